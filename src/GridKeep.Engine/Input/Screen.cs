@@ -1,0 +1,11 @@
+namespace GridKeep.Engine;
+
+/// <summary>The window's size in pixels, set by the host each frame.</summary>
+public static class Screen
+{
+    public static int width { get; set; } = 1080;
+    public static int height { get; set; } = 1920;
+
+    /// <summary>The host asks to keep the display awake while the game runs.</summary>
+    public static bool neverSleep { get; set; }
+}

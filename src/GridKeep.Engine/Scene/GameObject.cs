@@ -1,0 +1,174 @@
+using System.Numerics;
+
+namespace GridKeep.Engine;
+
+/// <summary>A node of the scene: a name, a tag, a layer, an active switch, a transform and components.</summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+    private int _layer;
+
+    internal bool destroyed;
+    internal bool destroyQueued;
+
+    public string name;
+    public string tag = "Untagged";
+    public Scene scene { get; }
+    public Transform transform { get; }
+
+    /// <summary>Creates an object at the root of the current scene.</summary>
+    public GameObject(string name = "GameObject") : this(name, null) { }
+
+    /// <summary>Creates an object whose transform is made by <paramref name="transformFactory"/> (a rect transform, say).</summary>
+    public GameObject(string name, Func<Transform>? transformFactory)
+    {
+        this.name = name;
+        scene = Scene.current;
+        transform = transformFactory?.Invoke() ?? new Transform();
+        transform.Attach(this);
+        _components.Add(transform);
+        _activeInHierarchy = true;
+        scene.Register(this);
+    }
+
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
+            _layer = value;
+        }
+    }
+
+    public bool activeSelf => _activeSelf;
+    public bool activeInHierarchy => _activeInHierarchy;
+    public bool isDestroyed => destroyed;
+    public IReadOnlyList<Component> components => _components;
+
+    public bool CompareTag(string otherTag) => tag == otherTag;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        _activeSelf = value;
+        RefreshActive();
+    }
+
+    internal void OnParentChanged() => RefreshActive();
+
+    private void RefreshActive()
+    {
+        var parentActive = transform.parent?.gameObject._activeInHierarchy ?? true;
+        var now = _activeSelf && parentActive && !destroyed;
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        scene.OnActiveChanged(this, now);
+        foreach (var child in transform.children) child.gameObject.RefreshActive();
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        AddComponent(component);
+        return component;
+    }
+
+    /// <summary>Attaches a component made elsewhere (one with constructor arguments, say).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        if (destroyed) throw new InvalidOperationException($"'{name}' is destroyed.");
+        component.Attach(this);
+        _components.Add(component);
+        scene.OnComponentAdded(component);
+        return component;
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.destroyed) return t;
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+        {
+            if (c is T t && !c.destroyed) list.Add(t);
+        }
+        return list.ToArray();
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in transform.children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        Collect(this, list, includeInactive);
+        return list.ToArray();
+
+        static void Collect(GameObject go, List<T> into, bool inactive)
+        {
+            if (!inactive && !go._activeInHierarchy) return;
+            foreach (var c in go._components)
+            {
+                if (c is T t && !c.destroyed) into.Add(t);
+            }
+            foreach (var child in go.transform.children) Collect(child.gameObject, into, inactive);
+        }
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t is not null; t = t.parent)
+        {
+            var found = t.gameObject.GetComponent<T>();
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>The object still takes part in the scene.</summary>
+    public static bool Exists(GameObject? go) => go is { destroyed: false };
+
+    public static void Destroy(GameObject? target, float delay = 0f) => target?.scene.Destroy(target, delay);
+
+    /// <summary>Finds an active root-level or nested object by name (slow; for set-up only).</summary>
+    public static GameObject? Find(string name) => Scene.current.FindByName(name);
+
+    public static GameObject Instantiate(Prefab prefab, Vec3 position, Quaternion rotation, Transform? parent = null) =>
+        Scene.current.Instantiate(prefab, position, rotation, parent);
+
+    internal void MarkDestroyed()
+    {
+        destroyed = true;
+        _activeInHierarchy = false;
+    }
+
+    public override string ToString() => name;
+}

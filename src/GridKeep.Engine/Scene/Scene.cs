@@ -1,0 +1,447 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace GridKeep.Engine;
+
+/// <summary>
+/// Owns every scene object and runs the frame: due fixed steps, Start of new components, Update, coroutines,
+/// LateUpdate, the systems' hooks, then deferred destroys. Creating a scene makes it <see cref="current"/>
+/// and resets the clock and input, so each test can build a fresh one.
+/// </summary>
+public sealed class Scene
+{
+    private static Scene? _current;
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly StepList _fixed = new();
+    private readonly StepList _update = new();
+    private readonly StepList _late = new();
+    private readonly List<IFrameSystem> _frameSystems = new();
+    private readonly Dictionary<Type, object> _systems = new();
+    private readonly List<(GameObject target, float at)> _delayedDestroys = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private int _buildDepth;
+    private readonly List<Component> _deferredAwake = new();
+    private long _nextId;
+
+    public Scene()
+    {
+        _current = this;
+        Time.Reset();
+        Input.Reset();
+    }
+
+    /// <summary>The scene that new objects join and the static facades read.</summary>
+    public static Scene current => _current ?? throw new InvalidOperationException("No scene has been created.");
+
+    public static bool hasCurrent => _current is not null;
+
+    public CoroutineRunner coroutines { get; } = new();
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<GameObject> objects => _objects;
+
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>The scene's instance of a system, created on first use.</summary>
+    public T GetSystem<T>() where T : class, new()
+    {
+        if (_systems.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var system = new T();
+        _systems[typeof(T)] = system;
+        if (system is IFrameSystem frameSystem) _frameSystems.Add(frameSystem);
+        return system;
+    }
+
+    public bool TryGetSystem<T>(out T system) where T : class
+    {
+        if (_systems.TryGetValue(typeof(T), out var existing))
+        {
+            system = (T)existing;
+            return true;
+        }
+        system = null!;
+        return false;
+    }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds; <paramref name="realtime"/> overrides the real clock.</summary>
+    public void RunFrame(float unscaledDeltaTime, float? realtime = null)
+    {
+        MakeCurrent();
+        var steps = Time.BeginFrame(unscaledDeltaTime, realtime);
+        RunPendingStarts();
+        for (var i = 0; i < steps; i++)
+        {
+            Time.inFixedStep = true;
+            try
+            {
+                Time.AdvanceFixed();
+                _fixed.Run(static c => c.FixedUpdate());
+                foreach (var system in _frameSystems) system.AfterFixedStep();
+            }
+            finally
+            {
+                Time.inFixedStep = false;
+            }
+            RunPendingStarts();
+        }
+        _update.Run(static c => c.Update());
+        coroutines.Tick();
+        foreach (var system in _frameSystems) system.AfterUpdate();
+        _late.Run(static c => c.LateUpdate());
+        foreach (var system in _frameSystems) system.AfterLateUpdate();
+        ProcessDestroys();
+        Input.EndFrame();
+    }
+
+    public GameObject Instantiate(Prefab prefab, Transform? parent = null) =>
+        Instantiate(prefab, null, null, parent, keepLocal: true);
+
+    public GameObject Instantiate(Prefab prefab, Vec3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiate(prefab, position, rotation, parent, keepLocal: false);
+
+    private GameObject Instantiate(Prefab prefab, Vec3? position, Quaternion? rotation, Transform? parent, bool keepLocal)
+    {
+        // Awake waits until the copy is placed, as if it had been cloned whole.
+        _buildDepth++;
+        GameObject go;
+        try
+        {
+            go = prefab.Build();
+            if (parent is not null) go.transform.SetParent(parent, worldPositionStays: !keepLocal);
+            if (position is { } p) go.transform.position = p;
+            if (rotation is { } r) go.transform.rotation = r;
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        if (_buildDepth == 0) FlushDeferredAwake();
+        return go;
+    }
+
+    public void Destroy(GameObject target, float delay = 0f)
+    {
+        if (target.destroyed || target.destroyQueued) return;
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((target, Time.time + delay));
+            return;
+        }
+        target.destroyQueued = true;
+        _destroyQueue.Add(target);
+    }
+
+    internal void DestroyComponent(Component component)
+    {
+        if (component.destroyed || component is Transform) return;
+        _componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>Destroys at once instead of at the end of the frame (tests and teardown).</summary>
+    public void DestroyImmediate(GameObject target)
+    {
+        if (target.destroyed) return;
+        DestroyNow(target);
+    }
+
+    public GameObject? FindByName(string name)
+    {
+        foreach (var go in _objects)
+        {
+            if (go.name == name && go.activeInHierarchy) return go;
+        }
+        return null;
+    }
+
+    internal void Register(GameObject go) => _objects.Add(go);
+
+    internal void OnComponentAdded(Component component)
+    {
+        component.id = _nextId++;
+        component.executionOrder = StepInfo.For(component.GetType()).order;
+        if (_buildDepth > 0)
+        {
+            _deferredAwake.Add(component);
+            return;
+        }
+        if (component.gameObject.activeInHierarchy) Wake(component);
+    }
+
+    internal void OnActiveChanged(GameObject go, bool active)
+    {
+        foreach (var component in go.components)
+        {
+            if (component.destroyed) continue;
+            if (active)
+            {
+                if (_buildDepth > 0 && !component.awoken) continue;
+                if (!component.awoken) Wake(component);
+                else RefreshEnabled(component);
+            }
+            else
+            {
+                RefreshEnabled(component);
+            }
+        }
+        if (!active) coroutines.StopAllOn(go);
+    }
+
+    internal void RefreshEnabled(Component component)
+    {
+        var shouldRun = component.isActiveAndEnabled;
+        if (shouldRun && !component.awoken)
+        {
+            Wake(component);
+            return;
+        }
+        if (!component.awoken || shouldRun == component.enabledCalled) return;
+        component.enabledCalled = shouldRun;
+        if (shouldRun)
+        {
+            component.OnEnable();
+            QueueStart(component);
+        }
+        else
+        {
+            component.OnDisable();
+        }
+    }
+
+    private void FlushDeferredAwake()
+    {
+        // Awake of the whole copy first, then OnEnable, as a clone does.
+        var batch = _deferredAwake.ToArray();
+        _deferredAwake.Clear();
+        foreach (var c in batch)
+        {
+            if (c.destroyed || c.awoken || !c.gameObject.activeInHierarchy) continue;
+            c.awoken = true;
+            c.Awake();
+        }
+        foreach (var c in batch)
+        {
+            if (c.awoken) RefreshEnabled(c);
+        }
+    }
+
+    private void Wake(Component component)
+    {
+        if (component.awoken) return;
+        component.awoken = true;
+        component.Awake();
+        if (component.destroyed) return;
+        RefreshEnabled(component);
+    }
+
+    private void QueueStart(Component component)
+    {
+        if (component.startQueued || component.started) return;
+        component.startQueued = true;
+        _pendingStart.Add(component);
+    }
+
+    private void RunPendingStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            Array.Sort(batch, StepList.Compare);
+            foreach (var c in batch)
+            {
+                c.startQueued = false;
+                if (c.destroyed || c.started) continue;
+                if (!c.isActiveAndEnabled)
+                {
+                    continue; // starts when it is next enabled
+                }
+                c.started = true;
+                c.Start();
+                if (c.destroyed) continue;
+                var info = StepInfo.For(c.GetType());
+                if (info.hasFixed) _fixed.Add(c);
+                if (info.hasUpdate) _update.Add(c);
+                if (info.hasLate) _late.Add(c);
+            }
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, at) = _delayedDestroys[i];
+            if (Time.time >= at)
+            {
+                _delayedDestroys.RemoveAt(i);
+                Destroy(target);
+            }
+        }
+        for (var i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentNow(_componentDestroyQueue[i]);
+        _componentDestroyQueue.Clear();
+        // Destroying may queue more (OnDestroy of one object destroying another); drain them all.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            if (!_destroyQueue[i].destroyed) DestroyNow(_destroyQueue[i]);
+        }
+        _destroyQueue.Clear();
+    }
+
+    private void DestroyNow(GameObject target)
+    {
+        target.transform.SetParent(null, worldPositionStays: true);
+        DestroyTree(target);
+        _objects.RemoveAll(static go => go.destroyed);
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var child in go.transform.children.ToArray()) DestroyTree(child.gameObject);
+        foreach (var c in go.components)
+        {
+            if (c.enabledCalled)
+            {
+                c.enabledCalled = false;
+                c.OnDisable();
+            }
+        }
+        coroutines.StopAllOn(go);
+        go.MarkDestroyed();
+        foreach (var c in go.components)
+        {
+            if (c.destroyed) continue;
+            c.destroyed = true;
+            if (c.awoken) c.OnDestroy();
+            Unlist(c);
+        }
+        go.transform.DetachChildrenForDestroy();
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        if (c.enabledCalled)
+        {
+            c.enabledCalled = false;
+            c.OnDisable();
+        }
+        c.destroyed = true;
+        if (c.awoken) c.OnDestroy();
+        Unlist(c);
+        c.gameObject.RemoveComponent(c);
+    }
+
+    private void Unlist(Component c)
+    {
+        _fixed.Remove(c);
+        _update.Remove(c);
+        _late.Remove(c);
+    }
+
+    /// <summary>Which per-frame steps a component type overrides, found once per type.</summary>
+    private sealed class StepInfo
+    {
+        private static readonly Dictionary<Type, StepInfo> Cache = new();
+
+        public bool hasFixed;
+        public bool hasUpdate;
+        public bool hasLate;
+        public int order;
+
+        public static StepInfo For(Type type)
+        {
+            lock (Cache)
+            {
+                if (Cache.TryGetValue(type, out var info)) return info;
+                info = new StepInfo
+                {
+                    hasFixed = Overrides(type, nameof(Component.FixedUpdate)),
+                    hasUpdate = Overrides(type, nameof(Component.Update)),
+                    hasLate = Overrides(type, nameof(Component.LateUpdate)),
+                    order = type.GetCustomAttribute<DefaultExecutionOrderAttribute>(true)?.order ?? 0,
+                };
+                Cache[type] = info;
+                return info;
+            }
+        }
+
+        private static bool Overrides(Type type, string method)
+        {
+            var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            return m is not null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
+        }
+    }
+
+    /// <summary>Components of one step, kept sorted by execution order then creation; removals are swept after a pass.</summary>
+    private sealed class StepList
+    {
+        private readonly List<Component> _items = new();
+        private readonly List<Component> _added = new();
+        private bool _running;
+        private bool _hasRemovals;
+
+        public static readonly Comparison<Component> Compare = static (a, b) =>
+        {
+            var byOrder = a.executionOrder.CompareTo(b.executionOrder);
+            return byOrder != 0 ? byOrder : a.id.CompareTo(b.id);
+        };
+
+        private static readonly IComparer<Component> Comparer = Comparer<Component>.Create(Compare);
+
+        public void Add(Component c)
+        {
+            if (_running)
+            {
+                _added.Add(c);
+                return;
+            }
+            Insert(c);
+        }
+
+        public void Remove(Component c)
+        {
+            _hasRemovals = true;
+            _added.Remove(c);
+        }
+
+        public void Run(Action<Component> step)
+        {
+            _running = true;
+            try
+            {
+                var items = _items;
+                for (var i = 0; i < items.Count; i++)
+                {
+                    var c = items[i];
+                    if (c.destroyed || !c.isActiveAndEnabled) continue;
+                    step(c);
+                }
+            }
+            finally
+            {
+                _running = false;
+            }
+            if (_hasRemovals)
+            {
+                _items.RemoveAll(static c => c.destroyed);
+                _hasRemovals = false;
+            }
+            if (_added.Count > 0)
+            {
+                foreach (var c in _added) Insert(c);
+                _added.Clear();
+            }
+        }
+
+        private void Insert(Component c)
+        {
+            if (c.destroyed) return;
+            var index = _items.BinarySearch(c, Comparer);
+            if (index < 0) index = ~index;
+            _items.Insert(index, c);
+        }
+    }
+}

@@ -1,0 +1,301 @@
+using System.Numerics;
+
+namespace GridKeep.Engine;
+
+/// <summary>Position, rotation and scale of a scene object relative to its parent, and the child list.</summary>
+public class Transform : Component
+{
+    private Vec3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vec3 _localScale = Vec3.one;
+    private Transform? _parent;
+    private readonly List<Transform> _children = new();
+
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Quaternion _worldRotation = Quaternion.Identity;
+    private Vec3 _lossyScale = Vec3.one;
+    private bool _dirty = true;
+
+    /// <summary>Counts every change of this transform's world placement; caches compare it.</summary>
+    public int version { get; private set; }
+
+    public Transform? parent
+    {
+        get => _parent;
+        set => SetParent(value, true);
+    }
+
+    public Transform root => _parent is null ? this : _parent.root;
+    public int childCount => _children.Count;
+    public IReadOnlyList<Transform> children => _children;
+
+    public Vec3 localPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkDirty();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkDirty();
+        }
+    }
+
+    public Vec3 localScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkDirty();
+        }
+    }
+
+    public Vec3 localEulerAngles
+    {
+        get => Rotation.ToEuler(_localRotation);
+        set => localRotation = Rotation.Euler(value);
+    }
+
+    public Vec3 position
+    {
+        get
+        {
+            Refresh();
+            return new Vec3(_localToWorld.M41, _localToWorld.M42, _localToWorld.M43);
+        }
+        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get
+        {
+            Refresh();
+            return _worldRotation;
+        }
+        set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
+    }
+
+    public Vec3 eulerAngles
+    {
+        get => Rotation.ToEuler(rotation);
+        set => rotation = Rotation.Euler(value);
+    }
+
+    /// <summary>World scale, ignoring any skew that rotated parents introduce.</summary>
+    public Vec3 lossyScale
+    {
+        get
+        {
+            Refresh();
+            return _lossyScale;
+        }
+    }
+
+    public Vec3 forward
+    {
+        get => Rotation.Rotate(rotation, Vec3.forward);
+        set => rotation = Rotation.LookRotation(value, Vec3.up);
+    }
+
+    public Vec3 right => Rotation.Rotate(rotation, Vec3.right);
+    public Vec3 up => Rotation.Rotate(rotation, Vec3.up);
+
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return _localToWorld;
+        }
+    }
+
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            Matrix4x4.Invert(localToWorldMatrix, out var inverse);
+            return inverse;
+        }
+    }
+
+    public void SetPositionAndRotation(Vec3 worldPosition, Quaternion worldRotation)
+    {
+        rotation = worldRotation;
+        position = worldPosition;
+    }
+
+    public void SetLocalPositionAndRotation(Vec3 local, Quaternion localRot)
+    {
+        _localPosition = local;
+        _localRotation = Quaternion.Normalize(localRot);
+        MarkDirty();
+    }
+
+    public Vec3 TransformPoint(Vec3 local) => Vector3.Transform(local, localToWorldMatrix);
+
+    public Vec3 InverseTransformPoint(Vec3 world)
+    {
+        // Avoid a full matrix inverse: undo translation, rotation, then scale.
+        var p = world - position;
+        var r = Rotation.Rotate(Quaternion.Inverse(rotation), p);
+        var s = lossyScale;
+        return new Vec3(SafeDivide(r.x, s.x), SafeDivide(r.y, s.y), SafeDivide(r.z, s.z));
+    }
+
+    public Vec3 TransformDirection(Vec3 local) => Rotation.Rotate(rotation, local);
+    public Vec3 InverseTransformDirection(Vec3 world) => Rotation.Rotate(Quaternion.Inverse(rotation), world);
+    public Vec3 TransformVector(Vec3 local) => Rotation.Rotate(rotation, Vec3.Scale(local, lossyScale));
+
+    /// <summary>Turns the transform so its forward points at <paramref name="worldPosition"/>.</summary>
+    public void LookAt(Vec3 worldPosition) => LookAt(worldPosition, Vec3.up);
+
+    public void LookAt(Vec3 worldPosition, Vec3 worldUp)
+    {
+        var direction = worldPosition - position;
+        if (direction.sqrMagnitude < 1e-12f) return;
+        rotation = Rotation.LookRotation(direction, worldUp);
+    }
+
+    public void LookAt(Transform target) => LookAt(target.position, Vec3.up);
+
+    /// <summary>Rotates by Euler angles in degrees, about local axes (<paramref name="relativeToWorld"/> false) or world axes.</summary>
+    public void Rotate(Vec3 eulerDegrees, bool relativeToWorld = false)
+    {
+        var delta = Rotation.Euler(eulerDegrees);
+        if (relativeToWorld) rotation = delta * rotation;
+        else localRotation = _localRotation * delta;
+    }
+
+    public void Rotate(float x, float y, float z, bool relativeToWorld = false) => Rotate(new Vec3(x, y, z), relativeToWorld);
+
+    public void Translate(Vec3 delta, bool relativeToWorld = false) =>
+        position += relativeToWorld ? delta : TransformDirection(delta);
+
+    public Transform GetChild(int index) => _children[index];
+
+    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (_parent is null) return;
+        _parent._children.Remove(this);
+        _parent._children.Insert(Math.Clamp(index, 0, _parent._children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    /// <summary>Finds a descendant by a slash-separated path of child names, such as "up/CloseButton".</summary>
+    public Transform? Find(string path)
+    {
+        var current = this;
+        var start = 0;
+        while (start <= path.Length)
+        {
+            var end = path.IndexOf('/', start);
+            if (end < 0) end = path.Length;
+            var name = path.AsSpan(start, end - start);
+            Transform? next = null;
+            foreach (var child in current._children)
+            {
+                if (name.SequenceEqual(child.gameObject.name))
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next is null) return null;
+            current = next;
+            start = end + 1;
+        }
+        return current;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t is not null; t = t._parent)
+        {
+            if (t == other) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Reparents, keeping the world placement when <paramref name="worldPositionStays"/> is true.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == _parent) return;
+        if (newParent is not null && newParent.IsChildOf(this))
+        {
+            throw new InvalidOperationException($"Cannot parent '{gameObject.name}' under its own descendant.");
+        }
+        var worldPos = position;
+        var worldRot = rotation;
+        var worldScale = lossyScale;
+
+        _parent?._children.Remove(this);
+        _parent = newParent;
+        newParent?._children.Add(this);
+
+        if (worldPositionStays)
+        {
+            if (newParent is null)
+            {
+                _localPosition = worldPos;
+                _localRotation = worldRot;
+                _localScale = worldScale;
+            }
+            else
+            {
+                var parentScale = newParent.lossyScale;
+                _localRotation = Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * worldRot);
+                _localScale = new Vec3(SafeDivide(worldScale.x, parentScale.x), SafeDivide(worldScale.y, parentScale.y), SafeDivide(worldScale.z, parentScale.z));
+                _localPosition = newParent.InverseTransformPoint(worldPos);
+            }
+        }
+        MarkDirty();
+        gameObject.OnParentChanged();
+    }
+
+    internal void DetachChildrenForDestroy() => _children.Clear();
+
+    private void MarkDirty()
+    {
+        version++;
+        // A clean child implies clean ancestors, so a dirty transform has dirty descendants already,
+        // and none of them has been read (and cached by version) since they were marked.
+        if (_dirty) return;
+        _dirty = true;
+        foreach (var child in _children) child.MarkDirty();
+    }
+
+    private void Refresh()
+    {
+        if (!_dirty) return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent is null)
+        {
+            _localToWorld = local;
+            _worldRotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            _localToWorld = local * _parent.localToWorldMatrix;
+            _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
+            _lossyScale = Vec3.Scale(_parent.lossyScale, _localScale);
+        }
+        _dirty = false;
+    }
+
+    private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-12f ? 0f : a / b;
+}
