@@ -1,0 +1,9 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Desktop.Rendering;
+
+/// <summary>Draws the 3D world of a scene through its main camera, between BeginDrawing and EndDrawing.</summary>
+public interface ISceneRenderer : IDisposable
+{
+    void Draw(Scene scene, int screenWidth, int screenHeight);
+}
