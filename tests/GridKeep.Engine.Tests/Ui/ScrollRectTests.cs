@@ -108,4 +108,16 @@ public class ScrollRectTests : UiTestBase
         scene.RunFrame(1f / 60f);
         Near(100, _content.anchoredPosition.y);
     }
+
+    [Fact]
+    public void Steady_frames_of_hovering_and_wheeling_allocate_nothing()
+    {
+        Rows(10);
+        for (var i = 0; i < 20; i++) Wheel(At(0, i % 2 == 0 ? 120 : -120), i % 4 < 2 ? -1 : 1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 40; i++) Wheel(At(0, i % 2 == 0 ? 120 : -120), i % 4 < 2 ? -1 : 1);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
