@@ -117,13 +117,21 @@ public class CanvasTests : UiTestBase
             var label = Widgets.Create<Text>($"label{i}", row.transform);
             label.text = $"<color=#FFEAB1>Row</color> {i}\nsecond <size=1.5em>line</size>";
         }
+        // A counter label given an equal but new string each frame.
+        var counter = Widgets.Create<Text>("counter", panel.transform);
+        var equalTexts = new[] { "Kills    <size=2em>12</size>", string.Concat("Kills    <size=2em>", "12</size>") };
+        counter.text = equalTexts[1];
         var list = new CanvasDrawList();
         scene.RunFrame(1f / 60f);
         Canvas.BuildDrawLists(scene, list);
         Canvas.BuildDrawLists(scene, list);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10; i++) Canvas.BuildDrawLists(scene, list);
+        for (var i = 0; i < 10; i++)
+        {
+            counter.text = equalTexts[i % 2];
+            Canvas.BuildDrawLists(scene, list);
+        }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);

@@ -62,6 +62,22 @@ public class RectTransformTests : UiTestBase
     }
 
     [Fact]
+    public void Moving_the_parents_pivot_moves_its_rect_and_the_children_with_it()
+    {
+        var parent = Box("parent", canvas.transform, 0, 0, 400, 200);
+        var child = Widgets.Create("child", parent).GetRectTransform();
+        child.anchorMin = child.anchorMax = child.pivot = new Vec2(1, 1);
+        child.sizeDelta = new Vec2(20, 20);
+        var before = child.GetScreenRect();
+
+        parent.pivot = Vec2.zero;
+
+        Near(new Rect(540, 960, 400, 200), parent.GetScreenRect());
+        Near(new Rect(before.x + 200, before.y + 100, 20, 20), child.GetScreenRect());
+        Near(Vec2.zero, parent.anchoredPosition);
+    }
+
+    [Fact]
     public void Offsets_set_insets_from_stretched_anchors_and_sizes_can_be_set_along_one_axis()
     {
         var parent = Box("parent", canvas.transform, 0, 0, 400, 200);

@@ -72,12 +72,11 @@ internal sealed class TextLayout
     /// <summary>Lays the text out again when anything it depends on changed.</summary>
     public void Update(string source, float fontSize, bool rich, bool wrap, float maxWidth, float lineSpacing, IFontMetrics metrics)
     {
-        if (ReferenceEquals(source, _source) && fontSize == _fontSize && rich == _rich && wrap == _wrap
-            && (!wrap || maxWidth == _maxWidth) && lineSpacing == _lineSpacing && ReferenceEquals(metrics, _metrics))
-        {
-            return;
-        }
-        var sameText = _source == source && fontSize == _fontSize && rich == _rich && ReferenceEquals(metrics, _metrics);
+        // Labels are often given an equal new string every frame; compare by value so that costs nothing.
+        var sameText = string.Equals(source, _source, StringComparison.Ordinal) && fontSize == _fontSize && rich == _rich
+            && ReferenceEquals(metrics, _metrics);
+        var sameLines = sameText && wrap == _wrap && (!wrap || maxWidth == _maxWidth) && lineSpacing == _lineSpacing;
+        if (sameLines) return;
         _source = source;
         _fontSize = fontSize;
         _rich = rich;
