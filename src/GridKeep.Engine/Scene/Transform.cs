@@ -263,8 +263,12 @@ public class Transform : Component
             }
         }
         MarkDirty();
+        OnTransformParentChanged(worldPositionStays);
         gameObject.OnParentChanged();
     }
+
+    /// <summary>Runs after the parent changed; a rect transform re-anchors itself to the new parent's rect here.</summary>
+    protected virtual void OnTransformParentChanged(bool worldPositionStays) { }
 
     internal void DetachChildrenForDestroy() => _children.Clear();
 

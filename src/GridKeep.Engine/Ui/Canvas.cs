@@ -1,0 +1,77 @@
+namespace GridKeep.Engine;
+
+/// <summary>
+/// The root of a widget tree drawn over the screen. Its rect is the reference resolution (1080 x 1920 by
+/// default), scaled uniformly to fit the window and centred, so the layout keeps its aspect. World positions
+/// inside it are screen pixels with the origin at the lower-left. The layout follows the window each frame.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private int _appliedWidth = -1;
+    private int _appliedHeight = -1;
+    private Vec2 _appliedResolution;
+
+    /// <summary>The size of the canvas in its own units, whatever the window.</summary>
+    public Vec2 referenceResolution { get; set; } = new(1080f, 1920f);
+
+    /// <summary>Canvases with a higher order are drawn later, on top, and are hit first.</summary>
+    public int sortingOrder { get; set; }
+
+    /// <summary>Screen pixels per canvas unit: min(screen width / reference width, screen height / reference height).</summary>
+    public float scaleFactor { get; private set; } = 1f;
+
+    public RectTransform rectTransform => gameObject.GetRectTransform();
+
+    /// <summary>The screen rectangle the canvas covers, in pixels.</summary>
+    public Rect pixelRect => rectTransform.GetScreenRect();
+
+    protected internal override void Awake()
+    {
+        _ = gameObject.GetRectTransform();
+        gameObject.layer = Layers.UI;
+        if (transform.parent is not null) Log.Warning($"Canvas '{name}' is not at the root; it is laid out as an overlay anyway.");
+        ApplyScreenSize();
+    }
+
+    protected internal override void OnEnable() => scene.GetSystem<CanvasUpdateSystem>().Register(this);
+
+    protected internal override void OnDisable() => scene.GetSystem<CanvasUpdateSystem>().Unregister(this);
+
+    /// <summary>Fits the canvas to the current window at once (it also happens each frame when the window changed).</summary>
+    public void ApplyScreenSize()
+    {
+        var width = Screen.width;
+        var height = Screen.height;
+        var resolution = referenceResolution;
+        if (width == _appliedWidth && height == _appliedHeight && resolution == _appliedResolution) return;
+        _appliedWidth = width;
+        _appliedHeight = height;
+        _appliedResolution = resolution;
+        scaleFactor = MathF.Min(width / resolution.x, height / resolution.y);
+        var rt = rectTransform;
+        rt.anchorMin = new Vec2(0.5f, 0.5f);
+        rt.anchorMax = new Vec2(0.5f, 0.5f);
+        rt.pivot = new Vec2(0.5f, 0.5f);
+        rt.sizeDelta = resolution;
+        rt.localScale = new Vec3(scaleFactor, scaleFactor, 1f);
+        rt.position = new Vec3(width * 0.5f, height * 0.5f, 0f);
+    }
+
+    /// <summary>
+    /// Appends this canvas's drawing, in painter's order, to <paramref name="list"/> (call <see cref="CanvasDrawList.Clear"/>
+    /// first for a fresh frame). Allocates nothing once the list and the texts' layouts are warm.
+    /// </summary>
+    public void BuildDrawList(CanvasDrawList list)
+    {
+        if (!isActiveAndEnabled) return;
+        CanvasDrawBuilder.Build(this, list);
+    }
+
+    /// <summary>Clears <paramref name="list"/> and fills it with every active canvas of the scene, lowest sorting order first.</summary>
+    public static void BuildDrawLists(Scene scene, CanvasDrawList list)
+    {
+        list.Clear();
+        var canvases = scene.GetSystem<CanvasUpdateSystem>().canvasesInDrawOrder;
+        for (var i = 0; i < canvases.Count; i++) canvases[i].BuildDrawList(list);
+    }
+}

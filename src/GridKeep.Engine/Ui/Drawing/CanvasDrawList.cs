@@ -1,0 +1,116 @@
+namespace GridKeep.Engine;
+
+/// <summary>
+/// The commands one frame of canvases produced, in painter's order (earlier commands lie underneath). Keep
+/// one list and reuse it each frame: it grows to the largest frame and then allocates nothing.
+/// </summary>
+public sealed class CanvasDrawList
+{
+    private CanvasDrawCommand[] _commands = new CanvasDrawCommand[128];
+    private Rect[] _clips = new Rect[8];
+    private int _count;
+    private int _clipDepth;
+
+    public int count => _count;
+
+    public ref readonly CanvasDrawCommand this[int index]
+    {
+        get
+        {
+            if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
+            return ref _commands[index];
+        }
+    }
+
+    public ReadOnlySpan<CanvasDrawCommand> commands => new(_commands, 0, _count);
+
+    public void Clear()
+    {
+        // Drop the text references so old strings can be collected.
+        Array.Clear(_commands, 0, _count);
+        _count = 0;
+        _clipDepth = 0;
+    }
+
+    /// <summary>A rect in pixels is not wholly clipped away by the clip in force.</summary>
+    internal bool IsVisible(Rect r)
+    {
+        if (_clipDepth == 0) return true;
+        var clip = _clips[_clipDepth - 1];
+        return r.xMax >= clip.xMin && r.xMin <= clip.xMax && r.yMax >= clip.yMin && r.yMin <= clip.yMax && clip.width > 0f && clip.height > 0f;
+    }
+
+    internal void PushClip(Rect r)
+    {
+        if (_clipDepth > 0) r = Intersect(_clips[_clipDepth - 1], r);
+        if (_clipDepth == _clips.Length) Array.Resize(ref _clips, _clips.Length * 2);
+        _clips[_clipDepth++] = r;
+        ref var c = ref Next(CanvasDrawKind.PushClip);
+        c.rect = r;
+    }
+
+    internal void PopClip()
+    {
+        if (_clipDepth == 0) throw new InvalidOperationException("no clip to pop");
+        _clipDepth--;
+        ref var c = ref Next(CanvasDrawKind.PopClip);
+        c.clipped = _clipDepth > 0;
+        if (c.clipped) c.rect = _clips[_clipDepth - 1];
+    }
+
+    internal void AddRectangle(Rect r, Rgba color, float cornerRadius, Rgba borderColor, float borderWidth)
+    {
+        ref var c = ref Next(CanvasDrawKind.Rectangle);
+        c.rect = r;
+        c.color = color;
+        c.cornerRadius = cornerRadius;
+        c.borderColor = borderColor;
+        c.borderWidth = borderWidth;
+    }
+
+    internal void AddShape(Rect r, ImageShape shape, Rgba color, Rgba borderColor, float borderWidth)
+    {
+        ref var c = ref Next(CanvasDrawKind.Shape);
+        c.rect = r;
+        c.shape = shape;
+        c.color = color;
+        c.borderColor = borderColor;
+        c.borderWidth = borderWidth;
+    }
+
+    internal void AddSector(Rect r, Rgba color, float startAngle, float sweepAngle)
+    {
+        ref var c = ref Next(CanvasDrawKind.Sector);
+        c.rect = r;
+        c.color = color;
+        c.startAngle = startAngle;
+        c.sweepAngle = sweepAngle;
+    }
+
+    internal void AddText(Rect r, string text, float fontSize, Rgba color)
+    {
+        ref var c = ref Next(CanvasDrawKind.Text);
+        c.rect = r;
+        c.text = text;
+        c.fontSize = fontSize;
+        c.color = color;
+    }
+
+    private ref CanvasDrawCommand Next(CanvasDrawKind kind)
+    {
+        if (_count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
+        ref var c = ref _commands[_count++];
+        c = default;
+        c.kind = kind;
+        return ref c;
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var xMin = MathF.Max(a.xMin, b.xMin);
+        var yMin = MathF.Max(a.yMin, b.yMin);
+        var xMax = MathF.Min(a.xMax, b.xMax);
+        var yMax = MathF.Min(a.yMax, b.yMax);
+        return new Rect(xMin, yMin, MathF.Max(0f, xMax - xMin), MathF.Max(0f, yMax - yMin));
+    }
+}

@@ -1,0 +1,88 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Engine.Tests.Ui;
+
+public class RaycastTests : UiTestBase
+{
+    private List<string> HitsAt(Vec2 screen)
+    {
+        var events = EventSystem.current;
+        var data = new PointerEventData(events) { position = screen };
+        var results = new List<RaycastResult>();
+        events.RaycastAll(data, results);
+        return results.ConvertAll(r => r.gameObject!.name);
+    }
+
+    [Fact]
+    public void Hits_come_topmost_first_children_above_parents_and_later_siblings_above_earlier()
+    {
+        var back = ImageBox("back", canvas.transform, 0, 0, 400, 400);
+        ImageBox("child", back.transform, 0, 0, 100, 100);
+        ImageBox("front", canvas.transform, 0, 0, 50, 50);
+
+        Assert.Equal(new[] { "front", "child", "back" }, HitsAt(At(0, 0)));
+        Assert.Equal(new[] { "back" }, HitsAt(At(150, 150)));
+        Assert.Empty(HitsAt(At(300, 0)));
+    }
+
+    [Fact]
+    public void Widgets_that_are_not_targets_inactive_or_disabled_are_not_hit()
+    {
+        ImageBox("back", canvas.transform, 0, 0, 400, 400);
+        ImageBox("label", canvas.transform, 0, 0, 400, 400).raycastTarget = false;
+        ImageBox("hidden", canvas.transform, 0, 0, 400, 400).gameObject.SetActive(false);
+        ImageBox("disabled", canvas.transform, 0, 0, 400, 400).enabled = false;
+
+        Assert.Equal(new[] { "back" }, HitsAt(At(0, 0)));
+    }
+
+    [Fact]
+    public void The_parts_of_widgets_clipped_away_by_a_mask_are_not_hit()
+    {
+        var viewport = ImageBox("viewport", canvas.transform, 0, 0, 200, 200);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        ImageBox("row", viewport.transform, 0, 0, 200, 600);
+
+        Assert.Equal(new[] { "row", "viewport" }, HitsAt(At(0, 50)));
+        Assert.Empty(HitsAt(At(0, 200)));   // inside the row, outside the viewport
+    }
+
+    [Fact]
+    public void A_canvas_with_a_higher_sorting_order_is_hit_first()
+    {
+        var upper = Widgets.CreateCanvas("upper");
+        upper.sortingOrder = 1;
+        ImageBox("on upper", upper.transform, 0, 0, 100, 100);
+        ImageBox("on base", canvas.transform, 0, 0, 100, 100);
+
+        Assert.Equal(new[] { "on upper", "on base" }, HitsAt(At(0, 0)));
+    }
+
+    [Fact]
+    public void The_pointer_is_over_a_widget_only_where_one_can_be_hit()
+    {
+        ImageBox("panel", canvas.transform, 0, 0, 100, 100);
+        MoveTo(At(0, 0));
+        Assert.True(EventSystem.current.IsPointerOverGameObject());
+        MoveTo(At(300, 300));
+        Assert.False(EventSystem.current.IsPointerOverGameObject());
+    }
+
+    [Fact]
+    public void Hit_testing_allocates_nothing_once_warm()
+    {
+        var viewport = ImageBox("viewport", canvas.transform, 0, 0, 600, 600);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        for (var i = 0; i < 30; i++) ImageBox($"row{i}", viewport.transform, 0, 280 - i * 40, 500, 30);
+        var events = EventSystem.current;
+        var data = new PointerEventData(events) { position = At(0, 0) };
+        var results = new List<RaycastResult>(64);
+        events.RaycastAll(data, results);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) events.RaycastAll(data, results);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, results.Count);
+    }
+}

@@ -1,0 +1,148 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Engine.Tests.Ui;
+
+/// <summary>A fresh scene with a 1080 x 1920 window and one canvas (scale 1, canvas centre at screen (540, 960)), and a pointer to drive it.</summary>
+public abstract class UiTestBase : IDisposable
+{
+    protected readonly Engine.Scene scene;
+    protected readonly Canvas canvas;
+    private readonly InputFrame _frame = new();
+
+    protected UiTestBase()
+    {
+        Screen.width = 1080;
+        Screen.height = 1920;
+        FontMetrics.current = new ApproximateFontMetrics();
+        scene = new Engine.Scene();
+        canvas = Widgets.CreateCanvas();
+    }
+
+    public void Dispose()
+    {
+        Screen.width = 1080;
+        Screen.height = 1920;
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>A widget centred on its parent at an offset, with a size.</summary>
+    protected static RectTransform Box(string name, Transform parent, float x, float y, float width, float height)
+    {
+        var rt = Widgets.Create(name, parent).GetRectTransform();
+        rt.sizeDelta = new Vec2(width, height);
+        rt.anchoredPosition = new Vec2(x, y);
+        return rt;
+    }
+
+    protected static Image ImageBox(string name, Transform parent, float x, float y, float width, float height)
+    {
+        var rt = Box(name, parent, x, y, width, height);
+        return rt.gameObject.AddComponent<Image>();
+    }
+
+    protected static Button ButtonBox(string name, Transform parent, float x, float y, float width = 200, float height = 100)
+    {
+        var image = ImageBox(name, parent, x, y, width, height);
+        return image.gameObject.AddComponent<Button>();
+    }
+
+    /// <summary>Screen pixel of a point given in canvas units from the canvas centre (scale 1).</summary>
+    protected static Vec2 At(float x, float y) => new(540 + x, 960 + y);
+
+    protected void Frame()
+    {
+        Input.Feed(_frame);
+        scene.RunFrame(1f / 60f);
+        _frame.Clear();
+        _frame.keys.Clear();
+    }
+
+    protected void MoveTo(Vec2 screen)
+    {
+        _frame.pointer = screen;
+        Frame();
+    }
+
+    protected void Press(Vec2 screen)
+    {
+        _frame.pointer = screen;
+        _frame.buttons[0] = true;
+        Frame();
+    }
+
+    protected void Release(Vec2 screen)
+    {
+        _frame.pointer = screen;
+        _frame.buttons[0] = false;
+        Frame();
+    }
+
+    protected void Click(Vec2 screen)
+    {
+        MoveTo(screen);
+        Press(screen);
+        Release(screen);
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> in <paramref name="steps"/> frames, releases there.</summary>
+    protected void Drag(Vec2 from, Vec2 to, int steps = 5)
+    {
+        MoveTo(from);
+        Press(from);
+        for (var i = 1; i <= steps; i++)
+        {
+            _frame.pointer = Vec2.Lerp(from, to, i / (float)steps);
+            _frame.buttons[0] = true;
+            Frame();
+        }
+        Release(to);
+    }
+
+    protected void Wheel(Vec2 screen, float notches)
+    {
+        _frame.pointer = screen;
+        _frame.wheel = notches;
+        Frame();
+    }
+
+    protected void Type(string characters)
+    {
+        _frame.typed.AddRange(characters);
+        Frame();
+    }
+
+    protected void Key(KeyCode key)
+    {
+        _frame.keys.Add(key);
+        Frame();
+    }
+
+    protected CanvasDrawList Draw()
+    {
+        var list = new CanvasDrawList();
+        Canvas.BuildDrawLists(scene, list);
+        return list;
+    }
+
+    protected static List<CanvasDrawCommand> Commands(CanvasDrawList list, CanvasDrawKind kind)
+    {
+        var found = new List<CanvasDrawCommand>();
+        foreach (var c in list.commands)
+        {
+            if (c.kind == kind) found.Add(c);
+        }
+        return found;
+    }
+
+    protected static void Near(float expected, float actual, float tolerance = 1e-3f) =>
+        Assert.True(MathF.Abs(expected - actual) <= tolerance, $"expected {expected}, got {actual}");
+
+    protected static void Near(Vec2 expected, Vec2 actual, float tolerance = 1e-3f) =>
+        Assert.True((expected - actual).magnitude <= tolerance, $"expected {expected}, got {actual}");
+
+    protected static void Near(Rect expected, Rect actual, float tolerance = 1e-3f) =>
+        Assert.True(
+            MathF.Abs(expected.x - actual.x) <= tolerance && MathF.Abs(expected.y - actual.y) <= tolerance
+            && MathF.Abs(expected.width - actual.width) <= tolerance && MathF.Abs(expected.height - actual.height) <= tolerance,
+            $"expected {expected}, got {actual}");
+}
