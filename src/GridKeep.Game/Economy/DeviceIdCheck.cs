@@ -5,18 +5,18 @@ public static class DeviceIdCheck
 {
     public const int keyLength = 8;
 
-    /// <summary>At least 8 characters, every one printable ASCII.</summary>
+    /// <summary>At least 8 characters, every one printable ASCII without blanks (the rule the device layer also applies).</summary>
     public static bool isUsable(string? deviceId)
     {
         if (deviceId is null || deviceId.Length < keyLength) return false;
         foreach (var ch in deviceId)
         {
-            if (ch < 0x20 || ch > 0x7E) return false;
+            if (ch is < '!' or > '~') return false;
         }
         return true;
     }
 
     /// <summary>The message that refuses an unusable identifier.</summary>
     public static string refusal(string? deviceId) =>
-        $"The device identifier \"{deviceId}\" cannot be used: it must have at least {keyLength} characters, all printable ASCII, to make the key of the saved progress.";
+        $"The device identifier \"{deviceId}\" cannot be used: it must have at least {keyLength} characters, all printable ASCII without blanks, to make the key of the saved progress.";
 }
