@@ -11,6 +11,9 @@ namespace GridKeep.Game.Economy;
 /// </summary>
 public sealed partial class DataManager
 {
+    /// <summary>The preference key of the player record.</summary>
+    public const string recordKey = "pelvorin";
+
     private static DataManager? _instance;
 
     public string SAVEKEY;
@@ -25,7 +28,7 @@ public sealed partial class DataManager
 
     public DataManager()
     {
-        SAVEKEY = "pelvorin";
+        SAVEKEY = recordKey;
         noSaveDataPo = new NoSaveDataPo();
         _instance = this;
     }
@@ -54,7 +57,7 @@ public sealed partial class DataManager
                 }
                 problem = $"it was written on another device ({record.deviceUniqueIdentifier})";
             }
-            keepAside(stored, problem);
+            keepAside(PlayerPrefs.store, SAVEKEY, stored, problem);
         }
         resetSaveInfo();
     }
@@ -124,14 +127,21 @@ public sealed partial class DataManager
         }
     }
 
-    /// <summary>Copies a stored value that will not be used under a key of its own, so a later save cannot destroy it.</summary>
-    public string keepAside(string stored, string problem)
+    /// <summary>
+    /// Copies a stored value that is about to be left behind under a key of its own ("pelvorin.unreadable", then
+    /// ".2", ".3"...; a value already kept is not copied twice), so a later save cannot destroy the only copy of
+    /// someone's progress. Returns that key.
+    /// </summary>
+    public static string keepAside(IPreferenceStore store, string saveKey, string stored, string problem)
     {
-        var asideKey = SAVEKEY + ".unreadable";
-        for (var n = 2; PlayerPrefs.HasKey(asideKey); n++) asideKey = $"{SAVEKEY}.unreadable.{n}";
-        PlayerPrefs.SetString(asideKey, stored);
-        PlayerPrefs.Save();
-        Log.Warning($"The stored player record cannot be used ({problem}); a new record is started and the old value is kept under \"{asideKey}\".");
+        var asideKey = saveKey + ".unreadable";
+        for (var n = 2; store.HasKey(asideKey) && store.GetString(asideKey) != stored; n++) asideKey = $"{saveKey}.unreadable.{n}";
+        if (!store.HasKey(asideKey))
+        {
+            store.SetString(asideKey, stored);
+            store.Save();
+        }
+        Log.Warning($"The stored player record is not used ({problem}); its value is kept under \"{asideKey}\".");
         return asideKey;
     }
 }
