@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace GridKeep.Game.Economy;
 
 /// <summary>
@@ -58,13 +60,14 @@ public readonly struct BigNum : IEquatable<BigNum>
     public static implicit operator BigNum(int value) => new((long)value);
     public static implicit operator BigNum(double value) => new(value);
 
-    public double ToDouble() => exponent > 308 ? (mantissa > 0 ? double.PositiveInfinity : double.NegativeInfinity)
-        : exponent < -324 ? 0 : mantissa * Math.Pow(10, exponent);
+    /// <summary>The nearest double (infinite past its range); read from the decimal form so 2.2e2 gives exactly 220.</summary>
+    public double ToDouble() =>
+        double.Parse(mantissa.ToString("R", CultureInfo.InvariantCulture) + "E" + exponent.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 
     public bool Equals(BigNum other) => mantissa.Equals(other.mantissa) && exponent == other.exponent;
     public override bool Equals(object? obj) => obj is BigNum other && Equals(other);
     public override int GetHashCode() => HashCode.Combine(mantissa, exponent);
     public static bool operator ==(BigNum a, BigNum b) => a.Equals(b);
     public static bool operator !=(BigNum a, BigNum b) => !a.Equals(b);
-    public override string ToString() => $"{mantissa.ToString("R", System.Globalization.CultureInfo.InvariantCulture)}e{exponent}";
+    public override string ToString() => $"{mantissa.ToString("R", CultureInfo.InvariantCulture)}e{exponent}";
 }
