@@ -59,8 +59,9 @@ public static class ResearchRules
     };
 
     /// <summary>
-    /// The starting record of a battle: the defaults, then each research record in list order sets its value
-    /// (records of kinds the table does not know are skipped), then the fixed start bonuses.
+    /// The starting record of a battle: the defaults, then the research record of each kind sets its value, then
+    /// the fixed start bonuses. As everywhere else the first record of a kind is its record: a repeated one (only a
+    /// damaged save has them) is skipped, and so are records of kinds the table does not know.
     /// </summary>
     public static NoSaveDataPo newBattleRecord(BzDef[] defs, SaveDataPo save)
     {
@@ -68,7 +69,7 @@ public static class ResearchRules
         foreach (var po in save.BzPoList)
         {
             var def = findDef(defs, po.type);
-            if (def is null) continue;
+            if (def is null || !ReferenceEquals(getBzPo(save, def.bzType), po)) continue;
             var v = researchValue(def, po, save);
             var whole = (int)Math.Clamp(MathF.Truncate(v), int.MinValue, int.MaxValue);
             switch (def.bzType)
