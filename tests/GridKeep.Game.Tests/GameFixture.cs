@@ -5,19 +5,6 @@ using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests;
 
-/// <summary>A wall clock that stands still until a test moves it; local time is UTC.</summary>
-public sealed class ManualClock : TimeProvider
-{
-    public DateTime now;
-
-    public ManualClock(DateTime now) => this.now = now;
-
-    public override DateTimeOffset GetUtcNow() => new(DateTime.SpecifyKind(now, DateTimeKind.Utc));
-    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-
-    public void Advance(double seconds) => now = now.AddSeconds(seconds);
-}
-
 /// <summary>
 /// A fresh scene with a memory preference store, a fixed device identifier and language, a manual wall clock,
 /// a seeded random generator and a log kept in memory.

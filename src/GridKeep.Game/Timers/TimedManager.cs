@@ -5,7 +5,7 @@ namespace GridKeep.Game.Timers;
 /// <summary>The registry of running timers, advanced each frame by the scaled frame time.</summary>
 public sealed class TimedManager : Component
 {
-    public static TimedManager? instance { get; private set; }
+    private static TimedManager? _instance;
 
     public readonly List<Timer> m_ActiveTimers = new();
 
@@ -13,8 +13,10 @@ public sealed class TimedManager : Component
 
     public TimedManager()
     {
-        instance = this;
+        _instance = this;
     }
+
+    public static TimedManager instance => _instance ?? throw new InvalidOperationException("The scene has no timer registry.");
 
     /// <summary>Adds the timer; its accumulated time is kept, so a paused timer resumes where it stopped.</summary>
     public void StartTimer(Timer timer)
