@@ -1,0 +1,10 @@
+namespace GridKeep.Game.Core;
+
+/// <summary>Where the game stands: between battles, in one, or showing its end.</summary>
+public enum GameStatus
+{
+    Idle = 0,
+    Playing = 1,
+    Pause = 2,
+    GameOver = 3,
+}

@@ -1,0 +1,158 @@
+using GridKeep.Engine;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Towers;
+
+namespace GridKeep.Game.Core;
+
+/// <summary>
+/// The root of the game's logic for the whole run: builds the catalogue and research tables, loads the player
+/// record on its first frame (before any other component starts), refills energy, ticks placed buildings once a
+/// second, keeps the selected cell and ends battles.
+/// </summary>
+[DefaultExecutionOrder(-1000)]
+public sealed class ProjectController : Component
+{
+    public const int energyUnitSeconds = 600;
+    public const int energyCap = 10;
+    public const float energyCheckSeconds = 31f;
+
+    private static ProjectController? _instance;
+
+    public Prefab? hudPrefab;
+    public List<BuildingTemplate> allBuildingPrefab = new();
+    public Prefab? selectedPrefba;
+    public Prefab? SpriteMoneyPrefba;
+    public Prefab? SpriteWoodPrefba;
+    public Prefab? upLevelEffect;
+    public GameStatus gameStatus = GameStatus.Idle;
+    public bool isOpenWin;
+    public Building? chengqiang;
+    public BuildDef[] buildDefs = [];
+    public Dictionary<BuildingType, BuildDef> BuildDefDict;
+    public BzDef[] bzDefs = [];
+    public Dictionary<Vec2, Building> BuildingDict;
+    public GameObject? selectedObj;
+    public Vec2 selectedCell;
+    public float refTime;
+    public float refPreSecond;
+
+    public ProjectController()
+    {
+        BuildDefDict = new Dictionary<BuildingType, BuildDef>();
+        BuildingDict = new Dictionary<Vec2, Building>();
+        _instance = this;
+    }
+
+    public static ProjectController instance =>
+        _instance ?? throw new InvalidOperationException("The scene has no game controller.");
+
+    public static bool hasInstance => _instance is not null;
+
+    protected override void Awake()
+    {
+        Screen.neverSleep = true;
+        initBuildDef();
+        initBzDef();
+    }
+
+    protected override void Start()
+    {
+        loadSave();
+        refreshEnegy();
+    }
+
+    protected override void Update()
+    {
+        var now = Time.realtimeSinceStartup;
+        if (now - refTime > energyCheckSeconds)
+        {
+            refTime = now;
+            refreshEnegy();
+        }
+        if (now - refPreSecond > 1f)
+        {
+            refPreSecond = now;
+            foreach (var entry in BuildingDict) entry.Value.tickPreSecond();
+        }
+        DataManager.instance.savePendingIfDue();
+    }
+
+    /// <summary>The host calls this when the game ends (window closed, interrupted, frame count reached).</summary>
+    public void OnApplicationQuit()
+    {
+        if (DataManager.hasInstance) DataManager.instance.saveOnQuit();
+    }
+
+    public void initBuildDef()
+    {
+        buildDefs = BuildingCatalogue.create();
+        foreach (var def in buildDefs) BuildDefDict[def.buildingType] = def;
+    }
+
+    public void initBzDef() => bzDefs = ResearchTable.create();
+
+    /// <summary>The first template of <paramref name="type"/> in <see cref="allBuildingPrefab"/>, or null.</summary>
+    public Prefab? getBuildingPrefab(BuildingType type)
+    {
+        foreach (var template in allBuildingPrefab)
+        {
+            if (template.buildingType == type) return template.prefab;
+        }
+        return null;
+    }
+
+    public void loadSave()
+    {
+        _ = new DataManager();
+        DataManager.instance.loadData();
+    }
+
+    /// <summary>Adds one energy unit per full 600 seconds since the last counted moment, up to 10, carrying the rest over.</summary>
+    public void refreshEnegy()
+    {
+        var record = DataManager.instance.saveDataPo;
+        var now = DataUtils.getNowSecond();
+        if (record.getEnegy_lastTime > now)
+        {
+            // A moment in the future (clock set back, damaged record) would stop the refill until it comes round; count from now.
+            record.getEnegy_lastTime = now;
+            DataManager.instance.saveData();
+            return;
+        }
+        var diff = (long)now - record.getEnegy_lastTime;
+        if (diff <= energyUnitSeconds) return;
+        var units = diff / energyUnitSeconds;
+        var rest = diff % energyUnitSeconds;
+        var power = record.power + units;
+        record.power = (int)Math.Min(power, energyCap);
+        record.getEnegy_lastTime = (int)(now - rest);
+        DataManager.instance.saveData();
+    }
+
+    public void restartGame() => gameStatus = GameStatus.Playing;
+
+    /// <summary>Deletes every stored key (record and settings) and puts a fresh record in memory; it reaches the store at the next save.</summary>
+    public void resetGameData()
+    {
+        PlayerPrefs.DeleteAll();
+        DataManager.instance.resetSaveInfo();
+    }
+
+    /// <summary>Records the cell and places the selection marker over it, creating the marker on first use.</summary>
+    public void SelectCell(Vec2 cell)
+    {
+        selectedCell = cell;
+        if (selectedObj is null && selectedPrefba is not null) selectedObj = scene.Instantiate(selectedPrefba);
+        if (selectedObj is null) return;
+        selectedObj.transform.position = new Vec3(cell.x, 1.06f, cell.y);
+        if (!selectedObj.activeSelf) selectedObj.SetActive(true);
+    }
+
+    /// <summary>Ends the battle: every placed building goes (once, however many cells it covers) and the state becomes GameOver.</summary>
+    public void GameOver(bool isWin)
+    {
+        foreach (var entry in BuildingDict) Destroy(entry.Value.gameObject);
+        BuildingDict.Clear();
+        gameStatus = GameStatus.GameOver;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Globalization;
+
+namespace GridKeep.Game.Economy;
+
+/// <summary>
+/// A big number m × 10^e with a double mantissa and a 64-bit base-10 exponent, kept normalised:
+/// 1 ≤ |m| &lt; 10, or m = 0 and e = 0 for zero.
+/// </summary>
+public readonly struct BigNum : IEquatable<BigNum>
+{
+    public static readonly BigNum zero = default;
+
+    public readonly double mantissa;
+    public readonly long exponent;
+
+    public BigNum(double value) : this(value, 0) { }
+
+    public BigNum(long value) : this(value, 0) { }
+
+    /// <summary>m × 10^e, normalised; a mantissa that is not finite gives zero so a damaged value stays usable.</summary>
+    public BigNum(double mantissa, long exponent)
+    {
+        if (mantissa == 0 || !double.IsFinite(mantissa))
+        {
+            this.mantissa = 0;
+            this.exponent = 0;
+            return;
+        }
+        var shift = (long)Math.Floor(Math.Log10(Math.Abs(mantissa)));
+        var m = mantissa / Math.Pow(10, shift);
+        // Log10 may land one off at exact powers of ten; settle the last step by hand.
+        if (Math.Abs(m) >= 10)
+        {
+            m /= 10;
+            shift++;
+        }
+        else if (Math.Abs(m) < 1)
+        {
+            m *= 10;
+            shift--;
+        }
+        this.mantissa = m;
+        this.exponent = exponent + shift;
+    }
+
+    public static BigNum operator *(BigNum a, BigNum b) =>
+        a.mantissa == 0 || b.mantissa == 0 ? zero : new BigNum(a.mantissa * b.mantissa, a.exponent + b.exponent);
+
+    public static BigNum operator +(BigNum a, BigNum b)
+    {
+        if (a.mantissa == 0) return b;
+        if (b.mantissa == 0) return a;
+        var (big, small) = a.exponent >= b.exponent ? (a, b) : (b, a);
+        var gap = big.exponent - small.exponent;
+        // Beyond 17 digits the smaller term cannot change a double mantissa.
+        if (gap > 17) return big;
+        return new BigNum(big.mantissa + small.mantissa / Math.Pow(10, gap), big.exponent);
+    }
+
+    public static implicit operator BigNum(int value) => new((long)value);
+    public static implicit operator BigNum(double value) => new(value);
+
+    /// <summary>The nearest double (infinite past its range); read from the decimal form so 2.2e2 gives exactly 220.</summary>
+    public double ToDouble() =>
+        double.Parse(mantissa.ToString("R", CultureInfo.InvariantCulture) + "E" + exponent.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+
+    public bool Equals(BigNum other) => mantissa.Equals(other.mantissa) && exponent == other.exponent;
+    public override bool Equals(object? obj) => obj is BigNum other && Equals(other);
+    public override int GetHashCode() => HashCode.Combine(mantissa, exponent);
+    public static bool operator ==(BigNum a, BigNum b) => a.Equals(b);
+    public static bool operator !=(BigNum a, BigNum b) => !a.Equals(b);
+    public override string ToString() => $"{mantissa.ToString("R", CultureInfo.InvariantCulture)}e{exponent}";
+}

@@ -1,0 +1,42 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace GridKeep.Game.Economy;
+
+/// <summary>Writes a <see cref="BigNum"/> as {"mantissa":m,"exponent":e} and reads it back normalised.</summary>
+public sealed class BigNumJsonConverter : JsonConverter<BigNum>
+{
+    public override BigNum Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("A big number must be an object.");
+        double mantissa = 0;
+        long exponent = 0;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+        {
+            if (reader.TokenType != JsonTokenType.PropertyName) throw new JsonException("Malformed big number.");
+            var key = reader.GetString();
+            reader.Read();
+            switch (key)
+            {
+                case "mantissa":
+                    mantissa = reader.GetDouble();
+                    break;
+                case "exponent":
+                    exponent = reader.GetInt64();
+                    break;
+                default:
+                    reader.Skip();
+                    break;
+            }
+        }
+        return new BigNum(mantissa, exponent);
+    }
+
+    public override void Write(Utf8JsonWriter writer, BigNum value, JsonSerializerOptions options)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber("mantissa", value.mantissa);
+        writer.WriteNumber("exponent", value.exponent);
+        writer.WriteEndObject();
+    }
+}

@@ -1,0 +1,7 @@
+namespace GridKeep.Game.Ui;
+
+public enum LanguageType
+{
+    English = 0,
+    Chinese = 1,
+}

@@ -1,0 +1,100 @@
+using GridKeep.Engine;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Screens.Meta;
+
+namespace GridKeep.Game.Tests.Economy;
+
+public class LedgerTests : IDisposable
+{
+    private readonly GameFixture _game = new();
+    private readonly DataManager _data;
+
+    public LedgerTests()
+    {
+        // Past the first-frame save and its second, so the next save request writes at once.
+        _game.StartController();
+        _game.scene.RunFrame(1.5f);
+        _game.scene.RunFrame(1.5f);
+        _data = DataManager.instance;
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    // money, wood, maxPop, curPop, cost money, cost wood, cost pop, result, langId
+    [Theory]
+    [InlineData(100, 0, 10, 10, 100, 0, 1, false, "pop")]
+    [InlineData(0, 49, 10, 0, 0, 50, 0, false, "wood")]
+    [InlineData(0, 50, 10, 0, 0, 50, 0, true, "")]
+    [InlineData(100, 100, 10, 0, 200, 300, 0, false, "money")]
+    [InlineData(100, 100, 10, 0, -1, 0, 0, false, "money")]
+    [InlineData(100, 100, 10, 0, 0, -1, 0, false, "wood")]
+    [InlineData(100, 100, 10, 0, 0, 0, -1, false, "pop")]
+    [InlineData(100, 100, 10, 8, 100, 100, 2, true, "")]
+    public void Cost_pays_only_when_all_three_suffice_and_names_the_first_that_does_not(
+        int money, int wood, int maxPop, int curPop, int costMoney, int costWood, int costPop, bool expected, string expectedLangId)
+    {
+        var po = _data.noSaveDataPo;
+        (po.money, po.wood, po.maxPop, po.curPop) = (money, wood, maxPop, curPop);
+        Assert.Equal(expected, _data.Cost(costMoney, costWood, costPop, out var langId));
+        Assert.Equal(expectedLangId, langId);
+        var paid = expected ? (costMoney, costWood, costPop) : (0, 0, 0);
+        Assert.Equal((money - paid.Item1, wood - paid.Item2, curPop + paid.Item3), (po.money, po.wood, po.curPop));
+    }
+
+    [Fact]
+    public void Adding_nothing_or_less_is_refused()
+    {
+        var po = _data.noSaveDataPo;
+        Assert.False(_data.AddMoney(0));
+        Assert.False(_data.AddWood(-5));
+        Assert.False(_data.ReleasePop(0));
+        Assert.Equal((1000, 1000, 0), (po.money, po.wood, po.curPop));
+        Assert.True(_data.AddMoney(7));
+        Assert.True(_data.AddWood(3));
+        Assert.Equal((1007, 1003), (po.money, po.wood));
+    }
+
+    [Fact]
+    public void Income_stops_at_the_largest_balance_instead_of_turning_negative()
+    {
+        _data.noSaveDataPo.money = int.MaxValue - 1;
+        Assert.True(_data.AddMoney(10));
+        Assert.Equal(int.MaxValue, _data.noSaveDataPo.money);
+    }
+
+    [Fact]
+    public void Releasing_more_population_than_in_use_stops_at_zero_and_logs()
+    {
+        _data.noSaveDataPo.curPop = 2;
+        Assert.True(_data.ReleasePop(3));
+        Assert.Equal(0, _data.noSaveDataPo.curPop);
+        Assert.Contains(_game.log.lines, l => l is { level: LogLevel.Error, message: "curPop<0" });
+    }
+
+    [Fact]
+    public void AddDiamond_counts_one_toward_the_diamond_achievement_per_call_and_saves()
+    {
+        _data.AddDiamond(50);
+        _data.AddDiamond(0);
+        Assert.Equal(50, _data.saveDataPo.diamond);
+        var achievement = Assert.Single(_data.saveDataPo.AchiPoList);
+        Assert.Equal(((int)AchiType.GetDiamond, 2, 0), (achievement.achiType, achievement.dataCount, achievement.gainCount));
+        Assert.Same(achievement, AchiPanel.getAchiByType(AchiType.GetDiamond));
+        Assert.Null(AchiPanel.getAchiByType(AchiType.SignTimes));
+        Assert.Equal(50, _game.storedRecord().diamond);
+    }
+
+    [Fact]
+    public void CostDiamond_refuses_more_than_the_balance_without_saving()
+    {
+        _data.saveDataPo.diamond = 9;
+        _data.saveDataImmediately();
+        _game.scene.RunFrame(1.5f);
+        var before = _game.store.GetString(DataManager.recordKey);
+        Assert.False(_data.CostDiamond(10));
+        Assert.Equal(9, _data.saveDataPo.diamond);
+        Assert.Equal(before, _game.store.GetString(DataManager.recordKey));
+        Assert.True(_data.CostDiamond(9));
+        Assert.Equal(0, _game.storedRecord().diamond);
+    }
+}

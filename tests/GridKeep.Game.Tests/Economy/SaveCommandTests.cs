@@ -1,0 +1,139 @@
+using GridKeep.Engine;
+using GridKeep.Game.Economy;
+
+namespace GridKeep.Game.Tests.Economy;
+
+public class SaveCommandTests : IDisposable
+{
+    private const string OtherDevice = "NEWDEVICE-77";
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("gridkeep-save-").FullName;
+    private readonly StringWriter _out = new();
+    private readonly StringWriter _error = new();
+    private GameFixture? _game;
+
+    public void Dispose()
+    {
+        _game?.Dispose();
+        Directory.Delete(_dir, recursive: true);
+    }
+
+    private string preferenceFile => SaveCommand.preferencePath(_dir);
+
+    private int run(string device, params string[] args) => new SaveCommand(_dir, device, _out, _error).Run(args);
+
+    /// <summary>Plays a game on <paramref name="device"/> that stores its record in the data folder's preference file.</summary>
+    private SaveDataPo playAndSave(string device, int diamonds)
+    {
+        _game?.Dispose();
+        _game = new GameFixture(device: device, store: new FilePreferenceStore(preferenceFile));
+        _game.StartController();
+        DataManager.instance.saveDataPo.diamond = diamonds;
+        DataManager.instance.saveDataImmediately();
+        return DataManager.instance.saveDataPo;
+    }
+
+    [Fact]
+    public void path_show_and_raw_report_the_file_the_json_and_the_stored_value()
+    {
+        var record = playAndSave(GameFixture.deviceId, 31);
+        Assert.Equal(0, run(GameFixture.deviceId, "path"));
+        Assert.Equal(0, run(GameFixture.deviceId, "show"));
+        Assert.Equal(0, run(GameFixture.deviceId, "raw"));
+        var lines = _out.ToString().Split(Environment.NewLine);
+        Assert.Equal(preferenceFile, lines[0]);
+        Assert.Equal(SaveJson.write(record), lines[1]);
+        Assert.Equal(new FilePreferenceStore(preferenceFile).GetString(DataManager.recordKey), lines[2]);
+    }
+
+    [Fact]
+    public void show_and_raw_without_progress_fail_with_a_message()
+    {
+        Assert.Equal(1, run(GameFixture.deviceId, "show"));
+        Assert.Equal(1, run(GameFixture.deviceId, "raw"));
+        Assert.Contains("no saved progress", _error.ToString());
+        Assert.False(File.Exists(preferenceFile));
+    }
+
+    [Fact]
+    public void show_with_another_key_fails_without_changing_anything()
+    {
+        playAndSave(GameFixture.deviceId, 5);
+        var before = File.ReadAllBytes(preferenceFile);
+        Assert.Equal(1, run(OtherDevice, "show"));
+        Assert.Contains("cannot be read with this device's key", _error.ToString());
+        Assert.Equal(before, File.ReadAllBytes(preferenceFile));
+    }
+
+    [Fact]
+    public void A_record_exported_on_one_device_and_imported_on_another_becomes_that_devices_progress()
+    {
+        var exported = Path.Combine(_dir, "backup.json");
+        playAndSave(GameFixture.deviceId, 444);
+        Assert.Equal(0, run(GameFixture.deviceId, "export", exported));
+        var oldValue = new FilePreferenceStore(preferenceFile).GetString(DataManager.recordKey);
+
+        Assert.Equal(0, run(OtherDevice, "import", exported));
+        Assert.Contains("pelvorin.unreadable", _out.ToString());
+        var store = new FilePreferenceStore(preferenceFile);
+        Assert.Equal(oldValue, store.GetString("pelvorin.unreadable"));
+
+        _game!.Dispose();
+        _game = new GameFixture(device: OtherDevice, store: store);
+        _game.StartController();
+        var record = DataManager.instance.saveDataPo;
+        Assert.Equal((444, OtherDevice, OtherDevice), (record.diamond, record.playerId, record.deviceUniqueIdentifier));
+    }
+
+    public static TheoryData<string, string> NotRecords => new()
+    {
+        { "text", "hello" },
+        { "array", "[{\"playerName\":\"x\"}]" },
+        { "object without the record's keys", "{\"name\":\"x\",\"level\":3}" },
+        { "wrong types", "{\"playerName\":\"x\",\"playerId\":\"y\",\"deviceUniqueIdentifier\":\"z\",\"diamond\":\"lots\",\"power\":1}" },
+        { "truncated", "{\"playerName\":\"x\",\"playerId\":\"y\",\"deviceUniqueIdentifier\":\"z\",\"diamond\":1,\"power\":" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotRecords))]
+    public void import_refuses_anything_but_a_player_record_and_leaves_the_store_alone(string what, string content)
+    {
+        playAndSave(GameFixture.deviceId, 9);
+        var before = File.ReadAllBytes(preferenceFile);
+        var file = Path.Combine(_dir, "input.json");
+        File.WriteAllText(file, content);
+        Assert.Equal(2, run(GameFixture.deviceId, "import", file));
+        Assert.Contains("is not a GridKeep player record", _error.ToString());
+        Assert.True(before.AsSpan().SequenceEqual(File.ReadAllBytes(preferenceFile)), what);
+    }
+
+    [Fact]
+    public void import_of_a_missing_file_is_refused()
+    {
+        Assert.Equal(2, run(GameFixture.deviceId, "import", Path.Combine(_dir, "nowhere.json")));
+        Assert.Contains("Could not read", _error.ToString());
+        Assert.False(File.Exists(preferenceFile));
+    }
+
+    [Theory]
+    [InlineData("short")]
+    [InlineData("device id")]
+    [InlineData("设备标识设备标识设备")]
+    [InlineData("")]
+    public void An_identifier_that_cannot_make_the_key_is_refused(string device)
+    {
+        Assert.Equal(2, run(device, "show"));
+        Assert.Contains("cannot be used", _error.ToString());
+    }
+
+    [Theory]
+    [InlineData()]
+    [InlineData("delete")]
+    [InlineData("export")]
+    [InlineData("show", "extra")]
+    public void Anything_else_prints_the_usage(params string[] args)
+    {
+        Assert.Equal(2, run(GameFixture.deviceId, args));
+        Assert.StartsWith("usage: save", _error.ToString());
+    }
+}

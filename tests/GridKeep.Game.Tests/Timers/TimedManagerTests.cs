@@ -1,0 +1,118 @@
+using GridKeep.Engine;
+using GridKeep.Game.Timers;
+using Timer = GridKeep.Game.Timers.Timer;
+
+namespace GridKeep.Game.Tests.Timers;
+
+public class TimedManagerTests : IDisposable
+{
+    private readonly Scene _scene = new();
+    private readonly MemoryLogSink _log = new();
+    private readonly TimedManager _timers;
+
+    public TimedManagerTests()
+    {
+        Log.AddSink(_log);
+        _timers = new GameObject("timers").AddComponent<TimedManager>();
+    }
+
+    public void Dispose() => Log.RemoveSink(_log);
+
+    [Fact]
+    public void A_timer_fires_once_in_the_first_frame_its_steps_reach_the_duration()
+    {
+        var fired = 0;
+        var timer = new Timer(0.2f, () => fired++);
+        _timers.StartTimer(timer);
+        Assert.Same(_timers, TimedManager.instance);
+        _scene.RunFrame(0.05f);
+        _scene.RunFrame(0.1f);
+        Assert.Equal(0, fired);
+        _scene.RunFrame(0.05f);
+        Assert.Equal(1, fired);
+        Assert.Empty(_timers.m_ActiveTimers);
+        Assert.Equal(0f, timer.m_CurrentTime);
+        for (var i = 0; i < 10; i++) _scene.RunFrame(0.1f);
+        Assert.Equal(1, fired);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-3f)]
+    public void A_duration_of_zero_or_less_waits_a_tenth_of_a_second(float duration)
+    {
+        var timer = new Timer(duration, () => { });
+        Assert.Equal(0.1f, timer.m_Time);
+    }
+
+    [Fact]
+    public void Starting_a_running_timer_again_is_refused_with_a_warning()
+    {
+        var timer = new Timer(1f, () => { });
+        _timers.StartTimer(timer);
+        _timers.StartTimer(timer);
+        Assert.Single(_timers.m_ActiveTimers);
+        Assert.Contains(_log.lines, l => l is { level: LogLevel.Warning, message: "Timer already exists!" });
+    }
+
+    [Fact]
+    public void Pause_keeps_the_time_so_far_and_stop_starts_over()
+    {
+        var fired = 0;
+        var timer = new Timer(0.3f, () => fired++);
+        _timers.StartTimer(timer);
+        _scene.RunFrame(0.1f);
+        _scene.RunFrame(0.1f);
+        _timers.PauseTimer(timer);
+        _scene.RunFrame(0.1f);
+        Assert.Equal(0.2f, timer.m_CurrentTime, 5);
+        _timers.StartTimer(timer);
+        _scene.RunFrame(0.1f);
+        Assert.Equal(1, fired);
+
+        _timers.StartTimer(timer);
+        _scene.RunFrame(0.1f);
+        _timers.StopTimer(timer);
+        Assert.Equal(0f, timer.m_CurrentTime);
+        _timers.StartTimer(timer);
+        _scene.RunFrame(0.1f);
+        _scene.RunFrame(0.1f);
+        Assert.Equal(1, fired);
+        _scene.RunFrame(0.1f);
+        Assert.Equal(2, fired);
+    }
+
+    [Fact]
+    public void Timers_run_on_scaled_time_so_a_stopped_clock_holds_them()
+    {
+        var fired = 0;
+        _timers.StartTimer(new Timer(0.1f, () => fired++));
+        Time.timeScale = 0f;
+        for (var i = 0; i < 20; i++) _scene.RunFrame(0.1f);
+        Assert.Equal(0, fired);
+        Time.timeScale = 2f;
+        _scene.RunFrame(0.05f);
+        Assert.Equal(1, fired);
+    }
+
+    [Fact]
+    public void A_timer_started_by_a_callback_first_advances_in_the_next_frame_and_stopped_ones_are_skipped()
+    {
+        var log = new List<string>();
+        var late = new Timer(0.05f, () => log.Add("late"));
+        var victim = new Timer(0.05f, () => log.Add("victim"));
+        var first = new Timer(0.05f, () =>
+        {
+            log.Add("first");
+            _timers.StopTimer(victim);
+            _timers.StartTimer(late);
+        });
+        _timers.StartTimer(victim);
+        _timers.StartTimer(first);
+        _scene.RunFrame(0.1f);
+        Assert.Equal(["first"], log);
+        Assert.Equal(0f, late.m_CurrentTime);
+        _scene.RunFrame(0.1f);
+        Assert.Equal(["first", "late"], log);
+    }
+}
