@@ -4,7 +4,7 @@ namespace GridKeep.Engine;
 
 /// <summary>
 /// Reuses instances of templates instead of building and destroying them. A given-back object is deactivated
-/// and parked under one hidden root; the next <see cref="Spawn"/> of its template places it and then
+/// and parked at the scene's root; the next <see cref="Spawn"/> of its template places it and then
 /// activates it, so its <c>OnEnable</c> runs again as on a fresh copy. One per scene; the game reaches it
 /// through <see cref="Pool"/>. Steady spawning and giving back allocates nothing.
 /// </summary>
@@ -12,7 +12,6 @@ public sealed class ObjectPool : IFrameSystem
 {
     private readonly Dictionary<Prefab, Stack<PooledInstance>> _parked = new(ReferenceEqualityComparer.Instance);
     private readonly List<PooledInstance> _delayed = new();
-    private Transform? _parkingRoot;
 
     /// <summary>An instance of <paramref name="prefab"/> at the given world placement, reused when one is parked.</summary>
     public GameObject Spawn(Prefab prefab, Vec3 position, Quaternion rotation, Transform? parent = null)
@@ -98,8 +97,9 @@ public sealed class ObjectPool : IFrameSystem
         instance.despawnAt = float.PositiveInfinity;
         var go = instance.gameObject;
         go.SetActive(false);
-        // Parked apart from its last parent, so destroying that parent does not take the parked object with it.
-        go.transform.SetParent(ParkingRoot(), worldPositionStays: false);
+        // Parked at the root, apart from its last parent, so destroying that parent does not take it along.
+        // (Not under a common parent: taking the last child out of a long child list costs a scan of the list.)
+        go.transform.SetParent(null, worldPositionStays: false);
         ParkedOf(instance.prefab!).Push(instance);
     }
 
@@ -111,11 +111,5 @@ public sealed class ObjectPool : IFrameSystem
             _parked[prefab] = parked;
         }
         return parked;
-    }
-
-    private Transform ParkingRoot()
-    {
-        if (_parkingRoot is null || !Component.Exists(_parkingRoot)) _parkingRoot = new GameObject("[Pool]").transform;
-        return _parkingRoot;
     }
 }

@@ -8,8 +8,8 @@ namespace GridKeep.Engine;
 /// <remarks>
 /// Tweens are recycled when they complete or are killed: once <see cref="isActive"/> is false a kept reference
 /// may already stand for a later tween, so do not call it again. To stop tweens later, give them a target
-/// (<see cref="SetTarget"/>, set already by the transform helpers and the state overloads of
-/// <see cref="Tweens.To(Func{float}, Action{float}, float, float)"/>) and use <see cref="Tweens.Kill"/>.
+/// (<see cref="SetTarget"/>; the transform helpers and the state overloads of <see cref="Tweens"/> set it
+/// already) and use <see cref="Tweens.Kill"/>.
 /// </remarks>
 public abstract class Tween
 {
@@ -18,6 +18,7 @@ public abstract class Tween
 
     private float _elapsed;
     private bool _started;
+    private Action? _onComplete;
 
     internal int frameAdded;
 
@@ -35,8 +36,6 @@ public abstract class Tween
 
     /// <summary>Neither completed nor killed.</summary>
     public bool isActive { get; private set; }
-
-    private Action? _onComplete;
 
     /// <summary>Waits this many seconds (on the tween's clock) before starting.</summary>
     public Tween SetDelay(float seconds)
