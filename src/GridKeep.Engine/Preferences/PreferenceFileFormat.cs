@@ -21,6 +21,8 @@ internal static class PreferenceFileFormat
     {
         ReadOnlyMemory<byte> json = bytes;
         if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) json = json[3..];
+        // The reader accepts bad UTF-8 inside strings and fails only when the string is read.
+        if (!System.Text.Unicode.Utf8.IsValid(json.Span)) throw new InvalidDataException("the file is not UTF-8 text");
         using var document = JsonDocument.Parse(json);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
