@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Text;
+
+namespace GridKeep.Engine;
+
+/// <summary>
+/// Appends log lines ("2025-01-31 18:04:05.123 [Warning] text") to the development log file and flushes each
+/// one. A file that cannot be opened or written never disturbs the game: the line is dropped.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly object _gate = new();
+    private StreamWriter? _writer;
+    private bool _failed;
+
+    public FileLogSink(string path)
+    {
+        this.path = Path.GetFullPath(path);
+    }
+
+    public string path { get; }
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (_gate)
+        {
+            if (_failed) return;
+            try
+            {
+                _writer ??= Open();
+                _writer.Write(Format(DateTime.Now, level, message));
+                _writer.Write('\n');
+                _writer.Flush();
+            }
+            catch (Exception e)
+            {
+                // Whatever went wrong, the game goes on; the log cannot report on itself, so the console says why it went quiet.
+                _failed = true;
+                ConsoleLogSink.TryWriteError($"Log file '{path}' is not writable ({e.Message}); file logging stops.");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _failed = true;
+            var writer = _writer;
+            _writer = null;
+            try
+            {
+                writer?.Dispose();
+            }
+            catch (IOException e)
+            {
+                ConsoleLogSink.TryWriteError($"Closing log file '{path}' failed: {e.Message}");
+            }
+        }
+    }
+
+    internal static string Format(DateTime at, LogLevel level, string message) =>
+        $"{at.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{level}] {message}";
+
+    private StreamWriter Open()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        return new StreamWriter(stream, new UTF8Encoding(false));
+    }
+}

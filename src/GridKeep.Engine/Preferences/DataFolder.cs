@@ -1,0 +1,50 @@
+namespace GridKeep.Engine;
+
+/// <summary>Where the game keeps its preference file, device id and log: the user's data folder, or an override.</summary>
+public static class DataFolder
+{
+    public const string applicationName = "GridKeep";
+
+    internal enum Platform
+    {
+        Linux,
+        Windows,
+        MacOS,
+    }
+
+    /// <summary>
+    /// The <c>--data-dir</c> override when given; otherwise XDG_DATA_HOME/GridKeep (or ~/.local/share/GridKeep)
+    /// on Linux, %APPDATA%\GridKeep on Windows, ~/Library/Application Support/GridKeep on macOS. The folder is
+    /// not created here.
+    /// </summary>
+    public static string Resolve(string? overrideDir) =>
+        Resolve(overrideDir, Environment.GetEnvironmentVariable, CurrentPlatform());
+
+    internal static string Resolve(string? overrideDir, Func<string, string?> environment, Platform platform)
+    {
+        if (!string.IsNullOrWhiteSpace(overrideDir)) return Path.GetFullPath(overrideDir);
+        switch (platform)
+        {
+            case Platform.Windows:
+                var appData = environment("APPDATA");
+                if (string.IsNullOrEmpty(appData)) appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+                return Path.Combine(appData, applicationName);
+            case Platform.MacOS:
+                return Path.Combine(Home(environment), "Library", "Application Support", applicationName);
+            default:
+                // Relative values are invalid by the XDG rules and ignored.
+                var xdg = environment("XDG_DATA_HOME");
+                if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, applicationName);
+                return Path.Combine(Home(environment), ".local", "share", applicationName);
+        }
+    }
+
+    private static string Home(Func<string, string?> environment)
+    {
+        var home = environment("HOME");
+        return string.IsNullOrEmpty(home) ? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile) : home;
+    }
+
+    internal static Platform CurrentPlatform() =>
+        OperatingSystem.IsWindows() ? Platform.Windows : OperatingSystem.IsMacOS() ? Platform.MacOS : Platform.Linux;
+}

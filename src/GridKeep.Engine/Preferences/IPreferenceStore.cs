@@ -1,0 +1,19 @@
+namespace GridKeep.Engine;
+
+/// <summary>
+/// A key-value store of integers and strings that outlives the game: settings and the player record.
+/// A key holds one kind of value at a time; asking for the other kind gives the default.
+/// </summary>
+public interface IPreferenceStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    void SetInt(string key, int value);
+    string GetString(string key, string defaultValue = "");
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+
+    /// <summary>Makes sure every change has reached lasting storage.</summary>
+    void Save();
+}

@@ -1,0 +1,16 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Engine.Tests.Diagnostics;
+
+/// <summary>Collects the log lines written while it is alive.</summary>
+internal sealed class LogCapture : IDisposable
+{
+    public readonly MemoryLogSink sink = new();
+
+    public LogCapture() => Log.AddSink(sink);
+
+    public bool Contains(LogLevel level, string text) =>
+        sink.lines.Exists(l => l.level == level && l.message.Contains(text, StringComparison.Ordinal));
+
+    public void Dispose() => Log.RemoveSink(sink);
+}

@@ -1,0 +1,187 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Engine.Tests.Preferences;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    public static TheoryData<string> StoreKinds => new() { "memory", "file" };
+
+    private IPreferenceStore Create(string kind) =>
+        kind == "memory" ? new MemoryPreferenceStore() : new FilePreferenceStore(_folder.File("prefs.json"));
+
+    [Theory]
+    [MemberData(nameof(StoreKinds))]
+    public void Values_keys_and_deletion_behave_alike_in_every_store(string kind)
+    {
+        var store = Create(kind);
+        Assert.Equal(0, store.GetInt("music"));
+        Assert.Equal(7, store.GetInt("music", 7));
+        Assert.Equal("", store.GetString("pelvorin"));
+        Assert.False(store.HasKey("music"));
+
+        store.SetInt("music", 1);
+        store.SetInt("min", int.MinValue);
+        store.SetString("pelvorin", "A1B2");
+        store.SetString("name", "风吹落的果实 \"quoted\"\n");
+        Assert.Equal(1, store.GetInt("music"));
+        Assert.Equal(int.MinValue, store.GetInt("min"));
+        Assert.Equal("A1B2", store.GetString("pelvorin"));
+        Assert.True(store.HasKey("pelvorin"));
+
+        // A key holds one kind of value: asking for the other kind gives the default.
+        Assert.Equal("x", store.GetString("music", "x"));
+        Assert.Equal(5, store.GetInt("pelvorin", 5));
+        store.SetString("music", "on");
+        Assert.Equal(0, store.GetInt("music"));
+
+        store.DeleteKey("music");
+        Assert.False(store.HasKey("music"));
+        store.DeleteAll();
+        Assert.False(store.HasKey("pelvorin"));
+        Assert.False(store.HasKey("name"));
+    }
+
+    [Fact]
+    public void File_store_round_trips_through_a_new_instance_and_creates_its_folder()
+    {
+        var path = Path.Combine(_folder.path, "nested", "deeper", "prefs.json");
+        var first = new FilePreferenceStore(path);
+        first.SetInt("music", 0);
+        first.SetInt("LanguageType", 2);
+        first.SetString("pelvorin", "00FF");
+        first.SetString("name", "风吹落的果实");
+        first.DeleteKey("LanguageType");
+
+        var second = new FilePreferenceStore(path);
+        Assert.True(second.HasKey("music"));
+        Assert.Equal(0, second.GetInt("music", 1));
+        Assert.Equal("00FF", second.GetString("pelvorin"));
+        Assert.Equal("风吹落的果实", second.GetString("name"));
+        Assert.False(second.HasKey("LanguageType"));
+
+        second.DeleteAll();
+        Assert.False(new FilePreferenceStore(path).HasKey("music"));
+    }
+
+    [Fact]
+    public void Every_write_goes_through_a_temporary_file_that_is_gone_afterwards()
+    {
+        var store = new FilePreferenceStore(_folder.File("prefs.json"));
+        store.SetInt("sound", 1);
+        store.SetString("pelvorin", new string('A', 10_000));
+        Assert.False(File.Exists(store.temporaryPath));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(_folder.path).Select(Path.GetFileName));
+        Assert.Equal(1, new FilePreferenceStore(store.path).GetInt("sound"));
+    }
+
+    [Fact]
+    public void A_write_cut_short_before_its_rename_leaves_the_old_file_whole()
+    {
+        var path = _folder.File("prefs.json");
+        new FilePreferenceStore(path).SetInt("diamond", 40);
+        // What a crash in the middle of the next write leaves behind.
+        File.WriteAllText(path + ".tmp", "{\n  \"diamond\": 9");
+
+        using var log = new Diagnostics.LogCapture();
+        var reopened = new FilePreferenceStore(path);
+        Assert.Equal(40, reopened.GetInt("diamond"));
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Empty(Directory.GetFiles(_folder.path, "*.corrupt-*"));
+        Assert.True(log.Contains(LogLevel.Info, "unfinished preference write"));
+    }
+
+    [Fact]
+    public void A_failed_write_keeps_the_old_file_and_the_new_value_until_a_later_save()
+    {
+        var path = _folder.File("prefs.json");
+        var store = new FilePreferenceStore(path);
+        store.SetInt("diamond", 1);
+        // A folder in the way of the temporary file makes the next write fail.
+        Directory.CreateDirectory(store.temporaryPath);
+
+        using var log = new Diagnostics.LogCapture();
+        store.SetInt("diamond", 2);
+        Assert.True(log.Contains(LogLevel.Error, "Could not save preferences"));
+        Assert.Equal(2, store.GetInt("diamond"));
+        Assert.Equal(1, new PreferenceReader(path).GetInt("diamond"));
+
+        Directory.Delete(store.temporaryPath);
+        store.Save();
+        Assert.Equal(2, new PreferenceReader(path).GetInt("diamond"));
+    }
+
+    public static TheoryData<byte[]> UnreadableFiles => new()
+    {
+        System.Text.Encoding.UTF8.GetBytes("{\"music\": 1,"),
+        System.Text.Encoding.UTF8.GetBytes("[1, 2]"),
+        System.Text.Encoding.UTF8.GetBytes("{\"music\": 1.5}"),
+        System.Text.Encoding.UTF8.GetBytes("{\"music\": true}"),
+        Array.Empty<byte>(),
+        new byte[] { (byte)'{', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)':', (byte)'1', (byte)'}' },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_kept_aside_with_a_warning_and_the_store_starts_empty(byte[] content)
+    {
+        var path = _folder.File("prefs.json");
+        File.WriteAllBytes(path, content);
+
+        using var log = new Diagnostics.LogCapture();
+        var store = new FilePreferenceStore(path);
+        Assert.False(store.HasKey("music"));
+
+        var aside = Assert.Single(Directory.GetFiles(_folder.path, "prefs.json.corrupt-*"));
+        Assert.Matches(@"prefs\.json\.corrupt-\d{8}-\d{6}$", aside);
+        Assert.Equal(content, File.ReadAllBytes(aside));
+        Assert.True(log.Contains(LogLevel.Warning, aside));
+
+        store.SetInt("music", 1);
+        Assert.Equal(1, new FilePreferenceStore(path).GetInt("music"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_second_corrupt_file_in_the_same_second_does_not_replace_the_first()
+    {
+        var path = _folder.File("prefs.json");
+        using var log = new Diagnostics.LogCapture();
+        File.WriteAllText(path, "first");
+        _ = new FilePreferenceStore(path);
+        File.WriteAllText(path, "second");
+        _ = new FilePreferenceStore(path);
+        var kept = Directory.GetFiles(_folder.path, "prefs.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(new[] { "first", "second" }, kept);
+    }
+
+    [Fact]
+    public void The_facade_forwards_to_the_store_it_is_given()
+    {
+        var previous = PlayerPrefs.store;
+        try
+        {
+            var store = new MemoryPreferenceStore();
+            PlayerPrefs.store = store;
+            PlayerPrefs.SetInt("sound", 0);
+            PlayerPrefs.SetString("pelvorin", "AB");
+            Assert.Equal(0, store.GetInt("sound", 1));
+            Assert.True(PlayerPrefs.HasKey("pelvorin"));
+            PlayerPrefs.DeleteAll();
+            Assert.Empty(store.entries);
+        }
+        finally
+        {
+            PlayerPrefs.store = previous;
+        }
+    }
+
+    /// <summary>Reads the file as it is on disk, without the store's memory.</summary>
+    private sealed class PreferenceReader : MemoryPreferenceStore
+    {
+        public PreferenceReader(string path) => Replace(PreferenceFileFormat.Parse(File.ReadAllBytes(path)));
+    }
+}
