@@ -42,7 +42,6 @@ public static class DesktopHost
             font = LoadFont();
             FontMetrics.current = font;
             audio = new RaylibAudioBackend(options.game.mute);
-            services.InstallAudio(audio);
             scene = GameScene.Build(options.game);
             sceneRenderer = new ClearScreenRenderer();
             canvasRenderer = new NullCanvasRenderer();
@@ -56,15 +55,27 @@ public static class DesktopHost
         }
         finally
         {
-            if (scene is not null) GameScene.Shutdown(scene);
+            if (scene is not null) ShutDownScene(scene);
             canvasRenderer?.Dispose();
             sceneRenderer?.Dispose();
-            services.RemoveAudio();
             audio?.Dispose();
             FontMetrics.current = new ApproximateFontMetrics();
             font?.Dispose();
             Raylib.CloseWindow();
             Log.Info("Window closed; everything unloaded.");
+        }
+    }
+
+    /// <summary>Runs the game's quit hooks; a failure there must not stop the unloading that follows.</summary>
+    private static void ShutDownScene(Scene scene)
+    {
+        try
+        {
+            GameScene.Shutdown(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Shutting the scene down failed: {e}");
         }
     }
 

@@ -36,7 +36,7 @@ public static unsafe class FontAtlasBuilder
         }
         var stillMissing = MissingIndices(glyphs, 0, glyphs.Length);
         if (stillMissing.Count > 0)
-            Log.Warning($"Font: {stillMissing.Count} codepoints are in neither font, first U+{codepoints[stillMissing[0]]:X4}.");
+            Log.Warning($"Font: {stillMissing.Count} codepoints are in neither font: {Describe(codepoints, stillMissing)}.");
 
         // UnloadFont frees the glyph array with raylib's allocator, so it must come from MemAlloc.
         var merged = (GlyphInfo*)Raylib.MemAlloc((uint)(glyphs.Length * sizeof(GlyphInfo)));
@@ -84,6 +84,14 @@ public static unsafe class FontAtlasBuilder
             if (!IsMissing(found[i])) glyphs[indices[i]] = found[i];
             else Raylib.UnloadImage(found[i].Image);
         }
+    }
+
+    private static string Describe(int[] codepoints, List<int> indices)
+    {
+        const int shown = 12;
+        var names = new List<string>();
+        for (var i = 0; i < indices.Count && i < shown; i++) names.Add($"U+{codepoints[indices[i]]:X4}");
+        return string.Join(", ", names) + (indices.Count > shown ? ", ..." : "");
     }
 
     private static List<int> MissingIndices(GlyphInfo[] glyphs, int start, int end)

@@ -23,8 +23,12 @@ public static class GlyphCollector
         (0x2018, 0x2019), // single quotes
         (0x201C, 0x201D), // double quotes
         (0x2026, 0x2026), // ellipsis
-        (0x3000, 0x3011), // ideographic space, comma, full stop, brackets
-        (0x3014, 0x301F),
+        // Ideographic space, comma, full stop, ditto and brackets; the shipped fonts lack U+3004, 〈〉 and 〚〛.
+        (0x3000, 0x3003),
+        (0x3005, 0x3007),
+        (0x300A, 0x3011),
+        (0x3014, 0x3019),
+        (0x301C, 0x301F),
         (0xFF01, 0xFF5E), // full-width ASCII forms
         (0xFFE0, 0xFFE6), // full-width signs
     ];
