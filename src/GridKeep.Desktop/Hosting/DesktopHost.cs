@@ -22,6 +22,8 @@ public static class DesktopHost
 
     public static int Run(HostOptions options)
     {
+        // Services first, so a refused override is reported as a usage error whatever the machine.
+        using var services = HostServices.Start(options.game);
         var problem = DisplayRequirements.FindProblem();
         if (problem is not null)
         {
@@ -29,7 +31,6 @@ public static class DesktopHost
             return NoDisplayExitCode;
         }
 
-        using var services = HostServices.Start(options.game);
         using var quit = new QuitSignal();
         OpenWindow();
         GameFont? font = null;

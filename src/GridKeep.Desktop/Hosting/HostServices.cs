@@ -39,7 +39,8 @@ public sealed class HostServices : IDisposable
         }
         catch (ArgumentException e)
         {
-            throw new CommandLineException(e.Message);
+            var option = e.ParamName == "languageOverride" ? "--lang" : "--device-id";
+            throw new CommandLineException($"{option}: {e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal)}");
         }
         Directory.CreateDirectory(folder);
 
