@@ -66,7 +66,8 @@ public sealed class GameObject
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
         scene.OnActiveChanged(this, now);
-        foreach (var child in transform.children) child.gameObject.RefreshActive();
+        // Indexed, not foreach over the read-only interface, so activation allocates no enumerator.
+        for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.RefreshActive();
     }
 
     public T AddComponent<T>() where T : Component, new()

@@ -172,8 +172,10 @@ public sealed class Scene
 
     internal void OnActiveChanged(GameObject go, bool active)
     {
-        foreach (var component in go.components)
+        var components = go.components;
+        for (var i = 0; i < components.Count; i++) // indexed: no enumerator allocated per activation
         {
+            var component = components[i];
             if (component.destroyed) continue;
             if (active)
             {

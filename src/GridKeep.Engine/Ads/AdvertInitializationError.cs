@@ -1,0 +1,10 @@
+namespace GridKeep.Engine;
+
+public enum AdvertInitializationError
+{
+    /// <summary>The service could not start.</summary>
+    InternalError,
+
+    /// <summary>No game id was given.</summary>
+    InvalidArgument,
+}

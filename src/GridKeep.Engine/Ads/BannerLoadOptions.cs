@@ -1,0 +1,8 @@
+namespace GridKeep.Engine;
+
+/// <summary>Callbacks of a banner load.</summary>
+public sealed class BannerLoadOptions
+{
+    public Action? loadCallback;
+    public Action<string>? errorCallback;
+}

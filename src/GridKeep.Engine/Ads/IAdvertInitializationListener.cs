@@ -1,0 +1,8 @@
+namespace GridKeep.Engine;
+
+/// <summary>Told when the advert service has started, or could not.</summary>
+public interface IAdvertInitializationListener
+{
+    void OnInitializationComplete();
+    void OnInitializationFailed(AdvertInitializationError error, string message);
+}

@@ -1,0 +1,155 @@
+using System.Collections;
+
+namespace GridKeep.Engine;
+
+/// <summary>
+/// Plays procedural clips on this object and its children, one at a time, on scaled time. Clips are added
+/// under names and played by name; <see cref="clip"/> is the default clip, played by <see cref="Play()"/> and,
+/// with <see cref="playAutomatically"/>, when the component starts. Enumerate the component to reach every
+/// state (to set every state's speed, say).
+/// </summary>
+public sealed class Animation : Component, IEnumerable<AnimationState>
+{
+    private readonly List<AnimationState> _states = new();
+
+    /// <summary>The default clip.</summary>
+    public AnimationClip? clip;
+
+    public bool playAutomatically = true;
+
+    /// <summary>Some state is playing.</summary>
+    public bool isPlaying
+    {
+        get
+        {
+            foreach (var state in _states)
+            {
+                if (state.enabled) return true;
+            }
+            return false;
+        }
+    }
+
+    /// <summary>The state called <paramref name="name"/>, or null.</summary>
+    public AnimationState? this[string name]
+    {
+        get
+        {
+            foreach (var state in _states)
+            {
+                if (state.name == name) return state;
+            }
+            return null;
+        }
+    }
+
+    public int stateCount => _states.Count;
+
+    /// <summary>Adds <paramref name="newClip"/> under <paramref name="name"/>, replacing a clip of that name.</summary>
+    public void AddClip(AnimationClip newClip, string name)
+    {
+        ArgumentNullException.ThrowIfNull(newClip);
+        var index = _states.FindIndex(s => s.name == name);
+        var state = new AnimationState(newClip, name);
+        if (index >= 0) _states[index] = state;
+        else _states.Add(state);
+    }
+
+    public AnimationClip? GetClip(string name) => this[name]?.clip;
+
+    /// <summary>Plays the default clip (adding it under its own name the first time).</summary>
+    public bool Play()
+    {
+        if (clip is null) return false;
+        var state = this[clip.name];
+        if (state is null || state.clip != clip)
+        {
+            AddClip(clip, clip.name);
+        }
+        return Play(clip.name);
+    }
+
+    /// <summary>
+    /// Plays the state called <paramref name="name"/> from its start and stops the others; a state already playing
+    /// carries on where it is. Returns false (and logs) when there is no such state.
+    /// </summary>
+    public bool Play(string name)
+    {
+        var state = this[name];
+        if (state is null)
+        {
+            Log.Warning($"'{gameObject.name}' has no animation '{name}' to play.");
+            return false;
+        }
+        foreach (var other in _states)
+        {
+            if (other != state && other.enabled) StopState(other);
+        }
+        if (state.enabled) return true;
+        state.enabled = true;
+        state.time = state.speed < 0f ? state.length : 0f;
+        state.startedFrame = Time.frameCount;
+        return true;
+    }
+
+    public bool IsPlaying(string name) => this[name]?.enabled ?? false;
+
+    /// <summary>Stops every state and rewinds it.</summary>
+    public void Stop()
+    {
+        foreach (var state in _states) StopState(state);
+    }
+
+    public void Stop(string name)
+    {
+        var state = this[name];
+        if (state is not null) StopState(state);
+    }
+
+    /// <summary>Poses the object as the playing state stands now, without advancing it.</summary>
+    public void Sample()
+    {
+        foreach (var state in _states)
+        {
+            if (state.enabled) state.Advance(transform, 0f);
+        }
+    }
+
+    public List<AnimationState>.Enumerator GetEnumerator() => _states.GetEnumerator();
+
+    IEnumerator<AnimationState> IEnumerable<AnimationState>.GetEnumerator() => _states.GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => _states.GetEnumerator();
+
+    internal void Advance(float deltaTime, int frame)
+    {
+        for (var i = 0; i < _states.Count; i++)
+        {
+            var state = _states[i];
+            if (!state.enabled) continue;
+            // A clip played during this frame starts moving in the next one.
+            state.Advance(transform, state.startedFrame == frame ? 0f : deltaTime);
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        scene.GetSystem<AnimationSystem>().Register(this);
+        if (started) PlayIfAutomatic();
+    }
+
+    protected internal override void Start() => PlayIfAutomatic();
+
+    protected internal override void OnDisable() => scene.GetSystem<AnimationSystem>().Unregister(this);
+
+    private void PlayIfAutomatic()
+    {
+        if (playAutomatically && clip is not null && !isPlaying) Play();
+    }
+
+    private static void StopState(AnimationState state)
+    {
+        state.enabled = false;
+        state.time = 0f;
+    }
+}

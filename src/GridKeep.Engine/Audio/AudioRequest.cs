@@ -1,0 +1,12 @@
+namespace GridKeep.Engine;
+
+public enum AudioRequestKind
+{
+    OneShot,
+    PlayMusic,
+    SetMusicVolume,
+    StopMusic,
+}
+
+/// <summary>One call a <see cref="RecordingAudioBackend"/> received, with the real time it came at.</summary>
+public readonly record struct AudioRequest(AudioRequestKind kind, string? clipName, float volume, bool loop, float realtime);

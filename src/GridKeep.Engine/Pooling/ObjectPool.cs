@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace GridKeep.Engine;
+
+/// <summary>
+/// Reuses instances of templates instead of building and destroying them. A given-back object is deactivated
+/// and parked under one hidden root; the next <see cref="Spawn"/> of its template places it and then
+/// activates it, so its <c>OnEnable</c> runs again as on a fresh copy. One per scene; the game reaches it
+/// through <see cref="Pool"/>. Steady spawning and giving back allocates nothing.
+/// </summary>
+public sealed class ObjectPool : IFrameSystem
+{
+    private readonly Dictionary<Prefab, Stack<PooledInstance>> _parked = new(ReferenceEqualityComparer.Instance);
+    private readonly List<PooledInstance> _delayed = new();
+    private Transform? _parkingRoot;
+
+    /// <summary>An instance of <paramref name="prefab"/> at the given world placement, reused when one is parked.</summary>
+    public GameObject Spawn(Prefab prefab, Vec3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var parked = ParkedOf(prefab);
+        while (parked.TryPop(out var instance))
+        {
+            if (!Component.Exists(instance)) continue; // destroyed while parked
+            instance.isParked = false;
+            var go = instance.gameObject;
+            go.transform.SetParent(parent, worldPositionStays: false);
+            go.transform.SetPositionAndRotation(position, rotation);
+            go.SetActive(true);
+            return go;
+        }
+        return Build(prefab, position, rotation, parent).gameObject;
+    }
+
+    /// <summary>
+    /// Gives an object back at once, or after <paramref name="delay"/> seconds of scaled time. Giving back a parked
+    /// object does nothing; an object the pool did not make is destroyed instead. Of two pending delays the earlier wins.
+    /// </summary>
+    public void Despawn(GameObject? go, float delay = 0f)
+    {
+        if (!GameObject.Exists(go)) return;
+        var instance = go!.GetComponent<PooledInstance>();
+        if (instance is null || instance.pool != this)
+        {
+            GameObject.Destroy(go, delay);
+            return;
+        }
+        if (instance.isParked) return;
+        if (delay > 0f)
+        {
+            if (float.IsPositiveInfinity(instance.despawnAt)) _delayed.Add(instance);
+            instance.despawnAt = MathF.Min(instance.despawnAt, Time.time + delay);
+            return;
+        }
+        Park(instance);
+    }
+
+    /// <summary>Builds and parks instances ahead of need, so a battle does not build them mid-fight.</summary>
+    public void Prewarm(Prefab prefab, int count)
+    {
+        for (var i = ParkedCount(prefab); i < count; i++) Park(Build(prefab, Vec3.zero, Quaternion.Identity, null));
+    }
+
+    /// <summary>How many instances of <paramref name="prefab"/> wait in the pool.</summary>
+    public int ParkedCount(Prefab prefab) => _parked.TryGetValue(prefab, out var parked) ? parked.Count : 0;
+
+    void IFrameSystem.AfterLateUpdate()
+    {
+        if (_delayed.Count == 0) return;
+        var now = Time.time;
+        var kept = 0;
+        // Parking may give back more objects (from OnDisable); they are appended and seen in this same pass.
+        for (var i = 0; i < _delayed.Count; i++)
+        {
+            var instance = _delayed[i];
+            if (!Component.Exists(instance) || instance.isParked || float.IsPositiveInfinity(instance.despawnAt)) continue;
+            if (now + 1e-5f >= instance.despawnAt)
+            {
+                Park(instance);
+                continue;
+            }
+            _delayed[kept++] = instance;
+        }
+        _delayed.RemoveRange(kept, _delayed.Count - kept);
+    }
+
+    private PooledInstance Build(Prefab prefab, Vec3 position, Quaternion rotation, Transform? parent)
+    {
+        var fresh = Scene.current.Instantiate(prefab, position, rotation, parent);
+        var marker = fresh.AddComponent<PooledInstance>();
+        marker.pool = this;
+        marker.prefab = prefab;
+        return marker;
+    }
+
+    private void Park(PooledInstance instance)
+    {
+        instance.isParked = true;
+        instance.despawnAt = float.PositiveInfinity;
+        var go = instance.gameObject;
+        go.SetActive(false);
+        // Parked apart from its last parent, so destroying that parent does not take the parked object with it.
+        go.transform.SetParent(ParkingRoot(), worldPositionStays: false);
+        ParkedOf(instance.prefab!).Push(instance);
+    }
+
+    private Stack<PooledInstance> ParkedOf(Prefab prefab)
+    {
+        if (!_parked.TryGetValue(prefab, out var parked))
+        {
+            parked = new Stack<PooledInstance>();
+            _parked[prefab] = parked;
+        }
+        return parked;
+    }
+
+    private Transform ParkingRoot()
+    {
+        if (_parkingRoot is null || !Component.Exists(_parkingRoot)) _parkingRoot = new GameObject("[Pool]").transform;
+        return _parkingRoot;
+    }
+}

@@ -1,0 +1,76 @@
+namespace GridKeep.Engine;
+
+/// <summary>Moves or scales a transform; the single-axis modes leave the other coordinates to whoever else moves them.</summary>
+internal sealed class TransformTween : Tween
+{
+    internal enum Channel
+    {
+        Position,
+        LocalPosition,
+        PositionY,
+        LocalPositionY,
+        LocalScale,
+    }
+
+    private Transform? _transform;
+    private Channel _channel;
+    private Vec3 _from;
+    private Vec3 _to;
+
+    public static TransformTween Create(Transform transform, Channel channel, Vec3 endValue, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        var tween = TweenPool<TransformTween>.Get();
+        tween.Init(duration);
+        tween._transform = transform;
+        tween._channel = channel;
+        tween._to = endValue;
+        tween.SetTarget(transform);
+        return tween;
+    }
+
+    protected override void Begin() => _from = Read();
+
+    protected override void Apply(float t) => Write(Vec3.LerpUnclamped(_from, _to, Eased(t)));
+
+    protected override void Finish() => Write(_to);
+
+    internal override void Recycle()
+    {
+        _transform = null;
+        ClearReferences();
+        TweenPool<TransformTween>.Return(this);
+    }
+
+    private Vec3 Read() => _channel switch
+    {
+        Channel.Position or Channel.PositionY => _transform!.position,
+        Channel.LocalPosition or Channel.LocalPositionY => _transform!.localPosition,
+        _ => _transform!.localScale,
+    };
+
+    private void Write(Vec3 value)
+    {
+        var t = _transform!;
+        switch (_channel)
+        {
+            case Channel.Position:
+                t.position = value;
+                break;
+            case Channel.LocalPosition:
+                t.localPosition = value;
+                break;
+            case Channel.PositionY:
+                var p = t.position;
+                t.position = new Vec3(p.x, value.y, p.z);
+                break;
+            case Channel.LocalPositionY:
+                var l = t.localPosition;
+                t.localPosition = new Vec3(l.x, value.y, l.z);
+                break;
+            default:
+                t.localScale = value;
+                break;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+namespace GridKeep.Engine;
+
+/// <summary>
+/// The scene's running tweens, advanced in one pass after LateUpdate: scaled frame time, or unscaled for tweens
+/// set to independent update. A tween created during a frame first moves in the next one; finished and killed
+/// tweens are swept and recycled at the end of the pass.
+/// </summary>
+public sealed class TweenSystem : IFrameSystem
+{
+    private readonly List<Tween> _tweens = new();
+
+    /// <summary>Tweens neither completed nor killed.</summary>
+    public int activeCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var t in _tweens)
+            {
+                if (t.isActive) count++;
+            }
+            return count;
+        }
+    }
+
+    internal T Add<T>(T tween) where T : Tween
+    {
+        tween.frameAdded = Time.frameCount;
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    /// <summary>Kills every active tween whose target is <paramref name="target"/>; returns how many.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        var killed = 0;
+        // Completing one may start others (from its callback); those are appended and left alone.
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.isActive || !ReferenceEquals(t.target, target)) continue;
+            t.Kill(complete);
+            killed++;
+        }
+        return killed;
+    }
+
+    void IFrameSystem.AfterLateUpdate()
+    {
+        var frame = Time.frameCount;
+        var scaled = Time.deltaTime;
+        var unscaled = Time.unscaledDeltaTime;
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (t.frameAdded == frame) continue;
+            t.Advance(t.isIndependentUpdate ? unscaled : scaled);
+        }
+        Sweep();
+    }
+
+    private void Sweep()
+    {
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.isActive) _tweens[kept++] = t;
+            else t.Recycle();
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
+    }
+}

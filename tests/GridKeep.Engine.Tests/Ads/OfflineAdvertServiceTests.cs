@@ -1,0 +1,194 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Engine.Tests.Ads;
+
+public sealed class OfflineAdvertServiceTests
+{
+    private const string Rewarded = "Rewarded_Android";
+    private readonly Engine.Scene _scene = new();
+    private readonly OfflineAdvertService _ads;
+    private readonly Listener _listener = new();
+    private float _now;
+
+    public OfflineAdvertServiceTests()
+    {
+        _ads = _scene.GetSystem<OfflineAdvertService>();
+        _ads.initializationDelay = 0.5f;
+        _ads.loadDelay = 1f;
+        _ads.countdownSeconds = 5f;
+    }
+
+    /// <summary>Records every callback as a short line.</summary>
+    private sealed class Listener : IAdvertInitializationListener, IAdvertLoadListener, IAdvertShowListener
+    {
+        public readonly List<string> calls = new();
+        public Action? onInitialized;
+
+        public void OnInitializationComplete()
+        {
+            calls.Add("initialized");
+            onInitialized?.Invoke();
+        }
+
+        public void OnInitializationFailed(AdvertInitializationError error, string message) => calls.Add($"init failed {error}");
+        public void OnAdvertLoaded(string unitId) => calls.Add($"loaded {unitId}");
+        public void OnAdvertFailedToLoad(string unitId, AdvertLoadError error, string message) => calls.Add($"load failed {unitId} {error}");
+        public void OnShowStart(string unitId) => calls.Add($"start {unitId}");
+        public void OnShowClick(string unitId) => calls.Add($"click {unitId}");
+        public void OnShowComplete(string unitId, AdvertCompletionState state) => calls.Add($"complete {unitId} {state}");
+        public void OnShowFailure(string unitId, AdvertShowError error, string message) => calls.Add($"show failed {unitId} {error}");
+    }
+
+    /// <summary>Runs frames of 0.1 s of real time while the game itself is paused.</summary>
+    private void Wait(float seconds)
+    {
+        Time.timeScale = 0f;
+        for (var i = 0; i < (int)MathF.Round(seconds / 0.1f); i++)
+        {
+            _now += 0.1f;
+            _scene.RunFrame(0.1f, _now);
+        }
+    }
+
+    private void InitializeAndLoad()
+    {
+        _listener.onInitialized = () => _ads.Load(Rewarded, _listener);
+        _ads.Initialize("5012345", testMode: true, _listener);
+        Wait(1.6f);
+        Assert.Equal(new[] { "initialized", $"loaded {Rewarded}" }, _listener.calls);
+        _listener.calls.Clear();
+    }
+
+    [Fact]
+    public void Initialisation_and_loading_finish_after_their_delays_of_real_time()
+    {
+        _listener.onInitialized = () => _ads.Load(Rewarded, _listener);
+        _ads.Initialize("5012345", testMode: true, _listener);
+        Wait(0.4f);
+        Assert.Empty(_listener.calls);
+        Assert.False(_ads.isInitialized);
+        Wait(0.1f);
+        Assert.Equal(new[] { "initialized" }, _listener.calls);
+        Assert.Equal(("5012345", true), (_ads.gameId, _ads.testMode));
+        Wait(0.9f);
+        Assert.False(_ads.IsLoaded(Rewarded));
+        Wait(0.1f);
+        Assert.True(_ads.IsLoaded(Rewarded));
+        Assert.Equal($"loaded {Rewarded}", _listener.calls[^1]);
+    }
+
+    [Theory]
+    [InlineData(2f, "Skipped")]
+    [InlineData(4.9f, "Skipped")]
+    [InlineData(5f, "Completed")]
+    [InlineData(30f, "Completed")]
+    public void Closing_the_card_before_the_countdown_skips_and_after_it_completes(float closeAfter, string state)
+    {
+        InitializeAndLoad();
+        _ads.Show(Rewarded, _listener);
+        Assert.Equal(new[] { $"start {Rewarded}" }, _listener.calls);
+        var card = _ads.currentCard!;
+        Assert.Equal((Rewarded, 5f), (card.unitId, card.secondsLeft));
+
+        Wait(closeAfter);
+        Assert.Equal(MathF.Max(0f, 5f - closeAfter), card.secondsLeft, 1e-3f);
+        _ads.ClickCard();
+        _ads.CloseCard();
+        Assert.Null(_ads.currentCard);
+        Assert.Equal(new[] { $"start {Rewarded}", $"click {Rewarded}", $"complete {Rewarded} {state}" }, _listener.calls);
+
+        // A shown advert is used up.
+        Assert.False(_ads.IsLoaded(Rewarded));
+        _ads.Show(Rewarded, _listener);
+        Assert.Equal($"show failed {Rewarded} NotReady", _listener.calls[^1]);
+    }
+
+    [Fact]
+    public void Requests_before_initialisation_fail()
+    {
+        _ads.Show(Rewarded, _listener);
+        _ads.Load(Rewarded, _listener);
+        Wait(1f);
+        Assert.Equal(new[] { $"show failed {Rewarded} NotInitialized", $"load failed {Rewarded} NotInitialized" }, _listener.calls);
+    }
+
+    [Fact]
+    public void Failing_initialisation_can_be_retried()
+    {
+        _ads.failInitialization = true;
+        _ads.Initialize("5012345", true, _listener);
+        Wait(1f);
+        Assert.False(_ads.isInitialized);
+        _ads.failInitialization = false;
+        _ads.Initialize("5012345", true, _listener);
+        Wait(1f);
+        Assert.True(_ads.isInitialized);
+        Assert.Equal(new[] { "init failed InternalError", "initialized" }, _listener.calls);
+
+        _ads.Initialize("", true, _listener);
+        Wait(1f);
+        Assert.Equal("init failed InvalidArgument", _listener.calls[^1]);
+    }
+
+    [Fact]
+    public void Failing_loads_and_shows_report_their_errors()
+    {
+        InitializeAndLoad();
+        _ads.failLoad = true;
+        _ads.Load("Interstitial_Android", _listener);
+        Wait(1f);
+        Assert.Equal("load failed Interstitial_Android NoFill", _listener.calls[^1]);
+
+        _ads.failShow = true;
+        _ads.Show(Rewarded, _listener);
+        Assert.Equal($"show failed {Rewarded} VideoPlayerError", _listener.calls[^1]);
+        Assert.Null(_ads.currentCard);
+    }
+
+    [Fact]
+    public void A_second_advert_cannot_cover_the_first()
+    {
+        InitializeAndLoad();
+        _ads.Load("Interstitial_Android", _listener);
+        Wait(1f);
+        _ads.Show(Rewarded, _listener);
+        _ads.Show("Interstitial_Android", _listener);
+        Assert.Equal("show failed Interstitial_Android AlreadyShowing", _listener.calls[^1]);
+        Assert.Equal(Rewarded, _ads.currentCard!.unitId);
+        Assert.True(_ads.IsLoaded("Interstitial_Android"));
+    }
+
+    [Fact]
+    public void The_banner_loads_shows_hides_and_reports_clicks()
+    {
+        var calls = new List<string>();
+        var load = new BannerLoadOptions { loadCallback = () => calls.Add("loaded"), errorCallback = m => calls.Add("error") };
+        var show = new BannerShowOptions
+        {
+            showCallback = () => calls.Add("shown"),
+            hideCallback = () => calls.Add("hidden"),
+            clickCallback = () => calls.Add("clicked"),
+        };
+        _ads.LoadBanner("Banner_Android", load);
+        Wait(1f);
+        Assert.Equal(new[] { "error" }, calls);
+
+        InitializeAndLoad();
+        _ads.SetBannerPosition(BannerPosition.TopCenter);
+        using (var log = new Diagnostics.LogCapture())
+        {
+            _ads.ShowBanner("Banner_Android", show);
+            Assert.True(log.Contains(LogLevel.Warning, "No banner"));
+        }
+        _ads.LoadBanner("Banner_Android", load);
+        Wait(1f);
+        Assert.True(_ads.isBannerLoaded);
+        _ads.ShowBanner("Banner_Android", show);
+        _ads.ClickBanner();
+        _ads.HideBanner();
+        _ads.HideBanner();
+        _ads.ClickBanner();
+        Assert.Equal(new[] { "error", "loaded", "shown", "clicked", "hidden" }, calls);
+        Assert.Equal((BannerPosition.TopCenter, true, false), (_ads.bannerPosition, _ads.isBannerLoaded, _ads.isBannerShowing));
+    }
+}

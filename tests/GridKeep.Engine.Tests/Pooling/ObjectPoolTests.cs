@@ -1,0 +1,156 @@
+using System.Numerics;
+using GridKeep.Engine;
+
+namespace GridKeep.Engine.Tests.Pooling;
+
+public sealed class ObjectPoolTests
+{
+    private readonly Engine.Scene _scene = new();
+
+    private sealed class Lifecycle : Component
+    {
+        public int awakes;
+        public int enables;
+        public int disables;
+        public Vec3 positionAtEnable;
+
+        protected internal override void Awake() => awakes++;
+
+        protected internal override void OnEnable()
+        {
+            enables++;
+            positionAtEnable = transform.position;
+        }
+
+        protected internal override void OnDisable() => disables++;
+    }
+
+    private static readonly Prefab Label = new("label", () =>
+    {
+        var go = new GameObject("label");
+        go.AddComponent<Lifecycle>();
+        new GameObject("icon").transform.SetParent(go.transform);
+        return go;
+    });
+
+    [Fact]
+    public void A_reused_object_is_placed_before_it_is_enabled_again()
+    {
+        var parent = new GameObject("building").transform;
+        var first = Pool.Spawn(Label, new Vec3(1, 2, 3), Quaternion.Identity);
+        var life = first.GetComponent<Lifecycle>()!;
+        Assert.Equal((1, 1), (life.awakes, life.enables));
+        Assert.Equal(new Vec3(1, 2, 3), life.positionAtEnable);
+
+        Pool.Despawn(first);
+        Assert.False(first.activeSelf);
+        Assert.Equal(1, life.disables);
+        Assert.Equal(1, Pool.current.ParkedCount(Label));
+
+        var rotation = Rotation.Euler(0, 90, 0);
+        var again = Pool.Spawn(Label, new Vec3(5, 0, 5), rotation, parent);
+        Assert.Same(first, again);
+        Assert.True(again.activeInHierarchy);
+        Assert.Same(parent, again.transform.parent);
+        Assert.Equal((1, 2), (life.awakes, life.enables));
+        Assert.Equal(new Vec3(5, 0, 5), life.positionAtEnable);
+        Assert.True(Rotation.Angle(rotation, again.transform.rotation) < 0.01f);
+        Assert.Equal(0, Pool.current.ParkedCount(Label));
+    }
+
+    [Fact]
+    public void Giving_back_twice_parks_once()
+    {
+        var go = Pool.Spawn(Label, Vec3.zero, Quaternion.Identity);
+        Pool.Despawn(go);
+        Pool.Despawn(go);
+        Pool.Despawn(go, 0.5f);
+        _scene.RunFrame(0.1f);
+        Assert.Equal(1, go.GetComponent<Lifecycle>()!.disables);
+        Assert.Equal(1, Pool.current.ParkedCount(Label));
+        Assert.NotSame(Pool.Spawn(Label, Vec3.zero, Quaternion.Identity), Pool.Spawn(Label, Vec3.zero, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void A_delayed_give_back_waits_for_scaled_time()
+    {
+        var go = Pool.Spawn(Label, Vec3.zero, Quaternion.Identity);
+        Pool.Despawn(go, 3f);
+        Pool.Despawn(go, 5f);
+        Time.timeScale = 0.5f;
+        for (var i = 0; i < 59; i++) _scene.RunFrame(0.1f);
+        Assert.True(go.activeSelf);
+        _scene.RunFrame(0.1f);
+        Assert.False(go.activeSelf);
+        Assert.Equal(1, Pool.current.ParkedCount(Label));
+    }
+
+    [Fact]
+    public void A_stale_delay_does_not_take_back_the_object_after_its_reuse()
+    {
+        var go = Pool.Spawn(Label, Vec3.zero, Quaternion.Identity);
+        Pool.Despawn(go, 1f);
+        Pool.Despawn(go);
+        Assert.Same(go, Pool.Spawn(Label, Vec3.zero, Quaternion.Identity));
+        for (var i = 0; i < 20; i++) _scene.RunFrame(0.1f);
+        Assert.True(go.activeSelf);
+    }
+
+    [Fact]
+    public void A_parked_object_outlives_its_last_parent()
+    {
+        var parent = new GameObject("building");
+        var go = Pool.Spawn(Label, Vec3.zero, Quaternion.Identity, parent.transform);
+        Pool.Despawn(go);
+        GameObject.Destroy(parent);
+        _scene.RunFrame(0.1f);
+        Assert.True(GameObject.Exists(go));
+        Assert.Same(go, Pool.Spawn(Label, Vec3.one, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void An_object_the_pool_did_not_make_is_destroyed_and_a_destroyed_parked_one_is_skipped()
+    {
+        var stranger = new GameObject("stranger");
+        Pool.Despawn(stranger);
+        _scene.RunFrame(0.02f);
+        Assert.False(GameObject.Exists(stranger));
+
+        var go = Pool.Spawn(Label, Vec3.zero, Quaternion.Identity);
+        Pool.Despawn(go);
+        _scene.DestroyImmediate(go);
+        Assert.NotSame(go, Pool.Spawn(Label, Vec3.zero, Quaternion.Identity));
+    }
+
+    [Fact]
+    public void Prewarm_builds_parked_instances_up_to_the_count()
+    {
+        Pool.Prewarm(Label, 3);
+        Pool.Prewarm(Label, 2);
+        Assert.Equal(3, Pool.current.ParkedCount(Label));
+        var a = Pool.Spawn(Label, Vec3.zero, Quaternion.Identity);
+        var b = Pool.Spawn(Label, Vec3.zero, Quaternion.Identity);
+        Assert.NotSame(a, b);
+        Assert.Equal(1, Pool.current.ParkedCount(Label));
+    }
+
+    [Fact]
+    public void A_steady_spawn_and_give_back_cycle_allocates_nothing()
+    {
+        var parent = new GameObject("parent").transform;
+        void Cycle()
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                var go = Pool.Spawn(Label, new Vec3(i, 0, 0), Quaternion.Identity, i % 2 == 0 ? parent : null);
+                Pool.Despawn(go, i % 2 == 0 ? 0f : 0.05f);
+            }
+            _scene.RunFrame(0.1f);
+        }
+
+        for (var i = 0; i < 10; i++) Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

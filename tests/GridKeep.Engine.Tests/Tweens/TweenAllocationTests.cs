@@ -1,0 +1,44 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Engine.Tests.Tweens;
+
+public sealed class TweenAllocationTests
+{
+    private sealed class Panel
+    {
+        public float alpha;
+        public int shown;
+        public Rgba tint;
+    }
+
+    [Fact]
+    public void Steady_recycled_use_allocates_nothing()
+    {
+        var scene = new Engine.Scene();
+        var panel = new Panel();
+        var label = new GameObject("label").transform;
+        var turret = new GameObject("turret").transform;
+        var completions = 0;
+        Action done = () => completions++;
+        var step = 0;
+
+        void Cycle()
+        {
+            step++;
+            Engine.Tweens.To(panel, static p => p.alpha, static (p, a) => p.alpha = a, step % 2, 0.1f).SetUpdate(true).OnComplete(done);
+            Engine.Tweens.To(panel, static p => p.shown, static (p, s) => p.shown = s, step, 0.08f).SetEase(Ease.Linear);
+            Engine.Tweens.To(panel, static p => p.tint, static (p, c) => p.tint = c, Rgba.white, 0.06f).SetDelay(0.02f);
+            label.DOLocalMoveY(step % 3, 0.1f);
+            label.DOPunchScale(new Vec3(0.2f, 0.2f, 0.2f), 0.1f, 5, 0.5f);
+            turret.DOLookAt(new Vec3(step % 5, 0, 3), 0.1f);
+            for (var i = 0; i < 6; i++) scene.RunFrame(0.02f);
+        }
+
+        for (var i = 0; i < 20; i++) Cycle();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 500; i++) Cycle();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(520, completions);
+    }
+}

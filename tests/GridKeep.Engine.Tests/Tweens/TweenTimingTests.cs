@@ -1,0 +1,198 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Engine.Tests.Tweens;
+
+public sealed class TweenTimingTests
+{
+    private readonly Engine.Scene _scene = new();
+
+    private sealed class Box
+    {
+        public float value;
+        public int count;
+        public Rgba color;
+        public Rect rect;
+    }
+
+    private void Run(int frames, float dt)
+    {
+        for (var i = 0; i < frames; i++) _scene.RunFrame(dt);
+    }
+
+    [Theory]
+    [InlineData(Ease.Linear, 0.25f, 0.5f)]
+    [InlineData(Ease.InQuad, 0.0625f, 0.25f)]
+    [InlineData(Ease.OutQuad, 0.4375f, 0.75f)]
+    [InlineData(Ease.InOutQuad, 0.125f, 0.5f)]
+    [InlineData(Ease.InCubic, 0.015625f, 0.125f)]
+    [InlineData(Ease.OutCubic, 0.578125f, 0.875f)]
+    [InlineData(Ease.InOutCubic, 0.0625f, 0.5f)]
+    public void Eases_shape_the_way_and_land_exactly_on_both_ends(Ease ease, float atQuarter, float atHalf)
+    {
+        var box = new Box { value = 0.1f };
+        var tween = Engine.Tweens.To(box, static b => b.value, static (b, v) => b.value = v, 0.3f, 0.4f).SetEase(ease).SetDelay(0.2f);
+        Run(2, 0.1f);
+        Assert.Equal(0.1f, box.value);
+        Run(1, 0.1f);
+        Assert.Equal(0.1f + 0.2f * atQuarter, box.value, 1e-5f);
+        Run(1, 0.1f);
+        Assert.Equal(0.1f + 0.2f * atHalf, box.value, 1e-5f);
+        Assert.True(tween.isActive);
+        Run(2, 0.1f);
+        Assert.Equal(0.3f, box.value);
+        Assert.False(tween.isActive);
+    }
+
+    [Fact]
+    public void The_default_ease_is_out_quadratic_and_the_start_is_read_when_the_delay_ends()
+    {
+        var box = new Box();
+        Engine.Tweens.To(box, static b => b.value, static (b, v) => b.value = v, 10f, 0.4f).SetDelay(0.2f);
+        Run(1, 0.1f);
+        box.value = 2f; // moved by someone else during the delay
+        Run(2, 0.1f);
+        Assert.Equal(2f + 8f * 0.4375f, box.value, 4);
+    }
+
+    [Fact]
+    public void Unscaled_tweens_run_while_the_game_is_paused_and_scaled_ones_wait()
+    {
+        var scaled = new Box();
+        var unscaled = new Box();
+        Engine.Tweens.To(scaled, static b => b.value, static (b, v) => b.value = v, 1f, 0.6f);
+        Engine.Tweens.To(unscaled, static b => b.value, static (b, v) => b.value = v, 1f, 0.6f).SetUpdate(true);
+        Time.timeScale = 0f;
+        Run(30, 0.02f);
+        Assert.Equal(0f, scaled.value);
+        Assert.Equal(1f, unscaled.value);
+
+        Time.timeScale = 2f;
+        Run(15, 0.02f);
+        Assert.Equal(1f, scaled.value);
+    }
+
+    [Fact]
+    public void A_tween_started_during_a_frame_first_moves_in_the_next_one()
+    {
+        var box = new Box();
+        var starter = new GameObject("starter").AddComponent<Starter>();
+        starter.box = box;
+        _scene.RunFrame(0.1f);
+        Assert.Equal(0f, box.value);
+        _scene.RunFrame(0.1f);
+        Assert.Equal(0.1f, box.value, 5);
+        Run(9, 0.1f);
+        Assert.Equal(1f, box.value);
+    }
+
+    private sealed class Starter : Component
+    {
+        public Box? box;
+
+        protected internal override void Update()
+        {
+            if (Time.frameCount != 1) return;
+            Engine.Tweens.To(box!, static b => b.value, static (b, v) => b.value = v, 1f, 1f).SetEase(Ease.Linear);
+        }
+    }
+
+    [Fact]
+    public void Completion_runs_once_and_may_start_the_next_tween()
+    {
+        var box = new Box();
+        var completions = 0;
+        void Up() => Engine.Tweens.To(box, static b => b.value, static (b, v) => b.value = v, 1f, 0.5f).OnComplete(() =>
+        {
+            completions++;
+            if (completions < 3) Up();
+        });
+        Up();
+        Run(100, 0.1f);
+        Assert.Equal(3, completions);
+        Assert.Equal(0, Engine.Tweens.system.activeCount);
+    }
+
+    [Fact]
+    public void Kill_stops_in_place_and_kill_with_completion_lands_on_the_end_once()
+    {
+        var stopped = new Box();
+        var completed = new Box();
+        var calls = new List<string>();
+        var a = Engine.Tweens.To(stopped, static b => b.value, static (b, v) => b.value = v, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => calls.Add("a"));
+        var b = Engine.Tweens.To(completed, static b => b.value, static (b, v) => b.value = v, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => calls.Add("b"));
+        Run(3, 0.1f);
+        a.Kill();
+        b.Kill(complete: true);
+        b.Kill(complete: true);
+        Run(20, 0.1f);
+        Assert.Equal(0.3f, stopped.value, 5);
+        Assert.Equal(1f, completed.value);
+        Assert.Equal(new[] { "b" }, calls);
+    }
+
+    [Fact]
+    public void Kill_by_target_reaches_only_that_targets_tweens()
+    {
+        var first = new Box();
+        var second = new Box();
+        Engine.Tweens.To(first, static b => b.value, static (b, v) => b.value = v, 1f, 1f);
+        Engine.Tweens.To(first, static b => b.count, static (b, v) => b.count = v, 10, 1f);
+        Engine.Tweens.To(second, static b => b.value, static (b, v) => b.value = v, 1f, 1f);
+        var loose = 0f;
+        Engine.Tweens.To(() => loose, v => loose = v, 1f, 1f).SetTarget(second);
+
+        Assert.Equal(2, Engine.Tweens.Kill(first, complete: true));
+        Assert.Equal((1f, 10), (first.value, first.count));
+        Assert.Equal(0, Engine.Tweens.Kill(first));
+        Assert.Equal(2, Engine.Tweens.system.activeCount);
+        Assert.Equal(2, Engine.Tweens.Kill(second));
+        Run(20, 0.1f);
+        Assert.Equal((0f, 0f), (second.value, loose));
+    }
+
+    [Fact]
+    public void Integer_tweens_round_to_the_nearest_whole_number()
+    {
+        var up = new Box();
+        var down = new Box();
+        var seen = new List<int>();
+        Engine.Tweens.To(up, static b => b.count, static (b, v) => b.count = v, 7, 0.4f).SetEase(Ease.Linear);
+        Engine.Tweens.To(() => down.count, v =>
+        {
+            down.count = v;
+            seen.Add(v);
+        }, -10, 0.4f).SetEase(Ease.Linear);
+        Run(2, 0.1f);
+        Assert.Equal(4, up.count);
+        Assert.Equal(-5, down.count);
+        Run(2, 0.1f);
+        Assert.Equal(7, up.count);
+        Assert.Equal(new[] { -3, -5, -8, -10 }, seen);
+    }
+
+    [Fact]
+    public void Colours_and_rectangles_tween_in_every_component()
+    {
+        var box = new Box { color = new Rgba(0, 0, 0, 0), rect = new Rect(0, 0, 1, 1) };
+        Engine.Tweens.To(box, static b => b.color, static (b, c) => b.color = c, new Rgba(1, 0.5f, 0.2f, 1), 0.4f).SetEase(Ease.Linear);
+        Engine.Tweens.To(box, static b => b.rect, static (b, r) => b.rect = r, new Rect(0.5f, 0.25f, 0.5f, 0.75f), 0.4f).SetEase(Ease.Linear);
+        Run(2, 0.1f);
+        Assert.Equal(new Rgba(0.5f, 0.25f, 0.1f, 0.5f), box.color);
+        Assert.Equal(new Rect(0.25f, 0.125f, 0.75f, 0.875f), box.rect);
+        Run(2, 0.1f);
+        Assert.Equal(new Rgba(1, 0.5f, 0.2f, 1), box.color);
+        Assert.Equal(new Rect(0.5f, 0.25f, 0.5f, 0.75f), box.rect);
+    }
+
+    [Fact]
+    public void A_zero_length_tween_lands_at_once_after_its_delay()
+    {
+        var box = new Box();
+        var done = 0;
+        Engine.Tweens.To(box, static b => b.value, static (b, v) => b.value = v, 5f, 0f).SetDelay(0.2f).OnComplete(() => done++);
+        _scene.RunFrame(0.1f);
+        Assert.Equal(0f, box.value);
+        _scene.RunFrame(0.1f);
+        Assert.Equal((5f, 1), (box.value, done));
+    }
+}
