@@ -5,8 +5,8 @@ namespace GridKeep.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's clips through raylib. Each clip is uploaded once, with a few aliases so its one-shots
-/// overlap; music is a stream fed from the clip's samples every frame. Without a sound device every call
-/// does nothing and the game runs on silently.
+/// overlap; music is a stream fed from the clip's samples every frame. Without a sound device nothing is
+/// played (only the music state is kept) and the game runs on silently.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -62,8 +62,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void PlayMusic(AudioClip clip, bool loop, float volume)
     {
-        if (!_ready) return;
         StopMusic();
+        if (!_ready)
+        {
+            _music = clip; // keeps the music state, as a silent backend does, so the game behaves the same
+            return;
+        }
         if (clip.samples.Length == 0) return;
         if (_hasStream && _stream.SampleRate != (uint)clip.sampleRate)
         {
@@ -92,7 +96,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_music is null) return;
         _music = null;
-        Raylib.StopAudioStream(_stream);
+        if (_ready) Raylib.StopAudioStream(_stream);
     }
 
     public void Update()

@@ -43,6 +43,7 @@ public static class DesktopHost
             font = LoadFont();
             FontMetrics.current = font;
             audio = new RaylibAudioBackend(options.game.mute);
+            AudioSystem.backend = audio;
             scene = GameScene.Build(options.game);
             sceneRenderer = new ClearScreenRenderer();
             canvasRenderer = new NullCanvasRenderer();
@@ -59,6 +60,7 @@ public static class DesktopHost
             if (scene is not null) ShutDownScene(scene);
             canvasRenderer?.Dispose();
             sceneRenderer?.Dispose();
+            AudioSystem.backend = new SilentAudioBackend();
             audio?.Dispose();
             FontMetrics.current = new ApproximateFontMetrics();
             font?.Dispose();

@@ -3,6 +3,7 @@ using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 using System.Text;
+using GridKeep.Engine;
 
 namespace GridKeep.Desktop.Text;
 
@@ -43,6 +44,12 @@ public static class GlyphCollector
         }
         foreach (var assembly in assemblies)
         {
+            // A single-file build has no assembly files to read; its texts would then come out blank.
+            if (string.IsNullOrEmpty(assembly.Location))
+            {
+                Log.Warning($"Font: {assembly.GetName().Name} has no file; its texts are not in the atlas.");
+                continue;
+            }
             foreach (var text in ReadTexts(assembly.Location)) AddPrintable(codepoints, text);
         }
         return [.. codepoints];
