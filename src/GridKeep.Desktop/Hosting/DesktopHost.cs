@@ -32,7 +32,11 @@ public static class DesktopHost
         }
 
         using var quit = new QuitSignal();
-        OpenWindow();
+        if (!OpenWindow())
+        {
+            Console.Error.WriteLine("GridKeep cannot open its window: the graphics driver refused it (see the messages above).");
+            return NoDisplayExitCode;
+        }
         GameFont? font = null;
         RaylibAudioBackend? audio = null;
         Scene? scene = null;
@@ -45,7 +49,7 @@ public static class DesktopHost
             audio = new RaylibAudioBackend(options.game.mute);
             AudioSystem.backend = audio;
             scene = GameScene.Build(options.game);
-            sceneRenderer = new ClearScreenRenderer();
+            sceneRenderer = new ClearScreenRenderer(); // until the 3D scene renderer takes its place
             canvasRenderer = new NullCanvasRenderer();
             return new MainLoop(scene, sceneRenderer, canvasRenderer, audio, font, options, services.dataFolder, quit).Run();
         }
@@ -82,15 +86,17 @@ public static class DesktopHost
         }
     }
 
-    private static void OpenWindow()
+    private static bool OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, WindowSettings.Title);
+        if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
         Raylib.SetTargetFPS(WindowSettings.TargetFramesPerSecond);
         FitToMonitor();
         Log.Info($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}.");
+        return true;
     }
 
     /// <summary>Shrinks the first window, keeping its shape, when the monitor is too short for it.</summary>
