@@ -11,4 +11,39 @@ public static class GameScene
         Content.ProvingGround.Build(scene, options);
         return scene;
     }
+
+    /// <summary>
+    /// Closes the game: every <see cref="IApplicationQuitHandler"/> runs first, then every object is destroyed,
+    /// so each component gets its OnDisable and OnDestroy. A failing handler is logged and the rest still run.
+    /// </summary>
+    public static void Shutdown(Scene scene)
+    {
+        scene.MakeCurrent();
+        var handlers = new List<IApplicationQuitHandler>();
+        foreach (var go in scene.objects)
+        {
+            foreach (var component in go.components)
+            {
+                if (component is IApplicationQuitHandler handler) handlers.Add(handler);
+            }
+        }
+        foreach (var handler in handlers)
+        {
+            try
+            {
+                handler.OnApplicationQuit();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{handler.GetType().Name}.OnApplicationQuit failed: {e}");
+            }
+        }
+
+        var roots = new List<GameObject>();
+        foreach (var go in scene.objects)
+        {
+            if (go.transform.parent is null) roots.Add(go);
+        }
+        foreach (var root in roots) scene.DestroyImmediate(root);
+    }
 }

@@ -1,0 +1,150 @@
+using System.Globalization;
+using GridKeep.Game.Hosting;
+
+namespace GridKeep.Desktop.CommandLine;
+
+/// <summary>
+/// Takes the global options out of the arguments wherever they stand, before or after a command name.
+/// What is left (the command name and its own arguments) keeps its order. After <c>--</c> nothing is taken.
+/// An unknown option before the command name is an error; after it, it belongs to the command.
+/// </summary>
+public static class GlobalOptionParser
+{
+    public static (HostOptions options, List<string> rest) Parse(IReadOnlyList<string> args)
+    {
+        string? dataDir = null, deviceId = null, language = null, screenshot = null;
+        int? seed = null, frames = null;
+        bool mute = false, autoplay = false, help = false;
+        var seen = new List<string>();
+        var rest = new List<string>();
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            var token = args[i];
+            if (token == "--")
+            {
+                for (i++; i < args.Count; i++) rest.Add(args[i]);
+                break;
+            }
+            if (!token.StartsWith('-') || token == "-")
+            {
+                rest.Add(token);
+                continue;
+            }
+
+            var (name, inlineValue) = Split(token);
+            if (!IsGlobal(name))
+            {
+                if (rest.Count == 0) throw new CommandLineException($"Unknown option '{name}'.");
+                rest.Add(token);
+                continue;
+            }
+            if (seen.Contains(name)) throw new CommandLineException($"Option '{name}' is given more than once.");
+            seen.Add(name);
+
+            switch (name)
+            {
+                case "--help" or "-h":
+                    NoValue(name, inlineValue);
+                    help = true;
+                    break;
+                case "--mute":
+                    NoValue(name, inlineValue);
+                    mute = true;
+                    break;
+                case "--autoplay":
+                    NoValue(name, inlineValue);
+                    autoplay = true;
+                    break;
+                case "--data-dir":
+                    dataDir = Value(name, inlineValue, args, ref i);
+                    break;
+                case "--device-id":
+                    deviceId = Value(name, inlineValue, args, ref i);
+                    break;
+                case "--lang":
+                    language = Value(name, inlineValue, args, ref i);
+                    if (language is not ("zh" or "en"))
+                        throw new CommandLineException($"--lang takes zh or en, not '{language}'.");
+                    break;
+                case "--seed":
+                    seed = Integer(name, Value(name, inlineValue, args, ref i), int.MinValue);
+                    break;
+                case "--screenshot":
+                    screenshot = Value(name, inlineValue, args, ref i);
+                    break;
+                case "--frames":
+                    frames = Integer(name, Value(name, inlineValue, args, ref i), 1);
+                    break;
+            }
+        }
+
+        var options = new HostOptions
+        {
+            game = new GameOptions
+            {
+                dataDir = dataDir,
+                deviceId = deviceId,
+                language = language,
+                seed = seed,
+                mute = mute,
+                autoplay = autoplay,
+            },
+            screenshotPath = screenshot,
+            frames = frames ?? (screenshot is null ? null : HostOptions.DefaultScreenshotFrames),
+            showHelp = help,
+        };
+        return (options, rest);
+    }
+
+    /// <summary>The option lines of the usage text.</summary>
+    public static readonly string[] UsageLines =
+    [
+        "  --help               show this help and exit",
+        "  --data-dir DIR       keep preferences, the log and screenshots in DIR",
+        "  --device-id ID       use ID as this device's identifier",
+        "  --lang zh|en         use this language instead of the system's",
+        "  --seed N             seed the game's random numbers (a whole number)",
+        "  --mute               start with the sound off",
+        "  --autoplay           start a battle at once and build by itself",
+        "  --screenshot PATH    after the last frame, write a PNG of the window to PATH and exit",
+        $"  --frames N           draw N frames and exit (default {HostOptions.DefaultScreenshotFrames} with --screenshot)",
+    ];
+
+    private static bool IsGlobal(string name) => name is "--help" or "-h" or "--mute" or "--autoplay" or "--data-dir"
+        or "--device-id" or "--lang" or "--seed" or "--screenshot" or "--frames";
+
+    private static (string name, string? value) Split(string token)
+    {
+        var eq = token.IndexOf('=');
+        return token.StartsWith("--", StringComparison.Ordinal) && eq > 2
+            ? (token[..eq], token[(eq + 1)..])
+            : (token, null);
+    }
+
+    private static void NoValue(string name, string? inlineValue)
+    {
+        if (inlineValue is not null) throw new CommandLineException($"{name} takes no value.");
+    }
+
+    private static string Value(string name, string? inlineValue, IReadOnlyList<string> args, ref int i)
+    {
+        var value = inlineValue;
+        if (value is null)
+        {
+            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                throw new CommandLineException($"{name} needs a value.");
+            value = args[++i];
+        }
+        if (value.Length == 0) throw new CommandLineException($"{name} needs a non-empty value.");
+        return value;
+    }
+
+    private static int Integer(string name, string value, int minimum)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+            throw new CommandLineException($"{name} takes a whole number, not '{value}'.");
+        if (number < minimum) throw new CommandLineException($"{name} must be at least {minimum}, not {number}.");
+        return number;
+    }
+}

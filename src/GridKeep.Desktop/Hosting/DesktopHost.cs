@@ -1,0 +1,122 @@
+using System.Diagnostics;
+using GridKeep.Desktop.Audio;
+using GridKeep.Desktop.CommandLine;
+using GridKeep.Desktop.Rendering;
+using GridKeep.Desktop.Text;
+using GridKeep.Desktop.Ui;
+using GridKeep.Engine;
+using GridKeep.Game.Hosting;
+using Raylib_cs;
+
+namespace GridKeep.Desktop.Hosting;
+
+/// <summary>
+/// Opens the game window and runs the game in it: checks for a display, wires the services, loads the font and
+/// the sound device, builds the scene, runs the main loop, and on the way out shuts the scene down and unloads
+/// everything it loaded, in reverse order.
+/// </summary>
+public static class DesktopHost
+{
+    public const int NoDisplayExitCode = 1;
+    public const int FailureExitCode = 1;
+
+    public static int Run(HostOptions options)
+    {
+        // Services first, so a refused override is reported as a usage error whatever the machine.
+        using var services = HostServices.Start(options.game);
+        var problem = DisplayRequirements.FindProblem();
+        if (problem is not null)
+        {
+            Console.Error.WriteLine(problem);
+            return NoDisplayExitCode;
+        }
+
+        using var quit = new QuitSignal();
+        if (!OpenWindow())
+        {
+            Console.Error.WriteLine("GridKeep cannot open its window: the graphics driver refused it (see the messages above).");
+            return NoDisplayExitCode;
+        }
+        GameFont? font = null;
+        RaylibAudioBackend? audio = null;
+        Scene? scene = null;
+        ISceneRenderer? sceneRenderer = null;
+        ICanvasRenderer? canvasRenderer = null;
+        try
+        {
+            font = LoadFont();
+            FontMetrics.current = font;
+            audio = new RaylibAudioBackend(options.game.mute);
+            AudioSystem.backend = audio;
+            scene = GameScene.Build(options.game);
+            sceneRenderer = new ClearScreenRenderer(); // until the 3D scene renderer takes its place
+            canvasRenderer = new NullCanvasRenderer();
+            return new MainLoop(scene, sceneRenderer, canvasRenderer, audio, font, options, services.dataFolder, quit).Run();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game stopped on an error: {e}");
+            Console.Error.WriteLine($"GridKeep stopped on an error: {e.Message} (details in {services.logPath})");
+            return FailureExitCode;
+        }
+        finally
+        {
+            if (scene is not null) ShutDownScene(scene);
+            canvasRenderer?.Dispose();
+            sceneRenderer?.Dispose();
+            AudioSystem.backend = new SilentAudioBackend();
+            audio?.Dispose();
+            FontMetrics.current = new ApproximateFontMetrics();
+            font?.Dispose();
+            Raylib.CloseWindow();
+            Log.Info("Window closed; everything unloaded.");
+        }
+    }
+
+    /// <summary>Runs the game's quit hooks; a failure there must not stop the unloading that follows.</summary>
+    private static void ShutDownScene(Scene scene)
+    {
+        try
+        {
+            GameScene.Shutdown(scene);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Shutting the scene down failed: {e}");
+        }
+    }
+
+    private static bool OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, WindowSettings.Title);
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        Raylib.SetTargetFPS(WindowSettings.TargetFramesPerSecond);
+        FitToMonitor();
+        Log.Info($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}.");
+        return true;
+    }
+
+    /// <summary>Shrinks the first window, keeping its shape, when the monitor is too short for it.</summary>
+    private static void FitToMonitor()
+    {
+        var monitorHeight = Raylib.GetMonitorHeight(Raylib.GetCurrentMonitor());
+        var limit = (int)(monitorHeight * WindowSettings.MaximumMonitorShare);
+        if (monitorHeight <= 0 || WindowSettings.DefaultHeight <= limit) return;
+        var height = Math.Max(limit, WindowSettings.MinimumHeight);
+        var width = Math.Max(height * WindowSettings.DefaultWidth / WindowSettings.DefaultHeight, WindowSettings.MinimumWidth);
+        Raylib.SetWindowSize(width, height);
+    }
+
+    private static GameFont LoadFont()
+    {
+        var clock = Stopwatch.StartNew();
+        var folder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        var codepoints = GlyphCollector.Collect([typeof(GameScene).Assembly, typeof(DesktopHost).Assembly]);
+        var font = GameFont.Load(Path.Combine(folder, "DejaVuSans.ttf"), Path.Combine(folder, "DroidSansFallbackFull.ttf"), codepoints);
+        Log.Info($"Font ready in {clock.ElapsedMilliseconds} ms.");
+        return font;
+    }
+}

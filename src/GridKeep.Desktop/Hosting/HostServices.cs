@@ -1,0 +1,73 @@
+using GridKeep.Desktop.CommandLine;
+using GridKeep.Engine;
+using GridKeep.Game.Hosting;
+
+namespace GridKeep.Desktop.Hosting;
+
+/// <summary>
+/// The engine services a host wires at start-up and takes down at exit: the data folder, the development log
+/// (always <c>gridkeep.log</c> in the data folder; also standard error unless the CI variable is set, so CI
+/// output stays readable), the preference file <c>prefs.json</c>, the device id and language overrides, and
+/// the random seed.
+/// </summary>
+public sealed class HostServices : IDisposable
+{
+    public const string LogFileName = "gridkeep.log";
+    public const string PreferenceFileName = "prefs.json";
+
+    private readonly FileLogSink _fileLog;
+    private readonly ConsoleLogSink? _consoleLog;
+    private bool _disposed;
+
+    private HostServices(string dataFolder, FileLogSink fileLog, ConsoleLogSink? consoleLog)
+    {
+        this.dataFolder = dataFolder;
+        _fileLog = fileLog;
+        _consoleLog = consoleLog;
+    }
+
+    public string dataFolder { get; }
+    public string logPath => _fileLog.path;
+
+    /// <exception cref="CommandLineException">An override the device settings refuse.</exception>
+    public static HostServices Start(GameOptions options)
+    {
+        var folder = DataFolder.Resolve(options.dataDir);
+        try
+        {
+            DeviceInfo.Configure(folder, options.deviceId, options.language);
+        }
+        catch (ArgumentException e)
+        {
+            var option = e.ParamName == "languageOverride" ? "--lang" : "--device-id";
+            throw new CommandLineException($"{option}: {e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal)}");
+        }
+        Directory.CreateDirectory(folder);
+
+        var fileLog = new FileLogSink(Path.Combine(folder, LogFileName));
+        Log.AddSink(fileLog);
+        var consoleLog = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")) ? new ConsoleLogSink() : null;
+        if (consoleLog is not null) Log.AddSink(consoleLog);
+        Log.Info($"GridKeep starting; data folder {folder}.");
+
+        PlayerPrefs.store = new FilePreferenceStore(Path.Combine(folder, PreferenceFileName));
+        if (options.seed is { } seed)
+        {
+            GameRandom.Seed(seed);
+            Log.Info($"Random numbers seeded with {seed}.");
+        }
+        return new HostServices(folder, fileLog, consoleLog);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        PlayerPrefs.Save();
+        PlayerPrefs.store = new MemoryPreferenceStore();
+        Log.Info("Services stopped.");
+        if (_consoleLog is not null) Log.RemoveSink(_consoleLog);
+        Log.RemoveSink(_fileLog);
+        _fileLog.Dispose();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using GridKeep.Desktop.Audio;
+using GridKeep.Desktop.CommandLine;
+using GridKeep.Desktop.Rendering;
+using GridKeep.Desktop.Text;
+using GridKeep.Desktop.Ui;
+using GridKeep.Engine;
+using Raylib_cs;
+
+namespace GridKeep.Desktop.Hosting;
+
+/// <summary>
+/// One window frame: poll input, run the scene's frame, draw the world and the canvas, then take any screenshot
+/// that is due. Runs until the window closes, a quit signal arrives or the requested frames are drawn.
+/// </summary>
+public sealed class MainLoop
+{
+    /// <summary>Drawn over the scene when GRIDKEEP_FONT_SAMPLE is set, to check the font's Chinese and Latin glyphs.</summary>
+    public const string FontSampleText = "设置 Setting 0123";
+
+    private readonly Scene _scene;
+    private readonly ISceneRenderer _sceneRenderer;
+    private readonly ICanvasRenderer _canvasRenderer;
+    private readonly RaylibAudioBackend _audio;
+    private readonly GameFont _font;
+    private readonly HostOptions _options;
+    private readonly string _dataFolder;
+    private readonly QuitSignal _quit;
+    private readonly InputPoller _input = new();
+    private readonly bool _drawFontSample = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GRIDKEEP_FONT_SAMPLE"));
+
+    public MainLoop(Scene scene, ISceneRenderer sceneRenderer, ICanvasRenderer canvasRenderer, RaylibAudioBackend audio,
+        GameFont font, HostOptions options, string dataFolder, QuitSignal quit)
+    {
+        _scene = scene;
+        _sceneRenderer = sceneRenderer;
+        _canvasRenderer = canvasRenderer;
+        _audio = audio;
+        _font = font;
+        _options = options;
+        _dataFolder = dataFolder;
+        _quit = quit;
+    }
+
+    /// <summary>Runs frames until the end; returns the process exit code.</summary>
+    public int Run()
+    {
+        var framesDrawn = 0;
+        while (!Raylib.WindowShouldClose() && !_quit.requested)
+        {
+            ClampWindowSize();
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            Screen.width = width;
+            Screen.height = height;
+            // F11 here, F12 after the frame is drawn; the game sees both keys as well.
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            var captureRequested = Raylib.IsKeyPressed(KeyboardKey.F12);
+
+            Input.Feed(_input.Poll(height));
+            _scene.RunFrame(Raylib.GetFrameTime(), (float)Raylib.GetTime());
+            _audio.Update();
+
+            Raylib.BeginDrawing();
+            _sceneRenderer.Draw(_scene, width, height);
+            _canvasRenderer.Draw(_scene, width, height);
+            if (_drawFontSample) _font.DrawText(FontSampleText, new Vector2(24f, 24f), GameFont.AtlasFontSize, Color.Black);
+            Raylib.EndDrawing();
+            framesDrawn++;
+
+            if (captureRequested) ScreenCapture.Write(ScreenCapture.TimestampedPath(_dataFolder, DateTime.Now));
+            if (_options.frames is { } frames && framesDrawn >= frames)
+            {
+                if (_options.screenshotPath is not { } path) return 0;
+                return ScreenCapture.Write(path) ? 0 : 1;
+            }
+        }
+        Log.Info(_quit.requested ? "Quit requested by a signal." : "Window closed.");
+        return 0;
+    }
+
+    private static void ClampWindowSize()
+    {
+        if (!Raylib.IsWindowResized() || Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        if (width >= WindowSettings.MinimumWidth && height >= WindowSettings.MinimumHeight) return;
+        Raylib.SetWindowSize(Math.Max(width, WindowSettings.MinimumWidth), Math.Max(height, WindowSettings.MinimumHeight));
+    }
+}

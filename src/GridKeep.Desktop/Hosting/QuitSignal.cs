@@ -1,0 +1,37 @@
+using System.Runtime.InteropServices;
+
+namespace GridKeep.Desktop.Hosting;
+
+/// <summary>Turns Ctrl+C and SIGTERM into a request that the main loop sees at the end of its frame.</summary>
+public sealed class QuitSignal : IDisposable
+{
+    private readonly PosixSignalRegistration? _terminate;
+    private volatile bool _requested;
+
+    public QuitSignal()
+    {
+        Console.CancelKeyPress += OnCancelKeyPress;
+        if (!OperatingSystem.IsWindows())
+        {
+            _terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+            {
+                context.Cancel = true;
+                _requested = true;
+            });
+        }
+    }
+
+    public bool requested => _requested;
+
+    public void Dispose()
+    {
+        Console.CancelKeyPress -= OnCancelKeyPress;
+        _terminate?.Dispose();
+    }
+
+    private void OnCancelKeyPress(object? sender, ConsoleCancelEventArgs e)
+    {
+        e.Cancel = true;
+        _requested = true;
+    }
+}

@@ -1,0 +1,82 @@
+using GridKeep.Desktop.CommandLine;
+
+namespace GridKeep.Desktop.Tests.CommandLine;
+
+public class CommandRouterTests
+{
+    private readonly List<string> _calls = new();
+    private readonly StringWriter _output = new();
+    private readonly StringWriter _error = new();
+    private readonly CommandRouter _router;
+
+    public CommandRouterTests()
+    {
+        _router = new CommandRouter("GridKeep", (args, options) =>
+        {
+            _calls.Add($"window {string.Join(' ', args)}|{options.game.dataDir}");
+            return 0;
+        });
+        _router.Register(new Command("save", "save show", "print the saved progress", (args, options) =>
+        {
+            _calls.Add($"save {string.Join(' ', args)}|{options.game.dataDir}");
+            return 0;
+        }));
+        _router.Register(new Command("sim", "sim [--waves N]", "play a battle without a window", (args, options) =>
+        {
+            if (args.Count > 0 && args[0] == "--broken") throw new CommandLineException("sim cannot take --broken.");
+            _calls.Add($"sim {string.Join(' ', args)}|{options.game.seed}");
+            return 5;
+        }));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--data-dir", "D", "save", "show" }, 0, "save show|D")]
+    [InlineData(new[] { "save", "--data-dir", "D", "show" }, 0, "save show|D")]
+    [InlineData(new[] { "save", "show", "--data-dir=D" }, 0, "save show|D")]
+    [InlineData(new[] { "--seed", "9", "sim", "--waves", "3" }, 5, "sim --waves 3|9")]
+    [InlineData(new[] { "--data-dir", "D" }, 0, "window |D")]
+    [InlineData(new string[0], 0, "window |")]
+    public void RoutesToTheNamedCommandWithGlobalOptionsOnEitherSide(string[] args, int exitCode, string call)
+    {
+        Assert.Equal(exitCode, _router.Run(args, _output, _error));
+        Assert.Equal([call], _calls);
+        Assert.Equal("", _error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("sim -h")]
+    public void HelpPrintsTheUsageOfEveryCommandAndOptionWithoutRunningAnything(string commandLine)
+    {
+        Assert.Equal(0, _router.Run(commandLine.Split(' '), _output, _error));
+
+        var usage = _output.ToString();
+        Assert.StartsWith("Usage: GridKeep", usage, StringComparison.Ordinal);
+        Assert.Contains("save show", usage, StringComparison.Ordinal);
+        Assert.Contains("sim [--waves N]", usage, StringComparison.Ordinal);
+        foreach (var option in new[] { "--data-dir", "--device-id", "--lang", "--seed", "--mute", "--screenshot", "--frames", "--autoplay" })
+            Assert.Contains(option, usage, StringComparison.Ordinal);
+        Assert.Empty(_calls);
+    }
+
+    [Theory]
+    [InlineData(new[] { "launch" }, "GridKeep: Unknown command 'launch'.")]
+    [InlineData(new[] { "--frames", "x", "save" }, "GridKeep: --frames takes a whole number, not 'x'.")]
+    [InlineData(new[] { "sim", "--broken" }, "GridKeep: sim cannot take --broken.")]
+    public void BadArgumentsPrintTheMessageAndTheUsageToStandardErrorAndExitWith2(string[] args, string firstLine)
+    {
+        Assert.Equal(CommandRouter.UsageErrorExitCode, _router.Run(args, _output, _error));
+
+        var lines = _error.ToString().Split(Environment.NewLine);
+        Assert.Equal(firstLine, lines[0]);
+        Assert.Contains("Usage: GridKeep", _error.ToString(), StringComparison.Ordinal);
+        Assert.Equal("", _output.ToString());
+        Assert.Empty(_calls);
+    }
+
+    [Fact]
+    public void ACommandNameCanOnlyBeRegisteredOnce()
+    {
+        Assert.Throws<InvalidOperationException>(() => _router.Register(new Command("sim", "sim", "again", (_, _) => 0)));
+    }
+}

@@ -1,0 +1,89 @@
+using GridKeep.Desktop.CommandLine;
+
+namespace GridKeep.Desktop.Tests.CommandLine;
+
+public class GlobalOptionParserTests
+{
+    [Fact]
+    public void EveryOptionMapsIntoTheGameAndHostOptions()
+    {
+        var (options, rest) = GlobalOptionParser.Parse(
+        [
+            "--data-dir", "/tmp/d", "--device-id", "device-1234", "--lang", "zh", "--seed", "-7", "--mute",
+            "--autoplay", "--screenshot", "out/shot.png", "--frames", "30",
+        ]);
+
+        Assert.Empty(rest);
+        Assert.Equal("/tmp/d", options.game.dataDir);
+        Assert.Equal("device-1234", options.game.deviceId);
+        Assert.Equal("zh", options.game.language);
+        Assert.Equal(-7, options.game.seed);
+        Assert.True(options.game.mute);
+        Assert.True(options.game.autoplay);
+        Assert.Equal("out/shot.png", options.screenshotPath);
+        Assert.Equal(30, options.frames);
+        Assert.False(options.showHelp);
+    }
+
+    [Fact]
+    public void NothingGivenLeavesEverythingUnset()
+    {
+        var (options, rest) = GlobalOptionParser.Parse([]);
+
+        Assert.Empty(rest);
+        Assert.Null(options.game.dataDir);
+        Assert.Null(options.game.seed);
+        Assert.False(options.game.mute);
+        Assert.Null(options.screenshotPath);
+        Assert.Null(options.frames);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--seed=42", "--lang=en" }, 42, "en")]
+    [InlineData(new[] { "--lang", "en", "--seed", "0" }, 0, "en")]
+    public void ValuesMayFollowAnEqualsSign(string[] args, int seed, string language)
+    {
+        var (options, _) = GlobalOptionParser.Parse(args);
+
+        Assert.Equal(seed, options.game.seed);
+        Assert.Equal(language, options.game.language);
+    }
+
+    [Fact]
+    public void AScreenshotWithoutAFrameCountWaitsTheDefaultFrames()
+    {
+        var (options, _) = GlobalOptionParser.Parse(["--screenshot", "a.png"]);
+
+        Assert.Equal(HostOptions.DefaultScreenshotFrames, options.frames);
+    }
+
+    [Fact]
+    public void GlobalOptionsAreTakenOutAroundACommandAndTheRestKeepsItsOrder()
+    {
+        var (options, rest) = GlobalOptionParser.Parse(
+            ["--data-dir", "D", "sim", "--waves", "5", "--seed", "3", "fast", "--", "--mute", "x"]);
+
+        Assert.Equal("D", options.game.dataDir);
+        Assert.Equal(3, options.game.seed);
+        Assert.False(options.game.mute); // after "--" it belongs to the command
+        Assert.Equal(["sim", "--waves", "5", "fast", "--mute", "x"], rest);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "Unknown option '--bogus'")]
+    [InlineData(new[] { "--seed" }, "--seed needs a value")]
+    [InlineData(new[] { "--data-dir", "--mute" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir needs a non-empty value")]
+    [InlineData(new[] { "--seed", "ten" }, "--seed takes a whole number, not 'ten'")]
+    [InlineData(new[] { "--seed", "99999999999" }, "--seed takes a whole number")]
+    [InlineData(new[] { "--frames", "0" }, "--frames must be at least 1")]
+    [InlineData(new[] { "--lang", "fr" }, "--lang takes zh or en, not 'fr'")]
+    [InlineData(new[] { "--mute=yes" }, "--mute takes no value")]
+    [InlineData(new[] { "--seed", "1", "--seed", "2" }, "'--seed' is given more than once")]
+    public void BadArgumentsAreRejectedWithAClearMessage(string[] args, string message)
+    {
+        var error = Assert.Throws<CommandLineException>(() => GlobalOptionParser.Parse(args));
+
+        Assert.Contains(message, error.Message, StringComparison.Ordinal);
+    }
+}

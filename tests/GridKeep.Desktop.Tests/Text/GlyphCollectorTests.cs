@@ -1,0 +1,56 @@
+using GridKeep.Desktop.Text;
+
+namespace GridKeep.Desktop.Tests.Text;
+
+public class GlyphCollectorTests
+{
+    // Texts the collector must find in this test assembly: a literal read by code, and a constant that no code reads.
+    public const string UnreadConstant = "龘";
+
+    private static readonly int[] Collected = GlyphCollector.Collect([typeof(GlyphCollectorTests).Assembly]);
+
+    [Fact]
+    public void HoldsEveryCharacterOfTheAssemblysLiteralsAndConstants()
+    {
+        var literal = "防御塔 «Wall»\t第𠀀关";
+
+        foreach (var rune in literal.EnumerateRunes())
+        {
+            if (rune.Value == '\t') continue;
+            Assert.Contains(rune.Value, Collected);
+        }
+        Assert.Contains(0x9F98, Collected); // 龘, only in the unread constant
+        Assert.Contains(0x20000, Collected); // a character outside the basic plane, as one codepoint
+    }
+
+    [Theory]
+    [InlineData(' ')]
+    [InlineData('~')]
+    [InlineData('0')]
+    [InlineData('，')] // full-width comma
+    [InlineData('。')]
+    [InlineData('…')]
+    [InlineData('“')]
+    [InlineData('！')]
+    public void HoldsAsciiAndCommonChinesePunctuationWhateverTheTexts(char c)
+    {
+        var fromNoAssembly = GlyphCollector.Collect([]);
+
+        Assert.Contains(c, fromNoAssembly);
+    }
+
+    [Fact]
+    public void IsSortedDistinctAndFreeOfControlAndSurrogateCodes()
+    {
+        for (var i = 1; i < Collected.Length; i++) Assert.True(Collected[i - 1] < Collected[i]);
+        Assert.DoesNotContain(Collected, c => c < 0x20 || c is >= 0xD800 and <= 0xDFFF || c == 0xFEFF);
+    }
+
+    [Fact]
+    public void FindsTheTextsOfTheGameAssembly()
+    {
+        var texts = GlyphCollector.ReadTexts(typeof(Game.Hosting.GameScene).Assembly.Location);
+
+        Assert.Contains(texts, t => t.Contains("OnApplicationQuit", StringComparison.Ordinal));
+    }
+}
