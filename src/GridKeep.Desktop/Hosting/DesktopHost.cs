@@ -50,7 +50,7 @@ public static class DesktopHost
             AudioSystem.backend = audio;
             scene = GameScene.Build(options.game);
             sceneRenderer = new ClearScreenRenderer(); // until the 3D scene renderer takes its place
-            canvasRenderer = new NullCanvasRenderer();
+            canvasRenderer = new RaylibCanvasRenderer(font);
             return new MainLoop(scene, sceneRenderer, canvasRenderer, audio, font, options, services.dataFolder, quit).Run();
         }
         catch (Exception e)

@@ -1,5 +1,6 @@
 using GridKeep.Desktop.CommandLine;
 using GridKeep.Engine;
+using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
 
 namespace GridKeep.Desktop.Hosting;
@@ -7,13 +8,12 @@ namespace GridKeep.Desktop.Hosting;
 /// <summary>
 /// The engine services a host wires at start-up and takes down at exit: the data folder, the development log
 /// (always <c>gridkeep.log</c> in the data folder; also standard error unless the CI variable is set, so CI
-/// output stays readable), the preference file <c>prefs.json</c>, the device id and language overrides, and
+/// output stays readable), the preference file (the one the <c>save</c> command reads), the device id and language overrides, and
 /// the random seed.
 /// </summary>
 public sealed class HostServices : IDisposable
 {
     public const string LogFileName = "gridkeep.log";
-    public const string PreferenceFileName = "prefs.json";
 
     private readonly FileLogSink _fileLog;
     private readonly ConsoleLogSink? _consoleLog;
@@ -50,7 +50,7 @@ public sealed class HostServices : IDisposable
         if (consoleLog is not null) Log.AddSink(consoleLog);
         Log.Info($"GridKeep starting; data folder {folder}.");
 
-        PlayerPrefs.store = new FilePreferenceStore(Path.Combine(folder, PreferenceFileName));
+        PlayerPrefs.store = new FilePreferenceStore(SaveCommand.preferencePath(folder));
         if (options.seed is { } seed)
         {
             GameRandom.Seed(seed);

@@ -1,5 +1,6 @@
 using GridKeep.Engine;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Hosting;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Core;
@@ -10,7 +11,7 @@ namespace GridKeep.Game.Core;
 /// second, keeps the selected cell and ends battles.
 /// </summary>
 [DefaultExecutionOrder(-1000)]
-public sealed class ProjectController : Component
+public sealed class ProjectController : Component, IApplicationQuitHandler
 {
     public const int energyUnitSeconds = 600;
     public const int energyCap = 10;

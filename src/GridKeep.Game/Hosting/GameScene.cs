@@ -1,4 +1,7 @@
 using GridKeep.Engine;
+using GridKeep.Game.Content;
+using GridKeep.Game.Core;
+using GridKeep.Game.Timers;
 
 namespace GridKeep.Game.Hosting;
 
@@ -8,7 +11,10 @@ public static class GameScene
     public static Scene Build(GameOptions options)
     {
         var scene = new Scene();
-        Content.ProvingGround.Build(scene, options);
+        new GameObject("ProjectController").AddComponent<ProjectController>();
+        new GameObject("TimedManager").AddComponent<TimedManager>();
+        ProvingGround.Build(scene, options);
+        ProvingGroundOverlay.Build();
         return scene;
     }
 

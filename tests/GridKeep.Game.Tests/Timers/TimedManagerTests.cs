@@ -1,6 +1,5 @@
 using GridKeep.Engine;
 using GridKeep.Game.Timers;
-using Timer = GridKeep.Game.Timers.Timer;
 
 namespace GridKeep.Game.Tests.Timers;
 

@@ -1,0 +1,114 @@
+using System.Numerics;
+using GridKeep.Desktop.Text;
+using GridKeep.Engine;
+using Raylib_cs;
+
+namespace GridKeep.Desktop.Ui;
+
+/// <summary>
+/// Executes the widget canvases' draw lists with raylib's 2D shapes and the game font. The lists are in pixels
+/// with the origin at the lower-left; raylib's is the upper-left, so every y is flipped here.
+/// </summary>
+public sealed class RaylibCanvasRenderer : ICanvasRenderer
+{
+    private const int CornerSegments = 8;
+
+    private readonly CanvasDrawList _list = new();
+    private readonly GameFont _font;
+    private int _height;
+
+    public RaylibCanvasRenderer(GameFont font) => _font = font;
+
+    public void Draw(Scene scene, int screenWidth, int screenHeight)
+    {
+        _height = screenHeight;
+        _list.Clear();
+        Canvas.BuildDrawLists(scene, _list);
+        var commands = _list.commands;
+        for (var i = 0; i < commands.Length; i++) Execute(in commands[i]);
+        Raylib.EndScissorMode();
+    }
+
+    public void Dispose() { }
+
+    private void Execute(in CanvasDrawCommand c)
+    {
+        switch (c.kind)
+        {
+            case CanvasDrawKind.Rectangle:
+                DrawRectangle(ToScreen(c.rect), c.cornerRadius, ToColor(c.color), c.borderWidth, ToColor(c.borderColor));
+                break;
+            case CanvasDrawKind.Shape:
+                CanvasIcons.Draw(c.shape, ToScreen(c.rect), ToColor(c.color), c.borderWidth, ToColor(c.borderColor));
+                break;
+            case CanvasDrawKind.Sector:
+                DrawSector(ToScreen(c.rect), c.startAngle, c.sweepAngle, ToColor(c.color));
+                break;
+            case CanvasDrawKind.Text:
+                if (c.text is { Length: > 0 } text)
+                {
+                    var r = ToScreen(c.rect);
+                    _font.DrawText(text, new Vector2(MathF.Round(r.X), MathF.Round(r.Y)), c.fontSize, ToColor(c.color));
+                }
+                break;
+            case CanvasDrawKind.PushClip:
+                Scissor(c.rect);
+                break;
+            case CanvasDrawKind.PopClip:
+                if (c.clipped) Scissor(c.rect);
+                else Raylib.EndScissorMode();
+                break;
+        }
+    }
+
+    /// <summary>A rectangle with rounded corners and an inner border.</summary>
+    internal static void DrawRectangle(Rectangle r, float radius, Color fill, float borderWidth, Color border)
+    {
+        if (r.Width <= 0f || r.Height <= 0f) return;
+        var roundness = Roundness(r, radius);
+        if (fill.A > 0)
+        {
+            if (roundness > 0f) Raylib.DrawRectangleRounded(r, roundness, CornerSegments, fill);
+            else Raylib.DrawRectangleRec(r, fill);
+        }
+        if (borderWidth <= 0f || border.A == 0) return;
+        // raylib strokes the outline centred on the rect's edge: inset by half a line so the border stays inside.
+        var half = borderWidth * 0.5f;
+        var inner = new Rectangle(r.X + half, r.Y + half, r.Width - borderWidth, r.Height - borderWidth);
+        if (inner.Width <= 0f || inner.Height <= 0f) return;
+        var innerRoundness = Roundness(inner, MathF.Max(0f, radius - half));
+        if (innerRoundness > 0f) Raylib.DrawRectangleRoundedLinesEx(inner, innerRoundness, CornerSegments, borderWidth, border);
+        else Raylib.DrawRectangleLinesEx(r, borderWidth, border);
+    }
+
+    private static float Roundness(Rectangle r, float radius)
+    {
+        var shorter = MathF.Min(r.Width, r.Height);
+        return radius <= 0f || shorter <= 0f ? 0f : MathF.Min(1f, radius * 2f / shorter);
+    }
+
+    private static void DrawSector(Rectangle r, float startAngle, float sweepAngle, Color color)
+    {
+        var center = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        var radius = MathF.Min(r.Width, r.Height) * 0.5f;
+        // Angles arrive counter-clockwise with y up; raylib turns clockwise with y down, so both signs flip.
+        var a = -startAngle;
+        var b = -(startAngle + sweepAngle);
+        var segments = Math.Max(6, (int)(MathF.Abs(sweepAngle) / 6f));
+        Raylib.DrawCircleSector(center, radius, MathF.Min(a, b), MathF.Max(a, b), segments, color);
+    }
+
+    private void Scissor(Rect clip)
+    {
+        var r = ToScreen(clip);
+        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+    }
+
+    private Rectangle ToScreen(Rect r) => new(r.x, _height - (r.y + r.height), r.width, r.height);
+
+    internal static Color ToColor(Rgba c) => new(
+        (byte)Math.Clamp((int)MathF.Round(c.r * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.g * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.b * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.a * 255f), 0, 255));
+}
