@@ -1,0 +1,153 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Hosting;
+
+/// <summary>
+/// The whole game without a window: the real scene on a memory preference store, a fixed device id, a seeded
+/// random generator, a recording audio backend and a fixed frame time. Tests and the headless commands drive
+/// it as a player would: point, click widgets, tap the field, type, let time pass.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    public const string defaultDeviceId = "HEADLESS-0001-TEST";
+    public const float defaultFrameTime = 1f / 60f;
+
+    private readonly InputFrame _input = new();
+    private bool _disposed;
+
+    public HeadlessGame(GameOptions? options = null, IPreferenceStore? store = null, int width = 1080, int height = 1920,
+        float frameTime = defaultFrameTime)
+    {
+        options ??= new GameOptions();
+        this.frameTime = frameTime;
+        prefs = store ?? new MemoryPreferenceStore();
+        PlayerPrefs.store = prefs;
+        DeviceInfo.Configure(options.dataDir ?? Path.GetTempPath(), options.deviceId ?? defaultDeviceId, options.language ?? "zh-CN");
+        GameRandom.Seed(options.seed ?? 1);
+        audio = new RecordingAudioBackend();
+        AudioSystem.backend = audio;
+        FontMetrics.current = new ApproximateFontMetrics();
+        Screen.width = width;
+        Screen.height = height;
+        Log.AddSink(log);
+        scene = GameScene.Build(options);
+    }
+
+    public Scene scene { get; }
+    public IPreferenceStore prefs { get; }
+    public RecordingAudioBackend audio { get; }
+    public MemoryLogSink log { get; } = new();
+    public float frameTime { get; }
+
+    /// <summary>Where the pointer is, in screen pixels from the lower-left corner.</summary>
+    public Vec2 pointer => _input.pointer;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            scene.MakeCurrent();
+            Input.Feed(_input);
+            _input.Clear();
+            scene.RunFrame(frameTime);
+        }
+    }
+
+    public void RunSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / frameTime - 1e-4f)));
+
+    /// <summary>Steps until <paramref name="condition"/> holds or <paramref name="maxSeconds"/> of game frames pass; true if it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        var frames = (int)MathF.Ceiling(maxSeconds / frameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+
+    public void PointerMove(Vec2 screenPoint)
+    {
+        _input.pointer = screenPoint;
+        Step();
+    }
+
+    public void PointerDown(Vec2 screenPoint, int button = 0)
+    {
+        _input.pointer = screenPoint;
+        _input.buttons[button] = true;
+        Step();
+    }
+
+    public void PointerUp(Vec2 screenPoint, int button = 0)
+    {
+        _input.pointer = screenPoint;
+        _input.buttons[button] = false;
+        Step();
+    }
+
+    /// <summary>Presses and releases at one point, a frame apart, as a mouse click arrives.</summary>
+    public void Click(Vec2 screenPoint)
+    {
+        PointerMove(screenPoint);
+        PointerDown(screenPoint);
+        PointerUp(screenPoint);
+    }
+
+    /// <summary>Clicks the centre of a widget's rect on screen.</summary>
+    public void Click(GameObject widget) => Click(CentreOf(widget));
+
+    public void Click(Component widget) => Click(widget.gameObject);
+
+    /// <summary>Presses at one point, moves in steps and releases at another.</summary>
+    public void Drag(Vec2 from, Vec2 to, int steps = 10)
+    {
+        PointerMove(from);
+        PointerDown(from);
+        for (var i = 1; i <= steps; i++)
+        {
+            _input.pointer = Vec2.Lerp(from, to, i / (float)steps);
+            _input.buttons[0] = true;
+            Step();
+        }
+        PointerUp(to);
+    }
+
+    public void Wheel(float notches)
+    {
+        _input.wheel = notches;
+        Step();
+    }
+
+    public void PressKey(KeyCode key)
+    {
+        _input.keys.Add(key);
+        Step();
+        _input.keys.Remove(key);
+        Step();
+    }
+
+    public void Type(string text)
+    {
+        foreach (var ch in text) _input.typed.Add(ch);
+        Step();
+    }
+
+    /// <summary>Centre of a widget's rect on screen, in pixels.</summary>
+    public static Vec2 CentreOf(GameObject widget) => widget.GetRectTransform().GetScreenRect().center;
+
+    /// <summary>The first active object of that name in the scene.</summary>
+    public GameObject Find(string name) =>
+        scene.FindByName(name) ?? throw new InvalidOperationException($"No active object named '{name}'.");
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        GameScene.Shutdown(scene);
+        Log.RemoveSink(log);
+        AudioSystem.backend = new SilentAudioBackend();
+        PlayerPrefs.store = new MemoryPreferenceStore();
+    }
+}
