@@ -51,7 +51,7 @@ public static class DesktopHost
             scene = GameScene.Build(options.game);
             sceneRenderer = new ClearScreenRenderer(); // until the 3D scene renderer takes its place
             canvasRenderer = new RaylibCanvasRenderer(font);
-            return new MainLoop(scene, sceneRenderer, canvasRenderer, audio, font, options, services.dataFolder, quit).Run();
+            return new MainLoop(scene, sceneRenderer, canvasRenderer, audio, options, services.dataFolder, quit).Run();
         }
         catch (Exception e)
         {

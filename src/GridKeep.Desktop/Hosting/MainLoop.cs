@@ -1,8 +1,6 @@
-using System.Numerics;
 using GridKeep.Desktop.Audio;
 using GridKeep.Desktop.CommandLine;
 using GridKeep.Desktop.Rendering;
-using GridKeep.Desktop.Text;
 using GridKeep.Desktop.Ui;
 using GridKeep.Engine;
 using Raylib_cs;
@@ -15,28 +13,22 @@ namespace GridKeep.Desktop.Hosting;
 /// </summary>
 public sealed class MainLoop
 {
-    /// <summary>Drawn over the scene when GRIDKEEP_FONT_SAMPLE is set, to check the font's Chinese and Latin glyphs.</summary>
-    public const string FontSampleText = "设置 Setting 0123";
-
     private readonly Scene _scene;
     private readonly ISceneRenderer _sceneRenderer;
     private readonly ICanvasRenderer _canvasRenderer;
     private readonly RaylibAudioBackend _audio;
-    private readonly GameFont _font;
     private readonly HostOptions _options;
     private readonly string _dataFolder;
     private readonly QuitSignal _quit;
     private readonly InputPoller _input = new();
-    private readonly bool _drawFontSample = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GRIDKEEP_FONT_SAMPLE"));
 
     public MainLoop(Scene scene, ISceneRenderer sceneRenderer, ICanvasRenderer canvasRenderer, RaylibAudioBackend audio,
-        GameFont font, HostOptions options, string dataFolder, QuitSignal quit)
+        HostOptions options, string dataFolder, QuitSignal quit)
     {
         _scene = scene;
         _sceneRenderer = sceneRenderer;
         _canvasRenderer = canvasRenderer;
         _audio = audio;
-        _font = font;
         _options = options;
         _dataFolder = dataFolder;
         _quit = quit;
@@ -64,7 +56,6 @@ public sealed class MainLoop
             Raylib.BeginDrawing();
             _sceneRenderer.Draw(_scene, width, height);
             _canvasRenderer.Draw(_scene, width, height);
-            if (_drawFontSample) _font.DrawText(FontSampleText, new Vector2(24f, 24f), GameFont.AtlasFontSize, Color.Black);
             Raylib.EndDrawing();
             framesDrawn++;
 
