@@ -30,18 +30,17 @@ public sealed class Camera : Component
     /// The enabled camera tagged <see cref="MainCameraTag"/> (the first enabled, when several are), else the
     /// first enabled camera, else null.
     /// </summary>
-    public static Camera? main
+    public static Camera? main => Scene.hasCurrent ? MainOf(Scene.current) : null;
+
+    /// <summary>The main camera of a given scene (see <see cref="main"/>).</summary>
+    public static Camera? MainOf(Scene scene)
     {
-        get
+        var cameras = scene.GetSystem<RenderRegistry>().cameras;
+        foreach (var camera in cameras)
         {
-            if (!Scene.hasCurrent) return null;
-            var cameras = Scene.current.GetSystem<RenderRegistry>().cameras;
-            foreach (var camera in cameras)
-            {
-                if (camera.CompareTag(MainCameraTag)) return camera;
-            }
-            return cameras.Length > 0 ? cameras[0] : null;
+            if (camera.CompareTag(MainCameraTag)) return camera;
         }
+        return cameras.Length > 0 ? cameras[0] : null;
     }
 
     /// <summary>The drawn part of a screen of <see cref="Screen.width"/> x <see cref="Screen.height"/> pixels.</summary>

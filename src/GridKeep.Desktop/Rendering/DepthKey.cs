@@ -1,0 +1,17 @@
+namespace GridKeep.Desktop.Rendering;
+
+/// <summary>Sort key for flat world drawables: sorting order first, then farthest first, then list order.</summary>
+internal struct DepthKey
+{
+    public int order;
+    public float depth;
+    public int index;
+
+    public static readonly IComparer<DepthKey> Comparer = Comparer<DepthKey>.Create(static (x, y) =>
+    {
+        var byOrder = x.order.CompareTo(y.order);
+        if (byOrder != 0) return byOrder;
+        var byDepth = y.depth.CompareTo(x.depth);
+        return byDepth != 0 ? byDepth : x.index.CompareTo(y.index);
+    });
+}
