@@ -72,7 +72,7 @@ internal sealed class SpritePass
             {
                 // Walk each quarter counter-clockwise: corner 0 top-right, 1 top-left, 2 bottom-left, 3 bottom-right.
                 var q = SpriteShapes.QuarterCircle[corner % 2 == 0 ? i : SpriteShapes.RoundSegments - i];
-                var point = Vector3.Transform(new Vector3(cx + sx * q.X, cy + sy * q.Y, 0f), model);
+                var point = Vector3.Transform(new Vector3(cx + sx * q.X * radius, cy + sy * q.Y * radius, 0f), model);
                 if (hasPrevious) Immediate.Triangle(centre, tint, previous, tint, point, tint);
                 else first = point;
                 previous = point;

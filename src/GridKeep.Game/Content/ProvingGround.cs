@@ -78,7 +78,7 @@ public static class ProvingGround
         road.AddComponent<MeshRenderer>().mesh = ModelKit.Cached("road", b =>
         {
             const float edge = 0.16f;
-            const float far = 30f;
+            const float far = 50f;
             // Darker sand a little wider than the lanes shows as their edges.
             Slab(b, 5.5f - edge, 9.5f + edge, 3.5f - edge, far, 0.01f, SandEdge);
             Slab(b, 2.5f, 9.5f, 3.5f - edge, 7.5f + edge, 0.01f, SandEdge);
@@ -171,6 +171,8 @@ public static class ProvingGround
             (11.5f, 27.5f, 1, 0, 1.3f), (7.5f, 31.5f, 1, 0, 1.4f), (-1.5f, 23f, 1, 0, 1.1f),
             (-2f, 0f, 3, 15, 0.6f), (10.5f, -1.5f, 2, 0, 1.0f), (13.5f, -2f, 4, 0, 0.8f),
             (-3.5f, -4f, 2, 0, 1.0f), (18f, 10f, 1, 0, 1.2f), (1.5f, 16f, 2, 0, 0.9f),
+            (2.5f, -2.2f, 3, 70, 0.8f), (5.5f, -3f, 2, 0, 0.9f), (8.2f, -1.8f, 4, 30, 0.7f),
+            (12f, -3.5f, 0, 0, 1.0f), (-0.5f, -3.2f, 1, 0, 0.9f), (6.8f, -0.8f, 3, 200, 0.5f),
         };
         foreach (var (x, z, kind, yaw, scale) in props)
         {

@@ -17,7 +17,7 @@ public static class AnimalTowerModels
         var tier = ModelKit.Tier(modelIdx);
         var root = ModelKit.Root(name, tier);
         ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
-        ModelKit.Part(root.transform, "Head", head(Math.Min(tier, 2)), new Vec3(0, ModelKit.PlinthHeight, 0));
+        ModelKit.Part(ModelKit.Top(root.transform), "Head", head(Math.Min(tier, 2)));
         return root;
     }
 

@@ -10,8 +10,9 @@ public static class BombTowerModel
         var tier = ModelKit.Tier(modelIdx);
         var root = ModelKit.Root("BombTowerModel", tier);
         ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
-        ModelKit.Part(root.transform, "Bomb", Bomb(tier), new Vec3(0, ModelKit.PlinthHeight, 0));
-        Sparks(root.transform, new Vec3(0.1f, ModelKit.PlinthHeight + 0.66f, 0));
+        var top = ModelKit.Top(root.transform);
+        ModelKit.Part(top, "Bomb", Bomb(tier));
+        Sparks(top, new Vec3(0.1f, 0.73f, 0));
         return root;
     }
 

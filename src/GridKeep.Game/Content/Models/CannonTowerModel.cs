@@ -10,7 +10,7 @@ public static class CannonTowerModel
         var tier = ModelKit.Tier(modelIdx);
         var root = ModelKit.Root("CannonTowerModel", tier);
         ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
-        ModelKit.Part(root.transform, "Turret", Turret(tier), new Vec3(0, ModelKit.PlinthHeight, 0));
+        ModelKit.Part(ModelKit.Top(root.transform), "Turret", Turret(tier));
         return root;
     }
 

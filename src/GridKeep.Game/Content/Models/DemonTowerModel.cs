@@ -10,7 +10,7 @@ public static class DemonTowerModel
         var tier = ModelKit.Tier(modelIdx);
         var root = ModelKit.Root("DemonTowerModel", tier);
         ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
-        ModelKit.Part(root.transform, "Spire", Spire(tier), new Vec3(0, ModelKit.PlinthHeight, 0));
+        ModelKit.Part(ModelKit.Top(root.transform), "Spire", Spire(tier));
         return root;
     }
 

@@ -8,7 +8,7 @@ public static class FactoryModel
     public static GameObject Create(int modelIdx = 0)
     {
         var tier = ModelKit.Tier(modelIdx);
-        var root = ModelKit.Root("FactoryModel", tier);
+        var root = ModelKit.Root("FactoryModel", tier, 1.15f);
         ModelKit.Part(root.transform, "Hall", Hall(tier));
         var wall = 0.45f + 0.06f * tier;
         ModelKit.Smoke(root.transform, new Vec3(0.22f, 0.06f + wall + 0.5f, 0.12f));

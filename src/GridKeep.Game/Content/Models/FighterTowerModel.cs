@@ -10,8 +10,9 @@ public static class FighterTowerModel
         var tier = ModelKit.Tier(modelIdx);
         var root = ModelKit.Root("FighterTowerModel", tier);
         ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
-        ModelKit.Part(root.transform, "Mast", Mast(tier), new Vec3(0, ModelKit.PlinthHeight, 0));
-        var arm = ModelKit.Pivot(root.transform, "Arm", new Vec3(0, ModelKit.PlinthHeight + 0.62f, 0));
+        var top = ModelKit.Top(root.transform);
+        ModelKit.Part(top, "Mast", Mast(tier));
+        var arm = ModelKit.Pivot(top, "Arm", new Vec3(0, 0.62f, 0));
         Spinner.On(arm, Vec3.up, -100f);
         ModelKit.Part(arm.transform, "Wire", Wire());
         ModelKit.Part(arm.transform, "Plane", Plane(tier), new Vec3(0.36f, -0.04f, 0));

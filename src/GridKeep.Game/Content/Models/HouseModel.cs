@@ -10,7 +10,7 @@ public static class HouseModel
     public static GameObject Create(int modelIdx = 0)
     {
         var tier = ModelKit.Tier(modelIdx);
-        var root = ModelKit.Root("HouseModel", Math.Min(tier, 1));
+        var root = ModelKit.Root("HouseModel", Math.Min(tier, 1), 1.15f);
         ModelKit.Part(root.transform, "House", House(tier));
         return root;
     }

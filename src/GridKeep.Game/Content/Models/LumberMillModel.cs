@@ -8,7 +8,7 @@ public static class LumberMillModel
     public static GameObject Create(int modelIdx = 0)
     {
         var tier = ModelKit.Tier(modelIdx);
-        var root = ModelKit.Root("LumberMillModel", tier);
+        var root = ModelKit.Root("LumberMillModel", tier, 1.15f);
         ModelKit.Part(root.transform, "Shed", Shed(tier));
         var saw = ModelKit.Part(root.transform, "Saw", Blade(), new Vec3(0.16f, 0.3f, -0.04f));
         Spinner.On(saw, Vec3.right, 240f);

@@ -10,7 +10,7 @@ public static class MissileTowerModel
         var tier = ModelKit.Tier(modelIdx);
         var root = ModelKit.Root("MissileTowerModel", tier);
         ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
-        ModelKit.Part(root.transform, "Rack", Rack(tier), new Vec3(0, ModelKit.PlinthHeight, 0));
+        ModelKit.Part(ModelKit.Top(root.transform), "Rack", Rack(tier));
         return root;
     }
 

@@ -31,7 +31,10 @@ public static class ModelKit
     public static readonly Rgba White = Rgba.FromHex(0xF7F4EE);
 
     /// <summary>Height of the plinth every tower stands on.</summary>
-    public const float PlinthHeight = 0.3f;
+    public const float PlinthHeight = 0.26f;
+
+    /// <summary>Scale of a tower's upper part against its plinth, so it reads from the battlefield camera.</summary>
+    public const float TopScale = 1.4f;
 
     private static readonly Dictionary<string, Mesh> Meshes = new();
 
@@ -56,10 +59,10 @@ public static class ModelKit
     }
 
     /// <summary>A model's root object, scaled for its tier; parts go under it.</summary>
-    public static GameObject Root(string name, int tier)
+    public static GameObject Root(string name, int tier, float baseScale = 1f)
     {
         var go = new GameObject(name);
-        var s = Growth(tier);
+        var s = Growth(tier) * baseScale;
         go.transform.localScale = new Vec3(s, s, s);
         return go;
     }
@@ -74,6 +77,14 @@ public static class ModelKit
         return go;
     }
 
+    /// <summary>The pivot on top of a tower's plinth that carries (and enlarges) the tower's own parts.</summary>
+    public static Transform Top(Transform root)
+    {
+        var top = Pivot(root, "Top", new Vec3(0, PlinthHeight, 0));
+        top.transform.localScale = new Vec3(TopScale, TopScale, TopScale);
+        return top.transform;
+    }
+
     /// <summary>An empty child (a pivot for a turning part).</summary>
     public static GameObject Pivot(Transform parent, string name, Vec3 localPosition)
     {
@@ -86,9 +97,9 @@ public static class ModelKit
     /// <summary>The squat stone plinth under every tower, with a gold band from tier 2.</summary>
     public static Mesh Plinth(int tier) => Cached($"plinth{Math.Min(tier, 2)}", b =>
     {
-        b.Frustum(0.4f, 0.36f, PlinthHeight - 0.05f, 10, Stone, Placement.At(0, (PlinthHeight - 0.05f) * 0.5f, 0));
-        b.Prism(0.39f, 0.05f, 10, StoneDark, Placement.At(0, PlinthHeight - 0.025f, 0));
-        if (tier >= 2) b.Prism(0.405f, 0.04f, 10, Gold, Placement.At(0, 0.09f, 0));
+        b.Frustum(0.42f, 0.38f, PlinthHeight - 0.05f, 10, Stone, Placement.At(0, (PlinthHeight - 0.05f) * 0.5f, 0));
+        b.Prism(0.41f, 0.05f, 10, StoneDark, Placement.At(0, PlinthHeight - 0.025f, 0));
+        if (tier >= 2) b.Prism(0.425f, 0.04f, 10, Gold, Placement.At(0, 0.09f, 0));
     });
 
     /// <summary>A cone of light grey smoke puffs rising from a chimney.</summary>

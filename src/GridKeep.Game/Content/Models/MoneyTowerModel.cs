@@ -10,8 +10,9 @@ public static class MoneyTowerModel
         var tier = ModelKit.Tier(modelIdx);
         var root = ModelKit.Root("MoneyTowerModel", tier);
         ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
-        ModelKit.Part(root.transform, "Pedestal", Pedestal(tier), new Vec3(0, ModelKit.PlinthHeight, 0));
-        var coin = ModelKit.Part(root.transform, "Coin", Coin(), new Vec3(0, ModelKit.PlinthHeight + 0.42f, 0));
+        var top = ModelKit.Top(root.transform);
+        ModelKit.Part(top, "Pedestal", Pedestal(tier));
+        var coin = ModelKit.Part(top, "Coin", Coin(), new Vec3(0, 0.42f, 0));
         Spinner.On(coin, Vec3.up, 120f);
         return root;
     }

@@ -10,7 +10,7 @@ public static class TowerBaseModel
         var tier = ModelKit.Tier(modelIdx);
         var root = ModelKit.Root("TowerBaseModel", tier);
         ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
-        ModelKit.Part(root.transform, "Rim", Rim(), new Vec3(0, ModelKit.PlinthHeight, 0));
+        ModelKit.Part(root.transform, "Rim", Rim(), new Vec3(0, ModelKit.PlinthHeight, 0)).transform.localScale = new Vec3(1.08f, 1.4f, 1.08f);
         return root;
     }
 
