@@ -5,16 +5,18 @@ using Raylib_cs;
 namespace GridKeep.Desktop.Rendering;
 
 /// <summary>
-/// Lines and trails as camera-facing strips and particles as camera-facing soft dots, all through rlgl's
-/// batch (a handful of draw calls whatever the count): alpha-blended effects first, then additive ones,
-/// depth-tested against the meshes without writing depth.
+/// Lines and trails as camera-facing strips and particles as camera-facing soft dots, added to the frame's
+/// <see cref="EffectBatch"/> (a handful of draw calls whatever the count): alpha-blended effects first, then
+/// additive ones.
 /// </summary>
 internal sealed class EffectPass : IDisposable
 {
+    private const int MaxStripPoints = 4096;
+
     private readonly Texture2D _dot;
     private Vector3[] _points = new Vector3[64];
     private float[] _widths = new float[64];
-    private Rgba[] _colors = new Rgba[64];
+    private uint[] _colors = new uint[64];
 
     public EffectPass()
     {
@@ -24,67 +26,55 @@ internal sealed class EffectPass : IDisposable
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
     }
 
-    public void Draw(in FrameView frame, RenderRegistry registry)
+    public void Draw(in FrameView frame, RenderRegistry registry, EffectBatch batch)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableDepthMask();
-        DrawBlend(frame, registry, EffectBlend.Alpha);
-        DrawBlend(frame, registry, EffectBlend.Additive);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Rlgl.EnableDepthMask();
+        DrawBlend(frame, registry, batch, EffectBlend.Alpha);
+        DrawBlend(frame, registry, batch, EffectBlend.Additive);
     }
 
-    private void DrawBlend(in FrameView frame, RenderRegistry registry, EffectBlend blend)
+    private void DrawBlend(in FrameView frame, RenderRegistry registry, EffectBatch batch, EffectBlend blend)
     {
-        Rlgl.SetBlendMode(blend == EffectBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
         var additive = blend == EffectBlend.Additive;
-
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        batch.Use(Rlgl.GetTextureIdDefault(), blend);
         foreach (var line in registry.lines)
         {
             if (line.blend != blend || !frame.Shows(line.gameObject) || line.positionCount < 2) continue;
-            var count = line.positionCount;
+            var count = Math.Min(line.positionCount, MaxStripPoints);
             Reserve(count);
             for (var i = 0; i < count; i++)
             {
                 var t = i / (float)(count - 1);
                 _points[i] = line.GetWorldPosition(i);
                 _widths[i] = line.WidthAt(t);
-                _colors[i] = frame.Fogged(line.ColorAt(t), _points[i], additive);
+                _colors[i] = EffectBatch.Pack(frame.Fogged(line.ColorAt(t), _points[i], additive));
             }
-            Strip(frame, count);
+            Strip(frame, batch, count);
         }
         foreach (var trail in registry.trails)
         {
             if (trail.blend != blend || !frame.Shows(trail.gameObject)) continue;
             var head = trail.emitting ? 1 : 0;
-            var count = trail.positionCount + head;
+            var count = Math.Min(trail.positionCount + head, MaxStripPoints);
             if (count < 2) continue;
             Reserve(count);
             if (head == 1)
             {
                 _points[0] = trail.transform.position;
                 _widths[0] = trail.WidthAt(0f);
-                _colors[0] = frame.Fogged(trail.ColorAt(0f), _points[0], additive);
+                _colors[0] = EffectBatch.Pack(frame.Fogged(trail.ColorAt(0f), _points[0], additive));
             }
-            for (var i = 0; i < trail.positionCount; i++)
+            for (var i = 0; i + head < count; i++)
             {
                 var t = trail.GetAge(i);
                 var at = i + head;
                 _points[at] = trail.GetPosition(i);
                 _widths[at] = trail.WidthAt(t);
-                _colors[at] = frame.Fogged(trail.ColorAt(t), _points[at], additive);
+                _colors[at] = EffectBatch.Pack(frame.Fogged(trail.ColorAt(t), _points[at], additive));
             }
-            Strip(frame, count);
+            Strip(frame, batch, count);
         }
-        Rlgl.End();
 
-        Rlgl.SetTexture(_dot.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        batch.Use(_dot.Id, blend);
         foreach (var system in registry.particleSystems)
         {
             if (system.blend != blend || system.particleCount == 0 || !frame.Shows(system.gameObject)) continue;
@@ -94,28 +84,17 @@ internal sealed class EffectPass : IDisposable
                 var half = system.GetWorldSize(particle) * 0.5f;
                 var right = frame.cameraRight * half;
                 var up = frame.cameraUp * half;
-                Rlgl.CheckRenderBatchLimit(4);
-                Immediate.Color(frame.Fogged(system.GetColor(particle), centre, additive));
-                Rlgl.TexCoord2f(0f, 0f);
-                Immediate.Vertex(centre - right + up);
-                Rlgl.TexCoord2f(0f, 1f);
-                Immediate.Vertex(centre - right - up);
-                Rlgl.TexCoord2f(1f, 1f);
-                Immediate.Vertex(centre + right - up);
-                Rlgl.TexCoord2f(1f, 0f);
-                Immediate.Vertex(centre + right + up);
+                var color = EffectBatch.Pack(frame.Fogged(system.GetColor(particle), centre, additive));
+                batch.Quad(centre - right + up, new Vector2(0f, 0f), centre - right - up, new Vector2(0f, 1f),
+                    centre + right - up, new Vector2(1f, 1f), centre + right + up, new Vector2(1f, 0f), color);
             }
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
     }
 
-    /// <summary>A camera-facing strip through the first <paramref name="count"/> buffered points.</summary>
-    private void Strip(in FrameView frame, int count)
+    /// <summary>A camera-facing strip through the first <paramref name="count"/> buffered points, two shared vertices a point.</summary>
+    private void Strip(in FrameView frame, EffectBatch batch, int count)
     {
-        var previousLeft = Vector3.Zero;
-        var previousRight = Vector3.Zero;
+        var first = batch.Begin(count * 2, (count - 1) * 6);
         for (var i = 0; i < count; i++)
         {
             var p = _points[i];
@@ -123,15 +102,12 @@ internal sealed class EffectPass : IDisposable
             var side = Vector3.Cross(tangent, frame.cameraPosition - p);
             side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : frame.cameraRight;
             var offset = side * (_widths[i] * 0.5f);
-            var left = p - offset;
-            var right = p + offset;
-            if (i > 0)
-            {
-                Immediate.Triangle(previousLeft, _colors[i - 1], previousRight, _colors[i - 1], right, _colors[i]);
-                Immediate.Triangle(previousLeft, _colors[i - 1], right, _colors[i], left, _colors[i]);
-            }
-            previousLeft = left;
-            previousRight = right;
+            batch.Vertex(p - offset, Vector2.Zero, _colors[i]);
+            batch.Vertex(p + offset, Vector2.Zero, _colors[i]);
+            if (i == 0) continue;
+            var left = first + i * 2;
+            batch.Index(left - 2, left - 1, left + 1);
+            batch.Index(left - 2, left + 1, left);
         }
     }
 

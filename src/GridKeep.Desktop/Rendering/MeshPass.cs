@@ -99,7 +99,8 @@ internal sealed unsafe class MeshPass : IDisposable
             Rlgl.SetVertexAttribute(LitShader.TintLocation, 4, Rlgl.FLOAT, false, InstanceData.Stride, byteOffset + 64);
             Rlgl.EnableVertexAttribute(LitShader.TintLocation);
             Rlgl.SetVertexAttributeDivisor(LitShader.TintLocation, 1);
-            Rlgl.DrawVertexArrayInstanced(0, gpu.vertexCount, gpu.pendingCount);
+            if (gpu.indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.vertexCount, null, gpu.pendingCount);
+            else Rlgl.DrawVertexArrayInstanced(0, gpu.vertexCount, gpu.pendingCount);
             drawCalls++;
             instancesDrawn += gpu.pendingCount;
             offset += gpu.pendingCount;

@@ -15,6 +15,7 @@ public sealed class RaylibSceneRenderer : ISceneRenderer
     private readonly MeshPass _meshes = new();
     private readonly EffectPass _effects = new();
     private readonly SpritePass _sprites = new();
+    private readonly EffectBatch _batch = new();
     private readonly TextPass _texts;
 
     /// <param name="worldFont">The font for world text; raylib's built-in font when null.</param>
@@ -25,6 +26,9 @@ public sealed class RaylibSceneRenderer : ISceneRenderer
 
     /// <summary>Instanced mesh draw calls of the last frame.</summary>
     public int meshDrawCalls => _meshes.drawCalls;
+
+    /// <summary>Draw calls of the last frame's effects, sprites and world text together.</summary>
+    public int effectDrawCalls => _batch.drawCalls;
 
     /// <summary>Mesh instances drawn in the last frame (after the view test).</summary>
     public int meshInstances => _meshes.instancesDrawn;
@@ -56,9 +60,10 @@ public sealed class RaylibSceneRenderer : ISceneRenderer
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(frame.view));
 
         _meshes.Draw(frame, registry);
-        _effects.Draw(frame, registry);
-        _sprites.Draw(frame, registry);
-        _texts.Draw(frame, registry);
+        _effects.Draw(frame, registry, _batch);
+        _sprites.Draw(frame, registry, _batch);
+        _texts.Draw(frame, registry, _batch);
+        _batch.Submit(frame);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
@@ -80,5 +85,6 @@ public sealed class RaylibSceneRenderer : ISceneRenderer
     {
         _meshes.Dispose();
         _effects.Dispose();
+        _batch.Dispose();
     }
 }

@@ -5,14 +5,15 @@ using Raylib_cs;
 namespace GridKeep.Desktop.Rendering;
 
 /// <summary>
-/// Sprites as flat triangles in their objects' planes, in one batch: sorted by sorting order, then farthest
-/// first, depth-tested without writing depth, so a bar's foreground lies cleanly over its background.
+/// Sprites as flat triangles in their objects' planes, added to the frame's <see cref="EffectBatch"/>: sorted by
+/// sorting order, then farthest first, and drawn without writing depth, so a bar's foreground lies cleanly
+/// over its background.
 /// </summary>
 internal sealed class SpritePass
 {
     private DepthKey[] _keys = new DepthKey[64];
 
-    public void Draw(in FrameView frame, RenderRegistry registry)
+    public void Draw(in FrameView frame, RenderRegistry registry, EffectBatch batch)
     {
         var sprites = registry.sprites;
         if (sprites.Length == 0) return;
@@ -26,36 +27,26 @@ internal sealed class SpritePass
         }
         Array.Sort(_keys, 0, count, DepthKey.Comparer);
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
+        batch.Use(Rlgl.GetTextureIdDefault(), EffectBlend.Alpha);
         for (var k = 0; k < count; k++)
         {
             var sprite = sprites[_keys[k].index];
             var model = sprite.transform.localToWorldMatrix;
             var tint = frame.Fogged(sprite.color, model.Translation, false);
-            if (sprite.shape == SpriteShape.Rounded) Rounded(sprite.width, sprite.height, model, tint);
-            else Shape(SpriteShapes.For(sprite.shape), sprite.width, sprite.height, model, tint);
+            if (sprite.shape == SpriteShape.Rounded) Rounded(batch, sprite.width, sprite.height, model, EffectBatch.Pack(tint));
+            else Shape(batch, SpriteShapes.For(sprite.shape), sprite.width, sprite.height, model, tint);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
     }
 
-    private static void Shape(ShapeTriangle[] triangles, float width, float height, in Matrix4x4 model, Rgba tint)
+    private static void Shape(EffectBatch batch, ShapeTriangle[] triangles, float width, float height, in Matrix4x4 model, Rgba tint)
     {
         foreach (ref readonly var t in triangles.AsSpan())
         {
-            var color = t.color * tint;
-            Immediate.Triangle(Place(t.a, width, height, model), color, Place(t.b, width, height, model), color, Place(t.c, width, height, model), color);
+            batch.Triangle(Place(t.a, width, height, model), Place(t.b, width, height, model), Place(t.c, width, height, model), EffectBatch.Pack(t.color * tint));
         }
     }
 
-    private static void Rounded(float width, float height, in Matrix4x4 model, Rgba tint)
+    private static void Rounded(EffectBatch batch, float width, float height, in Matrix4x4 model, uint tint)
     {
         var radius = MathF.Min(width, height) / 3f;
         var centre = Vector3.Transform(Vector3.Zero, model);
@@ -73,13 +64,13 @@ internal sealed class SpritePass
                 // Walk each quarter counter-clockwise: corner 0 top-right, 1 top-left, 2 bottom-left, 3 bottom-right.
                 var q = SpriteShapes.QuarterCircle[corner % 2 == 0 ? i : SpriteShapes.RoundSegments - i];
                 var point = Vector3.Transform(new Vector3(cx + sx * q.X * radius, cy + sy * q.Y * radius, 0f), model);
-                if (hasPrevious) Immediate.Triangle(centre, tint, previous, tint, point, tint);
+                if (hasPrevious) batch.Triangle(centre, previous, point, tint);
                 else first = point;
                 previous = point;
                 hasPrevious = true;
             }
         }
-        Immediate.Triangle(centre, tint, previous, tint, first, tint);
+        batch.Triangle(centre, previous, first, tint);
     }
 
     private static Vector3 Place(Vector2 unit, float width, float height, in Matrix4x4 model) =>

@@ -5,7 +5,8 @@ using Raylib_cs;
 namespace GridKeep.Desktop.Rendering;
 
 /// <summary>
-/// World-space <see cref="TextMesh"/>es as textured glyph quads in their objects' planes, farthest first. The
+/// World-space <see cref="TextMesh"/>es as textured glyph quads in their objects' planes, farthest first, added
+/// to the frame's <see cref="EffectBatch"/>. The
 /// font comes from a provider, so the host can hand in its atlas of every glyph the game uses; until then
 /// raylib's built-in font serves.
 /// </summary>
@@ -16,7 +17,7 @@ internal sealed unsafe class TextPass
 
     public TextPass(Func<Font> font) => _font = font;
 
-    public void Draw(in FrameView frame, RenderRegistry registry)
+    public void Draw(in FrameView frame, RenderRegistry registry, EffectBatch batch)
     {
         var texts = registry.texts;
         if (texts.Length == 0) return;
@@ -34,25 +35,16 @@ internal sealed unsafe class TextPass
         var font = _font();
         // raylib's built-in bitmap font is drawn with a gap of a tenth of its size, as its own text drawing does.
         var spacing = font.Texture.Id == Raylib.GetFontDefault().Texture.Id ? font.BaseSize * 0.1f : 0f;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.EnableDepthTest();
-        Rlgl.DisableDepthMask();
-        Rlgl.SetTexture(font.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        batch.Use(font.Texture.Id, EffectBlend.Alpha);
         for (var k = 0; k < count; k++)
         {
             var text = texts[_keys[k].index];
             var model = text.transform.localToWorldMatrix;
-            DrawText(font, spacing, text, model, frame.Fogged(text.color, model.Translation, false));
+            DrawText(batch, font, spacing, text, model, EffectBatch.Pack(frame.Fogged(text.color, model.Translation, false)));
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
     }
 
-    private static void DrawText(Font font, float spacing, TextMesh text, in Matrix4x4 model, Rgba color)
+    private static void DrawText(EffectBatch batch, Font font, float spacing, TextMesh text, in Matrix4x4 model, uint color)
     {
         var s = text.text.AsSpan();
         var scale = text.fontSize / font.BaseSize;
@@ -78,7 +70,7 @@ internal sealed unsafe class TextPass
             var line = end < 0 ? s[start..] : s.Slice(start, end);
             var width = Measure(font, spacing, line) * scale;
             var left = column switch { 0 => 0f, 1 => -width * 0.5f, _ => -width };
-            DrawLine(font, spacing, line, left, top - lineIndex * text.fontSize, scale, model, color);
+            DrawLine(batch, font, spacing, line, left, top - lineIndex * text.fontSize, scale, model, color);
             if (end < 0) break;
             lineIndex++;
             start += end + 1;
@@ -96,7 +88,7 @@ internal sealed unsafe class TextPass
         return line.Length > 0 ? width - spacing : 0f;
     }
 
-    private static void DrawLine(Font font, float spacing, ReadOnlySpan<char> line, float x, float top, float scale, in Matrix4x4 model, Rgba color)
+    private static void DrawLine(EffectBatch batch, Font font, float spacing, ReadOnlySpan<char> line, float x, float top, float scale, in Matrix4x4 model, uint color)
     {
         var textureWidth = (float)font.Texture.Width;
         var textureHeight = (float)font.Texture.Height;
@@ -117,16 +109,12 @@ internal sealed unsafe class TextPass
                 var v0 = (rec.Y - padding) / textureHeight;
                 var u1 = (rec.X + rec.Width + padding) / textureWidth;
                 var v1 = (rec.Y + rec.Height + padding) / textureHeight;
-                Rlgl.CheckRenderBatchLimit(4);
-                Immediate.Color(color);
-                Rlgl.TexCoord2f(u0, v0);
-                Immediate.Vertex(Vector3.Transform(new Vector3(x0, y0, 0f), model));
-                Rlgl.TexCoord2f(u0, v1);
-                Immediate.Vertex(Vector3.Transform(new Vector3(x0, y1, 0f), model));
-                Rlgl.TexCoord2f(u1, v1);
-                Immediate.Vertex(Vector3.Transform(new Vector3(x1, y1, 0f), model));
-                Rlgl.TexCoord2f(u1, v0);
-                Immediate.Vertex(Vector3.Transform(new Vector3(x1, y0, 0f), model));
+                batch.Quad(
+                    Vector3.Transform(new Vector3(x0, y0, 0f), model), new Vector2(u0, v0),
+                    Vector3.Transform(new Vector3(x0, y1, 0f), model), new Vector2(u0, v1),
+                    Vector3.Transform(new Vector3(x1, y1, 0f), model), new Vector2(u1, v1),
+                    Vector3.Transform(new Vector3(x1, y0, 0f), model), new Vector2(u1, v0),
+                    color);
             }
             x += (Advance(font, index) + spacing) * scale;
         }
