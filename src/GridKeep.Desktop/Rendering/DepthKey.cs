@@ -7,11 +7,12 @@ internal struct DepthKey
     public float depth;
     public int index;
 
-    public static readonly IComparer<DepthKey> Comparer = Comparer<DepthKey>.Create(static (x, y) =>
+    // A cached delegate for Span.Sort: sorting through an IComparer wraps it in a new delegate on every call.
+    public static readonly Comparison<DepthKey> Compare = static (x, y) =>
     {
         var byOrder = x.order.CompareTo(y.order);
         if (byOrder != 0) return byOrder;
         var byDepth = y.depth.CompareTo(x.depth);
         return byDepth != 0 ? byDepth : x.index.CompareTo(y.index);
-    });
+    };
 }

@@ -25,7 +25,7 @@ internal sealed class SpritePass
             if (!frame.Shows(sprite.gameObject) || sprite.color.a <= 0f) continue;
             _keys[count++] = new DepthKey { order = sprite.sortingOrder, depth = frame.DepthOf(sprite.transform.position), index = i };
         }
-        Array.Sort(_keys, 0, count, DepthKey.Comparer);
+        _keys.AsSpan(0, count).Sort(DepthKey.Compare);
 
         batch.Use(Rlgl.GetTextureIdDefault(), EffectBlend.Alpha);
         for (var k = 0; k < count; k++)

@@ -30,7 +30,7 @@ internal sealed unsafe class TextPass
             _keys[count++] = new DepthKey { order = text.sortingOrder, depth = frame.DepthOf(text.transform.position), index = i };
         }
         if (count == 0) return;
-        Array.Sort(_keys, 0, count, DepthKey.Comparer);
+        _keys.AsSpan(0, count).Sort(DepthKey.Compare);
 
         var font = _font();
         // raylib's built-in bitmap font is drawn with a gap of a tenth of its size, as its own text drawing does.

@@ -274,7 +274,7 @@ public sealed class ParticleSystem : Component
         return (x >> 8) * (1f / 16777216f);
     }
 
-    private float UniformScale() => MathF.Abs(transform.lossyScale.x);
+    private float UniformScale() => MathF.Max(MathF.Abs(transform.lossyScale.x), 1e-6f);
 
     private static void ForChildren(Transform parent, Action<ParticleSystem> action)
     {

@@ -134,13 +134,13 @@ public static class ProvingGround
         Place(buildings, TowerBaseModel.Create(0), 3, 2);
         Place(buildings, FighterTowerModel.Create(0), 5, 2);
         Place(buildings, CannonTowerModel.Create(0), 7, 2, 180f);
-        Place(buildings, MoneyTowerModel.Create(0), 9, 2);
         Place(buildings, DemonTowerModel.Create(0), 4, 10, 180f);
         Place(buildings, BombTowerModel.Create(0), 3, 12);
         Place(buildings, MissileTowerModel.Create(0), 5, 13, 180f);
-        Place(buildings, AnimalTowerModels.CreateCat(0), 11, 15, 200f);
-        Place(buildings, AnimalTowerModels.CreateChicken(0), 12, 17, 180f);
-        Place(buildings, AnimalTowerModels.CreateDog(0), 11, 19, 160f);
+        Place(buildings, MoneyTowerModel.Create(0), 4, 16);
+        Place(buildings, AnimalTowerModels.CreateCat(0), 11, 18, 200f);
+        Place(buildings, AnimalTowerModels.CreateChicken(0), 11, 20, 185f);
+        Place(buildings, AnimalTowerModels.CreateDog(0), 12, 22, 165f);
     }
 
     private static void Place(GameObject parent, GameObject model, int x, int z, float yaw = 0f)
