@@ -1,0 +1,11 @@
+namespace GridKeep.Engine;
+
+/// <summary>How an effect's colour mixes with what is behind it.</summary>
+public enum EffectBlend
+{
+    /// <summary>Covers by its alpha.</summary>
+    Alpha,
+
+    /// <summary>Adds light (flames, sparks, glows).</summary>
+    Additive,
+}

@@ -1,0 +1,16 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Content;
+
+/// <summary>The physics layers of the battlefield, named once at scene build.</summary>
+public static class BattlefieldLayers
+{
+    public const int Ground = 8;
+    public const int Platform = 9;
+
+    public static void Define()
+    {
+        Layers.Define(Ground, "Ground");
+        Layers.Define(Platform, "platform");
+    }
+}

@@ -1,0 +1,48 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Content.Models;
+
+/// <summary>The self-destruct tower: a round black bomb with a lit fuse throwing sparks.</summary>
+public static class BombTowerModel
+{
+    public static GameObject Create(int modelIdx = 0)
+    {
+        var tier = ModelKit.Tier(modelIdx);
+        var root = ModelKit.Root("BombTowerModel", tier);
+        ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
+        var top = ModelKit.Top(root.transform);
+        ModelKit.Part(top, "Bomb", Bomb(tier));
+        Sparks(top, new Vec3(0.1f, 0.73f, 0));
+        return root;
+    }
+
+    private static Mesh Bomb(int tier) => ModelKit.Cached($"bomb{Math.Min(tier, 2)}", b =>
+    {
+        b.Sphere(0.27f, 1, ModelKit.Black, Placement.At(0, 0.3f, 0));
+        b.Sphere(0.07f, 0, Rgba.FromHex(0x5A5A66), Placement.At(-0.1f, 0.44f, -0.17f));
+        b.Prism(0.08f, 0.08f, 8, tier >= 2 ? ModelKit.Gold : ModelKit.Iron, Placement.At(0, 0.58f, 0));
+        b.Prism(0.016f, 0.16f, 4, Rgba.FromHex(0xC9B48A), Placement.At(new Vec3(0.05f, 0.66f, 0), new Vec3(0, 0, -35)));
+        b.Sphere(0.03f, 0, Rgba.FromHex(0xFFB22E), Placement.At(0.1f, 0.72f, 0));
+    });
+
+    private static void Sparks(Transform parent, Vec3 localPosition)
+    {
+        var go = new GameObject("Sparks");
+        go.SetActive(false);
+        go.transform.SetParent(parent, false);
+        go.transform.localPosition = localPosition;
+        var sparks = go.AddComponent<ParticleSystem>();
+        sparks.maxParticles = 16;
+        sparks.emissionRate = 14f;
+        sparks.shape = EmitterShape.Sphere;
+        sparks.shapeRadius = 0.02f;
+        sparks.startLifetime = new FloatRange(0.2f, 0.4f);
+        sparks.startSpeed = new FloatRange(0.3f, 0.8f);
+        sparks.startSize = new FloatRange(0.04f, 0.08f);
+        sparks.startColor = new ColorRange(Rgba.FromHex(0xFFE27A), Rgba.FromHex(0xFF8A2E));
+        sparks.gravityModifier = 0.3f;
+        sparks.blend = EffectBlend.Additive;
+        sparks.colorOverLifetime = new ParticleGradient((0f, Rgba.white), (1f, Rgba.white.WithAlpha(0f)));
+        go.SetActive(true);
+    }
+}

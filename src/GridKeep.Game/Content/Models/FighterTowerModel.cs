@@ -1,0 +1,45 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Content.Models;
+
+/// <summary>The fighter tower: a mast on the plinth with a small blue plane circling it on a wire.</summary>
+public static class FighterTowerModel
+{
+    public static GameObject Create(int modelIdx = 0)
+    {
+        var tier = ModelKit.Tier(modelIdx);
+        var root = ModelKit.Root("FighterTowerModel", tier);
+        ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
+        var top = ModelKit.Top(root.transform);
+        ModelKit.Part(top, "Mast", Mast(tier));
+        var arm = ModelKit.Pivot(top, "Arm", new Vec3(0, 0.62f, 0));
+        Spinner.On(arm, Vec3.up, -100f);
+        ModelKit.Part(arm.transform, "Wire", Wire());
+        ModelKit.Part(arm.transform, "Plane", Plane(tier), new Vec3(0.36f, -0.04f, 0));
+        return root;
+    }
+
+    private static Mesh Mast(int tier) => ModelKit.Cached($"fighterMast{Math.Min(tier, 2)}", b =>
+    {
+        b.Prism(0.11f, 0.08f, 8, ModelKit.StoneDark, Placement.At(0, 0.04f, 0));
+        b.Prism(0.03f, 0.64f, 6, ModelKit.Steel, Placement.At(0, 0.32f, 0));
+        b.Sphere(0.045f, 0, tier >= 2 ? ModelKit.Gold : ModelKit.RoofRed, Placement.At(0, 0.66f, 0));
+    });
+
+    private static Mesh Wire() => ModelKit.Cached("fighterWire", b =>
+        b.Box(new Vec3(0.36f, 0.008f, 0.008f), ModelKit.Iron, Placement.At(0.18f, 0, 0)));
+
+    private static Mesh Plane(int tier) => ModelKit.Cached($"fighterPlane{Math.Min(tier, 2)}", b =>
+    {
+        var body = Rgba.FromHex(0x3F7CC4);
+        var trim = tier >= 2 ? ModelKit.Gold : ModelKit.White;
+        // Flies along -z (the arm turns that way), nose first.
+        b.Box(new Vec3(0.07f, 0.07f, 0.3f), body, Placement.At(0, 0, 0));
+        b.Cone(0.045f, 0.09f, 6, Rgba.FromHex(0xF2B632), Placement.At(new Vec3(0, 0, -0.19f), new Vec3(-90, 0, 0)));
+        b.Box(new Vec3(0.38f, 0.02f, 0.09f), body, Placement.At(0, 0.01f, -0.03f));
+        b.Box(new Vec3(0.39f, 0.022f, 0.03f), trim, Placement.At(0, 0.01f, -0.06f));
+        b.Box(new Vec3(0.15f, 0.018f, 0.05f), body, Placement.At(0, 0.01f, 0.13f));
+        b.Box(new Vec3(0.018f, 0.09f, 0.06f), trim, Placement.At(0, 0.06f, 0.13f));
+        b.Box(new Vec3(0.05f, 0.04f, 0.07f), ModelKit.Glass, Placement.At(0, 0.05f, -0.06f));
+    });
+}

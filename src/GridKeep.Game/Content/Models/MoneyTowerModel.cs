@@ -1,0 +1,34 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Content.Models;
+
+/// <summary>The money tower: a gold coin spinning above a small pedestal on the plinth.</summary>
+public static class MoneyTowerModel
+{
+    public static GameObject Create(int modelIdx = 0)
+    {
+        var tier = ModelKit.Tier(modelIdx);
+        var root = ModelKit.Root("MoneyTowerModel", tier);
+        ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
+        var top = ModelKit.Top(root.transform);
+        ModelKit.Part(top, "Pedestal", Pedestal(tier));
+        var coin = ModelKit.Part(top, "Coin", Coin(), new Vec3(0, 0.42f, 0));
+        Spinner.On(coin, Vec3.up, 120f);
+        return root;
+    }
+
+    private static Mesh Pedestal(int tier) => ModelKit.Cached($"moneyPedestal{Math.Min(tier, 2)}", b =>
+    {
+        b.Frustum(0.16f, 0.1f, 0.12f, 8, ModelKit.StoneLight, Placement.At(0, 0.06f, 0));
+        b.Prism(0.03f, 0.1f, 6, ModelKit.Gold, Placement.At(0, 0.15f, 0));
+        if (tier >= 1) b.Torus(0.22f, 0.025f, 12, 4, ModelKit.Gold, Placement.At(0, 0.04f, 0));
+    });
+
+    private static Mesh Coin() => ModelKit.Cached("moneyCoin", b =>
+    {
+        var face = Placement.At(Vec3.zero, new Vec3(90, 0, 0));
+        b.Prism(0.24f, 0.06f, 16, Rgba.FromHex(0xD9A520), face);
+        b.Prism(0.18f, 0.07f, 16, ModelKit.Gold, face);
+        b.Box(new Vec3(0.05f, 0.2f, 0.08f), ModelKit.GoldLight, Placement.At(0, 0, 0));
+    });
+}
