@@ -49,7 +49,8 @@ public static class DesktopHost
             audio = new RaylibAudioBackend(options.game.mute);
             AudioSystem.backend = audio;
             scene = GameScene.Build(options.game);
-            sceneRenderer = new ClearScreenRenderer(); // until the 3D scene renderer takes its place
+            var worldFont = font;
+            sceneRenderer = new RaylibSceneRenderer(() => worldFont.font);
             canvasRenderer = new RaylibCanvasRenderer(font);
             return new MainLoop(scene, sceneRenderer, canvasRenderer, audio, options, services.dataFolder, quit).Run();
         }

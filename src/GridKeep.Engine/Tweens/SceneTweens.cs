@@ -1,0 +1,18 @@
+namespace GridKeep.Engine;
+
+/// <summary>Tweens of the 3D scene's values: the camera's viewport and field of view, sprite and world-text alpha.</summary>
+public static class SceneTweens
+{
+    public static Tween DOFieldOfView(this Camera camera, float endFov, float duration) =>
+        Tweens.To(camera, static c => c.fieldOfView, static (c, f) => c.fieldOfView = f, endFov, duration);
+
+    /// <summary>Moves the camera's normalised viewport rectangle.</summary>
+    public static Tween DORect(this Camera camera, Rect endRect, float duration) =>
+        Tweens.To(camera, static c => c.rect, static (c, r) => c.rect = r, endRect, duration);
+
+    public static Tween DOFade(this SpriteRenderer sprite, float endAlpha, float duration) =>
+        Tweens.To(sprite, static s => s.color.a, static (s, a) => s.color = s.color.WithAlpha(a), endAlpha, duration);
+
+    public static Tween DOFade(this TextMesh text, float endAlpha, float duration) =>
+        Tweens.To(text, static t => t.color.a, static (t, a) => t.color = t.color.WithAlpha(a), endAlpha, duration);
+}
