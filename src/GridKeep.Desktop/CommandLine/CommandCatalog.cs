@@ -1,4 +1,6 @@
 using GridKeep.Desktop.Hosting;
+using GridKeep.Engine;
+using GridKeep.Game.Economy;
 
 namespace GridKeep.Desktop.CommandLine;
 
@@ -10,6 +12,14 @@ public static class CommandCatalog
     public static CommandRouter Build()
     {
         var router = new CommandRouter(ProgramName, static (_, options) => DesktopHost.Run(options));
+        router.Register(new Command("save", "save path | show | raw | export FILE | import FILE",
+            "show, back up or restore the saved progress", static (args, options) => RunSave(args, options)));
         return router;
+    }
+
+    private static int RunSave(IReadOnlyList<string> args, HostOptions options)
+    {
+        var folder = HostServices.ConfigureDevice(options.game);
+        return new SaveCommand(folder, DeviceInfo.deviceUniqueIdentifier, Console.Out, Console.Error).Run(args);
     }
 }

@@ -61,7 +61,12 @@ public sealed class CommandRouter
         {
             text.AppendLine();
             text.AppendLine("Commands:");
-            foreach (var command in _commands) text.AppendLine($"  {command.usage,-30} {command.summary}");
+            foreach (var command in _commands)
+            {
+                // A long usage line gets its summary on the next line, indented like the options.
+                if (command.usage.Length <= 18) text.AppendLine($"  {command.usage,-18} {command.summary}");
+                else text.AppendLine($"  {command.usage}").AppendLine($"  {"",-18} {command.summary}");
+            }
         }
         text.AppendLine();
         text.AppendLine("Options (before or after the command):");

@@ -32,16 +32,7 @@ public sealed class HostServices : IDisposable
     /// <exception cref="CommandLineException">An override the device settings refuse.</exception>
     public static HostServices Start(GameOptions options)
     {
-        var folder = DataFolder.Resolve(options.dataDir);
-        try
-        {
-            DeviceInfo.Configure(folder, options.deviceId, options.language);
-        }
-        catch (ArgumentException e)
-        {
-            var option = e.ParamName == "languageOverride" ? "--lang" : "--device-id";
-            throw new CommandLineException($"{option}: {e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal)}");
-        }
+        var folder = ConfigureDevice(options);
         Directory.CreateDirectory(folder);
 
         var fileLog = new FileLogSink(Path.Combine(folder, LogFileName));
@@ -57,6 +48,23 @@ public sealed class HostServices : IDisposable
             Log.Info($"Random numbers seeded with {seed}.");
         }
         return new HostServices(folder, fileLog, consoleLog);
+    }
+
+    /// <summary>Resolves the data folder and applies the device id and language overrides; returns the folder.</summary>
+    /// <exception cref="CommandLineException">An override the device settings refuse.</exception>
+    public static string ConfigureDevice(GameOptions options)
+    {
+        var folder = DataFolder.Resolve(options.dataDir);
+        try
+        {
+            DeviceInfo.Configure(folder, options.deviceId, options.language);
+        }
+        catch (ArgumentException e)
+        {
+            var option = e.ParamName == "languageOverride" ? "--lang" : "--device-id";
+            throw new CommandLineException($"{option}: {e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal)}");
+        }
+        return folder;
     }
 
     public void Dispose()

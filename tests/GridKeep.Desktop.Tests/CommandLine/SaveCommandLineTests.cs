@@ -1,0 +1,40 @@
+using GridKeep.Desktop.CommandLine;
+
+namespace GridKeep.Desktop.Tests.CommandLine;
+
+/// <summary>The real command catalogue's <c>save</c> command, reached through the global options.</summary>
+public sealed class SaveCommandLineTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("gridkeep-save-cli").FullName;
+    private readonly StringWriter _output = new();
+    private readonly StringWriter _error = new();
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private int Run(params string[] args) => CommandCatalog.Build().Run(args, _output, _error);
+
+    [Fact]
+    public void A_short_device_id_is_refused_before_anything_is_read()
+    {
+        Assert.Equal(2, Run("--data-dir", _folder, "--device-id", "short", "save", "show"));
+        Assert.Contains("--device-id", _error.ToString());
+        Assert.Empty(Directory.GetFiles(_folder));
+    }
+
+    [Fact]
+    public void Save_path_names_the_preference_file_of_the_data_folder_given_after_the_command()
+    {
+        var console = Console.Out;
+        var captured = new StringWriter();
+        Console.SetOut(captured);
+        try
+        {
+            Assert.Equal(0, Run("save", "path", "--data-dir", _folder, "--device-id", "CLI-TEST-DEVICE"));
+        }
+        finally
+        {
+            Console.SetOut(console);
+        }
+        Assert.Equal(Path.Combine(_folder, "preferences.json"), captured.ToString().Trim());
+    }
+}
