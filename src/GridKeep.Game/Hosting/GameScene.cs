@@ -11,9 +11,9 @@ public static class GameScene
     public static Scene Build(GameOptions options)
     {
         var scene = new Scene();
-        new GameObject("ProjectController").AddComponent<ProjectController>();
+        var controller = new GameObject("ProjectController").AddComponent<ProjectController>();
         new GameObject("TimedManager").AddComponent<TimedManager>();
-        ProvingGround.Build(scene, options);
+        GameWorld.Build(scene, controller, options);
         ProvingGroundOverlay.Build();
         return scene;
     }

@@ -22,4 +22,22 @@ public class Building : Component
     public virtual void tickPreSecond()
     {
     }
+
+    /// <summary>The start sequence: takes the catalogue entry and the first level.</summary>
+    public void StartPre()
+    {
+    }
+
+    public void ChangeLevel(int level) => curLevel = level;
+
+    /// <summary>Whether an attacker at <paramref name="atkPos"/> with reach <paramref name="atkRange"/> can strike this wall.</summary>
+    public bool isInAtkRange(Vec3 atkPos, float atkRange)
+    {
+        _ = atkPos;
+        _ = atkRange;
+        return false;
+    }
+
+    /// <summary>The wall takes an attacker's strike.</summary>
+    public void acceptDmg(float dmg) => _ = dmg;
 }

@@ -1,0 +1,19 @@
+using GridKeep.Engine;
+using GridKeep.Game.Core;
+using GridKeep.Game.Hosting;
+
+namespace GridKeep.Game.Content;
+
+/// <summary>
+/// Puts the game's content into a scene: the battlefield, the enemy side (spawner, clip store, agent
+/// templates), the towers' side (building templates, projectiles, effects, labels) and the sounds.
+/// </summary>
+public static class GameWorld
+{
+    public static void Build(Scene scene, ProjectController controller, GameOptions options)
+    {
+        ProvingGround.Build(scene, options);
+        EnemyContent.Install(scene, controller);
+        TowerContent.Install(scene, controller);
+    }
+}
