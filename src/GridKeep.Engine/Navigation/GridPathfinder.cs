@@ -20,6 +20,9 @@ internal sealed class GridPathfinder
     private int[] _heapCell = new int[256];
     private int _heapCount;
     private readonly int[] _corridor;
+    private readonly NavRegions _regions;
+    private readonly int[] _sleeve;
+    private readonly int[] _sleevePosition;
     private readonly Vec2[] _left;
     private readonly Vec2[] _right;
     private readonly Vec2[] _funnel;
@@ -34,6 +37,9 @@ internal sealed class GridPathfinder
         _seen = new int[n];
         _closed = new int[n];
         _corridor = new int[2 * n + 2];
+        _regions = new NavRegions(grid);
+        _sleeve = new int[2 * n + 2];
+        _sleevePosition = new int[n];
         _left = new Vec2[2 * n + 2];
         _right = new Vec2[2 * n + 2];
         _funnel = new Vec2[2 * n + 2];
@@ -42,7 +48,8 @@ internal sealed class GridPathfinder
     /// <summary>How far from blocked ground a start may lie and still be moved onto the nearest free cell.</summary>
     public float startSearchDistance => 2f * _grid.agentRadius + NavGrid.CellSize;
 
-    public bool Find(Vec3 source, Vec3 target, NavMeshPath path)
+    /// <summary>Plans into <paramref name="path"/>; <paramref name="ignoring"/> says the grid ignores an agent's own carve just now.</summary>
+    public bool Find(Vec3 source, Vec3 target, NavMeshPath path, bool ignoring = false)
     {
         path.ClearCorners();
         path.areaVersion = _grid.version;
@@ -59,7 +66,9 @@ internal sealed class GridPathfinder
         var end = complete ? new Vec3(target.x, _grid.surfaceY, target.z) : _grid.ClampIntoCell(endCell, target.x, target.z);
 
         BuildCorridor(endCell, out var corridorLength);
-        Funnel(corridorLength, new Vec2(start.x, start.z), new Vec2(end.x, end.z));
+        _regions.Refresh(force: ignoring);
+        var sleeveLength = BuildSleeve(corridorLength);
+        Funnel(sleeveLength, new Vec2(start.x, start.z), new Vec2(end.x, end.z));
         Smooth(path);
         path.status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
         return true;
@@ -174,32 +183,61 @@ internal sealed class GridPathfinder
         length = count + diagonals;
     }
 
-    private void Funnel(int corridorLength, Vec2 start, Vec2 end)
+    /// <summary>The rectangles the corridor passes, in order, with any loop back into a rectangle cut out.</summary>
+    private int BuildSleeve(int corridorLength)
+    {
+        var length = 0;
+        for (var i = 0; i < corridorLength; i++)
+        {
+            var rect = _regions.RectOf(_corridor[i]);
+            if (length > 0 && _sleeve[length - 1] == rect) continue;
+            var seenAt = _sleevePosition[rect];
+            if (seenAt < length && _sleeve[seenAt] == rect)
+            {
+                length = seenAt + 1;
+                continue;
+            }
+            _sleevePosition[rect] = length;
+            _sleeve[length++] = rect;
+        }
+        return length;
+    }
+
+    private void Funnel(int sleeveLength, Vec2 start, Vec2 end)
     {
         var portals = 0;
         _left[portals] = start;
         _right[portals] = start;
         portals++;
-        var width = _grid.width;
-        for (var i = 1; i < corridorLength; i++)
+        const float cell = NavGrid.CellSize;
+        for (var i = 1; i < sleeveLength; i++)
         {
-            var a = _corridor[i - 1];
-            var b = _corridor[i];
-            var ax = a % width;
-            var az = a / width;
-            var x0 = _grid.CellMinX(ax);
-            var z0 = _grid.CellMinZ(az);
-            var x1 = x0 + NavGrid.CellSize;
-            var z1 = z0 + NavGrid.CellSize;
-            var dx = b % width - ax;
-            var dz = b / width - az;
-            (_left[portals], _right[portals]) = (dx, dz) switch
+            var a = _regions[_sleeve[i - 1]];
+            var b = _regions[_sleeve[i]];
+            var zLo = _grid.CellMinZ(Math.Max(a.z0, b.z0));
+            var zHi = _grid.CellMinZ(Math.Min(a.z1, b.z1)) + cell;
+            var xLo = _grid.CellMinX(Math.Max(a.x0, b.x0));
+            var xHi = _grid.CellMinX(Math.Min(a.x1, b.x1)) + cell;
+            if (b.x0 == a.x1 + 1)
             {
-                (1, _) => (new Vec2(x1, z1), new Vec2(x1, z0)),
-                (-1, _) => (new Vec2(x0, z0), new Vec2(x0, z1)),
-                (_, 1) => (new Vec2(x0, z1), new Vec2(x1, z1)),
-                _ => (new Vec2(x1, z0), new Vec2(x0, z0)),
-            };
+                var x = _grid.CellMinX(b.x0);
+                (_left[portals], _right[portals]) = (new Vec2(x, zHi), new Vec2(x, zLo));
+            }
+            else if (b.x1 == a.x0 - 1)
+            {
+                var x = _grid.CellMinX(a.x0);
+                (_left[portals], _right[portals]) = (new Vec2(x, zLo), new Vec2(x, zHi));
+            }
+            else if (b.z0 == a.z1 + 1)
+            {
+                var z = _grid.CellMinZ(b.z0);
+                (_left[portals], _right[portals]) = (new Vec2(xLo, z), new Vec2(xHi, z));
+            }
+            else
+            {
+                var z = _grid.CellMinZ(a.z0);
+                (_left[portals], _right[portals]) = (new Vec2(xHi, z), new Vec2(xLo, z));
+            }
             portals++;
         }
         _left[portals] = end;

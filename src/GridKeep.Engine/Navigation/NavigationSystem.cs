@@ -73,8 +73,9 @@ public sealed class NavigationSystem : IFrameSystem
         if (_pathfinder is null || grid is null) return false;
         SyncObstacles();
         var own = agent.ownObstacle;
-        if (own is { carveApplied: true }) grid.BeginIgnore(own.carvedCells);
-        var found = _pathfinder.Find(agent.transform.position, agent.destination, agent.currentPath);
+        var ignoring = own is { carveApplied: true };
+        if (ignoring) grid.BeginIgnore(own!.carvedCells);
+        var found = _pathfinder.Find(agent.transform.position, agent.destination, agent.currentPath, ignoring);
         grid.EndIgnore();
         agent.nextCorner = agent.currentPath.cornerCount > 1 ? 1 : 0;
         agent.nextReplanTime = Time.time + ReplanInterval * (1f + agent.id % 8 / 8f);
