@@ -66,6 +66,8 @@ public sealed class NavMeshObstacle : Component
 
     protected internal override void OnEnable()
     {
+        var agent = GetComponent<NavMeshAgent>();
+        if (agent is not null) agent.ownObstacle = this;
         _system = scene.GetSystem<NavigationSystem>();
         _system.AddObstacle(this);
     }
