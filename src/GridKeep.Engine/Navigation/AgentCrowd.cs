@@ -16,6 +16,9 @@ internal sealed class AgentCrowd
 
     private const float SeparationWeight = 2f;
 
+    /// <summary>Rounds of pushing overlapping agents apart after the moves.</summary>
+    private const int ResolvePasses = 3;
+
     /// <summary>How far an agent inside blocked cells looks for free ground.</summary>
     private const float EscapeSearch = 3f;
 
@@ -52,8 +55,11 @@ internal sealed class AgentCrowd
         }
         Rehash(_start, n);
         for (var i = 0; i < n; i++) StepAgent(agents, i, dt);
-        Rehash(_position, n);
-        for (var i = 0; i < n; i++) Resolve(agents, i);
+        for (var pass = 0; pass < ResolvePasses; pass++)
+        {
+            Rehash(_position, n);
+            for (var i = 0; i < n; i++) Resolve(agents, i);
+        }
         for (var i = 0; i < n; i++) Place(agents[i], i, dt);
     }
 
@@ -155,10 +161,7 @@ internal sealed class AgentCrowd
         var distance = toGoal.magnitude;
         var step = MathF.Min(agent.speed * dt, distance + NavGrid.Inset);
         var next = distance > 1e-6f ? p + toGoal / distance * step : goal;
-        if (!_grid.IsFreeAt(next.x, next.y) && _grid.NearestFree(next.x, next.y, EscapeSearch, out _, out var nextDepthSq) && nextDepthSq > depthSq)
-        {
-            next = p;
-        }
+        if (DepthSq(next) > depthSq) next = p;
         _position[i] = next;
         var moved = (next - p) / dt;
         agent.currentVelocity = moved.magnitude < RestSpeed ? Vec3.zero : new Vec3(moved.x, 0f, moved.y);
@@ -214,7 +217,7 @@ internal sealed class AgentCrowd
         return weight == 0 ? Vec2.zero : push * (SeparationWeight / weight);
     }
 
-    /// <summary>Pushes apart, half each, any pair still overlapping after the moves.</summary>
+    /// <summary>Pushes apart, half each, any pair still overlapping after the moves; what one cannot take (blocked ground), the other does.</summary>
     private void Resolve(List<NavMeshAgent> agents, int i)
     {
         var self = agents[i];
@@ -229,13 +232,26 @@ internal sealed class AgentCrowd
             var overlap = self.radius + other.radius - d;
             if (overlap <= 0f) continue;
             var away = d > 1e-6f ? delta / d : Apart(self.id, other.id);
-            var shift = away * (overlap * 0.5f);
-            _position[i] = PushWithin(_position[i], _position[i] + shift);
-            _position[j] = PushWithin(_position[j], _position[j] - shift);
+            var before = _position[i];
+            _position[i] = PushWithin(before, before + away * (overlap * 0.5f));
+            var taken = Vec2.Dot(_position[i] - before, away);
+            _position[j] = PushWithin(_position[j], _position[j] - away * (overlap - taken));
         }
     }
 
-    private Vec2 PushWithin(Vec2 from, Vec2 to) => _grid.IsFreeAt(from.x, from.y) ? Slide(from, to) : from;
+    /// <summary>A push from free ground slides along blocked cells; one from blocked ground may not take the agent deeper in.</summary>
+    private Vec2 PushWithin(Vec2 from, Vec2 to)
+    {
+        if (_grid.IsFreeAt(from.x, from.y)) return Slide(from, to);
+        return DepthSq(to) <= DepthSq(from) ? to : from;
+    }
+
+    /// <summary>Squared distance to the nearest free ground (0 on it).</summary>
+    private float DepthSq(Vec2 p)
+    {
+        if (_grid.IsFreeAt(p.x, p.y)) return 0f;
+        return _grid.NearestFree(p.x, p.y, EscapeSearch, out _, out var sq) ? sq : float.PositiveInfinity;
+    }
 
     private int CollectNeighbours(int i, Vec2 p, Vec2[] positions, float range)
     {

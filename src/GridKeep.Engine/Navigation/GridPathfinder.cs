@@ -1,48 +1,36 @@
 namespace GridKeep.Engine;
 
 /// <summary>
-/// A* over the grid's cells (8 neighbours, no corner cutting, octile heuristic, ties broken by f, then h,
-/// then cell index), then a funnel over the cell corridor and a line-of-sight pass that drops needless
-/// corners. Buffers are sized once for the grid, so a search allocates nothing.
+/// Plans paths over the free rectangles of the grid: A* from rectangle to rectangle through the midpoints
+/// of their shared edges (ties broken by f, then h, then rectangle index), a funnel through the chosen
+/// rectangles, then a line-of-sight pass that drops needless corners. When the target cannot be reached
+/// the search covers the start's whole component and the path ends at the target clamped into the nearest
+/// rectangle, which is the reachable point nearest the target. Buffers grow to the largest need once.
 /// </summary>
 internal sealed class GridPathfinder
 {
-    private const float Diagonal = 1.41421356f;
-
     private readonly NavGrid _grid;
-    private readonly float[] _g;
-    private readonly int[] _parent;
-    private readonly int[] _seen;
-    private readonly int[] _closed;
-    private int _stamp;
-    private float[] _heapF = new float[256];
-    private float[] _heapH = new float[256];
-    private int[] _heapCell = new int[256];
-    private int _heapCount;
-    private readonly int[] _corridor;
     private readonly NavRegions _regions;
-    private readonly int[] _sleeve;
-    private readonly int[] _sleevePosition;
-    private readonly Vec2[] _left;
-    private readonly Vec2[] _right;
-    private readonly Vec2[] _funnel;
+    private float[] _g = new float[64];
+    private int[] _parent = new int[64];
+    private Vec2[] _entry = new Vec2[64];
+    private int[] _seen = new int[64];
+    private int[] _closed = new int[64];
+    private int _stamp;
+    private float[] _heapF = new float[64];
+    private float[] _heapH = new float[64];
+    private int[] _heapNode = new int[64];
+    private int _heapCount;
+    private int[] _sleeve = new int[64];
+    private Vec2[] _left = new Vec2[64];
+    private Vec2[] _right = new Vec2[64];
+    private Vec2[] _funnel = new Vec2[64];
     private int _funnelCount;
 
     public GridPathfinder(NavGrid grid)
     {
         _grid = grid;
-        var n = grid.cellCount;
-        _g = new float[n];
-        _parent = new int[n];
-        _seen = new int[n];
-        _closed = new int[n];
-        _corridor = new int[2 * n + 2];
         _regions = new NavRegions(grid);
-        _sleeve = new int[2 * n + 2];
-        _sleevePosition = new int[n];
-        _left = new Vec2[2 * n + 2];
-        _right = new Vec2[2 * n + 2];
-        _funnel = new Vec2[2 * n + 2];
     }
 
     /// <summary>How far from blocked ground a start may lie and still be moved onto the nearest free cell.</summary>
@@ -54,21 +42,22 @@ internal sealed class GridPathfinder
         path.ClearCorners();
         path.areaVersion = _grid.version;
         if (!ResolveStart(source, out var startCell, out var start)) return false;
-
-        var goalX = Math.Clamp(_grid.CellX(target.x), 0, _grid.width - 1);
-        var goalZ = Math.Clamp(_grid.CellZ(target.z), 0, _grid.height - 1);
-        var goalCell = _grid.InGrid(_grid.CellX(target.x), _grid.CellZ(target.z)) && _grid.IsFree(_grid.Index(goalX, goalZ))
-            ? _grid.Index(goalX, goalZ)
-            : -1;
-
-        var endCell = Search(startCell, goalCell, goalX, goalZ, target.x, target.z);
-        var complete = endCell == goalCell;
-        var end = complete ? new Vec3(target.x, _grid.surfaceY, target.z) : _grid.ClampIntoCell(endCell, target.x, target.z);
-
-        BuildCorridor(endCell, out var corridorLength);
         _regions.Refresh(force: ignoring);
-        var sleeveLength = BuildSleeve(corridorLength);
-        Funnel(sleeveLength, new Vec2(start.x, start.z), new Vec2(end.x, end.z));
+        Reserve(_regions.count);
+
+        var tx = _grid.CellX(target.x);
+        var tz = _grid.CellZ(target.z);
+        var goal = _grid.InGrid(tx, tz) ? _regions.RectOf(_grid.Index(tx, tz)) : -1;
+        var aim = new Vec2(target.x, target.z);
+        var startPoint = new Vec2(start.x, start.z);
+        var endRect = Search(_regions.RectOf(startCell), startPoint, goal, aim);
+        var complete = goal >= 0 && endRect == goal;
+        var end = complete ? aim : Clamp(_regions[endRect], aim);
+
+        var sleeveLength = 0;
+        for (var r = endRect; r >= 0; r = _parent[r]) _sleeve[sleeveLength++] = r;
+        Array.Reverse(_sleeve, 0, sleeveLength);
+        Funnel(sleeveLength, startPoint, end);
         Smooth(path);
         path.status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
         return true;
@@ -93,8 +82,8 @@ internal sealed class GridPathfinder
         return false;
     }
 
-    /// <summary>Runs A*; returns the goal cell when reached, else the settled cell nearest the target.</summary>
-    private int Search(int startCell, int goalCell, int goalX, int goalZ, float targetX, float targetZ)
+    /// <summary>A*; returns the goal when reached, else the settled rectangle nearest the target (ties: lower index).</summary>
+    private int Search(int startRect, Vec2 startPoint, int goal, Vec2 target)
     {
         if (++_stamp == int.MaxValue)
         {
@@ -102,142 +91,99 @@ internal sealed class GridPathfinder
             Array.Clear(_closed);
             _stamp = 1;
         }
-        var width = _grid.width;
         _heapCount = 0;
-        _g[startCell] = 0f;
-        _parent[startCell] = -1;
-        _seen[startCell] = _stamp;
-        Push(Heuristic(startCell, goalX, goalZ), Heuristic(startCell, goalX, goalZ), startCell);
-        var nearest = startCell;
+        _g[startRect] = 0f;
+        _parent[startRect] = -1;
+        _entry[startRect] = startPoint;
+        _seen[startRect] = _stamp;
+        var h0 = (target - startPoint).magnitude;
+        Push(h0, h0, startRect);
+        var nearest = startRect;
         var nearestSq = float.PositiveInfinity;
 
         while (_heapCount > 0)
         {
-            var cell = Pop();
-            if (_closed[cell] == _stamp) continue;
-            _closed[cell] = _stamp;
-            if (cell == goalCell) return cell;
-            var sq = _grid.SqrDistanceToCell(cell, targetX, targetZ);
-            if (sq < nearestSq || (sq == nearestSq && cell < nearest))
+            var rect = Pop();
+            if (_closed[rect] == _stamp) continue;
+            _closed[rect] = _stamp;
+            if (rect == goal) return rect;
+            var sq = (Clamp(_regions[rect], target) - target).sqrMagnitude;
+            if (sq < nearestSq || (sq == nearestSq && rect < nearest))
             {
-                nearest = cell;
+                nearest = rect;
                 nearestSq = sq;
             }
-
-            var cx = cell % width;
-            var cz = cell / width;
-            for (var dz = -1; dz <= 1; dz++)
+            var from = _entry[rect];
+            var g = _g[rect];
+            foreach (var next in _regions.NeighboursOf(rect))
             {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    var nx = cx + dx;
-                    var nz = cz + dz;
-                    if (!_grid.IsFreeCell(nx, nz)) continue;
-                    var diagonal = dx != 0 && dz != 0;
-                    if (diagonal && (!_grid.IsFreeCell(cx + dx, cz) || !_grid.IsFreeCell(cx, cz + dz))) continue;
-                    var next = _grid.Index(nx, nz);
-                    if (_closed[next] == _stamp) continue;
-                    var g = _g[cell] + (diagonal ? Diagonal : 1f);
-                    if (_seen[next] == _stamp && g >= _g[next]) continue;
-                    _seen[next] = _stamp;
-                    _g[next] = g;
-                    _parent[next] = cell;
-                    var h = Heuristic(next, goalX, goalZ);
-                    Push(g + h, h, next);
-                }
+                if (_closed[next] == _stamp) continue;
+                Portal(_regions[rect], _regions[next], out var left, out var right);
+                var entry = (left + right) * 0.5f;
+                var cost = g + (entry - from).magnitude;
+                if (_seen[next] == _stamp && cost >= _g[next]) continue;
+                _seen[next] = _stamp;
+                _g[next] = cost;
+                _parent[next] = rect;
+                _entry[next] = entry;
+                var h = (target - entry).magnitude;
+                Push(cost + h, h, next);
             }
         }
         return nearest;
     }
 
-    private float Heuristic(int cell, int goalX, int goalZ)
+    /// <summary>The nearest point of a rectangle to <paramref name="p"/>, a hair inside it.</summary>
+    private Vec2 Clamp(NavRegions.Box box, Vec2 p)
     {
-        var dx = Math.Abs(cell % _grid.width - goalX);
-        var dz = Math.Abs(cell / _grid.width - goalZ);
-        var min = Math.Min(dx, dz);
-        return Math.Max(dx, dz) - min + Diagonal * min;
+        const float inset = NavGrid.Inset;
+        var minX = _grid.CellMinX(box.x0) + inset;
+        var minZ = _grid.CellMinZ(box.z0) + inset;
+        var maxX = _grid.CellMinX(box.x1) + NavGrid.CellSize - inset;
+        var maxZ = _grid.CellMinZ(box.z1) + NavGrid.CellSize - inset;
+        return new Vec2(Mathf.Clamp(p.x, minX, maxX), Mathf.Clamp(p.y, minZ, maxZ));
     }
 
-    /// <summary>The cells from start to end, diagonal steps split through a side cell so each step crosses an edge.</summary>
-    private void BuildCorridor(int endCell, out int length)
+    /// <summary>The shared edge of two neighbouring rectangles, its ends named as seen walking from a to b.</summary>
+    private void Portal(NavRegions.Box a, NavRegions.Box b, out Vec2 left, out Vec2 right)
     {
-        var count = 0;
-        for (var c = endCell; c >= 0; c = _parent[c]) _corridor[count++] = c;
-        Array.Reverse(_corridor, 0, count);
-        var width = _grid.width;
-        // Expand in place from the back so each diagonal step gains a side cell.
-        var diagonals = 0;
-        for (var i = 1; i < count; i++)
+        const float cell = NavGrid.CellSize;
+        var zLo = _grid.CellMinZ(Math.Max(a.z0, b.z0));
+        var zHi = _grid.CellMinZ(Math.Min(a.z1, b.z1)) + cell;
+        var xLo = _grid.CellMinX(Math.Max(a.x0, b.x0));
+        var xHi = _grid.CellMinX(Math.Min(a.x1, b.x1)) + cell;
+        if (b.x0 == a.x1 + 1)
         {
-            if (_corridor[i] % width != _corridor[i - 1] % width && _corridor[i] / width != _corridor[i - 1] / width) diagonals++;
+            var x = _grid.CellMinX(b.x0);
+            (left, right) = (new Vec2(x, zHi), new Vec2(x, zLo));
         }
-        var write = count + diagonals - 1;
-        for (var i = count - 1; i >= 1; i--)
+        else if (b.x1 == a.x0 - 1)
         {
-            var b = _corridor[i];
-            var a = _corridor[i - 1];
-            _corridor[write--] = b;
-            if (a % width != b % width && a / width != b / width) _corridor[write--] = _grid.Index(b % width, a / width);
+            var x = _grid.CellMinX(a.x0);
+            (left, right) = (new Vec2(x, zLo), new Vec2(x, zHi));
         }
-        length = count + diagonals;
+        else if (b.z0 == a.z1 + 1)
+        {
+            var z = _grid.CellMinZ(b.z0);
+            (left, right) = (new Vec2(xLo, z), new Vec2(xHi, z));
+        }
+        else
+        {
+            var z = _grid.CellMinZ(a.z0);
+            (left, right) = (new Vec2(xHi, z), new Vec2(xLo, z));
+        }
     }
 
-    /// <summary>The rectangles the corridor passes, in order, with any loop back into a rectangle cut out.</summary>
-    private int BuildSleeve(int corridorLength)
-    {
-        var length = 0;
-        for (var i = 0; i < corridorLength; i++)
-        {
-            var rect = _regions.RectOf(_corridor[i]);
-            if (length > 0 && _sleeve[length - 1] == rect) continue;
-            var seenAt = _sleevePosition[rect];
-            if (seenAt < length && _sleeve[seenAt] == rect)
-            {
-                length = seenAt + 1;
-                continue;
-            }
-            _sleevePosition[rect] = length;
-            _sleeve[length++] = rect;
-        }
-        return length;
-    }
-
+    /// <summary>The simple stupid funnel: the shortest way through the portals of the sleeve.</summary>
     private void Funnel(int sleeveLength, Vec2 start, Vec2 end)
     {
         var portals = 0;
         _left[portals] = start;
         _right[portals] = start;
         portals++;
-        const float cell = NavGrid.CellSize;
         for (var i = 1; i < sleeveLength; i++)
         {
-            var a = _regions[_sleeve[i - 1]];
-            var b = _regions[_sleeve[i]];
-            var zLo = _grid.CellMinZ(Math.Max(a.z0, b.z0));
-            var zHi = _grid.CellMinZ(Math.Min(a.z1, b.z1)) + cell;
-            var xLo = _grid.CellMinX(Math.Max(a.x0, b.x0));
-            var xHi = _grid.CellMinX(Math.Min(a.x1, b.x1)) + cell;
-            if (b.x0 == a.x1 + 1)
-            {
-                var x = _grid.CellMinX(b.x0);
-                (_left[portals], _right[portals]) = (new Vec2(x, zHi), new Vec2(x, zLo));
-            }
-            else if (b.x1 == a.x0 - 1)
-            {
-                var x = _grid.CellMinX(a.x0);
-                (_left[portals], _right[portals]) = (new Vec2(x, zLo), new Vec2(x, zHi));
-            }
-            else if (b.z0 == a.z1 + 1)
-            {
-                var z = _grid.CellMinZ(b.z0);
-                (_left[portals], _right[portals]) = (new Vec2(xLo, z), new Vec2(xHi, z));
-            }
-            else
-            {
-                var z = _grid.CellMinZ(a.z0);
-                (_left[portals], _right[portals]) = (new Vec2(xHi, z), new Vec2(xLo, z));
-            }
+            Portal(_regions[_sleeve[i - 1]], _regions[_sleeve[i]], out _left[portals], out _right[portals]);
             portals++;
         }
         _left[portals] = end;
@@ -317,60 +263,74 @@ internal sealed class GridPathfinder
 
     private static float Cross(Vec2 a, Vec2 b) => a.x * b.y - a.y * b.x;
 
-    private void Push(float f, float h, int cell)
+    /// <summary>Grows the per-rectangle buffers to hold <paramref name="rects"/> (only when the area breaks into more pieces than ever before).</summary>
+    private void Reserve(int rects)
+    {
+        if (_g.Length >= rects + 2) return;
+        var size = Math.Max(rects + 2, _g.Length * 2);
+        Array.Resize(ref _g, size);
+        Array.Resize(ref _parent, size);
+        Array.Resize(ref _entry, size);
+        Array.Resize(ref _seen, size);
+        Array.Resize(ref _closed, size);
+        Array.Resize(ref _sleeve, size);
+        Array.Resize(ref _left, size + 2);
+        Array.Resize(ref _right, size + 2);
+        Array.Resize(ref _funnel, size + 2);
+    }
+
+    private void Push(float f, float h, int node)
     {
         if (_heapCount == _heapF.Length)
         {
             Array.Resize(ref _heapF, _heapCount * 2);
             Array.Resize(ref _heapH, _heapCount * 2);
-            Array.Resize(ref _heapCell, _heapCount * 2);
+            Array.Resize(ref _heapNode, _heapCount * 2);
         }
         var i = _heapCount++;
         while (i > 0)
         {
             var parent = (i - 1) >> 1;
-            if (!Less(f, h, cell, parent)) break;
+            if (!Less(f, h, node, _heapF[parent], _heapH[parent], _heapNode[parent])) break;
             Move(parent, i);
             i = parent;
         }
         _heapF[i] = f;
         _heapH[i] = h;
-        _heapCell[i] = cell;
+        _heapNode[i] = node;
     }
 
     private int Pop()
     {
-        var top = _heapCell[0];
+        var top = _heapNode[0];
         var last = --_heapCount;
         if (last == 0) return top;
         var f = _heapF[last];
         var h = _heapH[last];
-        var cell = _heapCell[last];
+        var node = _heapNode[last];
         var i = 0;
         while (true)
         {
             var child = 2 * i + 1;
             if (child >= last) break;
-            if (child + 1 < last && Less(_heapF[child + 1], _heapH[child + 1], _heapCell[child + 1], child)) child++;
-            if (!Less(_heapF[child], _heapH[child], _heapCell[child], f, h, cell)) break;
+            if (child + 1 < last && Less(_heapF[child + 1], _heapH[child + 1], _heapNode[child + 1], _heapF[child], _heapH[child], _heapNode[child])) child++;
+            if (!Less(_heapF[child], _heapH[child], _heapNode[child], f, h, node)) break;
             Move(child, i);
             i = child;
         }
         _heapF[i] = f;
         _heapH[i] = h;
-        _heapCell[i] = cell;
+        _heapNode[i] = node;
         return top;
     }
 
-    private bool Less(float f, float h, int cell, int slot) => Less(f, h, cell, _heapF[slot], _heapH[slot], _heapCell[slot]);
-
-    private static bool Less(float f, float h, int cell, float f2, float h2, int cell2) =>
-        f < f2 || (f == f2 && (h < h2 || (h == h2 && cell < cell2)));
+    private static bool Less(float f, float h, int node, float f2, float h2, int node2) =>
+        f < f2 || (f == f2 && (h < h2 || (h == h2 && node < node2)));
 
     private void Move(int from, int to)
     {
         _heapF[to] = _heapF[from];
         _heapH[to] = _heapH[from];
-        _heapCell[to] = _heapCell[from];
+        _heapNode[to] = _heapNode[from];
     }
 }

@@ -3,7 +3,8 @@ namespace GridKeep.Engine;
 /// <summary>
 /// The baked walkable area: a grid of 0.25-unit cells over x and z with a static layer (ground the bake
 /// found walkable) and a ref-counted carve layer (obstacles), so overlapping carves add and remove
-/// independently. <see cref="version"/> changes on every carve.
+/// independently. <see cref="version"/> changes on every carve. Cells are stored with a border of blocked
+/// cells all round, so a neighbour's index is always valid.
 /// </summary>
 internal sealed class NavGrid
 {
@@ -17,9 +18,8 @@ internal sealed class NavGrid
 
     private readonly bool[] _walkable;
     private readonly ushort[] _carved;
-    private readonly int[] _ignoreMark;
-    private int _ignoreStamp = 1;
-    private bool _ignoring;
+    private readonly bool[] _free;
+    private List<int>? _ignored;
 
     public NavGrid(NavMeshBuilder builder)
     {
@@ -29,10 +29,13 @@ internal sealed class NavGrid
         height = Math.Max(1, (int)MathF.Ceiling((builder.maxZ - builder.minZ) / CellSize - Slack));
         surfaceY = builder.height;
         agentRadius = MathF.Max(0f, builder.agentRadius);
-        _walkable = new bool[width * height];
-        _carved = new ushort[width * height];
-        _ignoreMark = new int[width * height];
+        stride = width + 2;
+        var count = stride * (height + 2);
+        _walkable = new bool[count];
+        _carved = new ushort[count];
+        _free = new bool[count];
         Bake(builder);
+        Array.Copy(_walkable, _free, count);
     }
 
     public int width { get; }
@@ -41,16 +44,21 @@ internal sealed class NavGrid
     public float originZ { get; }
     public float surfaceY { get; }
     public float agentRadius { get; }
+    /// <summary>Distance between the indices of two cells one row apart.</summary>
+    public int stride { get; }
+
+    /// <summary>Number of cell indices, the border included.</summary>
     public int cellCount => _walkable.Length;
     public int version { get; private set; }
 
     public int CellX(float x) => (int)MathF.Floor((x - originX) / CellSize);
     public int CellZ(float z) => (int)MathF.Floor((z - originZ) / CellSize);
     public bool InGrid(int cx, int cz) => (uint)cx < (uint)width && (uint)cz < (uint)height;
-    public int Index(int cx, int cz) => cz * width + cx;
+    public int Index(int cx, int cz) => (cz + 1) * stride + cx + 1;
+    public int XOf(int index) => index % stride - 1;
+    public int ZOf(int index) => index / stride - 1;
 
-    public bool IsFree(int index) =>
-        _walkable[index] && _carved[index] - (_ignoring && _ignoreMark[index] == _ignoreStamp ? 1 : 0) == 0;
+    public bool IsFree(int index) => _free[index];
 
     public bool IsFreeCell(int cx, int cz) => InGrid(cx, cz) && IsFree(Index(cx, cz));
 
@@ -67,10 +75,8 @@ internal sealed class NavGrid
     /// <summary>Squared distance from a point to a cell's square.</summary>
     public float SqrDistanceToCell(int index, float x, float z)
     {
-        var cx = index % width;
-        var cz = index / width;
-        var minX = CellMinX(cx);
-        var minZ = CellMinZ(cz);
+        var minX = CellMinX(XOf(index));
+        var minZ = CellMinZ(ZOf(index));
         var dx = MathF.Max(MathF.Max(minX - x, x - (minX + CellSize)), 0f);
         var dz = MathF.Max(MathF.Max(minZ - z, z - (minZ + CellSize)), 0f);
         return dx * dx + dz * dz;
@@ -79,31 +85,42 @@ internal sealed class NavGrid
     /// <summary>The point clamped into a cell's square, a hair inside it.</summary>
     public Vec3 ClampIntoCell(int index, float x, float z)
     {
-        var minX = CellMinX(index % width);
-        var minZ = CellMinZ(index / width);
+        var minX = CellMinX(XOf(index));
+        var minZ = CellMinZ(ZOf(index));
         return new Vec3(Mathf.Clamp(x, minX + Inset, minX + CellSize - Inset), surfaceY, Mathf.Clamp(z, minZ + Inset, minZ + CellSize - Inset));
     }
 
     /// <summary>Treats the cells of one carve as not carved until <see cref="EndIgnore"/> (an agent's own obstacle).</summary>
     public void BeginIgnore(List<int> cells)
     {
-        if (cells.Count == 0) return;
-        _ignoreStamp++;
-        foreach (var cell in cells) _ignoreMark[cell] = _ignoreStamp;
-        _ignoring = true;
+        _ignored = cells;
+        foreach (var cell in cells) _free[cell] = _walkable[cell] && _carved[cell] == 1;
     }
 
-    public void EndIgnore() => _ignoring = false;
+    public void EndIgnore()
+    {
+        if (_ignored is null) return;
+        foreach (var cell in _ignored) _free[cell] = _walkable[cell] && _carved[cell] == 0;
+        _ignored = null;
+    }
 
     public void Carve(List<int> cells)
     {
-        foreach (var cell in cells) _carved[cell]++;
+        foreach (var cell in cells)
+        {
+            _carved[cell]++;
+            _free[cell] = false;
+        }
         version++;
     }
 
     public void Uncarve(List<int> cells)
     {
-        foreach (var cell in cells) _carved[cell]--;
+        foreach (var cell in cells)
+        {
+            _carved[cell]--;
+            _free[cell] = _walkable[cell] && _carved[cell] == 0;
+        }
         version++;
     }
 
