@@ -64,9 +64,6 @@ internal sealed class NavGrid
 
     public bool IsFreeAt(float x, float z) => IsFreeCell(CellX(x), CellZ(z));
 
-    /// <summary>Walkable before any carving.</summary>
-    public bool IsStaticWalkable(int index) => _walkable[index];
-
     public int CarveCount(int index) => _carved[index];
 
     public float CellMinX(int cx) => originX + cx * CellSize;

@@ -49,15 +49,6 @@ public sealed class NavMeshPath
         _corners[_count++] = corner;
     }
 
-    internal void CopyFrom(NavMeshPath other)
-    {
-        if (_corners.Length < other._count) _corners = new Vec3[other._corners.Length];
-        Array.Copy(other._corners, _corners, other._count);
-        _count = other._count;
-        status = other.status;
-        areaVersion = other.areaVersion;
-    }
-
     /// <summary>Length along the corners from <paramref name="from"/> through corner <paramref name="next"/> to the end.</summary>
     internal float LengthFrom(Vec3 from, int next)
     {

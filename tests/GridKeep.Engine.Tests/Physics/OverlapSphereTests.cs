@@ -60,6 +60,7 @@ public class OverlapSphereTests
 
         Assert.Equal(1, Physics.OverlapSphereNonAlloc(Vec3.zero, 2f, results, 1 << StudentLayer));
         Assert.Same(found, results[0]);
+        Assert.Equal(2, Physics.world.colliderCount);
 
         disabled.enabled = true;
         inactive.gameObject.SetActive(true);
