@@ -19,6 +19,12 @@ public class Transform : Component
     /// <summary>Counts every change of this transform's world placement; caches compare it.</summary>
     public int version { get; private set; }
 
+    /// <summary>
+    /// Raised when the world placement first changes after it was last read, so at most once between two
+    /// reads; a cache that reads the placement whenever it refreshes hears of every change without polling.
+    /// </summary>
+    internal event Action<Transform>? placementChanged;
+
     public Transform? parent
     {
         get => _parent;
@@ -279,6 +285,7 @@ public class Transform : Component
         // and none of them has been read (and cached by version) since they were marked.
         if (_dirty) return;
         _dirty = true;
+        placementChanged?.Invoke(this);
         foreach (var child in _children) child.MarkDirty();
     }
 

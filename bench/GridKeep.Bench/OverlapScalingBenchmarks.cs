@@ -1,0 +1,55 @@
+using BenchmarkDotNet.Attributes;
+using GridKeep.Engine;
+using GridKeep.Engine.Tests.Navigation;
+
+namespace GridKeep.Bench;
+
+/// <summary>
+/// The same overlap queries over a field of 150 and of 1,500 colliders. "Others": the 150 agents stay and the
+/// rest are colliders on another layer spread over the field. "AllAgents": every collider is an agent,
+/// spread over the field, so the query also finds ten times as many.
+/// </summary>
+[MemoryDiagnoser]
+public class OverlapScalingBenchmarks
+{
+    private const int Points = 256;
+    private readonly Collider[] _colliders = new Collider[20];
+    private Scene _others = null!;
+    private Scene _allAgents = null!;
+    private Vec3[] _points = null!;
+    private int _next;
+
+    [Params(150, 1500)]
+    public int colliders { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _others = BattleWorld.Build(agents: 150, projectiles: 0, extraColliders: colliders - 150);
+        _allAgents = BattleWorld.Build(agents: 0, projectiles: 0, extraColliders: colliders, extraOnAgentLayer: true);
+        _points = BattleWorld.RoadPoints(Points, 0.4f);
+    }
+
+    private Vec3 NextPoint() => _points[_next++ & (Points - 1)];
+
+    [Benchmark]
+    public int TowerOverlap_Others()
+    {
+        _others.MakeCurrent();
+        return Physics.OverlapSphereNonAlloc(NextPoint(), 3f, _colliders, 1 << Battlefield.StudentLayer);
+    }
+
+    [Benchmark]
+    public int HitTest_AllAgents()
+    {
+        _allAgents.MakeCurrent();
+        return Physics.OverlapSphereNonAlloc(NextPoint(), 0.4f, _colliders, 1 << Battlefield.StudentLayer);
+    }
+
+    [Benchmark]
+    public int TowerOverlap_AllAgents()
+    {
+        _allAgents.MakeCurrent();
+        return Physics.OverlapSphereNonAlloc(NextPoint(), 3f, _colliders, 1 << Battlefield.StudentLayer);
+    }
+}

@@ -1,0 +1,334 @@
+namespace GridKeep.Engine;
+
+/// <summary>
+/// One frame of agent movement. Each agent in turn: steer towards the next corner (braking on the last
+/// leg, stopping within the stopping distance), push away from up to <see cref="MaxNeighbours"/> nearby
+/// walkers, limit the change of velocity by the acceleration, and move, sliding along blocked cells; an
+/// agent caught inside blocked cells (a fresh carve) heads for the nearest free ground instead. Then any
+/// two agents still overlapping are pushed apart, and objects are placed and turned.
+/// </summary>
+internal sealed class AgentCrowd
+{
+    public const int MaxNeighbours = 8;
+
+    /// <summary>Speeds below this are exactly zero, so a standing agent reports no velocity.</summary>
+    private const float RestSpeed = 1e-4f;
+
+    private const float SeparationWeight = 2f;
+
+    /// <summary>Rounds of pushing overlapping agents apart after the moves.</summary>
+    private const int ResolvePasses = 3;
+
+    /// <summary>How far an agent inside blocked cells looks for free ground.</summary>
+    private const float EscapeSearch = 3f;
+
+    private const int HashBits = 6;
+    private const int HashMask = (1 << HashBits) - 1;
+
+    private readonly NavGrid _grid;
+    private readonly int[] _head = new int[1 << (2 * HashBits)];
+    private int[] _next = new int[64];
+    private Vec2[] _position = new Vec2[64];
+    private Vec2[] _start = new Vec2[64];
+    private readonly int[] _neighbour = new int[MaxNeighbours];
+    private readonly float[] _neighbourDistance = new float[MaxNeighbours];
+    private float _maxRadius;
+
+    public AgentCrowd(NavGrid grid) => _grid = grid;
+
+    public void Step(List<NavMeshAgent> agents, float dt)
+    {
+        var n = agents.Count;
+        if (_position.Length < n)
+        {
+            var size = Math.Max(n, _position.Length * 2);
+            Array.Resize(ref _position, size);
+            Array.Resize(ref _start, size);
+            Array.Resize(ref _next, size);
+        }
+        _maxRadius = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            _maxRadius = MathF.Max(_maxRadius, agents[i].radius);
+            var p = agents[i].transform.position;
+            _position[i] = _start[i] = new Vec2(p.x, p.z);
+        }
+        Rehash(_start, n);
+        for (var i = 0; i < n; i++) StepAgent(agents, i, dt);
+        for (var pass = 0; pass < ResolvePasses; pass++)
+        {
+            Rehash(_position, n);
+            for (var i = 0; i < n; i++) Resolve(agents, i);
+        }
+        for (var i = 0; i < n; i++) Place(agents[i], i, dt);
+    }
+
+    private void StepAgent(List<NavMeshAgent> agents, int i, float dt)
+    {
+        var agent = agents[i];
+        var own = agent.ownObstacle;
+        var ignoring = own is { carveApplied: true };
+        if (ignoring) _grid.BeginIgnore(own!.carvedCells);
+        try
+        {
+            var p = _position[i];
+            var v = new Vec2(agent.currentVelocity.x, agent.currentVelocity.z);
+            if (!_grid.IsFreeAt(p.x, p.y))
+            {
+                Escape(agent, i, p, dt);
+                return;
+            }
+            if (!agent.hasPath || agent.isStopped)
+            {
+                v = Accelerate(v, Vec2.zero, agent.acceleration * dt, agent.speed);
+                Move(agent, i, p, v, dt);
+                return;
+            }
+
+            var path = agent.currentPath;
+            var last = path.cornerCount - 1;
+            var reach = MathF.Max(0.05f, agent.speed * dt);
+            while (agent.nextCorner < last && Distance(p, Corner(path, agent.nextCorner)) <= reach) agent.nextCorner++;
+            var target = Corner(path, agent.nextCorner);
+            var onLastLeg = agent.nextCorner >= last;
+            var remaining = path.LengthFrom(new Vec3(p.x, 0f, p.y), agent.nextCorner);
+            var toStop = remaining - agent.stoppingDistance;
+            if (onLastLeg && toStop <= 1e-3f)
+            {
+                agent.currentVelocity = Vec3.zero;
+                return;
+            }
+
+            var toTarget = target - p;
+            var distance = toTarget.magnitude;
+            var direction = distance > 1e-6f ? toTarget / distance : Vec2.zero;
+            var desiredSpeed = agent.speed;
+            if (onLastLeg && agent.autoBraking)
+            {
+                var slowDown = MathF.Max(2f * agent.radius, 1e-3f);
+                desiredSpeed = MathF.Min(desiredSpeed, agent.speed * MathF.Min(toStop, slowDown) / slowDown);
+                desiredSpeed = MathF.Min(desiredSpeed, MathF.Sqrt(2f * agent.acceleration * toStop));
+                desiredSpeed = MathF.Max(desiredSpeed, MathF.Min(agent.speed, 0.5f * agent.acceleration * dt));
+            }
+            var desired = direction * desiredSpeed + Separation(agents, i) * agent.speed;
+            if (desired.magnitude > agent.speed) desired = desired / desired.magnitude * agent.speed;
+            v = Accelerate(v, desired, agent.acceleration * dt, agent.speed);
+
+            if (onLastLeg && v.magnitude * dt >= toStop && Vec2.Dot(v, direction) > 0f)
+            {
+                // This frame reaches the stop: land on it and stand.
+                var stop = p + direction * toStop;
+                if (_grid.IsFreeAt(stop.x, stop.y)) _position[i] = stop;
+                agent.currentVelocity = Vec3.zero;
+                return;
+            }
+            Move(agent, i, p, v, dt);
+        }
+        finally
+        {
+            if (ignoring) _grid.EndIgnore();
+        }
+    }
+
+    private static Vec2 Corner(NavMeshPath path, int index)
+    {
+        var c = path.GetCorner(index);
+        return new Vec2(c.x, c.z);
+    }
+
+    private static Vec2 Accelerate(Vec2 v, Vec2 desired, float maxChange, float maxSpeed)
+    {
+        var change = desired - v;
+        var m = change.magnitude;
+        if (m > maxChange) change = change * (maxChange / m);
+        v += change;
+        var speed = v.magnitude;
+        if (speed > maxSpeed) v = v * (maxSpeed / speed);
+        return v.magnitude < RestSpeed ? Vec2.zero : v;
+    }
+
+    /// <summary>Heads straight for the nearest free ground at full speed; the move may not take it deeper.</summary>
+    private void Escape(NavMeshAgent agent, int i, Vec2 p, float dt)
+    {
+        if (!_grid.NearestFree(p.x, p.y, EscapeSearch, out var cell, out var depthSq))
+        {
+            agent.currentVelocity = Vec3.zero;
+            return;
+        }
+        var exit = _grid.ClampIntoCell(cell, p.x, p.y);
+        var goal = new Vec2(exit.x, exit.z);
+        var toGoal = goal - p;
+        var distance = toGoal.magnitude;
+        var step = MathF.Min(agent.speed * dt, distance + NavGrid.Inset);
+        var next = distance > 1e-6f ? p + toGoal / distance * step : goal;
+        if (DepthSq(next) > depthSq) next = p;
+        _position[i] = next;
+        var moved = (next - p) / dt;
+        agent.currentVelocity = moved.magnitude < RestSpeed ? Vec3.zero : new Vec3(moved.x, 0f, moved.y);
+    }
+
+    /// <summary>Moves by velocity x dt; into a blocked cell only along whichever axis stays free.</summary>
+    private void Move(NavMeshAgent agent, int i, Vec2 p, Vec2 v, float dt)
+    {
+        if (v == Vec2.zero)
+        {
+            agent.currentVelocity = Vec3.zero;
+            return;
+        }
+        var next = Slide(p, p + v * dt);
+        _position[i] = next;
+        var moved = (next - p) / dt;
+        agent.currentVelocity = moved.magnitude < RestSpeed ? Vec3.zero : new Vec3(moved.x, 0f, moved.y);
+    }
+
+    private Vec2 Slide(Vec2 from, Vec2 to)
+    {
+        if (_grid.IsFreeAt(to.x, to.y)) return to;
+        var alongX = new Vec2(to.x, from.y);
+        var alongZ = new Vec2(from.x, to.y);
+        var xFirst = MathF.Abs(to.x - from.x) >= MathF.Abs(to.y - from.y);
+        var first = xFirst ? alongX : alongZ;
+        var second = xFirst ? alongZ : alongX;
+        if (_grid.IsFreeAt(first.x, first.y)) return first;
+        if (_grid.IsFreeAt(second.x, second.y)) return second;
+        return from;
+    }
+
+    /// <summary>The push away from up to eight nearest neighbours, weighted by 1 - (d / range)^2.</summary>
+    private Vec2 Separation(List<NavMeshAgent> agents, int i)
+    {
+        var self = agents[i];
+        var p = _start[i];
+        var count = CollectNeighbours(i, p, _start, 1.5f * (self.radius + _maxRadius));
+        if (count == 0) return Vec2.zero;
+        var push = Vec2.zero;
+        var weight = 0;
+        for (var k = 0; k < count; k++)
+        {
+            var j = _neighbour[k];
+            var range = 1.5f * (self.radius + agents[j].radius);
+            var d = _neighbourDistance[k];
+            if (d >= range) continue;
+            var away = d > 1e-6f ? (p - _start[j]) / d : Apart(self.id, agents[j].id);
+            var ratio = d / range;
+            push += away * (1f - ratio * ratio);
+            weight++;
+        }
+        return weight == 0 ? Vec2.zero : push * (SeparationWeight / weight);
+    }
+
+    /// <summary>Pushes apart, half each, any pair still overlapping after the moves; what one cannot take (blocked ground), the other does.</summary>
+    private void Resolve(List<NavMeshAgent> agents, int i)
+    {
+        var self = agents[i];
+        var count = CollectNeighbours(i, _position[i], _position, self.radius + _maxRadius);
+        for (var k = 0; k < count; k++)
+        {
+            var j = _neighbour[k];
+            if (j < i) continue;
+            var other = agents[j];
+            var delta = _position[i] - _position[j];
+            var d = delta.magnitude;
+            var overlap = self.radius + other.radius - d;
+            if (overlap <= 0f) continue;
+            var away = d > 1e-6f ? delta / d : Apart(self.id, other.id);
+            var before = _position[i];
+            _position[i] = PushWithin(before, before + away * (overlap * 0.5f));
+            var taken = Vec2.Dot(_position[i] - before, away);
+            _position[j] = PushWithin(_position[j], _position[j] - away * (overlap - taken));
+        }
+    }
+
+    /// <summary>A push from free ground slides along blocked cells; one from blocked ground may not take the agent deeper in.</summary>
+    private Vec2 PushWithin(Vec2 from, Vec2 to)
+    {
+        if (_grid.IsFreeAt(from.x, from.y)) return Slide(from, to);
+        return DepthSq(to) <= DepthSq(from) ? to : from;
+    }
+
+    /// <summary>Squared distance to the nearest free ground (0 on it).</summary>
+    private float DepthSq(Vec2 p)
+    {
+        if (_grid.IsFreeAt(p.x, p.y)) return 0f;
+        return _grid.NearestFree(p.x, p.y, EscapeSearch, out _, out var sq) ? sq : float.PositiveInfinity;
+    }
+
+    private int CollectNeighbours(int i, Vec2 p, Vec2[] positions, float range)
+    {
+        var count = 0;
+        var x0 = (int)MathF.Floor(p.x - range);
+        var x1 = Math.Min((int)MathF.Floor(p.x + range), x0 + HashMask);
+        var z0 = (int)MathF.Floor(p.y - range);
+        var z1 = Math.Min((int)MathF.Floor(p.y + range), z0 + HashMask);
+        for (var z = z0; z <= z1; z++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var j = _head[Bucket(x, z)]; j >= 0; j = _next[j])
+                {
+                    if (j == i) continue;
+                    var d = Distance(p, positions[j]);
+                    if (d >= range) continue;
+                    count = InsertNeighbour(count, j, d);
+                }
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Keeps the nearest neighbours in order of distance, then index.</summary>
+    private int InsertNeighbour(int count, int j, float d)
+    {
+        var slot = count;
+        if (count == MaxNeighbours)
+        {
+            if (d > _neighbourDistance[count - 1] || (d == _neighbourDistance[count - 1] && j > _neighbour[count - 1])) return count;
+            slot = count - 1;
+        }
+        else
+        {
+            count++;
+        }
+        while (slot > 0 && (_neighbourDistance[slot - 1] > d || (_neighbourDistance[slot - 1] == d && _neighbour[slot - 1] > j)))
+        {
+            _neighbour[slot] = _neighbour[slot - 1];
+            _neighbourDistance[slot] = _neighbourDistance[slot - 1];
+            slot--;
+        }
+        _neighbour[slot] = j;
+        _neighbourDistance[slot] = d;
+        return count;
+    }
+
+    private void Rehash(Vec2[] positions, int n)
+    {
+        Array.Fill(_head, -1);
+        // Link from the back so each bucket lists agents in creation order.
+        for (var i = n - 1; i >= 0; i--)
+        {
+            var b = Bucket((int)MathF.Floor(positions[i].x), (int)MathF.Floor(positions[i].y));
+            _next[i] = _head[b];
+            _head[b] = i;
+        }
+    }
+
+    private void Place(NavMeshAgent agent, int i, float dt)
+    {
+        var t = agent.transform;
+        var p = _position[i];
+        if (p != _start[i]) t.position = new Vec3(p.x, _grid.surfaceY, p.y);
+        var v = agent.currentVelocity;
+        if (!agent.updateRotation || v.x * v.x + v.z * v.z < 1e-6f) return;
+        var forward = t.forward;
+        var current = MathF.Atan2(forward.x, forward.z) * Mathf.Rad2Deg;
+        var wanted = MathF.Atan2(v.x, v.z) * Mathf.Rad2Deg;
+        var yaw = Mathf.MoveTowardsAngle(current, wanted, agent.angularSpeed * dt);
+        if (yaw != current) t.rotation = Rotation.AngleAxis(yaw, Vec3.up);
+    }
+
+    private static Vec2 Apart(long a, long b) => a < b ? new Vec2(1f, 0f) : new Vec2(-1f, 0f);
+
+    private static float Distance(Vec2 a, Vec2 b) => (a - b).magnitude;
+
+    private static int Bucket(int x, int z) => ((z & HashMask) << HashBits) | (x & HashMask);
+}

@@ -1,0 +1,134 @@
+namespace GridKeep.Engine;
+
+/// <summary>
+/// Carves its footprint, grown by the walkable area's agent radius, out of the walkable area while it is
+/// enabled on an active object and <see cref="carving"/> is on. Carves are counted per cell, so overlapping
+/// obstacles come and go independently, and removing one restores exactly the cells it took. An agent on
+/// the same object is never blocked by it.
+/// </summary>
+public sealed class NavMeshObstacle : Component
+{
+    private NavMeshObstacleShape _shape = NavMeshObstacleShape.Capsule;
+    private Vec3 _center;
+    private Vec3 _size = Vec3.one;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private bool _carving = true;
+    private NavigationSystem? _system;
+
+    /// <summary>The cells this obstacle has carved, to be given back exactly.</summary>
+    internal readonly List<int> carvedCells = new();
+
+    /// <summary>Transform version the carve was made for.</summary>
+    internal int carvedVersion;
+
+    internal bool carveApplied;
+
+    public NavMeshObstacleShape shape
+    {
+        get => _shape;
+        set => Change(ref _shape, value);
+    }
+
+    /// <summary>Centre in the object's local space.</summary>
+    public Vec3 center
+    {
+        get => _center;
+        set => Change(ref _center, value);
+    }
+
+    /// <summary>Full size of the box shape, before the transform's scale.</summary>
+    public Vec3 size
+    {
+        get => _size;
+        set => Change(ref _size, value);
+    }
+
+    /// <summary>Radius of the capsule shape, before the transform's scale.</summary>
+    public float radius
+    {
+        get => _radius;
+        set => Change(ref _radius, value);
+    }
+
+    public float height
+    {
+        get => _height;
+        set => Change(ref _height, value);
+    }
+
+    /// <summary>Whether the obstacle cuts its footprint out of the walkable area.</summary>
+    public bool carving
+    {
+        get => _carving;
+        set => Change(ref _carving, value);
+    }
+
+    protected internal override void OnEnable()
+    {
+        var agent = GetComponent<NavMeshAgent>();
+        if (agent is not null) agent.ownObstacle = this;
+        _system = scene.GetSystem<NavigationSystem>();
+        _system.AddObstacle(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        _system?.RemoveObstacle(this);
+        _system = null;
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        _system?.Recarve(this);
+    }
+
+    /// <summary>Lists the cells whose square comes within the agent radius of the footprint.</summary>
+    internal void CollectCells(NavGrid grid, List<int> into)
+    {
+        var t = transform;
+        var s = t.lossyScale;
+        var c = t.TransformPoint(_center);
+        var inflate = grid.agentRadius;
+        float hx, hz;
+        Vec2 axisX, axisZ;
+        if (_shape == NavMeshObstacleShape.Box)
+        {
+            hx = MathF.Abs(_size.x * s.x) * 0.5f;
+            hz = MathF.Abs(_size.z * s.z) * 0.5f;
+            var right = t.right;
+            var flat = new Vec2(right.x, right.z);
+            axisX = flat.sqrMagnitude > 1e-8f ? flat / flat.magnitude : new Vec2(1, 0);
+            axisZ = new Vec2(-axisX.y, axisX.x);
+        }
+        else
+        {
+            hx = hz = _radius * MathF.Max(MathF.Abs(s.x), MathF.Abs(s.z));
+            axisX = new Vec2(1, 0);
+            axisZ = new Vec2(0, 1);
+        }
+        var reachX = MathF.Abs(axisX.x) * hx + MathF.Abs(axisZ.x) * hz + inflate;
+        var reachZ = MathF.Abs(axisX.y) * hx + MathF.Abs(axisZ.y) * hz + inflate;
+        var x0 = Math.Max(grid.CellX(c.x - reachX), 0);
+        var x1 = Math.Min(grid.CellX(c.x + reachX), grid.width - 1);
+        var z0 = Math.Max(grid.CellZ(c.z - reachZ), 0);
+        var z1 = Math.Min(grid.CellZ(c.z + reachZ), grid.height - 1);
+        const float shrink = 1e-4f;
+        for (var cz = z0; cz <= z1; cz++)
+        {
+            for (var cx = x0; cx <= x1; cx++)
+            {
+                var minX = grid.CellMinX(cx) + shrink;
+                var minZ = grid.CellMinZ(cz) + shrink;
+                var maxX = minX + NavGrid.CellSize - 2f * shrink;
+                var maxZ = minZ + NavGrid.CellSize - 2f * shrink;
+                var distance = _shape == NavMeshObstacleShape.Box
+                    ? Footprint.SquareToRectangle(minX, minZ, maxX, maxZ, new Vec2(c.x, c.z), axisX, axisZ, hx, hz)
+                    : MathF.Max(Footprint.SquareToPoint(minX, minZ, maxX, maxZ, new Vec2(c.x, c.z)) - hx, 0f);
+                if (distance <= inflate) into.Add(grid.Index(cx, cz));
+            }
+        }
+    }
+}

@@ -1,0 +1,11 @@
+namespace GridKeep.Engine;
+
+/// <summary>The footprint an obstacle carves.</summary>
+public enum NavMeshObstacleShape
+{
+    /// <summary>An upright cylinder of <see cref="NavMeshObstacle.radius"/>.</summary>
+    Capsule = 0,
+
+    /// <summary>A box of <see cref="NavMeshObstacle.size"/>, turned with its transform about the vertical axis.</summary>
+    Box = 1,
+}

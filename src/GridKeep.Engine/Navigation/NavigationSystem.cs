@@ -1,0 +1,154 @@
+namespace GridKeep.Engine;
+
+/// <summary>
+/// The scene's walkable area, obstacles and agents behind <see cref="NavMesh"/>. After every frame's Update
+/// it applies obstacle moves and steps the enabled agents in creation order (see <see cref="NavMeshAgent"/>).
+/// </summary>
+public sealed class NavigationSystem : IFrameSystem
+{
+    /// <summary>Seconds between re-plans of one agent when obstacles have changed.</summary>
+    public const float ReplanInterval = 0.5f;
+
+    /// <summary>Most re-plans in one frame; the rest wait for a later frame.</summary>
+    public const int ReplansPerFrame = 24;
+
+    private readonly List<NavMeshAgent> _agents = new();
+    private readonly List<NavMeshObstacle> _obstacles = new();
+    private GridPathfinder? _pathfinder;
+    private AgentCrowd? _crowd;
+
+    internal NavGrid? grid { get; private set; }
+
+    public bool isBuilt => grid is not null;
+
+    /// <summary>Changes whenever an obstacle carves or stops carving; paths compare it to know they are stale.</summary>
+    public int carveVersion => grid?.version ?? 0;
+
+    /// <summary>Enabled agents in creation order.</summary>
+    public IReadOnlyList<NavMeshAgent> agents => _agents;
+
+    internal float startSearchDistance => _pathfinder?.startSearchDistance ?? 0f;
+
+    /// <summary>Bakes the walkable area described by <paramref name="builder"/>, replacing any earlier one; enabled obstacles carve it at once.</summary>
+    public void Build(NavMeshBuilder builder)
+    {
+        grid = new NavGrid(builder);
+        _pathfinder = new GridPathfinder(grid);
+        _crowd = new AgentCrowd(grid);
+        foreach (var obstacle in _obstacles)
+        {
+            obstacle.carvedCells.Clear();
+            obstacle.carveApplied = false;
+            Recarve(obstacle);
+        }
+        foreach (var agent in _agents) agent.ResetPath();
+    }
+
+    /// <summary>See <see cref="NavMesh.CalculatePath"/>.</summary>
+    public bool CalculatePath(Vec3 sourcePosition, Vec3 targetPosition, int areaMask, NavMeshPath path)
+    {
+        if (_pathfinder is null || (areaMask & 1) == 0)
+        {
+            path.ClearCorners();
+            return false;
+        }
+        SyncObstacles();
+        return _pathfinder.Find(sourcePosition, targetPosition, path);
+    }
+
+    /// <summary>See <see cref="NavMesh.SamplePosition"/>.</summary>
+    public bool SamplePosition(Vec3 sourcePosition, out Vec3 position, float maxDistance)
+    {
+        position = sourcePosition;
+        if (grid is null) return false;
+        SyncObstacles();
+        if (!grid.NearestFree(sourcePosition.x, sourcePosition.z, maxDistance, out var cell, out _)) return false;
+        position = grid.ClampIntoCell(cell, sourcePosition.x, sourcePosition.z);
+        return true;
+    }
+
+    /// <summary>Plans the agent's path to its destination, blind to its own obstacle.</summary>
+    internal bool Plan(NavMeshAgent agent)
+    {
+        if (_pathfinder is null || grid is null) return false;
+        SyncObstacles();
+        var own = agent.ownObstacle;
+        var ignoring = own is { carveApplied: true };
+        if (ignoring) grid.BeginIgnore(own!.carvedCells);
+        var found = _pathfinder.Find(agent.transform.position, agent.destination, agent.currentPath, ignoring);
+        grid.EndIgnore();
+        agent.nextCorner = agent.currentPath.cornerCount > 1 ? 1 : 0;
+        agent.nextReplanTime = Time.time + ReplanInterval * (1f + agent.id % 8 / 8f);
+        return found;
+    }
+
+    internal void AddAgent(NavMeshAgent agent) => InsertById(_agents, agent);
+
+    internal void RemoveAgent(NavMeshAgent agent) => _agents.Remove(agent);
+
+    internal void AddObstacle(NavMeshObstacle obstacle)
+    {
+        InsertById(_obstacles, obstacle);
+        Recarve(obstacle);
+    }
+
+    internal void RemoveObstacle(NavMeshObstacle obstacle)
+    {
+        _obstacles.Remove(obstacle);
+        Uncarve(obstacle);
+    }
+
+    /// <summary>Makes the obstacle's carve match its current footprint and switches.</summary>
+    internal void Recarve(NavMeshObstacle obstacle)
+    {
+        if (grid is null) return;
+        Uncarve(obstacle);
+        if (!obstacle.carving || !_obstacles.Contains(obstacle)) return;
+        obstacle.CollectCells(grid, obstacle.carvedCells);
+        obstacle.carvedVersion = obstacle.transform.version;
+        obstacle.carveApplied = true;
+        grid.Carve(obstacle.carvedCells);
+    }
+
+    private void Uncarve(NavMeshObstacle obstacle)
+    {
+        if (!obstacle.carveApplied) return;
+        grid!.Uncarve(obstacle.carvedCells);
+        obstacle.carvedCells.Clear();
+        obstacle.carveApplied = false;
+    }
+
+    /// <summary>Re-carves obstacles whose transforms moved since they carved.</summary>
+    private void SyncObstacles()
+    {
+        foreach (var obstacle in _obstacles)
+        {
+            if (obstacle.carveApplied && obstacle.transform.version != obstacle.carvedVersion) Recarve(obstacle);
+        }
+    }
+
+    void IFrameSystem.AfterUpdate()
+    {
+        if (grid is null || _crowd is null) return;
+        SyncObstacles();
+        var dt = Time.deltaTime;
+        if (dt <= 0f || _agents.Count == 0) return;
+        var budget = ReplansPerFrame;
+        foreach (var agent in _agents)
+        {
+            if (budget == 0) break;
+            if (!agent.hasDestination || agent.currentPath.areaVersion == grid.version || Time.time < agent.nextReplanTime) continue;
+            Plan(agent);
+            budget--;
+        }
+        _crowd.Step(_agents, dt);
+    }
+
+    private static void InsertById<T>(List<T> list, T item) where T : Component
+    {
+        if (list.Contains(item)) return;
+        var i = list.Count;
+        while (i > 0 && list[i - 1].id > item.id) i--;
+        list.Insert(i, item);
+    }
+}
