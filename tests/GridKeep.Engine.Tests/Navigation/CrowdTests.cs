@@ -23,7 +23,7 @@ public class CrowdTests
         Battlefield.DefineLayers();
         Battlefield.BuildWalkableArea();
         Battlefield.BuildWall();
-        var random = new Random(seed);
+        var random = new System.Random(seed);
         var walkers = new List<QueueWalker>();
         var nearby = new Collider[1];
         var grid = NavMesh.system.grid!;
