@@ -1,4 +1,5 @@
 using GridKeep.Engine;
+using GridKeep.Game.Audio;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Timers;
@@ -13,6 +14,7 @@ public static class GameScene
         var scene = new Scene();
         var controller = new GameObject("ProjectController").AddComponent<ProjectController>();
         new GameObject("TimedManager").AddComponent<TimedManager>();
+        AudioContent.Build();
         GameWorld.Build(scene, controller, options);
         ProvingGroundOverlay.Build();
         return scene;

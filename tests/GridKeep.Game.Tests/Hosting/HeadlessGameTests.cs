@@ -62,4 +62,19 @@ public class HeadlessGameTests
 
         Assert.Equal(NameOf(), NameOf());
     }
+
+    [Fact]
+    public void The_background_music_starts_by_itself_and_the_music_switch_mutes_it()
+    {
+        using var game = new HeadlessGame();
+        game.Step(2);
+        Assert.True(game.audio.isMusicPlaying);
+        Assert.Equal("bgm", game.audio.musicClipName);
+        Assert.Equal(1f, game.audio.musicVolume);
+
+        PlayerPrefs.SetInt("music", 0);
+        GridKeep.Game.Audio.MyAudioController.Instance!.CloseMusic();
+        Assert.Equal(0f, game.audio.musicVolume);
+        Assert.True(game.audio.isMusicPlaying);
+    }
 }
