@@ -51,7 +51,7 @@ public sealed class MsgBoxUI : Component
 
     public MsgBoxUI()
     {
-        if (_instance is not null && Component.Exists(_instance)) Log.Warning("single error");
+        if (Component.Exists(_instance) && _instance!.scene == Scene.current) Log.Warning("single error");
         _instance = this;
     }
 
@@ -63,23 +63,23 @@ public sealed class MsgBoxUI : Component
     {
         openUi = GetComponent<OpenUI>() ?? throw new InvalidOperationException("The message box needs its OpenUI presenter.");
         var t = transform;
-        bgButton = t.GetChild(0).gameObject.GetComponent<Button>()!;
+        bgButton = t.ChildAt<Button>(0);
         var tip = t.GetChild(1);
         tipBox = tip.gameObject;
-        tip_title = TextAt(tip, 0);
-        tip_content = TextAt(tip, 1);
-        tip_closeButton = ButtonAt(tip, 2);
-        tip_okButton = ButtonAt(tip, 3);
-        tip_okButton_text = TextAt(tip.GetChild(3), 0);
+        tip_title = tip.ChildAt<Text>(0);
+        tip_content = tip.ChildAt<Text>(1);
+        tip_closeButton = tip.ChildAt<Button>(2);
+        tip_okButton = tip.ChildAt<Button>(3);
+        tip_okButton_text = tip.GetChild(3).ChildAt<Text>(0);
         var comfirm = t.GetChild(2);
         comfirmBox = comfirm.gameObject;
-        comfirm_title = TextAt(comfirm, 0);
-        comfirm_content = TextAt(comfirm, 1);
-        comfirm_closeButton = ButtonAt(comfirm, 2);
-        comfirm_okButton = ButtonAt(comfirm, 3);
-        comfirm_okButton_text = TextAt(comfirm.GetChild(3), 0);
-        comfirm_cancelButton = ButtonAt(comfirm, 4);
-        comfirm_cancelButton_text = TextAt(comfirm.GetChild(4), 0);
+        comfirm_title = comfirm.ChildAt<Text>(0);
+        comfirm_content = comfirm.ChildAt<Text>(1);
+        comfirm_closeButton = comfirm.ChildAt<Button>(2);
+        comfirm_okButton = comfirm.ChildAt<Button>(3);
+        comfirm_okButton_text = comfirm.GetChild(3).ChildAt<Text>(0);
+        comfirm_cancelButton = comfirm.ChildAt<Button>(4);
+        comfirm_cancelButton_text = comfirm.GetChild(4).ChildAt<Text>(0);
         PanelStretch();
 
         bgButton.onClick.AddListener(() => bgButtonAction?.Invoke());
@@ -214,12 +214,4 @@ public sealed class MsgBoxUI : Component
         rt.offsetMin = Vec2.zero;
         rt.offsetMax = Vec2.zero;
     }
-
-    private static Text TextAt(Transform parent, int index) =>
-        parent.GetChild(index).gameObject.GetComponent<Text>()
-        ?? throw new InvalidOperationException($"'{parent.name}' child {index} has no text.");
-
-    private static Button ButtonAt(Transform parent, int index) =>
-        parent.GetChild(index).gameObject.GetComponent<Button>()
-        ?? throw new InvalidOperationException($"'{parent.name}' child {index} has no button.");
 }

@@ -214,6 +214,9 @@ public sealed class OpenUI : Component
         gameObject.SetActive(false);
     }
 
+    /// <summary>What the close button does: the hide that matches the last show.</summary>
+    public void close() => OnCloseClicked();
+
     // Both hides already play the button sound; the close button adds it only when there is nothing to hide.
     private void OnCloseClicked()
     {

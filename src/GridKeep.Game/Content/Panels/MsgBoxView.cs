@@ -28,7 +28,9 @@ public static class MsgBoxView
         comfirm.gameObject.SetActive(false);
 
         root.gameObject.AddComponent<OpenUI>();
-        return root.gameObject.AddComponent<MsgBoxUI>();
+        var box = root.gameObject.AddComponent<MsgBoxUI>();
+        root.gameObject.SetActive(false);
+        return box;
     }
 
     /// <summary>A framed box with its title bar (child 0), content (child 1) and close button (child 2).</summary>
