@@ -6,7 +6,7 @@ namespace GridKeep.Game.Content.Panels;
 /// <summary>The message box's widget tree: the dimmed background button, the tip box and the confirmation box.</summary>
 public static class MsgBoxView
 {
-    public static readonly Vec2 boxSize = new(900f, 640f);
+    public static readonly Vec2 boxSize = new(900f, 580f);
     private const float titleHeight = 112f;
 
     public static MsgBoxUI Build(Transform parent)
@@ -37,10 +37,10 @@ public static class MsgBoxView
     private static RectTransform Box(string name, Transform root)
     {
         var box = PanelKit.Node(name, root, PanelKit.middle, Vec2.zero, boxSize);
-        PanelKit.Frame(box.gameObject);
+        PanelKit.Frame(box.gameObject).color = PanelTheme.dialogFill;
         TitleBar(box, boxSize.x - 24f);
         PanelKit.Label("Content", box, "", PanelTheme.bodySize, PanelTheme.bodyText, TextAnchor.MiddleCenter,
-            PanelKit.middle, new Vec2(0f, 30f), new Vec2(boxSize.x - 2f * PanelTheme.margin - 20f, 290f));
+            PanelKit.middle, new Vec2(0f, 20f), new Vec2(boxSize.x - 2f * PanelTheme.margin - 20f, 240f));
         PanelKit.CloseButton("CloseButton", box, PanelKit.topRight, new Vec2(-20f, -20f));
         return box;
     }

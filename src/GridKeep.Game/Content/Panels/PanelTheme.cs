@@ -7,6 +7,9 @@ public static class PanelTheme
 {
     public static readonly Rgba navy = Rgba.FromHex(0x16213A, 0.92f);
     public static readonly Rgba navySolid = Rgba.FromHex(0x16213A);
+
+    /// <summary>Dialogs sit over a dimmed screen; nearly opaque, so the field does not show through their text.</summary>
+    public static readonly Rgba dialogFill = Rgba.FromHex(0x16213A, 0.97f);
     public static readonly Rgba titleBar = Rgba.FromHex(0x24335A);
     public static readonly Rgba rowFill = Rgba.FromHex(0x1E2C4C);
     public static readonly Rgba amber = Rgba.FromHex(0xE2A019);

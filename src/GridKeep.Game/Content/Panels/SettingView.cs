@@ -29,7 +29,7 @@ public static class SettingView
         close.GetRectTransform().pivot = PanelKit.right;
 
         var panel1 = PanelKit.Node("panel1", root, PanelKit.middle, new Vec2(0f, 20f), bodySize);
-        PanelKit.Frame(panel1.gameObject);
+        PanelKit.Frame(panel1.gameObject).color = PanelTheme.dialogFill;
         SwitchRow(panel1, "MusicLabel", "MusicButton", -40f);
         SwitchRow(panel1, "AudioLabel", "AudioButton", -180f);
         var back = PanelKit.SecondaryButton("BackButton", panel1, "离开战斗", PanelKit.bottom, new Vec2(0f, 48f), new Vec2(560f, PanelTheme.buttonHeight));

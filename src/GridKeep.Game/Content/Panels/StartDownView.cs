@@ -18,7 +18,8 @@ public static class StartDownView
     public static StartDownPanel Build(Transform parent)
     {
         var root = PanelKit.Node("StartDownPanel", parent, PanelKit.bottom, Vec2.zero, panelSize, pivot: PanelKit.top);
-        PanelKit.Frame(root.gameObject).color = PanelTheme.navy.WithAlpha(0.96f);
+        // Opaque: the menu bar's start button lies under the sheet.
+        PanelKit.Frame(root.gameObject).color = PanelTheme.navySolid;
 
         var row1 = PanelKit.Node("Row1", root, PanelKit.top, new Vec2(0f, -12f), new Vec2(panelSize.x - 24f, 116f));
         PanelKit.Fill(row1.gameObject, PanelTheme.titleBar, 22f);

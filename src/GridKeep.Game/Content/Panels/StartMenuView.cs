@@ -39,9 +39,10 @@ public static class StartMenuView
         var start = PanelKit.MainButton("StartButton", down, "开始", PanelKit.middle, new Vec2(0f, 10f), new Vec2(620f, 170f));
         start.transform.ChildAt<Text>(0).fontSize = 72f;
 
-        var logo = PanelKit.Label("Logo", root, "GridKeep", 120f, PanelTheme.cream, TextAnchor.MiddleCenter, PanelKit.top,
-            new Vec2(0f, -352f), new Vec2(1000f, 150f));
-        logo.raycastTarget = false;
+        // The game's name on a translucent band, so it reads over the field.
+        var logo = PanelKit.Node("Logo", root, PanelKit.top, new Vec2(0f, -352f), new Vec2(640f, 150f));
+        PanelKit.Fill(logo.gameObject, PanelTheme.navy.WithAlpha(0.55f), 40f);
+        PanelKit.AddText(logo.gameObject, "GridKeep", 112f, PanelTheme.cream, TextAnchor.MiddleCenter);
 
         return root.gameObject.AddComponent<StartMenuPanel>();
     }
