@@ -18,7 +18,7 @@ public static class StartMenuView
         var root = PanelKit.StretchNode("StartMenuPanel", parent);
 
         AmountBox("DiamondImage", root, new Vec2(36f, -36f), ImageShape.Diamond, PanelTheme.diamondCyan);
-        AmountBox("PowerImage", root, new Vec2(360f, -36f), ImageShape.Lightning, PanelTheme.lightningYellow);
+        AmountBox("PowerImage", root, new Vec2(370f, -36f), ImageShape.Lightning, PanelTheme.lightningYellow);
         var setting = PanelKit.IconButton("SettingButton", root, ImageShape.Gear, PanelTheme.amber, PanelKit.topRight,
             new Vec2(-36f, -36f), boxHeight);
         setting.transform.GetChild(0).GetRectTransform().sizeDelta = new Vec2(boxHeight * 0.66f, boxHeight * 0.66f);
@@ -50,12 +50,12 @@ public static class StartMenuView
     /// <summary>A rounded box with an icon (child 0) and an amount (child 1).</summary>
     private static void AmountBox(string name, Transform root, Vec2 position, ImageShape icon, Rgba iconColor)
     {
-        var box = PanelKit.Node(name, root, PanelKit.topLeft, position, new Vec2(300f, boxHeight));
+        var box = PanelKit.Node(name, root, PanelKit.topLeft, position, new Vec2(314f, boxHeight));
         var frame = PanelKit.Frame(box.gameObject);
         frame.cornerRadius = boxHeight * 0.5f;
         PanelKit.Icon("Icon", box, icon, iconColor, PanelKit.left, new Vec2(18f, 0f), 72f);
         var amount = PanelKit.Label("Text", box, "0", 48f, PanelTheme.bodyText, TextAnchor.MiddleCenter, PanelKit.left,
-            new Vec2(100f, 0f), new Vec2(184f, 90f));
+            new Vec2(96f, 0f), new Vec2(206f, 90f));
         amount.raycastTarget = false;
     }
 
