@@ -71,11 +71,10 @@ internal static class BackgroundMusic
 
     private static void Play(SampleBuffer mix, Voice voice, float startBeat, float beats, int pitch, float amplitude)
     {
-        var length = mix.length;
         var hold = (int)MathF.Round(beats * samplesPerBeat);
         var attack = Math.Min(SampleBuffer.SamplesIn(voice.attack), hold);
         var release = SampleBuffer.SamplesIn(voice.release);
-        var note = new NoteRender(voice, Pitch.Hz(pitch), amplitude, (int)MathF.Round(startBeat * samplesPerBeat) % length);
+        var note = new NoteRender(voice, Pitch.Hz(pitch), amplitude, (int)MathF.Round(startBeat * samplesPerBeat) % mix.length);
         note.Render(mix.data, 0, attack, 0f, 1f / attack);
         note.Render(mix.data, attack, hold, 1f, 0f);
         note.Render(mix.data, hold, hold + release, 1f, -1f / release);
