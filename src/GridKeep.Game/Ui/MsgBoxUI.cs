@@ -57,8 +57,6 @@ public sealed class MsgBoxUI : Component
 
     public static MsgBoxUI instance => _instance ?? throw new InvalidOperationException("The scene has no message box.");
 
-    public static bool hasInstance => _instance is not null && Component.Exists(_instance);
-
     protected override void Awake()
     {
         openUi = GetComponent<OpenUI>() ?? throw new InvalidOperationException("The message box needs its OpenUI presenter.");
