@@ -79,7 +79,7 @@ public sealed class Scene
             {
                 Time.AdvanceFixed();
                 _fixed.Run(static c => c.FixedUpdate());
-                foreach (var system in _frameSystems) system.AfterFixedStep();
+                for (var s = 0; s < _frameSystems.Count; s++) _frameSystems[s].AfterFixedStep();
             }
             finally
             {
@@ -89,9 +89,10 @@ public sealed class Scene
         }
         _update.Run(static c => c.Update());
         coroutines.Tick();
-        foreach (var system in _frameSystems) system.AfterUpdate();
+        // Indexed: a hook may create the first instance of another system (a click that starts the first tween, say).
+        for (var s = 0; s < _frameSystems.Count; s++) _frameSystems[s].AfterUpdate();
         _late.Run(static c => c.LateUpdate());
-        foreach (var system in _frameSystems) system.AfterLateUpdate();
+        for (var s = 0; s < _frameSystems.Count; s++) _frameSystems[s].AfterLateUpdate();
         ProcessDestroys();
         Input.EndFrame();
     }

@@ -1,7 +1,9 @@
+using System.Numerics;
 using GridKeep.Engine;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Towers;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Core;
 
@@ -16,6 +18,8 @@ public sealed class ProjectController : Component, IApplicationQuitHandler
     public const int energyUnitSeconds = 600;
     public const int energyCap = 10;
     public const float energyCheckSeconds = 31f;
+    public const float markerHeight = 1.06f;
+    public const float markerGlideSeconds = 0.3f;
 
     private static ProjectController? _instance;
 
@@ -26,7 +30,12 @@ public sealed class ProjectController : Component, IApplicationQuitHandler
     public Prefab? SpriteWoodPrefba;
     public Prefab? upLevelEffect;
     public GameStatus gameStatus = GameStatus.Idle;
+    public Camera? camera;
     public bool isOpenWin;
+    public OpenUI? currOpenWin;
+
+    /// <summary>The open stacked panels, the last opened at the end (the top); changed only by the panels' presenters.</summary>
+    public List<OpenUI> openStack = new();
     public Building? chengqiang;
     public BuildDef[] buildDefs = [];
     public Dictionary<BuildingType, BuildDef> BuildDefDict;
@@ -36,6 +45,10 @@ public sealed class ProjectController : Component, IApplicationQuitHandler
     public Vec2 selectedCell;
     public float refTime;
     public float refPreSecond;
+
+    /// <summary>Range ring hooks for <see cref="SelectCell"/>: the lead points them at RadiusVisualizerController.Hide and Show.</summary>
+    public Action? hideRangeRing;
+    public Action<Building>? showRangeRing;
 
     public ProjectController()
     {
@@ -58,6 +71,7 @@ public sealed class ProjectController : Component, IApplicationQuitHandler
 
     protected override void Start()
     {
+        camera ??= Camera.main;
         loadSave();
         refreshEnegy();
     }
@@ -139,14 +153,27 @@ public sealed class ProjectController : Component, IApplicationQuitHandler
         DataManager.instance.resetSaveInfo();
     }
 
-    /// <summary>Records the cell and places the selection marker over it, creating the marker on first use.</summary>
+    /// <summary>
+    /// Records the cell, glides the selection marker over it (created there on first use) and shows the range ring
+    /// of a tower standing on it.
+    /// </summary>
     public void SelectCell(Vec2 cell)
     {
         selectedCell = cell;
-        if (selectedObj is null && selectedPrefba is not null) selectedObj = scene.Instantiate(selectedPrefba);
-        if (selectedObj is null) return;
-        selectedObj.transform.position = new Vec3(cell.x, 1.06f, cell.y);
-        if (!selectedObj.activeSelf) selectedObj.SetActive(true);
+        var markerAt = new Vec3(cell.x, markerHeight, cell.y);
+        if (selectedObj is null && selectedPrefba is not null) selectedObj = scene.Instantiate(selectedPrefba, markerAt, Quaternion.Identity);
+        if (selectedObj is not null)
+        {
+            selectedObj.transform.DOKill();
+            selectedObj.transform.DOMove(markerAt, markerGlideSeconds).SetEase(Ease.OutCubic);
+            if (!selectedObj.activeSelf) selectedObj.SetActive(true);
+        }
+        hideRangeRing?.Invoke();
+        if (BuildingDict.TryGetValue(cell, out var building) && Component.Exists(building)
+            && BuildDefDict.TryGetValue(building.buildingType, out var def) && def.showShopLevel == 1)
+        {
+            showRangeRing?.Invoke(building);
+        }
     }
 
     /// <summary>Ends the battle: every placed building goes (once, however many cells it covers) and the state becomes GameOver.</summary>

@@ -171,6 +171,9 @@ public class ProjectControllerTests : IDisposable
         Assert.Equal(new Vec2(4, 2), controller.selectedCell);
         Assert.Equal(1, built);
         Assert.True(controller.selectedObj.activeSelf);
+        // The marker glides from the last cell to the new one in 0.3 s.
+        Assert.Equal(new Vec3(3, 1.06f, 6), controller.selectedObj.transform.position);
+        for (var i = 0; i < 20; i++) _game.scene.RunFrame(1 / 60f);
         Assert.Equal(new Vec3(4, 1.06f, 2), controller.selectedObj.transform.position);
     }
 

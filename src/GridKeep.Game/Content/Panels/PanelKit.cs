@@ -1,0 +1,177 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Content.Panels;
+
+/// <summary>
+/// Small builders for widget trees in the shared look: placed and stretched nodes, framed panels, labels, main and
+/// secondary buttons (caption as child 0), close buttons and shape icons. Positions and sizes are canvas units.
+/// </summary>
+public static class PanelKit
+{
+    public static readonly Vec2 middle = new(0.5f, 0.5f);
+    public static readonly Vec2 top = new(0.5f, 1f);
+    public static readonly Vec2 bottom = new(0.5f, 0f);
+    public static readonly Vec2 left = new(0f, 0.5f);
+    public static readonly Vec2 right = new(1f, 0.5f);
+    public static readonly Vec2 topLeft = new(0f, 1f);
+    public static readonly Vec2 topRight = new(1f, 1f);
+
+    /// <summary>Tints of every button: a press darkens it, a button that takes no input is dimmed.</summary>
+    public static ColorBlock buttonTints => new()
+    {
+        normalColor = Rgba.white,
+        highlightedColor = new Rgba(0.94f, 0.94f, 0.94f, 1f),
+        pressedColor = new Rgba(0.7f, 0.7f, 0.7f, 1f),
+        disabledColor = new Rgba(0.42f, 0.44f, 0.48f, 1f),
+        colorMultiplier = 1f,
+    };
+
+    /// <summary>A widget pinned at <paramref name="anchor"/> of its parent, its pivot there too unless given.</summary>
+    public static RectTransform Node(string name, Transform parent, Vec2 anchor, Vec2 position, Vec2 size, Vec2? pivot = null)
+    {
+        var rt = Widgets.Create(name, parent).GetRectTransform();
+        Place(rt, anchor, position, size, pivot);
+        return rt;
+    }
+
+    public static void Place(RectTransform rt, Vec2 anchor, Vec2 position, Vec2 size, Vec2? pivot = null)
+    {
+        rt.anchorMin = anchor;
+        rt.anchorMax = anchor;
+        rt.pivot = pivot ?? anchor;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = position;
+    }
+
+    /// <summary>A widget covering its parent, inset by <paramref name="inset"/> on every side.</summary>
+    public static RectTransform StretchNode(string name, Transform parent, float inset = 0f)
+    {
+        var rt = Widgets.Create(name, parent).GetRectTransform();
+        Stretch(rt, inset, inset, inset, inset);
+        return rt;
+    }
+
+    public static void Stretch(RectTransform rt, float leftInset = 0f, float bottomInset = 0f, float rightInset = 0f, float topInset = 0f)
+    {
+        rt.anchorMin = Vec2.zero;
+        rt.anchorMax = Vec2.one;
+        rt.pivot = middle;
+        rt.offsetMin = new Vec2(leftInset, bottomInset);
+        rt.offsetMax = new Vec2(-rightInset, -topInset);
+    }
+
+    /// <summary>The panel look on a widget: translucent navy, rounded, a thin amber border. Catches the pointer.</summary>
+    public static Image Frame(GameObject go)
+    {
+        var image = go.AddComponent<Image>();
+        image.color = PanelTheme.navy;
+        image.shape = ImageShape.RoundedRectangle;
+        image.cornerRadius = PanelTheme.cornerRadius;
+        image.borderColor = PanelTheme.amber;
+        image.borderWidth = PanelTheme.borderWidth;
+        return image;
+    }
+
+    /// <summary>A plain fill that does not catch the pointer.</summary>
+    public static Image Fill(GameObject go, Rgba color, float radius = 0f)
+    {
+        var image = go.AddComponent<Image>();
+        image.color = color;
+        image.shape = radius > 0f ? ImageShape.RoundedRectangle : ImageShape.Rectangle;
+        image.cornerRadius = radius;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    public static Text Label(string name, Transform parent, string text, float size, Rgba color, TextAnchor alignment,
+        Vec2 anchor, Vec2 position, Vec2 box)
+    {
+        var rt = Node(name, parent, anchor, position, box);
+        return AddText(rt.gameObject, text, size, color, alignment);
+    }
+
+    /// <summary>A label that fills its parent, inset horizontally.</summary>
+    public static Text FillLabel(string name, Transform parent, string text, float size, Rgba color, TextAnchor alignment, float inset = 0f)
+    {
+        var rt = Widgets.Create(name, parent).GetRectTransform();
+        Stretch(rt, inset, 0f, inset, 0f);
+        return AddText(rt.gameObject, text, size, color, alignment);
+    }
+
+    public static Text AddText(GameObject go, string text, float size, Rgba color, TextAnchor alignment)
+    {
+        var label = go.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = alignment;
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>The main action: amber with dark text. Its caption is child 0.</summary>
+    public static Button MainButton(string name, Transform parent, string caption, Vec2 anchor, Vec2 position, Vec2 size) =>
+        MakeButton(name, parent, caption, anchor, position, size, PanelTheme.amber, Rgba.clear, PanelTheme.darkText);
+
+    /// <summary>A secondary action: navy with an amber outline and cream text. Its caption is child 0.</summary>
+    public static Button SecondaryButton(string name, Transform parent, string caption, Vec2 anchor, Vec2 position, Vec2 size) =>
+        MakeButton(name, parent, caption, anchor, position, size, PanelTheme.navySolid, PanelTheme.amber, PanelTheme.cream);
+
+    /// <summary>A round close button with an X drawn as a shape.</summary>
+    public static Button CloseButton(string name, Transform parent, Vec2 anchor, Vec2 position)
+    {
+        var size = new Vec2(PanelTheme.closeButtonSize, PanelTheme.closeButtonSize);
+        var rt = Node(name, parent, anchor, position, size);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.shape = ImageShape.Circle;
+        image.color = PanelTheme.navySolid;
+        image.borderColor = PanelTheme.amber;
+        image.borderWidth = PanelTheme.borderWidth;
+        Icon("X", rt, ImageShape.Cross, PanelTheme.cream, middle, Vec2.zero, PanelTheme.closeButtonSize * 0.55f);
+        return AddButton(rt.gameObject);
+    }
+
+    /// <summary>A round button carrying a shape icon.</summary>
+    public static Button IconButton(string name, Transform parent, ImageShape shape, Rgba iconColor, Vec2 anchor, Vec2 position, float size)
+    {
+        var rt = Node(name, parent, anchor, position, new Vec2(size, size));
+        var image = rt.gameObject.AddComponent<Image>();
+        image.shape = ImageShape.Circle;
+        image.color = PanelTheme.navySolid;
+        image.borderColor = PanelTheme.amber;
+        image.borderWidth = PanelTheme.borderWidth;
+        Icon("Icon", rt, shape, iconColor, middle, Vec2.zero, size * 0.6f);
+        return AddButton(rt.gameObject);
+    }
+
+    public static Image Icon(string name, Transform parent, ImageShape shape, Rgba color, Vec2 anchor, Vec2 position, float size)
+    {
+        var rt = Node(name, parent, anchor, position, new Vec2(size, size));
+        var image = rt.gameObject.AddComponent<Image>();
+        image.shape = shape;
+        image.color = color;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    public static Button AddButton(GameObject go)
+    {
+        var button = go.AddComponent<Button>();
+        button.colors = buttonTints;
+        return button;
+    }
+
+    private static Button MakeButton(string name, Transform parent, string caption, Vec2 anchor, Vec2 position, Vec2 size,
+        Rgba fill, Rgba border, Rgba textColor)
+    {
+        var rt = Node(name, parent, anchor, position, size);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.shape = ImageShape.RoundedRectangle;
+        image.cornerRadius = MathF.Min(PanelTheme.cornerRadius, size.y * 0.3f);
+        image.color = fill;
+        image.borderColor = border;
+        image.borderWidth = border.a > 0f ? PanelTheme.borderWidth : 0f;
+        FillLabel("Text", rt, caption, PanelTheme.buttonTextSize, textColor, TextAnchor.MiddleCenter, 12f);
+        return AddButton(rt.gameObject);
+    }
+}

@@ -1,0 +1,21 @@
+using GridKeep.Engine;
+using GridKeep.Game.Core;
+
+namespace GridKeep.Game.Ui;
+
+/// <summary>
+/// The Esc key on the desktop: it closes the top stacked panel the way its close button would; with no stacked
+/// panel open it runs <see cref="onNoWindowOpen"/> (the screens open the settings during a battle).
+/// </summary>
+public sealed class EscapeKey : Component
+{
+    public Action? onNoWindowOpen;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        var controller = ProjectController.instance;
+        if (controller.isOpenWin && controller.currOpenWin is { } top) top.close();
+        else onNoWindowOpen?.Invoke();
+    }
+}

@@ -1,0 +1,15 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Ui;
+
+/// <summary>Finding a panel's widgets by child position, failing loudly when the tree does not match.</summary>
+public static class WidgetTree
+{
+    /// <summary>The <typeparamref name="T"/> on child <paramref name="index"/> of <paramref name="parent"/>.</summary>
+    public static T ChildAt<T>(this Transform parent, int index) where T : class
+    {
+        if (index >= parent.childCount) throw new InvalidOperationException($"'{parent.name}' has no child {index}.");
+        return parent.GetChild(index).gameObject.GetComponent<T>()
+            ?? throw new InvalidOperationException($"'{parent.name}' child {index} has no {typeof(T).Name}.");
+    }
+}

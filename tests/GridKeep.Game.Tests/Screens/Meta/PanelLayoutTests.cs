@@ -1,0 +1,52 @@
+using GridKeep.Engine;
+using GridKeep.Game.Core;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Tests.Ui;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Tests.Screens.Meta;
+
+public class PanelLayoutTests
+{
+    [Theory]
+    [InlineData("zh-CN")]
+    [InlineData("en-US")]
+    public void Every_text_of_the_screens_and_dialogs_fits_its_box_with_long_values(string language)
+    {
+        using var f = new ScreensFixture(language);
+        f.save.diamond = 9999999;
+        f.save.bzMaxUnlockLevel = 8;
+        foreach (var po in new[] { BzType.Money, BzType.Atkaa, BzType.Lifea })
+        {
+            f.save.BzPoList.Add(new BzPo { type = (int)po, level = 18 });
+        }
+        f.save.giftadd_money = 99999;
+        f.screens.startDown.open();
+        f.controller.gameStatus = GameStatus.Playing;
+        f.screens.settings.open();
+        f.game.RunSeconds(1.5f);
+        var overflowing = new List<string>();
+        Collect(f.screens.canvas.transform, overflowing);
+
+        MsgBoxUI.newComfirm().setContent("能量不足，每10分钟获得自动获得一个能量", "Not enough energy: one unit comes back every ten minutes.").show();
+        Collect(MsgBoxUI.instance.comfirmBox.transform, overflowing);
+        MsgBoxUI.Yebz("money");
+        Collect(MsgBoxUI.instance.tipBox.transform, overflowing);
+
+        Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
+    }
+
+    private static void Collect(Transform t, List<string> overflowing)
+    {
+        if (t.gameObject.GetComponent<Text>() is { } text && text.text.Length > 0)
+        {
+            var box = text.rectTransform.rect;
+            var tooTall = text.preferredHeight > box.height + 0.5f;
+            var tooWide = text.horizontalOverflow != HorizontalWrapMode.Wrap && text.preferredWidth > box.width + 0.5f;
+            if (tooTall || tooWide) overflowing.Add($"{Path(t)} \"{text.text}\" {text.preferredWidth:0}x{text.preferredHeight:0} in {box.width:0}x{box.height:0}");
+        }
+        for (var i = 0; i < t.childCount; i++) Collect(t.GetChild(i), overflowing);
+    }
+
+    private static string Path(Transform t) => t.parent is null ? t.name : Path(t.parent) + "/" + t.name;
+}

@@ -1,0 +1,110 @@
+using GridKeep.Engine;
+using GridKeep.Game.Audio;
+using GridKeep.Game.Core;
+using GridKeep.Game.Tests.Ui;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Tests.Screens.Meta;
+
+public class SetttingUITests
+{
+    [Fact]
+    public void The_leave_battle_button_shows_only_in_a_battle_and_ends_it_as_a_defeat()
+    {
+        using var f = new ScreensFixture();
+        var settings = f.screens.settings;
+        settings.open();
+        f.Settle();
+        Assert.False(settings.panel1_backButton.gameObject.activeSelf);
+        settings.openUi.Hide_alpha();
+        f.Settle();
+
+        f.controller.gameStatus = GameStatus.Playing;
+        settings.open();
+        f.Settle();
+        Assert.True(settings.panel1_backButton.gameObject.activeSelf);
+        f.Click(settings.panel1_backButton);
+        f.Settle();
+        Assert.Equal(GameStatus.GameOver, f.controller.gameStatus);
+        Assert.False(settings.gameObject.activeSelf);
+        Assert.False(f.controller.isOpenWin);
+    }
+
+    [Fact]
+    public void The_switches_store_their_state_mute_the_music_and_sound_the_click_only_when_switching_sound_off()
+    {
+        using var f = new ScreensFixture();
+        var settings = f.screens.settings;
+        settings.open();
+        f.Settle();
+        Assert.Equal(settings.colorOpen, settings.panel1_musicButton.GetComponent<Image>()!.color);
+
+        f.Click(settings.panel1_musicButton);
+        Assert.Equal(0, PlayerPrefs.GetInt(MyAudioController.musicKey));
+        Assert.Equal(0f, f.game.audio.musicVolume);
+        Assert.False(settings.panel1_musicButton_open.activeSelf);
+        Assert.Equal(settings.colorClose, settings.panel1_musicButton.GetComponent<Image>()!.color);
+        f.Click(settings.panel1_musicButton);
+        Assert.Equal(1, PlayerPrefs.GetInt(MyAudioController.musicKey));
+        Assert.Equal(1f, f.game.audio.musicVolume);
+
+        var sounds = f.buttonSounds;
+        f.Click(settings.panel1_audioButton);
+        Assert.Equal(0, PlayerPrefs.GetInt(MyAudioController.soundKey));
+        Assert.Equal(sounds + 1, f.buttonSounds);
+        Assert.False(settings.panel1_audioButton_open.activeSelf);
+        f.Click(settings.panel1_audioButton);
+        Assert.Equal(1, PlayerPrefs.GetInt(MyAudioController.soundKey));
+        Assert.Equal(sounds + 1, f.buttonSounds);
+        Assert.True(settings.panel1_audioButton_open.activeSelf);
+    }
+
+    [Fact]
+    public void Switching_the_language_redraws_the_panel_at_once_and_is_remembered()
+    {
+        using var f = new ScreensFixture();
+        var settings = f.screens.settings;
+        settings.open();
+        f.Settle();
+        Assert.Equal(("设置", "音乐", "声音"), (settings.up_title.text, settings.panel1_musicLabel.text, settings.panel1_audioLabel.text));
+        Assert.Equal(settings.colorSelect, settings.langButtonCn.GetComponent<Image>()!.color);
+
+        f.Click(settings.langButtonEn);
+        Assert.Equal(("Setting", "Music", "Sound"), (settings.up_title.text, settings.panel1_musicLabel.text, settings.panel1_audioLabel.text));
+        Assert.Equal(settings.colorSelect, settings.langButtonEn.GetComponent<Image>()!.color);
+        Assert.Equal(settings.colorNormal, settings.langButtonCn.GetComponent<Image>()!.color);
+        Assert.Equal(0, PlayerPrefs.GetInt(MyI18N.languageKey));
+
+        f.Click(settings.langButtonCn);
+        Assert.Equal("设置", settings.up_title.text);
+        Assert.Equal(1, PlayerPrefs.GetInt(MyI18N.languageKey));
+    }
+
+    [Fact]
+    public void Esc_closes_the_top_window_and_with_none_open_in_a_battle_opens_the_settings()
+    {
+        using var f = new ScreensFixture();
+        var settings = f.screens.settings;
+
+        f.game.PressKey(KeyCode.Escape);
+        f.Settle();
+        Assert.False(settings.gameObject.activeSelf);
+
+        f.controller.gameStatus = GameStatus.Playing;
+        f.game.PressKey(KeyCode.Escape);
+        f.Settle();
+        Assert.Same(settings.openUi, f.controller.currOpenWin);
+
+        MsgBoxUI.Jqqd();
+        f.Settle();
+        f.game.PressKey(KeyCode.Escape);
+        f.Settle();
+        Assert.False(MsgBoxUI.instance.gameObject.activeSelf);
+        Assert.Same(settings.openUi, f.controller.currOpenWin);
+
+        f.game.PressKey(KeyCode.Escape);
+        f.Settle();
+        Assert.False(settings.gameObject.activeSelf);
+        Assert.False(f.controller.isOpenWin);
+    }
+}

@@ -1,0 +1,54 @@
+using GridKeep.Engine;
+using GridKeep.Game.Audio;
+using GridKeep.Game.CameraControl;
+using GridKeep.Game.Content.Panels;
+using GridKeep.Game.Core;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Hosting;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Tests.Ui;
+
+/// <summary>
+/// The headless game with the screens between battles in place of the first scene's overlay, the audio service,
+/// the camera control and the selection marker. The battle start is a stand-in that records the difficulty it was
+/// called with and sets the battle running.
+/// </summary>
+public sealed class ScreensFixture : IDisposable
+{
+    public readonly HeadlessGame game;
+    public readonly MetaScreens screens;
+    public readonly MyCameraMove cameraMove;
+    public readonly List<int> battlesStarted = new();
+
+    public ScreensFixture(string language = "zh-CN")
+    {
+        game = new HeadlessGame(new GameOptions { language = language });
+        _ = new MyI18N();
+        var overlay = game.scene.FindByName("Canvas");
+        if (overlay is not null) game.scene.DestroyImmediate(overlay);
+        AudioContent.Build();
+        screens = MetaScreens.Build(difficulty =>
+        {
+            battlesStarted.Add(difficulty);
+            controller.gameStatus = GameStatus.Playing;
+        });
+        cameraMove = BattleCamera.Attach(Camera.main!);
+        controller.selectedPrefba = SelectionMarker.Create();
+        game.Step();
+    }
+
+    public ProjectController controller => ProjectController.instance;
+    public SaveDataPo save => DataManager.instance.saveDataPo;
+    public NoSaveDataPo battle => DataManager.instance.noSaveDataPo;
+
+    /// <summary>Button sounds played so far.</summary>
+    public int buttonSounds => game.audio.OneShotCount(MyAudioController.Instance!.buttonClip!.name);
+
+    public void Click(Component widget) => game.Click(widget);
+
+    /// <summary>Lets the panel animations (at most 0.7 s) finish.</summary>
+    public void Settle() => game.RunSeconds(0.8f);
+
+    public void Dispose() => game.Dispose();
+}
