@@ -1,5 +1,6 @@
 using GridKeep.Engine;
 using GridKeep.Game.Core;
+using GridKeep.Game.Enemies;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Tests.Towers;
@@ -15,6 +16,7 @@ public sealed class IncomeTests
         var text = new GameObject("text");
         text.transform.SetParent(label.transform, false);
         text.AddComponent<TextMesh>();
+        label.AddComponent<SpriteAnim>();
         return label;
     });
 

@@ -11,7 +11,7 @@ namespace GridKeep.Game.Tests.Towers;
 /// <summary>
 /// A small battlefield for the towers: the controller with its record, the timer registry, the audio service on a
 /// recording backend, the "Ground" and "Student" layers, optionally a ground slab whose top is y = 0, and stand-in
-/// agents (a small sphere on the "Student" layer with plenty of life).
+/// agents (a small sphere on the "Student" layer with plenty of life that stand still).
 /// </summary>
 public sealed class TowerFixture : IDisposable
 {
@@ -66,6 +66,9 @@ public sealed class TowerFixture : IDisposable
         go.AddComponent<SphereCollider>().radius = radius;
         var student = go.AddComponent<Student>();
         student.curLife = agentLife;
+        // A stand-in that only takes hits: its state machine does nothing in Die, while its collider, still
+        // enabled, lets the towers find it; and a hit on it never runs the death path.
+        student.studentStatus = StudentStatus.Die;
         return student;
     }
 

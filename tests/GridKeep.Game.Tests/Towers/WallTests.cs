@@ -1,5 +1,6 @@
 using GridKeep.Engine;
 using GridKeep.Game.Core;
+using GridKeep.Game.Enemies;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Tests.Towers;
@@ -125,20 +126,22 @@ public sealed class WallTests
             {
                 var child = new GameObject(part);
                 child.transform.SetParent(bar.transform, false);
-                child.AddComponent<SpriteRenderer>().width = LabelHookup.barWidth;
+                child.AddComponent<SpriteRenderer>().width = 6f;
             }
             var text = new GameObject("text");
             text.transform.SetParent(bar.transform, false);
             text.AddComponent<TextMesh>();
+            bar.AddComponent<HudOre>();
             return bar;
         });
         var wall = Wall(f);
         Assert.NotNull(wall.hudOre);
         Assert.Same(wall.transform, wall.hudOre!.transform.parent);
+        Assert.Equal("600", wall.hudOre.text!.text);
 
         wall.acceptDmg(150.5f);
 
-        Assert.Equal(LabelHookup.barWidth * 449.5f / 600f, wall.hudOre.transform.GetChild(1).GetComponent<SpriteRenderer>()!.width, 4);
-        Assert.Equal("449", wall.hudOre.transform.GetChild(2).GetComponent<TextMesh>()!.text);
+        Assert.Equal(6f * 449.5f / 600f, wall.hudOre.fg!.width, 4);
+        Assert.Equal("449", wall.hudOre.text.text);
     }
 }
