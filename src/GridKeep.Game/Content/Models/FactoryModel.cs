@@ -4,7 +4,7 @@ namespace GridKeep.Game.Content.Models;
 
 /// <summary>
 /// The factory: a red brick hall with lit windows and a smoking chimney. Its seven appearances grow taller and add
-/// a second chimney (1), gold eaves (2), a side workshop (3), a roof lantern (4), gold chimney caps (5) and a big
+/// a second chimney (1), gold eaves (2), a side workshop (3), a roof lantern (4), gold chimney caps and bands (5) and a big
 /// gold cog on the front (6).
 /// </summary>
 public static class FactoryModel
@@ -57,6 +57,12 @@ public static class FactoryModel
         {
             b.Box(new Vec3(0.3f, 0.1f, 0.16f), ModelKit.Glass, Placement.At(-0.02f, 0.06f + wall + 0.24f, -0.05f));
             b.Wedge(new Vec3(0.34f, 0.08f, 0.2f), ModelKit.BrickDark, Placement.At(-0.02f, 0.06f + wall + 0.33f, -0.05f));
+        }
+        if (look >= 5)
+        {
+            // Gold bands round both chimneys under their gold caps.
+            b.Prism(0.085f, 0.04f, 6, ModelKit.Gold, Placement.At(0.22f, 0.06f + wall + 0.3f, 0.12f));
+            b.Prism(0.075f, 0.04f, 6, ModelKit.Gold, Placement.At(-0.22f, 0.06f + wall + 0.22f, 0.14f));
         }
         if (look >= 6)
         {

@@ -5,7 +5,7 @@ namespace GridKeep.Game.Content.Models;
 /// <summary>
 /// The stronghold wall: a grey stone rampart 1 x 4 units along z with crenellations, centred on its object (its
 /// foot 1 unit below the centre). Each of its ten appearances adds to the last: it grows taller, and gains end
-/// towers (1), banners (2), gold finials (3), a gate tower (4), buttresses (5), a gold coping (6), taller tower
+/// towers (1), banners (2), gold finials (3), a gate tower (4), buttresses (5), gold coping and plinth band (6), taller tower
 /// rings (7), pennants (8) and a gold crown on the gate tower (9).
 /// </summary>
 public static class WallModel
@@ -43,6 +43,7 @@ public static class WallModel
         {
             b.Box(new Vec3(Thickness + 0.02f, 0.04f, Length + 0.02f), ModelKit.StoneDark, Placement.At(0, foot + 0.3f + course * 0.4f, 0));
         }
+        if (look >= 6) b.Box(new Vec3(Thickness + 0.14f, 0.05f, Length + 0.14f), ModelKit.Gold, Placement.At(0, foot + 0.32f, 0));
         if (look >= 1) EndTowers(b, look, foot, height);
         if (look >= 2) Banners(b, look, top);
         if (look >= 4) GateTower(b, look, foot, height);
