@@ -31,7 +31,7 @@ public class Building : Component
     public void ChangeLevel(int level) => curLevel = level;
 
     /// <summary>Whether an attacker at <paramref name="atkPos"/> with reach <paramref name="atkRange"/> can strike this wall.</summary>
-    public bool isInAtkRange(Vec3 atkPos, float atkRange)
+    public virtual bool isInAtkRange(Vec3 atkPos, float atkRange)
     {
         _ = atkPos;
         _ = atkRange;
@@ -39,5 +39,5 @@ public class Building : Component
     }
 
     /// <summary>The wall takes an attacker's strike.</summary>
-    public void acceptDmg(float dmg) => _ = dmg;
+    public virtual void acceptDmg(float dmg) => _ = dmg;
 }
