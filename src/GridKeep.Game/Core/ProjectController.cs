@@ -1,6 +1,8 @@
 using GridKeep.Engine;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Core;
@@ -149,11 +151,28 @@ public sealed class ProjectController : Component, IApplicationQuitHandler
         if (!selectedObj.activeSelf) selectedObj.SetActive(true);
     }
 
-    /// <summary>Ends the battle: every placed building goes (once, however many cells it covers) and the state becomes GameOver.</summary>
+    /// <summary>
+    /// Ends the battle: every placed building goes (once, however many cells it covers), every agent still alive
+    /// dies and goes back to the pool at once, the spawner stops (dropping a countdown still running), the
+    /// game-over panel opens and the state becomes GameOver.
+    /// </summary>
     public void GameOver(bool isWin)
     {
         foreach (var entry in BuildingDict) Destroy(entry.Value.gameObject);
         BuildingDict.Clear();
+        if (SpawnManager.hasInstance)
+        {
+            var spawner = SpawnManager.instance;
+            foreach (var student in spawner.list)
+            {
+                if (student.studentStatus == StudentStatus.Die) continue;
+                student.dieok();
+                Pool.Despawn(student.gameObject);
+            }
+            spawner.list.Clear();
+            spawner.Stop();
+        }
+        GameOverPanel.instance.open(isWin);
         gameStatus = GameStatus.GameOver;
     }
 }

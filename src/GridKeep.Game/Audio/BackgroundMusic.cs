@@ -1,0 +1,108 @@
+namespace GridKeep.Game.Audio;
+
+/// <summary>
+/// The battle's background music: eight calm bars at 100 beats a minute (19.2 s) of a soft chord pad, a plucked
+/// bass and an electric-piano melody with an echo, all from fixed tables. Notes are written into the loop modulo
+/// its length and every voice has faded out by the loop point, so the tune wraps without a click.
+/// </summary>
+internal static class BackgroundMusic
+{
+    public const int beatsPerMinute = 100;
+    public const int samplesPerBeat = SampleBuffer.rate * 60 / beatsPerMinute;
+    private const int beatsPerBar = 4;
+    private const float echoDelayBeats = 0.75f;
+    private const float echoLevel = 0.3f;
+
+    private static readonly Voice Pad = new(new([new(1f, 1f), new(2f, 0.25f), new(3f, 0.08f)]), 0.25f, 4f, 0.45f, 1.004f);
+    private static readonly Voice Bass = new(new([new(1f, 1f), new(2f, 0.35f), new(3f, 0.1f)]), 0.008f, 0.9f, 0.05f, 0f);
+    private static readonly Voice Keys = new(new([new(1f, 1f), new(2f, 0.3f), new(3f, 0.12f), new(4f, 0.05f)]), 0.006f, 0.5f, 0.06f, 0f);
+
+    // C, Am, F, G, C, Em, F, G as close triads around middle C; the first note is the root.
+    private static readonly int[][] Chords =
+    [
+        [60, 64, 67], [57, 60, 64], [53, 57, 60], [55, 59, 62],
+        [60, 64, 67], [52, 55, 59], [53, 57, 60], [55, 59, 62],
+    ];
+
+    // Per bar: (beat in the bar, length in beats, MIDI note).
+    private static readonly Note[][] Melody =
+    [
+        [new(0f, 1f, 76), new(1f, 0.5f, 79), new(1.5f, 0.5f, 76), new(2f, 1f, 74), new(3f, 1f, 72)],
+        [new(0f, 0.5f, 72), new(0.5f, 0.5f, 74), new(1f, 1f, 76), new(2f, 1.5f, 69)],
+        [new(0f, 1f, 72), new(1f, 0.5f, 69), new(1.5f, 0.5f, 72), new(2f, 1f, 77), new(3f, 1f, 76)],
+        [new(0f, 1.5f, 74), new(1.5f, 0.5f, 71), new(2f, 2f, 67)],
+        [new(0f, 0.5f, 76), new(0.5f, 0.5f, 79), new(1f, 1f, 84), new(2f, 0.5f, 83), new(2.5f, 0.5f, 79), new(3f, 1f, 76)],
+        [new(0f, 1f, 79), new(1f, 0.5f, 76), new(1.5f, 0.5f, 74), new(2f, 1f, 71), new(3f, 1f, 76)],
+        [new(0f, 1f, 81), new(1f, 0.5f, 79), new(1.5f, 0.5f, 77), new(2f, 1f, 76), new(3f, 1f, 72)],
+        [new(0f, 1f, 74), new(1f, 1f, 71), new(2f, 1f, 74)],
+    ];
+
+    public static int bars => Chords.Length;
+
+    public static int length => bars * beatsPerBar * samplesPerBeat;
+
+    public static short[] Render()
+    {
+        var mix = new SampleBuffer(length);
+        for (var bar = 0; bar < bars; bar++)
+        {
+            var last = bar == bars - 1;
+            var barStart = bar * beatsPerBar;
+            var chord = Chords[bar];
+            // The last bar lets go early so that its release ends exactly on the loop point.
+            var padBeats = last ? beatsPerBar - Pad.release * beatsPerMinute / 60f : beatsPerBar;
+            foreach (var note in chord) Play(mix, Pad, barStart, padBeats, note, 0.09f);
+
+            var root = chord[0] - 12;
+            Play(mix, Bass, barStart, 2f, root, 0.3f);
+            Play(mix, Bass, barStart + 2f, 1.5f, root + 7, 0.22f);
+            if (!last) Play(mix, Bass, barStart + 3.5f, 0.5f, root + 12, 0.16f);
+
+            foreach (var note in Melody[bar])
+            {
+                Play(mix, Keys, barStart + note.beat, note.beats, note.pitch, 0.2f);
+                Play(mix, Keys, barStart + note.beat + echoDelayBeats, note.beats, note.pitch, 0.2f * echoLevel);
+            }
+        }
+        return mix.Normalised(0.6f);
+    }
+
+    private static void Play(SampleBuffer mix, Voice voice, float startBeat, float beats, int pitch, float amplitude)
+    {
+        var data = mix.data;
+        var start = (int)MathF.Round(startBeat * samplesPerBeat);
+        var hold = (int)MathF.Round(beats * samplesPerBeat);
+        var attack = SampleBuffer.SamplesIn(voice.attack);
+        var release = SampleBuffer.SamplesIn(voice.release);
+        var decayPerSample = MathF.Exp(-SampleBuffer.step / voice.decay);
+        var increment = Pitch.Hz(pitch) * SampleBuffer.step;
+        var chorusIncrement = increment * voice.detune;
+        var phase = 0f;
+        var chorusPhase = 0f;
+        var level = amplitude;
+        for (var n = 0; n < hold + release; n++)
+        {
+            var shape = 1f;
+            if (n < attack) shape = RaisedCosine(n / (float)attack);
+            if (n >= hold) shape *= RaisedCosine(1f - (n - hold) / (float)release);
+            var sample = voice.table.Read(phase);
+            if (voice.detune > 0f)
+            {
+                sample = 0.5f * (sample + voice.table.Read(chorusPhase));
+                chorusPhase += chorusIncrement;
+                chorusPhase -= MathF.Floor(chorusPhase);
+            }
+            data[(start + n) % data.Length] += level * shape * sample;
+            level *= decayPerSample;
+            phase += increment;
+            phase -= MathF.Floor(phase);
+        }
+    }
+
+    private static float RaisedCosine(float x) => 0.5f - 0.5f * MathF.Cos(MathF.PI * x);
+
+    /// <summary>An instrument: its timbre, attack, decay time constant and release (seconds), and the detune of a second, chorusing oscillator (0 for none).</summary>
+    private sealed record Voice(Wavetable table, float attack, float decay, float release, float detune);
+
+    private readonly record struct Note(float beat, float beats, int pitch);
+}

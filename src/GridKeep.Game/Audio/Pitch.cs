@@ -1,0 +1,7 @@
+namespace GridKeep.Game.Audio;
+
+/// <summary>Equal-tempered pitches by MIDI note number (60 is middle C, 69 is A at 440 Hz).</summary>
+internal static class Pitch
+{
+    public static float Hz(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
+}
