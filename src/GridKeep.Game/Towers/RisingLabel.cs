@@ -1,0 +1,45 @@
+using System.Globalization;
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Towers;
+
+/// <summary>
+/// The floating "+n" label: taken from the pool, given its text, faded out after a delay while it rises to a
+/// fixed height, and given back when the rise ends. The component sits on the label template and keeps the
+/// give-back callback, so showing a label allocates nothing.
+/// </summary>
+public sealed class RisingLabel : Component
+{
+    /// <summary>The local height every label rises to.</summary>
+    public const float riseHeight = 2.15f;
+
+    private static readonly Dictionary<float, string> PlusTexts = new();
+
+    private Action? _giveBack;
+
+    /// <summary>Shows "+<paramref name="amount"/>" from <paramref name="prefab"/> at <paramref name="position"/>.</summary>
+    public static GameObject Show(Prefab prefab, Vec3 position, float amount, float fadeDelay, float fadeSeconds, float riseSeconds)
+    {
+        var go = Pool.Spawn(prefab, position, System.Numerics.Quaternion.Identity);
+        LabelHookup.Init(go, PlusText(amount));
+        var sprite = go.GetComponentInChildren<SpriteRenderer>();
+        var text = go.GetComponentInChildren<TextMesh>();
+        sprite?.DOFade(0f, fadeSeconds).SetDelay(fadeDelay);
+        text?.DOFade(0f, fadeSeconds).SetDelay(fadeDelay);
+        var label = go.GetComponent<RisingLabel>() ?? go.AddComponent<RisingLabel>();
+        label._giveBack ??= label.GiveBack;
+        go.transform.DOLocalMoveY(riseHeight, riseSeconds).OnComplete(label._giveBack);
+        return go;
+    }
+
+    /// <summary>"+" and the amount in its shortest decimal form, made once per amount.</summary>
+    public static string PlusText(float amount)
+    {
+        if (PlusTexts.TryGetValue(amount, out var text)) return text;
+        text = "+" + amount.ToString(CultureInfo.InvariantCulture);
+        PlusTexts[amount] = text;
+        return text;
+    }
+
+    private void GiveBack() => Pool.Despawn(gameObject);
+}
