@@ -35,7 +35,7 @@ public static class BuildActions
         var battle = DataManager.instance.noSaveDataPo;
         var limit = limitOf(kind, battle);
         if (countInGroup(kind) >= limit)
-            return BuildResult.Refused(BuildRefusal.LimitReached, string.Format(limitTipFormat, nameOf(kind), limit));
+            return BuildResult.Refused(BuildRefusal.LimitReached, string.Format(limitTipFormat, BuildingUtil.getName(kind), limit));
         if (controller.BuildingDict.ContainsKey(cell)) return BuildResult.Refused(BuildRefusal.Occupied, occupiedTip);
         var prefab = controller.getBuildingPrefab(kind);
         if (prefab is null) return noTemplate(kind);
@@ -175,6 +175,4 @@ public static class BuildActions
         Log.Error($"The scene has no building template for {kind}.");
         return BuildResult.Refused(BuildRefusal.NoTemplate, $"the scene has no template for {kind}");
     }
-
-    private static string nameOf(BuildingType kind) => kind.ToString();
 }

@@ -37,7 +37,7 @@ public class BuildActionsTests
         var onFree = BuildActions.place(BuildingType.T0bas, new Vec2(3, 10));
         var onTaken = BuildActions.place(BuildingType.T0bas, new Vec2(3, 9));
 
-        Assert.Equal((BuildRefusal.LimitReached, "T0bas达到最大数量：3"), (onFree.refusal, onFree.tip));
+        Assert.Equal((BuildRefusal.LimitReached, "塔基达到最大数量：3"), (onFree.refusal, onFree.tip));
         Assert.Equal(BuildRefusal.LimitReached, onTaken.refusal);
         Assert.Equal(purse, (field.battle.money, field.battle.wood));
         // Other groups are not full: an occupied cell below the limit gets the occupancy tip.
@@ -183,6 +183,24 @@ public class BuildActionsTests
         Assert.False(GameObject.Exists(building.gameObject));
         Assert.Equal((money, wood, 1), (field.battle.money, field.battle.wood, field.battle.curPop));
         Assert.Equal(BuildRefusal.NothingThere, BuildActions.sell(cell).refusal);
+    }
+
+    [Fact]
+    public void A_house_grants_its_levels_population_and_takes_it_back_when_sold()
+    {
+        using var field = new BuildRulesFixture();
+        field.begin();
+        field.setPurse(10_000, 0, 2);
+        var cell = new Vec2(0, 4);
+        BuildActions.place(BuildingType.House, cell);
+        Assert.Equal(5, field.battle.maxPop);
+        BuildActions.upgrade(cell);
+        BuildActions.upgrade(cell);
+        Assert.Equal((11, 10_000 - 200 - 1600 - 6000), (field.battle.maxPop, field.battle.money));
+
+        Assert.True(BuildActions.sell(cell).ok);
+
+        Assert.Equal((2, 10_000 - 200 - 1600 - 6000 + 3000), (field.battle.maxPop, field.battle.money));
     }
 
     [Fact]
