@@ -4,12 +4,13 @@ using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Timers;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Tests.Battle;
 
 /// <summary>
-/// A small field for the build rules: the controller with a plain template per building kind, a spawner, and
+/// A small field for the build rules: the controller with a plain template per building kind, the timer registry, a spawner, and
 /// build cells (x 3..5, z 9..12 and the yard x -3..0, z 1..4) with colliders on the "platform" layer.
 /// </summary>
 public sealed class BuildRulesFixture : IDisposable
@@ -23,6 +24,7 @@ public sealed class BuildRulesFixture : IDisposable
         BattlefieldLayers.Define();
         controller = game.StartController();
         foreach (var def in controller.buildDefs) controller.allBuildingPrefab.Add(new BuildingTemplate(def.buildingType, template(def.buildingType)));
+        new GameObject("TimedManager").AddComponent<TimedManager>();
         new GameObject("SpawnManager").AddComponent<SpawnManager>();
         cells(3, 5, 9, 12);
         cells(-3, 0, 1, 4);
