@@ -16,6 +16,8 @@ public static class CommandCatalog
             "show, back up or restore the saved progress", static (args, options) => RunSave(args, options)));
         router.Register(new Command("sim", SimCommand.usage, SimCommand.summary,
             static (args, options) => SimCommand.Run(args, options, Console.Out, Console.Error)));
+        router.Register(new Command("bench", BenchCommand.usage, BenchCommand.summary,
+            static (args, _) => BenchCommand.Run(args, Console.Out)));
         return router;
     }
 
