@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace GridKeep.Game.Audio;
 
 /// <summary>
@@ -69,37 +71,60 @@ internal static class BackgroundMusic
 
     private static void Play(SampleBuffer mix, Voice voice, float startBeat, float beats, int pitch, float amplitude)
     {
-        var data = mix.data;
-        var start = (int)MathF.Round(startBeat * samplesPerBeat);
         var hold = (int)MathF.Round(beats * samplesPerBeat);
-        var attack = SampleBuffer.SamplesIn(voice.attack);
+        var attack = Math.Min(SampleBuffer.SamplesIn(voice.attack), hold);
         var release = SampleBuffer.SamplesIn(voice.release);
-        var decayPerSample = MathF.Exp(-SampleBuffer.step / voice.decay);
-        var increment = Pitch.Hz(pitch) * SampleBuffer.step;
-        var chorusIncrement = increment * voice.detune;
-        var phase = 0f;
-        var chorusPhase = 0f;
-        var level = amplitude;
-        for (var n = 0; n < hold + release; n++)
-        {
-            var shape = 1f;
-            if (n < attack) shape = RaisedCosine(n / (float)attack);
-            if (n >= hold) shape *= RaisedCosine(1f - (n - hold) / (float)release);
-            var sample = voice.table.Read(phase);
-            if (voice.detune > 0f)
-            {
-                sample = 0.5f * (sample + voice.table.Read(chorusPhase));
-                chorusPhase += chorusIncrement;
-                chorusPhase -= MathF.Floor(chorusPhase);
-            }
-            data[(start + n) % data.Length] += level * shape * sample;
-            level *= decayPerSample;
-            phase += increment;
-            phase -= MathF.Floor(phase);
-        }
+        var note = new NoteRender(voice, Pitch.Hz(pitch), amplitude, (int)MathF.Round(startBeat * samplesPerBeat) % mix.length);
+        note.Render(mix.data, 0, attack, 0f, 1f / attack);
+        note.Render(mix.data, attack, hold, 1f, 0f);
+        note.Render(mix.data, hold, hold + release, 1f, -1f / release);
     }
 
-    private static float RaisedCosine(float x) => 0.5f - 0.5f * MathF.Cos(MathF.PI * x);
+    /// <summary>One sounding note, rendered in stretches over which its shape (rising, held or falling) changes linearly.</summary>
+    private struct NoteRender(Voice voice, float hz, float amplitude, int startIndex)
+    {
+        private readonly uint _increment = Wavetable.PhaseIncrement(hz);
+        private readonly float _decay = MathF.Exp(-SampleBuffer.step / voice.decay);
+        private uint _phase;
+        private uint _chorusPhase;
+        private float _level = amplitude;
+        private int _index = startIndex;
+
+        /// <summary>Adds samples <paramref name="from"/> to <paramref name="to"/> of the note; the shape starts at <paramref name="shape"/> and moves by <paramref name="slope"/> a sample, eased.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        public void Render(float[] data, int from, int to, float shape, float slope)
+        {
+            // Locals, not fields, inside the loop: the JIT keeps them in registers. Phases wrap by overflowing.
+            var table = voice.table;
+            var chorus = voice.detune > 0f;
+            var increment = _increment;
+            var chorusIncrement = (uint)(increment * (double)voice.detune);
+            var decay = _decay;
+            var phase = _phase;
+            var chorusPhase = _chorusPhase;
+            var level = _level;
+            var index = _index;
+            for (var n = from; n < to; n++)
+            {
+                var eased = shape * shape * (3f - 2f * shape);
+                var sample = table.Read(phase);
+                if (chorus)
+                {
+                    sample = 0.5f * (sample + table.Read(chorusPhase));
+                    chorusPhase += chorusIncrement;
+                }
+                data[index] += level * eased * sample;
+                if (++index == data.Length) index = 0;
+                level *= decay;
+                phase += increment;
+                shape += slope;
+            }
+            _phase = phase;
+            _chorusPhase = chorusPhase;
+            _level = level;
+            _index = index;
+        }
+    }
 
     /// <summary>An instrument: its timbre, attack, decay time constant and release (seconds), and the detune of a second, chorusing oscillator (0 for none).</summary>
     private sealed record Voice(Wavetable table, float attack, float decay, float release, float detune);

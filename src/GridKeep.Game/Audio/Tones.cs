@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace GridKeep.Game.Audio;
 
 /// <summary>Struck and plucked tones as sums of partials, each decaying from its onset; the timbres the jingles share.</summary>
@@ -16,17 +18,40 @@ internal static class Tones
     public static readonly Partial[] chime = [new(1f, 1f), new(2.001f, 0.4f), new(3.01f, 0.2f), new(5.4f, 0.06f)];
 
     /// <summary>Adds a tone struck at <paramref name="onset"/> seconds that decays with time constant <paramref name="decay"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Add(SampleBuffer buffer, float onset, float hz, float decay, float amplitude, Partial[] partials)
     {
         var start = SampleBuffer.SamplesIn(onset);
         var end = Math.Min(buffer.length, start + SampleBuffer.SamplesIn(decay * 9f));
+        var attack = SampleBuffer.SamplesIn(0.003f);
+        // Each partial is a unit phasor turned by its angle per sample: no sine per sample.
+        Span<double> phasors = stackalloc double[partials.Length * 4];
+        for (var k = 0; k < partials.Length; k++)
+        {
+            var angle = 2.0 * Math.PI * partials[k].ratio * hz / SampleBuffer.rate;
+            phasors[4 * k] = 1.0;
+            phasors[4 * k + 1] = 0.0;
+            phasors[4 * k + 2] = Math.Cos(angle);
+            phasors[4 * k + 3] = Math.Sin(angle);
+        }
+        var level = amplitude;
+        var fall = MathF.Exp(-SampleBuffer.step / decay);
+        var data = buffer.data;
         for (var i = start; i < end; i++)
         {
-            var t = (i - start) * SampleBuffer.step;
-            var w = 2f * MathF.PI * hz * t;
-            var tone = 0f;
-            foreach (var partial in partials) tone += partial.weight * MathF.Sin(partial.ratio * w);
-            buffer.data[i] += amplitude * tone * Envelope.Hit(t, 0.003f, decay);
+            var n = i - start;
+            var tone = 0.0;
+            for (var k = 0; k < partials.Length; k++)
+            {
+                var re = phasors[4 * k];
+                var im = phasors[4 * k + 1];
+                tone += partials[k].weight * im;
+                phasors[4 * k] = re * phasors[4 * k + 2] - im * phasors[4 * k + 3];
+                phasors[4 * k + 1] = im * phasors[4 * k + 2] + re * phasors[4 * k + 3];
+            }
+            var rise = n < attack ? n / (float)attack : 1f;
+            data[i] += level * rise * (float)tone;
+            level *= fall;
         }
     }
 

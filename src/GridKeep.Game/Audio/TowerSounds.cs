@@ -45,23 +45,24 @@ internal static class TowerSounds
         return buffer.ToPcm(0.6f, fadeOutSeconds: 0.03f);
     }
 
-    /// <summary>The demon's release: noise through a rising and falling band over a trembling low growl.</summary>
+    /// <summary>The demon's release: dark noise through a rising and falling band over a trembling low growl.</summary>
     public static short[] DemonWhoosh()
     {
         const float length = 0.9f;
         var buffer = new SampleBuffer(length);
         var noise = new NoiseSource(0xDE3071u);
         var band = new BandPassFilter(4f);
+        var dark = new OnePoleFilter(900f);
         var growl = new Oscillator();
         var fifth = new Oscillator();
         for (var i = 0; i < buffer.length; i++)
         {
             var t = i * SampleBuffer.step;
             var swell = Envelope.Swell(t, length, 0.4f);
-            var whoosh = band.Process(noise.Next(), 180f + 600f * MathF.Sin(MathF.PI * t / length));
+            var whoosh = dark.LowPass(band.Process(noise.Next(), 180f + 600f * MathF.Sin(MathF.PI * t / length)));
             var tremble = 1f + 0.5f * MathF.Sin(2f * MathF.PI * 9f * t);
             var low = (growl.Sine(55f) + 0.5f * fifth.Sine(82.5f)) * tremble;
-            buffer.data[i] = swell * (whoosh * 1.6f + low * 0.35f);
+            buffer.data[i] = swell * (whoosh * 2f + low * 0.35f);
         }
         return buffer.ToPcm(0.75f, fadeOutSeconds: 0.05f);
     }

@@ -4,6 +4,8 @@ namespace GridKeep.Game.Audio;
 internal sealed class Wavetable
 {
     private const int size = 2048;
+    private const int fractionBits = 21; // 32 bits of phase less the 11 that index the cycle
+    private const uint fractionMask = (1u << fractionBits) - 1;
 
     // One guard sample past the end, so interpolation never wraps.
     private readonly float[] _cycle = new float[size + 1];
@@ -23,12 +25,14 @@ internal sealed class Wavetable
         _cycle[size] = _cycle[0];
     }
 
-    /// <summary>The tone at <paramref name="phase"/> in [0, 1).</summary>
-    public float Read(float phase)
+    /// <summary>The increment per sample of a 32-bit phase (a full turn is 2^32) at <paramref name="hz"/>.</summary>
+    public static uint PhaseIncrement(float hz) => (uint)(hz * SampleBuffer.step * 4294967296.0);
+
+    /// <summary>The tone at a 32-bit phase; the phase wraps by itself when it overflows.</summary>
+    public float Read(uint phase)
     {
-        var position = phase * size;
-        var index = (int)position;
-        var fraction = position - index;
+        var index = (int)(phase >> fractionBits);
+        var fraction = (int)(phase & fractionMask) * (1f / (fractionMask + 1));
         return _cycle[index] + fraction * (_cycle[index + 1] - _cycle[index]);
     }
 }

@@ -48,7 +48,7 @@ public class Building : Component
     public Prefab? LaserPenPrefab;
     public Prefab? Pen8Prefab;
     public Prefab? Pen9Prefab;
-    public GameObject? hudOre;
+    public HudOre? hudOre;
     public BoxCollider? boxCollider;
     public float minX, maxX, minZ, maxZ;
 
@@ -101,7 +101,7 @@ public class Building : Component
         ChangeLevel(curLevel);
         if (buildingType != BuildingType.Walls || buildLevelDef is null) return;
         var hudPrefab = ProjectController.instance.hudPrefab;
-        if (hudPrefab is not null) hudOre = scene.Instantiate(hudPrefab, transform);
+        if (hudPrefab is not null) hudOre = scene.Instantiate(hudPrefab, transform).GetComponent<HudOre>();
         maxLife = buildLevelDef.svalue * (DataManager.instance.noSaveDataPo.Lifea / 100f + 1f);
         life = maxLife;
         ShowLife();
@@ -339,6 +339,6 @@ public class Building : Component
     private void ShowLife()
     {
         if (hudOre is null) return;
-        LabelHookup.SetLife(hudOre, maxLife > 0f ? life / maxLife : 0f, ((int)life).ToString(CultureInfo.InvariantCulture));
+        hudOre.setLife(maxLife > 0f ? life / maxLife : 0f, ((int)life).ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -1,12 +1,13 @@
 using System.Globalization;
 using GridKeep.Engine;
+using GridKeep.Game.Enemies;
 
 namespace GridKeep.Game.Towers;
 
 /// <summary>
-/// The floating "+n" label: taken from the pool, given its text, faded out after a delay while it rises to a
-/// fixed height, and given back when the rise ends. The component sits on the label template and keeps the
-/// give-back callback, so showing a label allocates nothing.
+/// The floating "+n" label (a <see cref="SpriteAnim"/> template): taken from the pool, given its text, faded out
+/// after a delay while it rises to a fixed height, and given back when the rise ends. This component rides on the
+/// label and keeps the give-back callback, so showing a label allocates nothing.
 /// </summary>
 public sealed class RisingLabel : Component
 {
@@ -21,11 +22,10 @@ public sealed class RisingLabel : Component
     public static GameObject Show(Prefab prefab, Vec3 position, float amount, float fadeDelay, float fadeSeconds, float riseSeconds)
     {
         var go = Pool.Spawn(prefab, position, System.Numerics.Quaternion.Identity);
-        LabelHookup.Init(go, PlusText(amount));
-        var sprite = go.GetComponentInChildren<SpriteRenderer>();
-        var text = go.GetComponentInChildren<TextMesh>();
-        sprite?.DOFade(0f, fadeSeconds).SetDelay(fadeDelay);
-        text?.DOFade(0f, fadeSeconds).SetDelay(fadeDelay);
+        var sprite = go.GetComponent<SpriteAnim>() ?? throw new InvalidOperationException($"{prefab} carries no {nameof(SpriteAnim)}.");
+        sprite.init(PlusText(amount));
+        sprite.spriteRenderer?.DOFade(0f, fadeSeconds).SetDelay(fadeDelay);
+        sprite.text?.DOFade(0f, fadeSeconds).SetDelay(fadeDelay);
         var label = go.GetComponent<RisingLabel>() ?? go.AddComponent<RisingLabel>();
         label._giveBack ??= label.GiveBack;
         go.transform.DOLocalMoveY(riseHeight, riseSeconds).OnComplete(label._giveBack);

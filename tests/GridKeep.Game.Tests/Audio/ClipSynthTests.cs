@@ -1,0 +1,138 @@
+using GridKeep.Engine;
+using GridKeep.Game.Audio;
+
+namespace GridKeep.Game.Tests.Audio;
+
+public sealed class ClipSynthTests
+{
+    private const int fullScale = short.MaxValue;
+    private const int nearSilence = fullScale / 100;
+
+    // One bank for the class: each clip is synthesised once however many tests read it.
+    private static readonly ClipSynth Clips = new();
+
+    public static TheoryData<string, float, float> Effects => new()
+    {
+        { "ta1", 0.05f, 0.5f },
+        { "ta2", 0.2f, 1.2f },
+        { "ta3", 0.1f, 1f },
+        { "ta4", 0.3f, 1.5f },
+        { "ta5", 0.2f, 1.5f },
+        { "ta6", 0.5f, 2f },
+        { "ta6shoot", 0.2f, 1f },
+        { "ta7", 0.2f, 1f },
+        { "ta8", 0.2f, 1f },
+        { "ta9", 0.05f, 0.5f },
+        { "winClip", 1.3f, 1.8f },
+        { "failClip", 1f, 2f },
+        { "buttonClip", 0.02f, 0.15f },
+        { "levelUpClip", 0.5f, 1.5f },
+        { "studentdies", 0.1f, 0.6f },
+        { "hitStudent0", 0.03f, 0.2f },
+        { "hitStudent1", 0.03f, 0.2f },
+        { "hitStudent2", 0.03f, 0.2f },
+        { "studentAtk", 0.05f, 0.4f },
+    };
+
+    private static AudioClip Effect(string name) => Clips.effects.Single(c => c.name == name);
+
+    private static int Peak(short[] samples) => samples.Max(s => Math.Abs((int)s));
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void Every_effect_is_short_audible_below_full_scale_and_starts_and_ends_in_silence(string name, float shortest, float longest)
+    {
+        var clip = Effect(name);
+        var samples = clip.samples;
+
+        Assert.Equal(44100, clip.sampleRate);
+        Assert.InRange(clip.length, shortest, longest);
+        Assert.InRange(Peak(samples), fullScale / 5, fullScale * 95 / 100);
+        Assert.InRange(Math.Abs((int)samples[0]), 0, nearSilence);
+        Assert.InRange(Math.Abs((int)samples[^1]), 0, nearSilence);
+    }
+
+    [Fact]
+    public void The_bank_has_every_effect_the_service_names_and_no_two_sound_the_same()
+    {
+        Assert.Equal(Effects.Select(row => (string)row[0]), Clips.effects.Select(c => c.name));
+        for (var i = 0; i < Clips.effects.Count; i++)
+        {
+            for (var j = i + 1; j < Clips.effects.Count; j++)
+            {
+                Assert.False(Clips.effects[i].samples.AsSpan().SequenceEqual(Clips.effects[j].samples),
+                    $"{Clips.effects[i].name} and {Clips.effects[j].name} are the same sound");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_three_hit_variants_rise_in_pitch()
+    {
+        var crossings = Clips.hitStudent.Select(c => ZeroCrossings(c.samples)).ToArray();
+        Assert.True(crossings[0] < crossings[1] && crossings[1] < crossings[2], string.Join(", ", crossings));
+    }
+
+    [Fact]
+    public void The_music_is_a_calm_loop_of_16_to_24_seconds_that_wraps_without_a_jump()
+    {
+        var music = Clips.bgm;
+        var samples = music.samples;
+
+        Assert.Equal("bgm", music.name);
+        Assert.InRange(music.length, 16f, 24f);
+        Assert.InRange(Peak(samples), fullScale / 5, fullScale * 95 / 100);
+        // The step across the loop point is no bigger than the steps inside the tune.
+        var seam = Math.Abs(samples[0] - samples[^1]);
+        Assert.InRange(seam, 0, nearSilence);
+        Assert.InRange(seam, 0, LargestStep(samples));
+    }
+
+    [Fact]
+    public void Synthesis_is_deterministic()
+    {
+        var again = new ClipSynth();
+        for (var i = 0; i < Clips.effects.Count; i++) Assert.Equal(Clips.effects[i].samples, again.effects[i].samples);
+        Assert.Equal(Clips.bgm.samples, again.bgm.samples);
+    }
+
+    [Fact]
+    public void A_clip_is_synthesised_on_first_read_and_kept()
+    {
+        var fresh = new ClipSynth();
+        Assert.All(fresh.effects, clip => Assert.False(clip.isLoaded));
+
+        var first = fresh.ta9.samples;
+
+        Assert.True(fresh.ta9.isLoaded);
+        Assert.Same(first, fresh.ta9.samples);
+        Assert.False(fresh.ta1.isLoaded);
+    }
+
+    [Fact]
+    public void The_background_music_is_loaded_by_name_from_the_clip_library()
+    {
+        using var f = new AudioFixture();
+        Assert.Same(f.clips.bgm, ClipLibrary.Load("bgm"));
+        Assert.Same(f.clips.bgm, f.audio.MusicPlayer!.clip);
+        Assert.True(f.audio.MusicPlayer.loop);
+        Assert.True(f.audio.MusicPlayer.playOnAwake);
+    }
+
+    private static int ZeroCrossings(short[] samples)
+    {
+        var count = 0;
+        for (var i = 1; i < samples.Length; i++)
+        {
+            if ((samples[i - 1] < 0) != (samples[i] < 0)) count++;
+        }
+        return count;
+    }
+
+    private static int LargestStep(short[] samples)
+    {
+        var largest = 0;
+        for (var i = 1; i < samples.Length; i++) largest = Math.Max(largest, Math.Abs(samples[i] - samples[i - 1]));
+        return largest;
+    }
+}

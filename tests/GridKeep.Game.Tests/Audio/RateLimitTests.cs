@@ -1,0 +1,87 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Tests.Audio;
+
+public sealed class RateLimitTests
+{
+    [Fact]
+    public void Ten_audible_hits_in_one_frame_play_seven_and_later_ones_get_in_only_as_old_entries_leave_one_a_frame()
+    {
+        using var f = new AudioFixture();
+        f.FrameAt(0.5f);
+        GameRandom.Seed(RandomSeeds.WithDrawsFromThree(20));
+
+        for (var i = 0; i < 10; i++) f.audio.playHitStudent();
+        Assert.Equal(7, f.OneShots());
+
+        // Still inside the second: nothing leaves, nothing gets in.
+        f.FrameAt(1.4f);
+        f.audio.playHitStudent();
+        Assert.Equal(7, f.OneShots());
+
+        // Past it, each frame lets exactly one old entry go, whatever the number of requests.
+        for (var frame = 1; frame <= 3; frame++)
+        {
+            f.FrameAt(1.5f + frame * 0.02f);
+            f.audio.playHitStudent();
+            f.audio.playHitStudent();
+            Assert.Equal(7 + frame, f.OneShots());
+        }
+        Assert.Equal(7, f.audio._queue.Count);
+    }
+
+    [Fact]
+    public void Strikes_are_limited_to_six_within_a_second_then_admitted_one_a_frame()
+    {
+        using var f = new AudioFixture();
+        f.FrameAt(0.5f);
+
+        for (var i = 0; i < 10; i++) f.audio.playStudentAtk();
+        Assert.Equal(6, f.backend.OneShotCount("studentAtk"));
+
+        f.FrameAt(1.5f);
+        f.audio.playStudentAtk();
+        Assert.Equal(6, f.backend.OneShotCount("studentAtk"));
+
+        f.FrameAt(1.52f);
+        f.audio.playStudentAtk();
+        f.audio.playStudentAtk();
+        Assert.Equal(7, f.backend.OneShotCount("studentAtk"));
+    }
+
+    [Fact]
+    public void Hits_and_strikes_keep_separate_windows()
+    {
+        using var f = new AudioFixture();
+        f.FrameAt(0.5f);
+        GameRandom.Seed(RandomSeeds.WithDrawsFromThree(7));
+
+        for (var i = 0; i < 7; i++) f.audio.playHitStudent();
+        for (var i = 0; i < 6; i++) f.audio.playStudentAtk();
+
+        Assert.Equal(13, f.OneShots());
+    }
+
+    [Fact]
+    public void Three_draws_in_ten_are_silent_and_the_rest_pick_the_low_middle_or_high_hit_four_two_and_one_in_seven()
+    {
+        string?[] byDraw = [null, null, null, "hitStudent0", "hitStudent0", "hitStudent0", "hitStudent0", "hitStudent1", "hitStudent1", "hitStudent2"];
+        const int seed = 12345;
+        GameRandom.Seed(seed);
+        var draws = new int[300];
+        for (var i = 0; i < draws.Length; i++) draws[i] = GameRandom.Range(0, 10);
+
+        using var f = new AudioFixture();
+        GameRandom.Seed(seed);
+        for (var i = 0; i < draws.Length; i++)
+        {
+            // Two seconds apart, so the window never fills and only the draw decides.
+            f.FrameAt(2f * (i + 1));
+            f.backend.Clear();
+            f.audio.playHitStudent();
+            var expected = byDraw[draws[i]];
+            if (expected is null) Assert.Empty(f.backend.requests);
+            else Assert.Equal(expected, Assert.Single(f.backend.requests).clipName);
+        }
+    }
+}
