@@ -1,14 +1,39 @@
 using GridKeep.Engine;
 using GridKeep.Game.Core;
+using GridKeep.Game.Enemies;
 
 namespace GridKeep.Game.Content;
 
-/// <summary>The enemy side of the scene: the spawner with its spawn points and agent templates, the clip store and the life bar template.</summary>
+/// <summary>
+/// The enemy side of the scene: the clip store with the shared clips, the spawner with the battlefield's spawn
+/// points and the 17 agent templates, and the life bar template on the controller.
+/// </summary>
 public static class EnemyContent
 {
     public static void Install(Scene scene, ProjectController controller)
     {
-        _ = scene;
-        _ = controller;
+        scene.MakeCurrent();
+        BattlefieldLayers.Define();
+
+        // The store checks its clips on creation, so they are in place before it wakes.
+        var store = new GameObject("AnimManager");
+        store.SetActive(false);
+        var clips = store.AddComponent<AnimManager>();
+        clips.idles = AgentClips.Idles();
+        clips.walks = AgentClips.Walks();
+        clips.atks = AgentClips.Atks();
+        clips.dies = AgentClips.Dies();
+        store.SetActive(true);
+
+        var spawner = new GameObject("SpawnManager").AddComponent<SpawnManager>();
+        spawner.studentPrefabList = AgentTemplates.CreateAll();
+        for (var i = 0; i < Battlefield.SpawnPointCount; i++)
+        {
+            var point = scene.FindByName(Battlefield.SpawnPointName(i));
+            if (point is null) Log.Warning($"The scene has no spawn point '{Battlefield.SpawnPointName(i)}'.");
+            else spawner.startTrans.Add(point);
+        }
+
+        controller.hudPrefab = LifeBarTemplate.Create();
     }
 }

@@ -11,21 +11,7 @@ namespace GridKeep.Game.Content;
 /// </summary>
 public static class ProvingGround
 {
-    public const float TileTop = 0.13f;
-
-    public static readonly Rgba Grass = Rgba.FromHex(0x6E9F5D);
-    public static readonly Rgba Sand = Rgba.FromHex(0xCDAA72);
-    public static readonly Rgba SandEdge = Rgba.FromHex(0xA8844F);
-    public static readonly Rgba Haze = Rgba.FromHex(0xC4D6DF);
-
-    /// <summary>The build cells: (x from, x to, z from, z to), inclusive, on integer centres.</summary>
-    public static readonly (int x0, int x1, int z0, int z1)[] CellStrips =
-    {
-        (3, 5, 9, 22),
-        (11, 13, 3, 22),
-        (3, 9, 1, 2),
-        (-3, 0, 1, 10),
-    };
+    public const float TileTop = BattlefieldPieces.TileTop;
 
     public static void Build(Scene scene, GameOptions options)
     {
@@ -33,88 +19,15 @@ public static class ProvingGround
         scene.MakeCurrent();
         BattlefieldLayers.Define();
         var field = new GameObject("Battlefield");
-        Environment();
-        Ground(field.transform);
-        Road(field.transform);
-        Cells(field.transform);
+        BattlefieldPieces.Environment();
+        BattlefieldPieces.Ground(field.transform);
+        BattlefieldPieces.Road(field.transform);
+        BattlefieldPieces.Cells(field.transform);
         Wall(field.transform);
         Buildings(field.transform);
-        Scenery(field.transform);
-        Sun();
-        MainCamera();
-    }
-
-    private static void Environment()
-    {
-        RenderSettings.ambientLight = new Rgba(0.47f, 0.49f, 0.55f);
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogColor = Haze;
-        RenderSettings.fogStartDistance = 26f;
-        RenderSettings.fogEndDistance = 85f;
-    }
-
-    private static void Ground(Transform parent)
-    {
-        var ground = Child(parent, "Ground", new Vec3(5, 0, 22));
-        ground.layer = BattlefieldLayers.Ground;
-        ground.AddComponent<MeshRenderer>().mesh = ModelKit.Cached("ground", b =>
-        {
-            b.Quad(70f, 90f, Grass);
-            // Patches of a lighter and a darker green break up the plain.
-            var light = Rgba.FromHex(0x78A866);
-            var dark = Rgba.FromHex(0x64935A);
-            b.Quad(6f, 4f, light, Placement.At(new Vec3(-8, 0.005f, -14), new Vec3(0, 20, 0)));
-            b.Quad(5f, 7f, dark, Placement.At(new Vec3(15, 0.005f, -8), new Vec3(0, -15, 0)));
-            b.Quad(7f, 5f, light, Placement.At(new Vec3(13, 0.005f, 12), new Vec3(0, 35, 0)));
-            b.Quad(5f, 5f, dark, Placement.At(new Vec3(-11, 0.005f, 10), new Vec3(0, 10, 0)));
-            b.Quad(8f, 6f, light, Placement.At(new Vec3(-2, 0.005f, 28), new Vec3(0, -25, 0)));
-        });
-    }
-
-    private static void Road(Transform parent)
-    {
-        var road = Child(parent, "Road", Vec3.zero);
-        road.AddComponent<MeshRenderer>().mesh = ModelKit.Cached("road", b =>
-        {
-            const float edge = 0.16f;
-            const float far = 50f;
-            // Darker sand a little wider than the lanes shows as their edges.
-            Slab(b, 5.5f - edge, 9.5f + edge, 3.5f - edge, far, 0.01f, SandEdge);
-            Slab(b, 2.5f, 9.5f, 3.5f - edge, 7.5f + edge, 0.01f, SandEdge);
-            Slab(b, 5.5f, 9.5f, 3.5f, far, 0.02f, Sand);
-            Slab(b, 2.5f, 9.5f, 3.5f, 7.5f, 0.02f, Sand);
-            // A few pebbles and ruts so the sand reads as a road.
-            var rut = Rgba.FromHex(0xBE9A62);
-            Slab(b, 6.4f, 6.6f, 3.5f, far, 0.025f, rut);
-            Slab(b, 8.4f, 8.6f, 8.5f, far, 0.025f, rut);
-            Slab(b, 2.5f, 8.6f, 4.9f, 5.1f, 0.025f, rut);
-        });
-    }
-
-    private static void Slab(MeshBuilder b, float x0, float x1, float z0, float z1, float y, Rgba color) =>
-        b.Quad(x1 - x0, z1 - z0, color, Placement.At((x0 + x1) * 0.5f, y, (z0 + z1) * 0.5f));
-
-    private static void Cells(Transform parent)
-    {
-        var cells = Child(parent, "Cells", Vec3.zero);
-        var tile = ModelKit.Cached("cellTile", b =>
-        {
-            b.Box(new Vec3(0.94f, 0.1f, 0.94f), Rgba.FromHex(0x7C878B), Placement.At(0, 0.05f, 0));
-            b.Box(new Vec3(0.84f, 0.03f, 0.84f), Rgba.FromHex(0xA9B4B8), Placement.At(0, TileTop - 0.015f, 0));
-        });
-        foreach (var (x0, x1, z0, z1) in CellStrips)
-        {
-            for (var z = z0; z <= z1; z++)
-            {
-                for (var x = x0; x <= x1; x++)
-                {
-                    var cell = Child(cells.transform, $"Cell {x},{z}", new Vec3(x, 0, z));
-                    cell.layer = BattlefieldLayers.Platform;
-                    cell.AddComponent<MeshRenderer>().mesh = tile;
-                }
-            }
-        }
+        BattlefieldPieces.Scenery(field.transform);
+        BattlefieldPieces.Sun();
+        BattlefieldPieces.MainCamera();
     }
 
     private static void Wall(Transform parent)
@@ -127,7 +40,7 @@ public static class ProvingGround
 
     private static void Buildings(Transform parent)
     {
-        var buildings = Child(parent, "Buildings", Vec3.zero);
+        var buildings = BattlefieldPieces.Child(parent, "Buildings", Vec3.zero);
         Place(buildings, HouseModel.Create(0), -1, 5);
         Place(buildings, LumberMillModel.Create(0), 0, 7);
         Place(buildings, FactoryModel.Create(0), -1, 9);
@@ -148,76 +61,5 @@ public static class ProvingGround
         model.transform.SetParent(parent.transform, false);
         model.transform.localPosition = new Vec3(x, TileTop, z);
         model.transform.localEulerAngles = new Vec3(0, yaw, 0);
-    }
-
-    private static void Scenery(Transform parent)
-    {
-        var scenery = Child(parent, "Scenery", Vec3.zero);
-        // A river along the left edge, with sandy banks.
-        var river = Child(scenery.transform, "River", Vec3.zero);
-        river.AddComponent<MeshRenderer>().mesh = ModelKit.Cached("river", b =>
-        {
-            Slab(b, -8.6f, -5.4f, -15f, 60f, 0.01f, Rgba.FromHex(0xB79A68));
-            Slab(b, -8.2f, -5.8f, -15f, 60f, 0.02f, Rgba.FromHex(0x4C8FBF));
-            Slab(b, -7.4f, -6.9f, -15f, 60f, 0.025f, Rgba.FromHex(0x6FA9D2));
-        });
-        (float x, float z, int kind, float yaw, float scale)[] props =
-        {
-            (-4.5f, -1.5f, 0, 10, 1.0f), (-4.2f, 12.5f, 1, 0, 1.1f), (-3.4f, 16f, 0, 30, 0.8f),
-            (-4.6f, 20f, 2, 0, 1.2f), (1.2f, 11.5f, 3, 0, 0.7f), (1f, -1f, 4, 0, 0.9f),
-            (15f, 1f, 1, 0, 1.2f), (15.5f, 5f, 2, 0, 1.0f), (14.8f, 9f, 0, 60, 1.1f),
-            (16f, 14f, 1, 0, 1.3f), (15f, 18.5f, 3, 40, 1.0f), (16.5f, 23f, 2, 0, 1.1f),
-            (10.5f, 25.5f, 4, 20, 1.2f), (4.5f, 25f, 0, 0, 1.0f), (3.6f, 27f, 2, 0, 1.2f),
-            (11.5f, 27.5f, 1, 0, 1.3f), (7.5f, 31.5f, 1, 0, 1.4f), (-1.5f, 23f, 1, 0, 1.1f),
-            (-2f, 0f, 3, 15, 0.6f), (10.5f, -1.5f, 2, 0, 1.0f), (13.5f, -2f, 4, 0, 0.8f),
-            (-3.5f, -4f, 2, 0, 1.0f), (18f, 10f, 1, 0, 1.2f), (1.5f, 16f, 2, 0, 0.9f),
-            (2.5f, -2.2f, 3, 70, 0.8f), (5.5f, -3f, 2, 0, 0.9f), (8.2f, -1.8f, 4, 30, 0.7f),
-            (12f, -3.5f, 0, 0, 1.0f), (-0.5f, -3.2f, 1, 0, 0.9f), (6.8f, -0.8f, 3, 200, 0.5f),
-        };
-        foreach (var (x, z, kind, yaw, scale) in props)
-        {
-            var mesh = kind switch
-            {
-                0 => SceneryModels.Pine(),
-                1 => SceneryModels.Pine(),
-                2 => SceneryModels.RoundTree(),
-                3 => SceneryModels.Rock(0),
-                _ => SceneryModels.Rock(1 + (int)x % 2),
-            };
-            var prop = Child(scenery.transform, kind <= 2 ? "Tree" : "Rock", new Vec3(x, 0, z));
-            prop.transform.localEulerAngles = new Vec3(0, yaw, 0);
-            prop.transform.localScale = new Vec3(scale, scale, scale);
-            prop.AddComponent<MeshRenderer>().mesh = mesh;
-        }
-    }
-
-    private static void Sun()
-    {
-        var sun = new GameObject("Directional Light");
-        // From over the viewer's left shoulder, so the faces turned to the camera are lit.
-        sun.transform.eulerAngles = new Vec3(50, 35, 0);
-        var light = sun.AddComponent<Light>();
-        light.color = Rgba.FromHex(0xFFF0D6);
-        light.intensity = 0.72f;
-    }
-
-    private static void MainCamera()
-    {
-        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        go.transform.position = new Vec3(4, 16, -5);
-        go.transform.eulerAngles = new Vec3(55, 0, 0);
-        var camera = go.AddComponent<Camera>();
-        camera.fieldOfView = 58.5f;
-        camera.nearClipPlane = 0.3f;
-        camera.farClipPlane = 200f;
-        camera.backgroundColor = Haze;
-    }
-
-    private static GameObject Child(Transform parent, string name, Vec3 localPosition)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        return go;
     }
 }

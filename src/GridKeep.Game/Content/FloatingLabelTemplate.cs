@@ -1,0 +1,45 @@
+using GridKeep.Engine;
+using GridKeep.Game.Enemies;
+
+namespace GridKeep.Game.Content;
+
+/// <summary>
+/// Floating label templates (<see cref="SpriteAnim"/>): an icon (child 0) and a "+n" text beside it (child 1).
+/// <see cref="Plain"/> is a white dot and white text; owners make coloured ones with <see cref="Create"/>.
+/// </summary>
+public static class FloatingLabelTemplate
+{
+    public const float IconSize = 0.36f;
+    public const float FontSize = 0.42f;
+
+    public static Prefab Plain() => Create("SpriteAnim", SpriteShape.Circle, Rgba.white, Rgba.white);
+
+    public static Prefab Create(string name, SpriteShape icon, Rgba iconColor, Rgba textColor) =>
+        new(name, () => Build(name, icon, iconColor, textColor));
+
+    private static GameObject Build(string name, SpriteShape icon, Rgba iconColor, Rgba textColor)
+    {
+        var go = new GameObject(name);
+        var iconGo = new GameObject("icon");
+        iconGo.transform.SetParent(go.transform, false);
+        iconGo.transform.localPosition = new Vec3(-0.3f, 0f, 0f);
+        var sprite = iconGo.AddComponent<SpriteRenderer>();
+        sprite.shape = icon;
+        sprite.width = sprite.height = IconSize;
+        sprite.color = iconColor;
+        sprite.sortingOrder = 20;
+
+        var textGo = new GameObject("text");
+        textGo.transform.SetParent(go.transform, false);
+        textGo.transform.localPosition = new Vec3(-0.08f, 0f, 0f);
+        var text = textGo.AddComponent<TextMesh>();
+        text.text = "+0";
+        text.fontSize = FontSize;
+        text.anchor = TextAnchor.MiddleLeft;
+        text.color = textColor;
+        text.sortingOrder = 21;
+
+        go.AddComponent<SpriteAnim>();
+        return go;
+    }
+}
