@@ -32,7 +32,15 @@ public static class PooledEffect
             return go;
         }
         effect.Play();
-        Pool.Despawn(go, effect.totalDuration);
+        Pool.Despawn(go, Lifetime(go.transform));
         return go;
+    }
+
+    /// <summary>How long the longest particle system of the effect (its root or any layer below) has something to show.</summary>
+    public static float Lifetime(Transform effect)
+    {
+        var longest = effect.GetComponent<ParticleSystem>()?.totalDuration ?? 0f;
+        for (var i = 0; i < effect.childCount; i++) longest = MathF.Max(longest, Lifetime(effect.GetChild(i)));
+        return longest;
     }
 }

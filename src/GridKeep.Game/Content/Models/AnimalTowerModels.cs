@@ -31,7 +31,7 @@ public static class AnimalTowerModels
     }
 
     private static void Collar(MeshBuilder b, int tier, Rgba color) =>
-        b.Torus(0.16f, 0.03f, 10, 4, tier >= 2 ? ModelKit.Gold : color, Placement.At(0, 0.06f, 0));
+        b.Torus(0.16f, 0.03f, 10, 4, tier >= 1 ? ModelKit.Gold : color, Placement.At(0, 0.06f, 0));
 
     private static Mesh Cat(int tier) => ModelKit.Cached($"cat{tier}", b =>
     {

@@ -20,7 +20,7 @@ public static class BombTowerModel
     {
         b.Sphere(0.27f, 1, ModelKit.Black, Placement.At(0, 0.3f, 0));
         b.Sphere(0.07f, 0, Rgba.FromHex(0x5A5A66), Placement.At(-0.1f, 0.44f, -0.17f));
-        b.Prism(0.08f, 0.08f, 8, tier >= 2 ? ModelKit.Gold : ModelKit.Iron, Placement.At(0, 0.58f, 0));
+        b.Prism(0.08f, 0.08f, 8, tier >= 1 ? ModelKit.Gold : ModelKit.Iron, Placement.At(0, 0.58f, 0));
         b.Prism(0.016f, 0.16f, 4, Rgba.FromHex(0xC9B48A), Placement.At(new Vec3(0.05f, 0.66f, 0), new Vec3(0, 0, -35)));
         b.Sphere(0.03f, 0, Rgba.FromHex(0xFFB22E), Placement.At(0.1f, 0.72f, 0));
     });

@@ -2,29 +2,63 @@ using GridKeep.Engine;
 
 namespace GridKeep.Game.Content.Models;
 
-/// <summary>The cannon tower: an olive turret on the plinth with an iron barrel along its forward; the turret is the "Turret" child, for aiming.</summary>
+/// <summary>
+/// The cannon tower: an olive turret on the plinth with an iron barrel along its forward. Its four appearances add
+/// armour plates (1), a gold muzzle and rivets (2) and a second barrel (3).
+/// </summary>
 public static class CannonTowerModel
 {
+    public const int Appearances = 4;
+
+    private static readonly Rgba Olive = Rgba.FromHex(0x6B7B55);
+    private static readonly Rgba OliveDark = Rgba.FromHex(0x4E5A3E);
+    private static readonly float[] Sides = { -1f, 1f };
+
     public static GameObject Create(int modelIdx = 0)
     {
-        var tier = ModelKit.Tier(modelIdx);
-        var root = ModelKit.Root("CannonTowerModel", tier);
-        ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
-        ModelKit.Part(ModelKit.Top(root.transform), "Turret", Turret(tier));
+        var look = Math.Clamp(modelIdx, 0, Appearances - 1);
+        var root = ModelKit.Root("CannonTowerModel", look);
+        ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(look));
+        ModelKit.Part(ModelKit.Top(root.transform), "Turret", Turret(look));
         return root;
     }
 
-    private static Mesh Turret(int tier) => ModelKit.Cached($"cannon{Math.Min(tier, 2)}", b =>
+    private static Mesh Turret(int look) => ModelKit.Cached($"cannon{look}", b =>
     {
-        var olive = Rgba.FromHex(0x6B7B55);
-        var oliveDark = Rgba.FromHex(0x4E5A3E);
-        b.Frustum(0.27f, 0.23f, 0.2f, 8, olive, Placement.At(0, 0.1f, 0));
-        b.Prism(0.2f, 0.06f, 8, oliveDark, Placement.At(0, 0.23f, -0.02f));
-        b.Box(new Vec3(0.2f, 0.16f, 0.18f), oliveDark, Placement.At(0, 0.24f, 0.02f));
-        var barrel = Placement.At(new Vec3(0, 0.27f, 0.26f), new Vec3(80, 0, 0));
-        b.Prism(0.06f, 0.46f, 8, ModelKit.Iron, barrel);
-        b.Prism(0.075f, 0.06f, 8, tier >= 2 ? ModelKit.Gold : ModelKit.Iron, Placement.At(new Vec3(0, 0.3f, 0.48f), new Vec3(80, 0, 0)));
-        b.Prism(0.045f, 0.47f, 8, ModelKit.Black, Placement.At(new Vec3(0, 0.27f, 0.262f), new Vec3(80, 0, 0)));
-        foreach (var x in new[] { -0.13f, 0.13f }) b.Sphere(0.03f, 0, ModelKit.Steel, Placement.At(x, 0.2f, -0.2f));
+        b.Frustum(0.27f, 0.23f, 0.2f, 8, Olive, Placement.At(0, 0.1f, 0));
+        b.Prism(0.2f, 0.06f, 8, OliveDark, Placement.At(0, 0.23f, -0.02f));
+        b.Box(new Vec3(0.2f, 0.16f, 0.18f), OliveDark, Placement.At(0, 0.24f, 0.02f));
+        if (look >= 3)
+        {
+            foreach (var side in Sides) Barrel(b, side * 0.08f, look);
+        }
+        else
+        {
+            Barrel(b, 0f, look);
+        }
+        foreach (var x in new[] { -0.13f, 0.13f }) b.Sphere(0.03f, 0, look >= 2 ? ModelKit.Gold : ModelKit.Steel, Placement.At(x, 0.2f, -0.2f));
+        if (look >= 1)
+        {
+            foreach (var side in Sides)
+            {
+                b.Box(new Vec3(0.04f, 0.14f, 0.3f), OliveDark, Placement.At(new Vec3(side * 0.25f, 0.13f, 0), new Vec3(0, 0, side * 12f)));
+            }
+        }
+        if (look >= 2)
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                var (sin, cos) = MathF.SinCos(i * MathF.PI / 3f);
+                b.Sphere(0.02f, 0, ModelKit.Gold, Placement.At(cos * 0.25f, 0.17f, sin * 0.25f));
+            }
+        }
     });
+
+    private static void Barrel(MeshBuilder b, float x, int look)
+    {
+        var tilt = new Vec3(80, 0, 0);
+        b.Prism(0.06f, 0.46f, 8, ModelKit.Iron, Placement.At(new Vec3(x, 0.27f, 0.26f), tilt));
+        b.Prism(0.075f, 0.06f, 8, look >= 2 ? ModelKit.Gold : ModelKit.Iron, Placement.At(new Vec3(x, 0.3f, 0.48f), tilt));
+        b.Prism(0.045f, 0.47f, 8, ModelKit.Black, Placement.At(new Vec3(x, 0.27f, 0.262f), tilt));
+    }
 }

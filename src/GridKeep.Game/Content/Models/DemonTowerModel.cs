@@ -27,6 +27,6 @@ public static class DemonTowerModel
             b.Cone(0.05f, 0.26f, 4, horn, Placement.At(new Vec3(side * 0.2f, 0.44f, 0), new Vec3(0, 0, -side * 40f)));
             b.Box(new Vec3(0.05f, 0.03f, 0.02f), Rgba.FromHex(0xFF5CE1), Placement.At(side * 0.07f, 0.3f, -0.2f));
         }
-        if (tier >= 2) b.Sphere(0.05f, 0, ModelKit.Gold, Placement.At(0, 0.88f, 0));
+        if (tier >= 1) b.Sphere(0.05f, 0, ModelKit.Gold, Placement.At(0, 0.88f, 0));
     });
 }

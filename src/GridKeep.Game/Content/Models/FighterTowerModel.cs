@@ -2,9 +2,14 @@ using GridKeep.Engine;
 
 namespace GridKeep.Game.Content.Models;
 
-/// <summary>The fighter tower: a mast on the plinth with a small blue plane circling it on a wire.</summary>
+/// <summary>
+/// The fighter tower: a mast on the plinth with a small blue plane circling it on a wire, a second plane and gold
+/// trim when upgraded. The turning arm is the child "Top/Arm", which the building spins.
+/// </summary>
 public static class FighterTowerModel
 {
+    public const string ArmName = "Arm";
+
     public static GameObject Create(int modelIdx = 0)
     {
         var tier = ModelKit.Tier(modelIdx);
@@ -12,10 +17,15 @@ public static class FighterTowerModel
         ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
         var top = ModelKit.Top(root.transform);
         ModelKit.Part(top, "Mast", Mast(tier));
-        var arm = ModelKit.Pivot(top, "Arm", new Vec3(0, 0.62f, 0));
-        Spinner.On(arm, Vec3.up, -100f);
+        var arm = ModelKit.Pivot(top, ArmName, new Vec3(0, 0.62f, 0));
         ModelKit.Part(arm.transform, "Wire", Wire());
         ModelKit.Part(arm.transform, "Plane", Plane(tier), new Vec3(0.36f, -0.04f, 0));
+        if (tier >= 1)
+        {
+            ModelKit.Part(arm.transform, "Wire2", Wire()).transform.localEulerAngles = new Vec3(0, 180, 0);
+            var second = ModelKit.Part(arm.transform, "Plane2", Plane(tier), new Vec3(-0.36f, -0.04f, 0));
+            second.transform.localEulerAngles = new Vec3(0, 180, 0);
+        }
         return root;
     }
 
@@ -23,7 +33,7 @@ public static class FighterTowerModel
     {
         b.Prism(0.11f, 0.08f, 8, ModelKit.StoneDark, Placement.At(0, 0.04f, 0));
         b.Prism(0.03f, 0.64f, 6, ModelKit.Steel, Placement.At(0, 0.32f, 0));
-        b.Sphere(0.045f, 0, tier >= 2 ? ModelKit.Gold : ModelKit.RoofRed, Placement.At(0, 0.66f, 0));
+        b.Sphere(0.045f, 0, tier >= 1 ? ModelKit.Gold : ModelKit.RoofRed, Placement.At(0, 0.66f, 0));
     });
 
     private static Mesh Wire() => ModelKit.Cached("fighterWire", b =>
@@ -32,7 +42,7 @@ public static class FighterTowerModel
     private static Mesh Plane(int tier) => ModelKit.Cached($"fighterPlane{Math.Min(tier, 2)}", b =>
     {
         var body = Rgba.FromHex(0x3F7CC4);
-        var trim = tier >= 2 ? ModelKit.Gold : ModelKit.White;
+        var trim = tier >= 1 ? ModelKit.Gold : ModelKit.White;
         // Flies along -z (the arm turns that way), nose first.
         b.Box(new Vec3(0.07f, 0.07f, 0.3f), body, Placement.At(0, 0, 0));
         b.Cone(0.045f, 0.09f, 6, Rgba.FromHex(0xF2B632), Placement.At(new Vec3(0, 0, -0.19f), new Vec3(-90, 0, 0)));

@@ -40,7 +40,7 @@ public static class LumberMillModel
             b.Prism(0.06f, 0.3f, 7, ModelKit.Bark, Placement.At(new Vec3(x, y, -0.36f), new Vec3(90, 0, 0)));
             b.Prism(0.045f, 0.305f, 7, ModelKit.CutWood, Placement.At(new Vec3(x, y, -0.36f), new Vec3(90, 0, 0)));
         }
-        if (tier >= 2) b.Box(new Vec3(0.86f, 0.03f, 0.76f), ModelKit.Gold, Placement.At(0, 0.6f, 0.01f));
+        if (tier >= 1) b.Box(new Vec3(0.86f, 0.03f, 0.76f), ModelKit.Gold, Placement.At(0, 0.6f, 0.01f));
     });
 
     private static Mesh Blade() => ModelKit.Cached("millSaw", b =>

@@ -32,7 +32,7 @@ public static class MissileTowerModel
                 var nose = Rotation.Rotate(Rotation.Euler(tilt), new Vec3(0, 0.22f, 0));
                 b.Cone(0.045f, 0.1f, 8, ModelKit.White, Placement.At(new Vec3(x, y, z) + nose, tilt));
                 var tail = Rotation.Rotate(Rotation.Euler(tilt), new Vec3(0, -0.15f, 0));
-                b.Box(new Vec3(0.13f, 0.05f, 0.012f), tier >= 2 ? ModelKit.Gold : ModelKit.Iron, Placement.At(new Vec3(x, y, z) + tail, tilt));
+                b.Box(new Vec3(0.13f, 0.05f, 0.012f), tier >= 1 ? ModelKit.Gold : ModelKit.Iron, Placement.At(new Vec3(x, y, z) + tail, tilt));
             }
         }
     });

@@ -94,12 +94,12 @@ public static class ModelKit
         return go;
     }
 
-    /// <summary>The squat stone plinth under every tower, with a gold band from tier 2.</summary>
-    public static Mesh Plinth(int tier) => Cached($"plinth{Math.Min(tier, 2)}", b =>
+    /// <summary>The squat stone plinth under every tower, with a gold band from tier 1 and a gold rim from tier 3.</summary>
+    public static Mesh Plinth(int tier) => Cached($"plinth{tier}", b =>
     {
         b.Frustum(0.42f, 0.38f, PlinthHeight - 0.05f, 10, Stone, Placement.At(0, (PlinthHeight - 0.05f) * 0.5f, 0));
-        b.Prism(0.41f, 0.05f, 10, StoneDark, Placement.At(0, PlinthHeight - 0.025f, 0));
-        if (tier >= 2) b.Prism(0.425f, 0.04f, 10, Gold, Placement.At(0, 0.09f, 0));
+        b.Prism(0.41f, 0.05f, 10, tier >= 3 ? Gold : StoneDark, Placement.At(0, PlinthHeight - 0.025f, 0));
+        if (tier >= 1) b.Prism(0.425f, 0.04f, 10, Gold, Placement.At(0, 0.09f, 0));
     });
 
     /// <summary>A cone of light grey smoke puffs rising from a chimney.</summary>

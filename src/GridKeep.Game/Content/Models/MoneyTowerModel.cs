@@ -2,9 +2,11 @@ using GridKeep.Engine;
 
 namespace GridKeep.Game.Content.Models;
 
-/// <summary>The money tower: a gold coin spinning above a small pedestal on the plinth.</summary>
+/// <summary>The money tower: a gold coin above a small pedestal on the plinth; the coin is the child "Top/Coin", which the building spins.</summary>
 public static class MoneyTowerModel
 {
+    public const string CoinName = "Coin";
+
     public static GameObject Create(int modelIdx = 0)
     {
         var tier = ModelKit.Tier(modelIdx);
@@ -12,8 +14,7 @@ public static class MoneyTowerModel
         ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
         var top = ModelKit.Top(root.transform);
         ModelKit.Part(top, "Pedestal", Pedestal(tier));
-        var coin = ModelKit.Part(top, "Coin", Coin(), new Vec3(0, 0.42f, 0));
-        Spinner.On(coin, Vec3.up, 120f);
+        ModelKit.Part(top, CoinName, Coin(), new Vec3(0, 0.42f, 0));
         return root;
     }
 

@@ -1,0 +1,83 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Content.Effects;
+
+/// <summary>
+/// The one-shot effects the towers play from the pool: orange bursts (shell, rocket, missile; each drawn for a blast
+/// radius of 3, 6 and 3 at scale 1, since the shell and rocket scale theirs by radius / 3 and radius / 6), the
+/// missile's launch smoke, muzzle flashes of the fighter and the beam, the demon's hit and the level-up sparkle.
+/// </summary>
+public sealed class EffectTemplates
+{
+    private static readonly Rgba Flame = Rgba.FromHex(0xFFB347);
+    private static readonly Rgba Ember = Rgba.FromHex(0xFF6A1F);
+    private static readonly Rgba Smoke = new(0.42f, 0.4f, 0.38f, 0.8f);
+
+    public readonly Prefab shellBurst = Effect("ShellBurst", go => Explosion(go, 3f));
+    public readonly Prefab rocketBurst = Effect("RocketBurst", go => Explosion(go, 6f));
+    public readonly Prefab missileBlast = Effect("MissileBlast", go => Explosion(go, 3f));
+    public readonly Prefab missileLaunch = Effect("MissileLaunch", LaunchSmoke);
+    public readonly Prefab fighterFlash = Effect("FighterFlash", go => MuzzleFlash(go, Rgba.FromHex(0xFFF2A8), Rgba.FromHex(0xFFC247)));
+    public readonly Prefab beamFlash = Effect("BeamFlash", go => MuzzleFlash(go, Rgba.FromHex(0xFFD1E8), Rgba.FromHex(0xFF3F8E)));
+    public readonly Prefab demonHit = Effect("DemonHit", DemonPuff);
+    public readonly Prefab levelUp = Effect("LevelUpSparkle", Sparkle);
+
+    private static Prefab Effect(string name, Action<GameObject> build) => new(name, () =>
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        build(go);
+        go.SetActive(true);
+        return go;
+    });
+
+    /// <summary>A fireball, sparks and a smoke puff sized for <paramref name="radius"/> at scale 1.</summary>
+    private static void Explosion(GameObject go, float radius)
+    {
+        var fire = ParticleRecipe.Burst(go, 26, new FloatRange(0.3f, 0.55f), new FloatRange(radius * 0.8f, radius * 1.8f),
+            new FloatRange(radius * 0.22f, radius * 0.4f), new ColorRange(Flame, Ember)).FadeOut(1f, 1.6f).Glowing();
+        fire.drag = 3f;
+        fire.shapeRadius = radius * 0.1f;
+        var sparks = ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Sparks"), 18, new FloatRange(0.35f, 0.7f),
+            new FloatRange(radius * 1.5f, radius * 3f), new FloatRange(radius * 0.03f, radius * 0.06f),
+            new ColorRange(Rgba.FromHex(0xFFF0B0), Flame)).FadeOut(1f, 0.4f).Glowing();
+        sparks.gravityModifier = 0.6f;
+        var smoke = ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Smoke"), 10, new FloatRange(0.7f, 1.1f),
+            new FloatRange(radius * 0.2f, radius * 0.5f), new FloatRange(radius * 0.25f, radius * 0.4f), Smoke).FadeOut(0.8f, 1.8f);
+        smoke.gravityModifier = -0.05f;
+    }
+
+    private static void LaunchSmoke(GameObject go)
+    {
+        var smoke = ParticleRecipe.Burst(go, 16, new FloatRange(0.6f, 1.2f), new FloatRange(0.4f, 1.2f), new FloatRange(0.2f, 0.35f), Smoke).FadeOut(0.6f, 2f);
+        smoke.gravityModifier = -0.04f;
+        ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Flash"), 8, new FloatRange(0.1f, 0.2f), new FloatRange(0.5f, 1.5f),
+            new FloatRange(0.2f, 0.3f), new ColorRange(Flame, Ember)).FadeOut().Glowing();
+    }
+
+    private static void MuzzleFlash(GameObject go, Rgba core, Rgba edge)
+    {
+        var flash = ParticleRecipe.Burst(go, 10, new FloatRange(0.06f, 0.14f), new FloatRange(2f, 4f), new FloatRange(0.08f, 0.16f), new ColorRange(core, edge)).FadeOut(1.2f, 0.3f).Glowing();
+        flash.shape = EmitterShape.Cone;
+        flash.shapeAngle = 18f;
+        flash.shapeRadius = 0.03f;
+    }
+
+    private static void DemonPuff(GameObject go)
+    {
+        ParticleRecipe.Burst(go, 16, new FloatRange(0.25f, 0.5f), new FloatRange(1f, 2.5f), new FloatRange(0.1f, 0.2f),
+            new ColorRange(Rgba.FromHex(0xC77DFF), Rgba.FromHex(0x6A1FB0))).FadeOut(1f, 0.3f).Glowing();
+    }
+
+    private static void Sparkle(GameObject go)
+    {
+        var stars = ParticleRecipe.Burst(go, 24, new FloatRange(0.6f, 1f), new FloatRange(0.6f, 1.6f), new FloatRange(0.06f, 0.12f),
+            new ColorRange(Rgba.FromHex(0xFFE07A), Rgba.FromHex(0xFFFFFF))).FadeOut(1f, 0.2f).Glowing();
+        stars.shapeRadius = 0.45f;
+        stars.gravityModifier = -0.25f;
+        stars.drag = 1.5f;
+        var ring = ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Ring"), 16, new FloatRange(0.35f, 0.5f), new FloatRange(1.5f, 1.8f),
+            new FloatRange(0.08f, 0.1f), new ColorRange(Rgba.FromHex(0x9BF6FF), Rgba.FromHex(0xFFFFFF))).FadeOut(1f, 0.5f).Glowing();
+        ring.drag = 2f;
+    }
+}
