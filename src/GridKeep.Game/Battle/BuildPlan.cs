@@ -18,7 +18,8 @@ namespace GridKeep.Game.Battle;
 /// ]
 /// </code>
 /// "t" is battle time in seconds; "kind" is a kind built on a free cell (Money, Woode, House, T0bas); "tower" one
-/// of the nine towers (T1mul to T9gou); "cell" the cell's whole x and z. Comments and trailing commas are allowed.
+/// of the nine towers (T1mul to T9gou); "cell" the cell's whole x and z. "wait": true (place, convert, upgrade) lets
+/// a step that cannot be paid yet hold the plan until it can. Comments and trailing commas are allowed.
 /// </summary>
 public sealed class BuildPlan
 {
@@ -101,6 +102,7 @@ public sealed class BuildPlan
             if (step.action == PlanAction.place) text.Append(CultureInfo.InvariantCulture, $", \"kind\": \"{step.kind}\"");
             text.Append(CultureInfo.InvariantCulture, $", \"cell\": [{step.cell.x}, {step.cell.y}]");
             if (step.action == PlanAction.convert) text.Append(CultureInfo.InvariantCulture, $", \"tower\": \"{step.kind}\"");
+            if (step.wait) text.Append(", \"wait\": true");
             text.Append(i + 1 < steps.Count ? "},\n" : "}\n");
         }
         return text.Append("]\n").ToString();
@@ -113,13 +115,14 @@ public sealed class BuildPlan
         PlanAction? action = null;
         BuildingType? kind = null, tower = null;
         Vec2? cell = null;
-        int kindLine = 0, towerLine = 0;
+        bool? wait = null;
+        int kindLine = 0, towerLine = 0, waitLine = 0;
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
             var name = reader.GetString() ?? string.Empty;
             var line = lines.of(reader);
             string where = $"step {number}, \"{name}\"";
-            if (name is "t" or "do" or "kind" or "tower" or "cell")
+            if (name is "t" or "do" or "kind" or "tower" or "cell" or "wait")
             {
                 var already = name switch
                 {
@@ -127,6 +130,7 @@ public sealed class BuildPlan
                     "do" => action.HasValue,
                     "kind" => kind.HasValue,
                     "tower" => tower.HasValue,
+                    "wait" => wait.HasValue,
                     _ => cell.HasValue,
                 };
                 if (already) throw failure(source, line, $"{where} is given twice");
@@ -161,8 +165,13 @@ public sealed class BuildPlan
                 case "cell":
                     cell = readCell(ref reader, source, line, where);
                     break;
+                case "wait":
+                    if (reader.TokenType is not (JsonTokenType.True or JsonTokenType.False)) throw failure(source, line, $"{where} must be true or false");
+                    wait = reader.GetBoolean();
+                    waitLine = line;
+                    break;
                 default:
-                    throw failure(source, line, $"step {number} has an unknown field \"{name}\" (the fields are t, do, kind, tower and cell)");
+                    throw failure(source, line, $"step {number} has an unknown field \"{name}\" (the fields are t, do, kind, tower, cell and wait)");
             }
         }
 
@@ -170,20 +179,22 @@ public sealed class BuildPlan
         if (t is null) throw failure(source, stepLine, $"{at} has no \"t\" (the battle time in seconds at which it acts)");
         if (action is null) throw failure(source, stepLine, $"{at} has no \"do\" (place, convert, upgrade or sell)");
         if (cell is null) throw failure(source, stepLine, $"{at} has no \"cell\" (the cell's x and z, such as [4, 12])");
+        if (wait == true && action == PlanAction.sell) throw failure(source, waitLine, $"{at}: a sale has nothing to wait for");
+        var waits = wait ?? false;
         switch (action.Value)
         {
             case PlanAction.place:
                 if (tower is not null) throw failure(source, towerLine, $"{at}: \"tower\" belongs to \"convert\"; \"place\" takes \"kind\"");
                 if (kind is null) throw failure(source, stepLine, $"{at} places nothing: it needs \"kind\" (Money, Woode, House or T0bas)");
-                return new PlanStep(t.Value, PlanAction.place, kind.Value, cell.Value, stepLine);
+                return new PlanStep(t.Value, PlanAction.place, kind.Value, cell.Value, waits, stepLine);
             case PlanAction.convert:
                 if (kind is not null) throw failure(source, kindLine, $"{at}: \"kind\" belongs to \"place\"; \"convert\" takes \"tower\"");
                 if (tower is null) throw failure(source, stepLine, $"{at} converts into nothing: it needs \"tower\" (T1mul to T9gou)");
-                return new PlanStep(t.Value, PlanAction.convert, tower.Value, cell.Value, stepLine);
+                return new PlanStep(t.Value, PlanAction.convert, tower.Value, cell.Value, waits, stepLine);
             default:
                 if (kind is not null) throw failure(source, kindLine, $"{at}: \"{action}\" takes no \"kind\"");
                 if (tower is not null) throw failure(source, towerLine, $"{at}: \"{action}\" takes no \"tower\"");
-                return new PlanStep(t.Value, action.Value, default, cell.Value, stepLine);
+                return new PlanStep(t.Value, action.Value, default, cell.Value, waits, stepLine);
         }
     }
 

@@ -5,8 +5,9 @@ namespace GridKeep.Game.Battle;
 
 /// <summary>
 /// Plays a build plan during the battle that has just started: each frame, every step whose time has come is
-/// carried out through <see cref="BuildActions"/>. A refused step is logged, handed to the listener and dropped;
-/// the battle goes on. The runner stops with the battle.
+/// carried out through <see cref="BuildActions"/>, in order. A waiting step that cannot be paid yet holds the
+/// steps after it until it can; any other refused step is logged, handed to the listener and dropped, and the
+/// battle goes on. The runner stops with the battle.
 /// </summary>
 public sealed class PlanRunner : Component
 {
@@ -43,8 +44,10 @@ public sealed class PlanRunner : Component
         var now = battleTime;
         while (_next < steps.Count && steps[_next].t <= now)
         {
-            var step = steps[_next++];
+            var step = steps[_next];
             var result = step.run();
+            if (step.wait && result.refusal == BuildRefusal.Insufficient) return;
+            _next++;
             if (result.ok)
             {
                 done++;

@@ -14,7 +14,7 @@ public class BuildPlanTests
             [
               {"t": 30, "do": "upgrade", "cell": [4, 12]},
               {"t": 0, "do": "place", "kind": "T0bas", "cell": [4, 12]},
-              {"t": 12.5, "do": "convert", "cell": [4, 12], "tower": "T2pao"},
+              {"t": 12.5, "do": "convert", "cell": [4, 12], "tower": "T2pao", "wait": true},
               {"cell": [-1, 3], "do": "sell", "t": 12.5},
             ]
             """;
@@ -23,10 +23,10 @@ public class BuildPlanTests
 
         Assert.Equal(
         [
-            new PlanStep(0f, PlanAction.place, BuildingType.T0bas, new Vec2(4, 12), 4),
-            new PlanStep(12.5f, PlanAction.convert, BuildingType.T2pao, new Vec2(4, 12), 5),
-            new PlanStep(12.5f, PlanAction.sell, default, new Vec2(-1, 3), 6),
-            new PlanStep(30f, PlanAction.upgrade, default, new Vec2(4, 12), 3),
+            new PlanStep(0f, PlanAction.place, BuildingType.T0bas, new Vec2(4, 12), line: 4),
+            new PlanStep(12.5f, PlanAction.convert, BuildingType.T2pao, new Vec2(4, 12), wait: true, line: 5),
+            new PlanStep(12.5f, PlanAction.sell, default, new Vec2(-1, 3), line: 6),
+            new PlanStep(30f, PlanAction.upgrade, default, new Vec2(4, 12), line: 3),
         ], steps);
     }
 
@@ -36,8 +36,8 @@ public class BuildPlanTests
         var plan = new BuildPlan(
         [
             PlanStep.Place(0.25f, BuildingType.Woode, -2, 3),
-            PlanStep.Convert(15f, 4, 12, BuildingType.T3moy),
-            PlanStep.Upgrade(61.5f, 4, 12),
+            PlanStep.Convert(15f, 4, 12, BuildingType.T3moy, wait: true),
+            PlanStep.Upgrade(61.5f, 4, 12, wait: true),
             PlanStep.Sell(90f, -2, 3),
         ]);
 
@@ -67,6 +67,8 @@ public class BuildPlanTests
     [InlineData("[\n {\"t\": 1, \"do\": \"upgrade\", \"cell\": [4, 12],\n  \"towers\": \"T1mul\"}\n]", "line 3: step 1 has an unknown field \"towers\"")]
     [InlineData("[\n {\"t\": 1, \"do\": \"upgrade\", \"cell\": [4, 12],\n  \"kind\": \"House\"}\n]", "line 3: step 1: \"upgrade\" takes no \"kind\"")]
     [InlineData("[\n {\"t\": 1, \"do\": \"place\", \"kind\": \"House\", \"cell\": [4, 12],\n  \"tower\": \"T1mul\"}\n]", "line 3: step 1: \"tower\" belongs to \"convert\"")]
+    [InlineData("[\n {\"t\": 1, \"do\": \"upgrade\", \"cell\": [4, 12],\n  \"wait\": 1}\n]", "line 3: step 1, \"wait\" must be true or false")]
+    [InlineData("[\n {\"t\": 1, \"do\": \"sell\", \"cell\": [4, 12],\n  \"wait\": true}\n]", "line 3: step 1: a sale has nothing to wait for")]
     [InlineData("[\n {\"t\": 1, \"t\": 2, \"do\": \"upgrade\", \"cell\": [4, 12]}\n]", "line 2: step 1, \"t\" is given twice")]
     [InlineData("[] []", "line 1, column 4: not valid JSON")]
     public void A_bad_plan_is_refused_naming_the_line_and_the_field(string text, string expected)
