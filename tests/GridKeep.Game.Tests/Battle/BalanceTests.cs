@@ -4,17 +4,21 @@ namespace GridKeep.Game.Tests.Battle;
 
 /// <summary>
 /// Whole battles headless, from a fresh player's level-0 research: the first difficulty falls to an empty field
-/// and is won by the reference opening, whose every step goes through; the ninth is lost. Simulated at the sim
-/// command's own 0.02 s frame.
+/// and is won by the reference opening, whose every step goes through; the ninth is lost. The battles run on
+/// 0.1 s frames (five physics steps each) to stay within a few seconds; the outcomes are the same on the sim
+/// command's 0.02 s frames and a window's 1/60 s.
 /// </summary>
 public class BalanceTests
 {
+    private const float frameTime = 0.1f;
+
     private static BattleOutcome Play(int difficulty, BuildPlan plan, List<string>? refusals = null) =>
         BattleSimulation.run(new SimulationSettings
         {
             difficulty = difficulty,
             plan = plan,
             seed = 1,
+            frameTime = frameTime,
             onRefused = (step, result) => refusals?.Add($"{step.describe()}: {result.describe()}"),
         });
 
