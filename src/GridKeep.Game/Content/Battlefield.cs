@@ -48,14 +48,16 @@ public static class Battlefield
         BakeWalkableArea();
     }
 
-    /// <summary>The road alone is walkable: the long lane from beyond the spawn and the short lane that ends at the wall's right face.</summary>
+    /// <summary>The road alone is walkable: the long lane from beyond the spawn, the flare where it turns, and the short lane that ends at the wall's right face.</summary>
     public static void BakeWalkableArea()
     {
         var (lx0, lx1, lz0, _) = BattlefieldPieces.LongLane;
         var (sx0, sx1, sz0, sz1) = BattlefieldPieces.ShortLane;
+        var (fx0, fx1, fz0, fz1) = BattlefieldPieces.Flare;
         NavMesh.Build(new NavMeshBuilder(-4f, 0f, 14f, WalkableFarZ + 0.5f) { agentRadius = AgentRadius }
             .Walkable(lx0, lz0, lx1, WalkableFarZ)
-            .Walkable(sx0, sz0, sx1, sz1));
+            .Walkable(sx0, sz0, sx1, sz1)
+            .Walkable(fx0, fz0, fx1, fz1));
     }
 
     private static void Ground(Transform parent)

@@ -34,6 +34,9 @@ public static class BattlefieldPieces
     public static readonly (float x0, float x1, float z0, float z1) LongLane = (5.5f, 9.5f, 3.5f, RoadFarZ);
     public static readonly (float x0, float x1, float z0, float z1) ShortLane = (2.5f, 9.5f, 3.5f, 7.5f);
 
+    /// <summary>The junction's flare: a square of road filling the inner corner where the lanes meet.</summary>
+    public static readonly (float x0, float x1, float z0, float z1) Flare = (4.5f, 5.5f, 7.5f, 8.5f);
+
     public static void Environment()
     {
         RenderSettings.ambientLight = new Rgba(0.47f, 0.49f, 0.55f);
@@ -72,11 +75,14 @@ public static class BattlefieldPieces
             const float edge = 0.16f;
             var (lx0, lx1, lz0, lz1) = LongLane;
             var (sx0, sx1, sz0, sz1) = ShortLane;
+            var (fx0, fx1, fz0, fz1) = Flare;
             // Darker sand a little wider than the lanes shows as their edges.
             Slab(b, lx0 - edge, lx1 + edge, lz0 - edge, lz1, 0.01f, SandEdge);
             Slab(b, sx0, sx1, sz0 - edge, sz1 + edge, 0.01f, SandEdge);
+            Slab(b, fx0 - edge, fx1, fz0, fz1 + edge, 0.01f, SandEdge);
             Slab(b, lx0, lx1, lz0, lz1, 0.02f, Sand);
             Slab(b, sx0, sx1, sz0, sz1, 0.02f, Sand);
+            Slab(b, fx0, fx1, fz0, fz1, 0.02f, Sand);
             // A few pebbles and ruts so the sand reads as a road.
             var rut = Rgba.FromHex(0xBE9A62);
             Slab(b, 6.4f, 6.6f, 3.5f, lz1, 0.025f, rut);

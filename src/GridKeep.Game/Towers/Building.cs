@@ -172,7 +172,7 @@ public class Building : Component
     }
 
     /// <summary>Whether an attacker at <paramref name="atkPos"/> with reach <paramref name="atkRange"/> can strike this wall from one of its two sides along x.</summary>
-    public bool isInAtkRange(Vec3 atkPos, float atkRange)
+    public virtual bool isInAtkRange(Vec3 atkPos, float atkRange)
     {
         var z = atkPos.z + 0.1f;
         if (!(minZ < z && z < maxZ)) return false;
@@ -181,7 +181,7 @@ public class Building : Component
     }
 
     /// <summary>The wall takes an attacker's strike; at no life left the battle is lost. Ignored outside a running battle.</summary>
-    public void acceptDmg(float dmg)
+    public virtual void acceptDmg(float dmg)
     {
         var controller = ProjectController.instance;
         if (controller.gameStatus != GameStatus.Playing) return;

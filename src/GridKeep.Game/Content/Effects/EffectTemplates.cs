@@ -9,9 +9,9 @@ namespace GridKeep.Game.Content.Effects;
 /// </summary>
 public sealed class EffectTemplates
 {
-    private static readonly Rgba Flame = Rgba.FromHex(0xFFB347);
-    private static readonly Rgba Ember = Rgba.FromHex(0xFF6A1F);
-    private static readonly Rgba Smoke = new(0.42f, 0.4f, 0.38f, 0.8f);
+    private static readonly Rgba Flame = Rgba.FromHex(0xFF9A2E);
+    private static readonly Rgba Ember = Rgba.FromHex(0xD9431A);
+    private static readonly Rgba Smoke = new(0.45f, 0.43f, 0.41f, 0.5f);
 
     public readonly Prefab shellBurst = Effect("ShellBurst", go => Explosion(go, 3f));
     public readonly Prefab rocketBurst = Effect("RocketBurst", go => Explosion(go, 6f));
@@ -31,19 +31,21 @@ public sealed class EffectTemplates
         return go;
     });
 
-    /// <summary>A fireball, sparks and a smoke puff sized for <paramref name="radius"/> at scale 1.</summary>
+    /// <summary>An orange fireball with a short yellow flash, sparks and a smoke puff, sized for <paramref name="radius"/> at scale 1.</summary>
     private static void Explosion(GameObject go, float radius)
     {
-        var fire = ParticleRecipe.Burst(go, 26, new FloatRange(0.3f, 0.55f), new FloatRange(radius * 0.8f, radius * 1.8f),
-            new FloatRange(radius * 0.22f, radius * 0.4f), new ColorRange(Flame, Ember)).FadeOut(1f, 1.6f).Glowing();
-        fire.drag = 3f;
+        var fire = ParticleRecipe.Burst(go, 22, new FloatRange(0.35f, 0.6f), new FloatRange(radius * 0.7f, radius * 1.5f),
+            new FloatRange(radius * 0.2f, radius * 0.34f), new ColorRange(Flame, Ember)).FadeOut(1f, 1.5f);
+        fire.drag = 3.5f;
         fire.shapeRadius = radius * 0.1f;
-        var sparks = ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Sparks"), 18, new FloatRange(0.35f, 0.7f),
-            new FloatRange(radius * 1.5f, radius * 3f), new FloatRange(radius * 0.03f, radius * 0.06f),
-            new ColorRange(Rgba.FromHex(0xFFF0B0), Flame)).FadeOut(1f, 0.4f).Glowing();
+        ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Flash"), 5, new FloatRange(0.12f, 0.2f), new FloatRange(radius * 0.2f, radius * 0.5f),
+            new FloatRange(radius * 0.25f, radius * 0.35f), Rgba.FromHex(0xFFE38A).WithAlpha(0.7f)).FadeOut(1f, 1.4f).Glowing();
+        var sparks = ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Sparks"), 16, new FloatRange(0.35f, 0.7f),
+            new FloatRange(radius * 1.5f, radius * 3f), new FloatRange(radius * 0.025f, radius * 0.05f),
+            new ColorRange(Rgba.FromHex(0xFFE08A), Flame)).FadeOut(1f, 0.4f).Glowing();
         sparks.gravityModifier = 0.6f;
         var smoke = ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Smoke"), 10, new FloatRange(0.7f, 1.1f),
-            new FloatRange(radius * 0.2f, radius * 0.5f), new FloatRange(radius * 0.25f, radius * 0.4f), Smoke).FadeOut(0.8f, 1.8f);
+            new FloatRange(radius * 0.2f, radius * 0.5f), new FloatRange(radius * 0.18f, radius * 0.3f), Smoke).FadeOut(0.6f, 1.6f);
         smoke.gravityModifier = -0.05f;
     }
 
@@ -66,7 +68,7 @@ public sealed class EffectTemplates
     private static void DemonPuff(GameObject go)
     {
         ParticleRecipe.Burst(go, 16, new FloatRange(0.25f, 0.5f), new FloatRange(1f, 2.5f), new FloatRange(0.1f, 0.2f),
-            new ColorRange(Rgba.FromHex(0xC77DFF), Rgba.FromHex(0x6A1FB0))).FadeOut(1f, 0.3f).Glowing();
+            new ColorRange(Rgba.FromHex(0xA347FF), Rgba.FromHex(0x5A12A0))).FadeOut(1f, 0.3f);
     }
 
     private static void Sparkle(GameObject go)
