@@ -14,6 +14,10 @@ public static class CommandCatalog
         var router = new CommandRouter(ProgramName, static (_, options) => DesktopHost.Run(options));
         router.Register(new Command("save", "save path | show | raw | export FILE | import FILE",
             "show, back up or restore the saved progress", static (args, options) => RunSave(args, options)));
+        router.Register(new Command("sim", SimCommand.usage, SimCommand.summary,
+            static (args, options) => SimCommand.Run(args, options, Console.Out, Console.Error)));
+        router.Register(new Command("bench", BenchCommand.usage, BenchCommand.summary,
+            static (args, _) => BenchCommand.Run(args, Console.Out)));
         return router;
     }
 

@@ -1,4 +1,5 @@
 using GridKeep.Engine;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Hosting;
 
@@ -12,8 +13,9 @@ public static class GameWorld
 {
     public static void Build(Scene scene, ProjectController controller, GameOptions options)
     {
-        ProvingGround.Build(scene, options);
+        Battlefield.Build(scene, options);
         EnemyContent.Install(scene, controller);
         TowerContent.Install(scene, controller);
+        if (options.autoplay) Autoplay.Install();
     }
 }

@@ -1,0 +1,32 @@
+using System.Globalization;
+using GridKeep.Game.Battle;
+
+namespace GridKeep.Desktop.CommandLine;
+
+/// <summary>
+/// <c>bench [--seconds N]</c>: simulates the fixed heavy battle headless and prints <c>speed: X x real time</c>,
+/// <c>alloc: B bytes/frame</c> and a line of detail.
+/// </summary>
+public static class BenchCommand
+{
+    public const string usage = "bench [--seconds N]";
+    public const string summary = "time a heavy late battle headless; print its speed and allocations";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output)
+    {
+        var seconds = BattleBenchmark.defaultSeconds;
+        for (var i = 0; i < args.Count; i++)
+        {
+            if (args[i] != "--seconds" || i + 1 >= args.Count)
+                throw new CommandLineException($"bench does not know '{args[i]}'. Usage: {usage}");
+            var text = args[++i];
+            if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || !(seconds >= 1f && seconds <= 3600f))
+                throw new CommandLineException($"--seconds takes game seconds from 1 to 3600, not '{text}'.");
+        }
+        var result = BattleBenchmark.run(seconds);
+        output.WriteLine(result.speedLine);
+        output.WriteLine(result.allocLine);
+        output.WriteLine(result.detailLine);
+        return 0;
+    }
+}

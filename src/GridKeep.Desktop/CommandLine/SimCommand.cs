@@ -1,0 +1,138 @@
+using System.Globalization;
+using GridKeep.Desktop.Hosting;
+using GridKeep.Engine;
+using GridKeep.Game.Battle;
+using GridKeep.Game.Economy;
+
+namespace GridKeep.Desktop.CommandLine;
+
+/// <summary>
+/// <c>sim --difficulty 1..9 --plan none|reference|FILE [--use-record] [--frame-time S]</c>, with the global
+/// <c>--seed</c>, <c>--data-dir</c> and <c>--device-id</c>: plays one battle with no window and prints its result
+/// line. Refused plan steps go to standard error as they happen. Exit 0 when the battle ended, 1 when it was given
+/// up, 2 for bad arguments, a bad plan file or an unusable record.
+/// </summary>
+public static class SimCommand
+{
+    public const string usage = "sim --difficulty 1..9 --plan none|reference|FILE [--use-record] [--frame-time S]";
+    public const string summary = "play a battle headless (seed with --seed) and print its result";
+
+    public const int exitFinished = 0;
+    public const int exitUnfinished = 1;
+    public const int exitRefused = 2;
+
+    public static int Run(IReadOnlyList<string> args, HostOptions options, TextWriter output, TextWriter error)
+    {
+        int? difficulty = null;
+        string? planName = null;
+        var useRecord = false;
+        var frameTime = SimulationSettings.defaultFrameTime;
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--difficulty":
+                    var text = Value(args, ref i);
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var d) || d is < 1 or > BattleStart.difficultyCount)
+                        throw new CommandLineException($"--difficulty takes a whole number from 1 to {BattleStart.difficultyCount}, not '{text}'.");
+                    difficulty = d;
+                    break;
+                case "--plan":
+                    planName = Value(args, ref i);
+                    break;
+                case "--use-record":
+                    useRecord = true;
+                    break;
+                case "--frame-time":
+                    var seconds = Value(args, ref i);
+                    if (!float.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out frameTime) || frameTime is < 0.005f or > Time.maximumDeltaTime)
+                        throw new CommandLineException($"--frame-time takes seconds from 0.005 to {Time.maximumDeltaTime.ToString(CultureInfo.InvariantCulture)}, not '{seconds}'.");
+                    break;
+                default:
+                    throw new CommandLineException($"sim does not know '{args[i]}'. Usage: {usage}");
+            }
+        }
+        if (difficulty is null) throw new CommandLineException($"sim needs --difficulty. Usage: {usage}");
+        if (planName is null) throw new CommandLineException($"sim needs --plan. Usage: {usage}");
+
+        BuildPlan plan;
+        try
+        {
+            plan = planName switch
+            {
+                "none" => BuildPlan.none,
+                "reference" => ReferencePlan.plan,
+                _ => BuildPlan.load(planName),
+            };
+        }
+        catch (PlanFormatException e)
+        {
+            error.WriteLine($"sim: the plan is refused: {e.Message}");
+            return exitRefused;
+        }
+
+        string? deviceId = null;
+        IPreferenceStore? store = null;
+        if (useRecord && !TryCopyRecord(options, error, out store, out deviceId)) return exitRefused;
+
+        var outcome = BattleSimulation.run(new SimulationSettings
+        {
+            difficulty = difficulty.Value,
+            plan = plan,
+            seed = options.game.seed ?? 1,
+            frameTime = frameTime,
+            store = store,
+            deviceId = deviceId,
+            onRefused = (step, result) => error.WriteLine(Refusal(step, result)),
+        });
+        output.WriteLine(outcome.resultLine);
+        return outcome.finished ? exitFinished : exitUnfinished;
+    }
+
+    /// <summary>The line written for a refused step, naming where it stands in its file.</summary>
+    public static string Refusal(PlanStep step, BuildResult result)
+    {
+        var where = step.line > 0 ? $"line {step.line}: " : string.Empty;
+        return $"sim: {where}{step.describe()} refused: {result.describe()}";
+    }
+
+    /// <summary>
+    /// Reads the record of the data folder into a memory store, so the battle's changes never reach the player's
+    /// file, and checks it can be read on this device before any battle starts.
+    /// </summary>
+    private static bool TryCopyRecord(HostOptions options, TextWriter error, out IPreferenceStore? store, out string? deviceId)
+    {
+        var folder = HostServices.ConfigureDevice(options.game);
+        deviceId = DeviceInfo.deviceUniqueIdentifier;
+        store = null;
+        var path = SaveCommand.preferencePath(folder);
+        var stored = File.Exists(path) ? new FilePreferenceStore(path).GetString(DataManager.recordKey) : string.Empty;
+        if (string.IsNullOrEmpty(stored))
+        {
+            error.WriteLine($"sim: --use-record: there is no saved progress in '{path}'.");
+            return false;
+        }
+        if (!DataManager.tryReadStored(stored, deviceId, out var record, out var problem))
+        {
+            error.WriteLine($"sim: --use-record: the saved progress cannot be read with this device's key ({problem}).");
+            return false;
+        }
+        if (record.deviceUniqueIdentifier != deviceId)
+        {
+            error.WriteLine($"sim: --use-record: the saved progress was written on another device ({record.deviceUniqueIdentifier}).");
+            return false;
+        }
+        var copy = new MemoryPreferenceStore();
+        copy.SetString(DataManager.recordKey, stored);
+        store = copy;
+        return true;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new CommandLineException($"{name} needs a value.");
+        return args[++i];
+    }
+}

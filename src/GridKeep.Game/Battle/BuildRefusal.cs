@@ -1,0 +1,40 @@
+namespace GridKeep.Game.Battle;
+
+/// <summary>Why a build action was refused; <see cref="None"/> when it went through.</summary>
+public enum BuildRefusal
+{
+    None = 0,
+
+    /// <summary>No battle is running.</summary>
+    NotPlaying,
+
+    /// <summary>The cell is not a build cell of the battlefield.</summary>
+    NotABuildCell,
+
+    /// <summary>The kind is not offered there: only free-cell kinds are placed, only towers convert a base.</summary>
+    NotOffered,
+
+    /// <summary>The kind's group is at its limit for this battle.</summary>
+    LimitReached,
+
+    /// <summary>A building already stands on the cell.</summary>
+    Occupied,
+
+    /// <summary>Money, wood or free population is short; the key names which.</summary>
+    Insufficient,
+
+    /// <summary>Nothing stands on the cell.</summary>
+    NothingThere,
+
+    /// <summary>The cell holds something other than a tower base.</summary>
+    NotATowerBase,
+
+    /// <summary>The building is at its last level.</summary>
+    MaxLevel,
+
+    /// <summary>The stronghold is never sold.</summary>
+    Stronghold,
+
+    /// <summary>The scene has no template for the kind (a set-up fault).</summary>
+    NoTemplate,
+}

@@ -1,0 +1,61 @@
+using GridKeep.Engine;
+using GridKeep.Game.Core;
+
+namespace GridKeep.Game.Battle;
+
+/// <summary>
+/// Plays a build plan during the battle that has just started: each frame, every step whose time has come is
+/// carried out through <see cref="BuildActions"/>, in order. A waiting step that cannot be paid yet holds the
+/// steps after it until it can; any other refused step is logged, handed to the listener and dropped, and the
+/// battle goes on. The runner stops with the battle.
+/// </summary>
+public sealed class PlanRunner : Component
+{
+    private BuildPlan _plan = BuildPlan.none;
+    private Action<PlanStep, BuildResult>? _onRefused;
+    private float _startTime;
+    private int _next;
+
+    /// <summary>Steps carried out so far and steps refused so far.</summary>
+    public int done { get; private set; }
+    public int refused { get; private set; }
+
+    /// <summary>Seconds since the battle started.</summary>
+    public float battleTime => Time.time - _startTime;
+
+    /// <summary>Starts playing <paramref name="plan"/> from now, which counts as battle time 0.</summary>
+    public static PlanRunner Attach(BuildPlan plan, Action<PlanStep, BuildResult>? onRefused = null)
+    {
+        var runner = new GameObject("PlanRunner").AddComponent<PlanRunner>();
+        runner._plan = plan;
+        runner._onRefused = onRefused;
+        runner._startTime = Time.time;
+        return runner;
+    }
+
+    protected override void Update()
+    {
+        if (ProjectController.instance.gameStatus != GameStatus.Playing)
+        {
+            enabled = false;
+            return;
+        }
+        var steps = _plan.steps;
+        var now = battleTime;
+        while (_next < steps.Count && steps[_next].t <= now)
+        {
+            var step = steps[_next];
+            var result = step.run();
+            if (step.wait && result.refusal == BuildRefusal.Insufficient) return;
+            _next++;
+            if (result.ok)
+            {
+                done++;
+                continue;
+            }
+            refused++;
+            Log.Warning($"Plan step refused: {step.describe()}: {result.describe()}");
+            _onRefused?.Invoke(step, result);
+        }
+    }
+}

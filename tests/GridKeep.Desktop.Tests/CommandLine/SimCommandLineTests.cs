@@ -1,0 +1,72 @@
+using GridKeep.Desktop.CommandLine;
+
+namespace GridKeep.Desktop.Tests.CommandLine;
+
+/// <summary>The <c>sim</c> command's refusals, all made before any battle is played.</summary>
+public sealed class SimCommandLineTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("gridkeep-sim-cli").FullName;
+    private readonly StringWriter _output = new();
+    private readonly StringWriter _error = new();
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    /// <summary>Runs the real command line with the console captured, as the executable would.</summary>
+    private int Sim(params string[] args)
+    {
+        var (console, consoleError) = (Console.Out, Console.Error);
+        Console.SetOut(_output);
+        Console.SetError(_error);
+        try
+        {
+            return CommandCatalog.Build().Run(["sim", .. args], _output, _error);
+        }
+        finally
+        {
+            Console.SetOut(console);
+            Console.SetError(consoleError);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { "--plan", "none" }, "sim needs --difficulty")]
+    [InlineData(new[] { "--difficulty", "1" }, "sim needs --plan")]
+    [InlineData(new[] { "--difficulty", "10", "--plan", "none" }, "--difficulty takes a whole number from 1 to 9, not '10'")]
+    [InlineData(new[] { "--difficulty", "0", "--plan", "none" }, "not '0'")]
+    [InlineData(new[] { "--difficulty", "1", "--plan" }, "--plan needs a value")]
+    [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--fast" }, "sim does not know '--fast'")]
+    [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--frame-time", "0.5" }, "--frame-time takes seconds")]
+    public void Bad_arguments_are_usage_errors(string[] args, string expected)
+    {
+        Assert.Equal(2, Sim(args));
+        Assert.Contains(expected, _error.ToString());
+        Assert.DoesNotContain("result:", _output.ToString());
+    }
+
+    [Fact]
+    public void A_bad_plan_file_is_refused_naming_its_line_and_field()
+    {
+        var plan = Path.Combine(_folder, "plan.json");
+        File.WriteAllText(plan, "[\n  {\"t\": 0, \"do\": \"place\", \"kind\": \"T0bas\", \"cell\": [4, 12]},\n  {\"t\": 5, \"do\": \"convert\", \"cell\": [4, 12], \"tower\": \"T10\"}\n]\n");
+
+        Assert.Equal(2, Sim("--difficulty", "1", "--plan", plan));
+
+        Assert.Contains($"{plan}, line 3: step 2, \"tower\" must be one of T1mul", _error.ToString());
+        Assert.Empty(_output.ToString());
+    }
+
+    [Fact]
+    public void Use_record_without_saved_progress_is_refused()
+    {
+        Assert.Equal(2, Sim("--difficulty", "1", "--plan", "none", "--use-record", "--data-dir", _folder, "--device-id", "SIM-TEST-DEVICE"));
+        Assert.Contains("there is no saved progress", _error.ToString());
+    }
+
+    [Fact]
+    public void The_router_lists_sim_and_bench()
+    {
+        var usage = CommandCatalog.Build().Usage();
+        Assert.Contains(SimCommand.usage, usage);
+        Assert.Contains(BenchCommand.usage, usage);
+    }
+}
