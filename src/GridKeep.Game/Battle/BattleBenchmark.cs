@@ -9,18 +9,18 @@ namespace GridKeep.Game.Battle;
 
 /// <summary>
 /// A fixed heavy battle for measuring: the ninth difficulty from the first row of its late groups, against two
-/// towers of every kind at a high level beside the road, and a wall that cannot fall. A warm-up fills the pools
-/// and the crowd; then the measured stretch is timed with a stopwatch and its allocations counted on this thread.
+/// towers of every kind at their last level beside the road, and a wall that cannot fall. The late agents take
+/// minutes to kill, so a crowd of 40 to 60 stands under fire from every tower. A warm-up lets the first row walk
+/// into range and fills the pools; then the measured stretch is timed with a stopwatch and its allocations
+/// counted on this thread.
 /// </summary>
 public static class BattleBenchmark
 {
     public const float defaultSeconds = 120f;
-    public const float warmUpSeconds = 15f;
+    public const float warmUpSeconds = 30f;
 
     /// <summary>Row 81 (from 0: 80), the first of group 17, the late tough agents and their boss.</summary>
     public const int firstLateRow = 80;
-
-    public const int towerLevel = 8;
 
     /// <summary>Two cells per tower kind, in the order the kinds are placed (T1mul first); all beside the road.</summary>
     public static readonly Vec2[] defenceCells =
@@ -69,9 +69,10 @@ public static class BattleBenchmark
         {
             var cell = defenceCells[i];
             var kind = BuildingType.T1mul + i % 9;
-            if (!BuildActions.place(BuildingType.T0bas, cell).ok || !BuildActions.convert(cell, kind).ok)
-                throw new InvalidOperationException($"The benchmark defence cannot build {kind} on ({cell.x}, {cell.y}).");
-            for (var level = 1; level < towerLevel; level++) BuildActions.upgrade(cell);
+            var built = BuildActions.place(BuildingType.T0bas, cell).ok && BuildActions.convert(cell, kind).ok;
+            var top = ProjectController.instance.BuildDefDict[kind].levelDefList.Count;
+            for (var level = 1; built && level < top; level++) built = BuildActions.upgrade(cell).ok;
+            if (!built) throw new InvalidOperationException($"The benchmark defence cannot build {kind} on ({cell.x}, {cell.y}).");
             towers++;
         }
 

@@ -2,13 +2,82 @@ using GridKeep.Game.Core;
 
 namespace GridKeep.Game.Battle;
 
-/// <summary>The reference opening: what a new player with no research builds, where and when.</summary>
+/// <summary>
+/// The reference opening: what a new player with no research finds by reading the build panel and watching the
+/// first waves. It wins the first difficulty (and the second) and loses the third; an empty field, a lone cannon,
+/// or this plan without its wall upgrades all lose the first.
+/// <para>
+/// A battle starts with 110 money, 55 wood and room for 2 people, and allows 3 factories, 3 lumber mills, 3 houses
+/// and 3 towers. Money comes from factories (which cost wood) and wood from lumber mills (which cost money), so
+/// the first two people go to one of each, in the safe yard left of the wall; a tower base goes down at once on
+/// the row under the short lane, beside the wall's face where the agents queue. The factory's first upgrade costs
+/// only wood and doubles its pay. The first house (200 money, at about 1:40) makes room for the cannon on the base,
+/// whose blast hits the packed queue, then a second factory and a money tower beside the cannon, which pays for
+/// every hit. Money then goes into the lumber mill and the wall: an upgraded wall is whole again, much stronger
+/// and mends itself (about 3:30). A second house makes room for a second lumber mill and the third tower, a
+/// fighter on the strip above the short lane that strikes the farthest agents. From there the player keeps
+/// upgrading: mills with money, factories and towers with wood, the wall whenever money allows.
+/// </para>
+/// Every step after the first three waits until it can be paid, as a player saves up for the next thing.
+/// </summary>
 public static class ReferencePlan
 {
+    /// <summary>The yard, left of the wall: economy out of the agents' reach.</summary>
+    public static readonly (int x, int y) firstFactory = (-1, 4), secondFactory = (-1, 5);
+    public static readonly (int x, int y) firstMill = (-1, 3), secondMill = (-1, 6);
+    public static readonly (int x, int y) firstHouse = (-2, 3), secondHouse = (-2, 4);
+
+    /// <summary>Beside the queue at the wall's right face: two under the short lane, one on the strip above it.</summary>
+    public static readonly (int x, int y) cannon = (3, 2), moneyTower = (4, 2), fighter = (3, 9);
+
+    /// <summary>Any of the wall's four cells selects the wall.</summary>
+    public static readonly (int x, int y) wall = (2, 5);
+
     public static BuildPlan plan { get; } = new(
     [
-        PlanStep.Place(0f, BuildingType.Woode, -1, 3),
-        PlanStep.Place(0f, BuildingType.T0bas, 3, 2),
-        PlanStep.Convert(16f, 3, 2, BuildingType.T3moy),
+        Place(BuildingType.Money, firstFactory, wait: false),
+        Place(BuildingType.Woode, firstMill, wait: false),
+        Place(BuildingType.T0bas, cannon, wait: false),
+        Upgrade(firstFactory),
+        Place(BuildingType.House, firstHouse),
+        Convert(cannon, BuildingType.T2pao),
+        Place(BuildingType.Money, secondFactory),
+        Place(BuildingType.T0bas, moneyTower),
+        Convert(moneyTower, BuildingType.T3moy),
+        Upgrade(firstMill),
+        Upgrade(firstFactory),
+        Upgrade(wall),
+        Upgrade(firstMill),
+        Place(BuildingType.House, secondHouse),
+        Place(BuildingType.Woode, secondMill),
+        Upgrade(secondFactory),
+        Upgrade(secondFactory),
+        Place(BuildingType.T0bas, fighter),
+        Convert(fighter, BuildingType.T1mul),
+        Upgrade(firstMill),
+        Upgrade(secondMill),
+        Upgrade(cannon),
+        Upgrade(firstFactory),
+        Upgrade(wall),
+        Upgrade(moneyTower),
+        Upgrade(fighter),
+        Upgrade(secondMill),
+        Upgrade(cannon),
+        Upgrade(wall),
+        Upgrade(moneyTower),
+        Upgrade(fighter),
+        Upgrade(secondFactory),
+        Upgrade(firstMill),
+        Upgrade(secondMill),
+        Upgrade(cannon),
+        Upgrade(moneyTower),
+        Upgrade(fighter),
+        Upgrade(wall),
     ]);
+
+    private static PlanStep Place(BuildingType kind, (int x, int y) cell, bool wait = true) => PlanStep.Place(0f, kind, cell.x, cell.y, wait);
+
+    private static PlanStep Convert((int x, int y) cell, BuildingType tower) => PlanStep.Convert(0f, cell.x, cell.y, tower, wait: true);
+
+    private static PlanStep Upgrade((int x, int y) cell) => PlanStep.Upgrade(0f, cell.x, cell.y, wait: true);
 }

@@ -78,6 +78,19 @@ public class Student : Component, Targetable
         navMeshObstacle = GetComponent<NavMeshObstacle>();
         collider = GetComponent<Collider>();
         animation = GetComponent<Animation>();
+        if (animation is not null && AnimManager.hasInstance) AddClips(animation, AnimManager.instance);
+    }
+
+    /// <summary>Gives the player every clip of the store up front, so that no strike, wait or death adds one mid-battle.</summary>
+    private static void AddClips(Animation player, AnimManager store)
+    {
+        foreach (var clips in (ReadOnlySpan<AnimationClip[]>)[store.idles, store.walks, store.atks, store.dies])
+        {
+            foreach (var clip in clips)
+            {
+                if (player[clip.name] is null) player.AddClip(clip, clip.name);
+            }
+        }
     }
 
     protected override void Start()
