@@ -12,7 +12,7 @@ public static class GameMenuView
 {
     public const float bandHeight = 340f;
     private const float boxHeight = 96f;
-    private const float boxWidth = 262f;
+    private const float boxWidth = 276f;
     private const float boxGap = 14f;
 
     public static GameMenuPanel Build(Transform parent)
@@ -53,6 +53,6 @@ public static class GameMenuView
         PanelKit.Frame(box.gameObject).cornerRadius = boxHeight * 0.5f;
         PanelKit.Icon("Icon", box, icon, iconColor, PanelKit.left, new Vec2(16f, 0f), 64f);
         PanelKit.Label("Text", box, "0", 40f, PanelTheme.bodyText, TextAnchor.MiddleCenter, PanelKit.left,
-            new Vec2(88f, 0f), new Vec2(boxWidth - 100f, 84f));
+            new Vec2(86f, 0f), new Vec2(boxWidth - 92f, 84f));
     }
 }
