@@ -1,4 +1,6 @@
 using GridKeep.Desktop.CommandLine;
+using GridKeep.Engine;
+using GridKeep.Game.Economy;
 
 namespace GridKeep.Desktop.Tests.CommandLine;
 
@@ -60,6 +62,36 @@ public sealed class SimCommandLineTests : IDisposable
     {
         Assert.Equal(2, Sim("--difficulty", "1", "--plan", "none", "--use-record", "--data-dir", _folder, "--device-id", "SIM-TEST-DEVICE"));
         Assert.Contains("there is no saved progress", _error.ToString());
+    }
+
+    [Fact]
+    public void A_refused_step_is_reported_with_its_line_and_the_battle_plays_on_to_its_result()
+    {
+        var plan = Path.Combine(_folder, "plan.json");
+        File.WriteAllText(plan, "[\n  {\"t\": 0, \"do\": \"place\", \"kind\": \"T0bas\", \"cell\": [7, 10]},\n  {\"t\": 1, \"do\": \"place\", \"kind\": \"T0bas\", \"cell\": [3, 2]}\n]\n");
+
+        Assert.Equal(0, Sim("--difficulty", "9", "--plan", plan, "--seed", "3", "--frame-time", "0.1"));
+
+        Assert.Contains("sim: line 2: t=0 place T0bas on (7, 10) refused: (7, 10) is not a build cell", _error.ToString());
+        Assert.DoesNotContain("(3, 2) refused", _error.ToString());
+        Assert.Matches(@"^result: defeat kills=\d+ time=\d+\.\ds wall=0/630\r?\n$", _output.ToString());
+    }
+
+    [Fact]
+    public void Use_record_plays_with_the_saved_research_and_leaves_the_saved_progress_as_it_was()
+    {
+        const string device = "SIM-TEST-DEVICE";
+        var record = new SaveDataPo { deviceUniqueIdentifier = device, playerId = device };
+        record.BzPoList.Add(new BzPo { type = (int)BzType.Lifea, level = 4 });
+        var store = new FilePreferenceStore(SaveCommand.preferencePath(_folder));
+        store.SetString(DataManager.recordKey, DataUtils.Encrypt_UTF8(SaveJson.write(record), device));
+        var before = File.ReadAllText(store.path);
+
+        Assert.Equal(0, Sim("--difficulty", "9", "--plan", "none", "--use-record", "--data-dir", _folder, "--device-id", device, "--frame-time", "0.1"));
+
+        // Level 4 of the wall's life research is +25 %: 600 becomes 750.
+        Assert.Contains("wall=0/750", _output.ToString());
+        Assert.Equal(before, File.ReadAllText(store.path));
     }
 
     [Fact]
