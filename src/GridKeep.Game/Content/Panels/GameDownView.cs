@@ -106,7 +106,7 @@ public static class GameDownView
         PanelKit.Fill(root.gameObject, PanelTheme.rowFill, 22f).raycastTarget = true;
         PanelKit.Label("NameText", root, "", 46f, PanelTheme.cream, TextAnchor.MiddleLeft, PanelKit.topLeft,
             new Vec2(30f, -16f), new Vec2(600f, 66f));
-        PanelKit.Label("DetailText", root, "", 32f, PanelTheme.bodyText, TextAnchor.UpperLeft, PanelKit.topLeft,
+        PanelKit.Label("DetailText", root, "", 36f, PanelTheme.bodyText, TextAnchor.UpperLeft, PanelKit.topLeft,
             new Vec2(30f, -86f), new Vec2(600f, 380f));
 
         var upgrade = PanelKit.MainButton("OkButton", root, "", PanelKit.topRight, new Vec2(-24f, -20f), new Vec2(360f, 276f));

@@ -28,7 +28,7 @@ public static class GameMenuView
         setting.transform.GetChild(0).GetRectTransform().sizeDelta = new Vec2(boxHeight * 0.66f, boxHeight * 0.66f);
 
         var kills = PanelKit.Label("LevelText", root, "", 40f, PanelTheme.bodyText, TextAnchor.MiddleLeft, PanelKit.topLeft,
-            new Vec2(30f, -134f), new Vec2(520f, 112f));
+            new Vec2(30f, -134f), new Vec2(400f, 112f));
         var next = PanelKit.Node("AutoNextButton", kills.transform, PanelKit.right, new Vec2(12f, 0f), new Vec2(boxHeight, boxHeight),
             pivot: PanelKit.left);
         var nextImage = next.gameObject.AddComponent<Image>();

@@ -34,12 +34,13 @@ public static class GameOverView
         PanelKit.Label("DefeatText", root, "", 120f, Rgba.FromHex(0xF0685F), TextAnchor.MiddleCenter, PanelKit.middle,
             new Vec2(0f, 320f), new Vec2(700f, 160f));
 
-        var kills = PanelKit.Node("Image1", root, PanelKit.middle, new Vec2(0f, 110f), new Vec2(720f, 190f));
+        // The second line is always empty; the kill count keeps the middle of the box.
+        var kills = PanelKit.Node("Image1", root, PanelKit.middle, new Vec2(0f, 110f), new Vec2(720f, 150f));
         PanelKit.Fill(kills.gameObject, PanelTheme.rowFill, 22f);
-        PanelKit.Label("Text1", kills, "", 52f, PanelTheme.bodyText, TextAnchor.MiddleCenter, PanelKit.top,
-            new Vec2(0f, -22f), new Vec2(680f, 86f));
-        PanelKit.Label("Text2", kills, "", 36f, PanelTheme.secondaryText, TextAnchor.MiddleCenter, PanelKit.bottom,
-            new Vec2(0f, 18f), new Vec2(680f, 56f));
+        PanelKit.Label("Text1", kills, "", 52f, PanelTheme.bodyText, TextAnchor.MiddleCenter, PanelKit.middle,
+            Vec2.zero, new Vec2(680f, 86f));
+        PanelKit.Label("Text2", kills, "", 30f, PanelTheme.secondaryText, TextAnchor.MiddleCenter, PanelKit.bottom,
+            new Vec2(0f, 6f), new Vec2(680f, 26f));
 
         var diamonds = PanelKit.Node("Image2", root, PanelKit.middle, new Vec2(0f, -120f), new Vec2(720f, 150f));
         PanelKit.Fill(diamonds.gameObject, PanelTheme.rowFill, 22f);
