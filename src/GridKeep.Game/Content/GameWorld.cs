@@ -1,5 +1,6 @@
 using GridKeep.Engine;
 using GridKeep.Game.Battle;
+using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Core;
 using GridKeep.Game.Hosting;
 
@@ -7,7 +8,7 @@ namespace GridKeep.Game.Content;
 
 /// <summary>
 /// Puts the game's content into a scene: the battlefield, the enemy side (spawner, clip store, agent
-/// templates), the towers' side (building templates, projectiles, effects, labels) and the sounds.
+/// templates), the towers' side (building templates, projectiles, effects, labels) and every screen.
 /// </summary>
 public static class GameWorld
 {
@@ -16,6 +17,9 @@ public static class GameWorld
         Battlefield.Build(scene, options);
         EnemyContent.Install(scene, controller);
         TowerContent.Install(scene, controller);
-        if (options.autoplay) Autoplay.Install();
+        var screens = GameScreens.Build(controller);
+        if (!options.autoplay) return;
+        Autoplay.Install();
+        screens.showBattleScreens();
     }
 }

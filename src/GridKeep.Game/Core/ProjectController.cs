@@ -181,7 +181,7 @@ public sealed class ProjectController : Component, IApplicationQuitHandler
     /// <summary>
     /// Ends the battle: every placed building goes (once, however many cells it covers), every agent still alive
     /// dies and goes back to the pool at once, the spawner stops (dropping a countdown still running), the
-    /// game-over panel opens and the state becomes GameOver.
+    /// game-over panel opens (when the scene has one) and the state becomes GameOver.
     /// </summary>
     public void GameOver(bool isWin)
     {
@@ -199,7 +199,8 @@ public sealed class ProjectController : Component, IApplicationQuitHandler
             spawner.list.Clear();
             spawner.Stop();
         }
-        GameOverPanel.instance.open(isWin);
+        Log.Info($"GameOverPanel.open({(isWin ? "win" : "lose")})");
+        GameOverPanel.instance?.open(isWin);
         gameStatus = GameStatus.GameOver;
     }
 }

@@ -16,7 +16,6 @@ public static class GameScene
         new GameObject("TimedManager").AddComponent<TimedManager>();
         AudioContent.Build();
         GameWorld.Build(scene, controller, options);
-        ProvingGroundOverlay.Build();
         return scene;
     }
 

@@ -18,11 +18,11 @@ public class HeadlessGameTests
     }
 
     [Fact]
-    public void The_overlay_button_lights_up_under_the_pointer_and_darkens_when_pressed()
+    public void The_start_button_changes_its_tint_under_the_pointer_and_darkens_when_pressed()
     {
         using var game = new HeadlessGame();
         game.Step();
-        var button = game.Find("TryButton");
+        var button = GridKeep.Game.Screens.Meta.StartMenuPanel.instance.down_startButton.gameObject;
         var centre = HeadlessGame.CentreOf(button);
 
         game.PointerMove(new Vec2(10f, 10f));
@@ -33,8 +33,8 @@ public class HeadlessGameTests
         var pressed = DrawnColour(game, button);
         game.PointerUp(centre);
 
-        Assert.True(over.r > normal.r, $"{over} should be lighter than {normal}");
-        Assert.True(pressed.r < normal.r, $"{pressed} should be darker than {normal}");
+        Assert.NotEqual(normal, over);
+        Assert.True(pressed.r < normal.r && pressed.r < over.r, $"{pressed} should be darker than {normal} and {over}");
     }
 
     /// <summary>The fill colour the canvas draws for a widget this frame.</summary>

@@ -10,9 +10,9 @@ using GridKeep.Game.Ui;
 namespace GridKeep.Game.Tests.Ui;
 
 /// <summary>
-/// The headless game with the screens between battles in place of the first scene's overlay, the audio service,
-/// the camera control and the selection marker. The battle start is a stand-in that records the difficulty it was
-/// called with and sets the battle running.
+/// The headless game with its screens, the audio service, the camera control and the selection marker. The battle
+/// start is a stand-in that records the difficulty it was called with and sets the battle running; it leaves the
+/// battle screens off.
 /// </summary>
 public sealed class ScreensFixture : IDisposable
 {
@@ -24,17 +24,15 @@ public sealed class ScreensFixture : IDisposable
     public ScreensFixture(string language = "zh-CN")
     {
         game = new HeadlessGame(new GameOptions { language = language });
-        _ = new MyI18N();
-        var overlay = game.scene.FindByName("Canvas");
-        if (overlay is not null) game.scene.DestroyImmediate(overlay);
-        AudioContent.Build();
-        screens = MetaScreens.Build(difficulty =>
+        screens = GameScreens.current!.meta;
+        // The stand-in start runs no battle, so the battle screens stay off.
+        screens.startDown.battleScreens.Clear();
+        screens.startDown.beginBattle = difficulty =>
         {
             battlesStarted.Add(difficulty);
             controller.gameStatus = GameStatus.Playing;
-        });
-        cameraMove = BattleCamera.Attach(Camera.main!);
-        controller.selectedPrefba = SelectionMarker.Create();
+        };
+        cameraMove = MyCameraMove.instance!;
         game.Step();
     }
 
