@@ -90,7 +90,8 @@ public static class GlobalOptionParser
                 mute = mute,
                 autoplay = autoplay,
             },
-            screenshotPath = screenshot,
+            // Resolved now: the window host later works in the data folder.
+            screenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             frames = frames ?? (screenshot is null ? null : HostOptions.DefaultScreenshotFrames),
             showHelp = help,
         };

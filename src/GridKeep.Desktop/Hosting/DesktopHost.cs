@@ -31,6 +31,8 @@ public static class DesktopHost
             return NoDisplayExitCode;
         }
 
+        // raylib's own F12 capture writes into the working directory: make that the data folder.
+        Directory.SetCurrentDirectory(services.dataFolder);
         using var quit = new QuitSignal();
         if (!OpenWindow())
         {
@@ -52,7 +54,7 @@ public static class DesktopHost
             var worldFont = font;
             sceneRenderer = new RaylibSceneRenderer(() => worldFont.font);
             canvasRenderer = new RaylibCanvasRenderer(font);
-            return new MainLoop(scene, sceneRenderer, canvasRenderer, audio, options, services.dataFolder, quit).Run();
+            return new MainLoop(scene, sceneRenderer, canvasRenderer, audio, options, quit).Run();
         }
         catch (Exception e)
         {

@@ -54,7 +54,7 @@ public sealed class HostServices : IDisposable
     /// <exception cref="CommandLineException">An override the device settings refuse.</exception>
     public static string ConfigureDevice(GameOptions options)
     {
-        var folder = DataFolder.Resolve(options.dataDir);
+        var folder = Path.GetFullPath(DataFolder.Resolve(options.dataDir));
         try
         {
             DeviceInfo.Configure(folder, options.deviceId, options.language);

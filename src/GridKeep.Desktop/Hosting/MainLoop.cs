@@ -18,19 +18,17 @@ public sealed class MainLoop
     private readonly ICanvasRenderer _canvasRenderer;
     private readonly RaylibAudioBackend _audio;
     private readonly HostOptions _options;
-    private readonly string _dataFolder;
     private readonly QuitSignal _quit;
     private readonly InputPoller _input = new();
 
     public MainLoop(Scene scene, ISceneRenderer sceneRenderer, ICanvasRenderer canvasRenderer, RaylibAudioBackend audio,
-        HostOptions options, string dataFolder, QuitSignal quit)
+        HostOptions options, QuitSignal quit)
     {
         _scene = scene;
         _sceneRenderer = sceneRenderer;
         _canvasRenderer = canvasRenderer;
         _audio = audio;
         _options = options;
-        _dataFolder = dataFolder;
         _quit = quit;
     }
 
@@ -45,9 +43,8 @@ public sealed class MainLoop
             var height = Raylib.GetScreenHeight();
             Screen.width = width;
             Screen.height = height;
-            // F11 here, F12 after the frame is drawn; the game sees both keys as well.
+            // F11 here; F12 is raylib's own capture, which writes into the working directory (the data folder).
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            var captureRequested = Raylib.IsKeyPressed(KeyboardKey.F12);
 
             Input.Feed(_input.Poll(height));
             _scene.RunFrame(Raylib.GetFrameTime(), (float)Raylib.GetTime());
@@ -59,7 +56,6 @@ public sealed class MainLoop
             Raylib.EndDrawing();
             framesDrawn++;
 
-            if (captureRequested) ScreenCapture.Write(ScreenCapture.TimestampedPath(_dataFolder, DateTime.Now));
             if (_options.frames is { } frames && framesDrawn >= frames)
             {
                 if (_options.screenshotPath is not { } path) return 0;

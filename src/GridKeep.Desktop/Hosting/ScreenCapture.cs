@@ -1,4 +1,3 @@
-using System.Globalization;
 using GridKeep.Engine;
 using Raylib_cs;
 
@@ -28,8 +27,4 @@ public static class ScreenCapture
             Raylib.UnloadImage(image);
         }
     }
-
-    /// <summary>A new file name in a folder, stamped with the local time.</summary>
-    public static string TimestampedPath(string folder, DateTime now) =>
-        Path.Combine(folder, "screenshot-" + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + ".png");
 }

@@ -20,7 +20,7 @@ public class GlobalOptionParserTests
         Assert.Equal(-7, options.game.seed);
         Assert.True(options.game.mute);
         Assert.True(options.game.autoplay);
-        Assert.Equal("out/shot.png", options.screenshotPath);
+        Assert.Equal(Path.GetFullPath("out/shot.png"), options.screenshotPath); // resolved before the host changes folder
         Assert.Equal(30, options.frames);
         Assert.False(options.showHelp);
     }
