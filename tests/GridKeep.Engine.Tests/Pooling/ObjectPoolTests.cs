@@ -135,6 +135,22 @@ public sealed class ObjectPoolTests
     }
 
     [Fact]
+    public void The_pool_counts_what_it_made_of_each_template_in_first_use_order()
+    {
+        var other = new Prefab("other", () => new GameObject("other"));
+        var first = Pool.Spawn(other, Vec3.zero, Quaternion.Identity);
+        Pool.Prewarm(Label, 2);
+        Pool.Despawn(first);
+        Pool.Spawn(other, Vec3.zero, Quaternion.Identity);
+        Pool.Spawn(other, Vec3.zero, Quaternion.Identity);
+        _scene.Instantiate(Label, Vec3.zero, Quaternion.Identity, null);
+
+        Assert.Equal(2, Pool.current.MadeCount(other));
+        Assert.Equal(2, Pool.current.MadeCount(Label));
+        Assert.Equal([other, Label], Pool.current.templates);
+    }
+
+    [Fact]
     public void A_steady_spawn_and_give_back_cycle_allocates_nothing()
     {
         var parent = new GameObject("parent").transform;
