@@ -50,6 +50,8 @@ public static class BattleBenchmark
         for (var i = 0; i < frames; i++)
         {
             game.Step();
+            // Nothing here reads the recorded sounds; dropping them keeps the record from growing.
+            game.audio.Clear();
             if (spawner.list.Count > peak) peak = spawner.list.Count;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
