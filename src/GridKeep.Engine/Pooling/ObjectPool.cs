@@ -58,7 +58,12 @@ public sealed class ObjectPool : IFrameSystem
     /// <summary>Builds and parks instances ahead of need, so a battle does not build them mid-fight.</summary>
     public void Prewarm(Prefab prefab, int count)
     {
-        for (var i = ParkedCount(prefab); i < count; i++) Park(Build(prefab, Vec3.zero, Quaternion.Identity, null));
+        var missing = count - ParkedCount(prefab);
+        if (missing <= 0) return;
+        // Parked newest last, so spawns take them in the order they were made, as fresh builds would come.
+        var made = new PooledInstance[missing];
+        for (var i = 0; i < missing; i++) made[i] = Build(prefab, Vec3.zero, Quaternion.Identity, null);
+        for (var i = missing - 1; i >= 0; i--) Park(made[i]);
     }
 
     /// <summary>How many instances of <paramref name="prefab"/> wait in the pool.</summary>

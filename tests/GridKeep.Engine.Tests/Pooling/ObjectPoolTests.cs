@@ -131,6 +131,7 @@ public sealed class ObjectPoolTests
         var a = Pool.Spawn(Label, Vec3.zero, Quaternion.Identity);
         var b = Pool.Spawn(Label, Vec3.zero, Quaternion.Identity);
         Assert.NotSame(a, b);
+        Assert.True(a.GetComponent<Lifecycle>()!.id < b.GetComponent<Lifecycle>()!.id, "prewarmed instances come out in the order they were made");
         Assert.Equal(1, Pool.current.ParkedCount(Label));
     }
 
