@@ -49,10 +49,14 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
     public void AddClip(AnimationClip newClip, string name)
     {
         ArgumentNullException.ThrowIfNull(newClip);
-        var index = _states.FindIndex(s => s.name == name);
         var state = new AnimationState(newClip, name);
-        if (index >= 0) _states[index] = state;
-        else _states.Add(state);
+        for (var i = 0; i < _states.Count; i++)
+        {
+            if (_states[i].name != name) continue;
+            _states[i] = state;
+            return;
+        }
+        _states.Add(state);
     }
 
     public AnimationClip? GetClip(string name) => this[name]?.clip;

@@ -18,6 +18,7 @@ public sealed class ParticleSystem : Component
     private int _nextBurst;
     private float _time;
     private float _emitDebt;
+    private float _unseenLinger;
     private bool _playing;
     private bool _emitting;
     private uint _random;
@@ -167,6 +168,39 @@ public sealed class ParticleSystem : Component
         if (_count > 0) Move(deltaTime);
         if (_emitting) EmitDue(deltaTime);
         else if (_playing && _count == 0) _playing = false;
+    }
+
+    /// <summary>
+    /// Runs the play's clock and state by <paramref name="deltaTime"/> seconds without making or moving particles,
+    /// for runs that draw nothing: a play that does not loop stops emitting after its duration and stops playing
+    /// once its longest-lived particle would have gone.
+    /// </summary>
+    internal void AdvanceUnseen(float deltaTime)
+    {
+        if (deltaTime <= 0f) return;
+        _count = 0;
+        if (_emitting)
+        {
+            var end = _time + deltaTime;
+            if (end < duration)
+            {
+                _time = end;
+                return;
+            }
+            if (loop && duration > 0f)
+            {
+                _time = end % duration;
+                return;
+            }
+            _time = duration;
+            _emitting = false;
+            _unseenLinger = startLifetime.max - (end - duration);
+        }
+        else if (_playing)
+        {
+            _unseenLinger -= deltaTime;
+        }
+        if (_playing && _unseenLinger <= 0f) _playing = false;
     }
 
     private void Move(float dt)

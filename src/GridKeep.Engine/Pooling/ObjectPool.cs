@@ -12,6 +12,8 @@ public sealed class ObjectPool : IFrameSystem
 {
     private readonly Dictionary<Prefab, Stack<PooledInstance>> _parked = new(ReferenceEqualityComparer.Instance);
     private readonly List<PooledInstance> _delayed = new();
+    private readonly Dictionary<Prefab, int> _made = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Prefab> _templates = new();
 
     /// <summary>An instance of <paramref name="prefab"/> at the given world placement, reused when one is parked.</summary>
     public GameObject Spawn(Prefab prefab, Vec3 position, Quaternion rotation, Transform? parent = null)
@@ -56,11 +58,22 @@ public sealed class ObjectPool : IFrameSystem
     /// <summary>Builds and parks instances ahead of need, so a battle does not build them mid-fight.</summary>
     public void Prewarm(Prefab prefab, int count)
     {
-        for (var i = ParkedCount(prefab); i < count; i++) Park(Build(prefab, Vec3.zero, Quaternion.Identity, null));
+        var missing = count - ParkedCount(prefab);
+        if (missing <= 0) return;
+        // Parked newest last, so spawns take them in the order they were made, as fresh builds would come.
+        var made = new PooledInstance[missing];
+        for (var i = 0; i < missing; i++) made[i] = Build(prefab, Vec3.zero, Quaternion.Identity, null);
+        for (var i = missing - 1; i >= 0; i--) Park(made[i]);
     }
 
     /// <summary>How many instances of <paramref name="prefab"/> wait in the pool.</summary>
     public int ParkedCount(Prefab prefab) => _parked.TryGetValue(prefab, out var parked) ? parked.Count : 0;
+
+    /// <summary>How many instances of <paramref name="prefab"/> the pool has made, parked or out.</summary>
+    public int MadeCount(Prefab prefab) => _made.GetValueOrDefault(prefab);
+
+    /// <summary>The templates the pool has made instances of, in the order it made the first of each.</summary>
+    public IReadOnlyList<Prefab> templates => _templates;
 
     void IFrameSystem.AfterLateUpdate()
     {
@@ -88,6 +101,12 @@ public sealed class ObjectPool : IFrameSystem
         var marker = fresh.AddComponent<PooledInstance>();
         marker.pool = this;
         marker.prefab = prefab;
+        if (_made.TryGetValue(prefab, out var made)) _made[prefab] = made + 1;
+        else
+        {
+            _made[prefab] = 1;
+            _templates.Add(prefab);
+        }
         return marker;
     }
 

@@ -4,7 +4,7 @@ namespace GridKeep.Game.Hosting;
 
 /// <summary>
 /// The whole game without a window: the real scene on a memory preference store, a fixed device id, a seeded
-/// random generator, a recording audio backend and a fixed frame time. Tests and the headless commands drive
+/// random generator, a recording audio backend, a fixed frame time and no particle or trail simulation. Tests and the headless commands drive
 /// it as a player would: point, click widgets, tap the field, type, let time pass.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
@@ -31,6 +31,8 @@ public sealed class HeadlessGame : IDisposable
         Screen.height = height;
         Log.AddSink(log);
         scene = GameScene.Build(options);
+        // Nobody sees a headless run; the game logic reads only the effects' timings, which still run.
+        scene.GetSystem<EffectsSystem>().simulatesVisuals = false;
     }
 
     public Scene scene { get; }

@@ -63,6 +63,10 @@ public class Building : Component
     private readonly Student[] _targets = new Student[maxTargets];
     private bool _reportedMissing;
 
+    // The life text is rebuilt only when the whole number shown changes; the wall is struck every frame.
+    private int _lifeShown;
+    private string? _lifeText;
+
     protected override void Awake()
     {
         boxCollider = GetComponent<BoxCollider>();
@@ -339,6 +343,12 @@ public class Building : Component
     private void ShowLife()
     {
         if (hudOre is null) return;
-        hudOre.setLife(maxLife > 0f ? life / maxLife : 0f, ((int)life).ToString(CultureInfo.InvariantCulture));
+        var shown = (int)life;
+        if (_lifeText is null || shown != _lifeShown)
+        {
+            _lifeShown = shown;
+            _lifeText = shown.ToString(CultureInfo.InvariantCulture);
+        }
+        hudOre.setLife(maxLife > 0f ? life / maxLife : 0f, _lifeText);
     }
 }

@@ -170,6 +170,43 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Without_visual_simulation_plays_keep_their_timing_but_make_no_particles_and_trails_no_points()
+    {
+        _scene.GetSystem<EffectsSystem>().simulatesVisuals = false;
+        var once = Emitter(p =>
+        {
+            p.loop = false;
+            p.duration = 1f;
+            p.emissionRate = 20f;
+            p.startLifetime = 0.5f;
+            p.AddBurst(0f, 5);
+        });
+        var looping = Emitter(p => p.duration = 0.3f);
+        var trail = new GameObject("trail").AddComponent<TrailRenderer>();
+        once.Emit(3);
+
+        for (var i = 0; i < 45; i++)
+        {
+            trail.transform.position = new Vec3(i, 0, 0);
+            _scene.RunFrame(Frame);
+        }
+        Assert.True(once.isEmitting);
+        Assert.True(once.time > 0.85f);
+        Run(0.2f);
+        Assert.False(once.isEmitting);
+        Assert.True(once.isPlaying, "its last particles would still live");
+        Run(0.5f);
+        Assert.False(once.isPlaying);
+
+        Assert.True(looping.isEmitting && looping.isPlaying);
+        Assert.InRange(looping.time, 0f, 0.3f);
+        Assert.Equal(0, once.particleCount);
+        Assert.Equal(0, looping.particleCount);
+        Assert.Equal(0, trail.positionCount);
+        Assert.Equal(1.5f, once.totalDuration);
+    }
+
+    [Fact]
     public void A_warm_looping_system_allocates_nothing_per_frame()
     {
         var ps = Emitter(p =>

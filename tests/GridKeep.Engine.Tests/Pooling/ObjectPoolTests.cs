@@ -131,7 +131,24 @@ public sealed class ObjectPoolTests
         var a = Pool.Spawn(Label, Vec3.zero, Quaternion.Identity);
         var b = Pool.Spawn(Label, Vec3.zero, Quaternion.Identity);
         Assert.NotSame(a, b);
+        Assert.True(a.GetComponent<Lifecycle>()!.id < b.GetComponent<Lifecycle>()!.id, "prewarmed instances come out in the order they were made");
         Assert.Equal(1, Pool.current.ParkedCount(Label));
+    }
+
+    [Fact]
+    public void The_pool_counts_what_it_made_of_each_template_in_first_use_order()
+    {
+        var other = new Prefab("other", () => new GameObject("other"));
+        var first = Pool.Spawn(other, Vec3.zero, Quaternion.Identity);
+        Pool.Prewarm(Label, 2);
+        Pool.Despawn(first);
+        Pool.Spawn(other, Vec3.zero, Quaternion.Identity);
+        Pool.Spawn(other, Vec3.zero, Quaternion.Identity);
+        _scene.Instantiate(Label, Vec3.zero, Quaternion.Identity, null);
+
+        Assert.Equal(2, Pool.current.MadeCount(other));
+        Assert.Equal(2, Pool.current.MadeCount(Label));
+        Assert.Equal([other, Label], Pool.current.templates);
     }
 
     [Fact]

@@ -18,6 +18,14 @@ public class HeadlessGameTests
     }
 
     [Fact]
+    public void The_headless_game_does_not_simulate_particles_or_trails()
+    {
+        using var game = new HeadlessGame();
+        game.Step();
+        Assert.False(game.scene.GetSystem<EffectsSystem>().simulatesVisuals);
+    }
+
+    [Fact]
     public void The_start_button_changes_its_tint_under_the_pointer_and_darkens_when_pressed()
     {
         using var game = new HeadlessGame();
