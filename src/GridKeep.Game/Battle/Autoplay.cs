@@ -3,8 +3,9 @@ using GridKeep.Engine;
 namespace GridKeep.Game.Battle;
 
 /// <summary>
-/// Starts a battle at the first difficulty as soon as the scene runs and builds by the reference plan, so a battle
-/// can be watched and photographed without touching anything. Installed by the scene for <c>--autoplay</c>.
+/// Starts a battle at the first difficulty as soon as the scene runs and builds by the showcase plan (the reference
+/// opening, with its third tower changed through every kind), so a battle can be watched and photographed without
+/// touching anything. Installed by the scene for <c>--autoplay</c>.
 /// </summary>
 [DefaultExecutionOrder(1000)]
 public sealed class Autoplay : Component
@@ -17,7 +18,7 @@ public sealed class Autoplay : Component
     protected override void Start()
     {
         if (BattleStart.begin(difficultyIndex) is null) return;
-        PlanRunner.Attach(ReferencePlan.plan);
-        Log.Info($"Autoplay: battle started at difficulty {difficultyIndex + 1} with the reference plan.");
+        ShowcasePlan.Attach();
+        Log.Info($"Autoplay: battle started at difficulty {difficultyIndex + 1} with the showcase plan.");
     }
 }
