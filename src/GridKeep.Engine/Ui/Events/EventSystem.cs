@@ -48,6 +48,10 @@ public sealed class EventSystem : IFrameSystem
     {
         var position = (Vec2)Input.mousePosition;
         if (_overFrame == Time.frameCount && _overPosition == position) return _overResult;
+        // PERF: as in the event pass, a still pointer with no button or wheel activity keeps its answer.
+        var still = _overFrame >= 0 && _overPosition == position && !Input.GetMouseButton(0) && !Input.GetMouseButtonUp(0)
+            && Input.mouseScrollDelta == Vec2.zero;
+        if (still) return _overResult;
         _query.position = position;
         RaycastAll(_query, _queryResults);
         _overResult = _queryResults.Count > 0;
@@ -80,10 +84,16 @@ public sealed class EventSystem : IFrameSystem
     {
         var data = _pointer;
         var position = (Vec2)Input.mousePosition;
+        // PERF: a pointer that neither moved nor pressed, released, held or scrolled changes nothing, so the
+        // widgets are not hit-tested again (hover follows the pointer's moves, as on most desktops). Headless
+        // battles, whose pointer never moves, pay nothing for the screens' input.
+        var idle = _hasPosition && position == data.position && !Input.GetMouseButton(0) && !Input.GetMouseButtonUp(0)
+            && Input.mouseScrollDelta == Vec2.zero;
         data.delta = _hasPosition ? position - data.position : Vec2.zero;
         data.position = position;
         _hasPosition = true;
         data.scrollDelta = Input.mouseScrollDelta;
+        if (idle) return;
 
         RaycastAll(data, _results);
         data.pointerCurrentRaycast = _results.Count > 0 ? _results[0] : default;
