@@ -1,9 +1,12 @@
+using System.Numerics;
+
 namespace GridKeep.Engine;
 
 /// <summary>One clip in an <see cref="Animation"/>: its own time, speed and wrap mode.</summary>
 public sealed class AnimationState
 {
     private Transform?[]? _targets;
+    private RotationCache[]? _rotations;
 
     internal AnimationState(AnimationClip clip, string name)
     {
@@ -64,24 +67,57 @@ public sealed class AnimationState
     {
         var curves = clip.curveList;
         _targets ??= Resolve(root, curves);
+        _rotations ??= new RotationCache[curves.Count];
         for (var i = 0; i < curves.Count; i++)
         {
             var target = _targets[i];
             if (target is null) continue;
             var curve = curves[i];
             var value = curve.Evaluate(at);
+            // A pose that is already in place is not written again, so a still part does not mark its
+            // transform (and all below it) as moved every frame.
             switch (curve.property)
             {
                 case AnimatedProperty.LocalPosition:
-                    target.localPosition = value;
+                    if (!SameBits(target.localPosition, value)) target.localPosition = value;
                     break;
                 case AnimatedProperty.LocalEulerAngles:
-                    target.localRotation = Rotation.Euler(value);
+                    ref var cache = ref _rotations[i];
+                    if (!cache.valid || !SameBits(cache.euler, value)) cache = new RotationCache(value);
+                    if (!SameBits(target.localRotation, cache.normalized)) target.localRotation = cache.rotation;
                     break;
                 default:
-                    target.localScale = value;
+                    if (!SameBits(target.localScale, value)) target.localScale = value;
                     break;
             }
+        }
+    }
+
+    private static bool SameBits(Vec3 a, Vec3 b) =>
+        BitConverter.SingleToInt32Bits(a.x) == BitConverter.SingleToInt32Bits(b.x)
+        && BitConverter.SingleToInt32Bits(a.y) == BitConverter.SingleToInt32Bits(b.y)
+        && BitConverter.SingleToInt32Bits(a.z) == BitConverter.SingleToInt32Bits(b.z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+
+    /// <summary>The last angles a rotation curve gave, with their rotation as written and as the transform stores it.</summary>
+    private readonly struct RotationCache
+    {
+        public readonly bool valid;
+        public readonly Vec3 euler;
+        public readonly Quaternion rotation;
+        public readonly Quaternion normalized;
+
+        public RotationCache(Vec3 euler)
+        {
+            valid = true;
+            this.euler = euler;
+            rotation = Rotation.Euler(euler);
+            normalized = Quaternion.Normalize(rotation);
         }
     }
 
