@@ -325,10 +325,12 @@ internal sealed class AgentCrowd
     {
         var t = agent.transform;
         var p = _position[i];
-        if (p != _start[i]) t.position = new Vec3(p.x, _grid.surfaceY, p.y);
         var v = agent.currentVelocity;
-        if (!agent.updateRotation || v.x * v.x + v.z * v.z < 1e-6f) return;
-        var forward = t.forward;
+        var turns = agent.updateRotation && v.x * v.x + v.z * v.z >= 1e-6f;
+        // Read before the move: the placement is still fresh, so the move and the turn cost one refresh, not two.
+        var forward = turns ? t.forward : default;
+        if (p != _start[i]) t.position = new Vec3(p.x, _grid.surfaceY, p.y);
+        if (!turns) return;
         var current = MathF.Atan2(forward.x, forward.z) * Mathf.Rad2Deg;
         var wanted = MathF.Atan2(v.x, v.z) * Mathf.Rad2Deg;
         var yaw = Mathf.MoveTowardsAngle(current, wanted, agent.angularSpeed * dt);
