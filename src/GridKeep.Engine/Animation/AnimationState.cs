@@ -6,7 +6,6 @@ namespace GridKeep.Engine;
 public sealed class AnimationState
 {
     private Transform?[]? _targets;
-    private RotationCache[]? _rotations;
 
     internal AnimationState(AnimationClip clip, string name)
     {
@@ -67,7 +66,6 @@ public sealed class AnimationState
     {
         var curves = clip.curveList;
         _targets ??= Resolve(root, curves);
-        _rotations ??= new RotationCache[curves.Count];
         for (var i = 0; i < curves.Count; i++)
         {
             var target = _targets[i];
@@ -82,9 +80,8 @@ public sealed class AnimationState
                     if (!SameBits(target.localPosition, value)) target.localPosition = value;
                     break;
                 case AnimatedProperty.LocalEulerAngles:
-                    ref var cache = ref _rotations[i];
-                    if (!cache.valid || !SameBits(cache.euler, value)) cache = new RotationCache(value);
-                    if (!SameBits(target.localRotation, cache.normalized)) target.localRotation = cache.rotation;
+                    var rotation = curve.RotationFor(value, out var stored);
+                    if (!SameBits(target.localRotation, stored)) target.localRotation = rotation;
                     break;
                 default:
                     if (!SameBits(target.localScale, value)) target.localScale = value;
@@ -93,7 +90,7 @@ public sealed class AnimationState
         }
     }
 
-    private static bool SameBits(Vec3 a, Vec3 b) =>
+    internal static bool SameBits(Vec3 a, Vec3 b) =>
         BitConverter.SingleToInt32Bits(a.x) == BitConverter.SingleToInt32Bits(b.x)
         && BitConverter.SingleToInt32Bits(a.y) == BitConverter.SingleToInt32Bits(b.y)
         && BitConverter.SingleToInt32Bits(a.z) == BitConverter.SingleToInt32Bits(b.z);
@@ -103,23 +100,6 @@ public sealed class AnimationState
         && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
         && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
         && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
-
-    /// <summary>The last angles a rotation curve gave, with their rotation as written and as the transform stores it.</summary>
-    private readonly struct RotationCache
-    {
-        public readonly bool valid;
-        public readonly Vec3 euler;
-        public readonly Quaternion rotation;
-        public readonly Quaternion normalized;
-
-        public RotationCache(Vec3 euler)
-        {
-            valid = true;
-            this.euler = euler;
-            rotation = Rotation.Euler(euler);
-            normalized = Quaternion.Normalize(rotation);
-        }
-    }
 
     private Transform?[] Resolve(Transform root, List<TransformCurve> curves)
     {
