@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace GridKeep.Engine;
 
 /// <summary>One clip in an <see cref="Animation"/>: its own time, speed and wrap mode.</summary>
@@ -70,20 +72,34 @@ public sealed class AnimationState
             if (target is null) continue;
             var curve = curves[i];
             var value = curve.Evaluate(at);
+            // A pose that is already in place is not written again, so a still part does not mark its
+            // transform (and all below it) as moved every frame.
             switch (curve.property)
             {
                 case AnimatedProperty.LocalPosition:
-                    target.localPosition = value;
+                    if (!SameBits(target.localPosition, value)) target.localPosition = value;
                     break;
                 case AnimatedProperty.LocalEulerAngles:
-                    target.localRotation = Rotation.Euler(value);
+                    var rotation = curve.RotationFor(value, out var stored);
+                    if (!SameBits(target.localRotation, stored)) target.localRotation = rotation;
                     break;
                 default:
-                    target.localScale = value;
+                    if (!SameBits(target.localScale, value)) target.localScale = value;
                     break;
             }
         }
     }
+
+    internal static bool SameBits(Vec3 a, Vec3 b) =>
+        BitConverter.SingleToInt32Bits(a.x) == BitConverter.SingleToInt32Bits(b.x)
+        && BitConverter.SingleToInt32Bits(a.y) == BitConverter.SingleToInt32Bits(b.y)
+        && BitConverter.SingleToInt32Bits(a.z) == BitConverter.SingleToInt32Bits(b.z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private Transform?[] Resolve(Transform root, List<TransformCurve> curves)
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace GridKeep.Engine;
 
 /// <summary>
@@ -7,6 +9,10 @@ namespace GridKeep.Engine;
 public sealed class TransformCurve
 {
     private readonly Keyframe[] _keys;
+    private bool _hasRotation;
+    private Vec3 _lastEuler;
+    private Quaternion _lastRotation;
+    private Quaternion _lastStored;
 
     public TransformCurve(string path, AnimatedProperty property, CurveInterpolation interpolation, Keyframe[] keys)
     {
@@ -45,5 +51,22 @@ public sealed class TransformCurve
         var s2 = s * s;
         var s3 = s2 * s;
         return (2 * s3 - 3 * s2 + 1) * a.value + (s3 - 2 * s2 + s) * span * m0 + (-2 * s3 + 3 * s2) * b.value + (s3 - s2) * span * m1;
+    }
+
+    /// <summary>
+    /// The rotation of Euler angles <paramref name="euler"/>, and in <paramref name="stored"/> the same rotation as a
+    /// transform keeps it (normalised); the last angles asked for are remembered, so a still curve costs no trigonometry.
+    /// </summary>
+    internal Quaternion RotationFor(Vec3 euler, out Quaternion stored)
+    {
+        if (!_hasRotation || !AnimationState.SameBits(_lastEuler, euler))
+        {
+            _lastEuler = euler;
+            _lastRotation = Rotation.Euler(euler);
+            _lastStored = Quaternion.Normalize(_lastRotation);
+            _hasRotation = true;
+        }
+        stored = _lastStored;
+        return _lastRotation;
     }
 }

@@ -26,8 +26,10 @@ internal sealed class AgentCrowd
     private const int HashMask = (1 << HashBits) - 1;
 
     private readonly NavGrid _grid;
-    private readonly int[] _head = new int[1 << (2 * HashBits)];
+    private readonly int[] _head = CreateEmptyHash();
     private int[] _next = new int[64];
+    private int[] _bucketOf = new int[64];
+    private int _bucketCount;
     private Vec2[] _position = new Vec2[64];
     private Vec2[] _start = new Vec2[64];
     private readonly int[] _neighbour = new int[MaxNeighbours];
@@ -45,6 +47,7 @@ internal sealed class AgentCrowd
             Array.Resize(ref _position, size);
             Array.Resize(ref _start, size);
             Array.Resize(ref _next, size);
+            Array.Resize(ref _bucketOf, size);
         }
         _maxRadius = 0f;
         for (var i = 0; i < n; i++)
@@ -267,7 +270,10 @@ internal sealed class AgentCrowd
                 for (var j = _head[Bucket(x, z)]; j >= 0; j = _next[j])
                 {
                     if (j == i) continue;
-                    var d = Distance(p, positions[j]);
+                    // Either axis apart by the range already puts the pair out of it; skip the root.
+                    var q = positions[j];
+                    if (MathF.Abs(p.x - q.x) >= range || MathF.Abs(p.y - q.y) >= range) continue;
+                    var d = Distance(p, q);
                     if (d >= range) continue;
                     count = InsertNeighbour(count, j, d);
                 }
@@ -302,28 +308,40 @@ internal sealed class AgentCrowd
 
     private void Rehash(Vec2[] positions, int n)
     {
-        Array.Fill(_head, -1);
+        // Only the buckets of the last hash hold agents; emptying those is enough.
+        for (var i = 0; i < _bucketCount; i++) _head[_bucketOf[i]] = -1;
         // Link from the back so each bucket lists agents in creation order.
         for (var i = n - 1; i >= 0; i--)
         {
             var b = Bucket((int)MathF.Floor(positions[i].x), (int)MathF.Floor(positions[i].y));
+            _bucketOf[i] = b;
             _next[i] = _head[b];
             _head[b] = i;
         }
+        _bucketCount = n;
     }
 
     private void Place(NavMeshAgent agent, int i, float dt)
     {
         var t = agent.transform;
         var p = _position[i];
-        if (p != _start[i]) t.position = new Vec3(p.x, _grid.surfaceY, p.y);
         var v = agent.currentVelocity;
-        if (!agent.updateRotation || v.x * v.x + v.z * v.z < 1e-6f) return;
-        var forward = t.forward;
+        var turns = agent.updateRotation && v.x * v.x + v.z * v.z >= 1e-6f;
+        // Read before the move: the placement is still fresh, so the move and the turn cost one refresh, not two.
+        var forward = turns ? t.forward : default;
+        if (p != _start[i]) t.position = new Vec3(p.x, _grid.surfaceY, p.y);
+        if (!turns) return;
         var current = MathF.Atan2(forward.x, forward.z) * Mathf.Rad2Deg;
         var wanted = MathF.Atan2(v.x, v.z) * Mathf.Rad2Deg;
         var yaw = Mathf.MoveTowardsAngle(current, wanted, agent.angularSpeed * dt);
         if (yaw != current) t.rotation = Rotation.AngleAxis(yaw, Vec3.up);
+    }
+
+    private static int[] CreateEmptyHash()
+    {
+        var head = new int[1 << (2 * HashBits)];
+        Array.Fill(head, -1);
+        return head;
     }
 
     private static Vec2 Apart(long a, long b) => a < b ? new Vec2(1f, 0f) : new Vec2(-1f, 0f);

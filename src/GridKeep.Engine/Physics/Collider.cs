@@ -28,6 +28,9 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>The box around the world shape as last computed, without refreshing it.</summary>
+    internal Bounds cachedBounds => _bounds;
+
     /// <summary>The id that orders query results: colliders made earlier come first.</summary>
     public long colliderId => id;
 

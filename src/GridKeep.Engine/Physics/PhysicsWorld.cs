@@ -177,9 +177,25 @@ public sealed class PhysicsWorld
     {
         if (c.queryStamp == stamp) return;
         c.queryStamp = stamp;
-        if ((layerMask & (1 << c.gameObject.layer)) == 0 || c.ContainsPoint(origin)) return;
+        if ((layerMask & (1 << c.gameObject.layer)) == 0 || !MayEnter(c.cachedBounds, origin, direction, visitor.limit) || c.ContainsPoint(origin)) return;
         if (!c.IntersectRay(origin, direction, visitor.limit, out var distance, out var normal)) return;
         visitor.Offer(new RaycastHit(c, origin + direction * distance, normal, distance));
+    }
+
+    /// <summary>
+    /// False when the ray, out to <paramref name="limit"/>, passes clear of the (slightly grown) box: then it
+    /// can neither start inside the shape nor enter it, and the exact shape tests are skipped.
+    /// </summary>
+    private static bool MayEnter(in Bounds b, Vec3 origin, Vec3 direction, float limit)
+    {
+        const float pad = 1e-3f;
+        var min = b.min;
+        var max = b.max;
+        var tEnter = 0f;
+        var tExit = limit + pad;
+        return Clip(origin.x, direction.x, min.x - pad, max.x + pad, ref tEnter, ref tExit)
+            && Clip(origin.y, direction.y, min.y - pad, max.y + pad, ref tEnter, ref tExit)
+            && Clip(origin.z, direction.z, min.z - pad, max.z + pad, ref tEnter, ref tExit);
     }
 
     private void Sync()
