@@ -48,30 +48,7 @@ public static class GameDownView
     {
         var root = Widgets.Create("GeneralTab").GetRectTransform();
         PanelKit.Stretch(root);
-        var viewport = PanelKit.StretchNode("Viewport", root);
-        viewport.gameObject.AddComponent<Image>().color = Rgba.clear;
-        viewport.gameObject.AddComponent<RectMask2D>();
-
-        var content = Widgets.Create("Content", viewport).GetRectTransform();
-        content.anchorMin = Vec2.zero;
-        content.anchorMax = new Vec2(0f, 1f);
-        content.pivot = PanelKit.left;
-        content.sizeDelta = new Vec2(itemSize.x, 0f);
-        content.anchoredPosition = Vec2.zero;
-        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = itemSize;
-        grid.spacing = new Vec2(16f, 0f);
-        grid.constraint = GridLayoutGroup.Constraint.FixedRowCount;
-        grid.constraintCount = 1;
-        grid.childAlignment = TextAnchor.MiddleLeft;
-        grid.fitWidthToContent = true;
-        grid.padding = new RectOffset(8f, 8f, 0f, 0f);
-
-        var scroll = root.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.viewport = viewport;
-        scroll.vertical = false;
-        scroll.scrollSensitivity = 90f;
+        PanelKit.ScrollList(root, sideways: true, itemSize, 16f, new RectOffset(8f, 8f, 0f, 0f));
         root.gameObject.AddComponent<GeneralTab>();
         return root.gameObject;
     }

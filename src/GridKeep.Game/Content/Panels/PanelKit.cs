@@ -44,6 +44,41 @@ public static class PanelKit
     }
 
     /// <summary>A widget covering its parent, inset by <paramref name="inset"/> on every side.</summary>
+    /// <summary>
+    /// A one-row (sideways) or one-column scroll list filling <paramref name="root"/>: a clipped viewport (child 0)
+    /// holding a grid of cells (its child 0) that grows with its items. Returns the grid's rect.
+    /// </summary>
+    public static RectTransform ScrollList(RectTransform root, bool sideways, Vec2 cellSize, float gap, RectOffset padding)
+    {
+        var viewport = StretchNode("Viewport", root);
+        viewport.gameObject.AddComponent<Image>().color = Rgba.clear;
+        viewport.gameObject.AddComponent<RectMask2D>();
+
+        var content = Widgets.Create("Content", viewport).GetRectTransform();
+        content.anchorMin = sideways ? Vec2.zero : topLeft;
+        content.anchorMax = sideways ? topLeft : topRight;
+        content.pivot = sideways ? left : top;
+        content.sizeDelta = sideways ? new Vec2(cellSize.x, 0f) : new Vec2(0f, cellSize.y);
+        content.anchoredPosition = Vec2.zero;
+        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = cellSize;
+        grid.spacing = sideways ? new Vec2(gap, 0f) : new Vec2(0f, gap);
+        grid.constraint = sideways ? GridLayoutGroup.Constraint.FixedRowCount : GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.constraintCount = 1;
+        grid.childAlignment = sideways ? TextAnchor.MiddleLeft : TextAnchor.UpperCenter;
+        grid.fitWidthToContent = sideways;
+        grid.fitHeightToContent = !sideways;
+        grid.padding = padding;
+
+        var scroll = root.gameObject.AddComponent<ScrollRect>();
+        scroll.content = content;
+        scroll.viewport = viewport;
+        scroll.horizontal = sideways;
+        scroll.vertical = !sideways;
+        scroll.scrollSensitivity = 90f;
+        return content;
+    }
+
     public static RectTransform StretchNode(string name, Transform parent, float inset = 0f)
     {
         var rt = Widgets.Create(name, parent).GetRectTransform();

@@ -63,31 +63,7 @@ public static class StartDownView
     {
         var root = Widgets.Create("BzTab").GetRectTransform();
         PanelKit.Stretch(root);
-        var viewport = PanelKit.StretchNode("Viewport", root);
-        var viewportImage = viewport.gameObject.AddComponent<Image>();
-        viewportImage.color = Rgba.clear;
-        viewport.gameObject.AddComponent<RectMask2D>();
-
-        var content = Widgets.Create("Content", viewport).GetRectTransform();
-        content.anchorMin = PanelKit.topLeft;
-        content.anchorMax = PanelKit.topRight;
-        content.pivot = PanelKit.top;
-        content.sizeDelta = new Vec2(0f, rowSize.y);
-        content.anchoredPosition = Vec2.zero;
-        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = rowSize;
-        grid.spacing = new Vec2(0f, 16f);
-        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = 1;
-        grid.childAlignment = TextAnchor.UpperCenter;
-        grid.fitHeightToContent = true;
-        grid.padding = new RectOffset(0f, 0f, 4f, 4f);
-
-        var scroll = root.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.viewport = viewport;
-        scroll.horizontal = false;
-        scroll.scrollSensitivity = 90f;
+        PanelKit.ScrollList(root, sideways: false, rowSize, 16f, new RectOffset(0f, 0f, 4f, 4f));
         root.gameObject.AddComponent<BzTab>();
         return root.gameObject;
     }
