@@ -12,6 +12,9 @@ public static class BenchCommand
     public const string usage = "bench [--seconds N]";
     public const string summary = "time a heavy late battle headless; print its speed and allocations";
 
+    /// <summary>Game seconds of the untimed pass before the timed one.</summary>
+    public const float warmUpPassSeconds = 60f;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
         var seconds = BattleBenchmark.defaultSeconds;
@@ -23,6 +26,9 @@ public static class BenchCommand
             if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || !(seconds >= 1f && seconds <= 3600f))
                 throw new CommandLineException($"--seconds takes game seconds from 1 to 3600, not '{text}'.");
         }
+        // A throwaway pass first: the runtime compiles hot code in tiers, optimising it fully only after it has
+        // run a while, so a cold pass would time half-compiled code rather than a game that has been played a minute.
+        BattleBenchmark.run(warmUpPassSeconds);
         var result = BattleBenchmark.run(seconds);
         output.WriteLine(result.speedLine);
         output.WriteLine(result.allocLine);
