@@ -33,7 +33,16 @@ public sealed class OfflineAdvertService : IAdvertService, IFrameSystem
     public float countdownSeconds { get; set; } = 5f;
 
     public bool failInitialization { get; set; }
+
+    /// <summary>Every load fails.</summary>
     public bool failLoad { get; set; }
+
+    /// <summary>Share of loads, from 0 to 1, that fail with no fill, drawn from <see cref="random"/>.</summary>
+    public float loadFailureRate { get; set; }
+
+    /// <summary>Draws the failures of <see cref="loadFailureRate"/>; kept apart from the game's own random numbers.</summary>
+    public SeededRandom random { get; set; } = new(0x5EED);
+
     public bool failShow { get; set; }
 
     public bool isInitialized { get; private set; }
@@ -208,6 +217,10 @@ public sealed class OfflineAdvertService : IAdvertService, IFrameSystem
         else if (failLoad)
         {
             listener?.OnAdvertFailedToLoad(unitId, AdvertLoadError.NoFill, "Offline adverts are set to fail loading.");
+        }
+        else if (loadFailureRate > 0f && random.value < loadFailureRate)
+        {
+            listener?.OnAdvertFailedToLoad(unitId, AdvertLoadError.NoFill, "No offline advert was available this time.");
         }
         else
         {

@@ -1,4 +1,5 @@
 using GridKeep.Engine;
+using GridKeep.Game.Adverts;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Core;
@@ -8,7 +9,7 @@ namespace GridKeep.Game.Content;
 
 /// <summary>
 /// Puts the game's content into a scene: the battlefield, the enemy side (spawner, clip store, agent
-/// templates), the towers' side (building templates, projectiles, effects, labels) and every screen.
+/// templates), the towers' side (building templates, projectiles, effects, labels), the advert layer and every screen.
 /// </summary>
 public static class GameWorld
 {
@@ -17,6 +18,7 @@ public static class GameWorld
         Battlefield.Build(scene, options);
         EnemyContent.Install(scene, controller);
         TowerContent.Install(scene, controller);
+        AdvertContent.Install(scene, options.adverts);
         var screens = GameScreens.Build(controller);
         if (!options.autoplay) return;
         Autoplay.Install();

@@ -1,3 +1,5 @@
+using GridKeep.Game.Adverts;
+
 namespace GridKeep.Game.Hosting;
 
 /// <summary>How a host asks for the game to be set up (from the command line, or by a test).</summary>
@@ -14,6 +16,9 @@ public sealed class GameOptions
 
     public int? seed { get; init; }
     public bool mute { get; init; }
+
+    /// <summary>How adverts behave (identifiers, switches, the offline service's timing).</summary>
+    public AdvertSettings adverts { get; init; } = new();
 
     /// <summary>Start a battle at once and build by the reference plan.</summary>
     public bool autoplay { get; init; }
