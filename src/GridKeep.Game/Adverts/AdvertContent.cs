@@ -26,8 +26,16 @@ public static class AdvertContent
         initializer._androidGameId = settings.androidGameId;
         initializer._iOsGameId = settings.iOsGameId;
         initializer._testMode = settings.testMode;
+        var interstitial = AddInactive<InterstitialAdExample>(root, "InterstitialAdExample");
+        interstitial._androidAdUnitId = settings.androidInterstitialUnitId;
+        interstitial._iOsAdUnitId = settings.iOsInterstitialUnitId;
+        var banner = AddInactive<BannerAdExample>(root, "BannerAdExample");
+        banner._androidAdUnitId = settings.androidBannerUnitId;
+        banner._iOsAdUnitId = settings.iOsBannerUnitId;
         rewarded.gameObject.SetActive(true);
         initializer.gameObject.SetActive(true);
+        interstitial.gameObject.SetActive(true);
+        banner.gameObject.SetActive(true);
     }
 
     /// <summary>A component on a new inactive child, so its fields can be set before it wakes.</summary>

@@ -56,6 +56,9 @@ public sealed class GameScreens : Component
             if (RadiusVisualizerController.hasInstance) RadiusVisualizerController.instance.Show(building);
         };
 
+        // Last on the canvas, so an advert covers every screen and dialog.
+        SponsorCardView.Build(meta.canvas.transform);
+
         var screens = meta.canvas.gameObject.AddComponent<GameScreens>();
         screens.meta = meta;
         screens.menu = menu;

@@ -6,21 +6,25 @@ namespace GridKeep.Game.Content.Panels;
 
 /// <summary>
 /// The start screen's menu bar: diamonds and energy at the top left, settings at the top right, the achievements,
-/// challenge and gift buttons under it, the big start button at the bottom and the game's name between.
+/// challenge and gift buttons under it, the big start button at the bottom, the game's name between, and the band
+/// at the very top where the banner shows.
 /// </summary>
 public static class StartMenuView
 {
     private const float boxHeight = 104f;
+
+    /// <summary>The band at the top kept for the banner, so a shown banner covers none of the bar.</summary>
+    public const float bannerBand = 112f;
     private const float tileSize = 150f;
 
     public static StartMenuPanel Build(Transform parent)
     {
         var root = PanelKit.StretchNode("StartMenuPanel", parent);
 
-        AmountBox("DiamondImage", root, new Vec2(36f, -36f), ImageShape.Diamond, PanelTheme.diamondCyan);
-        AmountBox("PowerImage", root, new Vec2(370f, -36f), ImageShape.Lightning, PanelTheme.lightningYellow);
+        AmountBox("DiamondImage", root, new Vec2(36f, -36f - bannerBand), ImageShape.Diamond, PanelTheme.diamondCyan);
+        AmountBox("PowerImage", root, new Vec2(370f, -36f - bannerBand), ImageShape.Lightning, PanelTheme.lightningYellow);
         var setting = PanelKit.IconButton("SettingButton", root, ImageShape.Gear, PanelTheme.amber, PanelKit.topRight,
-            new Vec2(-36f, -36f), boxHeight);
+            new Vec2(-36f, -36f - bannerBand), boxHeight);
         setting.transform.GetChild(0).GetRectTransform().sizeDelta = new Vec2(boxHeight * 0.66f, boxHeight * 0.66f);
 
         Tile("AchvButton", root, -36f - 2f * (tileSize + 20f), "成就", ImageShape.Coin, PanelTheme.coinGold);
@@ -40,10 +44,11 @@ public static class StartMenuView
         start.transform.ChildAt<Text>(0).fontSize = 72f;
 
         // The game's name on a translucent band, so it reads over the field.
-        var logo = PanelKit.Node("Logo", root, PanelKit.top, new Vec2(0f, -352f), new Vec2(640f, 150f));
+        var logo = PanelKit.Node("Logo", root, PanelKit.top, new Vec2(0f, -352f - bannerBand), new Vec2(640f, 150f));
         PanelKit.Fill(logo.gameObject, PanelTheme.navy.WithAlpha(0.55f), 40f);
         PanelKit.AddText(logo.gameObject, "GridKeep", 112f, PanelTheme.cream, TextAnchor.MiddleCenter);
 
+        BannerView.Build(root);
         return root.gameObject.AddComponent<StartMenuPanel>();
     }
 
@@ -62,7 +67,7 @@ public static class StartMenuView
     /// <summary>A square button: caption at the bottom (child 0), icon above it (last child).</summary>
     private static Button Tile(string name, Transform root, float x, string caption, ImageShape icon, Rgba iconColor)
     {
-        var tile = PanelKit.Node(name, root, PanelKit.topRight, new Vec2(x, -170f), new Vec2(tileSize, tileSize));
+        var tile = PanelKit.Node(name, root, PanelKit.topRight, new Vec2(x, -170f - bannerBand), new Vec2(tileSize, tileSize));
         PanelKit.Frame(tile.gameObject).color = PanelTheme.navySolid;
         PanelKit.Label("Text", tile, caption, PanelTheme.smallSize, PanelTheme.cream, TextAnchor.MiddleCenter, PanelKit.bottom,
             new Vec2(0f, 10f), new Vec2(tileSize - 8f, 44f));
