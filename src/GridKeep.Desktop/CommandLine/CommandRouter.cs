@@ -71,6 +71,7 @@ public sealed class CommandRouter
         text.AppendLine();
         text.AppendLine("Options (before or after the command):");
         foreach (var line in GlobalOptionParser.UsageLines) text.AppendLine(line);
+        foreach (var line in AdvertFlags.usageLines) text.AppendLine(line);
         return text.ToString();
     }
 }

@@ -15,6 +15,7 @@ public static class GlobalOptionParser
         string? dataDir = null, deviceId = null, language = null, screenshot = null;
         int? seed = null, frames = null;
         bool mute = false, autoplay = false, help = false;
+        var adverts = new AdvertFlags();
         var seen = new List<string>();
         var rest = new List<string>();
 
@@ -41,6 +42,16 @@ public static class GlobalOptionParser
             }
             if (seen.Contains(name)) throw new CommandLineException($"Option '{name}' is given more than once.");
             seen.Add(name);
+            if (AdvertFlags.IsFlag(name))
+            {
+                if (AdvertFlags.TakesValue(name)) adverts.Set(name, Value(name, inlineValue, args, ref i));
+                else
+                {
+                    NoValue(name, inlineValue);
+                    adverts.Set(name, null);
+                }
+                continue;
+            }
 
             switch (name)
             {
@@ -94,6 +105,7 @@ public static class GlobalOptionParser
             screenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             frames = frames ?? (screenshot is null ? null : HostOptions.DefaultScreenshotFrames),
             showHelp = help,
+            adverts = adverts,
         };
         return (options, rest);
     }
@@ -112,7 +124,7 @@ public static class GlobalOptionParser
         $"  --frames N           draw N frames and exit (default {HostOptions.DefaultScreenshotFrames} with --screenshot)",
     ];
 
-    private static bool IsGlobal(string name) => name is "--help" or "-h" or "--mute" or "--autoplay" or "--data-dir"
+    private static bool IsGlobal(string name) => AdvertFlags.IsFlag(name) || name is "--help" or "-h" or "--mute" or "--autoplay" or "--data-dir"
         or "--device-id" or "--lang" or "--seed" or "--screenshot" or "--frames";
 
     private static (string name, string? value) Split(string token)

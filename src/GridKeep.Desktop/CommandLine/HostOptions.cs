@@ -17,4 +17,7 @@ public sealed class HostOptions
     public int? frames { get; init; }
 
     public bool showHelp { get; init; }
+
+    /// <summary>Advert settings from the command line, laid over the data folder's settings file.</summary>
+    public AdvertFlags adverts { get; init; } = new();
 }

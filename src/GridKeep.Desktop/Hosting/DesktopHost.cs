@@ -23,7 +23,7 @@ public static class DesktopHost
     public static int Run(HostOptions options)
     {
         // Services first, so a refused override is reported as a usage error whatever the machine.
-        using var services = HostServices.Start(options.game);
+        using var services = HostServices.Start(options.game, options.adverts);
         var problem = DisplayRequirements.FindProblem();
         if (problem is not null)
         {

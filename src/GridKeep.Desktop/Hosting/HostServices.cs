@@ -1,5 +1,6 @@
 using GridKeep.Desktop.CommandLine;
 using GridKeep.Engine;
+using GridKeep.Game.Adverts;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
 
@@ -8,8 +9,8 @@ namespace GridKeep.Desktop.Hosting;
 /// <summary>
 /// The engine services a host wires at start-up and takes down at exit: the data folder, the development log
 /// (always <c>gridkeep.log</c> in the data folder; also standard error unless the CI variable is set, so CI
-/// output stays readable), the preference file (the one the <c>save</c> command reads), the device id and language overrides, and
-/// the random seed.
+/// output stays readable), the preference file (the one the <c>save</c> command reads), the device id and language overrides, the
+/// advert settings (the data folder's file under the command line's flags) and the random seed.
 /// </summary>
 public sealed class HostServices : IDisposable
 {
@@ -30,7 +31,7 @@ public sealed class HostServices : IDisposable
     public string logPath => _fileLog.path;
 
     /// <exception cref="CommandLineException">An override the device settings refuse.</exception>
-    public static HostServices Start(GameOptions options)
+    public static HostServices Start(GameOptions options, AdvertFlags? advertFlags = null)
     {
         var folder = ConfigureDevice(options);
         Directory.CreateDirectory(folder);
@@ -42,12 +43,23 @@ public sealed class HostServices : IDisposable
         Log.Info($"GridKeep starting; data folder {folder}.");
 
         PlayerPrefs.store = new FilePreferenceStore(SaveCommand.preferencePath(folder));
+        options.adverts = LoadAdvertSettings(folder, advertFlags);
         if (options.seed is { } seed)
         {
             GameRandom.Seed(seed);
             Log.Info($"Random numbers seeded with {seed}.");
         }
         return new HostServices(folder, fileLog, consoleLog);
+    }
+
+    /// <summary>The data folder's advert settings file (defaults when there is none, or when it is unusable) under the command line's flags.</summary>
+    public static AdvertSettings LoadAdvertSettings(string folder, AdvertFlags? flags)
+    {
+        var path = Path.Combine(folder, AdvertSettings.fileName);
+        var settings = AdvertSettings.Load(path, out var problem);
+        if (problem is not null) Log.Warning($"The advert settings in {path} are not usable, so the defaults apply: {problem}");
+        flags?.ApplyTo(settings);
+        return settings;
     }
 
     /// <summary>Resolves the data folder and applies the device id and language overrides; returns the folder.</summary>

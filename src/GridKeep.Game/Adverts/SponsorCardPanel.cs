@@ -130,5 +130,6 @@ public sealed class SponsorCardPanel : Component
     {
         MyAudioController.Instance?.PlayButton();
         service.CloseCard();
+        if (_shown is not null && service.currentCard is null) hideCard();
     }
 }

@@ -18,7 +18,7 @@ public sealed class GameOptions
     public bool mute { get; init; }
 
     /// <summary>How adverts behave (identifiers, switches, the offline service's timing).</summary>
-    public AdvertSettings adverts { get; init; } = new();
+    public AdvertSettings adverts { get; set; } = new();
 
     /// <summary>Start a battle at once and build by the reference plan.</summary>
     public bool autoplay { get; init; }

@@ -191,4 +191,38 @@ public sealed class OfflineAdvertServiceTests
         Assert.Equal(new[] { "error", "loaded", "shown", "clicked", "hidden" }, calls);
         Assert.Equal((BannerPosition.TopCenter, true, false), (_ads.bannerPosition, _ads.isBannerLoaded, _ads.isBannerShowing));
     }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 40)]
+    public void A_failure_rate_of_none_or_all_fails_no_load_or_every_load(float rate, int expectedFailures)
+    {
+        InitializeAndLoad();
+        _ads.loadFailureRate = rate;
+        for (var i = 0; i < 40; i++) _ads.Load("Unit" + i, _listener);
+        Wait(1.1f);
+
+        Assert.Equal(expectedFailures, _listener.calls.Count(c => c.StartsWith("load failed", StringComparison.Ordinal)));
+        Assert.Equal(40, _listener.calls.Count);
+    }
+
+    [Fact]
+    public void A_partial_failure_rate_fails_about_that_share_of_loads_and_replays_from_the_same_seed()
+    {
+        InitializeAndLoad();
+        _ads.loadFailureRate = 0.25f;
+        _ads.random = new SeededRandom(7);
+        for (var i = 0; i < 400; i++) _ads.Load("Unit" + i, _listener);
+        Wait(1.1f);
+        var first = _listener.calls.ToArray();
+        var failures = first.Count(c => c.StartsWith("load failed", StringComparison.Ordinal));
+
+        _listener.calls.Clear();
+        _ads.random = new SeededRandom(7);
+        for (var i = 0; i < 400; i++) _ads.Load("Unit" + i, _listener);
+        Wait(1.1f);
+
+        Assert.InRange(failures, 70, 130);
+        Assert.Equal(first, _listener.calls);
+    }
 }

@@ -1,4 +1,5 @@
 using GridKeep.Engine;
+using GridKeep.Game.Adverts;
 using GridKeep.Game.Battle;
 using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
@@ -22,6 +23,7 @@ public sealed class GameScreens : Component
     public GameDownPanel down { get; private set; } = null!;
     public GameOverPanel over { get; private set; } = null!;
     public MyCameraMove cameraMove { get; private set; } = null!;
+    public SponsorCardPanel sponsorCard { get; private set; } = null!;
 
     /// <summary>The screens of the current scene.</summary>
     public static GameScreens? current =>
@@ -57,7 +59,7 @@ public sealed class GameScreens : Component
         };
 
         // Last on the canvas, so an advert covers every screen and dialog.
-        SponsorCardView.Build(meta.canvas.transform);
+        var sponsorCard = SponsorCardView.Build(meta.canvas.transform);
 
         var screens = meta.canvas.gameObject.AddComponent<GameScreens>();
         screens.meta = meta;
@@ -65,6 +67,7 @@ public sealed class GameScreens : Component
         screens.down = down;
         screens.over = over;
         screens.cameraMove = cameraMove;
+        screens.sponsorCard = sponsorCard;
         return screens;
     }
 
