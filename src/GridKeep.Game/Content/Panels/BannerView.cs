@@ -19,8 +19,8 @@ public static class BannerView
         var tag = PanelKit.Node("Tag", strip, PanelKit.left, new Vec2(14f, 0f), new Vec2(96f, 56f));
         PanelKit.Fill(tag.gameObject, PanelTheme.amber, 12f);
         PanelKit.FillLabel("Text", tag, "", PanelTheme.smallSize, PanelTheme.darkText, TextAnchor.MiddleCenter);
-        PanelKit.Label("Line", strip, "", 38f, PanelTheme.darkText, TextAnchor.MiddleCenter, PanelKit.middle,
-            new Vec2(8f, 0f), new Vec2(size.x - 260f, 80f));
+        PanelKit.Label("Line", strip, "", 34f, PanelTheme.darkText, TextAnchor.MiddleCenter, PanelKit.middle,
+            new Vec2(8f, 0f), new Vec2(size.x - 250f, 86f));
         var hide = PanelKit.Node("HideButton", strip, PanelKit.right, new Vec2(-14f, 0f), new Vec2(64f, 64f));
         var disc = hide.gameObject.AddComponent<Image>();
         disc.shape = ImageShape.Circle;

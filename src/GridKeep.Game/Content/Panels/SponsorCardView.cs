@@ -27,7 +27,7 @@ public static class SponsorCardView
         PanelKit.Label("Title", card, "", PanelTheme.smallSize, PanelTheme.secondaryText, TextAnchor.MiddleLeft, PanelKit.topLeft,
             new Vec2(48f, -36f), new Vec2(500f, 56f));
         Emblem(card);
-        PanelKit.Label("Headline", card, "", 60f, PanelTheme.cream, TextAnchor.MiddleCenter, PanelKit.top,
+        PanelKit.Label("Headline", card, "", 50f, PanelTheme.cream, TextAnchor.MiddleCenter, PanelKit.top,
             new Vec2(0f, -560f), new Vec2(cardSize.x - 80f, 90f));
         PanelKit.Label("Message", card, "", PanelTheme.bodySize, PanelTheme.bodyText, TextAnchor.MiddleCenter, PanelKit.top,
             new Vec2(0f, -660f), new Vec2(cardSize.x - 100f, 110f));

@@ -1,4 +1,6 @@
 using GridKeep.Engine;
+using GridKeep.Game.Adverts;
+using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Tests.Ui;
@@ -32,6 +34,28 @@ public class PanelLayoutTests
         Collect(MsgBoxUI.instance.comfirmBox.transform, overflowing);
         MsgBoxUI.Yebz("money");
         Collect(MsgBoxUI.instance.tipBox.transform, overflowing);
+
+        Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
+    }
+
+    [Theory]
+    [InlineData("zh-CN")]
+    [InlineData("en-US")]
+    public void The_sponsor_card_and_the_banner_fit_their_boxes_counting_down_and_when_watched(string language)
+    {
+        using var f = new ScreensFixture(language);
+        var service = f.game.scene.GetSystem<OfflineAdvertService>();
+        Assert.True(f.game.RunUntil(() => service.isBannerShowing && RewardedAdsButton.instance.loadSuccess, 15f));
+        var canvas = GameScreens.current!;
+        var overflowing = new List<string>();
+
+        RewardedAdsButton.instance.ShowAd(() => { });
+        f.game.RunSeconds(0.5f);
+        Assert.True(canvas.sponsorCard.cardRoot.activeSelf);
+        Collect(canvas.transform, overflowing);
+        f.game.RunSeconds(service.countdownSeconds);
+        Assert.True(service.currentCard!.isFinished);
+        Collect(canvas.sponsorCard.transform, overflowing);
 
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
