@@ -96,6 +96,8 @@ public sealed class AchiPanel : Component
     /// <summary>Creates the rows on first use (and any missing records), otherwise redraws them; then fades the panel in.</summary>
     public void open()
     {
+        // Wakes the panel (and so the rows it creates) on its first opening; it fades in from invisible below.
+        gameObject.SetActive(true);
         if (AchiItemList.Count == 0) createItems();
         else
         {

@@ -53,6 +53,8 @@ public sealed class GiftPanel : Component
     /// <summary>Creates the rows on first use (and the records a new player lacks), otherwise redraws them; then fades the panel in.</summary>
     public void open()
     {
+        // Wakes the panel (and so the rows it creates) on its first opening; it fades in from invisible below.
+        gameObject.SetActive(true);
         if (GiftItemList.Count == 0) createItems();
         else
         {
