@@ -13,7 +13,7 @@ public static class AchiView
 {
     public static readonly Vec2 bodySize = new(980f, 1420f);
     public static readonly Vec2 rowSize = new(920f, 250f);
-    public static readonly Vec2 barSize = new(330f, 44f);
+    public static readonly Vec2 barSize = new(270f, 44f);
     private const float bodyY = -60f;
     private const float buttonWidth = 250f;
     private const float buttonHeight = 72f;

@@ -96,12 +96,13 @@ public sealed class GiftItem : Component
         getButton.interactable = false;
         if (po is null) return;
         var amount = GiftPanel.getGiftData(GiftType.Total, po.level);
-        MsgBoxUI.newTip().setContent(string.Format(CultureInfo.InvariantCulture, GiftPanel.getNameByComplete(GiftType.Total), amount)).show();
         // Straight into the record, not through the ledger: this reward does not count towards the diamond achievement.
         var data = DataManager.instance;
         data.saveDataPo.diamond = DataManager.saturatedAdd(data.saveDataPo.diamond, amount);
         data.saveData();
         GiftPanel.instance.completeAll();
+        // After the panel's hide: hiding a panel also takes down every window stacked above it, the tip included.
+        MsgBoxUI.newTip().setContent(string.Format(CultureInfo.InvariantCulture, GiftPanel.getNameByComplete(GiftType.Total), amount)).show();
     }
 
     private static void addBonus(SaveDataPo save, GiftType kind, int amount)
