@@ -34,8 +34,9 @@ public class AchiPanelTests
         }
         Assert.Equal("获得200钻石(0)", f.achi.AchiItemList[diamondRow].descText.text);
 
-        f.achi.openUI.Hide_alpha();
+        f.Click(f.achi.up_closeButton);
         f.Settle();
+        Assert.False(f.achi.gameObject.activeSelf);
         f.OpenAchievements();
         Assert.Equal(12, f.achi.AchiItemList.Count);
         Assert.Equal(12, f.save.AchiPoList.Count);

@@ -39,8 +39,9 @@ public class GiftPanelTests
         Assert.False(rows[total].getButton.interactable);
 
         var first = f.save.GiftPoList[3];
-        f.gift.openUI.Hide_alpha();
+        f.Click(f.gift.up_closeButton);
         f.Settle();
+        Assert.False(f.gift.gameObject.activeSelf);
         f.OpenGifts();
         Assert.Equal(8, f.save.GiftPoList.Count);
         Assert.Same(first, f.save.GiftPoList[3]);
