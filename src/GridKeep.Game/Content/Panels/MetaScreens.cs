@@ -13,7 +13,7 @@ namespace GridKeep.Game.Content.Panels;
 public sealed class MetaScreens
 {
     private MetaScreens(Canvas canvas, RectTransform screens, RectTransform dialogs, StartMenuPanel startMenu,
-        StartDownPanel startDown, SetttingUI settings, MsgBoxUI msgBox, EscapeKey escape)
+        StartDownPanel startDown, SetttingUI settings, AchiPanel achievements, GiftPanel gifts, MsgBoxUI msgBox, EscapeKey escape)
     {
         this.canvas = canvas;
         this.screens = screens;
@@ -21,6 +21,8 @@ public sealed class MetaScreens
         this.startMenu = startMenu;
         this.startDown = startDown;
         this.settings = settings;
+        this.achievements = achievements;
+        this.gifts = gifts;
         this.msgBox = msgBox;
         this.escape = escape;
     }
@@ -31,13 +33,16 @@ public sealed class MetaScreens
     public StartMenuPanel startMenu { get; }
     public StartDownPanel startDown { get; }
     public SetttingUI settings { get; }
+    public AchiPanel achievements { get; }
+    public GiftPanel gifts { get; }
     public MsgBoxUI msgBox { get; }
     public EscapeKey escape { get; }
 
     /// <summary>
     /// Builds the canvas, the menu bar, the preparation panel (whose start button calls <paramref name="beginBattle"/>
-    /// with the difficulty index once the energy is spent), the settings dialog and the message box, and the Esc key,
-    /// which opens the settings during a battle when no stacked panel is open.
+    /// with the difficulty index once the energy is spent), the settings, achievements and gift dialogs and the message
+    /// box (the last dialog, drawn over the others), and the Esc key, which opens the settings during a battle when no
+    /// stacked panel is open.
     /// </summary>
     public static MetaScreens Build(Action<int> beginBattle)
     {
@@ -48,12 +53,14 @@ public sealed class MetaScreens
         var startDown = StartDownView.Build(screens);
         startDown.beginBattle = beginBattle;
         var settings = SettingView.Build(dialogs);
+        var achievements = AchiView.Build(dialogs);
+        var gifts = GiftView.Build(dialogs);
         var msgBox = MsgBoxView.Build(dialogs);
         var escape = canvas.gameObject.AddComponent<EscapeKey>();
         escape.onNoWindowOpen = () =>
         {
             if (ProjectController.instance.gameStatus == GameStatus.Playing) settings.open();
         };
-        return new MetaScreens(canvas, screens, dialogs, startMenu, startDown, settings, msgBox, escape);
+        return new MetaScreens(canvas, screens, dialogs, startMenu, startDown, settings, achievements, gifts, msgBox, escape);
     }
 }

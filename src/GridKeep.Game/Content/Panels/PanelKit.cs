@@ -1,4 +1,5 @@
 using GridKeep.Engine;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Content.Panels;
 
@@ -41,6 +42,34 @@ public static class PanelKit
         rt.pivot = pivot ?? anchor;
         rt.sizeDelta = size;
         rt.anchoredPosition = position;
+    }
+
+    /// <summary>
+    /// A list dialog in the settings look over a dimmed screen, named <paramref name="name"/> under
+    /// <paramref name="parent"/>: the top bar "up" (child 0: "Title", "CloseButton") over a framed scroll view
+    /// (child 1: its viewport, whose child 0 is the grid of rows). Built inactive with its presenter; add the
+    /// panel component to the returned root.
+    /// </summary>
+    public static RectTransform ListDialog(string name, Transform parent, Vec2 bodySize, float bodyY, Vec2 rowSize, float gap)
+    {
+        var root = StretchNode(name, parent);
+        root.gameObject.AddComponent<CanvasGroup>();
+        var dim = root.gameObject.AddComponent<Image>();
+        dim.color = PanelTheme.backdrop;
+
+        var bodyTop = bodyY + bodySize.y * 0.5f;
+        var up = Node("up", root, middle, new Vec2(0f, bodyTop + 64f), new Vec2(bodySize.x, 128f));
+        Frame(up.gameObject).color = PanelTheme.titleBar;
+        FillLabel("Title", up, "", PanelTheme.titleSize, PanelTheme.cream, TextAnchor.MiddleCenter);
+        var close = CloseButton("CloseButton", up, right, new Vec2(-16f, 0f));
+        close.GetRectTransform().pivot = right;
+
+        var body = Node("ScrollView", root, middle, new Vec2(0f, bodyY), bodySize);
+        Frame(body.gameObject).color = PanelTheme.dialogFill;
+        var inset = (bodySize.x - rowSize.x) * 0.5f;
+        ScrollList(body, sideways: false, rowSize, gap, new RectOffset(0f, 0f, inset, inset));
+        root.gameObject.AddComponent<OpenUI>();
+        return root;
     }
 
     /// <summary>A widget covering its parent, inset by <paramref name="inset"/> on every side.</summary>

@@ -77,10 +77,18 @@ public sealed class StartMenuPanel : Component
             MyAudioController.Instance?.PlayButton();
             SetttingUI.instance.open();
         });
-        // Achievements, challenges and gift tasks are still to come.
-        achvButton.onClick.AddListener(PlayAndStayTuned);
+        achvButton.onClick.AddListener(() =>
+        {
+            MyAudioController.Instance?.PlayButton();
+            AchiPanel.instance.open();
+        });
+        // Challenges are still to come.
         challengeButton.onClick.AddListener(PlayAndStayTuned);
-        giftButton.onClick.AddListener(PlayAndStayTuned);
+        giftButton.onClick.AddListener(() =>
+        {
+            MyAudioController.Instance?.PlayButton();
+            GiftPanel.instance.open();
+        });
         down_startButton.onClick.AddListener(() =>
         {
             MyAudioController.Instance?.PlayButton();

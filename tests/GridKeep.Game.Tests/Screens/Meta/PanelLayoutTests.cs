@@ -3,6 +3,7 @@ using GridKeep.Game.Adverts;
 using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Ui;
 
@@ -56,6 +57,32 @@ public class PanelLayoutTests
         f.game.RunSeconds(service.countdownSeconds);
         Assert.True(service.currentCard!.isFinished);
         Collect(canvas.sponsorCard.transform, overflowing);
+
+        Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
+    }
+
+    [Theory]
+    [InlineData("zh-CN")]
+    [InlineData("en-US")]
+    public void Every_text_of_the_achievement_and_gift_rows_fits_its_box_with_long_values(string language)
+    {
+        using var f = new ScreensFixture(language);
+        foreach (AchiType kind in Enum.GetValues<AchiType>())
+        {
+            f.save.AchiPoList.Add(new AchiPo { achiType = (int)kind, gainCount = 99, dataCount = 999999 });
+        }
+        for (var i = 0; i < 8; i++) f.save.GiftPoList.Add(new GiftPo { type = i, level = 2, status = i % 2 });
+        f.screens.achievements.open();
+        f.screens.gifts.open();
+        f.game.RunSeconds(1.5f);
+        var overflowing = new List<string>();
+        Collect(f.screens.achievements.transform, overflowing);
+        Collect(f.screens.gifts.transform, overflowing);
+
+        // Every state of a gift row: the advert button, the claim button and the completed label.
+        f.save.GiftPoList[7].status = 1;
+        foreach (var item in f.screens.gifts.GiftItemList) item.renderAuto();
+        Collect(f.screens.gifts.transform, overflowing);
 
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }

@@ -28,22 +28,32 @@ public class StartMenuPanelTests
     }
 
     [Fact]
-    public void The_achievement_challenge_and_gift_buttons_say_stay_tuned_and_settings_opens_the_settings()
+    public void The_menu_buttons_sound_and_open_their_panels_and_the_challenge_says_stay_tuned()
     {
         using var f = new ScreensFixture();
         var bar = f.screens.startMenu;
-        foreach (var button in new[] { bar.achvButton, bar.challengeButton, bar.giftButton })
+        var sounds = f.buttonSounds;
+        f.Click(bar.challengeButton);
+        Assert.Equal("敬请期待", MsgBoxUI.instance.tip_content.text);
+        Assert.True(f.buttonSounds > sounds);
+        MsgBoxUI.instance.openUi.Hide_alpha();
+        f.Settle();
+
+        foreach (var (button, panel) in new[]
+                 {
+                     (bar.achvButton, f.screens.achievements.openUI),
+                     (bar.giftButton, f.screens.gifts.openUI),
+                     (bar.settingButton, f.screens.settings.openUi),
+                 })
         {
-            var sounds = f.buttonSounds;
+            sounds = f.buttonSounds;
             f.Click(button);
-            Assert.Equal("敬请期待", MsgBoxUI.instance.tip_content.text);
+            f.Settle();
             Assert.True(f.buttonSounds > sounds);
-            MsgBoxUI.instance.openUi.Hide_alpha();
+            Assert.Same(panel, f.controller.currOpenWin);
+            Assert.False(MsgBoxUI.instance.gameObject.activeSelf);
+            panel.Hide_alpha();
             f.Settle();
         }
-
-        f.Click(bar.settingButton);
-        f.Settle();
-        Assert.Same(f.screens.settings.openUi, f.controller.currOpenWin);
     }
 }
