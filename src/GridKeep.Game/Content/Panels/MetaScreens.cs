@@ -31,12 +31,13 @@ public sealed class MetaScreens
     public StartMenuPanel startMenu { get; }
     public StartDownPanel startDown { get; }
     public SetttingUI settings { get; }
+    public SignPanel sign { get; private init; } = null!;
     public MsgBoxUI msgBox { get; }
     public EscapeKey escape { get; }
 
     /// <summary>
     /// Builds the canvas, the menu bar, the preparation panel (whose start button calls <paramref name="beginBattle"/>
-    /// with the difficulty index once the energy is spent), the settings dialog and the message box, and the Esc key,
+    /// with the difficulty index once the energy is spent), the settings and sign-in dialogs and the message box, and the Esc key,
     /// which opens the settings during a battle when no stacked panel is open.
     /// </summary>
     public static MetaScreens Build(Action<int> beginBattle)
@@ -48,12 +49,13 @@ public sealed class MetaScreens
         var startDown = StartDownView.Build(screens);
         startDown.beginBattle = beginBattle;
         var settings = SettingView.Build(dialogs);
+        var sign = SignView.Build(dialogs);
         var msgBox = MsgBoxView.Build(dialogs);
         var escape = canvas.gameObject.AddComponent<EscapeKey>();
         escape.onNoWindowOpen = () =>
         {
             if (ProjectController.instance.gameStatus == GameStatus.Playing) settings.open();
         };
-        return new MetaScreens(canvas, screens, dialogs, startMenu, startDown, settings, msgBox, escape);
+        return new MetaScreens(canvas, screens, dialogs, startMenu, startDown, settings, msgBox, escape) { sign = sign };
     }
 }
