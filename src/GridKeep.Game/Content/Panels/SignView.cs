@@ -39,7 +39,7 @@ public static class SignView
             new Vec2(0f, bodyTop - 80f), new Vec2(bodySize.x - 80f, 80f));
         PanelKit.Icon("PriceImage", root, ImageShape.Diamond, PanelTheme.diamondCyan, PanelKit.middle, new Vec2(-110f, 120f), 110f);
         PanelKit.Label("PriceText", root, "", 80f, PanelTheme.cream, TextAnchor.MiddleLeft, PanelKit.middle,
-            new Vec2(100f, 120f), new Vec2(300f, 110f));
+            new Vec2(140f, 120f), new Vec2(380f, 110f));
 
         PanelKit.SecondaryButton("Button", root, "", PanelKit.middle, new Vec2(-210f, -60f), buttonSize);
         var advert = PanelKit.MainButton("AdButton", root, "", PanelKit.middle, new Vec2(210f, -60f), buttonSize);
