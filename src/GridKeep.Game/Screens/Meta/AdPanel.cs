@@ -156,7 +156,8 @@ public sealed class AdPanel : Component
         _onScreen[index] = true;
         button.gameObject.SetActive(true);
         t.DOLocalMove(pos1, slideSeconds).SetUpdate(true);
-        fill.DOFillAmount(0f, countdownSeconds).SetDelay(slideSeconds).SetUpdate(true).OnComplete(() => hideAdButton(button));
+        fill.DOFillAmount(0f, countdownSeconds).SetEase(Ease.Linear).SetDelay(slideSeconds).SetUpdate(true)
+            .OnComplete(() => hideAdButton(button));
         t.DOPunchScale(scale1Vec, punchSeconds, punchVibrato, punchElasticity).SetDelay(firstPunchDelay).SetUpdate(true);
         t.DOPunchScale(scale1Vec, punchSeconds, punchVibrato, punchElasticity).SetDelay(secondPunchDelay).SetUpdate(true);
     }
