@@ -19,7 +19,7 @@ public static class GameWorld
         EnemyContent.Install(scene, controller);
         TowerContent.Install(scene, controller);
         AdvertContent.Install(scene, options.adverts);
-        var screens = GameScreens.Build(controller);
+        var screens = GameScreens.Build(controller, options);
         if (!options.autoplay) return;
         Autoplay.Install();
         screens.showBattleScreens();

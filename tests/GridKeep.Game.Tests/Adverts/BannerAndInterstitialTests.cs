@@ -1,6 +1,7 @@
 using GridKeep.Engine;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Tests.Screens.Meta;
 
 namespace GridKeep.Game.Tests.Adverts;
 
@@ -14,6 +15,7 @@ public class BannerAndInterstitialTests
         var strip = GameObject.Find("Canvas")!.GetComponentInChildren<BannerStrip>()!;
         game.Step();
         Assert.False(strip.hideButton.interactable);
+        SignInSteps.Decline(game);
 
         Assert.True(game.RunUntil(() => service.isBannerShowing, 12f));
         Assert.Equal(BannerPosition.TopCenter, service.bannerPosition);

@@ -30,6 +30,7 @@ public class HeadlessGameTests
     {
         using var game = new HeadlessGame();
         game.Step();
+        GridKeep.Game.Tests.Screens.Meta.SignInSteps.Decline(game);
         var button = GridKeep.Game.Screens.Meta.StartMenuPanel.instance.down_startButton.gameObject;
         var centre = HeadlessGame.CentreOf(button);
 

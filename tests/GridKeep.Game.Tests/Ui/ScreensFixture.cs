@@ -5,6 +5,7 @@ using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Tests.Screens.Meta;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Ui;
@@ -12,7 +13,7 @@ namespace GridKeep.Game.Tests.Ui;
 /// <summary>
 /// The headless game with its screens, the audio service, the camera control and the selection marker. The battle
 /// start is a stand-in that records the difficulty it was called with and sets the battle running; it leaves the
-/// battle screens off.
+/// battle screens off. The daily sign-in offered at start-up has been closed without signing in.
 /// </summary>
 public sealed class ScreensFixture : IDisposable
 {
@@ -34,6 +35,8 @@ public sealed class ScreensFixture : IDisposable
         };
         cameraMove = MyCameraMove.instance!;
         game.Step();
+        // A new player is offered the daily sign-in over the start screen; these tests start once it is closed.
+        SignInSteps.Decline(game);
     }
 
     public ProjectController controller => ProjectController.instance;

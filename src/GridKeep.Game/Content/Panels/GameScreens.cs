@@ -1,8 +1,10 @@
+using System.Security.Cryptography;
 using GridKeep.Engine;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Battle;
 using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
+using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Towers;
@@ -13,8 +15,8 @@ namespace GridKeep.Game.Content.Panels;
 /// <summary>
 /// Every screen of the game on the scene's canvas, and what ties them to the battle: the screens between battles
 /// and the dialogs, the battle top bar and build panel (switched on by the preparation panel's start button), the
-/// game-over panel, the camera control whose tap opens the build panel, the selection marker and the range ring.
-/// Sits on the canvas, so a test or a host finds the screens through it.
+/// floating advert offers, the game-over panel, the camera control whose tap opens the build panel, the selection
+/// marker and the range ring. Sits on the canvas, so a test or a host finds the screens through it.
 /// </summary>
 public sealed class GameScreens : Component
 {
@@ -24,18 +26,22 @@ public sealed class GameScreens : Component
     public GameOverPanel over { get; private set; } = null!;
     public MyCameraMove cameraMove { get; private set; } = null!;
     public SponsorCardPanel sponsorCard { get; private set; } = null!;
+    public AdPanel offers { get; private set; } = null!;
 
     /// <summary>The screens of the current scene.</summary>
     public static GameScreens? current =>
         GameObject.Find("Canvas")?.GetComponent<GameScreens>();
 
-    public static GameScreens Build(ProjectController controller)
+    public static GameScreens Build(ProjectController controller, GameOptions options)
     {
         _ = new MyI18N();
         var meta = MetaScreens.Build(difficulty => BattleStart.begin(difficulty));
         var menu = GameMenuView.Build(meta.screens);
         var down = GameDownView.Build(meta.screens);
         var over = GameOverView.Build(meta.dialogs);
+        // Over every screen, under every dialog; the offers draw from a generator of their own.
+        var offers = AdPanelView.Build(meta.screens, options.adverts.closeAd,
+            options.seed ?? RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue));
         // The message box stays over every other dialog.
         over.transform.SetAsFirstSibling();
 
@@ -68,6 +74,7 @@ public sealed class GameScreens : Component
         screens.over = over;
         screens.cameraMove = cameraMove;
         screens.sponsorCard = sponsorCard;
+        screens.offers = offers;
         return screens;
     }
 

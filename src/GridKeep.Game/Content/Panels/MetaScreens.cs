@@ -35,14 +35,15 @@ public sealed class MetaScreens
     public SetttingUI settings { get; }
     public AchiPanel achievements { get; }
     public GiftPanel gifts { get; }
+    public SignPanel sign { get; private init; } = null!;
     public MsgBoxUI msgBox { get; }
     public EscapeKey escape { get; }
 
     /// <summary>
     /// Builds the canvas, the menu bar, the preparation panel (whose start button calls <paramref name="beginBattle"/>
-    /// with the difficulty index once the energy is spent), the settings, achievements and gift dialogs and the message
-    /// box (the last dialog, drawn over the others), and the Esc key, which opens the settings during a battle when no
-    /// stacked panel is open.
+    /// with the difficulty index once the energy is spent), the settings, achievements, gift and sign-in dialogs and the
+    /// message box (the last dialog, drawn over the others), and the Esc key, which opens the settings during a battle when
+    /// no stacked panel is open.
     /// </summary>
     public static MetaScreens Build(Action<int> beginBattle)
     {
@@ -55,12 +56,13 @@ public sealed class MetaScreens
         var settings = SettingView.Build(dialogs);
         var achievements = AchiView.Build(dialogs);
         var gifts = GiftView.Build(dialogs);
+        var sign = SignView.Build(dialogs);
         var msgBox = MsgBoxView.Build(dialogs);
         var escape = canvas.gameObject.AddComponent<EscapeKey>();
         escape.onNoWindowOpen = () =>
         {
             if (ProjectController.instance.gameStatus == GameStatus.Playing) settings.open();
         };
-        return new MetaScreens(canvas, screens, dialogs, startMenu, startDown, settings, achievements, gifts, msgBox, escape);
+        return new MetaScreens(canvas, screens, dialogs, startMenu, startDown, settings, achievements, gifts, msgBox, escape) { sign = sign };
     }
 }

@@ -8,6 +8,7 @@ namespace GridKeep.Game.Screens.Meta;
 /// <summary>
 /// The start screen's menu bar: diamonds and energy that count to the record's amounts, the settings,
 /// achievements, challenge and gift buttons, and the main start button that slides up the preparation panel.
+/// Each time the start screen shows, the daily sign-in is offered.
 /// </summary>
 /// <remarks>
 /// Children, by position: 0 diamond box (icon, amount), 1 energy box (icon, amount), 2 settings, 3 achievements,
@@ -41,6 +42,7 @@ public sealed class StartMenuPanel : Component
     // The amounts last written, so the labels are rewritten (and a string made) only when they change.
     private int _shownDiamond = -1;
     private int _shownPower = -1;
+    private bool _started;
 
     public StartMenuPanel()
     {
@@ -94,6 +96,14 @@ public sealed class StartMenuPanel : Component
             MyAudioController.Instance?.PlayButton();
             StartDownPanel.instance.open();
         });
+        _started = true;
+        offerSignIn();
+    }
+
+    // The start screen offers the daily sign-in when it first shows and whenever it comes back after a battle.
+    protected override void OnEnable()
+    {
+        if (_started) offerSignIn();
     }
 
     protected override void Update()
@@ -134,6 +144,11 @@ public sealed class StartMenuPanel : Component
     {
         giftButton_textTMP.text = "新手礼包";
         giftButton_redImage_text.text = "5";
+    }
+
+    private static void offerSignIn()
+    {
+        if (SignPanel.hasInstance) SignPanel.instance.sign();
     }
 
     private static void PlayAndStayTuned()

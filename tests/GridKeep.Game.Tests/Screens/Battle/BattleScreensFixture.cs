@@ -5,6 +5,7 @@ using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Tests.Screens.Meta;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
@@ -22,6 +23,8 @@ public sealed class BattleScreensFixture : IDisposable
     {
         game = new HeadlessGame(new GameOptions { language = language }, store);
         game.Step();
+        // The daily sign-in offered over the start screen is closed without signing in, here and after every battle.
+        SignInSteps.Decline(game);
         if (startBattle) StartBattle();
     }
 
@@ -43,8 +46,15 @@ public sealed class BattleScreensFixture : IDisposable
     /// <summary>Lets the panel animations (at most 0.7 s) finish.</summary>
     public void Settle() => game.RunSeconds(0.8f);
 
-    /// <summary>Lets the game-over panel fade out and the preparation panel slide down after it.</summary>
-    public void SettleReturn() => game.RunSeconds(1.4f);
+    /// <summary>
+    /// Lets the game-over panel fade out and the preparation panel slide down after it, then closes the daily sign-in
+    /// that the start screen offers again.
+    /// </summary>
+    public void SettleReturn()
+    {
+        game.RunSeconds(1.4f);
+        SignInSteps.Decline(game);
+    }
 
     public void Click(Component widget) => game.Click(widget);
 

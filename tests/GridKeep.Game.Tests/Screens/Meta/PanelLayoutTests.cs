@@ -36,6 +36,20 @@ public class PanelLayoutTests
         MsgBoxUI.Yebz("money");
         Collect(MsgBoxUI.instance.tipBox.transform, overflowing);
 
+        // The sign-in after a thousand days, and the offers' questions and tips.
+        f.save.sign_times = 999;
+        f.screens.sign.renderAuto();
+        Collect(f.screens.sign.transform, overflowing);
+        RewardedAdsButton.instance.skipAd = true;
+        var offers = GameScreens.current!.offers;
+        foreach (var offer in new[] { offers.bgImage1, offers.bgImage2 })
+        {
+            offer.onClick.Invoke();
+            Collect(MsgBoxUI.instance.comfirmBox.transform, overflowing);
+            MsgBoxUI.instance.comfirm_okButton.onClick.Invoke();
+            Collect(MsgBoxUI.instance.tipBox.transform, overflowing);
+        }
+
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
 

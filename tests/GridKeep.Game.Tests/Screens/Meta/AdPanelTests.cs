@@ -1,0 +1,204 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using GridKeep.Engine;
+using GridKeep.Game.Adverts;
+using GridKeep.Game.Core;
+using GridKeep.Game.Hosting;
+using GridKeep.Game.Screens.Meta;
+
+namespace GridKeep.Game.Tests.Screens.Meta;
+
+public class AdPanelTests
+{
+    [Fact]
+    public void The_first_check_at_60_seconds_slides_a_diamond_offer_in_that_punches_counts_down_and_slides_away()
+    {
+        using var f = new OffersFixture();
+        var offers = f.offers;
+        var button = offers.bgImage2.transform;
+        f.RunTo(59.9f);
+        Assert.Equal(0, offers.showBtnCount);
+        Assert.Equal([false, false, false, false], f.shown);
+
+        var shownAt = f.RunToNextOffer(0.5f);
+        Assert.InRange(shownAt, 60f, 60.1f);
+        Assert.Equal([false, true, false, false], f.shown);
+        Assert.Equal(1f, offers.bgImage2_foreImage.fillAmount);
+
+        f.RunTo(shownAt + AdPanel.slideSeconds + 0.05f);
+        Assert.Equal(offers.pos1, button.localPosition);
+        Assert.InRange(offers.bgImage2_foreImage.fillAmount, 0.99f, 1f);
+        f.RunTo(shownAt + AdPanel.firstPunchDelay + 0.2f);
+        Assert.NotEqual(Vec3.one, button.localScale);
+        f.RunTo(shownAt + AdPanel.firstPunchDelay + AdPanel.punchSeconds + 0.05f);
+        Assert.Equal(Vec3.one, button.localScale);
+        f.RunTo(shownAt + AdPanel.slideSeconds + AdPanel.countdownSeconds / 2f);
+        Assert.InRange(offers.bgImage2_foreImage.fillAmount, 0.45f, 0.55f);
+        f.RunTo(shownAt + AdPanel.secondPunchDelay + 0.2f);
+        Assert.NotEqual(Vec3.one, button.localScale);
+
+        f.RunTo(shownAt + AdPanel.slideSeconds + AdPanel.countdownSeconds - 0.1f);
+        Assert.Equal(offers.pos1, button.localPosition);
+        Assert.True(offers.bgImage2_foreImage.fillAmount > 0f);
+        f.RunTo(shownAt + AdPanel.slideSeconds + AdPanel.countdownSeconds + AdPanel.slideSeconds + 0.1f);
+        Assert.Equal(offers.pos0, button.localPosition);
+        Assert.Equal([false, false, false, false], f.shown);
+        Assert.Equal(0, offers.watchADCount);
+    }
+
+    [Fact]
+    public void Without_a_loaded_advert_the_check_shows_nothing_and_comes_again_after_the_interval()
+    {
+        using var f = new OffersFixture(adverts: new AdvertSettings { loadDelay = 100f }, frameTime: 0.05f);
+        f.RunTo(61f);
+        Assert.False(RewardedAdsButton.instance.loadSuccess);
+        Assert.Equal(0, f.offers.showBtnCount);
+        Assert.Equal([false, false, false, false], f.shown);
+
+        var shownAt = f.RunToNextOffer(70f);
+        Assert.InRange(shownAt, 120f, 120.1f);
+        Assert.True(f.shown[1]);
+    }
+
+    [Fact]
+    public void With_the_offers_switched_off_none_is_ever_made()
+    {
+        using var f = new OffersFixture(adverts: new AdvertSettings { closeAd = true }, frameTime: 0.05f);
+        f.RunTo(200f);
+        Assert.True(RewardedAdsButton.instance.loadSuccess);
+        Assert.Equal(0, f.offers.showBtnCount);
+        Assert.Equal([false, false, false, false], f.shown);
+    }
+
+    [Fact]
+    public void Offers_come_a_minute_apart_until_the_fourth_and_then_every_600_seconds_for_a_player_who_never_clicks()
+    {
+        using var f = new OffersFixture(frameTime: 0.05f);
+        var times = new List<float>();
+        for (var i = 0; i < 5; i++) times.Add(f.RunToNextOffer(700f));
+        Assert.Equal([60, 120, 180, 240, 840], times.Select(t => (int)MathF.Floor(t)));
+        Assert.Equal(600, f.offers.nextJGtime);
+    }
+
+    [Theory]
+    [InlineData(0, 600)]
+    [InlineData(39, 600)]
+    [InlineData(40, 500)]
+    [InlineData(120, 400)]
+    [InlineData(200, 280)]
+    [InlineData(280, 160)]
+    [InlineData(359, 160)]
+    [InlineData(360, 100)]
+    public void From_the_fourth_offer_the_interval_follows_the_clicks_per_offer(int clicks, int interval)
+    {
+        using var f = new OffersFixture();
+        f.WaitForAdvert();
+        f.offers.watchADCount = clicks;
+        for (var i = 0; i < 3; i++) f.offers.showAdButton();
+        Assert.Equal(AdPanel.firstCheckSeconds, f.offers.nextJGtime);
+        f.offers.showAdButton();
+        Assert.Equal(interval, f.offers.nextJGtime);
+    }
+
+    [Theory]
+    [InlineData("zh-CN", "^观看广告获得(\\d+)钻石？$", "获得{0}钻石")]
+    [InlineData("en-US", "^Watch an ad to earn (\\d+) diamonds\\?$", "Got {0} diamonds")]
+    public void A_click_on_the_diamond_offer_counts_and_asks_and_a_watched_advert_pays_the_diamonds(string language, string question, string tip)
+    {
+        using var f = new OffersFixture(language);
+        f.RunToNextOffer(61f);
+        f.game.RunSeconds(AdPanel.slideSeconds);
+
+        // Declined: counted all the same, nothing paid, the offer stays for another click.
+        f.Click(f.offers.bgImage2);
+        Assert.Equal(1, f.offers.watchADCount);
+        Assert.Matches(question, f.question);
+        f.Answer(yes: false);
+        Assert.Null(f.adverts.currentCard);
+        Assert.True(f.shown[1]);
+        Assert.Equal(f.offers.pos1, f.offers.bgImage2.transform.localPosition);
+
+        f.Click(f.offers.bgImage2);
+        Assert.Equal(2, f.offers.watchADCount);
+        var amount = int.Parse(Regex.Match(f.question!, question).Groups[1].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(amount, 200, 999);
+        f.Answer(yes: true);
+        Assert.Equal(0, f.save.diamond);
+        f.WatchCard();
+        Assert.Equal(amount, f.save.diamond);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, tip, amount), f.tip);
+    }
+
+    [Fact]
+    public void Between_battles_only_diamonds_are_offered_and_iron_never()
+    {
+        using var f = new OffersFixture();
+        f.WaitForAdvert();
+        for (var i = 0; i < 30; i++)
+        {
+            f.offers.showAdButton();
+            Assert.Equal([false, true, false, false], f.shown);
+        }
+    }
+
+    [Theory]
+    [InlineData("zh-CN", "观看广告获得400金币？", "获得400金币")]
+    [InlineData("en-US", "Watch ads to earn 400 gold?", "Get 400 gold")]
+    public void During_a_battle_the_money_offer_pays_400_gold_into_it_and_leaves_when_the_battle_ends(string language, string question, string tip)
+    {
+        using var f = new OffersFixture(language);
+        f.StartBattle();
+        Assert.Equal(GameStatus.Playing, ProjectController.instance.gameStatus);
+        f.WaitForAdvert();
+        var seen = new bool[4];
+        for (var draw = 0; draw < 40 || !f.shown[0]; draw++)
+        {
+            Assert.True(draw < 80, "the money offer never came");
+            f.offers.showAdButton();
+            for (var i = 0; i < 4; i++) seen[i] |= f.shown[i];
+        }
+        Assert.Equal([true, true, false, false], seen);
+        // Only the money offer stays: offers made a minute apart never meet on screen.
+        f.offers.hideAdButton(f.offers.bgImage2);
+        f.game.RunSeconds(AdPanel.slideSeconds + 0.05f);
+        Assert.Equal([true, false, false, false], f.shown);
+
+        var money = f.battle.money;
+        f.Click(f.offers.bgImage1);
+        Assert.Equal(question, f.question);
+        f.Answer(yes: true);
+        f.WatchCard();
+        Assert.Equal(money + 400, f.battle.money);
+        Assert.Equal(tip, f.tip);
+        f.Click(f.msgBox.tip_okButton);
+        f.game.RunSeconds(1.1f);
+
+        // The battle ends while the advert plays: nothing to pay into, and the offer slides away.
+        f.WaitForAdvert();
+        f.Click(f.offers.bgImage1);
+        f.Answer(yes: true);
+        money = f.battle.money;
+        ProjectController.instance.GameOver(false);
+        f.WatchCard();
+        Assert.Equal(money, f.battle.money);
+        Assert.Null(f.tip);
+        f.game.RunSeconds(AdPanel.slideSeconds);
+        Assert.False(f.shown[0]);
+        Assert.Equal(f.offers.pos0, f.offers.bgImage1.transform.localPosition);
+    }
+
+    [Fact]
+    public void Offers_draw_nothing_from_the_game_random_numbers_so_a_seeded_game_goes_on_the_same_with_or_without_them()
+    {
+        int NextGameDraw(bool closeAd)
+        {
+            using var f = new OffersFixture(adverts: new AdvertSettings { closeAd = closeAd }, seed: 11);
+            f.RunTo(61f);
+            f.game.Click(HeadlessGame.CentreOf(f.offers.bgImage2.gameObject));
+            Assert.Equal(closeAd ? 0 : 1, f.offers.watchADCount);
+            return GameRandom.Range(0, int.MaxValue);
+        }
+
+        Assert.Equal(NextGameDraw(closeAd: true), NextGameDraw(closeAd: false));
+    }
+}
