@@ -57,6 +57,10 @@ public static class AdPanelView
         fill.fillOrigin = (int)Image.Origin360.Top;
         fill.fillClockwise = false;
         icon(rt);
+        // An "AD" tag on the rim says what a click leads to.
+        var tag = PanelKit.Node("Tag", rt, PanelKit.bottom, new Vec2(0f, -14f), new Vec2(76f, 40f));
+        PanelKit.Fill(tag.gameObject, PanelTheme.amber, 12f);
+        PanelKit.FillLabel("Text", tag, "AD", 28f, PanelTheme.darkText, TextAnchor.MiddleCenter);
         PanelKit.AddButton(rt.gameObject);
     }
 
@@ -84,5 +88,4 @@ public static class AdPanelView
 
     private static void FourthIcon(Transform button) =>
         PanelKit.Icon("Icon", button, ImageShape.Lightning, PanelTheme.lightningYellow, PanelKit.middle, Vec2.zero, buttonSize * 0.56f);
-
 }
