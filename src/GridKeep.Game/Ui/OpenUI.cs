@@ -118,6 +118,9 @@ public sealed class OpenUI : Component
     /// <summary>The resting and slide positions for the current screen: its centre, just below it, just above it.</summary>
     private void computePositions()
     {
+        // The canvas follows the window after each frame; a panel shown on the first frame, or just after a resize,
+        // must see the canvas fitted to the window's size now.
+        GetComponentInParent<Canvas>()?.ApplyScreenSize();
         var halfWidth = Screen.width / 2;
         var halfHeight = Screen.height / 2;
         var height = rect.rect.height * rect.lossyScale.x;

@@ -82,9 +82,6 @@ public sealed class SignPanel : Component
         {
             signStatus = offering;
             renderAuto();
-            // On the first frame the window's size is known but the canvas is fitted to it only after the frame;
-            // the presenter places the panel in window pixels, so the canvas must fit first.
-            GetComponentInParent<Canvas>()?.ApplyScreenSize();
             openUI.Show_alpha();
             return;
         }
