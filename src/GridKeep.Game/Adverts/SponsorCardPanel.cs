@@ -126,6 +126,14 @@ public sealed class SponsorCardPanel : Component
         }
     }
 
+    /// <summary>Closes the card on screen as its close button does; false when there is none.</summary>
+    public bool closeShown()
+    {
+        if (_shown is null) return false;
+        onClose();
+        return true;
+    }
+
     private void onClose()
     {
         MyAudioController.Instance?.PlayButton();

@@ -4,16 +4,21 @@ using GridKeep.Game.Core;
 namespace GridKeep.Game.Ui;
 
 /// <summary>
-/// The Esc key on the desktop: it closes the top stacked panel the way its close button would; with no stacked
-/// panel open it runs <see cref="onNoWindowOpen"/> (the screens open the settings during a battle).
+/// The Esc key on the desktop: over an advert it runs <see cref="onAdvertShowing"/> (the card closes, as its close
+/// button would); otherwise it closes the top stacked panel the way its close button would; with no stacked panel
+/// open it runs <see cref="onNoWindowOpen"/> (the screens open the settings during a battle).
 /// </summary>
 public sealed class EscapeKey : Component
 {
     public Action? onNoWindowOpen;
 
+    /// <summary>Handles Esc while an advert covers the screen; returns false when none does.</summary>
+    public Func<bool>? onAdvertShowing;
+
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (onAdvertShowing?.Invoke() == true) return;
         var controller = ProjectController.instance;
         if (controller.isOpenWin && controller.currOpenWin is { } top) top.close();
         else onNoWindowOpen?.Invoke();

@@ -165,4 +165,22 @@ public class RewardedAdvertTests
         f.game.Click(f.card.closeButton);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    [Fact]
+    public void Esc_over_a_card_closes_the_card_alone_as_its_close_button_would()
+    {
+        using var f = new Fixture();
+        f.WaitUntilLoaded();
+        var sign = GridKeep.Game.Screens.Meta.SignPanel.instance;
+        Assert.True(sign.openUI.isShow); // a new player's sign-in offer is under the card
+
+        f.rewarded.ShowAd(f.Pay);
+        f.game.RunSeconds(cardSeconds + 0.05f);
+        f.game.PressKey(KeyCode.Escape);
+        f.game.RunSeconds(0.6f);
+
+        Assert.Null(f.service.currentCard);
+        Assert.Equal(1, f.paid);
+        Assert.True(sign.openUI.isShow);
+    }
 }

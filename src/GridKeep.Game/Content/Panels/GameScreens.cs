@@ -66,6 +66,7 @@ public sealed class GameScreens : Component
 
         // Last on the canvas, so an advert covers every screen and dialog.
         var sponsorCard = SponsorCardView.Build(meta.canvas.transform);
+        meta.escape.onAdvertShowing = sponsorCard.closeShown;
 
         var screens = meta.canvas.gameObject.AddComponent<GameScreens>();
         screens.meta = meta;
