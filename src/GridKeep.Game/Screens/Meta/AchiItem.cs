@@ -100,10 +100,7 @@ public sealed class AchiItem : Component
     private void onGet()
     {
         MyAudioController.Instance?.PlayButton();
-        if (achiPo is null) return;
-        achiPo.gainCount++;
-        DataManager.instance.AddDiamond(reward);
-        renderAuto();
+        claim(reward);
     }
 
     private void onAdvert()
@@ -118,11 +115,17 @@ public sealed class AchiItem : Component
         adverts.ShowAd(onAdvertWatched);
     }
 
-    private void onAdvertWatched()
+    private void onAdvertWatched() => claim(advertReward);
+
+    /// <summary>
+    /// Pays one target step. The target is tested again here: an advert's reward arrives half a second after the
+    /// card closes, and a plain claim in between must not let both pay for the same step.
+    /// </summary>
+    private void claim(int diamonds)
     {
-        if (achiPo is null) return;
+        if (achiDef is null || achiPo is null || achiPo.dataCount < need) return;
         achiPo.gainCount++;
-        DataManager.instance.AddDiamond(advertReward);
+        DataManager.instance.AddDiamond(diamonds);
         renderAuto();
     }
 }

@@ -1,4 +1,5 @@
 using GridKeep.Engine;
+using GridKeep.Game.Adverts;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;
@@ -174,6 +175,26 @@ public class AchiPanelTests
         Assert.Equal((gainCount, dataCount), (row.achiPo!.gainCount, row.achiPo.dataCount));
         Assert.Equal(watched ? "201/300" : "200/200", row.barBgImage_text.text);
         Assert.Equal(!watched, row.aDButton.interactable);
+    }
+
+    [Fact]
+    public void A_plain_claim_while_the_advert_reward_is_on_its_way_leaves_one_payment_for_the_one_target()
+    {
+        using var f = new RewardsFixture();
+        AchiPanel.addAchiByType(AchiType.GetDiamond, 200);
+        f.OpenAchievements();
+        f.WaitForAdvert();
+        var row = f.achi.AchiItemList[diamondRow];
+
+        f.Click(row.aDButton);
+        f.screens.game.RunSeconds(f.service.countdownSeconds);
+        f.service.CloseCard();
+        f.Click(row.getButton); // inside the half second before the advert's reward arrives
+        f.screens.game.RunSeconds(RewardedAdsButton.rewardDelaySeconds + 0.1f);
+
+        Assert.Equal(10, f.save.diamond);
+        Assert.Equal(1, row.achiPo!.gainCount);
+        Assert.Equal("201/300", row.barBgImage_text.text);
     }
 
     [Fact]
