@@ -26,6 +26,17 @@ public static class BuildingUtil
     /// <summary>The mask of the "Student" layer, looked up once the layer has its name.</summary>
     public static int studentLayer => _studentLayer != 0 ? _studentLayer : _studentLayer = Layers.GetMask("Student");
 
+    /// <summary>
+    /// Deals <paramref name="dmg"/> to every agent within <paramref name="radius"/> of <paramref name="at"/>, a blast,
+    /// using the caller's <paramref name="buffer"/> (left cleared) for the query.
+    /// </summary>
+    public static void DamageAllWithin(Vec3 at, float radius, Collider[] buffer, int layerMask, float dmg)
+    {
+        var struck = Physics.OverlapSphereNonAlloc(at, radius, buffer, layerMask);
+        for (var i = 0; i < struck; i++) StudentOf(buffer[i].gameObject)?.ReciveDmg(dmg);
+        Array.Clear(buffer, 0, struck);
+    }
+
     /// <summary>Up to <paramref name="count"/> agents within <paramref name="radius"/>, chosen by <paramref name="selectMode"/>; a new array per call.</summary>
     public static Student[] getTargetStudents(Vec3 position, float radius, int count, SelectMode selectMode)
     {

@@ -127,8 +127,6 @@ public sealed class DaoBoomPen : Component
             MyAudioController.Instance?.playta6();
             PooledEffect.Play(boomPrefab, at, boomRange / 3f);
         }
-        var struck = Physics.OverlapSphereNonAlloc(at, boomRange, colliders, studentLayer);
-        for (var i = 0; i < struck; i++) BuildingUtil.StudentOf(colliders[i].gameObject)?.ReciveDmg(dmg);
-        Array.Clear(colliders, 0, struck);
+        BuildingUtil.DamageAllWithin(at, boomRange, colliders, studentLayer, dmg);
     }
 }

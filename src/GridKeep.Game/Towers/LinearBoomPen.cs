@@ -57,9 +57,7 @@ public sealed class LinearBoomPen : Component
         if (touched == 0) return;
         Array.Clear(colliders, 0, touched);
         if (boomPrefab is not null) PooledEffect.Play(boomPrefab, position, boomRange / 6f);
-        var struck = Physics.OverlapSphereNonAlloc(position, boomRange, colliders, studentLayer);
-        for (var i = 0; i < struck; i++) BuildingUtil.StudentOf(colliders[i].gameObject)?.ReciveDmg(dmg);
-        Array.Clear(colliders, 0, struck);
+        BuildingUtil.DamageAllWithin(position, boomRange, colliders, studentLayer, dmg);
         MyDestory();
     }
 

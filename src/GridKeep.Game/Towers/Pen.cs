@@ -104,9 +104,7 @@ public class Pen : Component
                 var audio = MyAudioController.Instance;
                 audio?.PlaySound(audio.ta2);
             }
-            var struck = Physics.OverlapSphereNonAlloc(position, boomRange, colliders, studentLayer);
-            for (var i = 0; i < struck; i++) BuildingUtil.StudentOf(colliders[i].gameObject)?.ReciveDmg(dmg);
-            Array.Clear(colliders, 0, struck);
+            BuildingUtil.DamageAllWithin(position, boomRange, colliders, studentLayer, dmg);
         }
         MyDestory();
     }
