@@ -28,7 +28,6 @@ public sealed class AdPanel : Component
     public const float punchSeconds = 0.5f;
     public const int punchVibrato = 5;
     public const float punchElasticity = 0.2f;
-    public const int moneyOffer = 400;
 
     private static AdPanel? _instance;
 
@@ -194,7 +193,8 @@ public sealed class AdPanel : Component
     {
         playButton();
         watchADCount += 1;
-        var amount = FormatExcelUtils.format6(new BigNum(200L) + new BigNum(200L) * FormulaUtils.calcDps()).TrimEnd();
+        var offer = new BigNum(200L) + new BigNum(200L) * FormulaUtils.calcDps();
+        var amount = FormatExcelUtils.format6(offer).TrimEnd();
         var battle = DataManager.instance.noSaveDataPo;
         MsgBoxUI.newComfirm()
             .setContent("观看广告获得" + amount + "金币？", "Watch ads to earn " + amount + " gold?")
@@ -202,7 +202,7 @@ public sealed class AdPanel : Component
             {
                 // A battle that ended while the advert played has nothing to pay into.
                 if (!battleRunning || DataManager.instance.noSaveDataPo != battle) return;
-                DataManager.instance.AddMoney(moneyOffer);
+                DataManager.instance.AddMoney((int)offer.ToDouble());
                 MsgBoxUI.newTip().setContent("获得" + amount + "金币", "Get " + amount + " gold").show();
             }))
             .show();
