@@ -58,10 +58,10 @@ public sealed class AdvertFlags
                 rewardedUnitId = value;
                 break;
             case "--ad-seconds":
-                cardSeconds = Number(name, value!, 600f);
+                cardSeconds = Number(name, value!, AdvertSettings.maxSeconds);
                 break;
             case "--ad-load-delay":
-                loadDelay = Number(name, value!, 600f);
+                loadDelay = Number(name, value!, AdvertSettings.maxSeconds);
                 break;
             case "--ad-fail-rate":
                 loadFailureRate = Number(name, value!, 1f);

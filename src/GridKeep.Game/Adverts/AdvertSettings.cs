@@ -12,6 +12,9 @@ public sealed class AdvertSettings
 {
     public const string fileName = "adverts.json";
 
+    /// <summary>The longest card, start or load delay, in seconds.</summary>
+    public const float maxSeconds = 600f;
+
     public string androidGameId { get; set; } = "gridkeep-android";
     public string iOsGameId { get; set; } = "gridkeep-ios";
     public bool testMode { get; set; } = true;
@@ -51,9 +54,9 @@ public sealed class AdvertSettings
     /// <summary>Checks the values; null when they are usable, else what is wrong.</summary>
     public string? Problem()
     {
-        if (!(cardSeconds >= 0f && cardSeconds <= 600f)) return $"cardSeconds must be from 0 to 600, not {cardSeconds}.";
-        if (!(initializationDelay >= 0f && initializationDelay <= 600f)) return $"initializationDelay must be from 0 to 600, not {initializationDelay}.";
-        if (!(loadDelay >= 0f && loadDelay <= 600f)) return $"loadDelay must be from 0 to 600, not {loadDelay}.";
+        if (!(cardSeconds >= 0f && cardSeconds <= maxSeconds)) return $"cardSeconds must be from 0 to {maxSeconds}, not {cardSeconds}.";
+        if (!(initializationDelay >= 0f && initializationDelay <= maxSeconds)) return $"initializationDelay must be from 0 to {maxSeconds}, not {initializationDelay}.";
+        if (!(loadDelay >= 0f && loadDelay <= maxSeconds)) return $"loadDelay must be from 0 to {maxSeconds}, not {loadDelay}.";
         if (!(loadFailureRate >= 0f && loadFailureRate <= 1f)) return $"loadFailureRate must be from 0 to 1, not {loadFailureRate}.";
         return null;
     }
