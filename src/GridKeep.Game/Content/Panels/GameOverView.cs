@@ -12,7 +12,6 @@ namespace GridKeep.Game.Content.Panels;
 public static class GameOverView
 {
     public static readonly Vec2 bodySize = new(860f, 940f);
-    private const float barHeight = 128f;
     private const float barY = 520f;
 
     public static GameOverPanel Build(Transform parent)
@@ -21,11 +20,7 @@ public static class GameOverView
         root.gameObject.AddComponent<CanvasGroup>();
         root.gameObject.AddComponent<Image>().color = PanelTheme.backdrop;
 
-        var up = PanelKit.Node("up", root, PanelKit.middle, new Vec2(0f, barY), new Vec2(bodySize.x, barHeight));
-        PanelKit.Frame(up.gameObject).color = PanelTheme.titleBar;
-        PanelKit.FillLabel("Title", up, "", PanelTheme.titleSize, PanelTheme.cream, TextAnchor.MiddleCenter);
-        var close = PanelKit.CloseButton("CloseButton", up, PanelKit.right, new Vec2(-16f, 0f));
-        close.GetRectTransform().pivot = PanelKit.right;
+        var up = PanelKit.TitleBar(root, bodySize.x, barY);
         var body = PanelKit.Node("Body", up, PanelKit.bottom, new Vec2(0f, -12f), bodySize, pivot: PanelKit.top);
         PanelKit.Frame(body.gameObject).color = PanelTheme.dialogFill;
 

@@ -44,6 +44,23 @@ public static class PanelKit
         rt.anchoredPosition = position;
     }
 
+    public const float titleBarHeight = 128f;
+
+    /// <summary>
+    /// A dialog's top bar "up", <paramref name="width"/> wide with its centre <paramref name="y"/> above the middle
+    /// of <paramref name="root"/>: the "Title" label (child 0) and the "CloseButton" at its right end (child 1), the
+    /// pair the panel presenter wires.
+    /// </summary>
+    public static RectTransform TitleBar(RectTransform root, float width, float y)
+    {
+        var up = Node("up", root, middle, new Vec2(0f, y), new Vec2(width, titleBarHeight));
+        Frame(up.gameObject).color = PanelTheme.titleBar;
+        FillLabel("Title", up, "", PanelTheme.titleSize, PanelTheme.cream, TextAnchor.MiddleCenter);
+        var close = CloseButton("CloseButton", up, right, new Vec2(-16f, 0f));
+        close.GetRectTransform().pivot = right;
+        return up;
+    }
+
     /// <summary>
     /// A list dialog in the settings look over a dimmed screen, named <paramref name="name"/> under
     /// <paramref name="parent"/>: the top bar "up" (child 0: "Title", "CloseButton") over a framed scroll view
@@ -57,12 +74,7 @@ public static class PanelKit
         var dim = root.gameObject.AddComponent<Image>();
         dim.color = PanelTheme.backdrop;
 
-        var bodyTop = bodyY + bodySize.y * 0.5f;
-        var up = Node("up", root, middle, new Vec2(0f, bodyTop + 64f), new Vec2(bodySize.x, 128f));
-        Frame(up.gameObject).color = PanelTheme.titleBar;
-        FillLabel("Title", up, "", PanelTheme.titleSize, PanelTheme.cream, TextAnchor.MiddleCenter);
-        var close = CloseButton("CloseButton", up, right, new Vec2(-16f, 0f));
-        close.GetRectTransform().pivot = right;
+        TitleBar(root, bodySize.x, bodyY + bodySize.y * 0.5f + titleBarHeight * 0.5f);
 
         var body = Node("ScrollView", root, middle, new Vec2(0f, bodyY), bodySize);
         Frame(body.gameObject).color = PanelTheme.dialogFill;
@@ -72,7 +84,6 @@ public static class PanelKit
         return root;
     }
 
-    /// <summary>A widget covering its parent, inset by <paramref name="inset"/> on every side.</summary>
     /// <summary>
     /// A one-row (sideways) or one-column scroll list filling <paramref name="root"/>: a clipped viewport (child 0)
     /// holding a grid of cells (its child 0) that grows with its items. Returns the grid's rect.
@@ -108,6 +119,7 @@ public static class PanelKit
         return content;
     }
 
+    /// <summary>A widget covering its parent, inset by <paramref name="inset"/> on every side.</summary>
     public static RectTransform StretchNode(string name, Transform parent, float inset = 0f)
     {
         var rt = Widgets.Create(name, parent).GetRectTransform();

@@ -21,12 +21,7 @@ public static class SettingView
         dim.color = PanelTheme.backdrop;
 
         var bodyTop = bodySize.y * 0.5f + 20f;
-        var up = PanelKit.Node("up", root, PanelKit.middle, new Vec2(0f, bodyTop + 64f), new Vec2(bodySize.x, 128f));
-        var bar = PanelKit.Frame(up.gameObject);
-        bar.color = PanelTheme.titleBar;
-        PanelKit.FillLabel("Title", up, "", PanelTheme.titleSize, PanelTheme.cream, TextAnchor.MiddleCenter);
-        var close = PanelKit.CloseButton("CloseButton", up, PanelKit.right, new Vec2(-16f, 0f));
-        close.GetRectTransform().pivot = PanelKit.right;
+        PanelKit.TitleBar(root, bodySize.x, bodyTop + PanelKit.titleBarHeight * 0.5f);
 
         var panel1 = PanelKit.Node("panel1", root, PanelKit.middle, new Vec2(0f, 20f), bodySize);
         PanelKit.Frame(panel1.gameObject).color = PanelTheme.dialogFill;

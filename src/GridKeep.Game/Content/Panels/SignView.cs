@@ -13,7 +13,6 @@ public static class SignView
 {
     public static readonly Vec2 bodySize = new(900f, 700f);
     private static readonly Vec2 buttonSize = new(380f, PanelTheme.buttonHeight);
-    private const float barHeight = 128f;
     private const float footerHeight = 110f;
     private const float footerInset = 35f;
 
@@ -24,11 +23,7 @@ public static class SignView
         PanelKit.Fill(root.gameObject, PanelTheme.backdrop).raycastTarget = true;
 
         var bodyTop = bodySize.y * 0.5f;
-        var up = PanelKit.Node("up", root, PanelKit.middle, new Vec2(0f, bodyTop + barHeight * 0.5f), new Vec2(bodySize.x, barHeight));
-        PanelKit.Frame(up.gameObject).color = PanelTheme.titleBar;
-        PanelKit.FillLabel("Title", up, "", PanelTheme.titleSize, PanelTheme.cream, TextAnchor.MiddleCenter);
-        var close = PanelKit.CloseButton("CloseButton", up, PanelKit.right, new Vec2(-16f, 0f));
-        close.GetRectTransform().pivot = PanelKit.right;
+        var up = PanelKit.TitleBar(root, bodySize.x, bodyTop + PanelKit.titleBarHeight * 0.5f);
         // The body hangs under the bar and is drawn before the rows that sit on it.
         var body = PanelKit.Node("Body", up, PanelKit.bottom, Vec2.zero, bodySize, pivot: PanelKit.top);
         PanelKit.Frame(body.gameObject).color = PanelTheme.dialogFill;
