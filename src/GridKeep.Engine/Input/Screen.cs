@@ -8,4 +8,7 @@ public static class Screen
 
     /// <summary>The host asks to keep the display awake while the game runs.</summary>
     public static bool neverSleep { get; set; }
+
+    /// <summary>Whether the window has the focus; the host clears it while the window is minimised or another window has it.</summary>
+    public static bool HasFocus { get; set; } = true;
 }

@@ -66,13 +66,22 @@ public sealed class Scene
         return false;
     }
 
-    /// <summary>Runs one frame of <paramref name="unscaledDeltaTime"/> seconds; <paramref name="realtime"/> overrides the real clock.</summary>
+    /// <summary>
+    /// Runs one frame of <paramref name="unscaledDeltaTime"/> seconds; <paramref name="realtime"/> overrides the real
+    /// clock. At <see cref="Time.StepsPerFrame"/> above 1 the game steps again by the same length; input is seen by the
+    /// first step only, so a press or a click counts once.
+    /// </summary>
     public void RunFrame(float unscaledDeltaTime, float? realtime = null)
     {
         MakeCurrent();
-        var steps = Time.BeginFrame(unscaledDeltaTime, realtime);
+        RunStep(Time.BeginFrame(unscaledDeltaTime, realtime));
+        for (var i = 1; i < Time.StepsPerFrame; i++) RunStep(Time.BeginRepeatStep());
+    }
+
+    private void RunStep(int fixedSteps)
+    {
         RunPendingStarts();
-        for (var i = 0; i < steps; i++)
+        for (var i = 0; i < fixedSteps; i++)
         {
             Time.inFixedStep = true;
             try

@@ -13,6 +13,7 @@ public static class Time
     public const int maximumFixedStepsPerFrame = 5;
 
     private static float _frameDeltaTime;
+    private static float _frameLength;
 
     public static float timeScale { get; set; } = 1f;
 
@@ -28,6 +29,12 @@ public static class Time
     /// <summary>Seconds since start-up from the host clock (simulated in headless runs); unaffected by time scale.</summary>
     public static float realtimeSinceStartup { get; private set; }
 
+    /// <summary>
+    /// Game steps in each frame: 2 runs the scaled game at double speed as two steps of the frame's length, so physics,
+    /// paths and timers behave as at normal speed. Unscaled and real time advance once a frame whatever the count.
+    /// </summary>
+    public static int StepsPerFrame { get; set; } = 1;
+
     public static int frameCount { get; private set; }
     public static bool inFixedStep { get; internal set; }
 
@@ -37,6 +44,8 @@ public static class Time
     {
         timeScale = 1f;
         _frameDeltaTime = 0f;
+        _frameLength = 0f;
+        StepsPerFrame = 1;
         unscaledDeltaTime = 0f;
         fixedDeltaTime = 0.02f;
         time = 0f;
@@ -48,14 +57,27 @@ public static class Time
         accumulator = 0f;
     }
 
-    /// <summary>Starts a frame; returns how many fixed steps are due.</summary>
+    /// <summary>Starts a frame and its first game step; returns how many fixed steps are due.</summary>
     internal static int BeginFrame(float unscaledDelta, float? realtime)
     {
         if (unscaledDelta < 0f) unscaledDelta = 0f;
-        unscaledDeltaTime = MathF.Min(unscaledDelta, maximumDeltaTime);
-        _frameDeltaTime = unscaledDeltaTime * timeScale;
+        _frameLength = MathF.Min(unscaledDelta, maximumDeltaTime);
+        unscaledDeltaTime = _frameLength;
         realtimeSinceStartup = realtime ?? realtimeSinceStartup + unscaledDelta;
         unscaledTime += unscaledDeltaTime;
+        return BeginStep();
+    }
+
+    /// <summary>Starts a further game step of the same frame (see <see cref="StepsPerFrame"/>); real and unscaled time stand.</summary>
+    internal static int BeginRepeatStep()
+    {
+        unscaledDeltaTime = 0f;
+        return BeginStep();
+    }
+
+    private static int BeginStep()
+    {
+        _frameDeltaTime = _frameLength * timeScale;
         time += _frameDeltaTime;
         frameCount++;
 

@@ -8,8 +8,8 @@ namespace GridKeep.Game.Adverts;
 
 /// <summary>
 /// Draws the offline service's sponsor card over everything while one is up: a countdown ring and bar, and a close
-/// button that completes the advert once the countdown has run out and skips it (no reward) before. The game
-/// stands still under the card, as it would behind a real advert.
+/// button that completes the advert once the countdown has run out and skips it (no reward) before. The battle's
+/// clock stands still while a card shows, as the game would behind a real advert.
 /// </summary>
 /// <remarks>
 /// The root stays active and watches the service; its child 0 "Card" is the full-screen backdrop holding the card
@@ -33,7 +33,6 @@ public sealed class SponsorCardPanel : Component
     public OfflineAdvertService service = null!;
 
     private SponsorCard? _shown;
-    private float _timeScaleBefore = 1f;
     private int _secondsShown = -1;
     private bool _finishedShown;
 
@@ -77,8 +76,6 @@ public sealed class SponsorCardPanel : Component
         _shown = sponsorCard;
         _secondsShown = -1;
         _finishedShown = false;
-        _timeScaleBefore = Time.timeScale;
-        Time.timeScale = 0f;
         cardRoot.SetActive(true);
         cardRoot.transform.SetAsLastSibling();
         var chinese = MyI18N.Instance.curLanguage == LanguageType.Chinese;
@@ -95,7 +92,6 @@ public sealed class SponsorCardPanel : Component
         _shown = null;
         card.transform.DOKill();
         cardRoot.SetActive(false);
-        Time.timeScale = _timeScaleBefore;
     }
 
     private void refresh(SponsorCard sponsorCard)

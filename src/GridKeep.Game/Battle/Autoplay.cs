@@ -1,24 +1,71 @@
 using GridKeep.Engine;
+using GridKeep.Game.Content.Panels;
+using GridKeep.Game.Core;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Screens.Battle;
 
 namespace GridKeep.Game.Battle;
 
 /// <summary>
-/// Starts a battle at the first difficulty as soon as the scene runs and builds by the showcase plan (the reference
-/// opening, with its third tower changed through every kind), so a battle can be watched and photographed without
-/// touching anything. Installed by the scene for <c>--autoplay</c>.
+/// Plays on by itself, so a battle can be watched, photographed or left running without touching anything: starts a
+/// battle at the first difficulty as soon as the scene runs and builds by the showcase plan (the reference opening,
+/// with its third tower changed through every kind); at the game-over panel it takes the reward after a moment and
+/// starts the next battle, at the same difficulty after a defeat and the next one after a victory. Installed by the
+/// scene for <c>--autoplay</c>.
 /// </summary>
 [DefaultExecutionOrder(1000)]
 public sealed class Autoplay : Component
 {
+    /// <summary>How long the game-over panel stays up before the autoplay takes the reward, so a viewer can read it.</summary>
+    public const float ResultSeconds = 2.5f;
+
     public int difficultyIndex;
+
+    private float _resultShownAt = float.NaN;
+    private bool _rewardTaken;
 
     /// <summary>Adds the autoplay to the scene being built; it acts on the first frame, after every other start.</summary>
     public static Autoplay Install() => new GameObject("Autoplay").AddComponent<Autoplay>();
 
-    protected override void Start()
+    /// <summary>Battles the autoplay has started.</summary>
+    public int BattlesStarted { get; private set; }
+
+    protected override void Start() => StartBattle();
+
+    protected override void Update()
+    {
+        var controller = ProjectController.instance;
+        switch (controller.gameStatus)
+        {
+            case GameStatus.GameOver:
+                TakeRewardWhenRead();
+                break;
+            case GameStatus.Idle when _rewardTaken:
+                _rewardTaken = false;
+                StartBattle();
+                break;
+        }
+    }
+
+    private void TakeRewardWhenRead()
+    {
+        if (_rewardTaken || GameOverPanel.instance is not { } panel || !panel.openUI.isShow || panel.openUI.isAnim) return;
+        var now = Time.realtimeSinceStartup;
+        if (float.IsNaN(_resultShownAt)) _resultShownAt = now;
+        if (now - _resultShownAt < ResultSeconds) return;
+        _resultShownAt = float.NaN;
+        _rewardTaken = true;
+        if (panel.isWin) difficultyIndex = Math.Min(difficultyIndex + 1, BattleStart.difficultyCount - 1);
+        panel.okButton.onClick.Invoke();
+    }
+
+    private void StartBattle()
     {
         if (BattleStart.begin(difficultyIndex) is null) return;
+        BattlesStarted++;
+        GameScreens.current?.showBattleScreens();
         ShowcasePlan.Attach();
-        Log.Info($"Autoplay: battle started at difficulty {difficultyIndex + 1} with the showcase plan.");
+        var unlocked = DataManager.instance.saveDataPo.bzMaxUnlockLevel;
+        Log.Info($"Autoplay: battle {BattlesStarted} started at difficulty {difficultyIndex + 1} (unlocked {unlocked}) with the showcase plan.");
     }
 }

@@ -4,8 +4,8 @@ using GridKeep.Game.Core;
 namespace GridKeep.Game.CameraControl;
 
 /// <summary>
-/// The battlefield camera's control: a drag pans, the wheel or a pinch zooms, and a tap (press and release less
-/// than 0.2 pixels apart) on a cell selects it and asks for the build panel. The camera heads for a target kept
+/// The battlefield camera's control: a drag pans, the wheel or a pinch zooms, and a tap (a press whose pointer never
+/// strays more than a few pixels before its release) on a cell selects it and asks for the build panel. The camera heads for a target kept
 /// inside a box and glides there after every frame's updates. Input is ignored while a stacked window is open,
 /// outside a battle and over a widget.
 /// </summary>
@@ -15,7 +15,9 @@ namespace GridKeep.Game.CameraControl;
 /// </remarks>
 public sealed class MyCameraMove : Component
 {
-    public const float tapTolerancePixels = 0.2f;
+    /// <summary>How far a tap may stray on the default window (600 pixels across); it grows with the window.</summary>
+    public const float TapTolerancePixels = 6f;
+    public const float TapToleranceReferenceSide = 600f;
     public const float pickDistance = 1000f;
     public const string wheelAxis = "Mouse ScrollWheel";
 
@@ -44,6 +46,7 @@ public sealed class MyCameraMove : Component
     public Action? openBuildPanel;
 
     private bool _pressTaken;
+    private bool _pressStrayed;
     private bool _pinching;
     private bool _warnedNoRaycaster;
     private int _platformMask;
@@ -77,7 +80,8 @@ public sealed class MyCameraMove : Component
             Mathf.Clamp(targetPos.x, min.x, max.x),
             Mathf.Clamp(targetPos.y, min.y, max.y),
             Mathf.Clamp(targetPos.z, min.z, max.z));
-        var t = Mathf.Clamp01(Time.deltaTime * followDump);
+        // The glide is presentation: once a frame on real time, whatever the battle's speed or pause.
+        var t = Mathf.Clamp01(Time.unscaledDeltaTime * followDump);
         var position = transform.position;
         transform.position = position + (targetPos - position) * t;
     }
@@ -91,11 +95,14 @@ public sealed class MyCameraMove : Component
         {
             moveBuildPos0 = pointer;
             _pressTaken = true;
+            _pressStrayed = false;
         }
+        // Once the press has strayed it is a drag, even if it comes back to where it started.
+        if (_pressTaken && Vec3.Distance(moveBuildPos0, pointer) > TapTolerance) _pressStrayed = true;
         if (Input.GetMouseButtonUp(0) && _pressTaken)
         {
             _pressTaken = false;
-            if (Vec3.Distance(moveBuildPos0, pointer) < tapTolerancePixels) Tap(pointer);
+            if (!_pressStrayed) Tap(pointer);
         }
 
         var touches = Input.touchCount;
@@ -133,6 +140,10 @@ public sealed class MyCameraMove : Component
         if (Input.GetMouseButtonDown(0)) lastSingleTouchPosition = (Vec2)pointer;
         if (Input.GetMouseButton(0) && _pressTaken) MoveCamera(pointer);
     }
+
+    /// <summary>How far, in window pixels, a press may stray and still be a tap: a few pixels, scaled with the window.</summary>
+    public static float TapTolerance =>
+        TapTolerancePixels * MathF.Max(1f, MathF.Min(Screen.width, Screen.height)) / TapToleranceReferenceSide;
 
     /// <summary>One pan step from the last pointer position to <paramref name="scenePos"/>, measured at depth −1.</summary>
     public void MoveCamera(Vec3 scenePos)

@@ -22,6 +22,7 @@ public static class GameWorld
         var screens = GameScreens.Build(controller, options);
         if (!options.autoplay) return;
         Autoplay.Install();
+        // Shown before the first frame, so the start screen (and the sign-in it offers) never shows.
         screens.showBattleScreens();
     }
 }

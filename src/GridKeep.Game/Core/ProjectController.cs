@@ -11,8 +11,8 @@ namespace GridKeep.Game.Core;
 
 /// <summary>
 /// The root of the game's logic for the whole run: builds the catalogue and research tables, loads the player
-/// record on its first frame (before any other component starts), refills energy, ticks placed buildings once a
-/// second, keeps the selected cell and ends battles.
+/// record on its first frame (before any other component starts), refills energy (on real time), ticks placed
+/// buildings once a second of the battle's clock, keeps the selected cell and ends battles.
 /// </summary>
 [DefaultExecutionOrder(-1000)]
 public sealed class ProjectController : Component, IApplicationQuitHandler
@@ -86,9 +86,11 @@ public sealed class ProjectController : Component, IApplicationQuitHandler
             refTime = now;
             refreshEnegy();
         }
-        if (now - refPreSecond > 1f)
+        // Income and the wall's regeneration are battle rules: they run on the battle's clock and stand with it.
+        var battleNow = Time.time;
+        if (battleNow - refPreSecond > 1f)
         {
-            refPreSecond = now;
+            refPreSecond = battleNow;
             foreach (var entry in BuildingDict) entry.Value.tickPreSecond();
         }
         DataManager.instance.savePendingIfDue();

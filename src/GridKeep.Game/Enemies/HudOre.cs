@@ -39,7 +39,7 @@ public sealed class HudOre : Component
     {
         if (fg is null) return;
         if (text is not null) text.text = ta;
-        setUI(fg, max * rate);
+        setUI(fg, max * Mathf.Clamp01(rate));
     }
 
     /// <summary>Sets a sprite's width, keeping its height.</summary>

@@ -1,5 +1,6 @@
 using GridKeep.Engine;
 using GridKeep.Game.Audio;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Timers;
@@ -14,6 +15,7 @@ public static class GameScene
         var scene = new Scene();
         var controller = new GameObject("ProjectController").AddComponent<ProjectController>();
         new GameObject("TimedManager").AddComponent<TimedManager>();
+        new GameObject("BattleClock").AddComponent<BattleClock>();
         AudioContent.Build();
         GameWorld.Build(scene, controller, options);
         return scene;

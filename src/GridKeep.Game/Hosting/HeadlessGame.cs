@@ -29,6 +29,7 @@ public sealed class HeadlessGame : IDisposable
         FontMetrics.current = new ApproximateFontMetrics();
         Screen.width = width;
         Screen.height = height;
+        Screen.HasFocus = true;
         Log.AddSink(log);
         scene = GameScene.Build(options);
         // Nobody sees a headless run; the game logic reads only the effects' timings, which still run.

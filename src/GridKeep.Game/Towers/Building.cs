@@ -161,7 +161,8 @@ public class Building : Component
         {
             case BuildingType.Walls:
                 if (svalue <= 0f) return;
-                life += (int)(svalue / 1000f);
+                // Ticked once per cell it covers, so it regenerates four times a second, but never past its full life.
+                life = MathF.Min(life + (int)(svalue / 1000f), maxLife);
                 ShowLife();
                 return;
             case BuildingType.Money:

@@ -69,7 +69,7 @@ public sealed class LaserPen : Component
             MyDestory();
             return;
         }
-        var now = Time.realtimeSinceStartup;
+        var now = Time.time;
         if (now - refreshTime <= tickSeconds) return;
         refreshTime = now;
         atk();

@@ -44,7 +44,7 @@ public sealed class PenNine : Component
         }
         if (isDestory) return;
         if (Component.Exists(student)) transform.position = student!.getPosition();
-        var now = Time.realtimeSinceStartup;
+        var now = Time.time;
         if (now - refreshTime <= tickSeconds) return;
         refreshTime = now;
         atk();

@@ -63,21 +63,47 @@ public class MyCameraMoveTests
         Assert.Equal(y + 0.2f * BattleCamera.scaleFactor, field.move.targetPos.y, 3);
     }
 
+    // The fixture's window is 1080 pixels across, so a tap may stray 6 * 1080 / 600 = 10.8 pixels.
     [Theory]
-    [InlineData(0f, true)]
-    [InlineData(0.1f, true)]
-    [InlineData(0.2f, false)]
-    [InlineData(3f, false)]
-    public void Only_a_release_under_a_fifth_of_a_pixel_from_the_press_selects_the_cell(float offset, bool selects)
+    [InlineData(0f, 0f, true)]
+    [InlineData(1f, 0f, true)]
+    [InlineData(3f, 0f, true)]
+    [InlineData(7f, 7f, true)]
+    [InlineData(0f, 20f, false)]
+    [InlineData(20f, 0f, false)]
+    public void A_release_within_a_few_pixels_of_the_press_selects_the_cell_and_a_longer_move_does_not(float dx, float dy, bool selects)
     {
         using var field = new Field();
-        var game = field.f.game;
-        game.PointerMove(field.cellPixel);
-        game.PointerDown(field.cellPixel);
-        game.PointerUp(field.cellPixel + new Vec2(offset, 0f));
+        field.f.game.Drag(field.cellPixel, field.cellPixel + new Vec2(dx, dy), steps: 3);
 
         Assert.Equal(selects ? 1 : 0, field.buildPanelOpened);
         Assert.Equal(selects ? cellKey : Vec2.zero, field.f.controller.selectedCell);
+    }
+
+    [Fact]
+    public void A_drag_that_comes_back_to_where_it_started_selects_nothing()
+    {
+        using var field = new Field();
+        var game = field.f.game;
+        game.Drag(field.cellPixel, field.cellPixel + new Vec2(40f, 0f), steps: 3);
+        Assert.Equal(0, field.buildPanelOpened);
+
+        game.PointerDown(field.cellPixel);
+        game.PointerMove(field.cellPixel + new Vec2(40f, 0f));
+        game.PointerUp(field.cellPixel);
+        Assert.Equal(0, field.buildPanelOpened);
+    }
+
+    [Theory]
+    [InlineData(600, 1067, 6f)]
+    [InlineData(1080, 1920, 10.8f)]
+    [InlineData(1920, 1080, 10.8f)]
+    public void The_tap_tolerance_grows_with_the_window(int width, int height, float pixels)
+    {
+        using var field = new Field();
+        Screen.width = width;
+        Screen.height = height;
+        Assert.Equal(pixels, MyCameraMove.TapTolerance, 3);
     }
 
     [Fact]

@@ -98,8 +98,8 @@ public class ProjectControllerTests : IDisposable
         for (var z = 4; z <= 7; z++) controller.BuildingDict[new Vec2(2, z)] = wall;
         controller.BuildingDict[new Vec2(4, 3)] = factory;
 
-        // Quarter-second frames up to 3.02 s of real time: ticks at 1.27 s and 2.52 s, each more than a second after the last.
-        for (var i = 0; i < 12; i++) _game.scene.RunFrame(0.25f);
+        // Tenth-second frames up to 2.5 s of battle time: ticks near 1.1 s and 2.2 s, each more than a second after the last.
+        for (var i = 0; i < 25; i++) _game.scene.RunFrame(0.1f);
         Assert.Equal(2, factory.ticks);
         Assert.Equal(4 * factory.ticks, wall.ticks);
     }

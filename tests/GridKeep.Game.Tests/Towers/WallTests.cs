@@ -92,16 +92,19 @@ public sealed class WallTests
     }
 
     [Fact]
-    public void The_wall_regains_a_thousandth_of_its_hit_points_per_tick_for_each_of_its_four_cells_past_its_maximum()
+    public void The_wall_regains_a_thousandth_of_its_hit_points_per_tick_for_each_of_its_four_cells_up_to_its_maximum()
     {
         using var f = new TowerFixture();
         var wall = Wall(f, level: 2);
         for (var z = 4; z <= 7; z++) f.controller.BuildingDict[new Vec2(2, z)] = wall;
+        wall.life = 1030f;
 
         f.Seconds(1.1f);
+        Assert.Equal(1034f, wall.life);
 
-        Assert.Equal(1044f, wall.life);
+        f.Seconds(2f);
         Assert.Equal(1040f, wall.maxLife);
+        Assert.Equal(1040f, wall.life);
     }
 
     [Fact]

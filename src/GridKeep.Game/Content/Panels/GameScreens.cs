@@ -46,7 +46,7 @@ public sealed class GameScreens : Component
         over.transform.SetAsFirstSibling();
 
         menu.settingButton.onClick.AddListener(() => SetttingUI.instance.open());
-        menu.levelText_autoNextButton.onClick.AddListener(() => MsgBoxUI.Jqqd());
+        menu.levelText_autoNextButton.onClick.AddListener(() => BattleClock.Instance?.ToggleFastForward());
         menu.gameObject.SetActive(false);
         down.gameObject.SetActive(false);
         meta.startDown.battleScreens.Add(menu.gameObject);

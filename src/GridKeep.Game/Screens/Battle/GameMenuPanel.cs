@@ -1,6 +1,8 @@
 using System.Globalization;
 using GridKeep.Engine;
 using GridKeep.Game.Audio;
+using GridKeep.Game.Battle;
+using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Ui;
 
@@ -9,17 +11,22 @@ namespace GridKeep.Game.Screens.Battle;
 /// <summary>
 /// The battle top bar: wood, money and population in use against the limit, the kill count and, before the first
 /// wave, the countdown. It reads the battle record on its own real-time clocks: money and wood every 0.6 s (counting
-/// to the new amounts in half a second), population every 0.2 s.
+/// to the new amounts in half a second), population every 0.2 s. The countdown itself is read from the battle's
+/// clock, so it stands while the battle is paused and never counts time spent outside the battle.
 /// </summary>
 /// <remarks>
 /// Children, by position: 0 wood box (icon, amount), 1 money box (icon, amount), 2 population box (icon, amount),
-/// 3 settings button, 4 kill count (its child 0 the second button, whose child 0 is its label), 5 countdown.
+/// 3 settings button, 4 kill count (its child 0 the speed button, whose child 0 is its label), 5 countdown.
+/// The speed button switches the battle between normal and double speed; it shows ">>" at normal speed and a lit
+/// "x2" at double speed.
 /// </remarks>
 public sealed class GameMenuPanel : Component
 {
     public const float slowRefreshSeconds = 0.6f;
     public const float popRefreshSeconds = 0.2f;
     public const float countSeconds = 0.5f;
+    public const string NormalSpeedLabel = ">>";
+    public const string FastForwardLabel = "x2";
 
     private static GameMenuPanel? _instance;
 
@@ -46,6 +53,7 @@ public sealed class GameMenuPanel : Component
     private int _shownKills = -1;
     private int _shownDaojs = int.MinValue;
     private string _shownKillTitle = string.Empty;
+    private bool? _shownFastForward;
 
     public GameMenuPanel()
     {
@@ -64,8 +72,8 @@ public sealed class GameMenuPanel : Component
     public static float daojsStartTime { get; private set; }
 
     /// <summary>
-    /// Starts the countdown at <paramref name="time"/> seconds on the scene's bar: the countdown label shows and counts
-    /// down at every slow refresh. The spawner calls this whether or not the scene has a bar.
+    /// Starts the countdown at <paramref name="time"/> seconds on the scene's bar: the countdown label shows at once
+    /// and counts down at every slow refresh. The spawner calls this whether or not the scene has a bar.
     /// </summary>
     public static void startDaojs(int time)
     {
@@ -73,8 +81,8 @@ public sealed class GameMenuPanel : Component
         daojsStartTime = Time.time;
         if (instance is not { } bar) return;
         bar.isDaojs = true;
-        bar.daojsText.gameObject.SetActive(true);
         bar.maxDaojs = time;
+        bar.renderAuto();
     }
 
     protected override void Awake()
@@ -100,13 +108,13 @@ public sealed class GameMenuPanel : Component
 
     protected override void Update()
     {
+        renderSpeed();
         var now = Time.realtimeSinceStartup;
         if (now - refTime06 > slowRefreshSeconds)
         {
-            var elapsed = now - refTime06;
             refTime06 = now;
             refreshData();
-            renderAuto(elapsed);
+            renderAuto();
         }
         if (curWood != _shownWood)
         {
@@ -147,12 +155,12 @@ public sealed class GameMenuPanel : Component
         }
     }
 
-    /// <summary>Advances the countdown by <paramref name="deltatime06"/> seconds and redraws it and the kill count.</summary>
-    public void renderAuto(float deltatime06)
+    /// <summary>Redraws the countdown (what is left of it on the battle's clock) and the kill count.</summary>
+    public void renderAuto()
     {
         if (isDaojs)
         {
-            maxDaojs -= deltatime06;
+            maxDaojs = daojsSeconds - (Time.time - daojsStartTime);
             var left = (int)maxDaojs;
             if (left != _shownDaojs || !daojsText.gameObject.activeSelf)
             {
@@ -173,6 +181,17 @@ public sealed class GameMenuPanel : Component
         _shownKills = kills;
         _shownKillTitle = title;
         levelText.text = string.Format(CultureInfo.InvariantCulture, "{0}    <size=2em>{1}</size>", title, kills);
+    }
+
+    /// <summary>Shows the battle's speed on the speed button.</summary>
+    private void renderSpeed()
+    {
+        var fast = BattleClock.Instance?.IsFastForward ?? false;
+        if (fast == _shownFastForward) return;
+        _shownFastForward = fast;
+        levelText_autoNextButton_text.text = fast ? FastForwardLabel : NormalSpeedLabel;
+        levelText_autoNextButton_text.color = fast ? PanelTheme.navySolid : PanelTheme.cream;
+        if (levelText_autoNextButton.GetComponent<Image>() is { } face) face.color = fast ? PanelTheme.amber : PanelTheme.navySolid;
     }
 
     private static void PlayButton() => MyAudioController.Instance?.PlayButton();

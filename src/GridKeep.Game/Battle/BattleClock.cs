@@ -1,0 +1,87 @@
+using GridKeep.Engine;
+using GridKeep.Game.Content.Panels;
+using GridKeep.Game.Core;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Battle;
+
+/// <summary>
+/// The battle's clock. Every rule of a battle runs on scaled time, so this one place stands the battle still (time
+/// scale 0) while something asks the player's attention, and runs it at double speed (two game steps a frame) when the
+/// player asks for it. Panels, sounds and everything outside the battle run on real time and are not touched.
+/// </summary>
+/// <remarks>
+/// The clock is decided after every frame's updates, so a panel opened or a card shown during a frame stands the
+/// battle from the next frame on, before any of the battle's rules run again.
+/// </remarks>
+[DefaultExecutionOrder(1100)]
+public sealed class BattleClock : Component
+{
+    public const string PauseOnFocusLossKey = "pauseOnFocusLoss";
+
+    private static BattleClock? _instance;
+
+    private GameScreens? _screens;
+    private bool _screensLooked;
+
+    public BattleClock() => _instance = this;
+
+    /// <summary>The clock of the current scene, or null when the scene has none.</summary>
+    public static BattleClock? Instance =>
+        Component.Exists(_instance) && Scene.hasCurrent && _instance!.scene == Scene.current ? _instance : null;
+
+    /// <summary>Whether the player asked for double speed in this battle; it ends with the battle.</summary>
+    public bool IsFastForward { get; private set; }
+
+    /// <summary>Whether the battle stands still now.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Whether the battle stands while the window has lost the focus (a setting, on unless switched off).</summary>
+    public static bool PauseOnFocusLoss => PlayerPrefs.GetInt(PauseOnFocusLossKey, 1) == 1;
+
+    /// <summary>Switches the running battle between normal and double speed; outside a battle it does nothing.</summary>
+    public void ToggleFastForward()
+    {
+        if (!IsPlaying) return;
+        IsFastForward = !IsFastForward;
+        Apply();
+    }
+
+    protected override void LateUpdate() => Apply();
+
+    /// <summary>Sets the engine's clock from the state of the game now.</summary>
+    public void Apply()
+    {
+        var playing = IsPlaying;
+        if (!playing) IsFastForward = false;
+        IsPaused = ShouldPause(playing);
+        Time.timeScale = IsPaused ? 0f : 1f;
+        Time.StepsPerFrame = IsFastForward && !IsPaused ? 2 : 1;
+    }
+
+    private static bool IsPlaying =>
+        ProjectController.hasInstance && ProjectController.instance.gameStatus == GameStatus.Playing;
+
+    private bool ShouldPause(bool playing)
+    {
+        var screens = Screens();
+        // The game stands under a sponsor card wherever it shows, as it would behind a real advert.
+        if (screens is not null && screens.sponsorCard.isShowing) return true;
+        if (!playing) return false;
+        if (!Screen.HasFocus && PauseOnFocusLoss) return true;
+        if (screens is null) return false;
+        var meta = screens.meta;
+        if (meta.settings.openUi.isShow) return true;
+        return meta.msgBox.openUi.isShow && meta.msgBox.msgType == MsgBoxUI.confirmType;
+    }
+
+    private GameScreens? Screens()
+    {
+        if (!_screensLooked || (_screens is not null && !Component.Exists(_screens)))
+        {
+            _screensLooked = true;
+            _screens = GameScreens.current;
+        }
+        return _screens;
+    }
+}
