@@ -14,7 +14,7 @@ namespace GridKeep.Desktop.CommandLine;
 /// </summary>
 public static class SimCommand
 {
-    public const string usage = "sim --difficulty 1..9 --plan none|reference|FILE [--use-record] [--frame-time S]";
+    public const string usage = "sim --difficulty 1..9 --plan none|reference|FILE [--use-record] [--frame-time S] [--speed 1|2]";
     public const string summary = "play a battle headless (seed with --seed) and print its result";
 
     public const int exitFinished = 0;
@@ -27,6 +27,7 @@ public static class SimCommand
         string? planName = null;
         var useRecord = false;
         var frameTime = SimulationSettings.defaultFrameTime;
+        var doubleSpeed = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -47,6 +48,15 @@ public static class SimCommand
                     var seconds = Value(args, ref i);
                     if (!float.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out frameTime) || frameTime is < 0.005f or > Time.maximumDeltaTime)
                         throw new CommandLineException($"--frame-time takes seconds from 0.005 to {Time.maximumDeltaTime.ToString(CultureInfo.InvariantCulture)}, not '{seconds}'.");
+                    break;
+                case "--speed":
+                    var speed = Value(args, ref i);
+                    doubleSpeed = speed switch
+                    {
+                        "1" => false,
+                        "2" => true,
+                        _ => throw new CommandLineException($"--speed takes 1 (normal) or 2 (double), not '{speed}'."),
+                    };
                     break;
                 default:
                     throw new CommandLineException($"sim does not know '{args[i]}'. Usage: {usage}");
@@ -81,6 +91,7 @@ public static class SimCommand
             plan = plan,
             seed = options.game.seed ?? 1,
             frameTime = frameTime,
+            doubleSpeed = doubleSpeed,
             store = store,
             deviceId = deviceId,
             onRefused = (step, result) => error.WriteLine(Refusal(step, result)),

@@ -12,23 +12,18 @@ namespace GridKeep.Game.Battle;
 /// </summary>
 /// <remarks>
 /// The clock is decided after every frame's updates, so a panel opened or a card shown during a frame stands the
-/// battle from the next frame on, before any of the battle's rules run again.
+/// battle from the next frame on, before any of the battle's rules run again. A scene system rather than a
+/// component, so that adding it leaves every component's number, and with it the agents' staggered timing, as it was.
 /// </remarks>
-[DefaultExecutionOrder(1100)]
-public sealed class BattleClock : Component
+public sealed class BattleClock : IFrameSystem
 {
     public const string PauseOnFocusLossKey = "pauseOnFocusLoss";
-
-    private static BattleClock? _instance;
 
     private GameScreens? _screens;
     private bool _screensLooked;
 
-    public BattleClock() => _instance = this;
-
-    /// <summary>The clock of the current scene, or null when the scene has none.</summary>
-    public static BattleClock? Instance =>
-        Component.Exists(_instance) && Scene.hasCurrent && _instance!.scene == Scene.current ? _instance : null;
+    /// <summary>The clock of the current scene, or null when there is no scene.</summary>
+    public static BattleClock? Instance => Scene.hasCurrent ? Scene.current.GetSystem<BattleClock>() : null;
 
     /// <summary>Whether the player asked for double speed in this battle; it ends with the battle.</summary>
     public bool IsFastForward { get; private set; }
@@ -47,7 +42,7 @@ public sealed class BattleClock : Component
         Apply();
     }
 
-    protected override void LateUpdate() => Apply();
+    void IFrameSystem.AfterLateUpdate() => Apply();
 
     /// <summary>Sets the engine's clock from the state of the game now.</summary>
     public void Apply()

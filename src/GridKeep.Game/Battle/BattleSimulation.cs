@@ -20,6 +20,7 @@ public static class BattleSimulation
         var wall = BattleStart.begin(settings.difficulty - 1)
             ?? throw new InvalidOperationException("The scene has no wall template; no battle can be simulated.");
         var runner = PlanRunner.Attach(settings.plan, settings.onRefused);
+        if (settings.doubleSpeed) BattleClock.Instance!.ToggleFastForward();
         var controller = ProjectController.instance;
         while (controller.gameStatus == GameStatus.Playing && runner.battleTime < settings.maxSeconds) game.Step();
 

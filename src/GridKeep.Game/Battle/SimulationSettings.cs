@@ -17,6 +17,9 @@ public sealed class SimulationSettings
     public BuildPlan plan { get; init; } = BuildPlan.none;
     public int seed { get; init; } = 1;
     public float frameTime { get; init; } = defaultFrameTime;
+
+    /// <summary>Plays at double speed, as the player's fast-forward does: two game steps of the frame time each frame.</summary>
+    public bool doubleSpeed { get; init; }
     public float maxSeconds { get; init; } = defaultMaxSeconds;
 
     /// <summary>A store holding the player record to play with (a copy: the battle writes into it); null for a fresh player.</summary>

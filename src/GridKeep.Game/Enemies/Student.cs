@@ -117,6 +117,8 @@ public class Student : Component, Targetable
     protected override void Update()
     {
         var dt = Time.deltaTime;
+        // Some steps count frames rather than seconds: while the battle's clock stands, none may advance.
+        if (dt <= 0f) return;
         switch (studentStatus)
         {
             case StudentStatus.Idle:

@@ -15,7 +15,7 @@ public static class GameScene
         var scene = new Scene();
         var controller = new GameObject("ProjectController").AddComponent<ProjectController>();
         new GameObject("TimedManager").AddComponent<TimedManager>();
-        new GameObject("BattleClock").AddComponent<BattleClock>();
+        scene.GetSystem<BattleClock>();
         AudioContent.Build();
         GameWorld.Build(scene, controller, options);
         return scene;

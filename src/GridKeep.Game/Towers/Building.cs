@@ -84,6 +84,8 @@ public class Building : Component
 
     protected override void Update()
     {
+        // The spinning parts turn by frames, not seconds: they too stand while the battle's clock does.
+        if (Time.deltaTime <= 0f) return;
         atkTime += Time.deltaTime;
         if (atkTime >= 1f / atkSpeed)
         {

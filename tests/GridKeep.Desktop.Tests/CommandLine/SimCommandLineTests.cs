@@ -38,6 +38,7 @@ public sealed class SimCommandLineTests : IDisposable
     [InlineData(new[] { "--difficulty", "1", "--plan" }, "--plan needs a value")]
     [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--fast" }, "sim does not know '--fast'")]
     [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--frame-time", "0.5" }, "--frame-time takes seconds")]
+    [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--speed", "3" }, "--speed takes 1 (normal) or 2 (double), not '3'")]
     public void Bad_arguments_are_usage_errors(string[] args, string expected)
     {
         Assert.Equal(2, Sim(args));

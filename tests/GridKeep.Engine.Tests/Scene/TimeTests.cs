@@ -49,6 +49,37 @@ public class TimeTests
         Assert.Equal(11, Time.frameCount);
     }
 
+    private sealed class StepRecorder : Component
+    {
+        public readonly List<(float scaled, float unscaled, bool pressed)> updates = new();
+        protected internal override void Update() =>
+            updates.Add((Time.deltaTime, Time.unscaledDeltaTime, Input.GetMouseButtonDown(0)));
+    }
+
+    [Fact]
+    public void Two_steps_a_frame_run_the_game_twice_by_the_frame_length_while_real_time_and_input_count_once()
+    {
+        var counter = new GameObject("c").AddComponent<FixedCounter>();
+        var recorder = new GameObject("r").AddComponent<StepRecorder>();
+        Time.StepsPerFrame = 2;
+        var press = new InputFrame();
+        press.buttons[0] = true;
+        Input.Feed(press);
+
+        _scene.RunFrame(0.02f);
+
+        Assert.Equal([(0.02f, 0.02f, true), (0.02f, 0f, false)], recorder.updates);
+        Assert.Equal(2, counter.steps);
+        Assert.Equal(0.04f, Time.time, 5);
+        Assert.Equal(0.02f, Time.unscaledTime, 5);
+        Assert.Equal(0.02f, Time.realtimeSinceStartup, 5);
+
+        Time.timeScale = 0f;
+        _scene.RunFrame(0.02f);
+        Assert.Equal(2, counter.steps);
+        Assert.Equal(0.04f, Time.time, 5);
+    }
+
     [Fact]
     public void A_stalled_frame_is_clamped_and_runs_a_bounded_number_of_steps()
     {
