@@ -119,7 +119,7 @@ public static class GlobalOptionParser
         "  --lang zh|en         use this language instead of the system's",
         "  --seed N             seed the game's random numbers (a whole number)",
         "  --mute               start with the sound off",
-        "  --autoplay           start a battle at once and build by itself",
+        "  --autoplay           play by itself: battle after battle, taking each reward",
         "  --screenshot PATH    after the last frame, write a PNG of the window to PATH and exit",
         $"  --frames N           draw N frames and exit (default {HostOptions.DefaultScreenshotFrames} with --screenshot)",
     ];

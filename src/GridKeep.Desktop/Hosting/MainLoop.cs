@@ -20,6 +20,7 @@ public sealed class MainLoop
     private readonly HostOptions _options;
     private readonly QuitSignal _quit;
     private readonly InputPoller _input = new();
+    private readonly WindowFocus _focus = new();
 
     public MainLoop(Scene scene, ISceneRenderer sceneRenderer, ICanvasRenderer canvasRenderer, RaylibAudioBackend audio,
         HostOptions options, QuitSignal quit)
@@ -46,6 +47,7 @@ public sealed class MainLoop
             // F11 here; F12 is raylib's own capture, which writes into the working directory (the data folder).
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
+            Screen.HasFocus = _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             Input.Feed(_input.Poll(height));
             _scene.RunFrame(Raylib.GetFrameTime(), (float)Raylib.GetTime());
             _audio.Update();

@@ -3,6 +3,7 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Screens.Battle;
 
 namespace GridKeep.Game.Tests.Battle;
 
@@ -23,6 +24,29 @@ public class AutoplayTests
         Assert.Equal(BuildingType.T0bas, controller.BuildingDict[new Vec2(x, y)].buildingType);
         (x, y) = ReferencePlan.firstMill;
         Assert.Equal(BuildingType.Woode, controller.BuildingDict[new Vec2(x, y)].buildingType);
+    }
+
+    [Fact]
+    public void Autoplay_takes_each_reward_and_plays_on_at_the_next_difficulty_after_a_victory_and_the_same_after_a_defeat()
+    {
+        using var game = new HeadlessGame(new GameOptions { autoplay = true }, frameTime: 0.1f);
+        game.Step();
+        var controller = ProjectController.instance;
+        var record = DataManager.instance.saveDataPo;
+        var autoplay = GameObject.Find("Autoplay")!.GetComponent<Autoplay>()!;
+        var diamonds = record.diamond;
+
+        controller.GameOver(true);
+        Assert.True(game.RunUntil(() => autoplay.BattlesStarted == 2, 10f));
+        Assert.Equal(GameStatus.Playing, controller.gameStatus);
+        Assert.Equal(1, DataManager.instance.noSaveDataPo.bzLevel);
+        Assert.Equal(diamonds + GameOverPanel.reward(0, 0, true), record.diamond);
+        game.RunSeconds(5f);
+        Assert.Contains(controller.BuildingDict.Values, b => b.buildingType != BuildingType.Walls);
+
+        controller.GameOver(false);
+        Assert.True(game.RunUntil(() => autoplay.BattlesStarted == 3, 10f));
+        Assert.Equal(1, DataManager.instance.noSaveDataPo.bzLevel);
     }
 
     [Fact]
