@@ -1,6 +1,7 @@
 using GridKeep.Engine;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
+using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Screens.Battle;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Ui;
@@ -129,6 +130,44 @@ public class SetttingUITests
         Assert.Equal(1, PlayerPrefs.GetInt(MyAudioController.soundKey));
         Assert.Equal(sounds + 1, f.buttonSounds);
         Assert.True(settings.panel1_audioButton_open.activeSelf);
+    }
+
+    [Fact]
+    public void The_pause_in_background_switch_starts_on_toggles_and_is_kept_for_the_next_start()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var f = new BattleScreensFixture(store: store))
+        {
+            var settings = f.screens.meta.settings;
+            Assert.True(SetttingUI.PauseOnFocusLoss);
+            f.game.PressKey(KeyCode.Escape);
+            f.Settle();
+            Assert.Equal("失去焦点时暂停", settings.PauseLabel.text);
+            Assert.True(settings.PauseButtonOnImage.activeSelf);
+            var sounds = f.game.audio.OneShotCount(MyAudioController.Instance!.buttonClip!.name);
+
+            f.Click(settings.PauseButton);
+            Assert.False(SetttingUI.PauseOnFocusLoss);
+            Assert.Equal(0, store.GetInt(SetttingUI.PauseOnFocusLossKey, 1));
+            Assert.False(settings.PauseButtonOnImage.activeSelf);
+            Assert.Equal(settings.colorClose, settings.PauseButton.GetComponent<Image>()!.color);
+            Assert.Equal(sounds + 1, f.game.audio.OneShotCount(MyAudioController.Instance!.buttonClip!.name));
+            Assert.Equal(GameStatus.Playing, f.controller.gameStatus);
+        }
+
+        using (var f = new BattleScreensFixture("en-US", store: store))
+        {
+            var settings = f.screens.meta.settings;
+            Assert.False(SetttingUI.PauseOnFocusLoss);
+            f.game.PressKey(KeyCode.Escape);
+            f.Settle();
+            Assert.Equal("Pause in background", settings.PauseLabel.text);
+            Assert.False(settings.PauseButtonOnImage.activeSelf);
+            f.Click(settings.PauseButton);
+            Assert.True(SetttingUI.PauseOnFocusLoss);
+            Assert.Equal(1, store.GetInt(SetttingUI.PauseOnFocusLossKey));
+            Assert.Equal(settings.colorOpen, settings.PauseButton.GetComponent<Image>()!.color);
+        }
     }
 
     [Fact]
