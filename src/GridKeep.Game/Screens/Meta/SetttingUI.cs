@@ -9,9 +9,9 @@ using GridKeep.Game.Ui;
 namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
-/// The settings dialog: music, sound and pause-in-background switches, Chinese or English, and during a battle the leave-battle
-/// button, which asks first. It redraws itself every time it starts to show, after every switch, and when the
-/// battle ends while it is open; its texts come from a small table of its own in the current language.
+/// The settings dialog: music, sound and pause-in-background switches, Chinese or English, and during a battle
+/// the leave-battle button, which asks first. It redraws itself every time it starts to show, after every switch,
+/// and when the battle ends while it is open; its texts come from a small table of its own in the current language.
 /// </summary>
 /// <remarks>
 /// Children, by position: 0 the top bar "up" (title, "CloseButton"); 1 "panel1" (music label, music button with
@@ -99,7 +99,7 @@ public sealed class SetttingUI : Component
     protected override void Update()
     {
         // A battle that ends while the panel is open takes the leave button away at once.
-        if (panel1_backButton.gameObject.activeSelf != battleRunning) render();
+        if (panel1_backButton.gameObject.activeSelf != IsBattleRunning) render();
     }
 
     /// <summary>Fades the panel in (it renders as it starts to show).</summary>
@@ -120,7 +120,7 @@ public sealed class SetttingUI : Component
         panel1_audioLabel.text = getLang("sound");
         PauseLabel.text = getLang("pauseOnFocusLoss");
         var chinese = MyI18N.Instance.curLanguage == LanguageType.Chinese;
-        panel1_backButton.gameObject.SetActive(battleRunning);
+        panel1_backButton.gameObject.SetActive(IsBattleRunning);
         panel1_backButton.transform.ChildAt<Text>(0).text = chinese ? "离开战斗" : "Leave battle";
         renderSwitch(panel1_musicButton, panel1_musicButton_open, PlayerPrefs.GetInt(MyAudioController.musicKey, 1) == 1);
         renderSwitch(panel1_audioButton, panel1_audioButton_open, PlayerPrefs.GetInt(MyAudioController.soundKey, 1) == 1);
@@ -169,12 +169,12 @@ public sealed class SetttingUI : Component
         render();
     }
 
-    private static bool battleRunning => ProjectController.instance.gameStatus == GameStatus.Playing;
+    private static bool IsBattleRunning => ProjectController.instance.gameStatus == GameStatus.Playing;
 
     // Asks before leaving, naming the diamonds a defeat pays now; the panel closes, so "no" goes back to the battle.
     private void onBack()
     {
-        if (!battleRunning) return;
+        if (!IsBattleRunning) return;
         var battle = DataManager.instance.noSaveDataPo;
         var diamonds = GameOverPanel.reward(battle.bzLevel, battle.killCount, isWin: false);
         var c = CultureInfo.InvariantCulture;
@@ -182,14 +182,14 @@ public sealed class SetttingUI : Component
         MsgBoxUI.newComfirm()
             .setContent(string.Format(c, "退出战斗？将获得 {0} 钻石。", diamonds),
                 string.Format(c, "Leave the battle? You will receive {0} diamonds.", diamonds))
-            .setYesAction(leaveBattle)
+            .setYesAction(LeaveBattle)
             .show();
     }
 
     // A battle won while the question was up stays won.
-    private static void leaveBattle()
+    private static void LeaveBattle()
     {
-        if (battleRunning) ProjectController.instance.GameOver(false);
+        if (IsBattleRunning) ProjectController.instance.GameOver(false);
     }
 
     private void onLanguage(LanguageType language)
