@@ -13,7 +13,8 @@ namespace GridKeep.Game.Ui;
 /// <remarks>
 /// A request that arrives while an animation runs is carried out when that animation ends: a panel asked to hide
 /// while it fades in fades out afterwards, and one asked to show while it slides out comes back, so a panel never
-/// ends up shown but off the stack, or invisible but on it.
+/// ends up shown but off the stack, or invisible but on it. Only input does not wait: a panel asked to hide takes
+/// none from that moment.
 /// </remarks>
 public sealed class OpenUI : Component
 {
@@ -181,6 +182,9 @@ public sealed class OpenUI : Component
         isShow = false;
         _pendingShow = null;
         _runningHide = motion;
+        // Input stops now, even when the hide waits for a show still running: a second click must not act again.
+        canvasGroup.interactable = false;
+        canvasGroup.blocksRaycasts = false;
         if (isAnim) return;
         BeginHide(motion);
     }
@@ -188,8 +192,6 @@ public sealed class OpenUI : Component
     private void BeginHide(Motion motion)
     {
         isAnim = true;
-        canvasGroup.interactable = false;
-        canvasGroup.blocksRaycasts = false;
         onStartHide?.Invoke();
         if (motion == Motion.Slide)
         {

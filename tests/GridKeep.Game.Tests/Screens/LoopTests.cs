@@ -142,7 +142,7 @@ public class LoopTests
         Assert.True(f.down.detailTab.okButton.interactable);
         Assert.False(f.down.detailTab.sellButton.gameObject.activeSelf);
 
-        // The settings from the top bar: the field takes no taps under it; leaving ends the battle as a defeat.
+        // The settings from the top bar: the field takes no taps under it; leaving asks, then ends the battle as a defeat.
         f.Click(f.menu.settingButton);
         f.Settle();
         var settings = f.screens.meta.settings;
@@ -150,6 +150,8 @@ public class LoopTests
         f.game.Click(BattleScreensFixture.PixelOf(factoryCell));
         Assert.Equal(selected, f.controller.selectedCell);
         f.Click(settings.panel1_backButton);
+        Assert.Equal("退出战斗？将获得 11 钻石。", f.question);
+        f.Yes();
         f.Settle();
         Assert.False(settings.gameObject.activeSelf);
         Assert.Equal(GameStatus.GameOver, f.controller.gameStatus);

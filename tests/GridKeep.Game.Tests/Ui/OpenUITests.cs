@@ -154,6 +154,31 @@ public class OpenUITests
         Assert.Equal([panel], f.controller.openStack);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_panel_asked_to_hide_while_it_fades_in_takes_no_click_at_once(bool slideOut)
+    {
+        using var f = new ScreensFixture();
+        var panel = Panel(f, "A");
+        var clicks = 0;
+        panel.CloseButton!.onClick.AddListener(() => clicks++);
+        panel.Show_alpha();
+        f.game.RunSeconds(0.1f);
+
+        if (slideOut) panel.Hide();
+        else panel.Hide_alpha();
+        Assert.True(panel.isAnim);
+        f.Click(panel.CloseButton);
+        f.Click(panel.CloseButton);
+
+        Assert.Equal(0, clicks);
+        Assert.False(panel.canvasGroup.interactable);
+        f.Settle();
+        f.Settle();
+        Assert.False(panel.gameObject.activeSelf);
+    }
+
     [Fact]
     public void Showing_a_shown_panel_again_keeps_one_stack_entry()
     {

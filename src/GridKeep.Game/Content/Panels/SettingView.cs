@@ -5,13 +5,16 @@ using GridKeep.Game.Ui;
 namespace GridKeep.Game.Content.Panels;
 
 /// <summary>
-/// The settings dialog over a dimmed screen: the top bar "up" (title, close button), the body "panel1" (music and
-/// sound rows with their switches, the leave-battle button), and the Chinese and English buttons on the body.
+/// The settings dialog over a dimmed screen: the top bar "up" (title, close button), the body "panel1" (music,
+/// sound and pause-in-background rows with their switches, the leave-battle button), and the Chinese and English
+/// buttons on the body, under the rows.
 /// </summary>
 public static class SettingView
 {
-    public static readonly Vec2 bodySize = new(900f, 760f);
+    public static readonly Vec2 bodySize = new(900f, 900f);
     private static readonly Vec2 switchSize = new(200f, 96f);
+    private const float firstRowY = -40f;
+    private const float rowStep = 140f;
 
     public static SetttingUI Build(Transform parent)
     {
@@ -25,12 +28,14 @@ public static class SettingView
 
         var panel1 = PanelKit.Node("panel1", root, PanelKit.middle, new Vec2(0f, 20f), bodySize);
         PanelKit.Frame(panel1.gameObject).color = PanelTheme.dialogFill;
-        SwitchRow(panel1, "MusicLabel", "MusicButton", -40f);
-        SwitchRow(panel1, "AudioLabel", "AudioButton", -180f);
+        SwitchRow(panel1, "MusicLabel", "MusicButton", firstRowY);
+        SwitchRow(panel1, "AudioLabel", "AudioButton", firstRowY - rowStep);
+        SwitchRow(panel1, "PauseLabel", "PauseButton", firstRowY - 2f * rowStep);
         var back = PanelKit.SecondaryButton("BackButton", panel1, "离开战斗", PanelKit.bottom, new Vec2(0f, 48f), new Vec2(560f, PanelTheme.buttonHeight));
         back.GetComponent<Image>()!.borderColor = PanelTheme.badgeRed;
 
-        var languageY = 20f + bodySize.y * 0.5f - 400f;
+        // The language buttons sit under the rows, centred 80 below the top a fourth row would have.
+        var languageY = 20f + bodySize.y * 0.5f + firstRowY - 3f * rowStep - 80f;
         LanguageButton("LangButtonCn", root, "中文", new Vec2(-200f, languageY));
         LanguageButton("LangButtonEn", root, "English", new Vec2(200f, languageY));
 
@@ -44,7 +49,7 @@ public static class SettingView
     private static void SwitchRow(Transform panel1, string labelName, string buttonName, float y)
     {
         PanelKit.Label(labelName, panel1, "", 48f, PanelTheme.bodyText, TextAnchor.MiddleLeft, PanelKit.topLeft,
-            new Vec2(80f, y), new Vec2(420f, 100f));
+            new Vec2(80f, y), new Vec2(520f, 100f));
         var switchRect = PanelKit.Node(buttonName, panel1, PanelKit.topRight, new Vec2(-80f, y), switchSize);
         var track = switchRect.gameObject.AddComponent<Image>();
         track.shape = ImageShape.RoundedRectangle;

@@ -68,7 +68,8 @@ public sealed class GameOverPanel : Component
     protected override void Start()
     {
         openUI.onEndHide = onEndHide;
-        // The presenter's own listener on the close button hides the panel; this one pays.
+        // The presenter's own listener on the close button hides the panel; this one pays. Either hide stops the
+        // panel's input at once, even during the fade-in, so the reward is paid for the first click only.
         closeButton.onClick.AddListener(getReward);
         okButton.onClick.AddListener(() =>
         {

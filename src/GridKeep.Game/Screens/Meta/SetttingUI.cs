@@ -2,26 +2,32 @@ using System.Globalization;
 using GridKeep.Engine;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
-/// The settings dialog: music and sound switches, Chinese or English, and during a battle the leave-battle
-/// button. It redraws itself every time it starts to show, and after every switch; its texts come from a small
-/// table of its own in the current language.
+/// The settings dialog: music, sound and pause-in-background switches, Chinese or English, and during a battle
+/// the leave-battle button, which asks first. It redraws itself every time it starts to show, after every switch,
+/// and when the battle ends while it is open; its texts come from a small table of its own in the current language.
 /// </summary>
 /// <remarks>
 /// Children, by position: 0 the top bar "up" (title, "CloseButton"); 1 "panel1" (music label, music button with
-/// its "on" image, sound label, sound button with its "on" image, leave-battle button); 2 and 3 the Chinese and
-/// English buttons.
+/// its "on" image, sound label, sound button with its "on" image, pause label, pause button with its "on" image,
+/// leave-battle button); 2 and 3 the Chinese and English buttons.
 /// </remarks>
 public sealed class SetttingUI : Component
 {
     internal const string builtInTable =
         "setting|设置|Setting\r\n" +
         "music|音乐|Music\r\n" +
-        "sound|声音|Sound\r\n";
+        "sound|声音|Sound\r\n" +
+        "pauseOnFocusLoss|失去焦点时暂停|Pause in background\r\n";
+
+    /// <summary>The stored switch: 1 pauses the battle while the window has lost focus, 0 lets it run on.</summary>
+    public const string PauseOnFocusLossKey = "pauseOnFocusLoss";
 
     private static SetttingUI? _instance;
 
@@ -33,6 +39,9 @@ public sealed class SetttingUI : Component
     public Text panel1_audioLabel = null!;
     public Button panel1_audioButton = null!;
     public GameObject panel1_audioButton_open = null!;
+    public Text PauseLabel = null!;
+    public Button PauseButton = null!;
+    public GameObject PauseButtonOnImage = null!;
     public Button panel1_backButton = null!;
     public Button langButtonCn = null!;
     public Button langButtonEn = null!;
@@ -51,6 +60,9 @@ public sealed class SetttingUI : Component
         _instance = this;
     }
 
+    /// <summary>Whether the battle pauses while the window has lost focus; on until the player turns it off.</summary>
+    public static bool PauseOnFocusLoss => PlayerPrefs.GetInt(PauseOnFocusLossKey, 1) == 1;
+
     public static SetttingUI instance => _instance ?? throw new InvalidOperationException("The scene has no settings panel.");
 
     protected override void Awake()
@@ -65,7 +77,10 @@ public sealed class SetttingUI : Component
         panel1_audioLabel = panel1.ChildAt<Text>(2);
         panel1_audioButton = panel1.ChildAt<Button>(3);
         panel1_audioButton_open = panel1_audioButton.transform.GetChild(0).gameObject;
-        panel1_backButton = panel1.ChildAt<Button>(4);
+        PauseLabel = panel1.ChildAt<Text>(4);
+        PauseButton = panel1.ChildAt<Button>(5);
+        PauseButtonOnImage = PauseButton.transform.GetChild(0).gameObject;
+        panel1_backButton = panel1.ChildAt<Button>(6);
         langButtonCn = transform.ChildAt<Button>(2);
         langButtonEn = transform.ChildAt<Button>(3);
         openUi = GetComponent<OpenUI>() ?? throw new InvalidOperationException("The settings panel needs its OpenUI presenter.");
@@ -75,9 +90,16 @@ public sealed class SetttingUI : Component
 
         panel1_musicButton.onClick.AddListener(onMusic);
         panel1_audioButton.onClick.AddListener(onSound);
+        PauseButton.onClick.AddListener(OnPauseOnFocusLoss);
         panel1_backButton.onClick.AddListener(onBack);
         langButtonCn.onClick.AddListener(() => onLanguage(LanguageType.Chinese));
         langButtonEn.onClick.AddListener(() => onLanguage(LanguageType.English));
+    }
+
+    protected override void Update()
+    {
+        // A battle that ends while the panel is open takes the leave button away at once.
+        if (panel1_backButton.gameObject.activeSelf != IsBattleRunning) render();
     }
 
     /// <summary>Fades the panel in (it renders as it starts to show).</summary>
@@ -96,11 +118,13 @@ public sealed class SetttingUI : Component
         up_title.text = getLang("setting");
         panel1_musicLabel.text = getLang("music");
         panel1_audioLabel.text = getLang("sound");
+        PauseLabel.text = getLang("pauseOnFocusLoss");
         var chinese = MyI18N.Instance.curLanguage == LanguageType.Chinese;
-        panel1_backButton.gameObject.SetActive(ProjectController.instance.gameStatus == GameStatus.Playing);
+        panel1_backButton.gameObject.SetActive(IsBattleRunning);
         panel1_backButton.transform.ChildAt<Text>(0).text = chinese ? "离开战斗" : "Leave battle";
         renderSwitch(panel1_musicButton, panel1_musicButton_open, PlayerPrefs.GetInt(MyAudioController.musicKey, 1) == 1);
         renderSwitch(panel1_audioButton, panel1_audioButton_open, PlayerPrefs.GetInt(MyAudioController.soundKey, 1) == 1);
+        renderSwitch(PauseButton, PauseButtonOnImage, PauseOnFocusLoss);
         Tint(langButtonCn, chinese ? colorSelect : colorNormal);
         Tint(langButtonEn, chinese ? colorNormal : colorSelect);
     }
@@ -137,10 +161,35 @@ public sealed class SetttingUI : Component
         render();
     }
 
+    private void OnPauseOnFocusLoss()
+    {
+        MyAudioController.Instance?.PlayButton();
+        PlayerPrefs.SetInt(PauseOnFocusLossKey, PauseOnFocusLoss ? 0 : 1);
+        PlayerPrefs.Save();
+        render();
+    }
+
+    private static bool IsBattleRunning => ProjectController.instance.gameStatus == GameStatus.Playing;
+
+    // Asks before leaving, naming the diamonds a defeat pays now; the panel closes, so "no" goes back to the battle.
     private void onBack()
     {
-        ProjectController.instance.GameOver(false);
+        if (!IsBattleRunning) return;
+        var battle = DataManager.instance.noSaveDataPo;
+        var diamonds = GameOverPanel.reward(battle.bzLevel, battle.killCount, isWin: false);
+        var c = CultureInfo.InvariantCulture;
         openUi.Hide_alpha();
+        MsgBoxUI.newComfirm()
+            .setContent(string.Format(c, "退出战斗？将获得 {0} 钻石。", diamonds),
+                string.Format(c, "Leave the battle? You will receive {0} diamonds.", diamonds))
+            .setYesAction(LeaveBattle)
+            .show();
+    }
+
+    // A battle won while the question was up stays won.
+    private static void LeaveBattle()
+    {
+        if (IsBattleRunning) ProjectController.instance.GameOver(false);
     }
 
     private void onLanguage(LanguageType language)

@@ -1,3 +1,4 @@
+using GridKeep.Game.Core;
 using GridKeep.Game.Screens.Battle;
 
 namespace GridKeep.Game.Tests.Screens.Battle;
@@ -36,6 +37,27 @@ public class GameOverPanelTests
         f.SettleReturn();
         Assert.Equal(6, f.save.bzMaxUnlockLevel);
         Assert.Equal(diamonds + 41, f.save.diamond);
+    }
+
+    [Theory]
+    [InlineData("ok ok ok")]
+    [InlineData("close close close")]
+    [InlineData("ok close ok")]
+    [InlineData("close ok close")]
+    public void Clicks_while_the_panel_fades_in_pay_the_reward_and_unlock_a_difficulty_once(string clicks)
+    {
+        using var f = new BattleScreensFixture();
+        var unlocked = f.save.bzMaxUnlockLevel;
+        var diamonds = f.save.diamond;
+        f.controller.GameOver(true);
+
+        foreach (var click in clicks.Split(' ')) f.Click(click == "ok" ? f.over.okButton : f.over.closeButton);
+        Assert.True(f.over.openUI.isAnim);
+
+        Assert.Equal((unlocked + 1, diamonds + 41), (f.save.bzMaxUnlockLevel, f.save.diamond));
+        f.SettleReturn();
+        Assert.Equal(GameStatus.Idle, f.controller.gameStatus);
+        Assert.Equal((unlocked + 1, diamonds + 41), (f.save.bzMaxUnlockLevel, f.save.diamond));
     }
 
     [Fact]

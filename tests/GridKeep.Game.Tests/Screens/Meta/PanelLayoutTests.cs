@@ -25,11 +25,18 @@ public class PanelLayoutTests
         }
         f.save.giftadd_money = 99999;
         f.screens.startDown.open();
+        // The settings in a battle: every switch label and the leave button.
         f.controller.gameStatus = GameStatus.Playing;
         f.screens.settings.open();
         f.game.RunSeconds(1.5f);
         var overflowing = new List<string>();
         Collect(f.screens.canvas.transform, overflowing);
+
+        // The leave question with the most diamonds a defeat can name.
+        f.battle.bzLevel = 8;
+        f.battle.killCount = 999999;
+        f.screens.settings.panel1_backButton.onClick.Invoke();
+        Collect(MsgBoxUI.instance.comfirmBox.transform, overflowing);
 
         MsgBoxUI.newComfirm().setContent("能量不足，每10分钟获得自动获得一个能量", "Not enough energy: one unit comes back every ten minutes.").show();
         Collect(MsgBoxUI.instance.comfirmBox.transform, overflowing);
@@ -51,6 +58,38 @@ public class PanelLayoutTests
         }
 
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
+    }
+
+    [Fact]
+    public void The_settings_rows_language_buttons_and_leave_button_stand_apart_inside_the_body()
+    {
+        using var f = new ScreensFixture();
+        f.controller.gameStatus = GameStatus.Playing;
+        var settings = f.screens.settings;
+        settings.open();
+        f.Settle();
+        var body = settings.transform.GetChild(1).gameObject.GetRectTransform().GetScreenRect();
+        Component[] parts =
+        [
+            settings.panel1_musicLabel, settings.panel1_musicButton, settings.panel1_audioLabel, settings.panel1_audioButton,
+            settings.PauseLabel, settings.PauseButton, settings.langButtonCn, settings.langButtonEn, settings.panel1_backButton,
+        ];
+        var rects = parts.Select(p => (p.name, rect: p.gameObject.GetRectTransform().GetScreenRect())).ToList();
+
+        var problems = new List<string>();
+        foreach (var (name, rect) in rects)
+        {
+            if (rect.xMin < body.xMin || rect.xMax > body.xMax || rect.yMin < body.yMin || rect.yMax > body.yMax) problems.Add($"{name} leaves the body");
+        }
+        for (var i = 0; i < rects.Count; i++)
+        {
+            for (var j = i + 1; j < rects.Count; j++)
+            {
+                var (a, b) = (rects[i].rect, rects[j].rect);
+                if (a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax) problems.Add($"{rects[i].name} overlaps {rects[j].name}");
+            }
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Theory]

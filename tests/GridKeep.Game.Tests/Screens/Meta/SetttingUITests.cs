@@ -1,6 +1,8 @@
 using GridKeep.Engine;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
+using GridKeep.Game.Screens.Meta;
+using GridKeep.Game.Tests.Screens.Battle;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Ui;
 
@@ -9,7 +11,7 @@ namespace GridKeep.Game.Tests.Screens.Meta;
 public class SetttingUITests
 {
     [Fact]
-    public void The_leave_battle_button_shows_only_in_a_battle_and_ends_it_as_a_defeat()
+    public void The_leave_battle_button_shows_only_in_a_battle_and_once_confirmed_ends_it_as_a_defeat()
     {
         using var f = new ScreensFixture();
         var settings = f.screens.settings;
@@ -24,10 +26,81 @@ public class SetttingUITests
         f.Settle();
         Assert.True(settings.panel1_backButton.gameObject.activeSelf);
         f.Click(settings.panel1_backButton);
+        f.Click(MsgBoxUI.instance.comfirm_okButton);
         f.Settle();
         Assert.Equal(GameStatus.GameOver, f.controller.gameStatus);
         Assert.False(settings.gameObject.activeSelf);
         Assert.False(f.controller.isOpenWin);
+    }
+
+    [Theory]
+    [InlineData("zh-CN", "温馨提示", "退出战斗？将获得 22 钻石。")]
+    [InlineData("en-US", "Tips", "Leave the battle? You will receive 22 diamonds.")]
+    public void Leaving_asks_first_no_plays_on_and_yes_pays_the_diamonds_it_named(string language, string title, string question)
+    {
+        using var f = new BattleScreensFixture(language);
+        var settings = f.screens.meta.settings;
+        var diamonds = f.save.diamond;
+        f.battle.killCount = 30;
+
+        f.game.PressKey(KeyCode.Escape);
+        f.Settle();
+        f.Click(settings.panel1_backButton);
+        Assert.Equal(question, f.question);
+        Assert.Equal(title, f.msgBox.comfirm_title.text);
+        f.No();
+        Assert.Equal(GameStatus.Playing, f.controller.gameStatus);
+        Assert.False(f.controller.isOpenWin);
+        Assert.False(f.over.gameObject.activeSelf);
+
+        f.game.PressKey(KeyCode.Escape);
+        f.Settle();
+        f.Click(settings.panel1_backButton);
+        Assert.Equal(question, f.question);
+        f.Yes();
+        Assert.Equal(GameStatus.GameOver, f.controller.gameStatus);
+        Assert.True(f.over.defeatText.gameObject.activeSelf);
+        Assert.Equal("+22", f.over.image2_diamondText.text);
+        f.Click(f.over.okButton);
+        Assert.Equal(diamonds + 22, f.save.diamond);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Leaving_after_a_victory_keeps_the_victory_and_its_diamonds(bool askedBeforeTheEnd)
+    {
+        using var f = new BattleScreensFixture();
+        var settings = f.screens.meta.settings;
+        var diamonds = f.save.diamond;
+        var unlocked = f.save.bzMaxUnlockLevel;
+        f.game.PressKey(KeyCode.Escape);
+        f.Settle();
+        Assert.True(settings.panel1_backButton.gameObject.activeSelf);
+
+        if (askedBeforeTheEnd)
+        {
+            f.Click(settings.panel1_backButton);
+            Assert.NotNull(f.question);
+            f.controller.GameOver(true);
+            f.Yes();
+        }
+        else
+        {
+            f.controller.GameOver(true);
+            f.game.Step();
+            Assert.False(settings.panel1_backButton.gameObject.activeSelf);
+            f.Click(settings.panel1_backButton);
+            Assert.Null(f.question);
+            f.game.PressKey(KeyCode.Escape);
+            f.Settle();
+        }
+
+        Assert.False(settings.gameObject.activeSelf);
+        Assert.True(f.over.successText.gameObject.activeSelf);
+        Assert.False(f.over.defeatText.gameObject.activeSelf);
+        f.Click(f.over.okButton);
+        Assert.Equal((diamonds + 41, unlocked + 1), (f.save.diamond, f.save.bzMaxUnlockLevel));
     }
 
     [Fact]
@@ -57,6 +130,44 @@ public class SetttingUITests
         Assert.Equal(1, PlayerPrefs.GetInt(MyAudioController.soundKey));
         Assert.Equal(sounds + 1, f.buttonSounds);
         Assert.True(settings.panel1_audioButton_open.activeSelf);
+    }
+
+    [Fact]
+    public void The_pause_in_background_switch_starts_on_toggles_and_is_kept_for_the_next_start()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var f = new BattleScreensFixture(store: store))
+        {
+            var settings = f.screens.meta.settings;
+            Assert.True(SetttingUI.PauseOnFocusLoss);
+            f.game.PressKey(KeyCode.Escape);
+            f.Settle();
+            Assert.Equal("失去焦点时暂停", settings.PauseLabel.text);
+            Assert.True(settings.PauseButtonOnImage.activeSelf);
+            var sounds = f.game.audio.OneShotCount(MyAudioController.Instance!.buttonClip!.name);
+
+            f.Click(settings.PauseButton);
+            Assert.False(SetttingUI.PauseOnFocusLoss);
+            Assert.Equal(0, store.GetInt(SetttingUI.PauseOnFocusLossKey, 1));
+            Assert.False(settings.PauseButtonOnImage.activeSelf);
+            Assert.Equal(settings.colorClose, settings.PauseButton.GetComponent<Image>()!.color);
+            Assert.Equal(sounds + 1, f.game.audio.OneShotCount(MyAudioController.Instance!.buttonClip!.name));
+            Assert.Equal(GameStatus.Playing, f.controller.gameStatus);
+        }
+
+        using (var f = new BattleScreensFixture("en-US", store: store))
+        {
+            var settings = f.screens.meta.settings;
+            Assert.False(SetttingUI.PauseOnFocusLoss);
+            f.game.PressKey(KeyCode.Escape);
+            f.Settle();
+            Assert.Equal("Pause in background", settings.PauseLabel.text);
+            Assert.False(settings.PauseButtonOnImage.activeSelf);
+            f.Click(settings.PauseButton);
+            Assert.True(SetttingUI.PauseOnFocusLoss);
+            Assert.Equal(1, store.GetInt(SetttingUI.PauseOnFocusLossKey));
+            Assert.Equal(settings.colorOpen, settings.PauseButton.GetComponent<Image>()!.color);
+        }
     }
 
     [Fact]
