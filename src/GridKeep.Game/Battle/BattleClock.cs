@@ -1,6 +1,7 @@
 using GridKeep.Engine;
 using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Core;
+using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Battle;
@@ -17,8 +18,6 @@ namespace GridKeep.Game.Battle;
 /// </remarks>
 public sealed class BattleClock : IFrameSystem
 {
-    public const string PauseOnFocusLossKey = "pauseOnFocusLoss";
-
     private GameScreens? _screens;
     private bool _screensLooked;
 
@@ -30,9 +29,6 @@ public sealed class BattleClock : IFrameSystem
 
     /// <summary>Whether the battle stands still now.</summary>
     public bool IsPaused { get; private set; }
-
-    /// <summary>Whether the battle stands while the window has lost the focus (a setting, on unless switched off).</summary>
-    public static bool PauseOnFocusLoss => PlayerPrefs.GetInt(PauseOnFocusLossKey, 1) == 1;
 
     /// <summary>Switches the running battle between normal and double speed; outside a battle it does nothing.</summary>
     public void ToggleFastForward()
@@ -63,7 +59,7 @@ public sealed class BattleClock : IFrameSystem
         // The game stands under a sponsor card wherever it shows, as it would behind a real advert.
         if (screens is not null && screens.sponsorCard.isShowing) return true;
         if (!playing) return false;
-        if (!Screen.HasFocus && PauseOnFocusLoss) return true;
+        if (!Screen.HasFocus && SetttingUI.PauseOnFocusLoss) return true;
         if (screens is null) return false;
         var meta = screens.meta;
         if (meta.settings.openUi.isShow) return true;

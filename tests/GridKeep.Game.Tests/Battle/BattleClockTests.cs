@@ -6,6 +6,7 @@ using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Screens.Battle;
 using GridKeep.Game.Ui;
 
@@ -111,12 +112,12 @@ public class BattleClockTests
     {
         using var f = new BattleScreensFixture();
         var clock = BattleClock.Instance!;
-        PlayerPrefs.SetInt(BattleClock.PauseOnFocusLossKey, 0);
+        PlayerPrefs.SetInt(SetttingUI.PauseOnFocusLossKey, 0);
         Screen.HasFocus = false;
         f.game.Step(2);
         Assert.False(clock.IsPaused);
 
-        PlayerPrefs.SetInt(BattleClock.PauseOnFocusLossKey, 1);
+        PlayerPrefs.SetInt(SetttingUI.PauseOnFocusLossKey, 1);
         f.game.Step(2);
         Assert.True(clock.IsPaused);
 
