@@ -3,6 +3,7 @@ using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Screens.Meta;
 
 namespace GridKeep.Game.Battle;
 
@@ -64,6 +65,8 @@ public sealed class Autoplay : Component
         if (BattleStart.begin(difficultyIndex) is null) return;
         BattlesStarted++;
         GameScreens.current?.showBattleScreens();
+        // The start screen showed for a moment after the reward and offered the daily sign-in; nobody is there to answer.
+        if (SignPanel.hasInstance && SignPanel.instance.openUI.isShow) SignPanel.instance.openUI.close();
         ShowcasePlan.Attach();
         var unlocked = DataManager.instance.saveDataPo.bzMaxUnlockLevel;
         Log.Info($"Autoplay: battle {BattlesStarted} started at difficulty {difficultyIndex + 1} (unlocked {unlocked}) with the showcase plan.");

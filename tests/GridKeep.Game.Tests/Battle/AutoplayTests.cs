@@ -4,6 +4,7 @@ using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Screens.Meta;
 
 namespace GridKeep.Game.Tests.Battle;
 
@@ -41,6 +42,8 @@ public class AutoplayTests
         Assert.Equal(GameStatus.Playing, controller.gameStatus);
         Assert.Equal(1, DataManager.instance.noSaveDataPo.bzLevel);
         Assert.Equal(diamonds + GameOverPanel.reward(0, 0, true), record.diamond);
+        game.RunSeconds(1f);
+        Assert.False(SignPanel.instance.openUI.isShow);
         game.RunSeconds(5f);
         Assert.Contains(controller.BuildingDict.Values, b => b.buildingType != BuildingType.Walls);
 
