@@ -33,6 +33,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>The temporary file a write goes through before it is renamed over <see cref="path"/>.</summary>
     public string temporaryPath => path + ".tmp";
 
+    /// <inheritdoc />
+    public string? LastWriteError { get; private set; }
+
     public override void Save()
     {
         if (_unsaved) Write();
@@ -88,7 +91,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private void Write()
     {
-        if (!_persist) return;
+        if (!_persist)
+        {
+            LastWriteError = "the unreadable preference file could not be moved aside, so it is not overwritten";
+            return;
+        }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -102,10 +109,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             }
             File.Move(temporaryPath, path, overwrite: true);
             _unsaved = false;
+            LastWriteError = null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever went wrong (a full disk, a read-only folder, a value too large to write), the old file is whole
+            // and the caller is told; nothing escapes to stop the game.
             _unsaved = true;
+            LastWriteError = e.Message;
             Log.Error($"Could not save preferences to '{path}': {e.Message}");
             TryDelete(temporaryPath);
         }

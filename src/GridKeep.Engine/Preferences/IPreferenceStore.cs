@@ -14,6 +14,9 @@ public interface IPreferenceStore
     void DeleteKey(string key);
     void DeleteAll();
 
-    /// <summary>Makes sure every change has reached lasting storage.</summary>
+    /// <summary>Makes sure every change has reached lasting storage; <see cref="LastWriteError"/> tells whether it did.</summary>
     void Save();
+
+    /// <summary>Why the last write to lasting storage failed, or null when it succeeded (or nothing needed writing).</summary>
+    string? LastWriteError => null;
 }
