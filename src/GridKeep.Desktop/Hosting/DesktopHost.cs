@@ -23,7 +23,18 @@ public static class DesktopHost
     public static int Run(HostOptions options)
     {
         // Services first, so a refused override is reported as a usage error whatever the machine.
-        using var services = HostServices.Start(options.game, options.adverts);
+        HostServices services;
+        try
+        {
+            services = HostServices.Start(options.game, options.adverts);
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            if (DisplayRequirements.FindProblem() is null) MessageWindow.Show(e.Message, options);
+            return FailureExitCode;
+        }
+        using var _ = services;
         var problem = DisplayRequirements.FindProblem();
         if (problem is not null)
         {

@@ -10,7 +10,8 @@ namespace GridKeep.Desktop.Hosting;
 /// The engine services a host wires at start-up and takes down at exit: the data folder, the development log
 /// (always <c>gridkeep.log</c> in the data folder; also standard error unless the CI variable is set, so CI
 /// output stays readable), the preference file (the one the <c>save</c> command reads), the device id and language overrides, the
-/// advert settings (the data folder's file under the command line's flags) and the random seed.
+/// advert settings (the data folder's file under the command line's flags) and the random seed. It holds the data
+/// folder's lock for the whole run, so a second game on the same folder stops before it touches anything there.
 /// </summary>
 public sealed class HostServices : IDisposable
 {
@@ -18,23 +19,26 @@ public sealed class HostServices : IDisposable
 
     private readonly FileLogSink _fileLog;
     private readonly ConsoleLogSink? _consoleLog;
+    private readonly DataFolderLock? _folderLock;
     private bool _disposed;
 
-    private HostServices(string dataFolder, FileLogSink fileLog, ConsoleLogSink? consoleLog)
+    private HostServices(string dataFolder, FileLogSink fileLog, ConsoleLogSink? consoleLog, DataFolderLock? folderLock)
     {
         this.dataFolder = dataFolder;
         _fileLog = fileLog;
         _consoleLog = consoleLog;
+        _folderLock = folderLock;
     }
 
     public string dataFolder { get; }
     public string logPath => _fileLog.path;
 
-    /// <exception cref="CommandLineException">An override the device settings refuse.</exception>
+    /// <exception cref="CommandLineException">An override the device settings refuse, or a data folder that cannot be one.</exception>
+    /// <exception cref="DataFolderInUseException">Another game holds the data folder; nothing in it was touched.</exception>
     public static HostServices Start(GameOptions options, AdvertFlags? advertFlags = null)
     {
         var folder = ConfigureDevice(options);
-        Directory.CreateDirectory(folder);
+        CreateDataFolder(folder);
 
         var fileLog = new FileLogSink(Path.Combine(folder, LogFileName));
         Log.AddSink(fileLog);
@@ -42,6 +46,8 @@ public sealed class HostServices : IDisposable
         if (consoleLog is not null) Log.AddSink(consoleLog);
         Log.Info($"GridKeep starting; data folder {folder}.");
 
+        // Before the preference file is opened: a second game must not even tidy a folder that the first one owns.
+        var folderLock = LockDataFolder(folder, fileLog, consoleLog);
         PlayerPrefs.store = new FilePreferenceStore(SaveCommand.preferencePath(folder));
         options.adverts = LoadAdvertSettings(folder, advertFlags);
         if (options.seed is { } seed)
@@ -49,7 +55,37 @@ public sealed class HostServices : IDisposable
             GameRandom.Seed(seed);
             Log.Info($"Random numbers seeded with {seed}.");
         }
-        return new HostServices(folder, fileLog, consoleLog);
+        return new HostServices(folder, fileLog, consoleLog, folderLock);
+    }
+
+    private static DataFolderLock? LockDataFolder(string folder, FileLogSink fileLog, ConsoleLogSink? consoleLog)
+    {
+        if (DataFolderLock.TryAcquire(folder, out var folderLock, out var isHeld, out var failure)) return folderLock;
+        if (!isHeld)
+        {
+            // A folder that cannot hold even a lock file cannot take saves either; the game says so when it first saves.
+            Log.Warning($"{failure}; running without the lock.");
+            return null;
+        }
+        Log.Warning(failure);
+        if (consoleLog is not null) Log.RemoveSink(consoleLog);
+        Log.RemoveSink(fileLog);
+        fileLog.Dispose();
+        throw new DataFolderInUseException(failure);
+    }
+
+    /// <summary>Makes sure the data folder exists; a path that cannot be one (a file, under a file, read-only) is a usage error.</summary>
+    /// <exception cref="CommandLineException">The folder cannot be created.</exception>
+    public static void CreateDataFolder(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new CommandLineException($"--data-dir: {folder} cannot be used as the data folder: {e.Message}");
+        }
     }
 
     /// <summary>The data folder's advert settings file (defaults when there is none, or when it is unusable) under the command line's flags.</summary>
@@ -89,5 +125,6 @@ public sealed class HostServices : IDisposable
         if (_consoleLog is not null) Log.RemoveSink(_consoleLog);
         Log.RemoveSink(_fileLog);
         _fileLog.Dispose();
+        _folderLock?.Dispose();
     }
 }

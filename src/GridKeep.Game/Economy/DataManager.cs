@@ -25,6 +25,7 @@ public sealed partial class DataManager
 
     private bool _savePending;
     private string? _storedJson;
+    private bool _failureTold;
 
     public DataManager()
     {
@@ -106,8 +107,18 @@ public sealed partial class DataManager
         var json = SaveJson.write(saveDataPo);
         PlayerPrefs.SetString(SAVEKEY, DataUtils.Encrypt_UTF8(json, saveDataPo.deviceUniqueIdentifier));
         PlayerPrefs.Save();
-        _storedJson = json;
+        // A failed write is retried at the next change and on quit (the record still differs from what is stored).
         _savePending = false;
+        if (PlayerPrefs.store.LastWriteError is not { } error)
+        {
+            _storedJson = json;
+            _failureTold = false;
+            return;
+        }
+        if (_failureTold) return;
+        // Once per run of failures: the player hears again only after a save has succeeded and another failed.
+        _failureTold = true;
+        if (MsgBoxUI.hasInstance) MsgBoxUI.SaveFailed(error);
     }
 
     /// <summary>Decrypts and reads a stored value; false with the reason when it is not a readable record.</summary>

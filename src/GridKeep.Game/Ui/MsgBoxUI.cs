@@ -57,6 +57,9 @@ public sealed class MsgBoxUI : Component
 
     public static MsgBoxUI instance => _instance ?? throw new InvalidOperationException("The scene has no message box.");
 
+    /// <summary>Whether the current scene has a message box (a battle run without screens has none).</summary>
+    public static bool hasInstance => Component.Exists(_instance) && Scene.hasCurrent && _instance!.scene == Scene.current;
+
     protected override void Awake()
     {
         openUi = GetComponent<OpenUI>() ?? throw new InvalidOperationException("The message box needs its OpenUI presenter.");
@@ -192,6 +195,13 @@ public sealed class MsgBoxUI : Component
         var prefix = langeId is null ? string.Empty : MyI18N.Lang(langeId);
         var body = MyI18N.Instance.curLanguage == LanguageType.Chinese ? "余额不足" : "Insufficient balance";
         return newTip().setContent(prefix + body).show();
+    }
+
+    /// <summary>Tells the player that the progress could not be written, and why; the game keeps it and tries again.</summary>
+    public static MsgBoxUI SaveFailed(string reason)
+    {
+        reason = reason.TrimEnd('.', ' ');
+        return newTip().setContent($"无法保存进度：{reason}。游戏会继续重试。", $"Progress could not be saved: {reason}. The game keeps it and tries again.").show();
     }
 
     public static MsgBoxUI AdNotPrepare() => newTip().setContent("广告没有准备好", "The ad is not ready").show();

@@ -1,0 +1,47 @@
+using GridKeep.Desktop.CommandLine;
+using GridKeep.Desktop.Hosting;
+using GridKeep.Engine;
+using GridKeep.Game.Hosting;
+
+namespace GridKeep.Desktop.Tests.Hosting;
+
+public sealed class HostServicesTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("gridkeep-host-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Theory]
+    [InlineData("file")]
+    [InlineData("file/below")]
+    [InlineData("/proc/gridkeep")]
+    public void A_data_folder_that_cannot_be_made_is_a_usage_error_naming_it(string path)
+    {
+        File.WriteAllText(Path.Combine(_folder, "file"), "");
+        var folder = Path.Combine(_folder, path);
+        var e = Assert.Throws<CommandLineException>(() => HostServices.CreateDataFolder(folder));
+        Assert.StartsWith($"--data-dir: {folder} cannot be used as the data folder: ", e.Message);
+    }
+
+    [Fact]
+    public void A_second_game_on_a_held_folder_stops_before_it_touches_any_file_there()
+    {
+        File.WriteAllText(Path.Combine(_folder, "preferences.json"), "{ damaged");
+        File.WriteAllText(Path.Combine(_folder, "preferences.json.tmp"), "half a write");
+        Assert.True(DataFolderLock.TryAcquire(_folder, out var window, out _, out _));
+        var before = Snapshot();
+        using (window)
+        {
+            var e = Assert.Throws<DataFolderInUseException>(() =>
+                HostServices.Start(new GameOptions { dataDir = _folder, deviceId = "HOST-TEST-0001" }));
+            Assert.Equal($"GridKeep is already running with this data folder ({_folder}).", e.Message);
+        }
+        Assert.Equal(before, Snapshot());
+    }
+
+    // The files a game could tidy or rewrite; the log only grows, and the lock is the holder's.
+    private Dictionary<string, string> Snapshot() =>
+        Directory.GetFiles(_folder)
+            .Where(f => Path.GetFileName(f) is not (HostServices.LogFileName or DataFolderLock.FileName))
+            .ToDictionary(f => Path.GetFileName(f), f => Convert.ToHexString(File.ReadAllBytes(f)));
+}
