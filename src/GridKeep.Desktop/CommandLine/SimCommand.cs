@@ -46,7 +46,7 @@ public static class SimCommand
                     break;
                 case "--frame-time":
                     var seconds = Value(args, ref i);
-                    if (!float.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out frameTime) || frameTime is < 0.005f or > Time.maximumDeltaTime)
+                    if (!float.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out frameTime) || !(frameTime >= 0.005f && frameTime <= Time.maximumDeltaTime))
                         throw new CommandLineException($"--frame-time takes seconds from 0.005 to {Time.maximumDeltaTime.ToString(CultureInfo.InvariantCulture)}, not '{seconds}'.");
                     break;
                 case "--speed":

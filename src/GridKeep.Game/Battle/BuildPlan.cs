@@ -42,14 +42,21 @@ public sealed class BuildPlan
 
     public IReadOnlyList<PlanStep> steps { get; }
 
+    /// <summary>No plan is anywhere near this large; a larger file is refused unread.</summary>
+    public const int MaximumFileBytes = 4 * BoundedFile.Megabyte;
+
     /// <summary>Reads a plan file.</summary>
-    /// <exception cref="PlanFormatException">The file cannot be read or is not a plan.</exception>
+    /// <exception cref="PlanFormatException">The file cannot be read, is too large or is not a plan.</exception>
     public static BuildPlan load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, MaximumFileBytes);
+        }
+        catch (FileTooLargeException e)
+        {
+            throw new PlanFormatException($"{e.Message}: not a plan");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

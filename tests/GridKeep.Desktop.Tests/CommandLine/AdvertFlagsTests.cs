@@ -76,6 +76,8 @@ public class AdvertFlagsTests
     [Theory]
     [InlineData(new[] { "--ad-seconds", "601" }, "--ad-seconds takes a number from 0 to 600, not '601'")]
     [InlineData(new[] { "--ad-fail-rate", "-0.1" }, "--ad-fail-rate takes a number from 0 to 1")]
+    [InlineData(new[] { "--ad-fail-rate", "NaN" }, "--ad-fail-rate takes a number from 0 to 1, not 'NaN'")]
+    [InlineData(new[] { "--ad-load-delay", "-Infinity" }, "--ad-load-delay takes a number from 0 to 600")]
     [InlineData(new[] { "--ad-load-delay", "soon" }, "--ad-load-delay takes a number")]
     [InlineData(new[] { "--ad-test-mode", "maybe" }, "--ad-test-mode takes on or off, not 'maybe'")]
     [InlineData(new[] { "--skip-ads=yes" }, "--skip-ads takes no value")]

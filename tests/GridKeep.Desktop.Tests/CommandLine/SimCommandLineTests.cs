@@ -38,6 +38,8 @@ public sealed class SimCommandLineTests : IDisposable
     [InlineData(new[] { "--difficulty", "1", "--plan" }, "--plan needs a value")]
     [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--fast" }, "sim does not know '--fast'")]
     [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--frame-time", "0.5" }, "--frame-time takes seconds")]
+    [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--frame-time", "NaN" }, "--frame-time takes seconds")]
+    [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--frame-time", "Infinity" }, "--frame-time takes seconds")]
     [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--speed", "3" }, "--speed takes 1 (normal) or 2 (double), not '3'")]
     public void Bad_arguments_are_usage_errors(string[] args, string expected)
     {
@@ -56,6 +58,21 @@ public sealed class SimCommandLineTests : IDisposable
 
         Assert.Contains($"{plan}, line 3: step 2, \"tower\" must be one of T1mul", _error.ToString());
         Assert.Empty(_output.ToString());
+    }
+
+    [Fact]
+    public void An_endless_or_oversize_plan_file_is_refused_unread_past_its_limit()
+    {
+        var big = Path.Combine(_folder, "big.json");
+        File.WriteAllBytes(big, new byte[4 * 1024 * 1024 + 1]);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(2, Sim("--difficulty", "1", "--plan", "/dev/zero"));
+        Assert.Equal(2, Sim("--difficulty", "1", "--plan", big));
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocated < 64L * 1024 * 1024);
+        Assert.Contains("sim: the plan is refused: /dev/zero is larger than 4 MB: not a plan", _error.ToString());
+        Assert.Contains($"sim: the plan is refused: {big} is larger than 4 MB: not a plan", _error.ToString());
     }
 
     [Fact]
