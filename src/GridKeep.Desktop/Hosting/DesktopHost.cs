@@ -12,7 +12,7 @@ namespace GridKeep.Desktop.Hosting;
 
 /// <summary>
 /// Opens the game window and runs the game in it: checks for a display, wires the services, loads the font and
-/// the sound device, builds the scene, runs the main loop, and on the way out shuts the scene down and unloads
+/// the sound device, builds the scene, runs the main loop (keeping the display awake while the game asks for it), and on the way out shuts the scene down and unloads
 /// everything it loaded, in reverse order.
 /// </summary>
 public static class DesktopHost
@@ -55,6 +55,7 @@ public static class DesktopHost
         Scene? scene = null;
         ISceneRenderer? sceneRenderer = null;
         ICanvasRenderer? canvasRenderer = null;
+        KeepAwakeDriver? keepAwake = null;
         try
         {
             font = LoadFont();
@@ -65,7 +66,8 @@ public static class DesktopHost
             var worldFont = font;
             sceneRenderer = new RaylibSceneRenderer(() => worldFont.font);
             canvasRenderer = new RaylibCanvasRenderer(font);
-            return new MainLoop(scene, sceneRenderer, canvasRenderer, audio, options, quit).Run();
+            keepAwake = KeepAwakeDriver.ForThisPlatform();
+            return new MainLoop(scene, sceneRenderer, canvasRenderer, audio, options, quit, keepAwake).Run();
         }
         catch (Exception e)
         {
@@ -75,6 +77,7 @@ public static class DesktopHost
         }
         finally
         {
+            keepAwake?.Dispose();
             if (scene is not null) ShutDownScene(scene);
             canvasRenderer?.Dispose();
             sceneRenderer?.Dispose();

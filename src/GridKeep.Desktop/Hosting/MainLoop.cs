@@ -8,8 +8,8 @@ using Raylib_cs;
 namespace GridKeep.Desktop.Hosting;
 
 /// <summary>
-/// One window frame: poll input, run the scene's frame, draw the world and the canvas, then take any screenshot
-/// that is due. Runs until the window closes, a quit signal arrives or the requested frames are drawn.
+/// One window frame: poll input, run the scene's frame, keep the display awake while the game asks for it, draw
+/// the world and the canvas, then take any screenshot that is due. Runs until the window closes, a quit signal arrives or the requested frames are drawn.
 /// </summary>
 public sealed class MainLoop
 {
@@ -19,11 +19,12 @@ public sealed class MainLoop
     private readonly RaylibAudioBackend _audio;
     private readonly HostOptions _options;
     private readonly QuitSignal _quit;
+    private readonly KeepAwakeDriver _keepAwake;
     private readonly InputPoller _input = new();
     private readonly WindowFocus _focus = new();
 
     public MainLoop(Scene scene, ISceneRenderer sceneRenderer, ICanvasRenderer canvasRenderer, RaylibAudioBackend audio,
-        HostOptions options, QuitSignal quit)
+        HostOptions options, QuitSignal quit, KeepAwakeDriver keepAwake)
     {
         _scene = scene;
         _sceneRenderer = sceneRenderer;
@@ -31,6 +32,7 @@ public sealed class MainLoop
         _audio = audio;
         _options = options;
         _quit = quit;
+        _keepAwake = keepAwake;
     }
 
     /// <summary>Runs frames until the end; returns the process exit code.</summary>
@@ -49,8 +51,10 @@ public sealed class MainLoop
 
             Screen.HasFocus = _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             Input.Feed(_input.Poll(height));
-            _scene.RunFrame(Raylib.GetFrameTime(), (float)Raylib.GetTime());
+            var now = Raylib.GetTime();
+            _scene.RunFrame(Raylib.GetFrameTime(), (float)now);
             _audio.Update();
+            _keepAwake.Update(Screen.neverSleep, now);
 
             Raylib.BeginDrawing();
             _sceneRenderer.Draw(_scene, width, height);

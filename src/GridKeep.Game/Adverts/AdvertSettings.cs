@@ -54,12 +54,25 @@ public sealed class AdvertSettings
     /// <summary>Checks the values; null when they are usable, else what is wrong.</summary>
     public string? Problem()
     {
+        foreach (var (name, id) in Identifiers())
+        {
+            if (string.IsNullOrEmpty(id)) return $"{name} must name an identifier, not {(id is null ? "null" : "an empty text")}.";
+        }
         if (!(cardSeconds >= 0f && cardSeconds <= maxSeconds)) return $"cardSeconds must be from 0 to {maxSeconds}, not {cardSeconds}.";
         if (!(initializationDelay >= 0f && initializationDelay <= maxSeconds)) return $"initializationDelay must be from 0 to {maxSeconds}, not {initializationDelay}.";
         if (!(loadDelay >= 0f && loadDelay <= maxSeconds)) return $"loadDelay must be from 0 to {maxSeconds}, not {loadDelay}.";
         if (!(loadFailureRate >= 0f && loadFailureRate <= 1f)) return $"loadFailureRate must be from 0 to 1, not {loadFailureRate}.";
         return null;
     }
+
+    // The file may hold null for a text, which the property types do not show.
+    private (string name, string? id)[] Identifiers() =>
+    [
+        (nameof(androidGameId), androidGameId), (nameof(iOsGameId), iOsGameId),
+        (nameof(androidRewardedUnitId), androidRewardedUnitId), (nameof(iOsRewardedUnitId), iOsRewardedUnitId),
+        (nameof(androidInterstitialUnitId), androidInterstitialUnitId), (nameof(iOsInterstitialUnitId), iOsInterstitialUnitId),
+        (nameof(androidBannerUnitId), androidBannerUnitId), (nameof(iOsBannerUnitId), iOsBannerUnitId),
+    ];
 
     /// <summary>
     /// The settings in the file at <paramref name="path"/>, or the defaults when there is no such file. A file that

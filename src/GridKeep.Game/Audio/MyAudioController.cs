@@ -5,7 +5,7 @@ namespace GridKeep.Game.Audio;
 /// <summary>
 /// The audio service: the music source, the effect source and every effect clip, one operation per effect. Effects
 /// play only while the "sound" switch is on; the "music" switch mutes or unmutes the music, which keeps running.
-/// Agent hits and strikes are limited to 7 and 6 within a one-second window.
+/// Agent hits, strikes and deaths are limited to 7, 6 and 7 within a one-second window.
 /// </summary>
 // After the music source's own start, so that the first frame's mute finds the background music already playing.
 [DefaultExecutionOrder(100)]
@@ -15,6 +15,7 @@ public sealed class MyAudioController : Component
     public const string soundKey = "sound";
     public const int hitSoundsPerWindow = 7;
     public const int strikeSoundsPerWindow = 6;
+    public const int DeathSoundsPerWindow = hitSoundsPerWindow;
     public const float windowSeconds = 1f;
 
     private static MyAudioController? _instance;
@@ -40,6 +41,7 @@ public sealed class MyAudioController : Component
     public AudioClip? studentAtk;
     public readonly Queue<float> _queue = new(hitSoundsPerWindow + 1);
     public readonly Queue<float> studentAtkQueue = new(strikeSoundsPerWindow + 1);
+    private readonly Queue<float> _deathSoundTimes = new(DeathSoundsPerWindow + 1);
 
     public MyAudioController()
     {
@@ -62,6 +64,7 @@ public sealed class MyAudioController : Component
         var now = Time.realtimeSinceStartup;
         LetOneLeave(_queue, now);
         LetOneLeave(studentAtkQueue, now);
+        LetOneLeave(_deathSoundTimes, now);
     }
 
     protected override void OnDestroy()
@@ -91,7 +94,14 @@ public sealed class MyAudioController : Component
     public void playta8() => PlaySound(ta8);
     public void playta9() => PlaySound(ta9);
     public void playta6Shoot() => PlaySound(ta6shoot);
-    public void playStdentDie() => PlaySound(studentdies);
+
+    /// <summary>An agent's death; a blast that kills a crowd at once sounds no more deaths than hits within a second.</summary>
+    public void playStdentDie()
+    {
+        if (_deathSoundTimes.Count >= DeathSoundsPerWindow) return;
+        _deathSoundTimes.Enqueue(Time.realtimeSinceStartup);
+        PlaySound(studentdies);
+    }
 
     /// <summary>An agent's strike on the wall; dropped while six strikes sounded within the last second.</summary>
     public void playStudentAtk()

@@ -42,6 +42,10 @@ public class AdvertFlagsTests
     [InlineData("{ \"cardSecs\": 3 }", "cardSecs")]
     [InlineData("{ \"cardSeconds\": ", "")]
     [InlineData("null", "null")]
+    [InlineData("{ \"androidGameId\": null, \"iOsGameId\": null }", "androidGameId must name an identifier, not null")]
+    [InlineData("{ \"iOsGameId\": \"\" }", "iOsGameId must name an identifier, not an empty text")]
+    [InlineData("{ \"androidRewardedUnitId\": null }", "androidRewardedUnitId must name an identifier, not null")]
+    [InlineData("{ \"iOsBannerUnitId\": \"\" }", "iOsBannerUnitId must name an identifier")]
     public void An_unusable_settings_file_gives_the_defaults_and_says_why(string json, string expected)
     {
         var folder = Directory.CreateTempSubdirectory("gridkeep-adverts-").FullName;

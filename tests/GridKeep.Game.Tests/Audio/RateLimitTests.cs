@@ -50,7 +50,31 @@ public sealed class RateLimitTests
     }
 
     [Fact]
-    public void Hits_and_strikes_keep_separate_windows()
+    public void Deaths_are_limited_to_seven_within_a_second_then_admitted_one_a_frame()
+    {
+        using var f = new AudioFixture();
+        f.FrameAt(0.5f);
+
+        // A blast that kills a dozen agents in one frame, then more kills through the rest of the second.
+        for (var i = 0; i < 12; i++) f.audio.playStdentDie();
+        Assert.Equal(7, f.backend.OneShotCount("studentdies"));
+        f.FrameAt(1.0f);
+        f.audio.playStdentDie();
+        f.FrameAt(1.5f);
+        f.audio.playStdentDie();
+        Assert.Equal(7, f.backend.OneShotCount("studentdies"));
+
+        for (var frame = 1; frame <= 3; frame++)
+        {
+            f.FrameAt(1.5f + frame * 0.02f);
+            f.audio.playStdentDie();
+            f.audio.playStdentDie();
+            Assert.Equal(7 + frame, f.backend.OneShotCount("studentdies"));
+        }
+    }
+
+    [Fact]
+    public void Hits_strikes_and_deaths_keep_separate_windows()
     {
         using var f = new AudioFixture();
         f.FrameAt(0.5f);
@@ -58,8 +82,9 @@ public sealed class RateLimitTests
 
         for (var i = 0; i < 7; i++) f.audio.playHitStudent();
         for (var i = 0; i < 6; i++) f.audio.playStudentAtk();
+        for (var i = 0; i < 7; i++) f.audio.playStdentDie();
 
-        Assert.Equal(13, f.OneShots());
+        Assert.Equal(20, f.OneShots());
     }
 
     [Fact]

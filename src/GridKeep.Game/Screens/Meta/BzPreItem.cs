@@ -36,7 +36,7 @@ public sealed class BzPreItem : Component
                 var button = scene.Instantiate(BzButtonPrefab, btns.transform).GetComponent<Button>()
                     ?? throw new InvalidOperationException("The difficulty button template has no button.");
                 button.transform.ChildAt<Text>(0).text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-                button.onClick.AddListener(() => onSelect(button, playSound: true));
+                button.onClick.AddListener(() => onSelect(button));
                 buttons.Add(button);
             }
             btns.LayoutNow();
@@ -44,12 +44,12 @@ public sealed class BzPreItem : Component
         renderAuto();
     }
 
-    /// <summary>Writes the label and selects the highest unlocked difficulty (no sound: the opening made one).</summary>
+    /// <summary>Writes the label and selects the highest unlocked difficulty by clicking its button, sound and all.</summary>
     public void renderAuto()
     {
         writeLabel();
         var unlocked = highestUnlocked();
-        if (unlocked < buttons.Count) onSelect(buttons[unlocked], playSound: false);
+        if (unlocked < buttons.Count) buttons[unlocked].onClick.Invoke();
         applyLocks(unlocked);
     }
 
@@ -60,9 +60,9 @@ public sealed class BzPreItem : Component
         applyLocks(highestUnlocked());
     }
 
-    private void onSelect(Button selected, bool playSound)
+    private void onSelect(Button selected)
     {
-        if (playSound) MyAudioController.Instance?.PlayButton();
+        MyAudioController.Instance?.PlayButton();
         for (var i = 0; i < buttons.Count; i++)
         {
             var image = buttons[i].GetComponent<Image>();

@@ -64,6 +64,23 @@ public class StartDownPanelTests
     }
 
     [Fact]
+    public void The_selection_at_each_opening_clicks_its_button_with_the_button_sound()
+    {
+        using var f = new ScreensFixture();
+        var before = f.buttonSounds;
+
+        // The menu's start button sounds once, the selector's click of the highest unlocked difficulty once more.
+        var panel = Open(f);
+        Assert.Equal(before + 2, f.buttonSounds);
+
+        f.Click(panel.row1_closeButton);
+        f.Settle();
+        var collapsed = f.buttonSounds;
+        Open(f);
+        Assert.Equal(collapsed + 2, f.buttonSounds);
+    }
+
+    [Fact]
     public void A_click_selects_an_unlocked_difficulty_and_a_locked_one_is_refused()
     {
         using var f = new ScreensFixture("en-US");
