@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using GridKeep.Engine;
 
 namespace GridKeep.Game.Adverts;
 
@@ -14,6 +15,9 @@ public sealed class AdvertSettings
 
     /// <summary>The longest card, start or load delay, in seconds.</summary>
     public const float maxSeconds = 600f;
+
+    /// <summary>A settings file is a few hundred bytes; a larger one is refused unread.</summary>
+    public const int MaximumFileBytes = 64 * BoundedFile.Kilobyte;
 
     public string androidGameId { get; set; } = "gridkeep-android";
     public string iOsGameId { get; set; } = "gridkeep-ios";
@@ -84,7 +88,7 @@ public sealed class AdvertSettings
         if (!File.Exists(path)) return new AdvertSettings();
         try
         {
-            var settings = JsonSerializer.Deserialize<AdvertSettings>(File.ReadAllText(path), json)
+            var settings = JsonSerializer.Deserialize<AdvertSettings>(BoundedFile.ReadAllText(path, MaximumFileBytes), json)
                 ?? throw new JsonException("The file holds null.");
             problem = settings.Problem();
             return problem is null ? settings : new AdvertSettings();

@@ -46,13 +46,15 @@ public class AdvertFlagsTests
     [InlineData("{ \"iOsGameId\": \"\" }", "iOsGameId must name an identifier, not an empty text")]
     [InlineData("{ \"androidRewardedUnitId\": null }", "androidRewardedUnitId must name an identifier, not null")]
     [InlineData("{ \"iOsBannerUnitId\": \"\" }", "iOsBannerUnitId must name an identifier")]
+    [InlineData("{ \"cardSeconds\": 1e999 }", "")]
+    [InlineData("{ \"skipAd\": false }                                                                                          LONG", "is larger than 64 KB")]
     public void An_unusable_settings_file_gives_the_defaults_and_says_why(string json, string expected)
     {
         var folder = Directory.CreateTempSubdirectory("gridkeep-adverts-").FullName;
         try
         {
             var path = Path.Combine(folder, AdvertSettings.fileName);
-            File.WriteAllText(path, json);
+            File.WriteAllText(path, json.Replace("LONG", new string(' ', 64 * 1024), StringComparison.Ordinal));
 
             var settings = AdvertSettings.Load(path, out var problem);
 
@@ -80,6 +82,7 @@ public class AdvertFlagsTests
     [Theory]
     [InlineData(new[] { "--ad-seconds", "601" }, "--ad-seconds takes a number from 0 to 600, not '601'")]
     [InlineData(new[] { "--ad-fail-rate", "-0.1" }, "--ad-fail-rate takes a number from 0 to 1")]
+    [InlineData(new[] { "--ad-game-id", "" }, "--ad-game-id needs a non-empty value")]
     [InlineData(new[] { "--ad-fail-rate", "NaN" }, "--ad-fail-rate takes a number from 0 to 1, not 'NaN'")]
     [InlineData(new[] { "--ad-load-delay", "-Infinity" }, "--ad-load-delay takes a number from 0 to 600")]
     [InlineData(new[] { "--ad-load-delay", "soon" }, "--ad-load-delay takes a number")]
