@@ -94,6 +94,20 @@ public sealed class ProjectController : Component, IApplicationQuitHandler
             foreach (var entry in BuildingDict) entry.Value.tickPreSecond();
         }
         DataManager.instance.savePendingIfDue();
+        TellSaveFailure();
+    }
+
+    // A failed save is told in the message box once the panels are still (a panel closing under the box would take it
+    // along) and no other message is up.
+    private void TellSaveFailure()
+    {
+        var data = DataManager.instance;
+        if (data.UntoldSaveFailure is null || !MsgBoxUI.hasInstance || MsgBoxUI.instance.openUi.isShow) return;
+        foreach (var panel in openStack)
+        {
+            if (panel.isAnim) return;
+        }
+        MsgBoxUI.SaveFailed(data.TakeUntoldSaveFailure()!);
     }
 
     /// <summary>The host calls this when the game ends (window closed, interrupted, frame count reached).</summary>

@@ -118,7 +118,18 @@ public sealed partial class DataManager
         if (_failureTold) return;
         // Once per run of failures: the player hears again only after a save has succeeded and another failed.
         _failureTold = true;
-        if (MsgBoxUI.hasInstance) MsgBoxUI.SaveFailed(error);
+        UntoldSaveFailure = error;
+    }
+
+    /// <summary>Why a save failed, until the player has been told (see <see cref="TakeUntoldSaveFailure"/>).</summary>
+    public string? UntoldSaveFailure { get; private set; }
+
+    /// <summary>The failure to tell the player now; it is told once.</summary>
+    public string? TakeUntoldSaveFailure()
+    {
+        var failure = UntoldSaveFailure;
+        UntoldSaveFailure = null;
+        return failure;
     }
 
     /// <summary>Decrypts and reads a stored value; false with the reason when it is not a readable record.</summary>

@@ -1,5 +1,8 @@
 using GridKeep.Engine;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Hosting;
+using GridKeep.Game.Screens.Meta;
+using GridKeep.Game.Ui;
 using GridKeep.Game.Tests.Screens.Battle;
 
 namespace GridKeep.Game.Tests.Economy;
@@ -32,6 +35,7 @@ public class SaveFailureTests
         f.controller.GameOver(true);
         f.Settle();
         f.Click(f.over.okButton);
+        f.Settle();
         Assert.Equal(message, f.tip);
         f.Yes();
 
@@ -47,6 +51,26 @@ public class SaveFailureTests
         DataManager.instance.saveDataImmediately();
         f.Settle();
         Assert.Equal(message, f.tip);
+    }
+
+    [Fact]
+    public void The_message_waits_for_the_panel_that_caused_the_save_to_close_so_it_is_not_closed_with_it()
+    {
+        var store = new FailingStore();
+        using var game = new HeadlessGame(new GameOptions { language = "en-US" }, store);
+        game.Step();
+        var sign = SignPanel.instance;
+        Assert.True(game.RunUntil(() => sign.openUI.isShow && !sign.openUI.isAnim, 2f));
+        // Past the save throttle's second, so the claim writes at once, inside the click, before the panel closes.
+        game.RunSeconds(1.5f);
+        store.failure = diskFull;
+
+        game.Click(sign.button);
+        game.RunSeconds(2.5f);
+
+        var box = MsgBoxUI.instance;
+        Assert.True(box.openUi.isShow);
+        Assert.StartsWith("Progress could not be saved: No space left on device.", box.tip_content.text);
     }
 
     [Fact]
