@@ -18,6 +18,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     };
 
     private bool _persist = true;
+    private string? _lastWriteError;
     private bool _unsaved;
 
     public FilePreferenceStore(string path)
@@ -34,7 +35,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public string temporaryPath => path + ".tmp";
 
     /// <inheritdoc />
-    public string? LastWriteError { get; private set; }
+    public override string? LastWriteError => _lastWriteError;
 
     public override void Save()
     {
@@ -93,7 +94,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     {
         if (!_persist)
         {
-            LastWriteError = "the unreadable preference file could not be moved aside, so it is not overwritten";
+            _lastWriteError = "the unreadable preference file could not be moved aside, so it is not overwritten";
             return;
         }
         try
@@ -109,14 +110,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             }
             File.Move(temporaryPath, path, overwrite: true);
             _unsaved = false;
-            LastWriteError = null;
+            _lastWriteError = null;
         }
         catch (Exception e)
         {
             // Whatever went wrong (a full disk, a read-only folder, a value too large to write), the old file is whole
             // and the caller is told; nothing escapes to stop the game.
             _unsaved = true;
-            LastWriteError = e.Message;
+            _lastWriteError = e.Message;
             Log.Error($"Could not save preferences to '{path}': {e.Message}");
             TryDelete(temporaryPath);
         }

@@ -18,5 +18,5 @@ public interface IPreferenceStore
     void Save();
 
     /// <summary>Why the last write to lasting storage failed, or null when it succeeded (or nothing needed writing).</summary>
-    string? LastWriteError => null;
+    string? LastWriteError { get; }
 }

@@ -38,6 +38,9 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public virtual void Save() { }
 
+    /// <inheritdoc />
+    public virtual string? LastWriteError => null;
+
     /// <summary>Replaces every entry without reporting a change (loading from storage).</summary>
     protected void Replace(IEnumerable<KeyValuePair<string, PreferenceValue>> values)
     {

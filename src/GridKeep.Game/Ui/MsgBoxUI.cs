@@ -201,6 +201,7 @@ public sealed class MsgBoxUI : Component
     public static MsgBoxUI SaveFailed(string reason)
     {
         reason = reason.TrimEnd('.', ' ');
+        Log.Info($"Telling the player that progress could not be saved: {reason}.");
         return newTip().setContent($"无法保存进度：{reason}。游戏会继续重试。", $"Progress could not be saved: {reason}. The game keeps it and tries again.").show();
     }
 

@@ -99,18 +99,22 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var path = _folder.File("prefs.json");
         var store = new FilePreferenceStore(path);
+        IPreferenceStore seenAsAStore = store;
         store.SetInt("diamond", 1);
+        Assert.Null(seenAsAStore.LastWriteError);
         // A folder in the way of the temporary file makes the next write fail.
         Directory.CreateDirectory(store.temporaryPath);
 
         using var log = new Diagnostics.LogCapture();
         store.SetInt("diamond", 2);
         Assert.True(log.Contains(LogLevel.Error, "Could not save preferences"));
+        Assert.Contains(store.temporaryPath, seenAsAStore.LastWriteError);
         Assert.Equal(2, store.GetInt("diamond"));
         Assert.Equal(1, new PreferenceReader(path).GetInt("diamond"));
 
         Directory.Delete(store.temporaryPath);
         store.Save();
+        Assert.Null(seenAsAStore.LastWriteError);
         Assert.Equal(2, new PreferenceReader(path).GetInt("diamond"));
     }
 

@@ -11,12 +11,12 @@ namespace GridKeep.Game.Tests.Economy;
 public class SaveFailureTests
 {
     /// <summary>A store whose writes fail while <see cref="failure"/> is set, as a full disk or a read-only folder would.</summary>
-    private sealed class FailingStore : MemoryPreferenceStore, IPreferenceStore
+    private sealed class FailingStore : MemoryPreferenceStore
     {
         public string? failure;
         public int writes;
 
-        string? IPreferenceStore.LastWriteError => failure;
+        public override string? LastWriteError => failure;
 
         public override void Save() => writes++;
     }
