@@ -117,10 +117,20 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             // Whatever went wrong (a full disk, a read-only folder, a value too large to write), the old file is whole
             // and the caller is told; nothing escapes to stop the game.
             _unsaved = true;
-            _lastWriteError = e.Message;
+            _lastWriteError = ReasonFor(e);
             Log.Error($"Could not save preferences to '{path}': {e.Message}");
             TryDelete(temporaryPath);
         }
+    }
+
+    // "No space left on device : '/data/preferences.json.tmp'" reads better to a player as "No space left on device
+    // (in /data)".
+    private string ReasonFor(Exception e)
+    {
+        var message = e.Message;
+        var quoted = message.LastIndexOf(" : '", StringComparison.Ordinal);
+        if (quoted > 0) message = message[..quoted];
+        return $"{message.TrimEnd('.')} (in {Path.GetDirectoryName(path)})";
     }
 
     private static void TryDelete(string file)

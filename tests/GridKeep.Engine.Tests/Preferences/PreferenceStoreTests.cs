@@ -108,7 +108,7 @@ public sealed class PreferenceStoreTests : IDisposable
         using var log = new Diagnostics.LogCapture();
         store.SetInt("diamond", 2);
         Assert.True(log.Contains(LogLevel.Error, "Could not save preferences"));
-        Assert.Contains(store.temporaryPath, seenAsAStore.LastWriteError);
+        Assert.EndsWith($" (in {Path.GetDirectoryName(store.path)})", seenAsAStore.LastWriteError);
         Assert.Equal(2, store.GetInt("diamond"));
         Assert.Equal(1, new PreferenceReader(path).GetInt("diamond"));
 
