@@ -122,6 +122,8 @@ public sealed class PreferenceStoreTests : IDisposable
         System.Text.Encoding.UTF8.GetBytes("{\"music\": true}"),
         Array.Empty<byte>(),
         new byte[] { (byte)'{', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)':', (byte)'1', (byte)'}' },
+        // Valid JSON, but half a surrogate pair is no text: reading it once threw out of the store.
+        System.Text.Encoding.UTF8.GetBytes("{\"name\": \"\\uD800\"}"),
     };
 
     [Theory]
