@@ -129,7 +129,7 @@ public sealed class SaveCommand
         var when = copy.KeptAt is { } at ? $"kept {at:yyyy-MM-dd HH:mm:ss} UTC" : "kept at an unknown time";
         if (!DataManager.tryReadStored(copy.Value, _deviceId, out var record, out _))
         {
-            return $"{copy.Key}  {when}  not readable with this device's key (restore it with {FromDeviceOption} and the id of the device that wrote it)";
+            return $"{copy.Key}  {when}  not readable with this device's key (if another device wrote it, restore it with {FromDeviceOption} and that device's id)";
         }
         var difficulty = Math.Clamp(record.bzMaxUnlockLevel, 0, BattleStart.difficultyCount - 1) + 1;
         var device = record.deviceUniqueIdentifier == _deviceId ? string.Empty : $", written on device {Quote(record.deviceUniqueIdentifier)}";

@@ -9,73 +9,71 @@ namespace GridKeep.Game.Tests.Economy;
 /// </summary>
 public sealed class SaveFolder : IDisposable
 {
-    public const string device = GameFixture.deviceId;
+    public const string Device = GameFixture.deviceId;
 
     /// <summary>Another device whose key differs (its first eight characters differ).</summary>
-    public const string otherDevice = "NEWDEVICE-77";
+    public const string OtherDevice = "NEWDEVICE-77";
 
-    public readonly string dir = Directory.CreateTempSubdirectory("gridkeep-save-").FullName;
-    public readonly GameFixture game = new();
-    public StringWriter output = new();
-    public StringWriter error = new();
+    public readonly string Dir = Directory.CreateTempSubdirectory("gridkeep-save-").FullName;
+    public readonly GameFixture Game = new();
+    public StringWriter Output = new();
+    public StringWriter Error = new();
 
     private readonly string _outside = Directory.CreateTempSubdirectory("gridkeep-outside-").FullName;
 
     public void Dispose()
     {
-        game.Dispose();
-        Directory.Delete(dir, recursive: true);
+        Game.Dispose();
+        Directory.Delete(Dir, recursive: true);
         Directory.Delete(_outside, recursive: true);
     }
 
-    public string preferenceFile => SaveCommand.preferencePath(dir);
+    public string PreferenceFile => SaveCommand.preferencePath(Dir);
 
-    public int run(params string[] args) => runAs(device, args);
-
-    /// <summary>Runs the command with fresh output and error writers.</summary>
-    public int runAs(string deviceId, params string[] args)
+    /// <summary>Runs the command on this device with fresh output and error writers.</summary>
+    public int Run(params string[] args)
     {
-        output = new StringWriter();
-        error = new StringWriter();
-        return new SaveCommand(dir, deviceId, output, error).Run(args);
+        Output = new StringWriter();
+        Error = new StringWriter();
+        return new SaveCommand(Dir, Device, Output, Error).Run(args);
     }
 
-    public string[] errorLines => lines(error);
-    public string[] outputLines => lines(output);
+    public string[] ErrorLines => Lines(Error);
+    public string[] OutputLines => Lines(Output);
 
     /// <summary>A file outside the data folder.</summary>
-    public string outsideFile(string name) => Path.Combine(_outside, name);
+    public string OutsideFile(string name) => Path.Combine(_outside, name);
 
     /// <summary>Writes <paramref name="record"/> as an exported record file outside the data folder.</summary>
-    public string recordFile(SaveDataPo record) => textFile(SaveJson.write(record));
+    public string RecordFile(SaveDataPo record) => TextFile(SaveJson.write(record));
 
-    public string textFile(string text)
+    public string TextFile(string text)
     {
-        var file = outsideFile($"record-{Guid.NewGuid():N}.json");
+        var file = OutsideFile($"record-{Guid.NewGuid():N}.json");
         File.WriteAllText(file, text);
         return file;
     }
 
     /// <summary>Stores a record in the preference file as <paramref name="deviceId"/>'s game would have.</summary>
-    public void storeRecord(SaveDataPo record, string deviceId = device)
+    public void StoreRecord(SaveDataPo record, string deviceId = Device)
     {
         record.deviceUniqueIdentifier = deviceId;
-        new FilePreferenceStore(preferenceFile).SetString(DataManager.recordKey, DataUtils.Encrypt_UTF8(SaveJson.write(record), deviceId));
+        new FilePreferenceStore(PreferenceFile).SetString(DataManager.recordKey, DataUtils.Encrypt_UTF8(SaveJson.write(record), deviceId));
     }
 
     /// <summary>The preference file as it is on disk, read here without the store.</summary>
-    public StoredPreferences stored => new(preferenceFile);
+    public StoredPreferences Stored => new(PreferenceFile);
 
     /// <summary>The player record in the preference file, read with this device's key.</summary>
-    public SaveDataPo storedRecord()
+    public SaveDataPo StoredRecord()
     {
-        Assert.True(DataManager.tryReadStored(stored.GetString(DataManager.recordKey), device, out var record, out var problem), problem);
+        Assert.True(DataManager.tryReadStored(Stored.GetString(DataManager.recordKey), Device, out var record, out var problem), problem);
         return record;
     }
 
     /// <summary>Every file under the data folder with its bytes (the lock file, which a holder keeps from being read, by its length).</summary>
-    public SortedDictionary<string, string> snapshot() => new(
-        Directory.GetFiles(dir, "*", SearchOption.AllDirectories).ToDictionary(f => Path.GetRelativePath(dir, f),
+    public SortedDictionary<string, string> Snapshot() => new(
+        Directory.GetFiles(Dir, "*", SearchOption.AllDirectories).ToDictionary(f => Path.GetRelativePath(Dir, f),
             f => Path.GetFileName(f) == DataFolderLock.FileName ? $"{new FileInfo(f).Length} bytes" : Convert.ToBase64String(File.ReadAllBytes(f))),
         StringComparer.Ordinal);
 
@@ -90,5 +88,5 @@ public sealed class SaveFolder : IDisposable
         }
     }
 
-    private static string[] lines(StringWriter writer) => writer.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+    private static string[] Lines(StringWriter writer) => writer.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
 }

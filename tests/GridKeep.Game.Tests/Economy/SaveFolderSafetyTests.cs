@@ -13,25 +13,25 @@ public sealed class SaveFolderSafetyTests : IDisposable
     [Fact]
     public void While_a_game_holds_the_folder_import_and_restore_refuse_and_the_reading_commands_work()
     {
-        _folder.storeRecord(new SaveDataPo { diamond = 5 });
-        Assert.Equal(0, _folder.run("import", _folder.recordFile(new SaveDataPo { diamond = 6 })));
-        Assert.True(DataFolderLock.TryAcquire(_folder.dir, out var game, out _, out _));
+        _folder.StoreRecord(new SaveDataPo { diamond = 5 });
+        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(new SaveDataPo { diamond = 6 })));
+        Assert.True(DataFolderLock.TryAcquire(_folder.Dir, out var game, out _, out _));
         using (game)
         {
-            var before = _folder.snapshot();
-            Assert.Equal(1, _folder.run("import", _folder.recordFile(new SaveDataPo { diamond = 7 })));
-            Assert.Equal($"GridKeep is already running with this data folder ({_folder.dir}).", Assert.Single(_folder.errorLines));
-            Assert.Equal(1, _folder.run("restore", "pelvorin.unreadable"));
-            Assert.Contains("already running", Assert.Single(_folder.errorLines));
-            Assert.Empty(_folder.outputLines);
+            var before = _folder.Snapshot();
+            Assert.Equal(1, _folder.Run("import", _folder.RecordFile(new SaveDataPo { diamond = 7 })));
+            Assert.Equal($"GridKeep is already running with this data folder ({_folder.Dir}).", Assert.Single(_folder.ErrorLines));
+            Assert.Equal(1, _folder.Run("restore", "pelvorin.unreadable"));
+            Assert.Contains("already running", Assert.Single(_folder.ErrorLines));
+            Assert.Empty(_folder.OutputLines);
 
-            foreach (var args in new[] { ["path"], ["show"], ["raw"], ["aside"], new[] { "export", _folder.outsideFile("backup.json") } })
+            foreach (var args in new[] { ["path"], ["show"], ["raw"], ["aside"], new[] { "export", _folder.OutsideFile("backup.json") } })
             {
-                Assert.Equal(0, _folder.run(args));
+                Assert.Equal(0, _folder.Run(args));
             }
-            Assert.Equal(before, _folder.snapshot());
+            Assert.Equal(before, _folder.Snapshot());
         }
-        Assert.Equal(6, _folder.storedRecord().diamond);
+        Assert.Equal(6, _folder.StoredRecord().diamond);
     }
 
     public static TheoryData<string, byte[]> Damage => new()
@@ -55,29 +55,29 @@ public sealed class SaveFolderSafetyTests : IDisposable
     {
         foreach (var (what, content) in Damage.Select(row => ((string)row[0], (byte[])row[1])))
         {
-            File.WriteAllBytes(_folder.preferenceFile, content);
+            File.WriteAllBytes(_folder.PreferenceFile, content);
             // Left by a write that was cut short; only a store that writes may tidy it away.
-            File.WriteAllText(_folder.preferenceFile + ".tmp", "{\"music\"");
-            var before = _folder.snapshot();
-            string[] args = file.Length == 0 ? [verb] : [verb, _folder.outsideFile(file)];
+            File.WriteAllText(_folder.PreferenceFile + ".tmp", "{\"music\"");
+            var before = _folder.Snapshot();
+            string[] args = file.Length == 0 ? [verb] : [verb, _folder.OutsideFile(file)];
 
-            Assert.Equal(1, _folder.run(args));
-            var line = Assert.Single(_folder.errorLines);
+            Assert.Equal(1, _folder.Run(args));
+            var line = Assert.Single(_folder.ErrorLines);
             Assert.Contains("is damaged", line);
-            Assert.Contains(_folder.preferenceFile, line);
-            Assert.Equal(before, _folder.snapshot());
-            Assert.False(File.Exists(_folder.outsideFile("backup.json")), what);
+            Assert.Contains(_folder.PreferenceFile, line);
+            Assert.Equal(before, _folder.Snapshot());
+            Assert.False(File.Exists(_folder.OutsideFile("backup.json")), what);
         }
     }
 
     [Fact]
     public void A_writing_command_keeps_the_damaged_file_aside_and_says_where()
     {
-        File.WriteAllText(_folder.preferenceFile, "{\"pelvorin\": \"00");
-        Assert.Equal(0, _folder.run("import", _folder.recordFile(new SaveDataPo { diamond = 2 })));
-        var aside = Assert.Single(Directory.GetFiles(_folder.dir, "preferences.json.corrupt-*"));
+        File.WriteAllText(_folder.PreferenceFile, "{\"pelvorin\": \"00");
+        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(new SaveDataPo { diamond = 2 })));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Dir, "preferences.json.corrupt-*"));
         Assert.Equal("{\"pelvorin\": \"00", File.ReadAllText(aside));
-        Assert.Contains(aside, _folder.output.ToString());
-        Assert.Equal(2, _folder.storedRecord().diamond);
+        Assert.Contains(aside, _folder.Output.ToString());
+        Assert.Equal(2, _folder.StoredRecord().diamond);
     }
 }

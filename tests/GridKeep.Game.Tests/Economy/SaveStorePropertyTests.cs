@@ -52,9 +52,9 @@ public sealed class SaveStorePropertyTests : IDisposable
                 return record;
             });
 
-    private static string encrypt(SaveDataPo record, string key) => DataUtils.Encrypt_UTF8(SaveJson.write(record), key);
+    private static string Encrypt(SaveDataPo record, string key) => DataUtils.Encrypt_UTF8(SaveJson.write(record), key);
 
-    private static string encryptBytes(byte[] plain)
+    private static string EncryptBytes(byte[] plain)
     {
         using var des = DES.Create();
         des.Key = Encoding.ASCII.GetBytes(Device[..8]);
@@ -71,18 +71,18 @@ public sealed class SaveStorePropertyTests : IDisposable
 
     /// <summary>Stored values: whole records, records of another device, and every kind of damage.</summary>
     private static readonly Gen<(string value, Expect expect)> StoredValues = Gen.Frequency(
-        (4, Records.Select(r => (encrypt(r, Device), Expect.Loads))),
+        (4, Records.Select(r => (Encrypt(r, Device), Expect.Loads))),
         (1, Records.Select(r =>
         {
             r.deviceUniqueIdentifier = "TESTDEV1-other";
-            return (encrypt(r, "TESTDEV1-other"), Expect.KeptAside);
+            return (Encrypt(r, "TESTDEV1-other"), Expect.KeptAside);
         })),
-        (1, Records.Select(r => (encrypt(r, "OTHERKEY-1"), Expect.KeptAside))),
+        (1, Records.Select(r => (Encrypt(r, "OTHERKEY-1"), Expect.KeptAside))),
         (2, Gen.OneOf(WrongJson).Select(json => (DataUtils.Encrypt_UTF8(json, Device), Expect.KeptAside))),
-        (1, Gen.Byte.Array[1, 64].Select(bytes => (encryptBytes(bytes), Expect.Either))),
+        (1, Gen.Byte.Array[1, 64].Select(bytes => (EncryptBytes(bytes), Expect.Either))),
         (4, Gen.Select(Records, Gen.Int, Gen.Int[0, 15], (r, at, digit) =>
         {
-            var hex = encrypt(r, Device).ToCharArray();
+            var hex = Encrypt(r, Device).ToCharArray();
             var i = (int)((uint)at % hex.Length);
             var flipped = "0123456789ABCDEF"[digit];
             var changed = hex[i] != flipped;
@@ -92,7 +92,7 @@ public sealed class SaveStorePropertyTests : IDisposable
         (2, Gen.Select(Records, Gen.Int, (r, cut) =>
         {
             // An empty value is no record at all; a cut keeps at least one digit.
-            var hex = encrypt(r, Device);
+            var hex = Encrypt(r, Device);
             return (hex[..(1 + (int)((uint)cut % (hex.Length - 1)))], Expect.Either);
         })),
         (2, Gen.String.Where(s => s.Length > 0).Select(s => (s, Expect.Either))));
@@ -132,7 +132,7 @@ public sealed class SaveStorePropertyTests : IDisposable
         {
             ["music"] = music,
             ["name"] = text,
-            [DataManager.recordKey] = encrypt(record, Device),
+            [DataManager.recordKey] = Encrypt(record, Device),
         })));
 
     private static readonly string[] WrongValues = ["true", "null", "1.5", "[]", "{}", "99999999999", "-1e400", "\"\\uD800\"", "\"\\x\""];
