@@ -12,7 +12,7 @@ public static class CommandCatalog
     public static CommandRouter Build()
     {
         var router = new CommandRouter(ProgramName, static (_, options) => DesktopHost.Run(options));
-        router.Register(new Command("save", "save path | show | raw | export FILE | import FILE",
+        router.Register(new Command("save", SaveCommand.Synopsis,
             "show, back up or restore the saved progress", static (args, options) => RunSave(args, options)));
         router.Register(new Command("sim", SimCommand.usage, SimCommand.summary,
             static (args, options) => SimCommand.Run(args, options, Console.Out, Console.Error)));

@@ -109,7 +109,8 @@ public static class SimCommand
 
     /// <summary>
     /// Reads the record of the data folder into a memory store, so the battle's changes never reach the player's
-    /// file, and checks it can be read on this device before any battle starts.
+    /// file, and checks it can be read on this device before any battle starts. The folder is only looked at: a
+    /// damaged preference file is reported and left as it is.
     /// </summary>
     private static bool TryCopyRecord(HostOptions options, TextWriter error, out IPreferenceStore? store, out string? deviceId)
     {
@@ -117,7 +118,13 @@ public static class SimCommand
         deviceId = DeviceInfo.deviceUniqueIdentifier;
         store = null;
         var path = SaveCommand.preferencePath(folder);
-        var stored = File.Exists(path) ? new FilePreferenceStore(path).GetString(DataManager.recordKey) : string.Empty;
+        var prefs = FilePreferenceStore.OpenReadOnly(path);
+        if (prefs.ReadError is not null)
+        {
+            error.WriteLine($"sim: --use-record: the preference file '{path}' is damaged ({prefs.ReadError.ReplaceLineEndings(" ")}); it is left as it is.");
+            return false;
+        }
+        var stored = prefs.GetString(DataManager.recordKey);
         if (string.IsNullOrEmpty(stored))
         {
             error.WriteLine($"sim: --use-record: there is no saved progress in '{path}'.");

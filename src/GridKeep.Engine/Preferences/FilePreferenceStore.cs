@@ -7,10 +7,13 @@ namespace GridKeep.Engine;
 /// Preferences in one JSON file. Every change rewrites the file atomically: a temporary file in the same
 /// folder is written and flushed to disk, then renamed over the old one, so a crash leaves either the old or
 /// the new file, never half of one. A file that cannot be read is kept aside under a dated name and the store
-/// starts empty; nothing is silently overwritten.
+/// starts empty; nothing is silently overwritten. Opened read-only, the store changes nothing on disk at all.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
+    /// <summary>The largest preference file read or written; a larger one is damage, not preferences.</summary>
+    public const int MaximumFileBytes = 64 * BoundedFile.Megabyte;
+
     private static readonly JsonWriterOptions WriterOptions = new()
     {
         Indented = true,
@@ -21,18 +24,38 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private string? _lastWriteError;
     private bool _unsaved;
 
-    public FilePreferenceStore(string path)
+    public FilePreferenceStore(string path) : this(path, readOnly: false)
+    {
+    }
+
+    private FilePreferenceStore(string path, bool readOnly)
     {
         this.path = Path.GetFullPath(path);
-        RemoveStaleTemporaryFile();
+        IsReadOnly = readOnly;
+        if (!readOnly) RemoveStaleTemporaryFile();
         Load();
     }
+
+    /// <summary>
+    /// The preferences as the file holds them, for looking only: nothing in the folder is created, removed, moved
+    /// or written, and an unreadable file is left where it is and named in <see cref="ReadError"/>. Changes stay in
+    /// memory and every write reports <see cref="LastWriteError"/>.
+    /// </summary>
+    public static FilePreferenceStore OpenReadOnly(string path) => new(path, readOnly: true);
 
     /// <summary>Full path of the preference file.</summary>
     public string path { get; }
 
     /// <summary>The temporary file a write goes through before it is renamed over <see cref="path"/>.</summary>
     public string temporaryPath => path + ".tmp";
+
+    public bool IsReadOnly { get; }
+
+    /// <summary>Why the file could not be read when the store opened it, or null when it was read (or there was none).</summary>
+    public string? ReadError { get; private set; }
+
+    /// <summary>Where the unreadable file was moved, or null when nothing was moved aside.</summary>
+    public string? KeptAsidePath { get; private set; }
 
     /// <inheritdoc />
     public override string? LastWriteError => _lastWriteError;
@@ -53,7 +76,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             File.Delete(temporaryPath);
             Log.Info($"Removed an unfinished preference write '{temporaryPath}'.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             Log.Warning($"Could not remove '{temporaryPath}': {e.Message}");
         }
@@ -64,11 +87,17 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (!File.Exists(path)) return;
         try
         {
-            Replace(PreferenceFileFormat.Parse(File.ReadAllBytes(path)));
+            if (!BoundedFile.TryRead(path, MaximumFileBytes, out var bytes))
+            {
+                throw new InvalidDataException($"the file is larger than {BoundedFile.Describe(MaximumFileBytes)}");
+            }
+            Replace(PreferenceFileFormat.Parse(bytes));
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            KeepAside(e.Message);
+            // Whatever is wrong with the file, the game starts; what it held is not lost.
+            ReadError = e.Message;
+            if (!IsReadOnly) KeepAside(e.Message);
         }
     }
 
@@ -80,9 +109,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         try
         {
             File.Move(path, aside);
+            KeptAsidePath = aside;
             Log.Warning($"Preference file '{path}' is unreadable ({reason}); kept it as '{aside}' and started with empty preferences.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             // Writing now would destroy the only copy, so this run keeps its preferences in memory.
             _persist = false;
@@ -92,8 +122,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private void Write()
     {
+        if (IsReadOnly)
+        {
+            _unsaved = true;
+            _lastWriteError = "the preferences were opened read-only";
+            return;
+        }
         if (!_persist)
         {
+            _unsaved = true;
             _lastWriteError = "the unreadable preference file could not be moved aside, so it is not overwritten";
             return;
         }
@@ -105,6 +142,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 using (var writer = new Utf8JsonWriter(stream, WriterOptions))
                 {
                     PreferenceFileFormat.Write(writer, entries);
+                }
+                // A file past the limit would be taken for damage when it is read back: refuse it and keep the old one.
+                if (stream.Length > MaximumFileBytes)
+                {
+                    throw new IOException($"the preferences would take {stream.Length} bytes, more than the {MaximumFileBytes / (1024 * 1024)} MB a preference file may hold");
                 }
                 stream.Flush(flushToDisk: true);
             }
@@ -139,7 +181,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         {
             if (File.Exists(file)) File.Delete(file);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             Log.Warning($"Could not remove '{file}': {e.Message}");
         }

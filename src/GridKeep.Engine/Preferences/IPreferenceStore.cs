@@ -14,6 +14,12 @@ public interface IPreferenceStore
     void DeleteKey(string key);
     void DeleteAll();
 
+    /// <summary>Every key, in ordinal order.</summary>
+    IReadOnlyCollection<string> Keys { get; }
+
+    /// <summary>Deletes several keys as one change (a file store rewrites its file once).</summary>
+    void DeleteKeys(IEnumerable<string> keys);
+
     /// <summary>Makes sure every change has reached lasting storage; <see cref="LastWriteError"/> tells whether it did.</summary>
     void Save();
 

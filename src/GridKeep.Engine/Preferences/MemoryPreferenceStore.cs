@@ -24,9 +24,18 @@ public class MemoryPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
     public void DeleteKey(string key)
     {
         if (_values.Remove(key)) OnChanged();
+    }
+
+    public void DeleteKeys(IEnumerable<string> keys)
+    {
+        var removed = false;
+        foreach (var key in keys.ToList()) removed |= _values.Remove(key);
+        if (removed) OnChanged();
     }
 
     public void DeleteAll()

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text.Json;
 using GridKeep.Engine;
 using GridKeep.Game.Ui;
 
@@ -141,8 +139,9 @@ public sealed partial class DataManager
             problem = string.Empty;
             return true;
         }
-        catch (Exception e) when (e is FormatException or CryptographicException or JsonException or ArgumentException)
+        catch (Exception e)
         {
+            // Whatever is wrong with the value (bad hexadecimal, another key, damaged JSON), it is not a record.
             record = new SaveDataPo();
             problem = e.Message;
             return false;
@@ -150,19 +149,13 @@ public sealed partial class DataManager
     }
 
     /// <summary>
-    /// Copies a stored value that is about to be left behind under a key of its own ("pelvorin.unreadable", then
-    /// ".2", ".3"...; a value already kept is not copied twice), so a later save cannot destroy the only copy of
-    /// someone's progress. Returns that key.
+    /// Copies a stored value that is about to be left behind under a key of its own (see <see cref="KeptAside"/>; a value
+    /// already kept is not copied twice), so a later save cannot destroy the only copy of someone's progress. Returns that key.
     /// </summary>
     public static string keepAside(IPreferenceStore store, string saveKey, string stored, string problem)
     {
-        var asideKey = saveKey + ".unreadable";
-        for (var n = 2; store.HasKey(asideKey) && store.GetString(asideKey) != stored; n++) asideKey = $"{saveKey}.unreadable.{n}";
-        if (!store.HasKey(asideKey))
-        {
-            store.SetString(asideKey, stored);
-            store.Save();
-        }
+        var asideKey = KeptAside.Keep(store, saveKey, stored);
+        store.Save();
         Log.Warning($"The stored player record is not used ({problem}); its value is kept under \"{asideKey}\".");
         return asideKey;
     }

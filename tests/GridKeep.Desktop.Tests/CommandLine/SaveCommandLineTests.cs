@@ -37,4 +37,29 @@ public sealed class SaveCommandLineTests : IDisposable
         }
         Assert.Equal(Path.Combine(_folder, "preferences.json"), captured.ToString().Trim());
     }
+
+    [Fact]
+    public void The_help_names_every_save_verb()
+    {
+        Assert.Equal(0, Run("--help"));
+        Assert.Contains("save path | show | raw | export FILE | import FILE | aside | restore KEY [--from-device-id ID]", _output.ToString());
+    }
+
+    [Fact]
+    public void Restore_gets_its_own_option_among_the_global_ones()
+    {
+        var consoleError = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try
+        {
+            Assert.Equal(2, Run("--data-dir", _folder, "save", "restore", "pelvorin.unreadable", "--from-device-id", "OLD-DEVICE-1", "--device-id", "CLI-TEST-DEVICE"));
+        }
+        finally
+        {
+            Console.SetError(consoleError);
+        }
+        Assert.StartsWith("Nothing is kept aside under \"pelvorin.unreadable\"", captured.ToString());
+        Assert.Empty(Directory.GetFiles(_folder));
+    }
 }

@@ -113,6 +113,21 @@ public sealed class SimCommandLineTests : IDisposable
     }
 
     [Fact]
+    public void Use_record_reports_a_damaged_preference_file_and_leaves_the_folder_as_it_was()
+    {
+        var path = SaveCommand.preferencePath(_folder);
+        File.WriteAllText(path, "{\"pelvorin\": \"00");
+        File.WriteAllText(path + ".tmp", "{");
+
+        Assert.Equal(2, Sim("--difficulty", "1", "--plan", "none", "--use-record", "--data-dir", _folder, "--device-id", "SIM-TEST-DEVICE"));
+
+        Assert.Contains($"the preference file '{path}' is damaged", Assert.Single(_error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Equal(["preferences.json", "preferences.json.tmp"], Directory.GetFiles(_folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal("{\"pelvorin\": \"00", File.ReadAllText(path));
+        Assert.Equal("{", File.ReadAllText(path + ".tmp"));
+    }
+
+    [Fact]
     public void The_router_lists_sim_and_bench()
     {
         var usage = CommandCatalog.Build().Usage();

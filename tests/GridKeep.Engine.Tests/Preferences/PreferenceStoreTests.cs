@@ -126,6 +126,8 @@ public sealed class PreferenceStoreTests : IDisposable
         System.Text.Encoding.UTF8.GetBytes("{\"music\": true}"),
         Array.Empty<byte>(),
         new byte[] { (byte)'{', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)':', (byte)'1', (byte)'}' },
+        // Valid JSON, but half a surrogate pair is no text: reading it once threw out of the store.
+        System.Text.Encoding.UTF8.GetBytes("{\"name\": \"\\uD800\"}"),
     };
 
     [Theory]
@@ -161,6 +163,88 @@ public sealed class PreferenceStoreTests : IDisposable
         var kept = Directory.GetFiles(_folder.path, "prefs.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
         Assert.Equal(new[] { "first", "second" }, kept);
     }
+
+    [Fact]
+    public void Opened_read_only_a_damaged_folder_is_reported_and_left_exactly_as_it_was()
+    {
+        var path = _folder.File("prefs.json");
+        File.WriteAllText(path, "{\"music\": 1,");
+        File.WriteAllText(path + ".tmp", "{\"music\"");
+        var before = Snapshot();
+
+        var store = FilePreferenceStore.OpenReadOnly(path);
+        Assert.NotNull(store.ReadError);
+        Assert.False(store.HasKey("music"));
+        store.SetInt("music", 0);
+        store.Save();
+        Assert.Contains("read-only", store.LastWriteError);
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public void Opened_read_only_a_good_file_reads_as_usual_and_changes_stay_in_memory()
+    {
+        var path = _folder.File("prefs.json");
+        new FilePreferenceStore(path).SetString("pelvorin", "00FF");
+        var before = Snapshot();
+
+        var store = FilePreferenceStore.OpenReadOnly(path);
+        Assert.Null(store.ReadError);
+        Assert.Equal("00FF", store.GetString("pelvorin"));
+        store.DeleteAll();
+        Assert.NotNull(store.LastWriteError);
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public void A_preference_file_past_the_limit_is_damage_and_is_read_no_further()
+    {
+        var path = _folder.File("prefs.json");
+        using (var huge = File.Create(path)) huge.SetLength(FilePreferenceStore.MaximumFileBytes + 1L);
+
+        var reader = FilePreferenceStore.OpenReadOnly(path);
+        Assert.Contains("larger than 64 MB", reader.ReadError);
+        Assert.True(File.Exists(path));
+
+        using var log = new Diagnostics.LogCapture();
+        var store = new FilePreferenceStore(path);
+        Assert.Contains("larger than 64 MB", store.ReadError);
+        Assert.Equal(FilePreferenceStore.MaximumFileBytes + 1L, new FileInfo(store.KeptAsidePath!).Length);
+        Assert.False(File.Exists(path));
+    }
+
+    [Fact]
+    public void A_write_that_would_pass_the_limit_is_refused_and_the_old_file_stays()
+    {
+        var path = _folder.File("prefs.json");
+        var store = new FilePreferenceStore(path);
+        store.SetInt("music", 1);
+        var before = File.ReadAllBytes(path);
+
+        using var log = new Diagnostics.LogCapture();
+        store.SetString("pelvorin", new string('A', FilePreferenceStore.MaximumFileBytes));
+        Assert.Contains("64 MB", store.LastWriteError);
+        Assert.Equal(before, File.ReadAllBytes(path));
+        Assert.False(File.Exists(store.temporaryPath));
+    }
+
+    [Fact]
+    public void A_store_whose_folder_is_a_file_reports_every_failed_write_and_throws_nothing()
+    {
+        var notAFolder = _folder.File("data");
+        File.WriteAllText(notAFolder, "a file");
+        using var log = new Diagnostics.LogCapture();
+        var store = new FilePreferenceStore(Path.Combine(notAFolder, "prefs.json"));
+        store.SetString("pelvorin", "00FF");
+        Assert.NotNull(store.LastWriteError);
+        store.Save();
+        Assert.NotNull(store.LastWriteError);
+        Assert.Equal("a file", File.ReadAllText(notAFolder));
+    }
+
+    /// <summary>Every file in the test folder with its bytes.</summary>
+    private SortedDictionary<string, string> Snapshot() =>
+        new(Directory.GetFiles(_folder.path).ToDictionary(f => Path.GetFileName(f), f => Convert.ToBase64String(File.ReadAllBytes(f))), StringComparer.Ordinal);
 
     [Fact]
     public void The_facade_forwards_to_the_store_it_is_given()

@@ -1,0 +1,40 @@
+using GridKeep.Game.Core;
+
+namespace GridKeep.Game.Economy;
+
+/// <summary>
+/// The bounds the game holds a player record to where it uses it: no negative diamonds or energy, no more energy than
+/// the refill gives, research levels inside their table, no negative difficulty, and an energy moment that is not in
+/// the future. A record that comes from outside is brought inside them before it is stored, so the game never meets
+/// values it would only have to work around.
+/// </summary>
+public static class RecordLimits
+{
+    /// <summary>Clamps <paramref name="record"/> in place; returns one line for each value it changed.</summary>
+    public static List<string> Clamp(SaveDataPo record, BzDef[] defs, int nowSecond)
+    {
+        var changes = new List<string>();
+        record.diamond = Bound(changes, "diamond", record.diamond, 0, int.MaxValue, "diamonds are never negative");
+        record.power = Bound(changes, "power", record.power, 0, ProjectController.energyCap,
+            $"energy runs from 0 to {ProjectController.energyCap}");
+        record.bzMaxUnlockLevel = Bound(changes, "bzMaxUnlockLevel", record.bzMaxUnlockLevel, 0, int.MaxValue,
+            "the first difficulty is always unlocked");
+        record.getEnegy_lastTime = Bound(changes, "getEnegy_lastTime", record.getEnegy_lastTime, int.MinValue, nowSecond,
+            "the next energy unit is counted from a moment that has come");
+        foreach (var po in record.BzPoList)
+        {
+            var def = Array.Find(defs, d => (int)d.bzType == po.type);
+            if (def is null) continue;
+            po.level = Bound(changes, $"research {def.bzType} level", po.level, 0, def.maxLevel,
+                $"its levels run from 0 to {def.maxLevel}");
+        }
+        return changes;
+    }
+
+    private static int Bound(List<string> changes, string name, int value, int min, int max, string why)
+    {
+        var bounded = Math.Clamp(value, min, max);
+        if (bounded != value) changes.Add($"Clamped {name} from {value} to {bounded}: {why}.");
+        return bounded;
+    }
+}

@@ -1,0 +1,83 @@
+using GridKeep.Engine;
+using GridKeep.Game.Economy;
+
+namespace GridKeep.Game.Tests.Economy;
+
+/// <summary>Commands that write wait for no game on the folder; commands that read change nothing in it, damaged or not.</summary>
+public sealed class SaveFolderSafetyTests : IDisposable
+{
+    private readonly SaveFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void While_a_game_holds_the_folder_import_and_restore_refuse_and_the_reading_commands_work()
+    {
+        _folder.StoreRecord(new SaveDataPo { diamond = 5 });
+        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(new SaveDataPo { diamond = 6 })));
+        Assert.True(DataFolderLock.TryAcquire(_folder.Dir, out var game, out _, out _));
+        using (game)
+        {
+            var before = _folder.Snapshot();
+            Assert.Equal(1, _folder.Run("import", _folder.RecordFile(new SaveDataPo { diamond = 7 })));
+            Assert.Equal($"GridKeep is already running with this data folder ({_folder.Dir}).", Assert.Single(_folder.ErrorLines));
+            Assert.Equal(1, _folder.Run("restore", "pelvorin.unreadable"));
+            Assert.Contains("already running", Assert.Single(_folder.ErrorLines));
+            Assert.Empty(_folder.OutputLines);
+
+            foreach (var args in new[] { ["path"], ["show"], ["raw"], ["aside"], new[] { "export", _folder.OutsideFile("backup.json") } })
+            {
+                Assert.Equal(0, _folder.Run(args));
+            }
+            Assert.Equal(before, _folder.Snapshot());
+        }
+        Assert.Equal(6, _folder.StoredRecord().diamond);
+    }
+
+    public static TheoryData<string, byte[]> Damage => new()
+    {
+        { "cut short", "{\"pelvorin\": \"00"u8.ToArray() },
+        { "not text", [0x7B, 0xFF, 0xFE, 0x7D] },
+        { "a number too large", "{\"music\": 99999999999}"u8.ToArray() },
+    };
+
+    public static TheoryData<string, string> ReadingCommands => new()
+    {
+        { "show", "" },
+        { "raw", "" },
+        { "export", "backup.json" },
+        { "aside", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadingCommands))]
+    public void A_reading_command_reports_a_damaged_file_and_leaves_the_folder_byte_for_byte(string verb, string file)
+    {
+        foreach (var (what, content) in Damage.Select(row => ((string)row[0], (byte[])row[1])))
+        {
+            File.WriteAllBytes(_folder.PreferenceFile, content);
+            // Left by a write that was cut short; only a store that writes may tidy it away.
+            File.WriteAllText(_folder.PreferenceFile + ".tmp", "{\"music\"");
+            var before = _folder.Snapshot();
+            string[] args = file.Length == 0 ? [verb] : [verb, _folder.OutsideFile(file)];
+
+            Assert.Equal(1, _folder.Run(args));
+            var line = Assert.Single(_folder.ErrorLines);
+            Assert.Contains("is damaged", line);
+            Assert.Contains(_folder.PreferenceFile, line);
+            Assert.Equal(before, _folder.Snapshot());
+            Assert.False(File.Exists(_folder.OutsideFile("backup.json")), what);
+        }
+    }
+
+    [Fact]
+    public void A_writing_command_keeps_the_damaged_file_aside_and_says_where()
+    {
+        File.WriteAllText(_folder.PreferenceFile, "{\"pelvorin\": \"00");
+        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(new SaveDataPo { diamond = 2 })));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Dir, "preferences.json.corrupt-*"));
+        Assert.Equal("{\"pelvorin\": \"00", File.ReadAllText(aside));
+        Assert.Contains(aside, _folder.Output.ToString());
+        Assert.Equal(2, _folder.StoredRecord().diamond);
+    }
+}

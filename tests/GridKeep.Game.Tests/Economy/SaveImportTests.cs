@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using GridKeep.Game.Economy;
+
+namespace GridKeep.Game.Tests.Economy;
+
+/// <summary><c>save import</c>: it succeeds only when the new record is on disk, reads bounded input, and clamps damaged values.</summary>
+public sealed class SaveImportTests : IDisposable
+{
+    private readonly SaveFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void An_import_into_a_data_folder_that_is_a_file_fails_naming_the_folder_and_the_reason()
+    {
+        var notAFolder = _folder.OutsideFile("data");
+        File.WriteAllText(notAFolder, "not a folder");
+        var error = new StringWriter();
+        var output = new StringWriter();
+        var file = _folder.RecordFile(new SaveDataPo { diamond = 3 });
+
+        Assert.Equal(1, new SaveCommand(notAFolder, SaveFolder.Device, output, error).Run(["import", file]));
+        var line = Assert.Single(error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(notAFolder, line);
+        Assert.Contains("exists", line);
+        Assert.Equal(string.Empty, output.ToString());
+        Assert.Equal("not a folder", File.ReadAllText(notAFolder));
+    }
+
+    [Fact]
+    public void An_import_whose_write_fails_says_so_and_leaves_the_old_progress_whole()
+    {
+        _folder.StoreRecord(new SaveDataPo { diamond = 9 });
+        var before = _folder.Snapshot();
+        // A folder where the store writes its temporary file: the folder itself can be locked, the file not written.
+        Directory.CreateDirectory(_folder.PreferenceFile + ".tmp");
+
+        Assert.Equal(1, _folder.Run("import", _folder.RecordFile(new SaveDataPo { diamond = 500 })));
+        var line = Assert.Single(_folder.ErrorLines);
+        Assert.Contains(_folder.Dir, line);
+        Assert.Contains("preferences.json.tmp", line);
+        Assert.DoesNotContain("Imported", _folder.Output.ToString());
+        Assert.DoesNotContain("kept under", _folder.Output.ToString());
+        Assert.Equal(9, _folder.StoredRecord().diamond);
+        Assert.Equal(before[SaveCommand.preferenceFileName], _folder.Snapshot()[SaveCommand.preferenceFileName]);
+    }
+
+    [Fact]
+    public void A_successful_import_is_on_disk_with_the_replaced_record_kept_aside()
+    {
+        _folder.StoreRecord(new SaveDataPo { diamond = 9 });
+        var previous = _folder.Stored.GetString(DataManager.recordKey);
+        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(new SaveDataPo { diamond = 500 })));
+        Assert.StartsWith("Imported", _folder.OutputLines[0]);
+        Assert.Equal(500, _folder.StoredRecord().diamond);
+        Assert.Equal(previous, _folder.Stored.GetString("pelvorin.unreadable"));
+        Assert.Contains("kept under the key \"pelvorin.unreadable\"", _folder.Output.ToString());
+    }
+
+    [Fact]
+    public void A_file_larger_than_a_record_can_be_is_refused_after_reading_four_megabytes()
+    {
+        // A valid record whose name alone is 90 MB.
+        var file = _folder.OutsideFile("huge.json");
+        using (var writer = new StreamWriter(file))
+        {
+            writer.Write("{\"playerName\":\"");
+            var chunk = new string('a', 1 << 20);
+            for (var i = 0; i < 90; i++) writer.Write(chunk);
+            writer.Write("\",\"playerId\":\"x\",\"deviceUniqueIdentifier\":\"x\",\"diamond\":1,\"power\":1}");
+        }
+        Assert.Equal(2, _folder.Run("import", file));
+        Assert.Equal($"{file} is larger than 4 MB: not a player record", Assert.Single(_folder.ErrorLines));
+        Assert.False(File.Exists(_folder.PreferenceFile));
+    }
+
+    [Fact]
+    public async Task Endless_input_is_refused_and_a_pipe_nobody_writes_to_is_not_waited_for()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.Equal(2, _folder.Run("import", "/dev/zero"));
+        Assert.Equal("/dev/zero is larger than 4 MB: not a player record", Assert.Single(_folder.ErrorLines));
+
+        var pipe = _folder.OutsideFile("pipe");
+        using (var mkfifo = Process.Start("mkfifo", [pipe])) mkfifo.WaitForExit();
+        // A read that waited for a writer would wait forever: the time-out only stops the run, it measures nothing.
+        Assert.Equal(2, await Task.Run(() => _folder.Run("import", pipe)).WaitAsync(TimeSpan.FromSeconds(60)));
+        Assert.Contains("is not a GridKeep player record", _folder.Error.ToString());
+        Assert.False(File.Exists(_folder.PreferenceFile));
+    }
+
+    [Fact]
+    public void A_record_with_a_name_of_three_megabytes_is_imported_and_reads_back()
+    {
+        var name = new string('名', 1024 * 1024);
+        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(new SaveDataPo { playerName = name, diamond = 4 })));
+        Assert.Equal((name, 4), (_folder.StoredRecord().playerName, _folder.StoredRecord().diamond));
+    }
+
+    private static readonly int Start = DataUtils.date2Second(GameFixture.start);
+
+    public static TheoryData<string, string, Func<SaveDataPo, int>, int> Clamped => new()
+    {
+        { "\"diamond\":-50", "Clamped diamond from -50 to 0", r => r.diamond, 0 },
+        { "\"power\":-3", "Clamped power from -3 to 0", r => r.power, 0 },
+        { "\"power\":99", "Clamped power from 99 to 10", r => r.power, 10 },
+        { "\"bzMaxUnlockLevel\":-2", "Clamped bzMaxUnlockLevel from -2 to 0", r => r.bzMaxUnlockLevel, 0 },
+        { "\"BzPoList\":[{\"type\":0,\"level\":1000000}]", "Clamped research Money level from 1000000 to 19", r => r.BzPoList[0].level, 19 },
+        { "\"BzPoList\":[{\"type\":5,\"level\":-7}]", "Clamped research buildMoneyMax level from -7 to 0", r => r.BzPoList[0].level, 0 },
+        { "\"getEnegy_lastTime\":2000000000", $"Clamped getEnegy_lastTime from 2000000000 to {Start}", r => r.getEnegy_lastTime, Start },
+    };
+
+    [Theory]
+    [MemberData(nameof(Clamped))]
+    public void Values_the_game_would_refuse_are_clamped_at_import_one_line_each(string member, string line, Func<SaveDataPo, int> stored, int expected)
+    {
+        var file = _folder.TextFile($"{{\"playerName\":\"Blush\",\"playerId\":\"x\",\"deviceUniqueIdentifier\":\"x\",\"diamond\":5,\"power\":5,{member}}}");
+        Assert.Equal(0, _folder.Run("import", file));
+        Assert.Single(_folder.OutputLines, l => l.StartsWith("Clamped", StringComparison.Ordinal));
+        Assert.Contains(_folder.OutputLines, l => l.StartsWith(line + ":", StringComparison.Ordinal));
+        Assert.Equal(expected, stored(_folder.StoredRecord()));
+    }
+
+    [Fact]
+    public void Values_inside_the_bounds_are_imported_as_they_are()
+    {
+        var record = new SaveDataPo
+        {
+            diamond = int.MaxValue,
+            power = 10,
+            // A player who keeps winning the last difficulty counts on past it.
+            bzMaxUnlockLevel = 14,
+            getEnegy_lastTime = _folder.Game.nowSecond,
+            BzPoList = { new BzPo { type = 0, level = 19 }, new BzPo { type = 42, level = 99 } },
+        };
+        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(record)));
+        Assert.DoesNotContain("Clamped", _folder.Output.ToString());
+        var stored = _folder.StoredRecord();
+        Assert.Equal((int.MaxValue, 10, 14, 99), (stored.diamond, stored.power, stored.bzMaxUnlockLevel, stored.BzPoList[1].level));
+    }
+}
