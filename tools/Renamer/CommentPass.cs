@@ -6,18 +6,19 @@ using Microsoft.CodeAnalysis.Text;
 namespace GridKeep.Tools.Renamer;
 
 /// <summary>
-/// Carries renames into prose that the renamer does not see: comments and the text of XML docs in code, and code
-/// spans in Markdown. Only names that read as code are replaced (with a capital inside, an underscore or a digit,
-/// or an entry of the mapping), as whole words, never inside double quotes, where a comment cites a stored word.
+/// Carries renames into prose that the renamer does not see: comments and the text of XML docs in code, and inline
+/// code spans in Markdown. Only names that read as code are replaced (with a capital inside, an underscore or a
+/// digit), and renamed types and the mapping's prose words, as whole words, never inside double quotes, where a
+/// comment cites a stored word. Plain words such as "time" or "level" stay, whatever member they also name.
 /// </summary>
 public sealed class CommentPass
 {
     private readonly Dictionary<string, string> _words;
     private readonly Regex? _pattern;
 
-    public CommentPass(IEnumerable<PlannedRename> applied)
+    public CommentPass(IEnumerable<PlannedRename> applied, ISet<string> proseWords)
     {
-        _words = applied.Where(r => r.Stage != RenameStage.Local && (r.Origin == "map" || LooksLikeCode(r.OldName)))
+        _words = applied.Where(r => r.Stage == RenameStage.Type || r.Stage == RenameStage.Member && (LooksLikeCode(r.OldName) || proseWords.Contains(r.OldName)))
             .GroupBy(r => r.OldName).Where(g => g.Select(r => r.NewName).Distinct().Count() == 1)
             .ToDictionary(g => g.Key, g => g.First().NewName, StringComparer.Ordinal);
         if (_words.Count == 0) return;
@@ -63,13 +64,25 @@ public sealed class CommentPass
         if (replaced != text) changes.Add(new TextChange(span, replaced));
     }
 
-    /// <summary>Replaces names in the code spans (between backticks) of a Markdown text.</summary>
+    /// <summary>Replaces names in the inline code spans (between backticks) of a Markdown text; fenced blocks stay.</summary>
     public string ApplyToMarkdown(string markdown)
     {
         if (_pattern is null) return markdown;
-        var parts = markdown.Split('`');
-        for (var i = 1; i < parts.Length; i += 2) parts[i] = ReplaceWords(parts[i]);
-        return string.Join("`", parts);
+        var lines = markdown.Split('\n');
+        var fenced = false;
+        for (var l = 0; l < lines.Length; l++)
+        {
+            if (lines[l].TrimStart().StartsWith("```", StringComparison.Ordinal))
+            {
+                fenced = !fenced;
+                continue;
+            }
+            if (fenced) continue;
+            var parts = lines[l].Split('`');
+            for (var i = 1; i < parts.Length; i += 2) parts[i] = ReplaceWords(parts[i]);
+            lines[l] = string.Join("`", parts);
+        }
+        return string.Join("\n", lines);
     }
 
     private string ReplaceOutsideQuotes(string text)

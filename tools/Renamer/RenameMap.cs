@@ -4,7 +4,8 @@ namespace GridKeep.Tools.Renamer;
 /// The mapping file: <c>type Full.Name -> New</c>, <c>member Full.Type.member -> New</c>,
 /// <c>local Full.Type.member:name -> new</c> (a parameter or local of that member), <c>keep Full.Type.member</c>
 /// (left out of the casing pass) and <c>json Full.Type</c> (a serialized record whose renamed fields and properties
-/// keep their old JSON names). <c>*.member</c> and <c>*:name</c> stand for that name in every type or member. A new
+/// keep their old JSON names), <c>prose word ...</c> (old names replaced in comments although they read as words).
+/// <c>*.member</c> and <c>*:name</c> stand for that name in every type or member. A new
 /// name gives the words; the casing rules still apply, so a private field mapped to "EnemyLayer" is "_enemyLayer".
 /// <c>#</c> starts a comment.
 /// </summary>
@@ -19,6 +20,9 @@ public sealed class RenameMap
     public HashSet<string> Kept { get; } = new(StringComparer.Ordinal);
 
     public HashSet<string> JsonRecords { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Old names that read as plain words yet are replaced in comments too (<c>prose daojs Woode</c>).</summary>
+    public HashSet<string> ProseWords { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Keys of entries that matched a symbol; the rest are reported as applied already or stale.</summary>
     public HashSet<string> Used { get; } = new(StringComparer.Ordinal);
@@ -49,9 +53,14 @@ public sealed class RenameMap
                 "type" => map.Types,
                 "member" => map.Members,
                 "local" => map.Locals,
-                "keep" or "json" => null,
+                "keep" or "json" or "prose" => null,
                 _ => throw new FormatException($"{path}:{lineNumber}: unknown kind '{kind}'."),
             };
+            if (kind == "prose")
+            {
+                map.ProseWords.UnionWith(rest.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+                continue;
+            }
             if (target is null)
             {
                 (kind == "keep" ? map.Kept : map.JsonRecords).Add(key);

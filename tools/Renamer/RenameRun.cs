@@ -73,7 +73,7 @@ public sealed class RenameRun(RunOptions options)
         }
         Say($"renamed {applied.Count} symbols ({missing} followed another rename)");
 
-        var comments = new CommentPass(applied);
+        var comments = new CommentPass(applied, map.ProseWords);
         solution = await comments.ApplyAsync(solution);
         var markdown = await UpdateMarkdownAsync(comments);
         Say($"carried names into {comments.Replaced} comment and document texts");
