@@ -28,7 +28,7 @@ public sealed class CommentPass
 
     public int Replaced { get; private set; }
 
-    private static bool LooksLikeCode(string name) =>
+    public static bool LooksLikeCode(string name) =>
         name.Contains('_') || name.Any(char.IsDigit) || name.Skip(1).Any(char.IsUpper);
 
     public async Task<Solution> ApplyAsync(Solution solution)

@@ -12,6 +12,7 @@ public sealed partial class Planner(Solution solution, RenameMap map)
 {
     private readonly List<PlannedRename> _renames = [];
     private readonly List<string> _conflicts = [];
+    private readonly List<(Project Project, IMethodSymbol Test, string Key)> _tests = [];
 
     public IReadOnlyList<PlannedRename> Renames => _renames;
 
@@ -25,6 +26,25 @@ public sealed partial class Planner(Solution solution, RenameMap map)
             var types = SourceTypes(compilation.Assembly.GlobalNamespace).ToList();
             foreach (var type in types) await PlanTypeAsync(project, type);
             CheckTypeCollisions(types);
+        }
+        PlanTestNames();
+    }
+
+    /// <summary>
+    /// A test's name keeps its words and underscores, begins with a capital, and cites renamed members by their new
+    /// names: "date2Second_counts_whole_seconds" becomes "DateToSeconds_counts_whole_seconds".
+    /// </summary>
+    private void PlanTestNames()
+    {
+        var renamed = _renames.Where(r => r.Stage == RenameStage.Member && CommentPass.LooksLikeCode(r.OldName))
+            .GroupBy(r => r.OldName).Where(g => g.Select(r => r.NewName).Distinct().Count() == 1)
+            .ToDictionary(g => g.Key, g => g.First().NewName, StringComparer.Ordinal);
+        foreach (var (project, test, key) in _tests)
+        {
+            var words = test.Name.Split('_').Select(w => renamed.GetValueOrDefault(w, w)).ToArray();
+            words[0] = char.ToUpperInvariant(words[0][0]) + words[0][1..];
+            var name = string.Join("_", words);
+            if (name != test.Name) Add(SymbolLocator.ForDeclaration(project.Id, test), RenameStage.Member, key, name, "test", 0, null, []);
         }
     }
 
@@ -92,6 +112,7 @@ public sealed partial class Planner(Solution solution, RenameMap map)
             {
                 map.Used.Add(memberKey);
                 finalNames.Add((member, member.Name));
+                if (IsTest(member)) _tests.Add((project, (IMethodSymbol)member, memberKey));
             }
             else
             {
@@ -141,10 +162,12 @@ public sealed partial class Planner(Solution solution, RenameMap map)
     private static bool IsPositionalProperty(ISymbol member) =>
         member is IPropertySymbol && member.DeclaringSyntaxReferences.Any(r => r.GetSyntax() is ParameterSyntax);
 
-    /// <summary>Names that other code finds by text: an entry point and the test framework's test methods.</summary>
+    /// <summary>Names left to rules of their own: an entry point, and tests (<see cref="PlanTestNames"/>).</summary>
     private static bool IsFixedName(ISymbol member, INamedTypeSymbol type) =>
-        member is IMethodSymbol method && (method.Name == "Main" && method.IsStatic
-            || method.GetAttributes().Any(a => a.AttributeClass?.Name is "FactAttribute" or "TheoryAttribute"));
+        member is IMethodSymbol { Name: "Main", IsStatic: true } || IsTest(member);
+
+    private static bool IsTest(ISymbol member) =>
+        member is IMethodSymbol method && method.GetAttributes().Any(a => a.AttributeClass?.Name is "FactAttribute" or "TheoryAttribute");
 
     /// <summary>An entry of the mapping, for the symbol itself or for every symbol of that name ("*").</summary>
     private string? Mapped(Dictionary<string, string> table, string key, string anyKey)
