@@ -16,9 +16,12 @@ public sealed class CommentPass
     private readonly Dictionary<string, string> _words;
     private readonly Regex? _pattern;
 
-    public CommentPass(IEnumerable<PlannedRename> applied, ISet<string> proseWords)
+    /// <param name="stillNamed">Names that symbols still carry after the renames ("GameOver" of the game's state,
+    /// when only the method of that name moved): a comment may mean either, so they stay.</param>
+    public CommentPass(IEnumerable<PlannedRename> applied, ISet<string> proseWords, ISet<string> stillNamed)
     {
-        _words = applied.Where(r => r.Stage == RenameStage.Type || r.Stage == RenameStage.Member && (LooksLikeCode(r.OldName) || proseWords.Contains(r.OldName)))
+        _words = applied.Where(r => !stillNamed.Contains(r.OldName))
+            .Where(r => r.Stage == RenameStage.Type || r.Stage == RenameStage.Member && (LooksLikeCode(r.OldName) || proseWords.Contains(r.OldName)))
             .GroupBy(r => r.OldName).Where(g => g.Select(r => r.NewName).Distinct().Count() == 1)
             .ToDictionary(g => g.Key, g => g.First().NewName, StringComparer.Ordinal);
         if (_words.Count == 0) return;

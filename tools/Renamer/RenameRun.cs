@@ -73,7 +73,7 @@ public sealed class RenameRun(RunOptions options)
         }
         Say($"renamed {applied.Count} symbols ({missing} followed another rename)");
 
-        var comments = new CommentPass(applied, map.ProseWords);
+        var comments = new CommentPass(applied, map.ProseWords, await DeclaredNamesAsync(solution));
         solution = await comments.ApplyAsync(solution);
         var markdown = await UpdateMarkdownAsync(comments);
         Say($"carried names into {comments.Replaced} comment and document texts");
@@ -114,6 +114,19 @@ public sealed class RenameRun(RunOptions options)
             if (updated != text) changed.Add((path, updated));
         }
         return changed;
+    }
+
+    /// <summary>The names of every type and member declared in the solution's source.</summary>
+    private static async Task<HashSet<string>> DeclaredNamesAsync(Solution solution)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var project in solution.Projects)
+        {
+            var compilation = await project.GetCompilationAsync();
+            if (compilation is null) continue;
+            foreach (var symbol in compilation.GetSymbolsWithName(_ => true, SymbolFilter.TypeAndMember)) names.Add(symbol.Name);
+        }
+        return names;
     }
 
     private static async Task<List<string>> ErrorsAsync(Solution solution)
