@@ -69,13 +69,13 @@ public sealed class AdvertSettings
         return null;
     }
 
-    // The file may hold null for a text, which the property types do not show.
+    // The file may hold null for a text, which the property types do not show. Named by their keys in the file.
     private (string name, string? id)[] Identifiers() =>
     [
-        (nameof(androidGameId), androidGameId), (nameof(iOsGameId), iOsGameId),
-        (nameof(androidRewardedUnitId), androidRewardedUnitId), (nameof(iOsRewardedUnitId), iOsRewardedUnitId),
-        (nameof(androidInterstitialUnitId), androidInterstitialUnitId), (nameof(iOsInterstitialUnitId), iOsInterstitialUnitId),
-        (nameof(androidBannerUnitId), androidBannerUnitId), (nameof(iOsBannerUnitId), iOsBannerUnitId),
+        ("androidGameId", androidGameId), ("iOsGameId", iOsGameId),
+        ("androidRewardedUnitId", androidRewardedUnitId), ("iOsRewardedUnitId", iOsRewardedUnitId),
+        ("androidInterstitialUnitId", androidInterstitialUnitId), ("iOsInterstitialUnitId", iOsInterstitialUnitId),
+        ("androidBannerUnitId", androidBannerUnitId), ("iOsBannerUnitId", iOsBannerUnitId),
     ];
 
     /// <summary>

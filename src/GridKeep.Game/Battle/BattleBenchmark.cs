@@ -109,7 +109,7 @@ public static class BattleBenchmark
             var built = BuildActions.place(BuildingType.T0bas, cell).ok && BuildActions.convert(cell, kind).ok;
             var top = ProjectController.instance.BuildDefDict[kind].levelDefList.Count;
             for (var level = 1; built && level < top; level++) built = BuildActions.upgrade(cell).ok;
-            if (!built) throw new InvalidOperationException($"The benchmark defence cannot build {kind} on ({cell.x}, {cell.y}).");
+            if (!built) throw new InvalidOperationException($"The benchmark defence cannot build {kind.Token()} on ({cell.x}, {cell.y}).");
             towers++;
         }
 

@@ -31,7 +31,7 @@ public static class BuildActions
         if (!isBuildCell(cell)) return BuildResult.Refused(BuildRefusal.NotABuildCell, $"({cell.x}, {cell.y}) is not a build cell");
         var controller = ProjectController.instance;
         if (!controller.BuildDefDict.TryGetValue(kind, out var def) || def.showShopLevel != 0)
-            return BuildResult.Refused(BuildRefusal.NotOffered, $"{kind} is not built on a free cell");
+            return BuildResult.Refused(BuildRefusal.NotOffered, $"{kind.Token()} is not built on a free cell");
         var battle = DataManager.instance.noSaveDataPo;
         var limit = limitOf(kind, battle);
         if (countInGroup(kind) >= limit)
@@ -52,9 +52,9 @@ public static class BuildActions
         if (!controller.BuildingDict.TryGetValue(cell, out var current))
             return BuildResult.Refused(BuildRefusal.NothingThere, $"nothing stands on ({cell.x}, {cell.y})");
         if (current.buildingType != BuildingType.T0bas)
-            return BuildResult.Refused(BuildRefusal.NotATowerBase, $"({cell.x}, {cell.y}) holds a {current.buildingType}, not a tower base");
+            return BuildResult.Refused(BuildRefusal.NotATowerBase, $"({cell.x}, {cell.y}) holds a {current.buildingType.Token()}, not a tower base");
         if (!controller.BuildDefDict.TryGetValue(towerKind, out var def) || def.showShopLevel != 1)
-            return BuildResult.Refused(BuildRefusal.NotOffered, $"{towerKind} is not a tower a base turns into");
+            return BuildResult.Refused(BuildRefusal.NotOffered, $"{towerKind.Token()} is not a tower a base turns into");
         var prefab = controller.getBuildingPrefab(towerKind);
         if (prefab is null) return noTemplate(towerKind);
         var first = def.levelDefList[0];
@@ -172,7 +172,7 @@ public static class BuildActions
 
     private static BuildResult noTemplate(BuildingType kind)
     {
-        Log.Error($"The scene has no building template for {kind}.");
-        return BuildResult.Refused(BuildRefusal.NoTemplate, $"the scene has no template for {kind}");
+        Log.Error($"The scene has no building template for {kind.Token()}.");
+        return BuildResult.Refused(BuildRefusal.NoTemplate, $"the scene has no template for {kind.Token()}");
     }
 }

@@ -105,10 +105,10 @@ public sealed class BuildPlan
         for (var i = 0; i < steps.Count; i++)
         {
             var step = steps[i];
-            text.Append(CultureInfo.InvariantCulture, $"  {{\"t\": {step.t.ToString("R", CultureInfo.InvariantCulture)}, \"do\": \"{step.action}\"");
-            if (step.action == PlanAction.place) text.Append(CultureInfo.InvariantCulture, $", \"kind\": \"{step.kind}\"");
+            text.Append(CultureInfo.InvariantCulture, $"  {{\"t\": {step.t.ToString("R", CultureInfo.InvariantCulture)}, \"do\": \"{step.action.Token()}\"");
+            if (step.action == PlanAction.place) text.Append(CultureInfo.InvariantCulture, $", \"kind\": \"{step.kind.Token()}\"");
             text.Append(CultureInfo.InvariantCulture, $", \"cell\": [{step.cell.x}, {step.cell.y}]");
-            if (step.action == PlanAction.convert) text.Append(CultureInfo.InvariantCulture, $", \"tower\": \"{step.kind}\"");
+            if (step.action == PlanAction.convert) text.Append(CultureInfo.InvariantCulture, $", \"tower\": \"{step.kind.Token()}\"");
             if (step.wait) text.Append(", \"wait\": true");
             text.Append(i + 1 < steps.Count ? "},\n" : "}\n");
         }
@@ -199,8 +199,8 @@ public sealed class BuildPlan
                 if (tower is null) throw failure(source, stepLine, $"{at} converts into nothing: it needs \"tower\" (T1mul to T9gou)");
                 return new PlanStep(t.Value, PlanAction.convert, tower.Value, cell.Value, waits, stepLine);
             default:
-                if (kind is not null) throw failure(source, kindLine, $"{at}: \"{action}\" takes no \"kind\"");
-                if (tower is not null) throw failure(source, towerLine, $"{at}: \"{action}\" takes no \"tower\"");
+                if (kind is not null) throw failure(source, kindLine, $"{at}: \"{action.Value.Token()}\" takes no \"kind\"");
+                if (tower is not null) throw failure(source, towerLine, $"{at}: \"{action.Value.Token()}\" takes no \"tower\"");
                 return new PlanStep(t.Value, action.Value, default, cell.Value, waits, stepLine);
         }
     }
@@ -210,7 +210,7 @@ public sealed class BuildPlan
         var text = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
         foreach (var def in BuildingCatalogue.create())
         {
-            if (def.showShopLevel == shopLevel && def.buildingType.ToString() == text) return def.buildingType;
+            if (def.showShopLevel == shopLevel && def.buildingType.Token() == text) return def.buildingType;
         }
         throw failure(source, line, $"{where} must be {allowed}");
     }

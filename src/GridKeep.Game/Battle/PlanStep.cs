@@ -35,8 +35,8 @@ public readonly record struct PlanStep(float t, PlanAction action, BuildingType 
         var where = $"({cell.x}, {cell.y})";
         var what = action switch
         {
-            PlanAction.place => $"place {kind} on {where}",
-            PlanAction.convert => $"convert {where} into {kind}",
+            PlanAction.place => $"place {kind.Token()} on {where}",
+            PlanAction.convert => $"convert {where} into {kind.Token()}",
             PlanAction.upgrade => $"upgrade {where}",
             _ => $"sell {where}",
         };

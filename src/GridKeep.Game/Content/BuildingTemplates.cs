@@ -32,7 +32,7 @@ public static class BuildingTemplates
         {
             var kind = def.buildingType;
             var appearances = Appearances(def);
-            templates.Add(new BuildingTemplate(kind, new Prefab($"Building {kind}", () => Build(kind, appearances, shots, effects))));
+            templates.Add(new BuildingTemplate(kind, new Prefab($"Building {kind.Token()}", () => Build(kind, appearances, shots, effects))));
         }
         return templates;
     }
@@ -66,7 +66,7 @@ public static class BuildingTemplates
 
     private static GameObject Build(BuildingType kind, int appearances, ProjectileTemplates shots, EffectTemplates effects)
     {
-        var go = new GameObject($"Building {kind}");
+        var go = new GameObject($"Building {kind.Token()}");
         var models = ModelKit.Pivot(go.transform, ModelsName, new Vec3(0f, kind == BuildingType.Walls ? 0f : ModelDrop, 0f));
         var shown = new GameObject[appearances];
         for (var i = 0; i < appearances; i++)

@@ -332,7 +332,7 @@ public class Building : Component
         if (!_reportedMissing)
         {
             _reportedMissing = true;
-            Log.Error($"{name} ({buildingType}) has no {field}.");
+            Log.Error($"{name} ({buildingType.Token()}) has no {field}.");
         }
         return true;
     }

@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using GridKeep.Engine;
 using GridKeep.Game.Economy;
 
@@ -69,7 +70,8 @@ public class SaveStoreTests : IDisposable
         Assert.DoesNotContain(" ", json.Replace("迷恋森林的美", "").Replace("2024-03-04 23:59:59", "").Replace("2024-01-01 00:00:00", ""));
         using var document = JsonDocument.Parse(json);
         var keys = document.RootElement.EnumerateObject().Select(p => p.Name);
-        var fields = typeof(SaveDataPo).GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken).Select(f => f.Name);
+        var fields = typeof(SaveDataPo).GetFields(BindingFlags.Public | BindingFlags.Instance).OrderBy(f => f.MetadataToken)
+            .Select(f => f.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? f.Name);
         Assert.Equal(fields, keys);
         Assert.StartsWith("{\"playerName\":\"迷恋森林的美\",\"playerId\":", json);
         Assert.Contains("\"AchiPoList\":[{\"achiType\":9,\"gainCount\":2,\"dataCount\":14},", json);

@@ -28,7 +28,7 @@ public sealed class IncomeTests
         using var f = new TowerFixture();
         f.controller.SpriteMoneyPrefba = Label("Money label");
         f.controller.SpriteWoodPrefba = Label("Wood label");
-        var before = (f.record.money, f.record.wood);
+        var before = (money: f.record.money, wood: f.record.wood);
         var building = f.Building(kind, new Vec3(-1, 1, 3), level);
 
         building.tickPreSecond();

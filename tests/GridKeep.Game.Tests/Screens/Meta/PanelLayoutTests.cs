@@ -74,7 +74,7 @@ public class PanelLayoutTests
             settings.panel1_musicLabel, settings.panel1_musicButton, settings.panel1_audioLabel, settings.panel1_audioButton,
             settings.PauseLabel, settings.PauseButton, settings.langButtonCn, settings.langButtonEn, settings.panel1_backButton,
         ];
-        var rects = parts.Select(p => (p.name, rect: p.gameObject.GetRectTransform().GetScreenRect())).ToList();
+        var rects = parts.Select(p => (name: p.name, rect: p.gameObject.GetRectTransform().GetScreenRect())).ToList();
 
         var problems = new List<string>();
         foreach (var (name, rect) in rects)
