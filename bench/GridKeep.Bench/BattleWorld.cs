@@ -21,12 +21,12 @@ internal static class BattleWorld
                 ? new Vec3(5.8f + (float)random.NextDouble() * 3.4f, 0f, 7.5f + along / 0.75f * 18f)
                 : new Vec3(2.8f + (float)random.NextDouble() * 6.4f, 0f, 3.8f + (float)random.NextDouble() * 3.4f);
             var agent = Battlefield.SpawnAgent(at, 2f);
-            agent.enabled = false;
+            agent.Enabled = false;
         }
         for (var i = 0; i < projectiles; i++) Ball($"shell {i}", RandomInField(random, 0.5f, 4f), 0.1f, Battlefield.ProjectileLayer);
         for (var i = 0; i < extraColliders; i++)
         {
-            if (extraOnAgentLayer) Battlefield.SpawnAgent(RandomInField(random, 0f, 0f), 2f).enabled = false;
+            if (extraOnAgentLayer) Battlefield.SpawnAgent(RandomInField(random, 0f, 0f), 2f).Enabled = false;
             else Ball($"extra {i}", RandomInField(random, 0.2f, 3f), 0.25f, Battlefield.ProjectileLayer);
         }
         return scene;
@@ -37,9 +37,9 @@ internal static class BattleWorld
 
     private static void Ball(string name, Vec3 at, float radius, int layer)
     {
-        var go = new GameObject(name) { layer = layer };
-        go.transform.position = at;
-        go.AddComponent<SphereCollider>().radius = radius;
+        var go = new GameObject(name) { Layer = layer };
+        go.Transform.Position = at;
+        go.AddComponent<SphereCollider>().Radius = radius;
     }
 
     /// <summary>Query points spread over the road, cycled through by the benchmarks.</summary>

@@ -20,36 +20,36 @@ public class OverlapScalingBenchmarks
     private int _next;
 
     [Params(150, 1500)]
-    public int colliders { get; set; }
+    public int Colliders { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
-        _others = BattleWorld.Build(agents: 150, projectiles: 0, extraColliders: colliders - 150);
-        _allAgents = BattleWorld.Build(agents: 0, projectiles: 0, extraColliders: colliders, extraOnAgentLayer: true);
+        _others = BattleWorld.Build(agents: 150, projectiles: 0, extraColliders: Colliders - 150);
+        _allAgents = BattleWorld.Build(agents: 0, projectiles: 0, extraColliders: Colliders, extraOnAgentLayer: true);
         _points = BattleWorld.RoadPoints(Points, 0.4f);
     }
 
     private Vec3 NextPoint() => _points[_next++ & (Points - 1)];
 
     [Benchmark]
-    public int TowerOverlap_Others()
+    public int TowerOverlapOthers()
     {
         _others.MakeCurrent();
-        return Physics.OverlapSphereNonAlloc(NextPoint(), 3f, _colliders, 1 << Battlefield.StudentLayer);
+        return Physics.OverlapSphereNonAlloc(NextPoint(), 3f, _colliders, 1 << Battlefield.EnemyLayer);
     }
 
     [Benchmark]
-    public int HitTest_AllAgents()
+    public int HitTestAllAgents()
     {
         _allAgents.MakeCurrent();
-        return Physics.OverlapSphereNonAlloc(NextPoint(), 0.4f, _colliders, 1 << Battlefield.StudentLayer);
+        return Physics.OverlapSphereNonAlloc(NextPoint(), 0.4f, _colliders, 1 << Battlefield.EnemyLayer);
     }
 
     [Benchmark]
-    public int TowerOverlap_AllAgents()
+    public int TowerOverlapAllAgents()
     {
         _allAgents.MakeCurrent();
-        return Physics.OverlapSphereNonAlloc(NextPoint(), 3f, _colliders, 1 << Battlefield.StudentLayer);
+        return Physics.OverlapSphereNonAlloc(NextPoint(), 3f, _colliders, 1 << Battlefield.EnemyLayer);
     }
 }

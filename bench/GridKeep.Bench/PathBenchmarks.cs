@@ -22,45 +22,45 @@ public class PathBenchmarks
         _queue = BattleWorld.Build(agents: 150, projectiles: 300);
         // The 60 agents nearest the wall stand as carving obstacles, the way a queue does.
         var bodies = new List<NavMeshObstacle>();
-        foreach (var go in _queue.objects)
+        foreach (var go in _queue.Objects)
         {
-            if (go.GetComponent<NavMeshObstacle>() is { } o && go.name == "Student") bodies.Add(o);
+            if (go.GetComponent<NavMeshObstacle>() is { } o && go.Name == "Enemy") bodies.Add(o);
         }
-        bodies.Sort((a, b) => QueueRank(a.transform.position).CompareTo(QueueRank(b.transform.position)));
-        for (var i = 0; i < 60; i++) bodies[i].enabled = true;
+        bodies.Sort((a, b) => QueueRank(a.Transform.Position).CompareTo(QueueRank(b.Transform.Position)));
+        for (var i = 0; i < 60; i++) bodies[i].Enabled = true;
         _starts = BattleWorld.RoadPoints(Points, 0f);
     }
 
-    private static float QueueRank(Vec3 p) => p.z < 7.5f ? p.x : 10f + p.z;
+    private static float QueueRank(Vec3 p) => p.Z < 7.5f ? p.X : 10f + p.Z;
 
     private Vec3 NextStart() => _starts[_next++ & (Points - 1)];
 
     /// <summary>From the spawn to the wall's centre: a partial path ending at the wall's face.</summary>
     [Benchmark]
-    public bool SpawnToWall_Open()
+    public bool SpawnToWallOpen()
     {
         _open.MakeCurrent();
-        return NavMesh.CalculatePath(Battlefield.spawnPoints[1], Battlefield.wallCenter, NavMesh.AllAreas, _path);
+        return NavMesh.CalculatePath(Battlefield.SpawnPoints[1], Battlefield.WallCenter, NavMesh.AllAreas, _path);
     }
 
     [Benchmark]
-    public bool RoadToWall_Open()
+    public bool RoadToWallOpen()
     {
         _open.MakeCurrent();
-        return NavMesh.CalculatePath(NextStart(), Battlefield.wallCenter, NavMesh.AllAreas, _path);
+        return NavMesh.CalculatePath(NextStart(), Battlefield.WallCenter, NavMesh.AllAreas, _path);
     }
 
     [Benchmark]
-    public bool RoadToWall_Queue()
+    public bool RoadToWallQueue()
     {
         _queue.MakeCurrent();
-        return NavMesh.CalculatePath(NextStart(), Battlefield.wallCenter, NavMesh.AllAreas, _path);
+        return NavMesh.CalculatePath(NextStart(), Battlefield.WallCenter, NavMesh.AllAreas, _path);
     }
 
     [Benchmark]
-    public bool SpawnToWall_Queue()
+    public bool SpawnToWallQueue()
     {
         _queue.MakeCurrent();
-        return NavMesh.CalculatePath(Battlefield.spawnPoints[1], Battlefield.wallCenter, NavMesh.AllAreas, _path);
+        return NavMesh.CalculatePath(Battlefield.SpawnPoints[1], Battlefield.WallCenter, NavMesh.AllAreas, _path);
     }
 }

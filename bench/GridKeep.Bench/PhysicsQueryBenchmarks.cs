@@ -15,7 +15,7 @@ public class PhysicsQueryBenchmarks
     private Scene _scene = null!;
     private Vec3[] _points = null!;
     private int _next;
-    private int _student;
+    private int _enemyMask;
     private int _ground;
     private int _platform;
 
@@ -24,7 +24,7 @@ public class PhysicsQueryBenchmarks
     {
         _scene = BattleWorld.Build(agents: 150, projectiles: 300);
         _points = BattleWorld.RoadPoints(Points, 0.4f);
-        _student = 1 << Battlefield.StudentLayer;
+        _enemyMask = 1 << Battlefield.EnemyLayer;
         _ground = 1 << Battlefield.GroundLayer;
         _platform = 1 << Battlefield.PlatformLayer;
     }
@@ -33,7 +33,7 @@ public class PhysicsQueryBenchmarks
 
     /// <summary>A tower looking for targets: radius 3 on the agents' layer into 20 entries.</summary>
     [Benchmark]
-    public int TowerOverlap() => Physics.OverlapSphereNonAlloc(NextPoint(), 3f, _colliders20, _student);
+    public int TowerOverlap() => Physics.OverlapSphereNonAlloc(NextPoint(), 3f, _colliders20, _enemyMask);
 
     /// <summary>A shell's hit test against the ground: radius 0.4 into 20 entries (the ground is one huge collider).</summary>
     [Benchmark]
@@ -41,15 +41,15 @@ public class PhysicsQueryBenchmarks
 
     /// <summary>A rocket's hit test: radius 0.3 on the agents' layer into 15 entries.</summary>
     [Benchmark]
-    public int RocketOverlap() => Physics.OverlapSphereNonAlloc(NextPoint(), 0.3f, _colliders15, _student);
+    public int RocketOverlap() => Physics.OverlapSphereNonAlloc(NextPoint(), 0.3f, _colliders15, _enemyMask);
 
     /// <summary>An agent's look-ahead: a 0.7 ray from inside its own capsule along the road.</summary>
     [Benchmark]
-    public bool LookAheadRay() => Physics.Raycast(NextPoint(), Vec3.back, out _, 0.7f, _student);
+    public bool LookAheadRay() => Physics.Raycast(NextPoint(), Vec3.Back, out _, 0.7f, _enemyMask);
 
     /// <summary>A beam: every agent along 6 units, nearest first, into 15 entries.</summary>
     [Benchmark]
-    public int BeamRayAll() => Physics.RaycastNonAlloc(new Ray(NextPoint(), new Vec3(-0.3f, 0f, -1f)), _hits15, 6f, _student);
+    public int BeamRayAll() => Physics.RaycastNonAlloc(new Ray(NextPoint(), new Vec3(-0.3f, 0f, -1f)), _hits15, 6f, _enemyMask);
 
     /// <summary>Picking a build cell by a camera ray from (4, 16, -5).</summary>
     [Benchmark]

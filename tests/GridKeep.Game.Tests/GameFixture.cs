@@ -11,53 +11,53 @@ namespace GridKeep.Game.Tests;
 /// </summary>
 public sealed class GameFixture : IDisposable
 {
-    public const string deviceId = "TESTDEV1-0042";
-    public static readonly DateTime start = new(2024, 3, 5, 7, 9, 1);
+    public const string DeviceId = "TESTDEV1-0042";
+    public static readonly DateTime Start = new(2024, 3, 5, 7, 9, 1);
 
-    public readonly Scene scene;
-    public readonly MemoryPreferenceStore store;
-    public readonly MemoryLogSink log = new();
-    public readonly ManualClock clock = new(start);
+    public readonly Scene Scene;
+    public readonly MemoryPreferenceStore Store;
+    public readonly MemoryLogSink Log = new();
+    public readonly ManualClock Clock = new(Start);
 
-    public GameFixture(string language = "en-US", string device = deviceId, MemoryPreferenceStore? store = null)
+    public GameFixture(string language = "en-US", string device = DeviceId, MemoryPreferenceStore? store = null)
     {
-        scene = new Scene();
-        this.store = store ?? new MemoryPreferenceStore();
-        PlayerPrefs.store = this.store;
+        Scene = new Scene();
+        this.Store = store ?? new MemoryPreferenceStore();
+        PlayerPrefs.Store = this.Store;
         DeviceInfo.Configure(Path.GetTempPath(), device, language);
-        DataUtils.clock = clock;
+        RecordUtilities.Clock = Clock;
         GameRandom.Seed(7);
-        Log.AddSink(log);
-        _ = new MyI18N();
+        Engine.Log.AddSink(Log);
+        _ = new Localization();
     }
 
     /// <summary>Adds the controller and runs the first frame, which loads the record and refills energy.</summary>
-    public ProjectController StartController()
+    public GameController StartController()
     {
-        var controller = new GameObject("ProjectController").AddComponent<ProjectController>();
-        scene.RunFrame(1 / 60f);
+        var controller = new GameObject("ProjectController").AddComponent<GameController>();
+        Scene.RunFrame(1 / 60f);
         return controller;
     }
 
-    public int nowSecond => DataUtils.date2Second(clock.now);
+    public int NowSecond => RecordUtilities.DateToSeconds(Clock.Now);
 
     /// <summary>The record as stored, decrypted with this device's key.</summary>
-    public SaveDataPo storedRecord()
+    public PlayerRecord StoredRecord()
     {
-        Assert.True(DataManager.tryReadStored(store.GetString(DataManager.recordKey), DeviceInfo.deviceUniqueIdentifier, out var record, out var problem), problem);
+        Assert.True(DataManager.TryReadStored(Store.GetString(DataManager.RecordKey), DeviceInfo.DeviceUniqueIdentifier, out var record, out var problem), problem);
         return record;
     }
 
     /// <summary>Stores a record encrypted for <paramref name="device"/>, as that device's game would have.</summary>
-    public void storeRecord(SaveDataPo record, string device = deviceId)
+    public void StoreRecord(PlayerRecord record, string device = DeviceId)
     {
-        record.deviceUniqueIdentifier = device;
-        store.SetString(DataManager.recordKey, DataUtils.Encrypt_UTF8(SaveJson.write(record), device));
+        record.DeviceId = device;
+        Store.SetString(DataManager.RecordKey, RecordUtilities.Encrypt(SaveJson.Write(record), device));
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
-        DataUtils.clock = TimeProvider.System;
+        Engine.Log.RemoveSink(Log);
+        RecordUtilities.Clock = TimeProvider.System;
     }
 }

@@ -42,9 +42,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>False when no sound device could be opened.</summary>
-    public bool deviceReady => _ready;
+    public bool DeviceReady => _ready;
 
-    public bool isMusicPlaying => _music is not null;
+    public bool IsMusicPlaying => _music is not null;
 
     /// <summary>Silences everything at once through the master volume.</summary>
     public void SetMuted(bool muted)
@@ -54,7 +54,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void PlayOneShot(AudioClip clip, float volume)
     {
-        if (!_ready || clip.samples.Length == 0) return;
+        if (!_ready || clip.Samples.Length == 0) return;
         var sound = VoicesFor(clip).Next();
         Raylib.SetSoundVolume(sound, volume);
         Raylib.PlaySound(sound);
@@ -68,15 +68,15 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             _music = clip; // keeps the music state, as a silent backend does, so the game behaves the same
             return;
         }
-        if (clip.samples.Length == 0) return;
-        if (_hasStream && _stream.SampleRate != (uint)clip.sampleRate)
+        if (clip.Samples.Length == 0) return;
+        if (_hasStream && _stream.SampleRate != (uint)clip.SampleRate)
         {
             Raylib.UnloadAudioStream(_stream);
             _hasStream = false;
         }
         if (!_hasStream)
         {
-            _stream = Raylib.LoadAudioStream((uint)clip.sampleRate, 16, 1);
+            _stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 16, 1);
             _hasStream = true;
         }
         _music = clip;
@@ -121,7 +121,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private void FeedMusic(AudioClip clip)
     {
-        var samples = clip.samples;
+        var samples = clip.Samples;
         var written = 0;
         while (written < _chunk.Length)
         {
@@ -167,13 +167,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public static ClipVoices Load(AudioClip clip, int count)
         {
             var sounds = new Sound[count];
-            fixed (short* pcm = clip.samples)
+            fixed (short* pcm = clip.Samples)
             {
                 // The sound keeps its own copy of the samples.
                 var wave = new Wave
                 {
-                    SampleCount = (uint)clip.samples.Length,
-                    SampleRate = (uint)clip.sampleRate,
+                    SampleCount = (uint)clip.Samples.Length,
+                    SampleRate = (uint)clip.SampleRate,
                     SampleSize = 16,
                     Channels = 1,
                     Data = pcm,

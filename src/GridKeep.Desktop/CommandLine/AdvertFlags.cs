@@ -5,17 +5,17 @@ namespace GridKeep.Desktop.CommandLine;
 /// <summary>Advert settings given on the command line; each one given replaces the value from the settings file.</summary>
 public sealed class AdvertFlags
 {
-    public bool skipAd { get; set; }
-    public bool closeAd { get; set; }
-    public bool? testMode { get; set; }
-    public string? gameId { get; set; }
-    public string? rewardedUnitId { get; set; }
-    public float? cardSeconds { get; set; }
-    public float? loadDelay { get; set; }
-    public float? loadFailureRate { get; set; }
+    public bool SkipAd { get; set; }
+    public bool CloseAd { get; set; }
+    public bool? TestMode { get; set; }
+    public string? GameId { get; set; }
+    public string? RewardedUnitId { get; set; }
+    public float? CardSeconds { get; set; }
+    public float? LoadDelay { get; set; }
+    public float? LoadFailureRate { get; set; }
 
     /// <summary>The option lines of the usage text.</summary>
-    public static readonly string[] usageLines =
+    public static readonly string[] UsageLines =
     [
         "  --skip-ads           pay every advert reward at once, with no sponsor card",
         "  --no-ad-offers       never float advert offers on the screen",
@@ -38,13 +38,13 @@ public sealed class AdvertFlags
         switch (name)
         {
             case "--skip-ads":
-                skipAd = true;
+                SkipAd = true;
                 break;
             case "--no-ad-offers":
-                closeAd = true;
+                CloseAd = true;
                 break;
             case "--ad-test-mode":
-                testMode = value switch
+                TestMode = value switch
                 {
                     "on" => true,
                     "off" => false,
@@ -52,33 +52,33 @@ public sealed class AdvertFlags
                 };
                 break;
             case "--ad-game-id":
-                gameId = value;
+                GameId = value;
                 break;
             case "--ad-unit-id":
-                rewardedUnitId = value;
+                RewardedUnitId = value;
                 break;
             case "--ad-seconds":
-                cardSeconds = Number(name, value!, AdvertSettings.maxSeconds);
+                CardSeconds = Number(name, value!, AdvertSettings.MaxSeconds);
                 break;
             case "--ad-load-delay":
-                loadDelay = Number(name, value!, AdvertSettings.maxSeconds);
+                LoadDelay = Number(name, value!, AdvertSettings.MaxSeconds);
                 break;
             case "--ad-fail-rate":
-                loadFailureRate = Number(name, value!, 1f);
+                LoadFailureRate = Number(name, value!, 1f);
                 break;
         }
     }
 
     public void ApplyTo(AdvertSettings settings)
     {
-        if (skipAd) settings.skipAd = true;
-        if (closeAd) settings.closeAd = true;
-        if (testMode is { } test) settings.testMode = test;
-        if (gameId is not null) settings.androidGameId = settings.iOsGameId = gameId;
-        if (rewardedUnitId is not null) settings.androidRewardedUnitId = settings.iOsRewardedUnitId = rewardedUnitId;
-        if (cardSeconds is { } seconds) settings.cardSeconds = seconds;
-        if (loadDelay is { } delay) settings.loadDelay = delay;
-        if (loadFailureRate is { } rate) settings.loadFailureRate = rate;
+        if (SkipAd) settings.SkipAd = true;
+        if (CloseAd) settings.CloseAd = true;
+        if (TestMode is { } test) settings.TestMode = test;
+        if (GameId is not null) settings.AndroidGameId = settings.IOsGameId = GameId;
+        if (RewardedUnitId is not null) settings.AndroidRewardedUnitId = settings.IOsRewardedUnitId = RewardedUnitId;
+        if (CardSeconds is { } seconds) settings.CardSeconds = seconds;
+        if (LoadDelay is { } delay) settings.LoadDelay = delay;
+        if (LoadFailureRate is { } rate) settings.LoadFailureRate = rate;
     }
 
     private static float Number(string name, string value, float maximum)

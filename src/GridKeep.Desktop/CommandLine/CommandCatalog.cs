@@ -14,16 +14,16 @@ public static class CommandCatalog
         var router = new CommandRouter(ProgramName, static (_, options) => DesktopHost.Run(options));
         router.Register(new Command("save", SaveCommand.Synopsis,
             "show, back up or restore the saved progress", static (args, options) => RunSave(args, options)));
-        router.Register(new Command("sim", SimCommand.usage, SimCommand.summary,
+        router.Register(new Command("sim", SimCommand.Usage, SimCommand.Summary,
             static (args, options) => SimCommand.Run(args, options, Console.Out, Console.Error)));
-        router.Register(new Command("bench", BenchCommand.usage, BenchCommand.summary,
+        router.Register(new Command("bench", BenchCommand.Usage, BenchCommand.Summary,
             static (args, _) => BenchCommand.Run(args, Console.Out)));
         return router;
     }
 
     private static int RunSave(IReadOnlyList<string> args, HostOptions options)
     {
-        var folder = HostServices.ConfigureDevice(options.game);
-        return new SaveCommand(folder, DeviceInfo.deviceUniqueIdentifier, Console.Out, Console.Error).Run(args);
+        var folder = HostServices.ConfigureDevice(options.Game);
+        return new SaveCommand(folder, DeviceInfo.DeviceUniqueIdentifier, Console.Out, Console.Error).Run(args);
     }
 }

@@ -18,12 +18,12 @@ public sealed class CommandRouter
         _defaultAction = defaultAction;
     }
 
-    public IReadOnlyList<Command> commands => _commands;
+    public IReadOnlyList<Command> Commands => _commands;
 
     public void Register(Command command)
     {
-        if (_commands.Exists(c => c.name == command.name))
-            throw new InvalidOperationException($"A command named '{command.name}' is already registered.");
+        if (_commands.Exists(c => c.Name == command.Name))
+            throw new InvalidOperationException($"A command named '{command.Name}' is already registered.");
         _commands.Add(command);
     }
 
@@ -32,15 +32,15 @@ public sealed class CommandRouter
         try
         {
             var (options, rest) = GlobalOptionParser.Parse(args);
-            if (options.showHelp)
+            if (options.ShowHelp)
             {
                 output.Write(Usage());
                 return 0;
             }
             if (rest.Count == 0) return _defaultAction(rest, options);
-            var command = _commands.Find(c => c.name == rest[0])
+            var command = _commands.Find(c => c.Name == rest[0])
                 ?? throw new CommandLineException($"Unknown command '{rest[0]}'.");
-            return command.handler(rest.GetRange(1, rest.Count - 1), options);
+            return command.Handler(rest.GetRange(1, rest.Count - 1), options);
         }
         catch (CommandLineException e)
         {
@@ -64,14 +64,14 @@ public sealed class CommandRouter
             foreach (var command in _commands)
             {
                 // A long usage line gets its summary on the next line, indented like the options.
-                if (command.usage.Length <= 18) text.AppendLine($"  {command.usage,-18} {command.summary}");
-                else text.AppendLine($"  {command.usage}").AppendLine($"  {"",-18} {command.summary}");
+                if (command.Usage.Length <= 18) text.AppendLine($"  {command.Usage,-18} {command.Summary}");
+                else text.AppendLine($"  {command.Usage}").AppendLine($"  {"",-18} {command.Summary}");
             }
         }
         text.AppendLine();
         text.AppendLine("Options (before or after the command):");
         foreach (var line in GlobalOptionParser.UsageLines) text.AppendLine(line);
-        foreach (var line in AdvertFlags.usageLines) text.AppendLine(line);
+        foreach (var line in AdvertFlags.UsageLines) text.AppendLine(line);
         return text.ToString();
     }
 }

@@ -92,20 +92,20 @@ public static class GlobalOptionParser
 
         var options = new HostOptions
         {
-            game = new GameOptions
+            Game = new GameOptions
             {
-                dataDir = dataDir,
-                deviceId = deviceId,
-                language = language,
-                seed = seed,
-                mute = mute,
-                autoplay = autoplay,
+                DataDir = dataDir,
+                DeviceId = deviceId,
+                Language = language,
+                Seed = seed,
+                Mute = mute,
+                Autoplay = autoplay,
             },
             // Resolved now: the window host later works in the data folder.
-            screenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
-            frames = frames ?? (screenshot is null ? null : HostOptions.DefaultScreenshotFrames),
-            showHelp = help,
-            adverts = adverts,
+            ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
+            Frames = frames ?? (screenshot is null ? null : HostOptions.DefaultScreenshotFrames),
+            ShowHelp = help,
+            Adverts = adverts,
         };
         return (options, rest);
     }

@@ -14,19 +14,19 @@ namespace GridKeep.Desktop.CommandLine;
 /// </summary>
 public static class SimCommand
 {
-    public const string usage = "sim --difficulty 1..9 --plan none|reference|FILE [--use-record] [--frame-time S] [--speed 1|2]";
-    public const string summary = "play a battle headless (seed with --seed) and print its result";
+    public const string Usage = "sim --difficulty 1..9 --plan none|reference|FILE [--use-record] [--frame-time S] [--speed 1|2]";
+    public const string Summary = "play a battle headless (seed with --seed) and print its result";
 
-    public const int exitFinished = 0;
-    public const int exitUnfinished = 1;
-    public const int exitRefused = 2;
+    public const int ExitFinished = 0;
+    public const int ExitUnfinished = 1;
+    public const int ExitRefused = 2;
 
     public static int Run(IReadOnlyList<string> args, HostOptions options, TextWriter output, TextWriter error)
     {
         int? difficulty = null;
         string? planName = null;
         var useRecord = false;
-        var frameTime = SimulationSettings.defaultFrameTime;
+        var frameTime = SimulationSettings.DefaultFrameTime;
         var doubleSpeed = false;
         for (var i = 0; i < args.Count; i++)
         {
@@ -34,8 +34,8 @@ public static class SimCommand
             {
                 case "--difficulty":
                     var text = Value(args, ref i);
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var d) || d is < 1 or > BattleStart.difficultyCount)
-                        throw new CommandLineException($"--difficulty takes a whole number from 1 to {BattleStart.difficultyCount}, not '{text}'.");
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var d) || d is < 1 or > BattleStart.DifficultyCount)
+                        throw new CommandLineException($"--difficulty takes a whole number from 1 to {BattleStart.DifficultyCount}, not '{text}'.");
                     difficulty = d;
                     break;
                 case "--plan":
@@ -46,8 +46,8 @@ public static class SimCommand
                     break;
                 case "--frame-time":
                     var seconds = Value(args, ref i);
-                    if (!float.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out frameTime) || !(frameTime >= 0.005f && frameTime <= Time.maximumDeltaTime))
-                        throw new CommandLineException($"--frame-time takes seconds from 0.005 to {Time.maximumDeltaTime.ToString(CultureInfo.InvariantCulture)}, not '{seconds}'.");
+                    if (!float.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out frameTime) || !(frameTime >= 0.005f && frameTime <= Time.MaximumDeltaTime))
+                        throw new CommandLineException($"--frame-time takes seconds from 0.005 to {Time.MaximumDeltaTime.ToString(CultureInfo.InvariantCulture)}, not '{seconds}'.");
                     break;
                 case "--speed":
                     var speed = Value(args, ref i);
@@ -59,52 +59,52 @@ public static class SimCommand
                     };
                     break;
                 default:
-                    throw new CommandLineException($"sim does not know '{args[i]}'. Usage: {usage}");
+                    throw new CommandLineException($"sim does not know '{args[i]}'. Usage: {Usage}");
             }
         }
-        if (difficulty is null) throw new CommandLineException($"sim needs --difficulty. Usage: {usage}");
-        if (planName is null) throw new CommandLineException($"sim needs --plan. Usage: {usage}");
+        if (difficulty is null) throw new CommandLineException($"sim needs --difficulty. Usage: {Usage}");
+        if (planName is null) throw new CommandLineException($"sim needs --plan. Usage: {Usage}");
 
         BuildPlan plan;
         try
         {
             plan = planName switch
             {
-                "none" => BuildPlan.none,
-                "reference" => ReferencePlan.plan,
-                _ => BuildPlan.load(planName),
+                "none" => BuildPlan.None,
+                "reference" => ReferencePlan.Plan,
+                _ => BuildPlan.Load(planName),
             };
         }
         catch (PlanFormatException e)
         {
             error.WriteLine($"sim: the plan is refused: {e.Message}");
-            return exitRefused;
+            return ExitRefused;
         }
 
         string? deviceId = null;
         IPreferenceStore? store = null;
-        if (useRecord && !TryCopyRecord(options, error, out store, out deviceId)) return exitRefused;
+        if (useRecord && !TryCopyRecord(options, error, out store, out deviceId)) return ExitRefused;
 
-        var outcome = BattleSimulation.run(new SimulationSettings
+        var outcome = BattleSimulation.Run(new SimulationSettings
         {
-            difficulty = difficulty.Value,
-            plan = plan,
-            seed = options.game.seed ?? 1,
-            frameTime = frameTime,
-            doubleSpeed = doubleSpeed,
-            store = store,
-            deviceId = deviceId,
-            onRefused = (step, result) => error.WriteLine(Refusal(step, result)),
+            Difficulty = difficulty.Value,
+            Plan = plan,
+            Seed = options.Game.Seed ?? 1,
+            FrameTime = frameTime,
+            DoubleSpeed = doubleSpeed,
+            Store = store,
+            DeviceId = deviceId,
+            OnRefused = (step, result) => error.WriteLine(Refusal(step, result)),
         });
-        output.WriteLine(outcome.resultLine);
-        return outcome.finished ? exitFinished : exitUnfinished;
+        output.WriteLine(outcome.ResultLine);
+        return outcome.Finished ? ExitFinished : ExitUnfinished;
     }
 
     /// <summary>The line written for a refused step, naming where it stands in its file.</summary>
     public static string Refusal(PlanStep step, BuildResult result)
     {
-        var where = step.line > 0 ? $"line {step.line}: " : string.Empty;
-        return $"sim: {where}{step.describe()} refused: {result.describe()}";
+        var where = step.Line > 0 ? $"line {step.Line}: " : string.Empty;
+        return $"sim: {where}{step.Describe()} refused: {result.Describe()}";
     }
 
     /// <summary>
@@ -114,34 +114,34 @@ public static class SimCommand
     /// </summary>
     private static bool TryCopyRecord(HostOptions options, TextWriter error, out IPreferenceStore? store, out string? deviceId)
     {
-        var folder = HostServices.ConfigureDevice(options.game);
-        deviceId = DeviceInfo.deviceUniqueIdentifier;
+        var folder = HostServices.ConfigureDevice(options.Game);
+        deviceId = DeviceInfo.DeviceUniqueIdentifier;
         store = null;
-        var path = SaveCommand.preferencePath(folder);
+        var path = SaveCommand.PreferencePath(folder);
         var prefs = FilePreferenceStore.OpenReadOnly(path);
         if (prefs.ReadError is not null)
         {
             error.WriteLine($"sim: --use-record: the preference file '{path}' is damaged ({prefs.ReadError.ReplaceLineEndings(" ")}); it is left as it is.");
             return false;
         }
-        var stored = prefs.GetString(DataManager.recordKey);
+        var stored = prefs.GetString(DataManager.RecordKey);
         if (string.IsNullOrEmpty(stored))
         {
             error.WriteLine($"sim: --use-record: there is no saved progress in '{path}'.");
             return false;
         }
-        if (!DataManager.tryReadStored(stored, deviceId, out var record, out var problem))
+        if (!DataManager.TryReadStored(stored, deviceId, out var record, out var problem))
         {
             error.WriteLine($"sim: --use-record: the saved progress cannot be read with this device's key ({problem}).");
             return false;
         }
-        if (record.deviceUniqueIdentifier != deviceId)
+        if (record.DeviceId != deviceId)
         {
-            error.WriteLine($"sim: --use-record: the saved progress was written on another device ({record.deviceUniqueIdentifier}).");
+            error.WriteLine($"sim: --use-record: the saved progress was written on another device ({record.DeviceId}).");
             return false;
         }
         var copy = new MemoryPreferenceStore();
-        copy.SetString(DataManager.recordKey, stored);
+        copy.SetString(DataManager.RecordKey, stored);
         store = copy;
         return true;
     }

@@ -26,7 +26,7 @@ public static class DesktopHost
         HostServices services;
         try
         {
-            services = HostServices.Start(options.game, options.adverts);
+            services = HostServices.Start(options.Game, options.Adverts);
         }
         catch (DataFolderInUseException e)
         {
@@ -43,7 +43,7 @@ public static class DesktopHost
         }
 
         // raylib's own F12 capture writes into the working directory: make that the data folder.
-        Directory.SetCurrentDirectory(services.dataFolder);
+        Directory.SetCurrentDirectory(services.DataFolder);
         using var quit = new QuitSignal();
         if (!OpenWindow())
         {
@@ -59,12 +59,12 @@ public static class DesktopHost
         try
         {
             font = LoadFont();
-            FontMetrics.current = font;
-            audio = new RaylibAudioBackend(options.game.mute);
-            AudioSystem.backend = audio;
-            scene = GameScene.Build(options.game);
+            FontMetrics.Current = font;
+            audio = new RaylibAudioBackend(options.Game.Mute);
+            AudioSystem.Backend = audio;
+            scene = GameScene.Build(options.Game);
             var worldFont = font;
-            sceneRenderer = new RaylibSceneRenderer(() => worldFont.font);
+            sceneRenderer = new RaylibSceneRenderer(() => worldFont.Font);
             canvasRenderer = new RaylibCanvasRenderer(font);
             keepAwake = KeepAwakeDriver.ForThisPlatform();
             return new MainLoop(scene, sceneRenderer, canvasRenderer, audio, options, quit, keepAwake).Run();
@@ -72,7 +72,7 @@ public static class DesktopHost
         catch (Exception e)
         {
             Log.Error($"The game stopped on an error: {e}");
-            Console.Error.WriteLine($"GridKeep stopped on an error: {e.Message} (details in {services.logPath})");
+            Console.Error.WriteLine($"GridKeep stopped on an error: {e.Message} (details in {services.LogPath})");
             return FailureExitCode;
         }
         finally
@@ -81,9 +81,9 @@ public static class DesktopHost
             if (scene is not null) ShutDownScene(scene);
             canvasRenderer?.Dispose();
             sceneRenderer?.Dispose();
-            AudioSystem.backend = new SilentAudioBackend();
+            AudioSystem.Backend = new SilentAudioBackend();
             audio?.Dispose();
-            FontMetrics.current = new ApproximateFontMetrics();
+            FontMetrics.Current = new ApproximateFontMetrics();
             font?.Dispose();
             Raylib.CloseWindow();
             Log.Info("Window closed; everything unloaded.");

@@ -24,14 +24,14 @@ public sealed class HostServices : IDisposable
 
     private HostServices(string dataFolder, FileLogSink fileLog, ConsoleLogSink? consoleLog, DataFolderLock? folderLock)
     {
-        this.dataFolder = dataFolder;
+        this.DataFolder = dataFolder;
         _fileLog = fileLog;
         _consoleLog = consoleLog;
         _folderLock = folderLock;
     }
 
-    public string dataFolder { get; }
-    public string logPath => _fileLog.path;
+    public string DataFolder { get; }
+    public string LogPath => _fileLog.Path;
 
     /// <exception cref="CommandLineException">An override the device settings refuse, or a data folder that cannot be one.</exception>
     /// <exception cref="DataFolderInUseException">Another game holds the data folder; nothing in it was touched.</exception>
@@ -48,9 +48,9 @@ public sealed class HostServices : IDisposable
 
         // Before the preference file is opened: a second game must not even tidy a folder that the first one owns.
         var folderLock = LockDataFolder(folder, fileLog, consoleLog);
-        PlayerPrefs.store = new FilePreferenceStore(SaveCommand.preferencePath(folder));
-        options.adverts = LoadAdvertSettings(folder, advertFlags);
-        if (options.seed is { } seed)
+        PlayerPrefs.Store = new FilePreferenceStore(SaveCommand.PreferencePath(folder));
+        options.Adverts = LoadAdvertSettings(folder, advertFlags);
+        if (options.Seed is { } seed)
         {
             GameRandom.Seed(seed);
             Log.Info($"Random numbers seeded with {seed}.");
@@ -91,7 +91,7 @@ public sealed class HostServices : IDisposable
     /// <summary>The data folder's advert settings file (defaults when there is none, or when it is unusable) under the command line's flags.</summary>
     public static AdvertSettings LoadAdvertSettings(string folder, AdvertFlags? flags)
     {
-        var path = Path.Combine(folder, AdvertSettings.fileName);
+        var path = Path.Combine(folder, AdvertSettings.FileName);
         var settings = AdvertSettings.Load(path, out var problem);
         if (problem is not null) Log.Warning($"The advert settings in {path} are not usable, so the defaults apply: {problem}");
         flags?.ApplyTo(settings);
@@ -102,10 +102,10 @@ public sealed class HostServices : IDisposable
     /// <exception cref="CommandLineException">An override the device settings refuse.</exception>
     public static string ConfigureDevice(GameOptions options)
     {
-        var folder = Path.GetFullPath(DataFolder.Resolve(options.dataDir));
+        var folder = Path.GetFullPath(Engine.DataFolder.Resolve(options.DataDir));
         try
         {
-            DeviceInfo.Configure(folder, options.deviceId, options.language);
+            DeviceInfo.Configure(folder, options.DeviceId, options.Language);
         }
         catch (ArgumentException e)
         {
@@ -120,7 +120,7 @@ public sealed class HostServices : IDisposable
         if (_disposed) return;
         _disposed = true;
         PlayerPrefs.Save();
-        PlayerPrefs.store = new MemoryPreferenceStore();
+        PlayerPrefs.Store = new MemoryPreferenceStore();
         Log.Info("Services stopped.");
         if (_consoleLog is not null) Log.RemoveSink(_consoleLog);
         Log.RemoveSink(_fileLog);

@@ -7,7 +7,7 @@ namespace GridKeep.Desktop.Hosting;
 /// <summary>Reads the window's pointer, wheel, keys and typed characters into one reused input frame.</summary>
 public sealed class InputPoller
 {
-    private static readonly (KeyboardKey key, KeyCode code)[] KeyMap =
+    private static readonly (KeyboardKey key, KeyCode code)[] _keyMap =
     [
         (KeyboardKey.Escape, KeyCode.Escape),
         (KeyboardKey.Space, KeyCode.Space),
@@ -25,27 +25,27 @@ public sealed class InputPoller
     ];
 
     // Unity numbers the buttons left, right, middle, as raylib does.
-    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+    private static readonly MouseButton[] _buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
-    public InputFrame frame { get; } = new();
+    public InputFrame Frame { get; } = new();
 
     /// <summary>
-    /// Fills <see cref="frame"/> for this frame. Touches stay empty: the desktop window layer has no touch
+    /// Fills <see cref="Frame"/> for this frame. Touches stay empty: the desktop window layer has no touch
     /// input, and raylib's mirror of the mouse as touch point 0 would make the game see every press twice.
     /// </summary>
     public InputFrame Poll(int screenHeight)
     {
-        var f = frame;
+        var f = Frame;
         f.Clear();
         var mouse = Raylib.GetMousePosition();
-        f.pointer = new Vec2(mouse.X, screenHeight - mouse.Y);
-        for (var i = 0; i < Buttons.Length; i++) f.buttons[i] = Raylib.IsMouseButtonDown(Buttons[i]);
-        f.wheel = Raylib.GetMouseWheelMove();
+        f.Pointer = new Vec2(mouse.X, screenHeight - mouse.Y);
+        for (var i = 0; i < _buttons.Length; i++) f.Buttons[i] = Raylib.IsMouseButtonDown(_buttons[i]);
+        f.Wheel = Raylib.GetMouseWheelMove();
 
-        f.keys.Clear();
-        foreach (var (key, code) in KeyMap)
+        f.Keys.Clear();
+        foreach (var (key, code) in _keyMap)
         {
-            if (Raylib.IsKeyDown(key)) f.keys.Add(code);
+            if (Raylib.IsKeyDown(key)) f.Keys.Add(code);
         }
 
         Span<char> utf16 = stackalloc char[2];
@@ -53,7 +53,7 @@ public sealed class InputPoller
         {
             if (!Rune.TryCreate(codepoint, out var rune)) continue;
             var length = rune.EncodeToUtf16(utf16);
-            for (var i = 0; i < length; i++) f.typed.Add(utf16[i]);
+            for (var i = 0; i < length; i++) f.Typed.Add(utf16[i]);
         }
         return f;
     }

@@ -3,7 +3,7 @@ using GridKeep.Engine;
 namespace GridKeep.Desktop.Hosting;
 
 /// <summary>
-/// Turns the game's wish to keep the screen awake (<see cref="Screen.neverSleep"/>, read by the main loop each
+/// Turns the game's wish to keep the screen awake (<see cref="Screen.NeverSleep"/>, read by the main loop each
 /// frame) into holds and releases of the platform's service, and releases the hold when the window closes.
 /// </summary>
 public sealed class KeepAwakeDriver : IDisposable

@@ -39,13 +39,13 @@ public sealed class MainLoop
     public int Run()
     {
         var framesDrawn = 0;
-        while (!Raylib.WindowShouldClose() && !_quit.requested)
+        while (!Raylib.WindowShouldClose() && !_quit.Requested)
         {
             ClampWindowSize();
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
-            Screen.width = width;
-            Screen.height = height;
+            Screen.Width = width;
+            Screen.Height = height;
             // F11 here; F12 is raylib's own capture, which writes into the working directory (the data folder).
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
 
@@ -54,7 +54,7 @@ public sealed class MainLoop
             var now = Raylib.GetTime();
             _scene.RunFrame(Raylib.GetFrameTime(), (float)now);
             _audio.Update();
-            _keepAwake.Update(Screen.neverSleep, now);
+            _keepAwake.Update(Screen.NeverSleep, now);
 
             Raylib.BeginDrawing();
             _sceneRenderer.Draw(_scene, width, height);
@@ -62,13 +62,13 @@ public sealed class MainLoop
             Raylib.EndDrawing();
             framesDrawn++;
 
-            if (_options.frames is { } frames && framesDrawn >= frames)
+            if (_options.Frames is { } frames && framesDrawn >= frames)
             {
-                if (_options.screenshotPath is not { } path) return 0;
+                if (_options.ScreenshotPath is not { } path) return 0;
                 return ScreenCapture.Write(path) ? 0 : 1;
             }
         }
-        Log.Info(_quit.requested ? "Quit requested by a signal." : "Window closed.");
+        Log.Info(_quit.Requested ? "Quit requested by a signal." : "Window closed.");
         return 0;
     }
 

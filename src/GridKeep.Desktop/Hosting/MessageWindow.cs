@@ -15,10 +15,10 @@ public static class MessageWindow
     private const int Height = 220;
     private const int Margin = 28;
     private const float TextSize = 22f;
-    private static readonly Color Background = new(26, 36, 64, 255);
-    private static readonly Color TextColor = new(244, 236, 214, 255);
-    private static readonly Color ButtonColor = new(232, 163, 23, 255);
-    private static readonly Color ButtonHover = new(246, 190, 70, 255);
+    private static readonly Color _background = new(26, 36, 64, 255);
+    private static readonly Color _textColor = new(244, 236, 214, 255);
+    private static readonly Color _buttonColor = new(232, 163, 23, 255);
+    private static readonly Color _buttonHover = new(246, 190, 70, 255);
 
     public static void Show(string message, HostOptions options)
     {
@@ -40,17 +40,17 @@ public static class MessageWindow
                 if ((hover && Raylib.IsMouseButtonReleased(MouseButton.Left))
                     || Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.Escape)) break;
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Background);
+                Raylib.ClearBackground(_background);
                 for (var i = 0; i < lines.Count; i++)
-                    Raylib.DrawTextEx(font, lines[i], new Vector2(Margin, Margin + i * TextSize * 1.35f), TextSize, 0f, TextColor);
-                Raylib.DrawRectangleRounded(button, 0.4f, 8, hover ? ButtonHover : ButtonColor);
+                    Raylib.DrawTextEx(font, lines[i], new Vector2(Margin, Margin + i * TextSize * 1.35f), TextSize, 0f, _textColor);
+                Raylib.DrawRectangleRounded(button, 0.4f, 8, hover ? _buttonHover : _buttonColor);
                 var label = Raylib.MeasureTextEx(font, "OK", TextSize, 0f);
                 Raylib.DrawTextEx(font, "OK", new Vector2(button.X + (button.Width - label.X) / 2, button.Y + (button.Height - label.Y) / 2),
-                    TextSize, 0f, Background);
+                    TextSize, 0f, _background);
                 Raylib.EndDrawing();
-                if (options.frames is { } frames && frame >= frames)
+                if (options.Frames is { } frames && frame >= frames)
                 {
-                    if (options.screenshotPath is { } path) ScreenCapture.Write(path);
+                    if (options.ScreenshotPath is { } path) ScreenCapture.Write(path);
                     break;
                 }
             }

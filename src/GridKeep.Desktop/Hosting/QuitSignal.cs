@@ -21,7 +21,7 @@ public sealed class QuitSignal : IDisposable
         }
     }
 
-    public bool requested => _requested;
+    public bool Requested => _requested;
 
     public void Dispose()
     {

@@ -27,7 +27,7 @@ internal sealed unsafe class EffectBatch : IDisposable
     private int _vertexCapacity;
     private int _indexCapacity;
 
-    public int drawCalls { get; private set; }
+    public int DrawCalls { get; private set; }
 
     /// <summary>Starts a segment unless the current one already uses this texture and blend.</summary>
     public void Use(uint texture, EffectBlend blend)
@@ -35,8 +35,8 @@ internal sealed unsafe class EffectBatch : IDisposable
         if (_segments.Count > 0)
         {
             var last = _segments[^1];
-            if (last.texture == texture && last.blend == blend) return;
-            if (last.firstIndex == _indexCount)
+            if (last.Texture == texture && last.Blend == blend) return;
+            if (last.FirstIndex == _indexCount)
             {
                 _segments[^1] = new Segment(_vertexCount, _indexCount, texture, blend);
                 return;
@@ -49,22 +49,22 @@ internal sealed unsafe class EffectBatch : IDisposable
     public int Begin(int vertices, int indices)
     {
         var segment = _segments[^1];
-        if (_vertexCount - segment.firstVertex + vertices > MaxSegmentVertices)
+        if (_vertexCount - segment.FirstVertex + vertices > MaxSegmentVertices)
         {
-            _segments.Add(new Segment(_vertexCount, _indexCount, segment.texture, segment.blend));
+            _segments.Add(new Segment(_vertexCount, _indexCount, segment.Texture, segment.Blend));
             segment = _segments[^1];
         }
         if (_vertexCount + vertices > _vertices.Length) Array.Resize(ref _vertices, Math.Max(_vertexCount + vertices, _vertices.Length * 2));
         if (_indexCount + indices > _indices.Length) Array.Resize(ref _indices, Math.Max(_indexCount + indices, _indices.Length * 2));
-        return _vertexCount - segment.firstVertex;
+        return _vertexCount - segment.FirstVertex;
     }
 
     public void Vertex(Vector3 position, Vector2 texCoord, uint color)
     {
         ref var v = ref _vertices[_vertexCount++];
-        v.position = position;
-        v.texCoord = texCoord;
-        v.color = color;
+        v.Position = position;
+        v.TexCoord = texCoord;
+        v.Color = color;
     }
 
     public void Index(int a, int b, int c)
@@ -96,12 +96,12 @@ internal sealed unsafe class EffectBatch : IDisposable
     }
 
     public static uint Pack(Rgba c) =>
-        ToByte(c.r) | (uint)ToByte(c.g) << 8 | (uint)ToByte(c.b) << 16 | (uint)ToByte(c.a) << 24;
+        ToByte(c.R) | (uint)ToByte(c.G) << 8 | (uint)ToByte(c.B) << 16 | (uint)ToByte(c.A) << 24;
 
     /// <summary>Uploads and draws everything collected since the last submit, then empties the batch.</summary>
     public void Submit(in FrameView frame)
     {
-        drawCalls = 0;
+        DrawCalls = 0;
         if (_indexCount == 0)
         {
             Reset();
@@ -116,21 +116,21 @@ internal sealed unsafe class EffectBatch : IDisposable
         for (var i = 0; i < _segments.Count; i++)
         {
             var segment = _segments[i];
-            var end = i + 1 < _segments.Count ? _segments[i + 1].firstIndex : _indexCount;
-            if (end == segment.firstIndex) continue;
+            var end = i + 1 < _segments.Count ? _segments[i + 1].FirstIndex : _indexCount;
+            if (end == segment.FirstIndex) continue;
             // A change of blend flushes rlgl's own batch, which unbinds the program and the vertex array,
             // so both are bound again after it.
-            Rlgl.SetBlendMode(segment.blend == EffectBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            _shader.Begin(frame.viewProjection);
+            Rlgl.SetBlendMode(segment.Blend == EffectBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            _shader.Begin(frame.ViewProjection);
             Rlgl.EnableVertexArray(_vao);
             Rlgl.EnableVertexBuffer(_vertexBuffer);
-            var offset = segment.firstVertex * EffectVertex.Stride;
+            var offset = segment.FirstVertex * EffectVertex.Stride;
             Rlgl.SetVertexAttribute(UnlitShader.PositionLocation, 3, Rlgl.FLOAT, false, EffectVertex.Stride, offset);
             Rlgl.SetVertexAttribute(UnlitShader.TexCoordLocation, 2, Rlgl.FLOAT, false, EffectVertex.Stride, offset + 12);
             Rlgl.SetVertexAttribute(UnlitShader.ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, EffectVertex.Stride, offset + 20);
-            Rlgl.EnableTexture(segment.texture);
-            Rlgl.DrawVertexArrayElements(segment.firstIndex, end - segment.firstIndex, null);
-            drawCalls++;
+            Rlgl.EnableTexture(segment.Texture);
+            Rlgl.DrawVertexArrayElements(segment.FirstIndex, end - segment.FirstIndex, null);
+            DrawCalls++;
         }
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
@@ -190,17 +190,17 @@ internal sealed unsafe class EffectBatch : IDisposable
 
     private readonly struct Segment
     {
-        public readonly int firstVertex;
-        public readonly int firstIndex;
-        public readonly uint texture;
-        public readonly EffectBlend blend;
+        public readonly int FirstVertex;
+        public readonly int FirstIndex;
+        public readonly uint Texture;
+        public readonly EffectBlend Blend;
 
         public Segment(int firstVertex, int firstIndex, uint texture, EffectBlend blend)
         {
-            this.firstVertex = firstVertex;
-            this.firstIndex = firstIndex;
-            this.texture = texture;
-            this.blend = blend;
+            this.FirstVertex = firstVertex;
+            this.FirstIndex = firstIndex;
+            this.Texture = texture;
+            this.Blend = blend;
         }
     }
 }

@@ -36,10 +36,10 @@ internal sealed class EffectPass : IDisposable
     {
         var additive = blend == EffectBlend.Additive;
         batch.Use(Rlgl.GetTextureIdDefault(), blend);
-        foreach (var line in registry.lines)
+        foreach (var line in registry.Lines)
         {
-            if (line.blend != blend || !frame.Shows(line.gameObject) || line.positionCount < 2) continue;
-            var count = Math.Min(line.positionCount, MaxStripPoints);
+            if (line.Blend != blend || !frame.Shows(line.GameObject) || line.PositionCount < 2) continue;
+            var count = Math.Min(line.PositionCount, MaxStripPoints);
             Reserve(count);
             for (var i = 0; i < count; i++)
             {
@@ -50,16 +50,16 @@ internal sealed class EffectPass : IDisposable
             }
             Strip(frame, batch, count);
         }
-        foreach (var trail in registry.trails)
+        foreach (var trail in registry.Trails)
         {
-            if (trail.blend != blend || !frame.Shows(trail.gameObject)) continue;
-            var head = trail.emitting ? 1 : 0;
-            var count = Math.Min(trail.positionCount + head, MaxStripPoints);
+            if (trail.Blend != blend || !frame.Shows(trail.GameObject)) continue;
+            var head = trail.Emitting ? 1 : 0;
+            var count = Math.Min(trail.PositionCount + head, MaxStripPoints);
             if (count < 2) continue;
             Reserve(count);
             if (head == 1)
             {
-                _points[0] = trail.transform.position;
+                _points[0] = trail.Transform.Position;
                 _widths[0] = trail.WidthAt(0f);
                 _colors[0] = EffectBatch.Pack(frame.Fogged(trail.ColorAt(0f), _points[0], additive));
             }
@@ -75,15 +75,15 @@ internal sealed class EffectPass : IDisposable
         }
 
         batch.Use(_dot.Id, blend);
-        foreach (var system in registry.particleSystems)
+        foreach (var system in registry.ParticleSystems)
         {
-            if (system.blend != blend || system.particleCount == 0 || !frame.Shows(system.gameObject)) continue;
-            foreach (ref readonly var particle in system.particles)
+            if (system.Blend != blend || system.ParticleCount == 0 || !frame.Shows(system.GameObject)) continue;
+            foreach (ref readonly var particle in system.Particles)
             {
                 Vector3 centre = system.GetWorldPosition(particle);
                 var half = system.GetWorldSize(particle) * 0.5f;
-                var right = frame.cameraRight * half;
-                var up = frame.cameraUp * half;
+                var right = frame.CameraRight * half;
+                var up = frame.CameraUp * half;
                 var color = EffectBatch.Pack(frame.Fogged(system.GetColor(particle), centre, additive));
                 batch.Quad(centre - right + up, new Vector2(0f, 0f), centre - right - up, new Vector2(0f, 1f),
                     centre + right - up, new Vector2(1f, 1f), centre + right + up, new Vector2(1f, 0f), color);
@@ -99,8 +99,8 @@ internal sealed class EffectPass : IDisposable
         {
             var p = _points[i];
             var tangent = _points[Math.Min(i + 1, count - 1)] - _points[Math.Max(i - 1, 0)];
-            var side = Vector3.Cross(tangent, frame.cameraPosition - p);
-            side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : frame.cameraRight;
+            var side = Vector3.Cross(tangent, frame.CameraPosition - p);
+            side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : frame.CameraRight;
             var offset = side * (_widths[i] * 0.5f);
             batch.Vertex(p - offset, Vector2.Zero, _colors[i]);
             batch.Vertex(p + offset, Vector2.Zero, _colors[i]);

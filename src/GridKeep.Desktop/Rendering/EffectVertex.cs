@@ -9,7 +9,7 @@ internal struct EffectVertex
 {
     public const int Stride = 24;
 
-    public Vector3 position;
-    public Vector2 texCoord;
-    public uint color;
+    public Vector3 Position;
+    public Vector2 TexCoord;
+    public uint Color;
 }

@@ -17,43 +17,43 @@ internal sealed unsafe class GpuMesh : IDisposable
     private uint _colors;
     private uint _elements;
 
-    public GpuMesh(Mesh source) => this.source = source;
+    public GpuMesh(Mesh source) => this.Source = source;
 
-    public Mesh source { get; }
+    public Mesh Source { get; }
     /// <summary>Triangle corners to draw (indices when indexed).</summary>
-    public int vertexCount { get; private set; }
+    public int VertexCount { get; private set; }
 
     /// <summary>Whether the corners go through 16-bit indices over shared vertices.</summary>
-    public bool indexed { get; private set; }
-    public int uploadedVersion { get; private set; } = -1;
-    public int lastUsedFrame;
-    public Vector3 boundsCentre { get; private set; }
-    public float boundsRadius { get; private set; }
+    public bool Indexed { get; private set; }
+    public int UploadedVersion { get; private set; } = -1;
+    public int LastUsedFrame;
+    public Vector3 BoundsCentre { get; private set; }
+    public float BoundsRadius { get; private set; }
 
-    public InstanceData[] pending = new InstanceData[8];
-    public int pendingCount;
+    public InstanceData[] Pending = new InstanceData[8];
+    public int PendingCount;
 
-    public uint vao => _vao;
+    public uint Vao => _vao;
 
     public void Queue(in Matrix4x4 model, Rgba tint)
     {
-        if (pendingCount == pending.Length) Array.Resize(ref pending, pending.Length * 2);
-        ref var slot = ref pending[pendingCount++];
-        slot.model = model;
-        slot.tint = new Vector4(tint.r, tint.g, tint.b, tint.a);
+        if (PendingCount == Pending.Length) Array.Resize(ref Pending, Pending.Length * 2);
+        ref var slot = ref Pending[PendingCount++];
+        slot.Model = model;
+        slot.Tint = new Vector4(tint.R, tint.G, tint.B, tint.A);
     }
 
     /// <summary>Uploads the mesh data when it changed since the last upload.</summary>
     public void Refresh()
     {
-        if (uploadedVersion == source.version) return;
+        if (UploadedVersion == Source.Version) return;
         Release();
-        uploadedVersion = source.version;
+        UploadedVersion = Source.Version;
 
-        var vertices = source.vertices;
-        var normals = source.normals;
-        var colors = source.colors;
-        var triangles = source.triangles;
+        var vertices = Source.Vertices;
+        var normals = Source.Normals;
+        var colors = Source.Colors;
+        var triangles = Source.Triangles;
         var corners = triangles.Length;
         var hasNormals = normals.Length == vertices.Length;
         var hasColors = colors.Length == vertices.Length;
@@ -69,7 +69,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             var index = triangles[i];
             Vector3 position = vertices[index];
             var normal = hasNormals ? (Vector3)normals[index] : FaceNormal(vertices, triangles, i - i % 3);
-            var color = Pack(hasColors ? colors[index] : Rgba.white);
+            var color = Pack(hasColors ? colors[index] : Rgba.White);
             if (!unique.TryGetValue((position, normal, color), out var shared))
             {
                 if (positionData.Count == ushort.MaxValue)
@@ -96,15 +96,15 @@ internal sealed unsafe class GpuMesh : IDisposable
                 var index = triangles[i];
                 positionData.Add(vertices[index]);
                 normalData.Add(hasNormals ? normals[index] : FaceNormal(vertices, triangles, i - i % 3));
-                colorData.Add(Pack(hasColors ? colors[index] : Rgba.white));
+                colorData.Add(Pack(hasColors ? colors[index] : Rgba.White));
             }
         }
-        this.indexed = indexed;
-        vertexCount = corners;
-        var min = source.boundsMin;
-        var max = source.boundsMax;
-        boundsCentre = (Vector3)(min + max) * 0.5f;
-        boundsRadius = ((Vector3)(max - min)).Length() * 0.5f;
+        this.Indexed = indexed;
+        VertexCount = corners;
+        var min = Source.BoundsMin;
+        var max = Source.BoundsMax;
+        BoundsCentre = (Vector3)(min + max) * 0.5f;
+        BoundsRadius = ((Vector3)(max - min)).Length() * 0.5f;
         if (corners == 0) return;
 
         var count = positionData.Count;
@@ -152,7 +152,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     }
 
     private static uint Pack(Rgba c) =>
-        ToByte(c.r) | (uint)ToByte(c.g) << 8 | (uint)ToByte(c.b) << 16 | (uint)ToByte(c.a) << 24;
+        ToByte(c.R) | (uint)ToByte(c.G) << 8 | (uint)ToByte(c.B) << 16 | (uint)ToByte(c.A) << 24;
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -9,6 +9,6 @@ internal struct InstanceData
 {
     public const int Stride = 80;
 
-    public Matrix4x4 model;
-    public Vector4 tint;
+    public Matrix4x4 Model;
+    public Vector4 Tint;
 }

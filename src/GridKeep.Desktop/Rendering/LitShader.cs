@@ -90,13 +90,13 @@ internal sealed class LitShader : IDisposable
     public unsafe void Begin(in FrameView frame)
     {
         Rlgl.EnableShader(_shader.Id);
-        Rlgl.SetUniformMatrix(_view, Matrix4x4.Transpose(frame.view));
-        Rlgl.SetUniformMatrix(_projection, Matrix4x4.Transpose(frame.projection));
-        var lightDirection = frame.lightDirection;
-        var lightColor = frame.lightColor;
-        var ambient = frame.ambient;
-        var fogColor = frame.fogColor;
-        var fog = frame.fogParameters;
+        Rlgl.SetUniformMatrix(_view, Matrix4x4.Transpose(frame.View));
+        Rlgl.SetUniformMatrix(_projection, Matrix4x4.Transpose(frame.Projection));
+        var lightDirection = frame.LightDirection;
+        var lightColor = frame.LightColor;
+        var ambient = frame.Ambient;
+        var fogColor = frame.FogColor;
+        var fog = frame.FogParameters;
         Rlgl.SetUniform(_lightDirection, &lightDirection, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.SetUniform(_lightColor, &lightColor, (int)ShaderUniformDataType.Vec3, 1);
         Rlgl.SetUniform(_ambient, &ambient, (int)ShaderUniformDataType.Vec3, 1);

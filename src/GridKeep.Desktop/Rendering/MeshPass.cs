@@ -23,28 +23,28 @@ internal sealed unsafe class MeshPass : IDisposable
     private int _instanceCapacity;
     private int _frame;
 
-    public int drawCalls { get; private set; }
-    public int instancesDrawn { get; private set; }
+    public int DrawCalls { get; private set; }
+    public int InstancesDrawn { get; private set; }
 
     public void Draw(in FrameView frame, RenderRegistry registry)
     {
         _frame++;
-        drawCalls = 0;
-        instancesDrawn = 0;
-        var frustum = new Frustum(frame.viewProjection);
-        foreach (var renderer in registry.meshRenderers)
+        DrawCalls = 0;
+        InstancesDrawn = 0;
+        var frustum = new Frustum(frame.ViewProjection);
+        foreach (var renderer in registry.MeshRenderers)
         {
-            var mesh = renderer.mesh;
-            if (mesh is null || mesh.vertexCount == 0 || !frame.Shows(renderer.gameObject)) continue;
+            var mesh = renderer.Mesh;
+            if (mesh is null || mesh.VertexCount == 0 || !frame.Shows(renderer.GameObject)) continue;
             var gpu = Get(mesh);
-            if (gpu.vertexCount == 0) continue;
-            var model = renderer.transform.localToWorldMatrix;
-            var centre = Vector3.Transform(gpu.boundsCentre, model);
+            if (gpu.VertexCount == 0) continue;
+            var model = renderer.Transform.LocalToWorldMatrix;
+            var centre = Vector3.Transform(gpu.BoundsCentre, model);
             var scale = MathF.Sqrt(MathF.Max(new Vector3(model.M11, model.M12, model.M13).LengthSquared(),
                 MathF.Max(new Vector3(model.M21, model.M22, model.M23).LengthSquared(), new Vector3(model.M31, model.M32, model.M33).LengthSquared())));
-            if (!frustum.Overlaps(centre, gpu.boundsRadius * scale)) continue;
-            if (gpu.pendingCount == 0) _queued.Add(gpu);
-            gpu.Queue(model, renderer.color);
+            if (!frustum.Overlaps(centre, gpu.BoundsRadius * scale)) continue;
+            if (gpu.PendingCount == 0) _queued.Add(gpu);
+            gpu.Queue(model, renderer.Color);
         }
         if (_queued.Count > 0) Submit(frame);
         if (_frame % 120 == 0) Evict();
@@ -58,20 +58,20 @@ internal sealed unsafe class MeshPass : IDisposable
             _meshes[mesh] = gpu;
         }
         gpu.Refresh();
-        gpu.lastUsedFrame = _frame;
+        gpu.LastUsedFrame = _frame;
         return gpu;
     }
 
     private void Submit(in FrameView frame)
     {
         var total = 0;
-        foreach (var gpu in _queued) total += gpu.pendingCount;
+        foreach (var gpu in _queued) total += gpu.PendingCount;
         if (_instances.Length < total) Array.Resize(ref _instances, Math.Max(total, _instances.Length * 2));
         var offset = 0;
         foreach (var gpu in _queued)
         {
-            Array.Copy(gpu.pending, 0, _instances, offset, gpu.pendingCount);
-            offset += gpu.pendingCount;
+            Array.Copy(gpu.Pending, 0, _instances, offset, gpu.PendingCount);
+            offset += gpu.PendingCount;
         }
         UploadInstances(total);
 
@@ -86,7 +86,7 @@ internal sealed unsafe class MeshPass : IDisposable
         offset = 0;
         foreach (var gpu in _queued)
         {
-            Rlgl.EnableVertexArray(gpu.vao);
+            Rlgl.EnableVertexArray(gpu.Vao);
             Rlgl.EnableVertexBuffer(_instanceBuffer);
             var byteOffset = offset * InstanceData.Stride;
             for (uint column = 0; column < 4; column++)
@@ -99,12 +99,12 @@ internal sealed unsafe class MeshPass : IDisposable
             Rlgl.SetVertexAttribute(LitShader.TintLocation, 4, Rlgl.FLOAT, false, InstanceData.Stride, byteOffset + 64);
             Rlgl.EnableVertexAttribute(LitShader.TintLocation);
             Rlgl.SetVertexAttributeDivisor(LitShader.TintLocation, 1);
-            if (gpu.indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.vertexCount, null, gpu.pendingCount);
-            else Rlgl.DrawVertexArrayInstanced(0, gpu.vertexCount, gpu.pendingCount);
-            drawCalls++;
-            instancesDrawn += gpu.pendingCount;
-            offset += gpu.pendingCount;
-            gpu.pendingCount = 0;
+            if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.VertexCount, null, gpu.PendingCount);
+            else Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, gpu.PendingCount);
+            DrawCalls++;
+            InstancesDrawn += gpu.PendingCount;
+            offset += gpu.PendingCount;
+            gpu.PendingCount = 0;
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableVertexBuffer();
@@ -128,7 +128,7 @@ internal sealed unsafe class MeshPass : IDisposable
     {
         foreach (var (mesh, gpu) in _meshes)
         {
-            if (_frame - gpu.lastUsedFrame > EvictAfterFrames) _evicted.Add(mesh);
+            if (_frame - gpu.LastUsedFrame > EvictAfterFrames) _evicted.Add(mesh);
         }
         foreach (var mesh in _evicted)
         {

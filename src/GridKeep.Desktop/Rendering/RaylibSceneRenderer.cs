@@ -25,28 +25,28 @@ public sealed class RaylibSceneRenderer : ISceneRenderer
     }
 
     /// <summary>Instanced mesh draw calls of the last frame.</summary>
-    public int meshDrawCalls => _meshes.drawCalls;
+    public int MeshDrawCalls => _meshes.DrawCalls;
 
     /// <summary>Draw calls of the last frame's effects, sprites and world text together.</summary>
-    public int effectDrawCalls => _batch.drawCalls;
+    public int EffectDrawCalls => _batch.DrawCalls;
 
     /// <summary>Mesh instances drawn in the last frame (after the view test).</summary>
-    public int meshInstances => _meshes.instancesDrawn;
+    public int MeshInstances => _meshes.InstancesDrawn;
 
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {
         var camera = Camera.MainOf(scene);
         if (camera is null) return;
         var pixels = camera.GetPixelRect(screenWidth, screenHeight);
-        var x = (int)MathF.Round(pixels.x);
-        var y = (int)MathF.Round(pixels.y);
-        var width = (int)MathF.Round(pixels.xMax) - x;
-        var height = (int)MathF.Round(pixels.yMax) - y;
+        var x = (int)MathF.Round(pixels.X);
+        var y = (int)MathF.Round(pixels.Y);
+        var width = (int)MathF.Round(pixels.XMax) - x;
+        var height = (int)MathF.Round(pixels.YMax) - y;
         if (width <= 0 || height <= 0) return;
 
         var registry = scene.GetSystem<RenderRegistry>();
-        var light = registry.lights.Length > 0 ? registry.lights[0] : null;
-        var frame = new FrameView(camera, pixels.width / pixels.height, light, scene.GetSystem<RenderEnvironment>());
+        var light = registry.Lights.Length > 0 ? registry.Lights[0] : null;
+        var frame = new FrameView(camera, pixels.Width / pixels.Height, light, scene.GetSystem<RenderEnvironment>());
 
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
@@ -54,10 +54,10 @@ public sealed class RaylibSceneRenderer : ISceneRenderer
         Rlgl.Viewport(x, y, width, height);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(x, y, width, height);
-        Raylib.ClearBackground(ToColor(camera.backgroundColor));
+        Raylib.ClearBackground(ToColor(camera.BackgroundColor));
         // rlgl takes column-vector matrices; the engine's are row-vector, hence the transposes.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(frame.projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(frame.view));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(frame.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(frame.View));
 
         _meshes.Draw(frame, registry);
         _effects.Draw(frame, registry, _batch);
@@ -76,10 +76,10 @@ public sealed class RaylibSceneRenderer : ISceneRenderer
     }
 
     private static Color ToColor(Rgba c) => new(
-        (byte)Math.Clamp((int)(c.r * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.g * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.b * 255f + 0.5f), 0, 255),
-        (byte)Math.Clamp((int)(c.a * 255f + 0.5f), 0, 255));
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
 
     public void Dispose()
     {

@@ -15,26 +15,26 @@ internal sealed class SpritePass
 
     public void Draw(in FrameView frame, RenderRegistry registry, EffectBatch batch)
     {
-        var sprites = registry.sprites;
+        var sprites = registry.Sprites;
         if (sprites.Length == 0) return;
         if (_keys.Length < sprites.Length) Array.Resize(ref _keys, Math.Max(sprites.Length, _keys.Length * 2));
         var count = 0;
         for (var i = 0; i < sprites.Length; i++)
         {
             var sprite = sprites[i];
-            if (!frame.Shows(sprite.gameObject) || sprite.color.a <= 0f) continue;
-            _keys[count++] = new DepthKey { order = sprite.sortingOrder, depth = frame.DepthOf(sprite.transform.position), index = i };
+            if (!frame.Shows(sprite.GameObject) || sprite.Color.A <= 0f) continue;
+            _keys[count++] = new DepthKey { Order = sprite.SortingOrder, Depth = frame.DepthOf(sprite.Transform.Position), Index = i };
         }
         _keys.AsSpan(0, count).Sort(DepthKey.Compare);
 
         batch.Use(Rlgl.GetTextureIdDefault(), EffectBlend.Alpha);
         for (var k = 0; k < count; k++)
         {
-            var sprite = sprites[_keys[k].index];
-            var model = sprite.transform.localToWorldMatrix;
-            var tint = frame.Fogged(sprite.color, model.Translation, false);
-            if (sprite.shape == SpriteShape.Rounded) Rounded(batch, sprite.width, sprite.height, model, EffectBatch.Pack(tint));
-            else Shape(batch, SpriteShapes.For(sprite.shape), sprite.width, sprite.height, model, tint);
+            var sprite = sprites[_keys[k].Index];
+            var model = sprite.Transform.LocalToWorldMatrix;
+            var tint = frame.Fogged(sprite.Color, model.Translation, false);
+            if (sprite.Shape == SpriteShape.Rounded) Rounded(batch, sprite.Width, sprite.Height, model, EffectBatch.Pack(tint));
+            else Shape(batch, SpriteShapes.For(sprite.Shape), sprite.Width, sprite.Height, model, tint);
         }
     }
 
@@ -42,7 +42,7 @@ internal sealed class SpritePass
     {
         foreach (ref readonly var t in triangles.AsSpan())
         {
-            batch.Triangle(Place(t.a, width, height, model), Place(t.b, width, height, model), Place(t.c, width, height, model), EffectBatch.Pack(t.color * tint));
+            batch.Triangle(Place(t.A, width, height, model), Place(t.B, width, height, model), Place(t.C, width, height, model), EffectBatch.Pack(t.Color * tint));
         }
     }
 

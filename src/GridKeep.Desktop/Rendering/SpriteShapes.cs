@@ -32,14 +32,14 @@ internal static class SpriteShapes
     private static ShapeTriangle[] BuildRectangle()
     {
         var list = new List<ShapeTriangle>();
-        Box(list, -0.5f, -0.5f, 0.5f, 0.5f, Rgba.white);
+        Box(list, -0.5f, -0.5f, 0.5f, 0.5f, Rgba.White);
         return list.ToArray();
     }
 
     private static ShapeTriangle[] BuildCircle()
     {
         var list = new List<ShapeTriangle>();
-        Ellipse(list, Vector2.Zero, new Vector2(0.5f, 0.5f), 24, Rgba.white);
+        Ellipse(list, Vector2.Zero, new Vector2(0.5f, 0.5f), 24, Rgba.White);
         return list.ToArray();
     }
 

@@ -19,15 +19,15 @@ internal sealed unsafe class TextPass
 
     public void Draw(in FrameView frame, RenderRegistry registry, EffectBatch batch)
     {
-        var texts = registry.texts;
+        var texts = registry.Texts;
         if (texts.Length == 0) return;
         if (_keys.Length < texts.Length) Array.Resize(ref _keys, Math.Max(texts.Length, _keys.Length * 2));
         var count = 0;
         for (var i = 0; i < texts.Length; i++)
         {
             var text = texts[i];
-            if (text.text.Length == 0 || text.color.a <= 0f || !frame.Shows(text.gameObject)) continue;
-            _keys[count++] = new DepthKey { order = text.sortingOrder, depth = frame.DepthOf(text.transform.position), index = i };
+            if (text.Text.Length == 0 || text.Color.A <= 0f || !frame.Shows(text.GameObject)) continue;
+            _keys[count++] = new DepthKey { Order = text.SortingOrder, Depth = frame.DepthOf(text.Transform.Position), Index = i };
         }
         if (count == 0) return;
         _keys.AsSpan(0, count).Sort(DepthKey.Compare);
@@ -38,16 +38,16 @@ internal sealed unsafe class TextPass
         batch.Use(font.Texture.Id, EffectBlend.Alpha);
         for (var k = 0; k < count; k++)
         {
-            var text = texts[_keys[k].index];
-            var model = text.transform.localToWorldMatrix;
-            DrawText(batch, font, spacing, text, model, EffectBatch.Pack(frame.Fogged(text.color, model.Translation, false)));
+            var text = texts[_keys[k].Index];
+            var model = text.Transform.LocalToWorldMatrix;
+            DrawText(batch, font, spacing, text, model, EffectBatch.Pack(frame.Fogged(text.Color, model.Translation, false)));
         }
     }
 
     private static void DrawText(EffectBatch batch, Font font, float spacing, TextMesh text, in Matrix4x4 model, uint color)
     {
-        var s = text.text.AsSpan();
-        var scale = text.fontSize / font.BaseSize;
+        var s = text.Text.AsSpan();
+        var scale = text.FontSize / font.BaseSize;
         var lines = 1;
         var widest = 0f;
         for (var start = 0; start <= s.Length;)
@@ -59,9 +59,9 @@ internal sealed unsafe class TextPass
             lines++;
             start += end + 1;
         }
-        var column = (int)text.anchor % 3;
-        var row = (int)text.anchor / 3;
-        var top = row switch { 0 => 0f, 1 => lines * text.fontSize * 0.5f, _ => lines * text.fontSize };
+        var column = (int)text.Anchor % 3;
+        var row = (int)text.Anchor / 3;
+        var top = row switch { 0 => 0f, 1 => lines * text.FontSize * 0.5f, _ => lines * text.FontSize };
 
         var lineIndex = 0;
         for (var start = 0; start <= s.Length;)
@@ -70,7 +70,7 @@ internal sealed unsafe class TextPass
             var line = end < 0 ? s[start..] : s.Slice(start, end);
             var width = Measure(font, spacing, line) * scale;
             var left = column switch { 0 => 0f, 1 => -width * 0.5f, _ => -width };
-            DrawLine(batch, font, spacing, line, left, top - lineIndex * text.fontSize, scale, model, color);
+            DrawLine(batch, font, spacing, line, left, top - lineIndex * text.FontSize, scale, model, color);
             if (end < 0) break;
             lineIndex++;
             start += end + 1;

@@ -26,7 +26,7 @@ public sealed unsafe class GameFont : IFontMetrics, IDisposable
 
     private GameFont(Font font)
     {
-        this.font = font;
+        this.Font = font;
         _glyphIndex = new Dictionary<int, int>(font.GlyphCount);
         _advance = new float[font.GlyphCount];
         for (var i = 0; i < font.GlyphCount; i++)
@@ -40,18 +40,18 @@ public sealed unsafe class GameFont : IFontMetrics, IDisposable
     }
 
     /// <summary>The font in use by the window, for renderers that draw text; null before it is loaded.</summary>
-    public static GameFont? current { get; private set; }
+    public static GameFont? Current { get; private set; }
 
-    public Font font { get; }
+    public Font Font { get; }
 
     /// <summary>How many codepoints the atlas holds.</summary>
-    public int glyphCount => font.GlyphCount;
+    public int GlyphCount => Font.GlyphCount;
 
-    /// <summary>Loads the atlas for the codepoints and makes it <see cref="current"/>. Needs an open window.</summary>
+    /// <summary>Loads the atlas for the codepoints and makes it <see cref="Current"/>. Needs an open window.</summary>
     public static GameFont Load(string latinFontPath, string cjkFontPath, int[] codepoints, int size = AtlasFontSize)
     {
         var loaded = new GameFont(FontAtlasBuilder.Build(latinFontPath, cjkFontPath, codepoints, size));
-        current = loaded;
+        Current = loaded;
         return loaded;
     }
 
@@ -66,7 +66,7 @@ public sealed unsafe class GameFont : IFontMetrics, IDisposable
             text = text[consumed..];
             width += _advance[IndexOf(rune.Value)];
         }
-        return width * fontSize / font.BaseSize;
+        return width * fontSize / Font.BaseSize;
     }
 
     public float LineHeight(float fontSize) => fontSize * LineSpacing;
@@ -82,7 +82,7 @@ public sealed unsafe class GameFont : IFontMetrics, IDisposable
             var count = ToCodepoints(line);
             fixed (int* codepoints = _codepoints)
             {
-                Raylib.DrawTextCodepoints(font, codepoints, count, new Vector2(topLeft.X, lineTop), fontSize, 0f, color);
+                Raylib.DrawTextCodepoints(Font, codepoints, count, new Vector2(topLeft.X, lineTop), fontSize, 0f, color);
             }
             if (end < 0) return;
             text = text[(end + 1)..];
@@ -94,8 +94,8 @@ public sealed unsafe class GameFont : IFontMetrics, IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        if (ReferenceEquals(current, this)) current = null;
-        Raylib.UnloadFont(font);
+        if (ReferenceEquals(Current, this)) Current = null;
+        Raylib.UnloadFont(Font);
     }
 
     private int IndexOf(int codepoint) => _glyphIndex.TryGetValue(codepoint, out var index) ? index : _fallbackIndex;

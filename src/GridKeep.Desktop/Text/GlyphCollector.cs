@@ -15,7 +15,7 @@ namespace GridKeep.Desktop.Text;
 public static class GlyphCollector
 {
     /// <summary>Punctuation that Chinese and mixed texts use, beyond ASCII.</summary>
-    private static readonly (int first, int last)[] BaseRanges =
+    private static readonly (int first, int last)[] _baseRanges =
     [
         (0x0020, 0x007E), // printable ASCII
         (0x00B7, 0x00B7), // middle dot
@@ -38,7 +38,7 @@ public static class GlyphCollector
     public static int[] Collect(IEnumerable<Assembly> assemblies)
     {
         var codepoints = new SortedSet<int>();
-        foreach (var (first, last) in BaseRanges)
+        foreach (var (first, last) in _baseRanges)
         {
             for (var c = first; c <= last; c++) codepoints.Add(c);
         }

@@ -24,7 +24,7 @@ public sealed class RaylibCanvasRenderer : ICanvasRenderer
         _height = screenHeight;
         _list.Clear();
         Canvas.BuildDrawLists(scene, _list);
-        var commands = _list.commands;
+        var commands = _list.Commands;
         for (var i = 0; i < commands.Length; i++) Execute(in commands[i]);
         Raylib.EndScissorMode();
     }
@@ -33,29 +33,29 @@ public sealed class RaylibCanvasRenderer : ICanvasRenderer
 
     private void Execute(in CanvasDrawCommand c)
     {
-        switch (c.kind)
+        switch (c.Kind)
         {
             case CanvasDrawKind.Rectangle:
-                DrawRectangle(ToScreen(c.rect), c.cornerRadius, ToColor(c.color), c.borderWidth, ToColor(c.borderColor));
+                DrawRectangle(ToScreen(c.Rect), c.CornerRadius, ToColor(c.Color), c.BorderWidth, ToColor(c.BorderColor));
                 break;
             case CanvasDrawKind.Shape:
-                CanvasIcons.Draw(c.shape, ToScreen(c.rect), ToColor(c.color), c.borderWidth, ToColor(c.borderColor));
+                CanvasIcons.Draw(c.Shape, ToScreen(c.Rect), ToColor(c.Color), c.BorderWidth, ToColor(c.BorderColor));
                 break;
             case CanvasDrawKind.Sector:
-                DrawSector(ToScreen(c.rect), c.startAngle, c.sweepAngle, ToColor(c.color));
+                DrawSector(ToScreen(c.Rect), c.StartAngle, c.SweepAngle, ToColor(c.Color));
                 break;
             case CanvasDrawKind.Text:
-                if (c.text is { Length: > 0 } text)
+                if (c.Text is { Length: > 0 } text)
                 {
-                    var r = ToScreen(c.rect);
-                    _font.DrawText(text, new Vector2(MathF.Round(r.X), MathF.Round(r.Y)), c.fontSize, ToColor(c.color));
+                    var r = ToScreen(c.Rect);
+                    _font.DrawText(text, new Vector2(MathF.Round(r.X), MathF.Round(r.Y)), c.FontSize, ToColor(c.Color));
                 }
                 break;
             case CanvasDrawKind.PushClip:
-                Scissor(c.rect);
+                Scissor(c.Rect);
                 break;
             case CanvasDrawKind.PopClip:
-                if (c.clipped) Scissor(c.rect);
+                if (c.Clipped) Scissor(c.Rect);
                 else Raylib.EndScissorMode();
                 break;
         }
@@ -104,11 +104,11 @@ public sealed class RaylibCanvasRenderer : ICanvasRenderer
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
     }
 
-    private Rectangle ToScreen(Rect r) => new(r.x, _height - (r.y + r.height), r.width, r.height);
+    private Rectangle ToScreen(Rect r) => new(r.X, _height - (r.Y + r.Height), r.Width, r.Height);
 
     internal static Color ToColor(Rgba c) => new(
-        (byte)Math.Clamp((int)MathF.Round(c.r * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.g * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.b * 255f), 0, 255),
-        (byte)Math.Clamp((int)MathF.Round(c.a * 255f), 0, 255));
+        (byte)Math.Clamp((int)MathF.Round(c.R * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.B * 255f), 0, 255),
+        (byte)Math.Clamp((int)MathF.Round(c.A * 255f), 0, 255));
 }

@@ -3,6 +3,6 @@ namespace GridKeep.Engine;
 /// <summary>Callbacks of a banner load.</summary>
 public sealed class BannerLoadOptions
 {
-    public Action? loadCallback;
-    public Action<string>? errorCallback;
+    public Action? LoadCallback;
+    public Action<string>? ErrorCallback;
 }

@@ -6,7 +6,7 @@ namespace GridKeep.Engine;
 /// </summary>
 public interface IAdvertService
 {
-    bool isInitialized { get; }
+    bool IsInitialized { get; }
 
     void Initialize(string gameId, bool testMode, IAdvertInitializationListener? listener);
 
@@ -19,7 +19,7 @@ public interface IAdvertService
 
     void LoadBanner(string unitId, BannerLoadOptions? options);
 
-    bool isBannerLoaded { get; }
+    bool IsBannerLoaded { get; }
 
     void ShowBanner(string unitId, BannerShowOptions? options);
 

@@ -16,7 +16,7 @@ public sealed class OfflineAdvertService : IAdvertService, IFrameSystem
         LoadBanner,
     }
 
-    private readonly record struct Scheduled(float due, long order, Job job, string id, object? listener);
+    private readonly record struct Scheduled(float Due, long Order, Job Job, string Id, object? Listener);
 
     private readonly List<Scheduled> _scheduled = new();
     private readonly List<string> _loadedUnits = new();
@@ -24,71 +24,71 @@ public sealed class OfflineAdvertService : IAdvertService, IFrameSystem
     private long _nextOrder;
 
     /// <summary>Real seconds from <see cref="Initialize"/> to its result.</summary>
-    public float initializationDelay { get; set; } = 0.5f;
+    public float InitializationDelay { get; set; } = 0.5f;
 
     /// <summary>Real seconds from a load (advert or banner) to its result.</summary>
-    public float loadDelay { get; set; } = 1f;
+    public float LoadDelay { get; set; } = 1f;
 
     /// <summary>Real seconds a sponsor card must stay up for its advert to count as watched.</summary>
-    public float countdownSeconds { get; set; } = 5f;
+    public float CountdownSeconds { get; set; } = 5f;
 
-    public bool failInitialization { get; set; }
+    public bool FailInitialization { get; set; }
 
     /// <summary>Every load fails.</summary>
-    public bool failLoad { get; set; }
+    public bool FailLoad { get; set; }
 
-    /// <summary>Share of loads, from 0 to 1, that fail with no fill, drawn from <see cref="random"/>.</summary>
-    public float loadFailureRate { get; set; }
+    /// <summary>Share of loads, from 0 to 1, that fail with no fill, drawn from <see cref="Random"/>.</summary>
+    public float LoadFailureRate { get; set; }
 
-    /// <summary>Draws the failures of <see cref="loadFailureRate"/>; kept apart from the game's own random numbers.</summary>
-    public SeededRandom random { get; set; } = new(0x5EED);
+    /// <summary>Draws the failures of <see cref="LoadFailureRate"/>; kept apart from the game's own random numbers.</summary>
+    public SeededRandom Random { get; set; } = new(0x5EED);
 
-    public bool failShow { get; set; }
+    public bool FailShow { get; set; }
 
-    public bool isInitialized { get; private set; }
-    public string? gameId { get; private set; }
-    public bool testMode { get; private set; }
+    public bool IsInitialized { get; private set; }
+    public string? GameId { get; private set; }
+    public bool TestMode { get; private set; }
 
     /// <summary>The advert on screen, if any.</summary>
-    public SponsorCard? currentCard { get; private set; }
+    public SponsorCard? CurrentCard { get; private set; }
 
-    public BannerPosition bannerPosition { get; private set; } = BannerPosition.BottomCenter;
-    public bool isBannerLoaded { get; private set; }
-    public bool isBannerShowing { get; private set; }
-    public string? bannerUnitId { get; private set; }
+    public BannerPosition BannerPosition { get; private set; } = BannerPosition.BottomCenter;
+    public bool IsBannerLoaded { get; private set; }
+    public bool IsBannerShowing { get; private set; }
+    public string? BannerUnitId { get; private set; }
 
     public bool IsLoaded(string unitId) => _loadedUnits.Contains(unitId);
 
     public void Initialize(string gameId, bool testMode, IAdvertInitializationListener? listener)
     {
-        this.gameId = gameId;
-        this.testMode = testMode;
-        Schedule(initializationDelay, Job.Initialize, gameId, listener);
+        this.GameId = gameId;
+        this.TestMode = testMode;
+        Schedule(InitializationDelay, Job.Initialize, gameId, listener);
     }
 
-    public void Load(string unitId, IAdvertLoadListener? listener) => Schedule(loadDelay, Job.Load, unitId, listener);
+    public void Load(string unitId, IAdvertLoadListener? listener) => Schedule(LoadDelay, Job.Load, unitId, listener);
 
     public void Show(string unitId, IAdvertShowListener? listener)
     {
-        if (!isInitialized)
+        if (!IsInitialized)
         {
             listener?.OnShowFailure(unitId, AdvertShowError.NotInitialized, "The advert service is not initialised.");
         }
-        else if (currentCard is not null)
+        else if (CurrentCard is not null)
         {
-            listener?.OnShowFailure(unitId, AdvertShowError.AlreadyShowing, $"The advert for '{currentCard.unitId}' is still on screen.");
+            listener?.OnShowFailure(unitId, AdvertShowError.AlreadyShowing, $"The advert for '{CurrentCard.UnitId}' is still on screen.");
         }
         else if (!_loadedUnits.Remove(unitId))
         {
             listener?.OnShowFailure(unitId, AdvertShowError.NotReady, $"No advert is loaded for '{unitId}'.");
         }
-        else if (failShow)
+        else if (FailShow)
         {
             listener?.OnShowFailure(unitId, AdvertShowError.VideoPlayerError, "Offline adverts are set to fail showing.");
         }
         else
         {
-            currentCard = new SponsorCard(unitId, countdownSeconds, Time.realtimeSinceStartup, listener);
+            CurrentCard = new SponsorCard(unitId, CountdownSeconds, Time.RealtimeSinceStartup, listener);
             listener?.OnShowStart(unitId);
         }
     }
@@ -96,61 +96,61 @@ public sealed class OfflineAdvertService : IAdvertService, IFrameSystem
     /// <summary>The player clicked the sponsor card.</summary>
     public void ClickCard()
     {
-        if (currentCard is { } card) card.listener?.OnShowClick(card.unitId);
+        if (CurrentCard is { } card) card.Listener?.OnShowClick(card.UnitId);
     }
 
     /// <summary>Takes the card down: completed once its countdown has run out, skipped before.</summary>
     public void CloseCard()
     {
-        if (currentCard is not { } card) return;
-        card.Refresh(Time.realtimeSinceStartup);
-        currentCard = null;
-        card.listener?.OnShowComplete(card.unitId, card.isFinished ? AdvertCompletionState.Completed : AdvertCompletionState.Skipped);
+        if (CurrentCard is not { } card) return;
+        card.Refresh(Time.RealtimeSinceStartup);
+        CurrentCard = null;
+        card.Listener?.OnShowComplete(card.UnitId, card.IsFinished ? AdvertCompletionState.Completed : AdvertCompletionState.Skipped);
     }
 
-    public void SetBannerPosition(BannerPosition position) => bannerPosition = position;
+    public void SetBannerPosition(BannerPosition position) => BannerPosition = position;
 
-    public void LoadBanner(string unitId, BannerLoadOptions? options) => Schedule(loadDelay, Job.LoadBanner, unitId, options);
+    public void LoadBanner(string unitId, BannerLoadOptions? options) => Schedule(LoadDelay, Job.LoadBanner, unitId, options);
 
     public void ShowBanner(string unitId, BannerShowOptions? options)
     {
-        if (!isBannerLoaded)
+        if (!IsBannerLoaded)
         {
             Log.Warning($"No banner is loaded to show for '{unitId}'.");
             return;
         }
-        bannerUnitId = unitId;
-        isBannerShowing = true;
+        BannerUnitId = unitId;
+        IsBannerShowing = true;
         _bannerShow = options;
-        options?.showCallback?.Invoke();
+        options?.ShowCallback?.Invoke();
     }
 
     public void HideBanner()
     {
-        if (!isBannerShowing) return;
-        isBannerShowing = false;
-        _bannerShow?.hideCallback?.Invoke();
+        if (!IsBannerShowing) return;
+        IsBannerShowing = false;
+        _bannerShow?.HideCallback?.Invoke();
     }
 
     /// <summary>The player clicked the banner.</summary>
     public void ClickBanner()
     {
-        if (isBannerShowing) _bannerShow?.clickCallback?.Invoke();
+        if (IsBannerShowing) _bannerShow?.ClickCallback?.Invoke();
     }
 
     /// <summary>Delivers every result that is due, in the order requested, and counts the card down.</summary>
     public void Update()
     {
-        var now = Time.realtimeSinceStartup;
+        var now = Time.RealtimeSinceStartup;
         // A result may ask for more (a load on initialisation, say); due ones among those run in this pass too.
         while (TakeNextDue(now, out var next)) Run(next);
-        currentCard?.Refresh(now);
+        CurrentCard?.Refresh(now);
     }
 
     void IFrameSystem.AfterUpdate() => Update();
 
     private void Schedule(float delay, Job job, string id, object? listener) =>
-        _scheduled.Add(new Scheduled(Time.realtimeSinceStartup + MathF.Max(0f, delay), _nextOrder++, job, id, listener));
+        _scheduled.Add(new Scheduled(Time.RealtimeSinceStartup + MathF.Max(0f, delay), _nextOrder++, job, id, listener));
 
     private bool TakeNextDue(float now, out Scheduled next)
     {
@@ -158,8 +158,8 @@ public sealed class OfflineAdvertService : IAdvertService, IFrameSystem
         for (var i = 0; i < _scheduled.Count; i++)
         {
             var s = _scheduled[i];
-            if (s.due > now + SponsorCard.clockTolerance) continue;
-            if (best < 0 || s.due < _scheduled[best].due || (s.due == _scheduled[best].due && s.order < _scheduled[best].order)) best = i;
+            if (s.Due > now + SponsorCard.ClockTolerance) continue;
+            if (best < 0 || s.Due < _scheduled[best].Due || (s.Due == _scheduled[best].Due && s.Order < _scheduled[best].Order)) best = i;
         }
         if (best < 0)
         {
@@ -173,16 +173,16 @@ public sealed class OfflineAdvertService : IAdvertService, IFrameSystem
 
     private void Run(Scheduled s)
     {
-        switch (s.job)
+        switch (s.Job)
         {
             case Job.Initialize:
-                FinishInitialize(s.id, s.listener as IAdvertInitializationListener);
+                FinishInitialize(s.Id, s.Listener as IAdvertInitializationListener);
                 break;
             case Job.Load:
-                FinishLoad(s.id, s.listener as IAdvertLoadListener);
+                FinishLoad(s.Id, s.Listener as IAdvertLoadListener);
                 break;
             default:
-                FinishBannerLoad(s.id, s.listener as BannerLoadOptions);
+                FinishBannerLoad(s.Id, s.Listener as BannerLoadOptions);
                 break;
         }
     }
@@ -193,20 +193,20 @@ public sealed class OfflineAdvertService : IAdvertService, IFrameSystem
         {
             listener?.OnInitializationFailed(AdvertInitializationError.InvalidArgument, "No game id was given.");
         }
-        else if (failInitialization)
+        else if (FailInitialization)
         {
             listener?.OnInitializationFailed(AdvertInitializationError.InternalError, "Offline adverts are set to fail initialisation.");
         }
         else
         {
-            isInitialized = true;
+            IsInitialized = true;
             listener?.OnInitializationComplete();
         }
     }
 
     private void FinishLoad(string unitId, IAdvertLoadListener? listener)
     {
-        if (!isInitialized)
+        if (!IsInitialized)
         {
             listener?.OnAdvertFailedToLoad(unitId, AdvertLoadError.NotInitialized, "The advert service is not initialised.");
         }
@@ -214,11 +214,11 @@ public sealed class OfflineAdvertService : IAdvertService, IFrameSystem
         {
             listener?.OnAdvertFailedToLoad(unitId, AdvertLoadError.InvalidArgument, "No unit id was given.");
         }
-        else if (failLoad)
+        else if (FailLoad)
         {
             listener?.OnAdvertFailedToLoad(unitId, AdvertLoadError.NoFill, "Offline adverts are set to fail loading.");
         }
-        else if (loadFailureRate > 0f && random.value < loadFailureRate)
+        else if (LoadFailureRate > 0f && Random.Value < LoadFailureRate)
         {
             listener?.OnAdvertFailedToLoad(unitId, AdvertLoadError.NoFill, "No offline advert was available this time.");
         }
@@ -231,13 +231,13 @@ public sealed class OfflineAdvertService : IAdvertService, IFrameSystem
 
     private void FinishBannerLoad(string unitId, BannerLoadOptions? options)
     {
-        if (!isInitialized || failLoad)
+        if (!IsInitialized || FailLoad)
         {
-            options?.errorCallback?.Invoke(isInitialized ? "Offline adverts are set to fail loading." : "The advert service is not initialised.");
+            options?.ErrorCallback?.Invoke(IsInitialized ? "Offline adverts are set to fail loading." : "The advert service is not initialised.");
             return;
         }
-        isBannerLoaded = true;
-        bannerUnitId = unitId;
-        options?.loadCallback?.Invoke();
+        IsBannerLoaded = true;
+        BannerUnitId = unitId;
+        options?.LoadCallback?.Invoke();
     }
 }

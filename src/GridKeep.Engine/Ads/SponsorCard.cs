@@ -8,32 +8,32 @@ public sealed class SponsorCard
 {
     internal SponsorCard(string unitId, float countdown, float shownAt, IAdvertShowListener? listener)
     {
-        this.unitId = unitId;
-        this.countdown = countdown;
-        endsAt = shownAt + countdown;
-        secondsLeft = countdown;
-        this.listener = listener;
+        this.UnitId = unitId;
+        this.Countdown = countdown;
+        EndsAt = shownAt + countdown;
+        SecondsLeft = countdown;
+        this.Listener = listener;
     }
 
     /// <summary>Real-time clocks are floats summed frame by frame; this close to a moment counts as reaching it.</summary>
-    internal const float clockTolerance = 1e-4f;
+    internal const float ClockTolerance = 1e-4f;
 
-    internal readonly float endsAt;
-    internal readonly IAdvertShowListener? listener;
+    internal readonly float EndsAt;
+    internal readonly IAdvertShowListener? Listener;
 
-    public string unitId { get; }
+    public string UnitId { get; }
 
     /// <summary>Length of the countdown in seconds.</summary>
-    public float countdown { get; }
+    public float Countdown { get; }
 
     /// <summary>Real seconds until the advert counts as watched; 0 once it does.</summary>
-    public float secondsLeft { get; private set; }
+    public float SecondsLeft { get; private set; }
 
-    public bool isFinished => secondsLeft <= 0f;
+    public bool IsFinished => SecondsLeft <= 0f;
 
     internal void Refresh(float realtime)
     {
-        var left = endsAt - realtime;
-        secondsLeft = left > clockTolerance ? left : 0f;
+        var left = EndsAt - realtime;
+        SecondsLeft = left > ClockTolerance ? left : 0f;
     }
 }

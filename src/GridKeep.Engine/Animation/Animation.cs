@@ -4,8 +4,8 @@ namespace GridKeep.Engine;
 
 /// <summary>
 /// Plays procedural clips on this object and its children, one at a time, on scaled time. Clips are added
-/// under names and played by name; <see cref="clip"/> is the default clip, played by <see cref="Play()"/> and,
-/// with <see cref="playAutomatically"/>, when the component starts. Enumerate the component to reach every
+/// under names and played by name; <see cref="Clip"/> is the default clip, played by <see cref="Play()"/> and,
+/// with <see cref="PlayAutomatically"/>, when the component starts. Enumerate the component to reach every
 /// state (to set every state's speed, say).
 /// </summary>
 public sealed class Animation : Component, IEnumerable<AnimationState>
@@ -13,18 +13,18 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
     private readonly List<AnimationState> _states = new();
 
     /// <summary>The default clip.</summary>
-    public AnimationClip? clip;
+    public AnimationClip? Clip;
 
-    public bool playAutomatically = true;
+    public bool PlayAutomatically = true;
 
     /// <summary>Some state is playing.</summary>
-    public bool isPlaying
+    public bool IsPlayingNow
     {
         get
         {
             foreach (var state in _states)
             {
-                if (state.enabled) return true;
+                if (state.Enabled) return true;
             }
             return false;
         }
@@ -37,13 +37,13 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
         {
             foreach (var state in _states)
             {
-                if (state.name == name) return state;
+                if (state.Name == name) return state;
             }
             return null;
         }
     }
 
-    public int stateCount => _states.Count;
+    public int StateCount => _states.Count;
 
     /// <summary>Adds <paramref name="newClip"/> under <paramref name="name"/>, replacing a clip of that name.</summary>
     public void AddClip(AnimationClip newClip, string name)
@@ -52,25 +52,25 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
         var state = new AnimationState(newClip, name);
         for (var i = 0; i < _states.Count; i++)
         {
-            if (_states[i].name != name) continue;
+            if (_states[i].Name != name) continue;
             _states[i] = state;
             return;
         }
         _states.Add(state);
     }
 
-    public AnimationClip? GetClip(string name) => this[name]?.clip;
+    public AnimationClip? GetClip(string name) => this[name]?.Clip;
 
     /// <summary>Plays the default clip (adding it under its own name the first time).</summary>
     public bool Play()
     {
-        if (clip is null) return false;
-        var state = this[clip.name];
-        if (state is null || state.clip != clip)
+        if (Clip is null) return false;
+        var state = this[Clip.Name];
+        if (state is null || state.Clip != Clip)
         {
-            AddClip(clip, clip.name);
+            AddClip(Clip, Clip.Name);
         }
-        return Play(clip.name);
+        return Play(Clip.Name);
     }
 
     /// <summary>
@@ -82,21 +82,21 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
         var state = this[name];
         if (state is null)
         {
-            Log.Warning($"'{gameObject.name}' has no animation '{name}' to play.");
+            Log.Warning($"'{GameObject.Name}' has no animation '{name}' to play.");
             return false;
         }
         foreach (var other in _states)
         {
-            if (other != state && other.enabled) StopState(other);
+            if (other != state && other.Enabled) StopState(other);
         }
-        if (state.enabled) return true;
-        state.enabled = true;
-        state.time = state.speed < 0f ? state.length : 0f;
-        state.startedFrame = Time.frameCount;
+        if (state.Enabled) return true;
+        state.Enabled = true;
+        state.Time = state.Speed < 0f ? state.Length : 0f;
+        state.StartedFrame = Time.FrameCount;
         return true;
     }
 
-    public bool IsPlaying(string name) => this[name]?.enabled ?? false;
+    public bool IsPlaying(string name) => this[name]?.Enabled ?? false;
 
     /// <summary>Stops every state and rewinds it.</summary>
     public void Stop()
@@ -115,7 +115,7 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
     {
         foreach (var state in _states)
         {
-            if (state.enabled) state.Advance(transform, 0f);
+            if (state.Enabled) state.Advance(Transform, 0f);
         }
     }
 
@@ -130,30 +130,30 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
         for (var i = 0; i < _states.Count; i++)
         {
             var state = _states[i];
-            if (!state.enabled) continue;
+            if (!state.Enabled) continue;
             // A clip played during this frame starts moving in the next one.
-            state.Advance(transform, state.startedFrame == frame ? 0f : deltaTime);
+            state.Advance(Transform, state.StartedFrame == frame ? 0f : deltaTime);
         }
     }
 
     protected internal override void OnEnable()
     {
-        scene.GetSystem<AnimationSystem>().Register(this);
-        if (started) PlayIfAutomatic();
+        Scene.GetSystem<AnimationSystem>().Register(this);
+        if (Started) PlayIfAutomatic();
     }
 
     protected internal override void Start() => PlayIfAutomatic();
 
-    protected internal override void OnDisable() => scene.GetSystem<AnimationSystem>().Unregister(this);
+    protected internal override void OnDisable() => Scene.GetSystem<AnimationSystem>().Unregister(this);
 
     private void PlayIfAutomatic()
     {
-        if (playAutomatically && clip is not null && !isPlaying) Play();
+        if (PlayAutomatically && Clip is not null && !IsPlayingNow) Play();
     }
 
     private static void StopState(AnimationState state)
     {
-        state.enabled = false;
-        state.time = 0f;
+        state.Enabled = false;
+        state.Time = 0f;
     }
 }

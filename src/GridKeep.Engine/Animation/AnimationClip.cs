@@ -11,15 +11,15 @@ public sealed class AnimationClip
     public AnimationClip(string name, float length, WrapMode wrapMode = WrapMode.Once)
     {
         if (length < 0f) throw new ArgumentOutOfRangeException(nameof(length), "A clip cannot last less than nothing.");
-        this.name = name;
-        this.length = length;
-        this.wrapMode = wrapMode;
+        this.Name = name;
+        this.Length = length;
+        this.WrapMode = wrapMode;
     }
 
-    public string name { get; }
-    public float length { get; }
-    public WrapMode wrapMode { get; }
-    public IReadOnlyList<TransformCurve> curves => _curves;
+    public string Name { get; }
+    public float Length { get; }
+    public WrapMode WrapMode { get; }
+    public IReadOnlyList<TransformCurve> Curves => _curves;
 
     /// <summary>Adds a curve; returns the clip so a clip can be built in one expression.</summary>
     public AnimationClip AddCurve(string path, AnimatedProperty property, CurveInterpolation interpolation, params Keyframe[] keys)
@@ -29,7 +29,7 @@ public sealed class AnimationClip
     }
 
     /// <summary>The curves as a list, for sampling without an enumerator.</summary>
-    internal List<TransformCurve> curveList => _curves;
+    internal List<TransformCurve> CurveList => _curves;
 
-    public override string ToString() => $"AnimationClip({name}, {length:0.00}s, {wrapMode})";
+    public override string ToString() => $"AnimationClip({Name}, {Length:0.00}s, {WrapMode})";
 }

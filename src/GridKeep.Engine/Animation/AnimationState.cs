@@ -9,54 +9,54 @@ public sealed class AnimationState
 
     internal AnimationState(AnimationClip clip, string name)
     {
-        this.clip = clip;
-        this.name = name;
-        wrapMode = clip.wrapMode;
+        this.Clip = clip;
+        this.Name = name;
+        WrapMode = clip.WrapMode;
     }
 
-    public string name { get; }
-    public AnimationClip clip { get; }
+    public string Name { get; }
+    public AnimationClip Clip { get; }
 
     /// <summary>Playback rate: 1 is normal, 2 twice as fast.</summary>
-    public float speed { get; set; } = 1f;
+    public float Speed { get; set; } = 1f;
 
     /// <summary>Seconds into the clip; for a looping clip it keeps counting past the length.</summary>
-    public float time { get; set; }
+    public float Time { get; set; }
 
-    public float normalizedTime
+    public float NormalizedTime
     {
-        get => length > 0f ? time / length : 0f;
-        set => time = value * length;
+        get => Length > 0f ? Time / Length : 0f;
+        set => Time = value * Length;
     }
 
-    public float length => clip.length;
-    public WrapMode wrapMode { get; set; }
+    public float Length => Clip.Length;
+    public WrapMode WrapMode { get; set; }
 
     /// <summary>The state is playing.</summary>
-    public bool enabled { get; internal set; }
+    public bool Enabled { get; internal set; }
 
-    internal int startedFrame;
+    internal int StartedFrame;
 
-    /// <summary>Advances by <paramref name="deltaTime"/> (scaled by <see cref="speed"/>) and poses the object.</summary>
+    /// <summary>Advances by <paramref name="deltaTime"/> (scaled by <see cref="Speed"/>) and poses the object.</summary>
     internal void Advance(Transform root, float deltaTime)
     {
-        time += deltaTime * speed;
-        var length = clip.length;
-        switch (wrapMode)
+        Time += deltaTime * Speed;
+        var length = Clip.Length;
+        switch (WrapMode)
         {
             case WrapMode.Loop:
-                Sample(root, length > 0f ? Mathf.Repeat(time, length) : 0f);
+                Sample(root, length > 0f ? Mathf.Repeat(Time, length) : 0f);
                 break;
             case WrapMode.ClampForever:
-                Sample(root, Mathf.Clamp(time, 0f, length));
+                Sample(root, Mathf.Clamp(Time, 0f, length));
                 break;
             default:
-                var ended = speed >= 0f ? time >= length : time <= 0f;
-                Sample(root, Mathf.Clamp(time, 0f, length));
+                var ended = Speed >= 0f ? Time >= length : Time <= 0f;
+                Sample(root, Mathf.Clamp(Time, 0f, length));
                 if (ended)
                 {
-                    enabled = false;
-                    time = 0f;
+                    Enabled = false;
+                    Time = 0f;
                 }
                 break;
         }
@@ -64,7 +64,7 @@ public sealed class AnimationState
 
     private void Sample(Transform root, float at)
     {
-        var curves = clip.curveList;
+        var curves = Clip.CurveList;
         _targets ??= Resolve(root, curves);
         for (var i = 0; i < curves.Count; i++)
         {
@@ -74,26 +74,26 @@ public sealed class AnimationState
             var value = curve.Evaluate(at);
             // A pose that is already in place is not written again, so a still part does not mark its
             // transform (and all below it) as moved every frame.
-            switch (curve.property)
+            switch (curve.Property)
             {
                 case AnimatedProperty.LocalPosition:
-                    if (!SameBits(target.localPosition, value)) target.localPosition = value;
+                    if (!SameBits(target.LocalPosition, value)) target.LocalPosition = value;
                     break;
                 case AnimatedProperty.LocalEulerAngles:
                     var rotation = curve.RotationFor(value, out var stored);
-                    if (!SameBits(target.localRotation, stored)) target.localRotation = rotation;
+                    if (!SameBits(target.LocalRotation, stored)) target.LocalRotation = rotation;
                     break;
                 default:
-                    if (!SameBits(target.localScale, value)) target.localScale = value;
+                    if (!SameBits(target.LocalScale, value)) target.LocalScale = value;
                     break;
             }
         }
     }
 
     internal static bool SameBits(Vec3 a, Vec3 b) =>
-        BitConverter.SingleToInt32Bits(a.x) == BitConverter.SingleToInt32Bits(b.x)
-        && BitConverter.SingleToInt32Bits(a.y) == BitConverter.SingleToInt32Bits(b.y)
-        && BitConverter.SingleToInt32Bits(a.z) == BitConverter.SingleToInt32Bits(b.z);
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private static bool SameBits(Quaternion a, Quaternion b) =>
         BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
@@ -106,9 +106,9 @@ public sealed class AnimationState
         var targets = new Transform?[curves.Count];
         for (var i = 0; i < curves.Count; i++)
         {
-            var path = curves[i].path;
+            var path = curves[i].Path;
             targets[i] = path.Length == 0 ? root : root.Find(path);
-            if (targets[i] is null) Log.Warning($"Clip '{clip.name}' animates '{path}', which '{root.name}' does not have.");
+            if (targets[i] is null) Log.Warning($"Clip '{Clip.Name}' animates '{path}', which '{root.Name}' does not have.");
         }
         return targets;
     }

@@ -5,7 +5,7 @@ public sealed class AnimationSystem : IFrameSystem
 {
     private readonly List<Animation> _animations = new();
 
-    public int count => _animations.Count;
+    public int Count => _animations.Count;
 
     internal void Register(Animation animation)
     {
@@ -16,8 +16,8 @@ public sealed class AnimationSystem : IFrameSystem
 
     void IFrameSystem.AfterUpdate()
     {
-        var frame = Time.frameCount;
-        var deltaTime = Time.deltaTime;
+        var frame = Time.FrameCount;
+        var deltaTime = Time.DeltaTime;
         for (var i = 0; i < _animations.Count; i++) _animations[i].Advance(deltaTime, frame);
     }
 }

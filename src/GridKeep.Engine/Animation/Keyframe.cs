@@ -1,4 +1,4 @@
 namespace GridKeep.Engine;
 
 /// <summary>A value of a curve at a time in seconds from the clip's start.</summary>
-public readonly record struct Keyframe(float time, Vec3 value);
+public readonly record struct Keyframe(float Time, Vec3 Value);

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace GridKeep.Engine;
 
 /// <summary>
-/// Keys for one property of one transform under the animated object: <see cref="path"/> is "" for the object
+/// Keys for one property of one transform under the animated object: <see cref="Path"/> is "" for the object
 /// itself or a child path such as "body/arm".
 /// </summary>
 public sealed class TransformCurve
@@ -18,39 +18,39 @@ public sealed class TransformCurve
     {
         ArgumentNullException.ThrowIfNull(path);
         if (keys.Length == 0) throw new ArgumentException("A curve needs at least one key.", nameof(keys));
-        this.path = path;
-        this.property = property;
-        this.interpolation = interpolation;
+        this.Path = path;
+        this.Property = property;
+        this.Interpolation = interpolation;
         _keys = (Keyframe[])keys.Clone();
-        Array.Sort(_keys, static (a, b) => a.time.CompareTo(b.time));
+        Array.Sort(_keys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
-    public string path { get; }
-    public AnimatedProperty property { get; }
-    public CurveInterpolation interpolation { get; }
-    public IReadOnlyList<Keyframe> keys => _keys;
+    public string Path { get; }
+    public AnimatedProperty Property { get; }
+    public CurveInterpolation Interpolation { get; }
+    public IReadOnlyList<Keyframe> Keys => _keys;
 
     /// <summary>The value at <paramref name="time"/>; before the first key the first value, after the last the last.</summary>
     public Vec3 Evaluate(float time)
     {
         var keys = _keys;
-        if (time <= keys[0].time) return keys[0].value;
+        if (time <= keys[0].Time) return keys[0].Value;
         var last = keys.Length - 1;
-        if (time >= keys[last].time) return keys[last].value;
+        if (time >= keys[last].Time) return keys[last].Value;
         var i = 0;
-        while (keys[i + 1].time <= time) i++;
+        while (keys[i + 1].Time <= time) i++;
         var a = keys[i];
         var b = keys[i + 1];
-        var span = b.time - a.time;
-        var s = (time - a.time) / span;
-        if (interpolation == CurveInterpolation.Linear) return Vec3.LerpUnclamped(a.value, b.value, s);
+        var span = b.Time - a.Time;
+        var s = (time - a.Time) / span;
+        if (Interpolation == CurveInterpolation.Linear) return Vec3.LerpUnclamped(a.Value, b.Value, s);
 
         // Cubic Hermite with Catmull-Rom tangents.
-        var m0 = i == 0 ? Vec3.zero : (b.value - keys[i - 1].value) / (b.time - keys[i - 1].time);
-        var m1 = i + 1 == last ? Vec3.zero : (keys[i + 2].value - a.value) / (keys[i + 2].time - a.time);
+        var m0 = i == 0 ? Vec3.Zero : (b.Value - keys[i - 1].Value) / (b.Time - keys[i - 1].Time);
+        var m1 = i + 1 == last ? Vec3.Zero : (keys[i + 2].Value - a.Value) / (keys[i + 2].Time - a.Time);
         var s2 = s * s;
         var s3 = s2 * s;
-        return (2 * s3 - 3 * s2 + 1) * a.value + (s3 - 2 * s2 + s) * span * m0 + (-2 * s3 + 3 * s2) * b.value + (s3 - s2) * span * m1;
+        return (2 * s3 - 3 * s2 + 1) * a.Value + (s3 - 2 * s2 + s) * span * m0 + (-2 * s3 + 3 * s2) * b.Value + (s3 - s2) * span * m1;
     }
 
     /// <summary>

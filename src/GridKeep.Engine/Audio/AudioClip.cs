@@ -8,9 +8,9 @@ public sealed class AudioClip
 
     public AudioClip(string name, short[] samples, int sampleRate = 44100)
     {
-        this.name = name;
+        this.Name = name;
         _samples = samples;
-        this.sampleRate = sampleRate;
+        this.SampleRate = sampleRate;
     }
 
     /// <summary>
@@ -20,15 +20,15 @@ public sealed class AudioClip
     public AudioClip(string name, Func<short[]> synthesise, int sampleRate = 44100)
     {
         ArgumentNullException.ThrowIfNull(synthesise);
-        this.name = name;
+        this.Name = name;
         _synthesise = synthesise;
-        this.sampleRate = sampleRate;
+        this.SampleRate = sampleRate;
     }
 
-    public string name { get; }
-    public int sampleRate { get; }
+    public string Name { get; }
+    public int SampleRate { get; }
 
-    public short[] samples
+    public short[] Samples
     {
         get
         {
@@ -42,12 +42,12 @@ public sealed class AudioClip
     }
 
     /// <summary>False while a synthesised clip's samples have not been made yet.</summary>
-    public bool isLoaded => _samples is not null;
+    public bool IsLoaded => _samples is not null;
 
-    public float length => sampleRate > 0 ? samples.Length / (float)sampleRate : 0f;
+    public float Length => SampleRate > 0 ? Samples.Length / (float)SampleRate : 0f;
 
     /// <summary>Set by the audio backend once it has uploaded the clip.</summary>
-    public object? backendHandle { get; set; }
+    public object? BackendHandle { get; set; }
 
-    public override string ToString() => isLoaded ? $"AudioClip({name}, {length:0.00}s)" : $"AudioClip({name}, not loaded)";
+    public override string ToString() => IsLoaded ? $"AudioClip({Name}, {Length:0.00}s)" : $"AudioClip({Name}, not loaded)";
 }

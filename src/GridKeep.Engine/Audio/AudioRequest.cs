@@ -9,4 +9,4 @@ public enum AudioRequestKind
 }
 
 /// <summary>One call a <see cref="RecordingAudioBackend"/> received, with the real time it came at.</summary>
-public readonly record struct AudioRequest(AudioRequestKind kind, string? clipName, float volume, bool loop, float realtime);
+public readonly record struct AudioRequest(AudioRequestKind Kind, string? ClipName, float Volume, bool Loop, float Realtime);

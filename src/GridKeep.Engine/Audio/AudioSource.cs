@@ -1,10 +1,10 @@
 namespace GridKeep.Engine;
 
 /// <summary>
-/// Plays clips through <see cref="AudioSystem.backend"/>. A looping source is the music stream: <see cref="Play"/>
-/// (re)starts it and changes of <see cref="volume"/> or <see cref="mute"/> reach it at once, so a muted stream keeps
-/// running silently. Without <see cref="loop"/>, <see cref="Play"/> plays the clip once; <see cref="PlayOneShot"/>
-/// plays any clip on top of whatever is sounding. With <see cref="playOnAwake"/> the source plays its clip when it
+/// Plays clips through <see cref="AudioSystem.Backend"/>. A looping source is the music stream: <see cref="Play"/>
+/// (re)starts it and changes of <see cref="Volume"/> or <see cref="Mute"/> reach it at once, so a muted stream keeps
+/// running silently. Without <see cref="Loop"/>, <see cref="Play"/> plays the clip once; <see cref="PlayOneShot"/>
+/// plays any clip on top of whatever is sounding. With <see cref="PlayOnAwake"/> the source plays its clip when it
 /// starts and whenever it is enabled again; disabling it stops it.
 /// </summary>
 public sealed class AudioSource : Component
@@ -13,12 +13,12 @@ public sealed class AudioSource : Component
     private bool _mute;
     private float _clipEndsAt = float.NegativeInfinity;
 
-    public AudioClip? clip;
-    public bool loop;
-    public bool playOnAwake = true;
+    public AudioClip? Clip;
+    public bool Loop;
+    public bool PlayOnAwake = true;
 
     /// <summary>0 to 1.</summary>
-    public float volume
+    public float Volume
     {
         get => _volume;
         set
@@ -28,7 +28,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    public bool mute
+    public bool Mute
     {
         get => _mute;
         set
@@ -38,25 +38,25 @@ public sealed class AudioSource : Component
         }
     }
 
-    public bool isPlaying => ownsMusic
-        ? AudioSystem.backend.isMusicPlaying
-        : Time.realtimeSinceStartup < _clipEndsAt;
+    public bool IsPlaying => OwnsMusic
+        ? AudioSystem.Backend.IsMusicPlaying
+        : Time.RealtimeSinceStartup < _clipEndsAt;
 
-    private bool ownsMusic => AudioSystem.musicOwner == this;
-    private float audibleVolume => _mute ? 0f : _volume;
+    private bool OwnsMusic => AudioSystem.MusicOwner == this;
+    private float AudibleVolume => _mute ? 0f : _volume;
 
     public void Play()
     {
-        if (clip is null) return;
-        if (loop)
+        if (Clip is null) return;
+        if (Loop)
         {
-            AudioSystem.musicOwner = this;
-            AudioSystem.backend.PlayMusic(clip, true, audibleVolume);
+            AudioSystem.MusicOwner = this;
+            AudioSystem.Backend.PlayMusic(Clip, true, AudibleVolume);
             return;
         }
         StopMusicIfOwned();
-        AudioSystem.backend.PlayOneShot(clip, audibleVolume);
-        _clipEndsAt = Time.realtimeSinceStartup + clip.length;
+        AudioSystem.Backend.PlayOneShot(Clip, AudibleVolume);
+        _clipEndsAt = Time.RealtimeSinceStartup + Clip.Length;
     }
 
     public void Stop()
@@ -69,13 +69,13 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot is null) return;
-        AudioSystem.backend.PlayOneShot(oneShot, audibleVolume * Mathf.Clamp01(volumeScale));
+        AudioSystem.Backend.PlayOneShot(oneShot, AudibleVolume * Mathf.Clamp01(volumeScale));
     }
 
     protected internal override void OnEnable()
     {
         // Before Start the scene may still be setting the clip; Start plays it then.
-        if (started) PlayIfAutomatic();
+        if (Started) PlayIfAutomatic();
     }
 
     protected internal override void Start() => PlayIfAutomatic();
@@ -84,18 +84,18 @@ public sealed class AudioSource : Component
 
     private void PlayIfAutomatic()
     {
-        if (playOnAwake && clip is not null && !isPlaying) Play();
+        if (PlayOnAwake && Clip is not null && !IsPlaying) Play();
     }
 
     private void StopMusicIfOwned()
     {
-        if (!ownsMusic) return;
-        AudioSystem.musicOwner = null;
-        AudioSystem.backend.StopMusic();
+        if (!OwnsMusic) return;
+        AudioSystem.MusicOwner = null;
+        AudioSystem.Backend.StopMusic();
     }
 
     private void RefreshMusicVolume()
     {
-        if (ownsMusic) AudioSystem.backend.SetMusicVolume(audibleVolume);
+        if (OwnsMusic) AudioSystem.Backend.SetMusicVolume(AudibleVolume);
     }
 }

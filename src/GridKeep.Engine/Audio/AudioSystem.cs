@@ -9,17 +9,17 @@ public static class AudioSystem
 {
     private static IAudioBackend _backend = new SilentAudioBackend();
 
-    public static IAudioBackend backend
+    public static IAudioBackend Backend
     {
         get => _backend;
         set
         {
             ArgumentNullException.ThrowIfNull(value);
             _backend = value;
-            musicOwner = null;
+            MusicOwner = null;
         }
     }
 
     /// <summary>The source whose clip is on the music stream, if any.</summary>
-    internal static AudioSource? musicOwner { get; set; }
+    internal static AudioSource? MusicOwner { get; set; }
 }

@@ -6,33 +6,33 @@ namespace GridKeep.Engine;
 /// </summary>
 public static class ClipLibrary
 {
-    private static readonly Dictionary<string, Func<AudioClip>> Factories = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, AudioClip> Loaded = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<AudioClip>> _factories = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, AudioClip> _loaded = new(StringComparer.Ordinal);
 
     /// <summary>Registers (or replaces) the clip called <paramref name="name"/>.</summary>
     public static void Register(string name, Func<AudioClip> factory)
     {
         ArgumentNullException.ThrowIfNull(factory);
-        Factories[name] = factory;
-        Loaded.Remove(name);
+        _factories[name] = factory;
+        _loaded.Remove(name);
     }
 
     /// <summary>The clip called <paramref name="name"/>, or null when none is registered.</summary>
     public static AudioClip? Load(string name)
     {
-        if (Loaded.TryGetValue(name, out var clip)) return clip;
-        if (!Factories.TryGetValue(name, out var factory)) return null;
+        if (_loaded.TryGetValue(name, out var clip)) return clip;
+        if (!_factories.TryGetValue(name, out var factory)) return null;
         clip = factory();
-        Loaded[name] = clip;
+        _loaded[name] = clip;
         return clip;
     }
 
-    public static bool Contains(string name) => Factories.ContainsKey(name);
+    public static bool Contains(string name) => _factories.ContainsKey(name);
 
     /// <summary>Forgets every registration and cached clip.</summary>
     public static void Clear()
     {
-        Factories.Clear();
-        Loaded.Clear();
+        _factories.Clear();
+        _loaded.Clear();
     }
 }

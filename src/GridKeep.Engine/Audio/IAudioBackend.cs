@@ -14,7 +14,7 @@ public interface IAudioBackend
 
     void SetMusicVolume(float volume);
     void StopMusic();
-    bool isMusicPlaying { get; }
+    bool IsMusicPlaying { get; }
 
     /// <summary>Called once per frame to keep streams fed.</summary>
     void Update();

@@ -1,35 +1,35 @@
 namespace GridKeep.Engine;
 
-/// <summary>Records every request with <see cref="Time.realtimeSinceStartup"/>, for tests; plays nothing.</summary>
+/// <summary>Records every request with <see cref="Time.RealtimeSinceStartup"/>, for tests; plays nothing.</summary>
 public sealed class RecordingAudioBackend : IAudioBackend
 {
-    public readonly List<AudioRequest> requests = new();
+    public readonly List<AudioRequest> Requests = new();
 
-    public bool isMusicPlaying { get; private set; }
-    public float musicVolume { get; private set; }
-    public string? musicClipName { get; private set; }
+    public bool IsMusicPlaying { get; private set; }
+    public float MusicVolume { get; private set; }
+    public string? MusicClipName { get; private set; }
 
     public void PlayOneShot(AudioClip clip, float volume) =>
-        requests.Add(new(AudioRequestKind.OneShot, clip.name, volume, false, Time.realtimeSinceStartup));
+        Requests.Add(new(AudioRequestKind.OneShot, clip.Name, volume, false, Time.RealtimeSinceStartup));
 
     public void PlayMusic(AudioClip clip, bool loop, float volume)
     {
-        isMusicPlaying = true;
-        musicVolume = volume;
-        musicClipName = clip.name;
-        requests.Add(new(AudioRequestKind.PlayMusic, clip.name, volume, loop, Time.realtimeSinceStartup));
+        IsMusicPlaying = true;
+        MusicVolume = volume;
+        MusicClipName = clip.Name;
+        Requests.Add(new(AudioRequestKind.PlayMusic, clip.Name, volume, loop, Time.RealtimeSinceStartup));
     }
 
     public void SetMusicVolume(float volume)
     {
-        musicVolume = volume;
-        requests.Add(new(AudioRequestKind.SetMusicVolume, musicClipName, volume, false, Time.realtimeSinceStartup));
+        MusicVolume = volume;
+        Requests.Add(new(AudioRequestKind.SetMusicVolume, MusicClipName, volume, false, Time.RealtimeSinceStartup));
     }
 
     public void StopMusic()
     {
-        isMusicPlaying = false;
-        requests.Add(new(AudioRequestKind.StopMusic, musicClipName, 0f, false, Time.realtimeSinceStartup));
+        IsMusicPlaying = false;
+        Requests.Add(new(AudioRequestKind.StopMusic, MusicClipName, 0f, false, Time.RealtimeSinceStartup));
     }
 
     public void Update() { }
@@ -38,12 +38,12 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public int OneShotCount(string clipName)
     {
         var count = 0;
-        foreach (var r in requests)
+        foreach (var r in Requests)
         {
-            if (r.kind == AudioRequestKind.OneShot && r.clipName == clipName) count++;
+            if (r.Kind == AudioRequestKind.OneShot && r.ClipName == clipName) count++;
         }
         return count;
     }
 
-    public void Clear() => requests.Clear();
+    public void Clear() => Requests.Clear();
 }

@@ -7,7 +7,7 @@ namespace GridKeep.Engine;
 public static class DeviceInfo
 {
     /// <summary>Shortest identifier handed out; the player record's key takes its first 8 characters.</summary>
-    public const int minimumIdentifierLength = 8;
+    public const int MinimumIdentifierLength = 8;
 
     private static string? _dataFolder;
     private static string? _deviceIdOverride;
@@ -16,10 +16,10 @@ public static class DeviceInfo
     private static string? _language;
 
     /// <summary>Reads the operating system's machine id; replaced by tests.</summary>
-    internal static Func<string?> machineIdSource = MachineId.Read;
+    internal static Func<string?> MachineIdSource = MachineId.Read;
 
     /// <summary>Reads the operating system's language; replaced by tests.</summary>
-    internal static Func<string?> languageSource = SystemLanguage.Read;
+    internal static Func<string?> LanguageSource = Engine.SystemLanguage.Read;
 
     /// <summary>
     /// Sets the data folder (where a generated identifier is kept when the system has no machine id) and the
@@ -30,12 +30,12 @@ public static class DeviceInfo
     {
         if (deviceIdOverride is not null && !MachineId.IsUsable(deviceIdOverride))
         {
-            throw new ArgumentException($"A device id needs at least {minimumIdentifierLength} printable ASCII characters.", nameof(deviceIdOverride));
+            throw new ArgumentException($"A device id needs at least {MinimumIdentifierLength} printable ASCII characters.", nameof(deviceIdOverride));
         }
         string? language = null;
         if (languageOverride is not null)
         {
-            language = SystemLanguage.Normalise(languageOverride)
+            language = Engine.SystemLanguage.Normalise(languageOverride)
                 ?? throw new ArgumentException($"'{languageOverride}' is not a language such as \"zh\", \"en\" or \"zh-CN\".", nameof(languageOverride));
         }
         _dataFolder = dataFolder;
@@ -46,15 +46,15 @@ public static class DeviceInfo
     }
 
     /// <summary>The machine id of the operating system (or the override); at least 8 ASCII characters.</summary>
-    public static string deviceUniqueIdentifier => _deviceId ??= ResolveIdentifier();
+    public static string DeviceUniqueIdentifier => _deviceId ??= ResolveIdentifier();
 
     /// <summary>A culture name such as "zh-CN", "zh-Hant", "en-US" or, when overridden, "zh" or "en".</summary>
-    public static string systemLanguage => _language ??= _languageOverride ?? languageSource() ?? "en-US";
+    public static string SystemLanguage => _language ??= _languageOverride ?? LanguageSource() ?? "en-US";
 
     private static string ResolveIdentifier()
     {
         if (_deviceIdOverride is not null) return _deviceIdOverride;
-        var machineId = machineIdSource();
+        var machineId = MachineIdSource();
         if (machineId is not null && MachineId.IsUsable(machineId)) return machineId;
         return GeneratedDeviceId.LoadOrCreate(_dataFolder ?? DataFolder.Resolve(null));
     }

@@ -3,11 +3,11 @@ namespace GridKeep.Engine;
 /// <summary>An identifier made up once and kept in the data folder, for systems without a machine id.</summary>
 internal static class GeneratedDeviceId
 {
-    public const string fileName = "device-id";
+    public const string FileName = "device-id";
 
     public static string LoadOrCreate(string dataFolder)
     {
-        var path = Path.Combine(dataFolder, fileName);
+        var path = Path.Combine(dataFolder, FileName);
         try
         {
             if (File.Exists(path))

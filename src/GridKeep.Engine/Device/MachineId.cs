@@ -18,7 +18,7 @@ internal static partial class MachineId
     /// <summary>At least 8 printable ASCII characters, and not systemd's placeholder for an unset id.</summary>
     public static bool IsUsable(string id)
     {
-        if (id.Length < DeviceInfo.minimumIdentifierLength || id == "uninitialized") return false;
+        if (id.Length < DeviceInfo.MinimumIdentifierLength || id == "uninitialized") return false;
         foreach (var c in id)
         {
             if (c is < '!' or > '~') return false;

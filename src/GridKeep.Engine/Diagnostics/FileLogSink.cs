@@ -15,10 +15,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public FileLogSink(string path)
     {
-        this.path = Path.GetFullPath(path);
+        this.Path = System.IO.Path.GetFullPath(path);
     }
 
-    public string path { get; }
+    public string Path { get; }
 
     public void Write(LogLevel level, string message)
     {
@@ -36,7 +36,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             {
                 // Whatever went wrong, the game goes on; the log cannot report on itself, so the console says why it went quiet.
                 _failed = true;
-                ConsoleLogSink.TryWriteError($"Log file '{path}' is not writable ({e.Message}); file logging stops.");
+                ConsoleLogSink.TryWriteError($"Log file '{Path}' is not writable ({e.Message}); file logging stops.");
             }
         }
     }
@@ -54,7 +54,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             }
             catch (IOException e)
             {
-                ConsoleLogSink.TryWriteError($"Closing log file '{path}' failed: {e.Message}");
+                ConsoleLogSink.TryWriteError($"Closing log file '{Path}' failed: {e.Message}");
             }
         }
     }
@@ -64,8 +64,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private StreamWriter Open()
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         return new StreamWriter(stream, new UTF8Encoding(false));
     }
 }

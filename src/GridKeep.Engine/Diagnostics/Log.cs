@@ -16,16 +16,16 @@ public interface ILogSink
 /// <summary>The development log. Never shown to the player.</summary>
 public static class Log
 {
-    private static readonly List<ILogSink> Sinks = new();
+    private static readonly List<ILogSink> _sinks = new();
 
     public static void AddSink(ILogSink sink)
     {
-        lock (Sinks) Sinks.Add(sink);
+        lock (_sinks) _sinks.Add(sink);
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (Sinks) Sinks.Remove(sink);
+        lock (_sinks) _sinks.Remove(sink);
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -34,9 +34,9 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        lock (Sinks)
+        lock (_sinks)
         {
-            foreach (var sink in Sinks) sink.Write(level, message);
+            foreach (var sink in _sinks) sink.Write(level, message);
         }
     }
 }
@@ -44,15 +44,15 @@ public static class Log
 /// <summary>Keeps log lines in memory, for tests.</summary>
 public sealed class MemoryLogSink : ILogSink
 {
-    public readonly List<(LogLevel level, string message)> lines = new();
+    public readonly List<(LogLevel level, string message)> Lines = new();
 
     public void Write(LogLevel level, string message)
     {
-        lock (lines) lines.Add((level, message));
+        lock (Lines) Lines.Add((level, message));
     }
 
     public bool Contains(string text)
     {
-        lock (lines) return lines.Exists(l => l.message.Contains(text, StringComparison.Ordinal));
+        lock (Lines) return Lines.Exists(l => l.message.Contains(text, StringComparison.Ordinal));
     }
 }

@@ -3,16 +3,16 @@ namespace GridKeep.Engine;
 /// <summary>A colour picked at random between two colours (a constant when they are equal).</summary>
 public readonly struct ColorRange
 {
-    public readonly Rgba a;
-    public readonly Rgba b;
+    public readonly Rgba A;
+    public readonly Rgba B;
 
     public ColorRange(Rgba a, Rgba b)
     {
-        this.a = a;
-        this.b = b;
+        this.A = a;
+        this.B = b;
     }
 
-    public Rgba Lerp(float t) => Rgba.Lerp(a, b, t);
+    public Rgba Lerp(float t) => Rgba.Lerp(A, B, t);
 
     public static implicit operator ColorRange(Rgba constant) => new(constant, constant);
 }

@@ -5,22 +5,22 @@ public sealed class EffectsSystem : IFrameSystem
 {
     /// <summary>
     /// Whether particles and trails are simulated (on by default). A run that draws nothing turns it off once,
-    /// before it plays: particle systems then keep their play clock and state (<see cref="ParticleSystem.isPlaying"/>,
-    /// <see cref="ParticleSystem.isEmitting"/>, <see cref="ParticleSystem.time"/>) but hold no particles, and trails
+    /// before it plays: particle systems then keep their play clock and state (<see cref="ParticleSystem.IsPlaying"/>,
+    /// <see cref="ParticleSystem.IsEmitting"/>, <see cref="ParticleSystem.Time"/>) but hold no particles, and trails
     /// record no points.
     /// </summary>
-    public bool simulatesVisuals { get; set; } = true;
+    public bool SimulatesVisuals { get; set; } = true;
 
     public void AfterLateUpdate()
     {
-        var registry = Scene.current.GetSystem<RenderRegistry>();
-        var dt = Time.deltaTime;
-        if (!simulatesVisuals)
+        var registry = Scene.Current.GetSystem<RenderRegistry>();
+        var dt = Time.DeltaTime;
+        if (!SimulatesVisuals)
         {
-            foreach (var system in registry.particleSystems) system.AdvanceUnseen(dt);
+            foreach (var system in registry.ParticleSystems) system.AdvanceUnseen(dt);
             return;
         }
-        foreach (var trail in registry.trails) trail.Advance(dt);
-        foreach (var system in registry.particleSystems) system.Advance(dt);
+        foreach (var trail in registry.Trails) trail.Advance(dt);
+        foreach (var system in registry.ParticleSystems) system.Advance(dt);
     }
 }

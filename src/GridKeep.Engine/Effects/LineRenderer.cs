@@ -2,30 +2,30 @@ namespace GridKeep.Engine;
 
 /// <summary>
 /// A strip through a list of points, drawn facing the camera, its width and colour running from the first
-/// point to the last. Points are in world space, or in the object's space when <see cref="useWorldSpace"/> is off.
+/// point to the last. Points are in world space, or in the object's space when <see cref="UseWorldSpace"/> is off.
 /// </summary>
 public sealed class LineRenderer : Component
 {
     private Vec3[] _positions = new Vec3[2];
     private int _positionCount = 2;
 
-    public bool useWorldSpace = true;
-    public float startWidth = 0.1f;
-    public float endWidth = 0.1f;
-    public float widthMultiplier = 1f;
-    public Rgba startColor = Rgba.white;
-    public Rgba endColor = Rgba.white;
-    public EffectBlend blend = EffectBlend.Alpha;
+    public bool UseWorldSpace = true;
+    public float StartWidth = 0.1f;
+    public float EndWidth = 0.1f;
+    public float WidthMultiplier = 1f;
+    public Rgba StartColor = Rgba.White;
+    public Rgba EndColor = Rgba.White;
+    public EffectBlend Blend = EffectBlend.Alpha;
 
     /// <summary>Number of points; growing keeps the existing ones and adds points at the origin.</summary>
-    public int positionCount
+    public int PositionCount
     {
         get => _positionCount;
         set
         {
             ArgumentOutOfRangeException.ThrowIfNegative(value);
             if (value > _positions.Length) Array.Resize(ref _positions, Math.Max(value, _positions.Length * 2));
-            for (var i = _positionCount; i < value; i++) _positions[i] = Vec3.zero;
+            for (var i = _positionCount; i < value; i++) _positions[i] = Vec3.Zero;
             _positionCount = value;
         }
     }
@@ -45,27 +45,27 @@ public sealed class LineRenderer : Component
     /// <summary>Replaces every point; the count becomes the array's length.</summary>
     public void SetPositions(ReadOnlySpan<Vec3> positions)
     {
-        positionCount = positions.Length;
+        PositionCount = positions.Length;
         positions.CopyTo(_positions);
     }
 
-    /// <summary>A point in world space, whatever <see cref="useWorldSpace"/> says.</summary>
+    /// <summary>A point in world space, whatever <see cref="UseWorldSpace"/> says.</summary>
     public Vec3 GetWorldPosition(int index)
     {
         CheckIndex(index);
-        return useWorldSpace ? _positions[index] : transform.TransformPoint(_positions[index]);
+        return UseWorldSpace ? _positions[index] : Transform.TransformPoint(_positions[index]);
     }
 
     /// <summary>Width at a fraction 0 (first point) to 1 (last point) along the line.</summary>
-    public float WidthAt(float t) => Mathf.Lerp(startWidth, endWidth, t) * widthMultiplier;
+    public float WidthAt(float t) => Mathf.Lerp(StartWidth, EndWidth, t) * WidthMultiplier;
 
-    public Rgba ColorAt(float t) => Rgba.Lerp(startColor, endColor, t);
+    public Rgba ColorAt(float t) => Rgba.Lerp(StartColor, EndColor, t);
 
     private void CheckIndex(int index)
     {
         if ((uint)index >= (uint)_positionCount) throw new ArgumentOutOfRangeException(nameof(index), $"the line has {_positionCount} points");
     }
 
-    protected internal override void OnEnable() => scene.GetSystem<RenderRegistry>().Add(this);
-    protected internal override void OnDisable() => scene.GetSystem<RenderRegistry>().Remove(this);
+    protected internal override void OnEnable() => Scene.GetSystem<RenderRegistry>().Add(this);
+    protected internal override void OnDisable() => Scene.GetSystem<RenderRegistry>().Remove(this);
 }

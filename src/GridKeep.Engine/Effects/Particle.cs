@@ -3,13 +3,13 @@ namespace GridKeep.Engine;
 /// <summary>One live particle, in its system's simulation space.</summary>
 public struct Particle
 {
-    public Vec3 position;
-    public Vec3 velocity;
-    public float age;
-    public float lifetime;
-    public float startSize;
-    public Rgba startColor;
+    public Vec3 Position;
+    public Vec3 Velocity;
+    public float Age;
+    public float Lifetime;
+    public float StartSize;
+    public Rgba StartColor;
 
     /// <summary>Fraction of its life gone, 0 to 1.</summary>
-    public readonly float normalizedAge => lifetime > 0f ? Mathf.Clamp01(age / lifetime) : 1f;
+    public readonly float NormalizedAge => Lifetime > 0f ? Mathf.Clamp01(Age / Lifetime) : 1f;
 }

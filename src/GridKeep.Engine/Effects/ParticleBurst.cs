@@ -1,14 +1,14 @@
 namespace GridKeep.Engine;
 
-/// <summary>A number of particles emitted at once, <see cref="time"/> seconds into each cycle.</summary>
+/// <summary>A number of particles emitted at once, <see cref="Time"/> seconds into each cycle.</summary>
 public readonly struct ParticleBurst
 {
-    public readonly float time;
-    public readonly int count;
+    public readonly float Time;
+    public readonly int Count;
 
     public ParticleBurst(float time, int count)
     {
-        this.time = time;
-        this.count = count;
+        this.Time = time;
+        this.Count = count;
     }
 }

@@ -1,12 +1,12 @@
 namespace GridKeep.Engine;
 
 /// <summary>
-/// Particles simulated on the CPU in a buffer of fixed capacity (<see cref="maxParticles"/>; once full, new
-/// particles are dropped). A play lasts <see cref="duration"/> seconds, emitting <see cref="emissionRate"/>
-/// particles a second plus the bursts, then repeats when <see cref="loop"/> is on. The scene's
+/// Particles simulated on the CPU in a buffer of fixed capacity (<see cref="MaxParticles"/>; once full, new
+/// particles are dropped). A play lasts <see cref="Duration"/> seconds, emitting <see cref="EmissionRate"/>
+/// particles a second plus the bursts, then repeats when <see cref="Loop"/> is on. The scene's
 /// <see cref="EffectsSystem"/> advances every enabled system after LateUpdate, on scaled time. Play, Stop and
 /// Clear reach child systems too unless told otherwise. Disabling the object clears it; enabling it plays it
-/// again when <see cref="playOnAwake"/> is on. Nothing is allocated once the buffer exists.
+/// again when <see cref="PlayOnAwake"/> is on. Nothing is allocated once the buffer exists.
 /// </summary>
 public sealed class ParticleSystem : Component
 {
@@ -24,36 +24,36 @@ public sealed class ParticleSystem : Component
     private uint _random;
 
     /// <summary>Seconds of one cycle of emission.</summary>
-    public float duration = 1f;
-    public bool loop = true;
-    public bool playOnAwake = true;
-    public FloatRange startLifetime = 1f;
-    public FloatRange startSpeed = 5f;
-    public FloatRange startSize = 0.2f;
-    public ColorRange startColor = Rgba.white;
+    public float Duration = 1f;
+    public bool Loop = true;
+    public bool PlayOnAwake = true;
+    public FloatRange StartLifetime = 1f;
+    public FloatRange StartSpeed = 5f;
+    public FloatRange StartSize = 0.2f;
+    public ColorRange StartColor = Rgba.White;
 
     /// <summary>Multiplies the world's gravity (9.81 down) on every particle.</summary>
-    public float gravityModifier;
+    public float GravityModifier;
 
     /// <summary>Fraction of its speed a particle loses per second.</summary>
-    public float drag;
+    public float Drag;
 
     /// <summary>Particles per second while emitting.</summary>
-    public float emissionRate = 10f;
+    public float EmissionRate = 10f;
 
-    public EmitterShape shape = EmitterShape.Cone;
-    public float shapeRadius = 0.2f;
+    public EmitterShape Shape = EmitterShape.Cone;
+    public float ShapeRadius = 0.2f;
 
     /// <summary>Spread of a cone in degrees from its axis.</summary>
-    public float shapeAngle = 25f;
+    public float ShapeAngle = 25f;
 
-    public SimulationSpace simulationSpace = SimulationSpace.Local;
-    public ParticleGradient? colorOverLifetime;
-    public ParticleCurve? sizeOverLifetime;
-    public EffectBlend blend = EffectBlend.Alpha;
+    public SimulationSpace SimulationSpace = SimulationSpace.Local;
+    public ParticleGradient? ColorOverLifetime;
+    public ParticleCurve? SizeOverLifetime;
+    public EffectBlend Blend = EffectBlend.Alpha;
 
     /// <summary>Capacity of the particle buffer; changing it reallocates the buffer and keeps the first particles.</summary>
-    public int maxParticles
+    public int MaxParticles
     {
         get => _particles.Length;
         set
@@ -66,24 +66,24 @@ public sealed class ParticleSystem : Component
     }
 
     /// <summary>Seeds the generator that scatters particles (0 is taken as 1); by default it comes from the creation order.</summary>
-    public uint randomSeed
+    public uint RandomSeed
     {
         set => _random = value == 0 ? 1u : value;
     }
 
-    public int particleCount => _count;
-    public ReadOnlySpan<Particle> particles => _particles.AsSpan(0, _count);
+    public int ParticleCount => _count;
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
     /// <summary>From <see cref="Play()"/> until <see cref="Stop()"/>, or until a play that does not loop has emitted and its particles are gone.</summary>
-    public bool isPlaying => _playing;
+    public bool IsPlaying => _playing;
 
-    public bool isEmitting => _emitting;
+    public bool IsEmitting => _emitting;
 
     /// <summary>Seconds into the current cycle.</summary>
-    public float time => _time;
+    public float Time => _time;
 
     /// <summary>Seconds after which a play that does not loop has nothing left to show.</summary>
-    public float totalDuration => duration + startLifetime.max;
+    public float TotalDuration => Duration + StartLifetime.Max;
 
     /// <summary>Whether any particle is alive or more are coming.</summary>
     public bool IsAlive() => _count > 0 || _emitting;
@@ -92,7 +92,7 @@ public sealed class ParticleSystem : Component
     public void AddBurst(float atTime, int count)
     {
         var index = 0;
-        while (index < _bursts.Count && _bursts[index].time <= atTime) index++;
+        while (index < _bursts.Count && _bursts[index].Time <= atTime) index++;
         _bursts.Insert(index, new ParticleBurst(atTime, count));
     }
 
@@ -109,7 +109,7 @@ public sealed class ParticleSystem : Component
         }
         _playing = true;
         _emitting = true;
-        if (withChildren) ForChildren(transform, static p => p.Play(false));
+        if (withChildren) ForChildren(Transform, static p => p.Play(false));
     }
 
     /// <summary>Stops emitting; live particles play out their lives.</summary>
@@ -117,49 +117,49 @@ public sealed class ParticleSystem : Component
     {
         _playing = false;
         _emitting = false;
-        if (withChildren) ForChildren(transform, static p => p.Stop(false));
+        if (withChildren) ForChildren(Transform, static p => p.Stop(false));
     }
 
     /// <summary>Removes every live particle.</summary>
     public void Clear(bool withChildren = true)
     {
         _count = 0;
-        if (withChildren) ForChildren(transform, static p => p.Clear(false));
+        if (withChildren) ForChildren(Transform, static p => p.Clear(false));
     }
 
     /// <summary>Emits <paramref name="count"/> particles now (as many as fit).</summary>
     public void Emit(int count)
     {
-        if (_random == 0) _random = unchecked((uint)id * 2654435761u) | 1u;
-        var world = simulationSpace == SimulationSpace.World;
+        if (_random == 0) _random = unchecked((uint)Id * 2654435761u) | 1u;
+        var world = SimulationSpace == SimulationSpace.World;
         var scale = world ? UniformScale() : 1f;
         for (var i = 0; i < count && _count < _particles.Length; i++)
         {
             ShapePoint(out var position, out var direction);
             ref var p = ref _particles[_count++];
-            var velocity = direction * startSpeed.Lerp(NextFloat());
-            p.position = world ? transform.TransformPoint(position) : position;
-            p.velocity = world ? transform.TransformVector(velocity) : velocity;
-            p.age = 0f;
-            p.lifetime = MathF.Max(startLifetime.Lerp(NextFloat()), 1e-3f);
-            p.startSize = startSize.Lerp(NextFloat()) * scale;
-            p.startColor = startColor.Lerp(NextFloat());
+            var velocity = direction * StartSpeed.Lerp(NextFloat());
+            p.Position = world ? Transform.TransformPoint(position) : position;
+            p.Velocity = world ? Transform.TransformVector(velocity) : velocity;
+            p.Age = 0f;
+            p.Lifetime = MathF.Max(StartLifetime.Lerp(NextFloat()), 1e-3f);
+            p.StartSize = StartSize.Lerp(NextFloat()) * scale;
+            p.StartColor = StartColor.Lerp(NextFloat());
         }
     }
 
     /// <summary>Where a particle is drawn, in world space.</summary>
     public Vec3 GetWorldPosition(in Particle p) =>
-        simulationSpace == SimulationSpace.World ? p.position : transform.TransformPoint(p.position);
+        SimulationSpace == SimulationSpace.World ? p.Position : Transform.TransformPoint(p.Position);
 
     /// <summary>A particle's current size in world units (start size over its lifetime, with the emitter's scale).</summary>
     public float GetWorldSize(in Particle p)
     {
-        var size = p.startSize * (sizeOverLifetime?.Evaluate(p.normalizedAge) ?? 1f);
-        return simulationSpace == SimulationSpace.World ? size : size * UniformScale();
+        var size = p.StartSize * (SizeOverLifetime?.Evaluate(p.NormalizedAge) ?? 1f);
+        return SimulationSpace == SimulationSpace.World ? size : size * UniformScale();
     }
 
     public Rgba GetColor(in Particle p) =>
-        colorOverLifetime is null ? p.startColor : p.startColor * colorOverLifetime.Evaluate(p.normalizedAge);
+        ColorOverLifetime is null ? p.StartColor : p.StartColor * ColorOverLifetime.Evaluate(p.NormalizedAge);
 
     /// <summary>Moves and ages the particles by <paramref name="deltaTime"/> seconds, then emits what is due.</summary>
     internal void Advance(float deltaTime)
@@ -182,19 +182,19 @@ public sealed class ParticleSystem : Component
         if (_emitting)
         {
             var end = _time + deltaTime;
-            if (end < duration)
+            if (end < Duration)
             {
                 _time = end;
                 return;
             }
-            if (loop && duration > 0f)
+            if (Loop && Duration > 0f)
             {
-                _time = end % duration;
+                _time = end % Duration;
                 return;
             }
-            _time = duration;
+            _time = Duration;
             _emitting = false;
-            _unseenLinger = startLifetime.max - (end - duration);
+            _unseenLinger = StartLifetime.Max - (end - Duration);
         }
         else if (_playing)
         {
@@ -205,23 +205,23 @@ public sealed class ParticleSystem : Component
 
     private void Move(float dt)
     {
-        var gravity = Vec3.down * (Gravity * gravityModifier * dt);
-        if (simulationSpace == SimulationSpace.Local && gravityModifier != 0f)
+        var gravity = Vec3.Down * (Gravity * GravityModifier * dt);
+        if (SimulationSpace == SimulationSpace.Local && GravityModifier != 0f)
         {
-            gravity = transform.InverseTransformDirection(gravity) / UniformScale();
+            gravity = Transform.InverseTransformDirection(gravity) / UniformScale();
         }
-        var keep = MathF.Max(0f, 1f - drag * dt);
+        var keep = MathF.Max(0f, 1f - Drag * dt);
         for (var i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];
-            p.age += dt;
-            if (p.age >= p.lifetime)
+            p.Age += dt;
+            if (p.Age >= p.Lifetime)
             {
                 _particles[i--] = _particles[--_count];
                 continue;
             }
-            p.velocity = (p.velocity + gravity) * keep;
-            p.position += p.velocity * dt;
+            p.Velocity = (p.Velocity + gravity) * keep;
+            p.Position += p.Velocity * dt;
         }
     }
 
@@ -231,30 +231,30 @@ public sealed class ParticleSystem : Component
         while (true)
         {
             var end = _time + remaining;
-            var cycleEnd = MathF.Min(end, duration);
-            while (_nextBurst < _bursts.Count && _bursts[_nextBurst].time < cycleEnd)
+            var cycleEnd = MathF.Min(end, Duration);
+            while (_nextBurst < _bursts.Count && _bursts[_nextBurst].Time < cycleEnd)
             {
-                Emit(_bursts[_nextBurst++].count);
+                Emit(_bursts[_nextBurst++].Count);
             }
-            _emitDebt += emissionRate * MathF.Max(0f, cycleEnd - _time);
+            _emitDebt += EmissionRate * MathF.Max(0f, cycleEnd - _time);
             var whole = (int)_emitDebt;
             if (whole > 0)
             {
                 _emitDebt -= whole;
                 Emit(whole);
             }
-            if (end < duration)
+            if (end < Duration)
             {
                 _time = end;
                 return;
             }
-            if (!loop || duration <= 0f)
+            if (!Loop || Duration <= 0f)
             {
-                _time = duration;
+                _time = Duration;
                 _emitting = false;
                 return;
             }
-            remaining = end - duration;
+            remaining = end - Duration;
             _time = 0f;
             _nextBurst = 0;
         }
@@ -262,7 +262,7 @@ public sealed class ParticleSystem : Component
 
     private void ShapePoint(out Vec3 position, out Vec3 direction)
     {
-        switch (shape)
+        switch (Shape)
         {
             case EmitterShape.Cone:
             {
@@ -272,16 +272,16 @@ public sealed class ParticleSystem : Component
                     dx = NextFloat() * 2f - 1f;
                     dy = NextFloat() * 2f - 1f;
                 } while (dx * dx + dy * dy > 1f);
-                var spread = MathF.Tan(Mathf.Clamp(shapeAngle, 0f, 89f) * Mathf.Deg2Rad);
-                position = new Vec3(dx * shapeRadius, dy * shapeRadius, 0f);
-                direction = new Vec3(dx * spread, dy * spread, 1f).normalized;
+                var spread = MathF.Tan(Mathf.Clamp(ShapeAngle, 0f, 89f) * Mathf.Deg2Rad);
+                position = new Vec3(dx * ShapeRadius, dy * ShapeRadius, 0f);
+                direction = new Vec3(dx * spread, dy * spread, 1f).Normalized;
                 return;
             }
             default:
             {
                 direction = RandomDirection();
-                if (shape == EmitterShape.Hemisphere && direction.z < 0f) direction.z = -direction.z;
-                position = direction * (shapeRadius * MathF.Cbrt(NextFloat()));
+                if (Shape == EmitterShape.Hemisphere && direction.Z < 0f) direction.Z = -direction.Z;
+                position = direction * (ShapeRadius * MathF.Cbrt(NextFloat()));
                 return;
             }
         }
@@ -292,7 +292,7 @@ public sealed class ParticleSystem : Component
         while (true)
         {
             var v = new Vec3(NextFloat() * 2f - 1f, NextFloat() * 2f - 1f, NextFloat() * 2f - 1f);
-            var m = v.sqrMagnitude;
+            var m = v.SqrMagnitude;
             if (m is > 1e-4f and <= 1f) return v / MathF.Sqrt(m);
         }
     }
@@ -308,14 +308,14 @@ public sealed class ParticleSystem : Component
         return (x >> 8) * (1f / 16777216f);
     }
 
-    private float UniformScale() => MathF.Max(MathF.Abs(transform.lossyScale.x), 1e-6f);
+    private float UniformScale() => MathF.Max(MathF.Abs(Transform.LossyScale.X), 1e-6f);
 
     private static void ForChildren(Transform parent, Action<ParticleSystem> action)
     {
-        for (var i = 0; i < parent.childCount; i++)
+        for (var i = 0; i < parent.ChildCount; i++)
         {
             var child = parent.GetChild(i);
-            var system = child.gameObject.GetComponent<ParticleSystem>();
+            var system = child.GameObject.GetComponent<ParticleSystem>();
             if (system is not null) action(system);
             ForChildren(child, action);
         }
@@ -323,14 +323,14 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnEnable()
     {
-        scene.GetSystem<RenderRegistry>().Add(this);
-        scene.GetSystem<EffectsSystem>();
-        if (playOnAwake) Play(false);
+        Scene.GetSystem<RenderRegistry>().Add(this);
+        Scene.GetSystem<EffectsSystem>();
+        if (PlayOnAwake) Play(false);
     }
 
     protected internal override void OnDisable()
     {
-        scene.GetSystem<RenderRegistry>().Remove(this);
+        Scene.GetSystem<RenderRegistry>().Remove(this);
         _count = 0;
         _playing = false;
         _emitting = false;

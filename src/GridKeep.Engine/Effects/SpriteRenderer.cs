@@ -1,29 +1,29 @@
 namespace GridKeep.Engine;
 
 /// <summary>
-/// A flat shape in the object's local x-y plane, centred on it, <see cref="width"/> by <see cref="height"/>
+/// A flat shape in the object's local x-y plane, centred on it, <see cref="Width"/> by <see cref="Height"/>
 /// world units before the transform's scale. Sprites draw after meshes, without writing depth, by
-/// <see cref="sortingOrder"/> (higher on top), then farthest first.
+/// <see cref="SortingOrder"/> (higher on top), then farthest first.
 /// </summary>
 public sealed class SpriteRenderer : Component
 {
-    public Rgba color = Rgba.white;
-    public SpriteShape shape = SpriteShape.Rectangle;
-    public float width = 1f;
-    public float height = 1f;
-    public int sortingOrder;
+    public Rgba Color = Rgba.White;
+    public SpriteShape Shape = SpriteShape.Rectangle;
+    public float Width = 1f;
+    public float Height = 1f;
+    public int SortingOrder;
 
     /// <summary>Width and height together.</summary>
-    public Vec2 size
+    public Vec2 Size
     {
-        get => new(width, height);
+        get => new(Width, Height);
         set
         {
-            width = value.x;
-            height = value.y;
+            Width = value.X;
+            Height = value.Y;
         }
     }
 
-    protected internal override void OnEnable() => scene.GetSystem<RenderRegistry>().Add(this);
-    protected internal override void OnDisable() => scene.GetSystem<RenderRegistry>().Remove(this);
+    protected internal override void OnEnable() => Scene.GetSystem<RenderRegistry>().Add(this);
+    protected internal override void OnDisable() => Scene.GetSystem<RenderRegistry>().Remove(this);
 }

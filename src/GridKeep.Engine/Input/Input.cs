@@ -11,10 +11,10 @@ public enum TouchPhase
 
 public struct Touch
 {
-    public int fingerId;
-    public Vec2 position;
-    public Vec2 deltaPosition;
-    public TouchPhase phase;
+    public int FingerId;
+    public Vec2 Position;
+    public Vec2 DeltaPosition;
+    public TouchPhase Phase;
 }
 
 public enum KeyCode
@@ -38,20 +38,20 @@ public enum KeyCode
 public sealed class InputFrame
 {
     /// <summary>Pointer position in screen pixels, origin at the lower-left corner.</summary>
-    public Vec2 pointer;
-    public readonly bool[] buttons = new bool[3];
+    public Vec2 Pointer;
+    public readonly bool[] Buttons = new bool[3];
     /// <summary>Wheel movement this frame, in notches (positive away from the user).</summary>
-    public float wheel;
-    public readonly List<Touch> touches = new();
-    public readonly HashSet<KeyCode> keys = new();
+    public float Wheel;
+    public readonly List<Touch> Touches = new();
+    public readonly HashSet<KeyCode> Keys = new();
     /// <summary>Characters typed this frame, for input fields.</summary>
-    public readonly List<char> typed = new();
+    public readonly List<char> Typed = new();
 
     public void Clear()
     {
-        wheel = 0f;
-        touches.Clear();
-        typed.Clear();
+        Wheel = 0f;
+        Touches.Clear();
+        Typed.Clear();
     }
 }
 
@@ -61,53 +61,53 @@ public sealed class InputFrame
 /// </summary>
 public static class Input
 {
-    private static readonly bool[] Held = new bool[3];
-    private static readonly bool[] Down = new bool[3];
-    private static readonly bool[] Up = new bool[3];
-    private static readonly List<Touch> CurrentTouches = new();
-    private static readonly HashSet<KeyCode> KeysHeld = new();
-    private static readonly HashSet<KeyCode> KeysDown = new();
-    private static readonly List<char> Typed = new();
+    private static readonly bool[] _held = new bool[3];
+    private static readonly bool[] _down = new bool[3];
+    private static readonly bool[] _up = new bool[3];
+    private static readonly List<Touch> _currentTouches = new();
+    private static readonly HashSet<KeyCode> _keysHeld = new();
+    private static readonly HashSet<KeyCode> _keysDown = new();
+    private static readonly List<char> _typed = new();
     private static float _wheel;
 
-    public static Vec3 mousePosition { get; private set; }
-    public static Vec2 mouseScrollDelta => new(0f, _wheel);
-    public static int touchCount => CurrentTouches.Count;
-    public static bool touchSupported { get; set; }
-    public static IReadOnlyList<char> inputString => Typed;
+    public static Vec3 MousePosition { get; private set; }
+    public static Vec2 MouseScrollDelta => new(0f, _wheel);
+    public static int TouchCount => _currentTouches.Count;
+    public static bool TouchSupported { get; set; }
+    public static IReadOnlyList<char> InputString => _typed;
 
-    public static bool GetMouseButton(int button) => button is >= 0 and < 3 && Held[button];
-    public static bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && Down[button];
-    public static bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && Up[button];
-    public static Touch GetTouch(int index) => CurrentTouches[index];
-    public static bool GetKey(KeyCode key) => KeysHeld.Contains(key);
-    public static bool GetKeyDown(KeyCode key) => KeysDown.Contains(key);
+    public static bool GetMouseButton(int button) => button is >= 0 and < 3 && _held[button];
+    public static bool GetMouseButtonDown(int button) => button is >= 0 and < 3 && _down[button];
+    public static bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && _up[button];
+    public static Touch GetTouch(int index) => _currentTouches[index];
+    public static bool GetKey(KeyCode key) => _keysHeld.Contains(key);
+    public static bool GetKeyDown(KeyCode key) => _keysDown.Contains(key);
 
     /// <summary>"Mouse ScrollWheel" gives the wheel in tenths of a notch, as desktop engines report it.</summary>
     public static float GetAxis(string axis) => axis == "Mouse ScrollWheel" ? _wheel * 0.1f : 0f;
 
     public static void Feed(InputFrame frame)
     {
-        mousePosition = new Vec3(frame.pointer.x, frame.pointer.y, 0f);
+        MousePosition = new Vec3(frame.Pointer.X, frame.Pointer.Y, 0f);
         for (var i = 0; i < 3; i++)
         {
-            var now = frame.buttons[i];
-            Down[i] = now && !Held[i];
-            Up[i] = !now && Held[i];
-            Held[i] = now;
+            var now = frame.Buttons[i];
+            _down[i] = now && !_held[i];
+            _up[i] = !now && _held[i];
+            _held[i] = now;
         }
-        _wheel = frame.wheel;
-        CurrentTouches.Clear();
-        CurrentTouches.AddRange(frame.touches);
-        KeysDown.Clear();
-        foreach (var k in frame.keys)
+        _wheel = frame.Wheel;
+        _currentTouches.Clear();
+        _currentTouches.AddRange(frame.Touches);
+        _keysDown.Clear();
+        foreach (var k in frame.Keys)
         {
-            if (!KeysHeld.Contains(k)) KeysDown.Add(k);
+            if (!_keysHeld.Contains(k)) _keysDown.Add(k);
         }
-        KeysHeld.Clear();
-        foreach (var k in frame.keys) KeysHeld.Add(k);
-        Typed.Clear();
-        Typed.AddRange(frame.typed);
+        _keysHeld.Clear();
+        foreach (var k in frame.Keys) _keysHeld.Add(k);
+        _typed.Clear();
+        _typed.AddRange(frame.Typed);
     }
 
     /// <summary>Called after a frame: presses and releases last one frame.</summary>
@@ -115,27 +115,27 @@ public static class Input
     {
         for (var i = 0; i < 3; i++)
         {
-            Down[i] = false;
-            Up[i] = false;
+            _down[i] = false;
+            _up[i] = false;
         }
-        KeysDown.Clear();
+        _keysDown.Clear();
         _wheel = 0f;
-        Typed.Clear();
+        _typed.Clear();
     }
 
     internal static void Reset()
     {
-        mousePosition = Vec3.zero;
+        MousePosition = Vec3.Zero;
         for (var i = 0; i < 3; i++)
         {
-            Held[i] = false;
-            Down[i] = false;
-            Up[i] = false;
+            _held[i] = false;
+            _down[i] = false;
+            _up[i] = false;
         }
-        CurrentTouches.Clear();
-        KeysHeld.Clear();
-        KeysDown.Clear();
-        Typed.Clear();
+        _currentTouches.Clear();
+        _keysHeld.Clear();
+        _keysDown.Clear();
+        _typed.Clear();
         _wheel = 0f;
     }
 }

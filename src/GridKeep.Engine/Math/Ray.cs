@@ -3,16 +3,16 @@ namespace GridKeep.Engine;
 /// <summary>A half-line from an origin along a unit direction.</summary>
 public readonly struct Ray
 {
-    public readonly Vec3 origin;
-    public readonly Vec3 direction;
+    public readonly Vec3 Origin;
+    public readonly Vec3 Direction;
 
     public Ray(Vec3 origin, Vec3 direction)
     {
-        this.origin = origin;
-        this.direction = direction.normalized;
+        this.Origin = origin;
+        this.Direction = direction.Normalized;
     }
 
-    public Vec3 GetPoint(float distance) => origin + direction * distance;
+    public Vec3 GetPoint(float distance) => Origin + Direction * distance;
 
-    public override string ToString() => $"Ray(origin {origin}, direction {direction})";
+    public override string ToString() => $"Ray(origin {Origin}, direction {Direction})";
 }

@@ -3,34 +3,34 @@ namespace GridKeep.Engine;
 /// <summary>An axis-aligned rectangle: x and y of its lower-left corner, width and height.</summary>
 public struct Rect : IEquatable<Rect>
 {
-    public float x;
-    public float y;
-    public float width;
-    public float height;
+    public float X;
+    public float Y;
+    public float Width;
+    public float Height;
 
     public Rect(float x, float y, float width, float height)
     {
-        this.x = x;
-        this.y = y;
-        this.width = width;
-        this.height = height;
+        this.X = x;
+        this.Y = y;
+        this.Width = width;
+        this.Height = height;
     }
 
-    public readonly float xMin => x;
-    public readonly float yMin => y;
-    public readonly float xMax => x + width;
-    public readonly float yMax => y + height;
-    public readonly Vec2 center => new(x + width * 0.5f, y + height * 0.5f);
+    public readonly float XMin => X;
+    public readonly float YMin => Y;
+    public readonly float XMax => X + Width;
+    public readonly float YMax => Y + Height;
+    public readonly Vec2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
     public readonly bool Contains(Vec2 point) =>
-        point.x >= xMin && point.x < xMax && point.y >= yMin && point.y < yMax;
+        point.X >= XMin && point.X < XMax && point.Y >= YMin && point.Y < YMax;
 
     public static bool operator ==(Rect a, Rect b) =>
-        a.x == b.x && a.y == b.y && a.width == b.width && a.height == b.height;
+        a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 
     public static bool operator !=(Rect a, Rect b) => !(a == b);
     public readonly bool Equals(Rect other) => this == other;
     public override readonly bool Equals(object? obj) => obj is Rect other && this == other;
-    public override readonly int GetHashCode() => HashCode.Combine(x, y, width, height);
-    public override readonly string ToString() => $"Rect(x {x}, y {y}, w {width}, h {height})";
+    public override readonly int GetHashCode() => HashCode.Combine(X, Y, Width, Height);
+    public override readonly string ToString() => $"Rect(x {X}, y {Y}, w {Width}, h {Height})";
 }

@@ -8,27 +8,27 @@ namespace GridKeep.Engine;
 /// </summary>
 public static class Rotation
 {
-    public static readonly Quaternion identity = Quaternion.Identity;
+    public static readonly Quaternion Identity = Quaternion.Identity;
 
     /// <summary>Rotation from Euler angles in degrees (z first, then x, then y).</summary>
     public static Quaternion Euler(float x, float y, float z)
     {
-        var qx = AngleAxis(x, Vec3.right);
-        var qy = AngleAxis(y, Vec3.up);
-        var qz = AngleAxis(z, Vec3.forward);
+        var qx = AngleAxis(x, Vec3.Right);
+        var qy = AngleAxis(y, Vec3.Up);
+        var qz = AngleAxis(z, Vec3.Forward);
         return qy * qx * qz;
     }
 
-    public static Quaternion Euler(Vec3 euler) => Euler(euler.x, euler.y, euler.z);
+    public static Quaternion Euler(Vec3 euler) => Euler(euler.X, euler.Y, euler.Z);
 
     /// <summary>Rotation by an angle in degrees about an axis (clockwise seen from the axis' tip in our y-up, z-forward frame).</summary>
     public static Quaternion AngleAxis(float degrees, Vec3 axis)
     {
         // A positive angle about +y turns +z towards +x, about +x turns +z towards -y.
-        var n = axis.normalized;
+        var n = axis.Normalized;
         var half = degrees * Mathf.Deg2Rad * 0.5f;
         var s = MathF.Sin(half);
-        return new Quaternion(n.x * s, n.y * s, n.z * s, MathF.Cos(half));
+        return new Quaternion(n.X * s, n.Y * s, n.Z * s, MathF.Cos(half));
     }
 
     /// <summary>Applies a rotation to a vector.</summary>
@@ -42,28 +42,28 @@ public static class Rotation
     /// <summary>The rotation whose forward is <paramref name="forward"/> and whose up is as close to <paramref name="up"/> as possible.</summary>
     public static Quaternion LookRotation(Vec3 forward, Vec3 up)
     {
-        var f = forward.normalized;
-        if (f.sqrMagnitude < 1e-10f) return Quaternion.Identity;
+        var f = forward.Normalized;
+        if (f.SqrMagnitude < 1e-10f) return Quaternion.Identity;
         var r = Vec3.Cross(up, f);
-        if (r.sqrMagnitude < 1e-10f)
+        if (r.SqrMagnitude < 1e-10f)
         {
             // Looking straight along the up axis: pick any perpendicular right.
-            r = Vec3.Cross(MathF.Abs(f.z) < 0.9f ? Vec3.forward : Vec3.right, f);
+            r = Vec3.Cross(MathF.Abs(f.Z) < 0.9f ? Vec3.Forward : Vec3.Right, f);
         }
-        r = r.normalized;
+        r = r.Normalized;
         var u = Vec3.Cross(f, r);
         return FromBasis(r, u, f);
     }
 
-    public static Quaternion LookRotation(Vec3 forward) => LookRotation(forward, Vec3.up);
+    public static Quaternion LookRotation(Vec3 forward) => LookRotation(forward, Vec3.Up);
 
     /// <summary>Quaternion whose rotated x, y, z axes are the given orthonormal right, up and forward.</summary>
     public static Quaternion FromBasis(Vec3 r, Vec3 u, Vec3 f)
     {
         // Matrix with columns r, u, f maps local axes to world axes.
-        float m00 = r.x, m01 = u.x, m02 = f.x;
-        float m10 = r.y, m11 = u.y, m12 = f.y;
-        float m20 = r.z, m21 = u.z, m22 = f.z;
+        float m00 = r.X, m01 = u.X, m02 = f.X;
+        float m10 = r.Y, m11 = u.Y, m12 = f.Y;
+        float m20 = r.Z, m21 = u.Z, m22 = f.Z;
         float w, x, y, z;
         var trace = m00 + m11 + m22;
         if (trace > 0f)
@@ -104,20 +104,20 @@ public static class Rotation
     /// <summary>Euler angles in degrees (each in [0, 360)) of a rotation, inverse of <see cref="Euler(float,float,float)"/>.</summary>
     public static Vec3 ToEuler(Quaternion q)
     {
-        var f = Rotate(q, Vec3.forward);
-        var u = Rotate(q, Vec3.up);
-        var r = Rotate(q, Vec3.right);
-        var sinX = Mathf.Clamp(-f.y, -1f, 1f);
+        var f = Rotate(q, Vec3.Forward);
+        var u = Rotate(q, Vec3.Up);
+        var r = Rotate(q, Vec3.Right);
+        var sinX = Mathf.Clamp(-f.Y, -1f, 1f);
         var x = MathF.Asin(sinX);
         float y, z;
         if (MathF.Abs(sinX) < 0.9999f)
         {
-            y = MathF.Atan2(f.x, f.z);
-            z = MathF.Atan2(r.y, u.y);
+            y = MathF.Atan2(f.X, f.Z);
+            z = MathF.Atan2(r.Y, u.Y);
         }
         else
         {
-            y = MathF.Atan2(-r.z, r.x);
+            y = MathF.Atan2(-r.Z, r.X);
             z = 0f;
         }
         return new Vec3(Wrap360(x * Mathf.Rad2Deg), Wrap360(y * Mathf.Rad2Deg), Wrap360(z * Mathf.Rad2Deg));

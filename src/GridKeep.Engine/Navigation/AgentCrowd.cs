@@ -52,9 +52,9 @@ internal sealed class AgentCrowd
         _maxRadius = 0f;
         for (var i = 0; i < n; i++)
         {
-            _maxRadius = MathF.Max(_maxRadius, agents[i].radius);
-            var p = agents[i].transform.position;
-            _position[i] = _start[i] = new Vec2(p.x, p.z);
+            _maxRadius = MathF.Max(_maxRadius, agents[i].Radius);
+            var p = agents[i].Transform.Position;
+            _position[i] = _start[i] = new Vec2(p.X, p.Z);
         }
         Rehash(_start, n);
         for (var i = 0; i < n; i++) StepAgent(agents, i, dt);
@@ -69,60 +69,60 @@ internal sealed class AgentCrowd
     private void StepAgent(List<NavMeshAgent> agents, int i, float dt)
     {
         var agent = agents[i];
-        var own = agent.ownObstacle;
-        var ignoring = own is { carveApplied: true };
-        if (ignoring) _grid.BeginIgnore(own!.carvedCells);
+        var own = agent.OwnObstacle;
+        var ignoring = own is { CarveApplied: true };
+        if (ignoring) _grid.BeginIgnore(own!.CarvedCells);
         try
         {
             var p = _position[i];
-            var v = new Vec2(agent.currentVelocity.x, agent.currentVelocity.z);
-            if (!_grid.IsFreeAt(p.x, p.y))
+            var v = new Vec2(agent.CurrentVelocity.X, agent.CurrentVelocity.Z);
+            if (!_grid.IsFreeAt(p.X, p.Y))
             {
                 Escape(agent, i, p, dt);
                 return;
             }
-            if (!agent.hasPath || agent.isStopped)
+            if (!agent.HasPath || agent.IsStopped)
             {
-                v = Accelerate(v, Vec2.zero, agent.acceleration * dt, agent.speed);
+                v = Accelerate(v, Vec2.Zero, agent.Acceleration * dt, agent.Speed);
                 Move(agent, i, p, v, dt);
                 return;
             }
 
-            var path = agent.currentPath;
-            var last = path.cornerCount - 1;
-            var reach = MathF.Max(0.05f, agent.speed * dt);
-            while (agent.nextCorner < last && Distance(p, Corner(path, agent.nextCorner)) <= reach) agent.nextCorner++;
-            var target = Corner(path, agent.nextCorner);
-            var onLastLeg = agent.nextCorner >= last;
-            var remaining = path.LengthFrom(new Vec3(p.x, 0f, p.y), agent.nextCorner);
-            var toStop = remaining - agent.stoppingDistance;
+            var path = agent.CurrentPath;
+            var last = path.CornerCount - 1;
+            var reach = MathF.Max(0.05f, agent.Speed * dt);
+            while (agent.NextCorner < last && Distance(p, Corner(path, agent.NextCorner)) <= reach) agent.NextCorner++;
+            var target = Corner(path, agent.NextCorner);
+            var onLastLeg = agent.NextCorner >= last;
+            var remaining = path.LengthFrom(new Vec3(p.X, 0f, p.Y), agent.NextCorner);
+            var toStop = remaining - agent.StoppingDistance;
             if (onLastLeg && toStop <= 1e-3f)
             {
-                agent.currentVelocity = Vec3.zero;
+                agent.CurrentVelocity = Vec3.Zero;
                 return;
             }
 
             var toTarget = target - p;
-            var distance = toTarget.magnitude;
-            var direction = distance > 1e-6f ? toTarget / distance : Vec2.zero;
-            var desiredSpeed = agent.speed;
-            if (onLastLeg && agent.autoBraking)
+            var distance = toTarget.Magnitude;
+            var direction = distance > 1e-6f ? toTarget / distance : Vec2.Zero;
+            var desiredSpeed = agent.Speed;
+            if (onLastLeg && agent.AutoBraking)
             {
-                var slowDown = MathF.Max(2f * agent.radius, 1e-3f);
-                desiredSpeed = MathF.Min(desiredSpeed, agent.speed * MathF.Min(toStop, slowDown) / slowDown);
-                desiredSpeed = MathF.Min(desiredSpeed, MathF.Sqrt(2f * agent.acceleration * toStop));
-                desiredSpeed = MathF.Max(desiredSpeed, MathF.Min(agent.speed, 0.5f * agent.acceleration * dt));
+                var slowDown = MathF.Max(2f * agent.Radius, 1e-3f);
+                desiredSpeed = MathF.Min(desiredSpeed, agent.Speed * MathF.Min(toStop, slowDown) / slowDown);
+                desiredSpeed = MathF.Min(desiredSpeed, MathF.Sqrt(2f * agent.Acceleration * toStop));
+                desiredSpeed = MathF.Max(desiredSpeed, MathF.Min(agent.Speed, 0.5f * agent.Acceleration * dt));
             }
-            var desired = direction * desiredSpeed + Separation(agents, i) * agent.speed;
-            if (desired.magnitude > agent.speed) desired = desired / desired.magnitude * agent.speed;
-            v = Accelerate(v, desired, agent.acceleration * dt, agent.speed);
+            var desired = direction * desiredSpeed + Separation(agents, i) * agent.Speed;
+            if (desired.Magnitude > agent.Speed) desired = desired / desired.Magnitude * agent.Speed;
+            v = Accelerate(v, desired, agent.Acceleration * dt, agent.Speed);
 
-            if (onLastLeg && v.magnitude * dt >= toStop && Vec2.Dot(v, direction) > 0f)
+            if (onLastLeg && v.Magnitude * dt >= toStop && Vec2.Dot(v, direction) > 0f)
             {
                 // This frame reaches the stop: land on it and stand.
                 var stop = p + direction * toStop;
-                if (_grid.IsFreeAt(stop.x, stop.y)) _position[i] = stop;
-                agent.currentVelocity = Vec3.zero;
+                if (_grid.IsFreeAt(stop.X, stop.Y)) _position[i] = stop;
+                agent.CurrentVelocity = Vec3.Zero;
                 return;
             }
             Move(agent, i, p, v, dt);
@@ -136,64 +136,64 @@ internal sealed class AgentCrowd
     private static Vec2 Corner(NavMeshPath path, int index)
     {
         var c = path.GetCorner(index);
-        return new Vec2(c.x, c.z);
+        return new Vec2(c.X, c.Z);
     }
 
     private static Vec2 Accelerate(Vec2 v, Vec2 desired, float maxChange, float maxSpeed)
     {
         var change = desired - v;
-        var m = change.magnitude;
+        var m = change.Magnitude;
         if (m > maxChange) change = change * (maxChange / m);
         v += change;
-        var speed = v.magnitude;
+        var speed = v.Magnitude;
         if (speed > maxSpeed) v = v * (maxSpeed / speed);
-        return v.magnitude < RestSpeed ? Vec2.zero : v;
+        return v.Magnitude < RestSpeed ? Vec2.Zero : v;
     }
 
     /// <summary>Heads straight for the nearest free ground at full speed; the move may not take it deeper.</summary>
     private void Escape(NavMeshAgent agent, int i, Vec2 p, float dt)
     {
-        if (!_grid.NearestFree(p.x, p.y, EscapeSearch, out var cell, out var depthSq))
+        if (!_grid.NearestFree(p.X, p.Y, EscapeSearch, out var cell, out var depthSq))
         {
-            agent.currentVelocity = Vec3.zero;
+            agent.CurrentVelocity = Vec3.Zero;
             return;
         }
-        var exit = _grid.ClampIntoCell(cell, p.x, p.y);
-        var goal = new Vec2(exit.x, exit.z);
+        var exit = _grid.ClampIntoCell(cell, p.X, p.Y);
+        var goal = new Vec2(exit.X, exit.Z);
         var toGoal = goal - p;
-        var distance = toGoal.magnitude;
-        var step = MathF.Min(agent.speed * dt, distance + NavGrid.Inset);
+        var distance = toGoal.Magnitude;
+        var step = MathF.Min(agent.Speed * dt, distance + NavGrid.Inset);
         var next = distance > 1e-6f ? p + toGoal / distance * step : goal;
         if (DepthSq(next) > depthSq) next = p;
         _position[i] = next;
         var moved = (next - p) / dt;
-        agent.currentVelocity = moved.magnitude < RestSpeed ? Vec3.zero : new Vec3(moved.x, 0f, moved.y);
+        agent.CurrentVelocity = moved.Magnitude < RestSpeed ? Vec3.Zero : new Vec3(moved.X, 0f, moved.Y);
     }
 
     /// <summary>Moves by velocity x dt; into a blocked cell only along whichever axis stays free.</summary>
     private void Move(NavMeshAgent agent, int i, Vec2 p, Vec2 v, float dt)
     {
-        if (v == Vec2.zero)
+        if (v == Vec2.Zero)
         {
-            agent.currentVelocity = Vec3.zero;
+            agent.CurrentVelocity = Vec3.Zero;
             return;
         }
         var next = Slide(p, p + v * dt);
         _position[i] = next;
         var moved = (next - p) / dt;
-        agent.currentVelocity = moved.magnitude < RestSpeed ? Vec3.zero : new Vec3(moved.x, 0f, moved.y);
+        agent.CurrentVelocity = moved.Magnitude < RestSpeed ? Vec3.Zero : new Vec3(moved.X, 0f, moved.Y);
     }
 
     private Vec2 Slide(Vec2 from, Vec2 to)
     {
-        if (_grid.IsFreeAt(to.x, to.y)) return to;
-        var alongX = new Vec2(to.x, from.y);
-        var alongZ = new Vec2(from.x, to.y);
-        var xFirst = MathF.Abs(to.x - from.x) >= MathF.Abs(to.y - from.y);
+        if (_grid.IsFreeAt(to.X, to.Y)) return to;
+        var alongX = new Vec2(to.X, from.Y);
+        var alongZ = new Vec2(from.X, to.Y);
+        var xFirst = MathF.Abs(to.X - from.X) >= MathF.Abs(to.Y - from.Y);
         var first = xFirst ? alongX : alongZ;
         var second = xFirst ? alongZ : alongX;
-        if (_grid.IsFreeAt(first.x, first.y)) return first;
-        if (_grid.IsFreeAt(second.x, second.y)) return second;
+        if (_grid.IsFreeAt(first.X, first.Y)) return first;
+        if (_grid.IsFreeAt(second.X, second.Y)) return second;
         return from;
     }
 
@@ -202,39 +202,39 @@ internal sealed class AgentCrowd
     {
         var self = agents[i];
         var p = _start[i];
-        var count = CollectNeighbours(i, p, _start, 1.5f * (self.radius + _maxRadius));
-        if (count == 0) return Vec2.zero;
-        var push = Vec2.zero;
+        var count = CollectNeighbours(i, p, _start, 1.5f * (self.Radius + _maxRadius));
+        if (count == 0) return Vec2.Zero;
+        var push = Vec2.Zero;
         var weight = 0;
         for (var k = 0; k < count; k++)
         {
             var j = _neighbour[k];
-            var range = 1.5f * (self.radius + agents[j].radius);
+            var range = 1.5f * (self.Radius + agents[j].Radius);
             var d = _neighbourDistance[k];
             if (d >= range) continue;
-            var away = d > 1e-6f ? (p - _start[j]) / d : Apart(self.id, agents[j].id);
+            var away = d > 1e-6f ? (p - _start[j]) / d : Apart(self.Id, agents[j].Id);
             var ratio = d / range;
             push += away * (1f - ratio * ratio);
             weight++;
         }
-        return weight == 0 ? Vec2.zero : push * (SeparationWeight / weight);
+        return weight == 0 ? Vec2.Zero : push * (SeparationWeight / weight);
     }
 
     /// <summary>Pushes apart, half each, any pair still overlapping after the moves; what one cannot take (blocked ground), the other does.</summary>
     private void Resolve(List<NavMeshAgent> agents, int i)
     {
         var self = agents[i];
-        var count = CollectNeighbours(i, _position[i], _position, self.radius + _maxRadius);
+        var count = CollectNeighbours(i, _position[i], _position, self.Radius + _maxRadius);
         for (var k = 0; k < count; k++)
         {
             var j = _neighbour[k];
             if (j < i) continue;
             var other = agents[j];
             var delta = _position[i] - _position[j];
-            var d = delta.magnitude;
-            var overlap = self.radius + other.radius - d;
+            var d = delta.Magnitude;
+            var overlap = self.Radius + other.Radius - d;
             if (overlap <= 0f) continue;
-            var away = d > 1e-6f ? delta / d : Apart(self.id, other.id);
+            var away = d > 1e-6f ? delta / d : Apart(self.Id, other.Id);
             var before = _position[i];
             _position[i] = PushWithin(before, before + away * (overlap * 0.5f));
             var taken = Vec2.Dot(_position[i] - before, away);
@@ -245,24 +245,24 @@ internal sealed class AgentCrowd
     /// <summary>A push from free ground slides along blocked cells; one from blocked ground may not take the agent deeper in.</summary>
     private Vec2 PushWithin(Vec2 from, Vec2 to)
     {
-        if (_grid.IsFreeAt(from.x, from.y)) return Slide(from, to);
+        if (_grid.IsFreeAt(from.X, from.Y)) return Slide(from, to);
         return DepthSq(to) <= DepthSq(from) ? to : from;
     }
 
     /// <summary>Squared distance to the nearest free ground (0 on it).</summary>
     private float DepthSq(Vec2 p)
     {
-        if (_grid.IsFreeAt(p.x, p.y)) return 0f;
-        return _grid.NearestFree(p.x, p.y, EscapeSearch, out _, out var sq) ? sq : float.PositiveInfinity;
+        if (_grid.IsFreeAt(p.X, p.Y)) return 0f;
+        return _grid.NearestFree(p.X, p.Y, EscapeSearch, out _, out var sq) ? sq : float.PositiveInfinity;
     }
 
     private int CollectNeighbours(int i, Vec2 p, Vec2[] positions, float range)
     {
         var count = 0;
-        var x0 = (int)MathF.Floor(p.x - range);
-        var x1 = Math.Min((int)MathF.Floor(p.x + range), x0 + HashMask);
-        var z0 = (int)MathF.Floor(p.y - range);
-        var z1 = Math.Min((int)MathF.Floor(p.y + range), z0 + HashMask);
+        var x0 = (int)MathF.Floor(p.X - range);
+        var x1 = Math.Min((int)MathF.Floor(p.X + range), x0 + HashMask);
+        var z0 = (int)MathF.Floor(p.Y - range);
+        var z1 = Math.Min((int)MathF.Floor(p.Y + range), z0 + HashMask);
         for (var z = z0; z <= z1; z++)
         {
             for (var x = x0; x <= x1; x++)
@@ -272,7 +272,7 @@ internal sealed class AgentCrowd
                     if (j == i) continue;
                     // Either axis apart by the range already puts the pair out of it; skip the root.
                     var q = positions[j];
-                    if (MathF.Abs(p.x - q.x) >= range || MathF.Abs(p.y - q.y) >= range) continue;
+                    if (MathF.Abs(p.X - q.X) >= range || MathF.Abs(p.Y - q.Y) >= range) continue;
                     var d = Distance(p, q);
                     if (d >= range) continue;
                     count = InsertNeighbour(count, j, d);
@@ -313,7 +313,7 @@ internal sealed class AgentCrowd
         // Link from the back so each bucket lists agents in creation order.
         for (var i = n - 1; i >= 0; i--)
         {
-            var b = Bucket((int)MathF.Floor(positions[i].x), (int)MathF.Floor(positions[i].y));
+            var b = Bucket((int)MathF.Floor(positions[i].X), (int)MathF.Floor(positions[i].Y));
             _bucketOf[i] = b;
             _next[i] = _head[b];
             _head[b] = i;
@@ -323,18 +323,18 @@ internal sealed class AgentCrowd
 
     private void Place(NavMeshAgent agent, int i, float dt)
     {
-        var t = agent.transform;
+        var t = agent.Transform;
         var p = _position[i];
-        var v = agent.currentVelocity;
-        var turns = agent.updateRotation && v.x * v.x + v.z * v.z >= 1e-6f;
+        var v = agent.CurrentVelocity;
+        var turns = agent.UpdateRotation && v.X * v.X + v.Z * v.Z >= 1e-6f;
         // Read before the move: the placement is still fresh, so the move and the turn cost one refresh, not two.
-        var forward = turns ? t.forward : default;
-        if (p != _start[i]) t.position = new Vec3(p.x, _grid.surfaceY, p.y);
+        var forward = turns ? t.Forward : default;
+        if (p != _start[i]) t.Position = new Vec3(p.X, _grid.SurfaceY, p.Y);
         if (!turns) return;
-        var current = MathF.Atan2(forward.x, forward.z) * Mathf.Rad2Deg;
-        var wanted = MathF.Atan2(v.x, v.z) * Mathf.Rad2Deg;
-        var yaw = Mathf.MoveTowardsAngle(current, wanted, agent.angularSpeed * dt);
-        if (yaw != current) t.rotation = Rotation.AngleAxis(yaw, Vec3.up);
+        var current = MathF.Atan2(forward.X, forward.Z) * Mathf.Rad2Deg;
+        var wanted = MathF.Atan2(v.X, v.Z) * Mathf.Rad2Deg;
+        var yaw = Mathf.MoveTowardsAngle(current, wanted, agent.AngularSpeed * dt);
+        if (yaw != current) t.Rotation = Rotation.AngleAxis(yaw, Vec3.Up);
     }
 
     private static int[] CreateEmptyHash()
@@ -346,7 +346,7 @@ internal sealed class AgentCrowd
 
     private static Vec2 Apart(long a, long b) => a < b ? new Vec2(1f, 0f) : new Vec2(-1f, 0f);
 
-    private static float Distance(Vec2 a, Vec2 b) => (a - b).magnitude;
+    private static float Distance(Vec2 a, Vec2 b) => (a - b).Magnitude;
 
     private static int Bucket(int x, int z) => ((z & HashMask) << HashBits) | (x & HashMask);
 }

@@ -5,8 +5,8 @@ internal static class Footprint
 {
     public static float SquareToPoint(float minX, float minZ, float maxX, float maxZ, Vec2 p)
     {
-        var dx = MathF.Max(MathF.Max(minX - p.x, p.x - maxX), 0f);
-        var dz = MathF.Max(MathF.Max(minZ - p.y, p.y - maxZ), 0f);
+        var dx = MathF.Max(MathF.Max(minX - p.X, p.X - maxX), 0f);
+        var dz = MathF.Max(MathF.Max(minZ - p.Y, p.Y - maxZ), 0f);
         return MathF.Sqrt(dx * dx + dz * dz);
     }
 

@@ -34,22 +34,22 @@ internal sealed class GridPathfinder
     }
 
     /// <summary>How far from blocked ground a start may lie and still be moved onto the nearest free cell.</summary>
-    public float startSearchDistance => 2f * _grid.agentRadius + NavGrid.CellSize;
+    public float StartSearchDistance => 2f * _grid.AgentRadius + NavGrid.CellSize;
 
     /// <summary>Plans into <paramref name="path"/>; <paramref name="ignoring"/> says the grid ignores an agent's own carve just now.</summary>
     public bool Find(Vec3 source, Vec3 target, NavMeshPath path, bool ignoring = false)
     {
         path.ClearCorners();
-        path.areaVersion = _grid.version;
+        path.AreaVersion = _grid.Version;
         if (!ResolveStart(source, out var startCell, out var start)) return false;
         _regions.Refresh(force: ignoring);
-        Reserve(_regions.count);
+        Reserve(_regions.Count);
 
-        var tx = _grid.CellX(target.x);
-        var tz = _grid.CellZ(target.z);
+        var tx = _grid.CellX(target.X);
+        var tz = _grid.CellZ(target.Z);
         var goal = _grid.InGrid(tx, tz) ? _regions.RectOf(_grid.Index(tx, tz)) : -1;
-        var aim = new Vec2(target.x, target.z);
-        var startPoint = new Vec2(start.x, start.z);
+        var aim = new Vec2(target.X, target.Z);
+        var startPoint = new Vec2(start.X, start.Z);
         var endRect = Search(_regions.RectOf(startCell), startPoint, goal, aim);
         var complete = goal >= 0 && endRect == goal;
         var end = complete ? aim : Clamp(_regions[endRect], aim);
@@ -59,23 +59,23 @@ internal sealed class GridPathfinder
         Array.Reverse(_sleeve, 0, sleeveLength);
         Funnel(sleeveLength, startPoint, end);
         Smooth(path);
-        path.status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
+        path.Status = complete ? NavMeshPathStatus.PathComplete : NavMeshPathStatus.PathPartial;
         return true;
     }
 
     private bool ResolveStart(Vec3 source, out int cell, out Vec3 start)
     {
-        var cx = _grid.CellX(source.x);
-        var cz = _grid.CellZ(source.z);
+        var cx = _grid.CellX(source.X);
+        var cz = _grid.CellZ(source.Z);
         if (_grid.InGrid(cx, cz) && _grid.IsFree(_grid.Index(cx, cz)))
         {
             cell = _grid.Index(cx, cz);
-            start = new Vec3(source.x, _grid.surfaceY, source.z);
+            start = new Vec3(source.X, _grid.SurfaceY, source.Z);
             return true;
         }
-        if (_grid.NearestFree(source.x, source.z, startSearchDistance, out cell, out _))
+        if (_grid.NearestFree(source.X, source.Z, StartSearchDistance, out cell, out _))
         {
-            start = _grid.ClampIntoCell(cell, source.x, source.z);
+            start = _grid.ClampIntoCell(cell, source.X, source.Z);
             return true;
         }
         start = default;
@@ -96,7 +96,7 @@ internal sealed class GridPathfinder
         _parent[startRect] = -1;
         _entry[startRect] = startPoint;
         _seen[startRect] = _stamp;
-        var h0 = (target - startPoint).magnitude;
+        var h0 = (target - startPoint).Magnitude;
         Push(h0, h0, startRect);
         var nearest = startRect;
         var nearestSq = float.PositiveInfinity;
@@ -107,7 +107,7 @@ internal sealed class GridPathfinder
             if (_closed[rect] == _stamp) continue;
             _closed[rect] = _stamp;
             if (rect == goal) return rect;
-            var sq = (Clamp(_regions[rect], target) - target).sqrMagnitude;
+            var sq = (Clamp(_regions[rect], target) - target).SqrMagnitude;
             if (sq < nearestSq || (sq == nearestSq && rect < nearest))
             {
                 nearest = rect;
@@ -120,13 +120,13 @@ internal sealed class GridPathfinder
                 if (_closed[next] == _stamp) continue;
                 Portal(_regions[rect], _regions[next], out var left, out var right);
                 var entry = (left + right) * 0.5f;
-                var cost = g + (entry - from).magnitude;
+                var cost = g + (entry - from).Magnitude;
                 if (_seen[next] == _stamp && cost >= _g[next]) continue;
                 _seen[next] = _stamp;
                 _g[next] = cost;
                 _parent[next] = rect;
                 _entry[next] = entry;
-                var h = (target - entry).magnitude;
+                var h = (target - entry).Magnitude;
                 Push(cost + h, h, next);
             }
         }
@@ -137,39 +137,39 @@ internal sealed class GridPathfinder
     private Vec2 Clamp(NavRegions.Box box, Vec2 p)
     {
         const float inset = NavGrid.Inset;
-        var minX = _grid.CellMinX(box.x0) + inset;
-        var minZ = _grid.CellMinZ(box.z0) + inset;
-        var maxX = _grid.CellMinX(box.x1) + NavGrid.CellSize - inset;
-        var maxZ = _grid.CellMinZ(box.z1) + NavGrid.CellSize - inset;
-        return new Vec2(Mathf.Clamp(p.x, minX, maxX), Mathf.Clamp(p.y, minZ, maxZ));
+        var minX = _grid.CellMinX(box.X0) + inset;
+        var minZ = _grid.CellMinZ(box.Z0) + inset;
+        var maxX = _grid.CellMinX(box.X1) + NavGrid.CellSize - inset;
+        var maxZ = _grid.CellMinZ(box.Z1) + NavGrid.CellSize - inset;
+        return new Vec2(Mathf.Clamp(p.X, minX, maxX), Mathf.Clamp(p.Y, minZ, maxZ));
     }
 
     /// <summary>The shared edge of two neighbouring rectangles, its ends named as seen walking from a to b.</summary>
     private void Portal(NavRegions.Box a, NavRegions.Box b, out Vec2 left, out Vec2 right)
     {
         const float cell = NavGrid.CellSize;
-        var zLo = _grid.CellMinZ(Math.Max(a.z0, b.z0));
-        var zHi = _grid.CellMinZ(Math.Min(a.z1, b.z1)) + cell;
-        var xLo = _grid.CellMinX(Math.Max(a.x0, b.x0));
-        var xHi = _grid.CellMinX(Math.Min(a.x1, b.x1)) + cell;
-        if (b.x0 == a.x1 + 1)
+        var zLo = _grid.CellMinZ(Math.Max(a.Z0, b.Z0));
+        var zHi = _grid.CellMinZ(Math.Min(a.Z1, b.Z1)) + cell;
+        var xLo = _grid.CellMinX(Math.Max(a.X0, b.X0));
+        var xHi = _grid.CellMinX(Math.Min(a.X1, b.X1)) + cell;
+        if (b.X0 == a.X1 + 1)
         {
-            var x = _grid.CellMinX(b.x0);
+            var x = _grid.CellMinX(b.X0);
             (left, right) = (new Vec2(x, zHi), new Vec2(x, zLo));
         }
-        else if (b.x1 == a.x0 - 1)
+        else if (b.X1 == a.X0 - 1)
         {
-            var x = _grid.CellMinX(a.x0);
+            var x = _grid.CellMinX(a.X0);
             (left, right) = (new Vec2(x, zLo), new Vec2(x, zHi));
         }
-        else if (b.z0 == a.z1 + 1)
+        else if (b.Z0 == a.Z1 + 1)
         {
-            var z = _grid.CellMinZ(b.z0);
+            var z = _grid.CellMinZ(b.Z0);
             (left, right) = (new Vec2(xLo, z), new Vec2(xHi, z));
         }
         else
         {
-            var z = _grid.CellMinZ(a.z0);
+            var z = _grid.CellMinZ(a.Z0);
             (left, right) = (new Vec2(xHi, z), new Vec2(xLo, z));
         }
     }
@@ -249,19 +249,19 @@ internal sealed class GridPathfinder
     /// <summary>Keeps from each corner the farthest later corner in plain sight, dropping those between.</summary>
     private void Smooth(NavMeshPath path)
     {
-        var y = _grid.surfaceY;
-        path.Add(new Vec3(_funnel[0].x, y, _funnel[0].y));
+        var y = _grid.SurfaceY;
+        path.Add(new Vec3(_funnel[0].X, y, _funnel[0].Y));
         var i = 0;
         while (i < _funnelCount - 1)
         {
             var j = _funnelCount - 1;
-            while (j > i + 1 && !_grid.LineOfSight(_funnel[i].x, _funnel[i].y, _funnel[j].x, _funnel[j].y)) j--;
-            path.Add(new Vec3(_funnel[j].x, y, _funnel[j].y));
+            while (j > i + 1 && !_grid.LineOfSight(_funnel[i].X, _funnel[i].Y, _funnel[j].X, _funnel[j].Y)) j--;
+            path.Add(new Vec3(_funnel[j].X, y, _funnel[j].Y));
             i = j;
         }
     }
 
-    private static float Cross(Vec2 a, Vec2 b) => a.x * b.y - a.y * b.x;
+    private static float Cross(Vec2 a, Vec2 b) => a.X * b.Y - a.Y * b.X;
 
     /// <summary>Grows the per-rectangle buffers to hold <paramref name="rects"/> (only when the area breaks into more pieces than ever before).</summary>
     private void Reserve(int rects)

@@ -3,7 +3,7 @@ namespace GridKeep.Engine;
 /// <summary>
 /// The baked walkable area: a grid of 0.25-unit cells over x and z with a static layer (ground the bake
 /// found walkable) and a ref-counted carve layer (obstacles), so overlapping carves add and remove
-/// independently. <see cref="version"/> changes on every carve. Cells are stored with a border of blocked
+/// independently. <see cref="Version"/> changes on every carve. Cells are stored with a border of blocked
 /// cells all round, so a neighbour's index is always valid.
 /// </summary>
 internal sealed class NavGrid
@@ -23,14 +23,14 @@ internal sealed class NavGrid
 
     public NavGrid(NavMeshBuilder builder)
     {
-        originX = builder.minX;
-        originZ = builder.minZ;
-        width = Math.Max(1, (int)MathF.Ceiling((builder.maxX - builder.minX) / CellSize - Slack));
-        height = Math.Max(1, (int)MathF.Ceiling((builder.maxZ - builder.minZ) / CellSize - Slack));
-        surfaceY = builder.height;
-        agentRadius = MathF.Max(0f, builder.agentRadius);
-        stride = width + 2;
-        var count = stride * (height + 2);
+        OriginX = builder.MinX;
+        OriginZ = builder.MinZ;
+        Width = Math.Max(1, (int)MathF.Ceiling((builder.MaxX - builder.MinX) / CellSize - Slack));
+        Height = Math.Max(1, (int)MathF.Ceiling((builder.MaxZ - builder.MinZ) / CellSize - Slack));
+        SurfaceY = builder.Height;
+        AgentRadius = MathF.Max(0f, builder.AgentRadius);
+        Stride = Width + 2;
+        var count = Stride * (Height + 2);
         _walkable = new bool[count];
         _carved = new ushort[count];
         _free = new bool[count];
@@ -38,25 +38,25 @@ internal sealed class NavGrid
         Array.Copy(_walkable, _free, count);
     }
 
-    public int width { get; }
-    public int height { get; }
-    public float originX { get; }
-    public float originZ { get; }
-    public float surfaceY { get; }
-    public float agentRadius { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public float OriginX { get; }
+    public float OriginZ { get; }
+    public float SurfaceY { get; }
+    public float AgentRadius { get; }
     /// <summary>Distance between the indices of two cells one row apart.</summary>
-    public int stride { get; }
+    public int Stride { get; }
 
     /// <summary>Number of cell indices, the border included.</summary>
-    public int cellCount => _walkable.Length;
-    public int version { get; private set; }
+    public int CellCount => _walkable.Length;
+    public int Version { get; private set; }
 
-    public int CellX(float x) => (int)MathF.Floor((x - originX) / CellSize);
-    public int CellZ(float z) => (int)MathF.Floor((z - originZ) / CellSize);
-    public bool InGrid(int cx, int cz) => (uint)cx < (uint)width && (uint)cz < (uint)height;
-    public int Index(int cx, int cz) => (cz + 1) * stride + cx + 1;
-    public int XOf(int index) => index % stride - 1;
-    public int ZOf(int index) => index / stride - 1;
+    public int CellX(float x) => (int)MathF.Floor((x - OriginX) / CellSize);
+    public int CellZ(float z) => (int)MathF.Floor((z - OriginZ) / CellSize);
+    public bool InGrid(int cx, int cz) => (uint)cx < (uint)Width && (uint)cz < (uint)Height;
+    public int Index(int cx, int cz) => (cz + 1) * Stride + cx + 1;
+    public int XOf(int index) => index % Stride - 1;
+    public int ZOf(int index) => index / Stride - 1;
 
     public bool IsFree(int index) => _free[index];
 
@@ -66,8 +66,8 @@ internal sealed class NavGrid
 
     public int CarveCount(int index) => _carved[index];
 
-    public float CellMinX(int cx) => originX + cx * CellSize;
-    public float CellMinZ(int cz) => originZ + cz * CellSize;
+    public float CellMinX(int cx) => OriginX + cx * CellSize;
+    public float CellMinZ(int cz) => OriginZ + cz * CellSize;
 
     /// <summary>Squared distance from a point to a cell's square.</summary>
     public float SqrDistanceToCell(int index, float x, float z)
@@ -84,7 +84,7 @@ internal sealed class NavGrid
     {
         var minX = CellMinX(XOf(index));
         var minZ = CellMinZ(ZOf(index));
-        return new Vec3(Mathf.Clamp(x, minX + Inset, minX + CellSize - Inset), surfaceY, Mathf.Clamp(z, minZ + Inset, minZ + CellSize - Inset));
+        return new Vec3(Mathf.Clamp(x, minX + Inset, minX + CellSize - Inset), SurfaceY, Mathf.Clamp(z, minZ + Inset, minZ + CellSize - Inset));
     }
 
     /// <summary>Treats the cells of one carve as not carved until <see cref="EndIgnore"/> (an agent's own obstacle).</summary>
@@ -108,7 +108,7 @@ internal sealed class NavGrid
             _carved[cell]++;
             _free[cell] = false;
         }
-        version++;
+        Version++;
     }
 
     public void Uncarve(List<int> cells)
@@ -118,7 +118,7 @@ internal sealed class NavGrid
             _carved[cell]--;
             _free[cell] = _walkable[cell] && _carved[cell] == 0;
         }
-        version++;
+        Version++;
     }
 
     /// <summary>
@@ -174,10 +174,10 @@ internal sealed class NavGrid
     /// </summary>
     public bool LineOfSight(float ax, float az, float bx, float bz)
     {
-        var u0 = (ax - originX) / CellSize;
-        var v0 = (az - originZ) / CellSize;
-        var u1 = (bx - originX) / CellSize;
-        var v1 = (bz - originZ) / CellSize;
+        var u0 = (ax - OriginX) / CellSize;
+        var v0 = (az - OriginZ) / CellSize;
+        var u1 = (bx - OriginX) / CellSize;
+        var v1 = (bz - OriginZ) / CellSize;
         if (u0 > u1) (u0, v0, u1, v1) = (u1, v1, u0, v0);
         var du = u1 - u0;
         var dv = v1 - v0;
@@ -260,20 +260,20 @@ internal sealed class NavGrid
     private void Bake(NavMeshBuilder builder)
     {
         var open = new bool[_walkable.Length];
-        for (var cz = 0; cz < height; cz++)
+        for (var cz = 0; cz < Height; cz++)
         {
             var z = CellMinZ(cz) + CellSize * 0.5f;
-            for (var cx = 0; cx < width; cx++)
+            for (var cx = 0; cx < Width; cx++)
             {
                 var x = CellMinX(cx) + CellSize * 0.5f;
-                open[Index(cx, cz)] = Inside(builder.walkable, x, z) && !Inside(builder.blocked, x, z);
+                open[Index(cx, cz)] = Inside(builder.WalkableArea, x, z) && !Inside(builder.BlockedArea, x, z);
             }
         }
         // Keep centres a radius away from anything not walkable (the field's edge included).
-        var reach = (int)MathF.Ceiling(agentRadius / CellSize);
-        for (var cz = 0; cz < height; cz++)
+        var reach = (int)MathF.Ceiling(AgentRadius / CellSize);
+        for (var cz = 0; cz < Height; cz++)
         {
-            for (var cx = 0; cx < width; cx++)
+            for (var cx = 0; cx < Width; cx++)
             {
                 var index = Index(cx, cz);
                 _walkable[index] = open[index] && Clear(open, cx, cz, reach);
@@ -292,7 +292,7 @@ internal sealed class NavGrid
                 if (InGrid(nx, nz) && open[Index(nx, nz)]) continue;
                 var gapX = MathF.Max(Math.Abs(dx) - 1, 0) * CellSize;
                 var gapZ = MathF.Max(Math.Abs(dz) - 1, 0) * CellSize;
-                if (gapX * gapX + gapZ * gapZ < (agentRadius - 1e-4f) * (agentRadius - 1e-4f) || (dx == 0 && dz == 0)) return false;
+                if (gapX * gapX + gapZ * gapZ < (AgentRadius - 1e-4f) * (AgentRadius - 1e-4f) || (dx == 0 && dz == 0)) return false;
             }
         }
         return true;

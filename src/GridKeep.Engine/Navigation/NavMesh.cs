@@ -14,11 +14,11 @@ public static class NavMesh
     private static NavigationSystem? _system;
 
     /// <summary>The current scene's navigation system.</summary>
-    public static NavigationSystem system
+    public static NavigationSystem System
     {
         get
         {
-            var scene = Scene.current;
+            var scene = Scene.Current;
             if (!ReferenceEquals(scene, _scene) || _system is null)
             {
                 _system = scene.GetSystem<NavigationSystem>();
@@ -29,7 +29,7 @@ public static class NavMesh
     }
 
     /// <summary>Bakes the walkable area of the current scene into a grid of 0.25-unit cells.</summary>
-    public static void Build(NavMeshBuilder builder) => system.Build(builder);
+    public static void Build(NavMeshBuilder builder) => System.Build(builder);
 
     /// <summary>
     /// Plans a path from <paramref name="sourcePosition"/> to <paramref name="targetPosition"/> into
@@ -40,9 +40,9 @@ public static class NavMesh
     /// no corners and an invalid status.
     /// </summary>
     public static bool CalculatePath(Vec3 sourcePosition, Vec3 targetPosition, int areaMask, NavMeshPath path) =>
-        system.CalculatePath(sourcePosition, targetPosition, areaMask, path);
+        System.CalculatePath(sourcePosition, targetPosition, areaMask, path);
 
     /// <summary>The walkable point nearest to <paramref name="sourcePosition"/> within <paramref name="maxDistance"/>.</summary>
     public static bool SamplePosition(Vec3 sourcePosition, out Vec3 position, float maxDistance) =>
-        system.SamplePosition(sourcePosition, out position, maxDistance);
+        System.SamplePosition(sourcePosition, out position, maxDistance);
 }

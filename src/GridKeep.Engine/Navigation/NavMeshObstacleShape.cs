@@ -3,9 +3,9 @@ namespace GridKeep.Engine;
 /// <summary>The footprint an obstacle carves.</summary>
 public enum NavMeshObstacleShape
 {
-    /// <summary>An upright cylinder of <see cref="NavMeshObstacle.radius"/>.</summary>
+    /// <summary>An upright cylinder of <see cref="NavMeshObstacle.Radius"/>.</summary>
     Capsule = 0,
 
-    /// <summary>A box of <see cref="NavMeshObstacle.size"/>, turned with its transform about the vertical axis.</summary>
+    /// <summary>A box of <see cref="NavMeshObstacle.Size"/>, turned with its transform about the vertical axis.</summary>
     Box = 1,
 }

@@ -9,15 +9,15 @@ public sealed class NavMeshPath
     private Vec3[] _corners = new Vec3[16];
     private int _count;
 
-    public NavMeshPathStatus status { get; internal set; } = NavMeshPathStatus.PathInvalid;
+    public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.PathInvalid;
 
-    public int cornerCount => _count;
+    public int CornerCount => _count;
 
     /// <summary>The corners, valid until the path is computed again.</summary>
-    public ReadOnlySpan<Vec3> corners => new(_corners, 0, _count);
+    public ReadOnlySpan<Vec3> Corners => new(_corners, 0, _count);
 
     /// <summary>The carving version of the walkable area this path was computed on.</summary>
-    internal int areaVersion { get; set; } = -1;
+    internal int AreaVersion { get; set; } = -1;
 
     public Vec3 GetCorner(int index)
     {
@@ -37,8 +37,8 @@ public sealed class NavMeshPath
     public void ClearCorners()
     {
         _count = 0;
-        status = NavMeshPathStatus.PathInvalid;
-        areaVersion = -1;
+        Status = NavMeshPathStatus.PathInvalid;
+        AreaVersion = -1;
     }
 
     /// <summary>Appends a corner unless it equals the last one.</summary>
@@ -58,5 +58,5 @@ public sealed class NavMeshPath
         return total;
     }
 
-    private static float Horizontal(Vec3 d) => MathF.Sqrt(d.x * d.x + d.z * d.z);
+    private static float Horizontal(Vec3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);
 }

@@ -20,11 +20,11 @@ internal sealed class NavRegions
     public NavRegions(NavGrid grid)
     {
         _grid = grid;
-        _rectOfCell = new int[grid.cellCount];
-        _openRectOfColumn = new int[grid.width];
+        _rectOfCell = new int[grid.CellCount];
+        _openRectOfColumn = new int[grid.Width];
     }
 
-    public int count { get; private set; }
+    public int Count { get; private set; }
 
     /// <summary>The rectangle holding a free cell, -1 for a blocked one.</summary>
     public int RectOf(int cell) => _rectOfCell[cell];
@@ -37,19 +37,19 @@ internal sealed class NavRegions
     /// <summary>Brings the rectangles up to date with the grid; <paramref name="force"/> after the free cells changed without a new version (an ignored carve).</summary>
     public void Refresh(bool force)
     {
-        if (!force && _builtVersion == _grid.version) return;
-        _builtVersion = force ? -1 : _grid.version;
+        if (!force && _builtVersion == _grid.Version) return;
+        _builtVersion = force ? -1 : _grid.Version;
         Merge();
         Link();
     }
 
     private void Merge()
     {
-        count = 0;
+        Count = 0;
         Array.Fill(_rectOfCell, -1);
         Array.Fill(_openRectOfColumn, -1);
-        var width = _grid.width;
-        for (var z = 0; z < _grid.height; z++)
+        var width = _grid.Width;
+        for (var z = 0; z < _grid.Height; z++)
         {
             var x = 0;
             while (x < width)
@@ -64,16 +64,16 @@ internal sealed class NavRegions
                 var x1 = x - 1;
                 var below = _openRectOfColumn[x0];
                 int rect;
-                if (below >= 0 && _rects[below].x0 == x0 && _rects[below].x1 == x1 && _rects[below].z1 == z - 1)
+                if (below >= 0 && _rects[below].X0 == x0 && _rects[below].X1 == x1 && _rects[below].Z1 == z - 1)
                 {
                     rect = below;
-                    _rects[rect].z1 = z;
+                    _rects[rect].Z1 = z;
                 }
                 else
                 {
-                    if (count == _rects.Length) Array.Resize(ref _rects, count * 2);
-                    rect = count++;
-                    _rects[rect] = new Box { x0 = x0, z0 = z, x1 = x1, z1 = z };
+                    if (Count == _rects.Length) Array.Resize(ref _rects, Count * 2);
+                    rect = Count++;
+                    _rects[rect] = new Box { X0 = x0, Z0 = z, X1 = x1, Z1 = z };
                 }
                 for (var k = x0; k <= x1; k++) _rectOfCell[_grid.Index(k, z)] = rect;
                 _openRectOfColumn[x0] = rect;
@@ -84,18 +84,18 @@ internal sealed class NavRegions
     /// <summary>Lists each rectangle's neighbours by walking the cells just outside its four edges.</summary>
     private void Link()
     {
-        if (_neighbourStart.Length < count + 1) _neighbourStart = new int[_rects.Length + 1];
+        if (_neighbourStart.Length < Count + 1) _neighbourStart = new int[_rects.Length + 1];
         var n = 0;
-        for (var r = 0; r < count; r++)
+        for (var r = 0; r < Count; r++)
         {
             _neighbourStart[r] = n;
             var b = _rects[r];
-            for (var z = b.z0; z <= b.z1; z++) n = AddNeighbour(r, n, _grid.Index(b.x0 - 1, z));
-            for (var z = b.z0; z <= b.z1; z++) n = AddNeighbour(r, n, _grid.Index(b.x1 + 1, z));
-            for (var x = b.x0; x <= b.x1; x++) n = AddNeighbour(r, n, _grid.Index(x, b.z0 - 1));
-            for (var x = b.x0; x <= b.x1; x++) n = AddNeighbour(r, n, _grid.Index(x, b.z1 + 1));
+            for (var z = b.Z0; z <= b.Z1; z++) n = AddNeighbour(r, n, _grid.Index(b.X0 - 1, z));
+            for (var z = b.Z0; z <= b.Z1; z++) n = AddNeighbour(r, n, _grid.Index(b.X1 + 1, z));
+            for (var x = b.X0; x <= b.X1; x++) n = AddNeighbour(r, n, _grid.Index(x, b.Z0 - 1));
+            for (var x = b.X0; x <= b.X1; x++) n = AddNeighbour(r, n, _grid.Index(x, b.Z1 + 1));
         }
-        _neighbourStart[count] = n;
+        _neighbourStart[Count] = n;
     }
 
     private int AddNeighbour(int owner, int n, int cell)
@@ -110,6 +110,6 @@ internal sealed class NavRegions
     /// <summary>A rectangle of free cells, inclusive cell bounds.</summary>
     internal struct Box
     {
-        public int x0, z0, x1, z1;
+        public int X0, Z0, X1, Z1;
     }
 }

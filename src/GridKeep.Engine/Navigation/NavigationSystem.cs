@@ -17,28 +17,28 @@ public sealed class NavigationSystem : IFrameSystem
     private GridPathfinder? _pathfinder;
     private AgentCrowd? _crowd;
 
-    internal NavGrid? grid { get; private set; }
+    internal NavGrid? Grid { get; private set; }
 
-    public bool isBuilt => grid is not null;
+    public bool IsBuilt => Grid is not null;
 
     /// <summary>Changes whenever an obstacle carves or stops carving; paths compare it to know they are stale.</summary>
-    public int carveVersion => grid?.version ?? 0;
+    public int CarveVersion => Grid?.Version ?? 0;
 
     /// <summary>Enabled agents in creation order.</summary>
-    public IReadOnlyList<NavMeshAgent> agents => _agents;
+    public IReadOnlyList<NavMeshAgent> Agents => _agents;
 
-    internal float startSearchDistance => _pathfinder?.startSearchDistance ?? 0f;
+    internal float StartSearchDistance => _pathfinder?.StartSearchDistance ?? 0f;
 
     /// <summary>Bakes the walkable area described by <paramref name="builder"/>, replacing any earlier one; enabled obstacles carve it at once.</summary>
     public void Build(NavMeshBuilder builder)
     {
-        grid = new NavGrid(builder);
-        _pathfinder = new GridPathfinder(grid);
-        _crowd = new AgentCrowd(grid);
+        Grid = new NavGrid(builder);
+        _pathfinder = new GridPathfinder(Grid);
+        _crowd = new AgentCrowd(Grid);
         foreach (var obstacle in _obstacles)
         {
-            obstacle.carvedCells.Clear();
-            obstacle.carveApplied = false;
+            obstacle.CarvedCells.Clear();
+            obstacle.CarveApplied = false;
             Recarve(obstacle);
         }
         foreach (var agent in _agents) agent.ResetPath();
@@ -60,25 +60,25 @@ public sealed class NavigationSystem : IFrameSystem
     public bool SamplePosition(Vec3 sourcePosition, out Vec3 position, float maxDistance)
     {
         position = sourcePosition;
-        if (grid is null) return false;
+        if (Grid is null) return false;
         SyncObstacles();
-        if (!grid.NearestFree(sourcePosition.x, sourcePosition.z, maxDistance, out var cell, out _)) return false;
-        position = grid.ClampIntoCell(cell, sourcePosition.x, sourcePosition.z);
+        if (!Grid.NearestFree(sourcePosition.X, sourcePosition.Z, maxDistance, out var cell, out _)) return false;
+        position = Grid.ClampIntoCell(cell, sourcePosition.X, sourcePosition.Z);
         return true;
     }
 
     /// <summary>Plans the agent's path to its destination, blind to its own obstacle.</summary>
     internal bool Plan(NavMeshAgent agent)
     {
-        if (_pathfinder is null || grid is null) return false;
+        if (_pathfinder is null || Grid is null) return false;
         SyncObstacles();
-        var own = agent.ownObstacle;
-        var ignoring = own is { carveApplied: true };
-        if (ignoring) grid.BeginIgnore(own!.carvedCells);
-        var found = _pathfinder.Find(agent.transform.position, agent.destination, agent.currentPath, ignoring);
-        grid.EndIgnore();
-        agent.nextCorner = agent.currentPath.cornerCount > 1 ? 1 : 0;
-        agent.nextReplanTime = Time.time + ReplanInterval * (1f + agent.id % 8 / 8f);
+        var own = agent.OwnObstacle;
+        var ignoring = own is { CarveApplied: true };
+        if (ignoring) Grid.BeginIgnore(own!.CarvedCells);
+        var found = _pathfinder.Find(agent.Transform.Position, agent.Destination, agent.CurrentPath, ignoring);
+        Grid.EndIgnore();
+        agent.NextCorner = agent.CurrentPath.CornerCount > 1 ? 1 : 0;
+        agent.NextReplanTime = Time.Elapsed + ReplanInterval * (1f + agent.Id % 8 / 8f);
         return found;
     }
 
@@ -101,21 +101,21 @@ public sealed class NavigationSystem : IFrameSystem
     /// <summary>Makes the obstacle's carve match its current footprint and switches.</summary>
     internal void Recarve(NavMeshObstacle obstacle)
     {
-        if (grid is null) return;
+        if (Grid is null) return;
         Uncarve(obstacle);
-        if (!obstacle.carving || !_obstacles.Contains(obstacle)) return;
-        obstacle.CollectCells(grid, obstacle.carvedCells);
-        obstacle.carvedVersion = obstacle.transform.version;
-        obstacle.carveApplied = true;
-        grid.Carve(obstacle.carvedCells);
+        if (!obstacle.Carving || !_obstacles.Contains(obstacle)) return;
+        obstacle.CollectCells(Grid, obstacle.CarvedCells);
+        obstacle.CarvedVersion = obstacle.Transform.Version;
+        obstacle.CarveApplied = true;
+        Grid.Carve(obstacle.CarvedCells);
     }
 
     private void Uncarve(NavMeshObstacle obstacle)
     {
-        if (!obstacle.carveApplied) return;
-        grid!.Uncarve(obstacle.carvedCells);
-        obstacle.carvedCells.Clear();
-        obstacle.carveApplied = false;
+        if (!obstacle.CarveApplied) return;
+        Grid!.Uncarve(obstacle.CarvedCells);
+        obstacle.CarvedCells.Clear();
+        obstacle.CarveApplied = false;
     }
 
     /// <summary>Re-carves obstacles whose transforms moved since they carved.</summary>
@@ -123,21 +123,21 @@ public sealed class NavigationSystem : IFrameSystem
     {
         foreach (var obstacle in _obstacles)
         {
-            if (obstacle.carveApplied && obstacle.transform.version != obstacle.carvedVersion) Recarve(obstacle);
+            if (obstacle.CarveApplied && obstacle.Transform.Version != obstacle.CarvedVersion) Recarve(obstacle);
         }
     }
 
     void IFrameSystem.AfterUpdate()
     {
-        if (grid is null || _crowd is null) return;
+        if (Grid is null || _crowd is null) return;
         SyncObstacles();
-        var dt = Time.deltaTime;
+        var dt = Time.DeltaTime;
         if (dt <= 0f || _agents.Count == 0) return;
         var budget = ReplansPerFrame;
         foreach (var agent in _agents)
         {
             if (budget == 0) break;
-            if (!agent.hasDestination || agent.currentPath.areaVersion == grid.version || Time.time < agent.nextReplanTime) continue;
+            if (!agent.HasDestination || agent.CurrentPath.AreaVersion == Grid.Version || Time.Elapsed < agent.NextReplanTime) continue;
             Plan(agent);
             budget--;
         }
@@ -148,7 +148,7 @@ public sealed class NavigationSystem : IFrameSystem
     {
         if (list.Contains(item)) return;
         var i = list.Count;
-        while (i > 0 && list[i - 1].id > item.id) i--;
+        while (i > 0 && list[i - 1].Id > item.Id) i--;
         list.Insert(i, item);
     }
 }

@@ -4,13 +4,13 @@ namespace GridKeep.Engine;
 public sealed class BoxCollider : Collider
 {
     private Vec3 _center;
-    private Vec3 _size = Vec3.one;
+    private Vec3 _size = Vec3.One;
     private Vec3 _worldCenter;
     private Vec3 _half;
     private Vec3 _axisX, _axisY, _axisZ;
 
     /// <summary>Centre in the object's local space.</summary>
-    public Vec3 center
+    public Vec3 Center
     {
         get => _center;
         set
@@ -21,7 +21,7 @@ public sealed class BoxCollider : Collider
     }
 
     /// <summary>Full size along the local axes, before the transform's scale.</summary>
-    public Vec3 size
+    public Vec3 Size
     {
         get => _size;
         set
@@ -33,17 +33,17 @@ public sealed class BoxCollider : Collider
 
     private protected override Bounds ComputeWorldShape(Transform t)
     {
-        var s = t.lossyScale;
-        var q = t.rotation;
+        var s = t.LossyScale;
+        var q = t.Rotation;
         _worldCenter = t.TransformPoint(_center);
-        _half = new Vec3(MathF.Abs(_size.x * s.x), MathF.Abs(_size.y * s.y), MathF.Abs(_size.z * s.z)) * 0.5f;
-        _axisX = Rotation.Rotate(q, Vec3.right);
-        _axisY = Rotation.Rotate(q, Vec3.up);
-        _axisZ = Rotation.Rotate(q, Vec3.forward);
+        _half = new Vec3(MathF.Abs(_size.X * s.X), MathF.Abs(_size.Y * s.Y), MathF.Abs(_size.Z * s.Z)) * 0.5f;
+        _axisX = Rotation.Rotate(q, Vec3.Right);
+        _axisY = Rotation.Rotate(q, Vec3.Up);
+        _axisZ = Rotation.Rotate(q, Vec3.Forward);
         var extents = new Vec3(
-            MathF.Abs(_axisX.x) * _half.x + MathF.Abs(_axisY.x) * _half.y + MathF.Abs(_axisZ.x) * _half.z,
-            MathF.Abs(_axisX.y) * _half.x + MathF.Abs(_axisY.y) * _half.y + MathF.Abs(_axisZ.y) * _half.z,
-            MathF.Abs(_axisX.z) * _half.x + MathF.Abs(_axisY.z) * _half.y + MathF.Abs(_axisZ.z) * _half.z);
+            MathF.Abs(_axisX.X) * _half.X + MathF.Abs(_axisY.X) * _half.Y + MathF.Abs(_axisZ.X) * _half.Z,
+            MathF.Abs(_axisX.Y) * _half.X + MathF.Abs(_axisY.Y) * _half.Y + MathF.Abs(_axisZ.Y) * _half.Z,
+            MathF.Abs(_axisX.Z) * _half.X + MathF.Abs(_axisY.Z) * _half.Y + MathF.Abs(_axisZ.Z) * _half.Z);
         return new Bounds(_worldCenter, extents * 2f);
     }
 
@@ -53,23 +53,23 @@ public sealed class BoxCollider : Collider
         return new Vec3(Vec3.Dot(d, _axisX), Vec3.Dot(d, _axisY), Vec3.Dot(d, _axisZ));
     }
 
-    private Vec3 ToWorld(Vec3 local) => _worldCenter + _axisX * local.x + _axisY * local.y + _axisZ * local.z;
+    private Vec3 ToWorld(Vec3 local) => _worldCenter + _axisX * local.X + _axisY * local.Y + _axisZ * local.Z;
 
     private Vec3 ClampLocal(Vec3 local) => new(
-        Mathf.Clamp(local.x, -_half.x, _half.x),
-        Mathf.Clamp(local.y, -_half.y, _half.y),
-        Mathf.Clamp(local.z, -_half.z, _half.z));
+        Mathf.Clamp(local.X, -_half.X, _half.X),
+        Mathf.Clamp(local.Y, -_half.Y, _half.Y),
+        Mathf.Clamp(local.Z, -_half.Z, _half.Z));
 
     internal override bool IntersectsSphere(Vec3 sphereCenter, float sphereRadius)
     {
         var local = ToLocal(sphereCenter);
-        return (local - ClampLocal(local)).sqrMagnitude <= sphereRadius * sphereRadius;
+        return (local - ClampLocal(local)).SqrMagnitude <= sphereRadius * sphereRadius;
     }
 
     internal override bool ContainsPoint(Vec3 point)
     {
         var local = ToLocal(point);
-        return MathF.Abs(local.x) <= _half.x && MathF.Abs(local.y) <= _half.y && MathF.Abs(local.z) <= _half.z;
+        return MathF.Abs(local.X) <= _half.X && MathF.Abs(local.Y) <= _half.Y && MathF.Abs(local.Z) <= _half.Z;
     }
 
     internal override bool IntersectRay(Vec3 origin, Vec3 direction, float maxDistance, out float distance, out Vec3 normal)
@@ -117,5 +117,5 @@ public sealed class BoxCollider : Collider
 
     private protected override Vec3 ClosestPointOnShape(Vec3 position) => ToWorld(ClampLocal(ToLocal(position)));
 
-    private static float Component(Vec3 v, int axis) => axis == 0 ? v.x : axis == 1 ? v.y : v.z;
+    private static float Component(Vec3 v, int axis) => axis == 0 ? v.X : axis == 1 ? v.Y : v.Z;
 }

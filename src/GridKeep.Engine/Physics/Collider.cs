@@ -12,14 +12,14 @@ public abstract class Collider : Component
     private bool _shapeStale = true;
     private Bounds _bounds;
 
-    internal PhysicsWorld? world;
-    internal int queryStamp;
-    internal bool syncQueued;
-    internal bool inHugeList;
-    internal int cellMinX, cellMinZ, cellMaxX, cellMaxZ;
+    internal PhysicsWorld? World;
+    internal int QueryStamp;
+    internal bool SyncQueued;
+    internal bool InHugeList;
+    internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
 
     /// <summary>The world-space box around the shape.</summary>
-    public Bounds bounds
+    public Bounds Bounds
     {
         get
         {
@@ -29,12 +29,12 @@ public abstract class Collider : Component
     }
 
     /// <summary>The box around the world shape as last computed, without refreshing it.</summary>
-    internal Bounds cachedBounds => _bounds;
+    internal Bounds CachedBounds => _bounds;
 
     /// <summary>The id that orders query results: colliders made earlier come first.</summary>
-    public long colliderId => id;
+    public long ColliderId => Id;
 
-    internal Transform cachedTransform => _transform ??= transform;
+    internal Transform CachedTransform => _transform ??= Transform;
 
     /// <summary>The point of the shape nearest to <paramref name="position"/>; the position itself when it is inside.</summary>
     public Vec3 ClosestPoint(Vec3 position)
@@ -48,23 +48,23 @@ public abstract class Collider : Component
     {
         RefreshShape();
         hit = default;
-        if (ContainsPoint(ray.origin) || !IntersectRay(ray.origin, ray.direction, maxDistance, out var distance, out var normal)) return false;
-        hit = new RaycastHit(this, ray.origin + ray.direction * distance, normal, distance);
+        if (ContainsPoint(ray.Origin) || !IntersectRay(ray.Origin, ray.Direction, maxDistance, out var distance, out var normal)) return false;
+        hit = new RaycastHit(this, ray.Origin + ray.Direction * distance, normal, distance);
         return true;
     }
 
     protected internal sealed override void OnEnable()
     {
         _onPlacementChanged ??= _ => QueueSync();
-        cachedTransform.placementChanged += _onPlacementChanged;
+        CachedTransform.PlacementChanged += _onPlacementChanged;
         _shapeStale = true;
-        scene.GetSystem<PhysicsWorld>().Add(this);
+        Scene.GetSystem<PhysicsWorld>().Add(this);
     }
 
     protected internal sealed override void OnDisable()
     {
-        cachedTransform.placementChanged -= _onPlacementChanged;
-        world?.Remove(this);
+        CachedTransform.PlacementChanged -= _onPlacementChanged;
+        World?.Remove(this);
     }
 
     /// <summary>Shape parameters changed: recompute the world shape before the next query.</summary>
@@ -74,15 +74,15 @@ public abstract class Collider : Component
         QueueSync();
     }
 
-    private void QueueSync() => world?.QueueSync(this);
+    private void QueueSync() => World?.QueueSync(this);
 
     /// <summary>Recomputes the world shape when the transform or the parameters changed since the last time.</summary>
     internal void RefreshShape()
     {
-        var t = cachedTransform;
-        if (!_shapeStale && t.version == _shapeVersion) return;
+        var t = CachedTransform;
+        if (!_shapeStale && t.Version == _shapeVersion) return;
         _bounds = ComputeWorldShape(t);
-        _shapeVersion = t.version;
+        _shapeVersion = t.Version;
         _shapeStale = false;
     }
 

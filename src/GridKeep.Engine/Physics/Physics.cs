@@ -2,7 +2,7 @@ namespace GridKeep.Engine;
 
 /// <summary>
 /// Physics queries of the current scene: overlap a ball and cast rays against the enabled colliders of
-/// active objects, filtered by a layer mask (a bit per <see cref="GameObject.layer"/>). Results go into
+/// active objects, filtered by a layer mask (a bit per <see cref="GameObject.Layer"/>). Results go into
 /// the caller's buffers; nothing is allocated per query. Every query sees transforms as they are now.
 /// </summary>
 public static class Physics
@@ -16,11 +16,11 @@ public static class Physics
     private static PhysicsWorld? _world;
 
     /// <summary>The current scene's collider index.</summary>
-    public static PhysicsWorld world
+    public static PhysicsWorld World
     {
         get
         {
-            var scene = Scene.current;
+            var scene = Scene.Current;
             if (!ReferenceEquals(scene, _scene) || _world is null)
             {
                 _world = scene.GetSystem<PhysicsWorld>();
@@ -36,24 +36,24 @@ public static class Physics
     /// lowest ids; the rest are dropped.
     /// </summary>
     public static int OverlapSphereNonAlloc(Vec3 position, float radius, Collider[] results, int layerMask = AllLayers) =>
-        world.OverlapSphere(position, radius, results, layerMask);
+        World.OverlapSphere(position, radius, results, layerMask);
 
     /// <summary>The nearest collider that the ray enters within <paramref name="maxDistance"/>; colliders holding the origin are skipped.</summary>
     public static bool Raycast(Vec3 origin, Vec3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
-        world.Raycast(origin, direction, out hitInfo, maxDistance, layerMask);
+        World.Raycast(origin, direction, out hitInfo, maxDistance, layerMask);
 
     /// <inheritdoc cref="Raycast(Vec3, Vec3, out RaycastHit, float, int)"/>
     public static bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
-        world.Raycast(ray.origin, ray.direction, out hitInfo, maxDistance, layerMask);
+        World.Raycast(ray.Origin, ray.Direction, out hitInfo, maxDistance, layerMask);
 
     /// <summary>Whether the ray enters any collider within <paramref name="maxDistance"/>.</summary>
     public static bool Raycast(Vec3 origin, Vec3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
-        world.Raycast(origin, direction, out _, maxDistance, layerMask);
+        World.Raycast(origin, direction, out _, maxDistance, layerMask);
 
     /// <summary>
     /// Writes every collider the ray enters into <paramref name="results"/>, nearest first, and returns how
     /// many; a full buffer keeps the nearest. Colliders holding the origin are skipped.
     /// </summary>
     public static int RaycastNonAlloc(Ray ray, RaycastHit[] results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers) =>
-        world.RaycastAll(ray.origin, ray.direction, results, maxDistance, layerMask);
+        World.RaycastAll(ray.Origin, ray.Direction, results, maxDistance, layerMask);
 }

@@ -23,12 +23,12 @@ public sealed class PhysicsWorld
     private int _occupiedMinX, _occupiedMinZ, _occupiedMaxX, _occupiedMaxZ;
 
     /// <summary>Colliders taking part in queries: enabled, on active objects.</summary>
-    public int colliderCount => _count;
+    public int ColliderCount => _count;
 
     internal void Add(Collider collider)
     {
-        if (collider.world is not null) return;
-        collider.world = this;
+        if (collider.World is not null) return;
+        collider.World = this;
         _count++;
         collider.RefreshShape();
         Insert(collider);
@@ -36,16 +36,16 @@ public sealed class PhysicsWorld
 
     internal void Remove(Collider collider)
     {
-        if (collider.world != this) return;
+        if (collider.World != this) return;
         Extract(collider);
-        collider.world = null;
+        collider.World = null;
         _count--;
     }
 
     internal void QueueSync(Collider collider)
     {
-        if (collider.syncQueued) return;
-        collider.syncQueued = true;
+        if (collider.SyncQueued) return;
+        collider.SyncQueued = true;
         _pendingSync.Add(collider);
     }
 
@@ -58,15 +58,15 @@ public sealed class PhysicsWorld
         var stamp = NextStamp();
         foreach (var c in _huge) OfferOverlap(c, stamp, position, radius, results, ref count, layerMask);
         if (_count == _huge.Count) return count;
-        var (x0, x1) = Span(CellOf(position.x - radius), CellOf(position.x + radius));
-        var (z0, z1) = Span(CellOf(position.z - radius), CellOf(position.z + radius));
+        var (x0, x1) = Span(CellOf(position.X - radius), CellOf(position.X + radius));
+        var (z0, z1) = Span(CellOf(position.Z - radius), CellOf(position.Z + radius));
         for (var z = z0; z <= z1; z++)
         {
             for (var x = x0; x <= x1; x++)
             {
                 ref var bucket = ref _buckets[BucketIndex(x, z)];
-                var items = bucket.items;
-                for (var i = 0; i < bucket.count; i++) OfferOverlap(items![i], stamp, position, radius, results, ref count, layerMask);
+                var items = bucket.Items;
+                for (var i = 0; i < bucket.Count; i++) OfferOverlap(items![i], stamp, position, radius, results, ref count, layerMask);
             }
         }
         return count;
@@ -77,8 +77,8 @@ public sealed class PhysicsWorld
     {
         var visitor = new NearestHit(maxDistance);
         Cast(origin, direction, maxDistance, layerMask, ref visitor);
-        hit = visitor.hit;
-        return visitor.found;
+        hit = visitor.Hit;
+        return visitor.Found;
     }
 
     /// <summary>Every collider the ray enters, nearest first; a full buffer keeps the nearest.</summary>
@@ -87,15 +87,15 @@ public sealed class PhysicsWorld
         if (results.Length == 0) return 0;
         var visitor = new AllHits(results, maxDistance);
         Cast(origin, direction, maxDistance, layerMask, ref visitor);
-        return visitor.count;
+        return visitor.Count;
     }
 
     private void Cast<TVisitor>(Vec3 origin, Vec3 direction, float maxDistance, int layerMask, ref TVisitor visitor)
         where TVisitor : struct, IHitVisitor
     {
         Sync();
-        var d = direction.normalized;
-        if (d.sqrMagnitude == 0f || !(maxDistance >= 0f)) return;
+        var d = direction.Normalized;
+        if (d.SqrMagnitude == 0f || !(maxDistance >= 0f)) return;
         var stamp = NextStamp();
         foreach (var c in _huge) OfferRay(c, stamp, origin, d, layerMask, ref visitor);
         if (_count == _huge.Count || !_hasOccupied) return;
@@ -103,25 +103,25 @@ public sealed class PhysicsWorld
         // Clip the ray to the occupied cells, then walk them in order (2D DDA over x and z).
         var tEnter = 0f;
         var tExit = maxDistance;
-        if (!Clip(origin.x, d.x, _occupiedMinX, _occupiedMaxX + 1, ref tEnter, ref tExit)) return;
-        if (!Clip(origin.z, d.z, _occupiedMinZ, _occupiedMaxZ + 1, ref tEnter, ref tExit)) return;
+        if (!Clip(origin.X, d.X, _occupiedMinX, _occupiedMaxX + 1, ref tEnter, ref tExit)) return;
+        if (!Clip(origin.Z, d.Z, _occupiedMinZ, _occupiedMaxZ + 1, ref tEnter, ref tExit)) return;
         var start = origin + d * tEnter;
-        var cx = Math.Clamp(CellOf(start.x), _occupiedMinX, _occupiedMaxX);
-        var cz = Math.Clamp(CellOf(start.z), _occupiedMinZ, _occupiedMaxZ);
-        var stepX = d.x > 0f ? 1 : -1;
-        var stepZ = d.z > 0f ? 1 : -1;
-        var deltaX = d.x != 0f ? MathF.Abs(1f / d.x) : float.PositiveInfinity;
-        var deltaZ = d.z != 0f ? MathF.Abs(1f / d.z) : float.PositiveInfinity;
-        var nextX = d.x != 0f ? tEnter + ((d.x > 0f ? cx + 1 : cx) - start.x) / d.x : float.PositiveInfinity;
-        var nextZ = d.z != 0f ? tEnter + ((d.z > 0f ? cz + 1 : cz) - start.z) / d.z : float.PositiveInfinity;
+        var cx = Math.Clamp(CellOf(start.X), _occupiedMinX, _occupiedMaxX);
+        var cz = Math.Clamp(CellOf(start.Z), _occupiedMinZ, _occupiedMaxZ);
+        var stepX = d.X > 0f ? 1 : -1;
+        var stepZ = d.Z > 0f ? 1 : -1;
+        var deltaX = d.X != 0f ? MathF.Abs(1f / d.X) : float.PositiveInfinity;
+        var deltaZ = d.Z != 0f ? MathF.Abs(1f / d.Z) : float.PositiveInfinity;
+        var nextX = d.X != 0f ? tEnter + ((d.X > 0f ? cx + 1 : cx) - start.X) / d.X : float.PositiveInfinity;
+        var nextZ = d.Z != 0f ? tEnter + ((d.Z > 0f ? cz + 1 : cz) - start.Z) / d.Z : float.PositiveInfinity;
         var steps = _occupiedMaxX - _occupiedMinX + _occupiedMaxZ - _occupiedMinZ + 2;
         for (var i = 0; i <= steps; i++)
         {
             ref var bucket = ref _buckets[BucketIndex(cx, cz)];
-            var items = bucket.items;
-            for (var k = 0; k < bucket.count; k++) OfferRay(items![k], stamp, origin, d, layerMask, ref visitor);
+            var items = bucket.Items;
+            for (var k = 0; k < bucket.Count; k++) OfferRay(items![k], stamp, origin, d, layerMask, ref visitor);
             var next = MathF.Min(nextX, nextZ);
-            if (next > tExit || next > visitor.limit) return;
+            if (next > tExit || next > visitor.Limit) return;
             if (nextX < nextZ)
             {
                 cx += stepX;
@@ -149,22 +149,22 @@ public sealed class PhysicsWorld
 
     private static void OfferOverlap(Collider c, int stamp, Vec3 position, float radius, Collider[] results, ref int count, int layerMask)
     {
-        if (c.queryStamp == stamp) return;
-        c.queryStamp = stamp;
-        if ((layerMask & (1 << c.gameObject.layer)) == 0 || !c.IntersectsSphere(position, radius)) return;
+        if (c.QueryStamp == stamp) return;
+        c.QueryStamp = stamp;
+        if ((layerMask & (1 << c.GameObject.Layer)) == 0 || !c.IntersectsSphere(position, radius)) return;
         // Keep the buffer sorted by id; a full buffer drops the highest.
-        var id = c.colliderId;
+        var id = c.ColliderId;
         var i = count;
         if (count == results.Length)
         {
-            if (id > results[count - 1].colliderId) return;
+            if (id > results[count - 1].ColliderId) return;
             i = count - 1;
         }
         else
         {
             count++;
         }
-        while (i > 0 && results[i - 1].colliderId > id)
+        while (i > 0 && results[i - 1].ColliderId > id)
         {
             results[i] = results[i - 1];
             i--;
@@ -175,10 +175,10 @@ public sealed class PhysicsWorld
     private static void OfferRay<TVisitor>(Collider c, int stamp, Vec3 origin, Vec3 direction, int layerMask, ref TVisitor visitor)
         where TVisitor : struct, IHitVisitor
     {
-        if (c.queryStamp == stamp) return;
-        c.queryStamp = stamp;
-        if ((layerMask & (1 << c.gameObject.layer)) == 0 || !MayEnter(c.cachedBounds, origin, direction, visitor.limit) || c.ContainsPoint(origin)) return;
-        if (!c.IntersectRay(origin, direction, visitor.limit, out var distance, out var normal)) return;
+        if (c.QueryStamp == stamp) return;
+        c.QueryStamp = stamp;
+        if ((layerMask & (1 << c.GameObject.Layer)) == 0 || !MayEnter(c.CachedBounds, origin, direction, visitor.Limit) || c.ContainsPoint(origin)) return;
+        if (!c.IntersectRay(origin, direction, visitor.Limit, out var distance, out var normal)) return;
         visitor.Offer(new RaycastHit(c, origin + direction * distance, normal, distance));
     }
 
@@ -189,13 +189,13 @@ public sealed class PhysicsWorld
     private static bool MayEnter(in Bounds b, Vec3 origin, Vec3 direction, float limit)
     {
         const float pad = 1e-3f;
-        var min = b.min;
-        var max = b.max;
+        var min = b.Min;
+        var max = b.Max;
         var tEnter = 0f;
         var tExit = limit + pad;
-        return Clip(origin.x, direction.x, min.x - pad, max.x + pad, ref tEnter, ref tExit)
-            && Clip(origin.y, direction.y, min.y - pad, max.y + pad, ref tEnter, ref tExit)
-            && Clip(origin.z, direction.z, min.z - pad, max.z + pad, ref tEnter, ref tExit);
+        return Clip(origin.X, direction.X, min.X - pad, max.X + pad, ref tEnter, ref tExit)
+            && Clip(origin.Y, direction.Y, min.Y - pad, max.Y + pad, ref tEnter, ref tExit)
+            && Clip(origin.Z, direction.Z, min.Z - pad, max.Z + pad, ref tEnter, ref tExit);
     }
 
     private void Sync()
@@ -203,12 +203,12 @@ public sealed class PhysicsWorld
         for (var i = 0; i < _pendingSync.Count; i++)
         {
             var c = _pendingSync[i];
-            c.syncQueued = false;
-            if (c.world != this) continue;
+            c.SyncQueued = false;
+            if (c.World != this) continue;
             c.RefreshShape();
-            var b = c.bounds;
-            var (minX, minZ, maxX, maxZ) = (CellOf(b.min.x), CellOf(b.min.z), CellOf(b.max.x), CellOf(b.max.z));
-            if (minX == c.cellMinX && minZ == c.cellMinZ && maxX == c.cellMaxX && maxZ == c.cellMaxZ && c.inHugeList == IsHuge(minX, minZ, maxX, maxZ)) continue;
+            var b = c.Bounds;
+            var (minX, minZ, maxX, maxZ) = (CellOf(b.Min.X), CellOf(b.Min.Z), CellOf(b.Max.X), CellOf(b.Max.Z));
+            if (minX == c.CellMinX && minZ == c.CellMinZ && maxX == c.CellMaxX && maxZ == c.CellMaxZ && c.InHugeList == IsHuge(minX, minZ, maxX, maxZ)) continue;
             Extract(c);
             Insert(c);
         }
@@ -217,34 +217,34 @@ public sealed class PhysicsWorld
 
     private void Insert(Collider c)
     {
-        var b = c.bounds;
-        c.cellMinX = CellOf(b.min.x);
-        c.cellMinZ = CellOf(b.min.z);
-        c.cellMaxX = CellOf(b.max.x);
-        c.cellMaxZ = CellOf(b.max.z);
-        c.inHugeList = IsHuge(c.cellMinX, c.cellMinZ, c.cellMaxX, c.cellMaxZ);
-        if (c.inHugeList)
+        var b = c.Bounds;
+        c.CellMinX = CellOf(b.Min.X);
+        c.CellMinZ = CellOf(b.Min.Z);
+        c.CellMaxX = CellOf(b.Max.X);
+        c.CellMaxZ = CellOf(b.Max.Z);
+        c.InHugeList = IsHuge(c.CellMinX, c.CellMinZ, c.CellMaxX, c.CellMaxZ);
+        if (c.InHugeList)
         {
             InsertSorted(_huge, c);
             return;
         }
-        for (var z = c.cellMinZ; z <= c.cellMaxZ; z++)
+        for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
         {
-            for (var x = c.cellMinX; x <= c.cellMaxX; x++) _buckets[BucketIndex(x, z)].Add(c);
+            for (var x = c.CellMinX; x <= c.CellMaxX; x++) _buckets[BucketIndex(x, z)].Add(c);
         }
         GrowOccupied(c);
     }
 
     private void Extract(Collider c)
     {
-        if (c.inHugeList)
+        if (c.InHugeList)
         {
             _huge.Remove(c);
             return;
         }
-        for (var z = c.cellMinZ; z <= c.cellMaxZ; z++)
+        for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
         {
-            for (var x = c.cellMinX; x <= c.cellMaxX; x++) _buckets[BucketIndex(x, z)].Remove(c);
+            for (var x = c.CellMinX; x <= c.CellMaxX; x++) _buckets[BucketIndex(x, z)].Remove(c);
         }
     }
 
@@ -252,20 +252,20 @@ public sealed class PhysicsWorld
     {
         if (!_hasOccupied)
         {
-            (_occupiedMinX, _occupiedMinZ, _occupiedMaxX, _occupiedMaxZ) = (c.cellMinX, c.cellMinZ, c.cellMaxX, c.cellMaxZ);
+            (_occupiedMinX, _occupiedMinZ, _occupiedMaxX, _occupiedMaxZ) = (c.CellMinX, c.CellMinZ, c.CellMaxX, c.CellMaxZ);
             _hasOccupied = true;
             return;
         }
-        _occupiedMinX = Math.Min(_occupiedMinX, c.cellMinX);
-        _occupiedMinZ = Math.Min(_occupiedMinZ, c.cellMinZ);
-        _occupiedMaxX = Math.Max(_occupiedMaxX, c.cellMaxX);
-        _occupiedMaxZ = Math.Max(_occupiedMaxZ, c.cellMaxZ);
+        _occupiedMinX = Math.Min(_occupiedMinX, c.CellMinX);
+        _occupiedMinZ = Math.Min(_occupiedMinZ, c.CellMinZ);
+        _occupiedMaxX = Math.Max(_occupiedMaxX, c.CellMaxX);
+        _occupiedMaxZ = Math.Max(_occupiedMaxZ, c.CellMaxZ);
     }
 
     private static void InsertSorted(List<Collider> list, Collider c)
     {
         var i = list.Count;
-        while (i > 0 && list[i - 1].colliderId > c.colliderId) i--;
+        while (i > 0 && list[i - 1].ColliderId > c.ColliderId) i--;
         list.Insert(i, c);
     }
 
@@ -292,23 +292,23 @@ public sealed class PhysicsWorld
     /// <summary>The colliders of one cell of the hash.</summary>
     private struct CellBucket
     {
-        public Collider[]? items;
-        public int count;
+        public Collider[]? Items;
+        public int Count;
 
         public void Add(Collider c)
         {
-            items ??= new Collider[4];
-            if (count == items.Length) Array.Resize(ref items, count * 2);
-            items[count++] = c;
+            Items ??= new Collider[4];
+            if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
+            Items[Count++] = c;
         }
 
         public void Remove(Collider c)
         {
-            for (var i = 0; i < count; i++)
+            for (var i = 0; i < Count; i++)
             {
-                if (items![i] != c) continue;
-                items[i] = items[--count];
-                items[count] = null!;
+                if (Items![i] != c) continue;
+                Items[i] = Items[--Count];
+                Items[Count] = null!;
                 return;
             }
         }
@@ -317,27 +317,27 @@ public sealed class PhysicsWorld
     private interface IHitVisitor
     {
         /// <summary>Hits beyond this distance are of no use.</summary>
-        float limit { get; }
+        float Limit { get; }
 
         void Offer(in RaycastHit hit);
     }
 
     private struct NearestHit : IHitVisitor
     {
-        public RaycastHit hit;
-        public bool found;
+        public RaycastHit Hit;
+        public bool Found;
         private float _limit;
 
         public NearestHit(float maxDistance) => _limit = maxDistance;
 
-        public readonly float limit => _limit;
+        public readonly float Limit => _limit;
 
         public void Offer(in RaycastHit candidate)
         {
-            if (found && (candidate.distance > hit.distance || (candidate.distance == hit.distance && candidate.collider.colliderId > hit.collider.colliderId))) return;
-            hit = candidate;
-            found = true;
-            _limit = candidate.distance;
+            if (Found && (candidate.Distance > Hit.Distance || (candidate.Distance == Hit.Distance && candidate.Collider.ColliderId > Hit.Collider.ColliderId))) return;
+            Hit = candidate;
+            Found = true;
+            _limit = candidate.Distance;
         }
     }
 
@@ -345,28 +345,28 @@ public sealed class PhysicsWorld
     {
         private readonly RaycastHit[] _results;
         private readonly float _maxDistance;
-        public int count;
+        public int Count;
 
         public AllHits(RaycastHit[] results, float maxDistance)
         {
             _results = results;
             _maxDistance = maxDistance;
-            count = 0;
+            Count = 0;
         }
 
-        public readonly float limit => count == _results.Length ? _results[count - 1].distance : _maxDistance;
+        public readonly float Limit => Count == _results.Length ? _results[Count - 1].Distance : _maxDistance;
 
         public void Offer(in RaycastHit hit)
         {
-            var i = count;
-            if (count == _results.Length)
+            var i = Count;
+            if (Count == _results.Length)
             {
-                if (!Before(hit, _results[count - 1])) return;
-                i = count - 1;
+                if (!Before(hit, _results[Count - 1])) return;
+                i = Count - 1;
             }
             else
             {
-                count++;
+                Count++;
             }
             while (i > 0 && Before(hit, _results[i - 1]))
             {
@@ -377,6 +377,6 @@ public sealed class PhysicsWorld
         }
 
         private static bool Before(in RaycastHit a, in RaycastHit b) =>
-            a.distance < b.distance || (a.distance == b.distance && a.collider.colliderId < b.collider.colliderId);
+            a.Distance < b.Distance || (a.Distance == b.Distance && a.Collider.ColliderId < b.Collider.ColliderId);
     }
 }

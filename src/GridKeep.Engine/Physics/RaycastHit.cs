@@ -4,21 +4,21 @@ namespace GridKeep.Engine;
 public struct RaycastHit
 {
     /// <summary>The collider that was hit (null only in a default value).</summary>
-    public Collider collider { get; internal set; }
+    public Collider Collider { get; internal set; }
 
-    public Vec3 point { get; internal set; }
-    public Vec3 normal { get; internal set; }
-    public float distance { get; internal set; }
+    public Vec3 Point { get; internal set; }
+    public Vec3 Normal { get; internal set; }
+    public float Distance { get; internal set; }
 
-    public readonly Transform transform => collider.transform;
+    public readonly Transform Transform => Collider.Transform;
 
     internal RaycastHit(Collider collider, Vec3 point, Vec3 normal, float distance)
     {
-        this.collider = collider;
-        this.point = point;
-        this.normal = normal;
-        this.distance = distance;
+        this.Collider = collider;
+        this.Point = point;
+        this.Normal = normal;
+        this.Distance = distance;
     }
 
-    public override readonly string ToString() => $"RaycastHit({collider}, point {point}, distance {distance:0.###})";
+    public override readonly string ToString() => $"RaycastHit({Collider}, point {Point}, distance {Distance:0.###})";
 }

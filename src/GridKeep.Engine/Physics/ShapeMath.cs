@@ -8,7 +8,7 @@ internal static class ShapeMath
     {
         var oc = origin - center;
         var b = Vec3.Dot(oc, direction);
-        var c = oc.sqrMagnitude - radius * radius;
+        var c = oc.SqrMagnitude - radius * radius;
         distance = 0f;
         if (c > 0f && b > 0f) return false;
         var h = b * b - c;
@@ -21,7 +21,7 @@ internal static class ShapeMath
     public static Vec3 ClosestOnSegment(Vec3 p, Vec3 a, Vec3 b)
     {
         var ab = b - a;
-        var lengthSq = ab.sqrMagnitude;
+        var lengthSq = ab.SqrMagnitude;
         if (lengthSq < 1e-12f) return a;
         var t = Mathf.Clamp01(Vec3.Dot(p - a, ab) / lengthSq);
         return a + ab * t;

@@ -22,14 +22,14 @@ public sealed class ObjectPool : IFrameSystem
         while (parked.TryPop(out var instance))
         {
             if (!Component.Exists(instance)) continue; // destroyed while parked
-            instance.isParked = false;
-            var go = instance.gameObject;
-            go.transform.SetParent(parent, worldPositionStays: false);
-            go.transform.SetPositionAndRotation(position, rotation);
+            instance.IsParked = false;
+            var go = instance.GameObject;
+            go.Transform.SetParent(parent, worldPositionStays: false);
+            go.Transform.SetPositionAndRotation(position, rotation);
             go.SetActive(true);
             return go;
         }
-        return Build(prefab, position, rotation, parent).gameObject;
+        return Build(prefab, position, rotation, parent).GameObject;
     }
 
     /// <summary>
@@ -40,16 +40,16 @@ public sealed class ObjectPool : IFrameSystem
     {
         if (!GameObject.Exists(go)) return;
         var instance = go!.GetComponent<PooledInstance>();
-        if (instance is null || instance.pool != this)
+        if (instance is null || instance.Pool != this)
         {
             GameObject.Destroy(go, delay);
             return;
         }
-        if (instance.isParked) return;
+        if (instance.IsParked) return;
         if (delay > 0f)
         {
-            if (float.IsPositiveInfinity(instance.despawnAt)) _delayed.Add(instance);
-            instance.despawnAt = MathF.Min(instance.despawnAt, Time.time + delay);
+            if (float.IsPositiveInfinity(instance.DespawnAt)) _delayed.Add(instance);
+            instance.DespawnAt = MathF.Min(instance.DespawnAt, Time.Elapsed + delay);
             return;
         }
         Park(instance);
@@ -62,7 +62,7 @@ public sealed class ObjectPool : IFrameSystem
         if (missing <= 0) return;
         // Parked newest last, so spawns take them in the order they were made, as fresh builds would come.
         var made = new PooledInstance[missing];
-        for (var i = 0; i < missing; i++) made[i] = Build(prefab, Vec3.zero, Quaternion.Identity, null);
+        for (var i = 0; i < missing; i++) made[i] = Build(prefab, Vec3.Zero, Quaternion.Identity, null);
         for (var i = missing - 1; i >= 0; i--) Park(made[i]);
     }
 
@@ -73,19 +73,19 @@ public sealed class ObjectPool : IFrameSystem
     public int MadeCount(Prefab prefab) => _made.GetValueOrDefault(prefab);
 
     /// <summary>The templates the pool has made instances of, in the order it made the first of each.</summary>
-    public IReadOnlyList<Prefab> templates => _templates;
+    public IReadOnlyList<Prefab> Templates => _templates;
 
     void IFrameSystem.AfterLateUpdate()
     {
         if (_delayed.Count == 0) return;
-        var now = Time.time;
+        var now = Time.Elapsed;
         var kept = 0;
         // Parking may give back more objects (from OnDisable); they are appended and seen in this same pass.
         for (var i = 0; i < _delayed.Count; i++)
         {
             var instance = _delayed[i];
-            if (!Component.Exists(instance) || instance.isParked || float.IsPositiveInfinity(instance.despawnAt)) continue;
-            if (now + 1e-5f >= instance.despawnAt)
+            if (!Component.Exists(instance) || instance.IsParked || float.IsPositiveInfinity(instance.DespawnAt)) continue;
+            if (now + 1e-5f >= instance.DespawnAt)
             {
                 Park(instance);
                 continue;
@@ -97,10 +97,10 @@ public sealed class ObjectPool : IFrameSystem
 
     private PooledInstance Build(Prefab prefab, Vec3 position, Quaternion rotation, Transform? parent)
     {
-        var fresh = Scene.current.Instantiate(prefab, position, rotation, parent);
+        var fresh = Scene.Current.Instantiate(prefab, position, rotation, parent);
         var marker = fresh.AddComponent<PooledInstance>();
-        marker.pool = this;
-        marker.prefab = prefab;
+        marker.Pool = this;
+        marker.Prefab = prefab;
         if (_made.TryGetValue(prefab, out var made)) _made[prefab] = made + 1;
         else
         {
@@ -112,14 +112,14 @@ public sealed class ObjectPool : IFrameSystem
 
     private void Park(PooledInstance instance)
     {
-        instance.isParked = true;
-        instance.despawnAt = float.PositiveInfinity;
-        var go = instance.gameObject;
+        instance.IsParked = true;
+        instance.DespawnAt = float.PositiveInfinity;
+        var go = instance.GameObject;
         go.SetActive(false);
         // Parked at the root, apart from its last parent, so destroying that parent does not take it along.
         // (Not under a common parent: taking the last child out of a long child list costs a scan of the list.)
-        go.transform.SetParent(null, worldPositionStays: false);
-        ParkedOf(instance.prefab!).Push(instance);
+        go.Transform.SetParent(null, worldPositionStays: false);
+        ParkedOf(instance.Prefab!).Push(instance);
     }
 
     private Stack<PooledInstance> ParkedOf(Prefab prefab)

@@ -5,15 +5,15 @@ namespace GridKeep.Engine;
 /// <summary>The current scene's <see cref="ObjectPool"/>.</summary>
 public static class Pool
 {
-    public static ObjectPool current => Scene.current.GetSystem<ObjectPool>();
+    public static ObjectPool Current => Scene.Current.GetSystem<ObjectPool>();
 
     /// <inheritdoc cref="ObjectPool.Spawn"/>
     public static GameObject Spawn(Prefab prefab, Vec3 position, Quaternion rotation, Transform? parent = null) =>
-        current.Spawn(prefab, position, rotation, parent);
+        Current.Spawn(prefab, position, rotation, parent);
 
     /// <inheritdoc cref="ObjectPool.Despawn"/>
-    public static void Despawn(GameObject? go, float delay = 0f) => current.Despawn(go, delay);
+    public static void Despawn(GameObject? go, float delay = 0f) => Current.Despawn(go, delay);
 
     /// <inheritdoc cref="ObjectPool.Prewarm"/>
-    public static void Prewarm(Prefab prefab, int count) => current.Prewarm(prefab, count);
+    public static void Prewarm(Prefab prefab, int count) => Current.Prewarm(prefab, count);
 }

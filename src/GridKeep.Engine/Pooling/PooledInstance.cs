@@ -3,12 +3,12 @@ namespace GridKeep.Engine;
 /// <summary>Marks an object the pool made: which template it came from and whether it is parked.</summary>
 public sealed class PooledInstance : Component
 {
-    internal ObjectPool? pool;
-    internal float despawnAt = float.PositiveInfinity;
+    internal ObjectPool? Pool;
+    internal float DespawnAt = float.PositiveInfinity;
 
     /// <summary>The template this object was built from.</summary>
-    public Prefab? prefab { get; internal set; }
+    public Prefab? Prefab { get; internal set; }
 
     /// <summary>Deactivated and waiting in the pool for its next use.</summary>
-    public bool isParked { get; internal set; }
+    public bool IsParked { get; internal set; }
 }

@@ -3,7 +3,7 @@ namespace GridKeep.Engine;
 /// <summary>Where the game keeps its preference file, device id and log: the user's data folder, or an override.</summary>
 public static class DataFolder
 {
-    public const string applicationName = "GridKeep";
+    public const string ApplicationName = "GridKeep";
 
     internal enum Platform
     {
@@ -28,14 +28,14 @@ public static class DataFolder
             case Platform.Windows:
                 var appData = environment("APPDATA");
                 if (string.IsNullOrEmpty(appData)) appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
-                return Path.Combine(appData, applicationName);
+                return Path.Combine(appData, ApplicationName);
             case Platform.MacOS:
-                return Path.Combine(Home(environment), "Library", "Application Support", applicationName);
+                return Path.Combine(Home(environment), "Library", "Application Support", ApplicationName);
             default:
                 // Relative values are invalid by the XDG rules and ignored.
                 var xdg = environment("XDG_DATA_HOME");
-                if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, applicationName);
-                return Path.Combine(Home(environment), ".local", "share", applicationName);
+                if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, ApplicationName);
+                return Path.Combine(Home(environment), ".local", "share", ApplicationName);
         }
     }
 

@@ -14,7 +14,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>The largest preference file read or written; a larger one is damage, not preferences.</summary>
     public const int MaximumFileBytes = 64 * BoundedFile.Megabyte;
 
-    private static readonly JsonWriterOptions WriterOptions = new()
+    private static readonly JsonWriterOptions _writerOptions = new()
     {
         Indented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
@@ -30,7 +30,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private FilePreferenceStore(string path, bool readOnly)
     {
-        this.path = Path.GetFullPath(path);
+        this.Path = System.IO.Path.GetFullPath(path);
         IsReadOnly = readOnly;
         if (!readOnly) RemoveStaleTemporaryFile();
         Load();
@@ -44,10 +44,10 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public static FilePreferenceStore OpenReadOnly(string path) => new(path, readOnly: true);
 
     /// <summary>Full path of the preference file.</summary>
-    public string path { get; }
+    public string Path { get; }
 
-    /// <summary>The temporary file a write goes through before it is renamed over <see cref="path"/>.</summary>
-    public string temporaryPath => path + ".tmp";
+    /// <summary>The temporary file a write goes through before it is renamed over <see cref="Path"/>.</summary>
+    public string TemporaryPath => Path + ".tmp";
 
     public bool IsReadOnly { get; }
 
@@ -72,22 +72,22 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         // Left by a write that never reached its rename; the preference file itself is still whole.
         try
         {
-            if (!File.Exists(temporaryPath)) return;
-            File.Delete(temporaryPath);
-            Log.Info($"Removed an unfinished preference write '{temporaryPath}'.");
+            if (!File.Exists(TemporaryPath)) return;
+            File.Delete(TemporaryPath);
+            Log.Info($"Removed an unfinished preference write '{TemporaryPath}'.");
         }
         catch (Exception e)
         {
-            Log.Warning($"Could not remove '{temporaryPath}': {e.Message}");
+            Log.Warning($"Could not remove '{TemporaryPath}': {e.Message}");
         }
     }
 
     private void Load()
     {
-        if (!File.Exists(path)) return;
+        if (!File.Exists(Path)) return;
         try
         {
-            if (!BoundedFile.TryRead(path, MaximumFileBytes, out var bytes))
+            if (!BoundedFile.TryRead(Path, MaximumFileBytes, out var bytes))
             {
                 throw new InvalidDataException($"the file is larger than {BoundedFile.Describe(MaximumFileBytes)}");
             }
@@ -104,19 +104,19 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private void KeepAside(string reason)
     {
         var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
+        var aside = $"{Path}.corrupt-{stamp}";
+        for (var n = 2; File.Exists(aside); n++) aside = $"{Path}.corrupt-{stamp}-{n}";
         try
         {
-            File.Move(path, aside);
+            File.Move(Path, aside);
             KeptAsidePath = aside;
-            Log.Warning($"Preference file '{path}' is unreadable ({reason}); kept it as '{aside}' and started with empty preferences.");
+            Log.Warning($"Preference file '{Path}' is unreadable ({reason}); kept it as '{aside}' and started with empty preferences.");
         }
         catch (Exception e)
         {
             // Writing now would destroy the only copy, so this run keeps its preferences in memory.
             _persist = false;
-            Log.Error($"Preference file '{path}' is unreadable ({reason}) and could not be moved aside ({e.Message}); preferences will not be saved this run.");
+            Log.Error($"Preference file '{Path}' is unreadable ({reason}) and could not be moved aside ({e.Message}); preferences will not be saved this run.");
         }
     }
 
@@ -136,12 +136,12 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(stream, WriterOptions))
+                using (var writer = new Utf8JsonWriter(stream, _writerOptions))
                 {
-                    PreferenceFileFormat.Write(writer, entries);
+                    PreferenceFileFormat.Write(writer, Entries);
                 }
                 // A file past the limit would be taken for damage when it is read back: refuse it and keep the old one.
                 if (stream.Length > MaximumFileBytes)
@@ -150,7 +150,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 }
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temporaryPath, path, overwrite: true);
+            File.Move(TemporaryPath, Path, overwrite: true);
             _unsaved = false;
             _lastWriteError = null;
         }
@@ -160,8 +160,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             // and the caller is told; nothing escapes to stop the game.
             _unsaved = true;
             _lastWriteError = ReasonFor(e);
-            Log.Error($"Could not save preferences to '{path}': {e.Message}");
-            TryDelete(temporaryPath);
+            Log.Error($"Could not save preferences to '{Path}': {e.Message}");
+            TryDelete(TemporaryPath);
         }
     }
 
@@ -172,7 +172,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         var message = e.Message;
         var quoted = message.LastIndexOf(" : '", StringComparison.Ordinal);
         if (quoted > 0) message = message[..quoted];
-        return $"{message.TrimEnd('.')} (in {Path.GetDirectoryName(path)})";
+        return $"{message.TrimEnd('.')} (in {System.IO.Path.GetDirectoryName(Path)})";
     }
 
     private static void TryDelete(string file)

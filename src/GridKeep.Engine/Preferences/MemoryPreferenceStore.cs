@@ -6,13 +6,13 @@ public class MemoryPreferenceStore : IPreferenceStore
     private readonly SortedDictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
 
     /// <summary>Every entry, ordered by key.</summary>
-    public IReadOnlyDictionary<string, PreferenceValue> entries => _values;
+    public IReadOnlyDictionary<string, PreferenceValue> Entries => _values;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v.isInt ? v.intValue : defaultValue;
+        _values.TryGetValue(key, out var v) && v.IsInt ? v.IntValue : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && !v.isInt ? v.stringValue! : defaultValue;
+        _values.TryGetValue(key, out var v) && !v.IsInt ? v.StringValue! : defaultValue;
 
     public void SetInt(string key, int value) => Put(key, PreferenceValue.Of(value));
 

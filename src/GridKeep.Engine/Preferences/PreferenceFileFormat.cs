@@ -10,8 +10,8 @@ internal static class PreferenceFileFormat
         writer.WriteStartObject();
         foreach (var (key, value) in entries)
         {
-            if (value.isInt) writer.WriteNumber(key, value.intValue);
-            else writer.WriteString(key, value.stringValue);
+            if (value.IsInt) writer.WriteNumber(key, value.IntValue);
+            else writer.WriteString(key, value.StringValue);
         }
         writer.WriteEndObject();
     }

@@ -11,7 +11,7 @@ public static class GameRandom
 {
     private static SeededRandom? _generator;
 
-    private static SeededRandom generator => _generator ??= new SeededRandom(RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue));
+    private static SeededRandom Generator => _generator ??= new SeededRandom(RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue));
 
     public static void Seed(int seed)
     {
@@ -20,11 +20,11 @@ public static class GameRandom
     }
 
     /// <inheritdoc cref="SeededRandom.Range(int, int)"/>
-    public static int Range(int minInclusive, int maxExclusive) => generator.Range(minInclusive, maxExclusive);
+    public static int Range(int minInclusive, int maxExclusive) => Generator.Range(minInclusive, maxExclusive);
 
     /// <inheritdoc cref="SeededRandom.Range(float, float)"/>
-    public static float Range(float min, float max) => generator.Range(min, max);
+    public static float Range(float min, float max) => Generator.Range(min, max);
 
-    /// <inheritdoc cref="SeededRandom.value"/>
-    public static float value => generator.value;
+    /// <inheritdoc cref="SeededRandom.Value"/>
+    public static float Value => Generator.Value;
 }

@@ -58,12 +58,12 @@ public sealed class SeededRandom
     }
 
     /// <summary>A uniform float in [0, 1], both ends included.</summary>
-    public float value => (NextUInt() >> 8) / 16777215f;
+    public float Value => (NextUInt() >> 8) / 16777215f;
 
     /// <summary>A uniform float between <paramref name="min"/> and <paramref name="max"/>, both ends included.</summary>
     public float Range(float min, float max)
     {
-        var t = value;
+        var t = Value;
         if (t == 0f) return min;
         if (t == 1f) return max;
         var result = min + (max - min) * t;

@@ -12,17 +12,17 @@ public sealed class Mesh
     private Rgba[] _colors = Array.Empty<Rgba>();
     private int[] _triangles = Array.Empty<int>();
 
-    public Mesh(string name = "Mesh") => this.name = name;
+    public Mesh(string name = "Mesh") => this.Name = name;
 
-    public string name;
+    public string Name;
 
     /// <summary>Changes whenever the data changes; renderers re-upload when it differs from what they hold.</summary>
-    public int version { get; private set; }
+    public int Version { get; private set; }
 
-    public Vec3 boundsMin { get; private set; }
-    public Vec3 boundsMax { get; private set; }
+    public Vec3 BoundsMin { get; private set; }
+    public Vec3 BoundsMax { get; private set; }
 
-    public Vec3[] vertices
+    public Vec3[] Vertices
     {
         get => _vertices;
         set
@@ -33,7 +33,7 @@ public sealed class Mesh
     }
 
     /// <summary>One normal per vertex; missing or mismatched normals are replaced by face normals when drawn.</summary>
-    public Vec3[] normals
+    public Vec3[] Normals
     {
         get => _normals;
         set
@@ -44,7 +44,7 @@ public sealed class Mesh
     }
 
     /// <summary>One colour per vertex; missing or mismatched colours draw white.</summary>
-    public Rgba[] colors
+    public Rgba[] Colors
     {
         get => _colors;
         set
@@ -55,7 +55,7 @@ public sealed class Mesh
     }
 
     /// <summary>Vertex indices, three per triangle.</summary>
-    public int[] triangles
+    public int[] Triangles
     {
         get => _triangles;
         set
@@ -66,13 +66,13 @@ public sealed class Mesh
         }
     }
 
-    public int vertexCount => _vertices.Length;
-    public int triangleCount => _triangles.Length / 3;
+    public int VertexCount => _vertices.Length;
+    public int TriangleCount => _triangles.Length / 3;
 
     /// <summary>Records an in-place change of the data and refreshes the bounds.</summary>
     public void MarkChanged()
     {
-        version++;
+        Version++;
         RecalculateBounds();
     }
 
@@ -80,7 +80,7 @@ public sealed class Mesh
     {
         if (_vertices.Length == 0)
         {
-            boundsMin = boundsMax = Vec3.zero;
+            BoundsMin = BoundsMax = Vec3.Zero;
             return;
         }
         var min = _vertices[0];
@@ -90,9 +90,9 @@ public sealed class Mesh
             min = Vec3.Min(min, v);
             max = Vec3.Max(max, v);
         }
-        boundsMin = min;
-        boundsMax = max;
+        BoundsMin = min;
+        BoundsMax = max;
     }
 
-    public override string ToString() => $"Mesh({name}, {vertexCount} vertices, {triangleCount} triangles)";
+    public override string ToString() => $"Mesh({Name}, {VertexCount} vertices, {TriangleCount} triangles)";
 }

@@ -16,8 +16,8 @@ public sealed class MeshBuilder
     private Matrix4x4 _matrix = Matrix4x4.Identity;
     private bool _mirrored;
 
-    public int vertexCount => _positions.Count;
-    public int triangleCount => _positions.Count / 3;
+    public int VertexCount => _positions.Count;
+    public int TriangleCount => _positions.Count / 3;
 
     /// <summary>A box of <paramref name="size"/>.</summary>
     public MeshBuilder Box(Vec3 size, Rgba color, Placement? at = null)
@@ -25,13 +25,13 @@ public sealed class MeshBuilder
         Begin(at);
         var h = size * 0.5f;
         Span<Vec3> c = stackalloc Vec3[8];
-        for (var i = 0; i < 8; i++) c[i] = new Vec3((i & 1) == 0 ? -h.x : h.x, (i & 2) == 0 ? -h.y : h.y, (i & 4) == 0 ? -h.z : h.z);
-        Face(Vec3.left, color, c[0], c[2], c[6], c[4]);
-        Face(Vec3.right, color, c[1], c[3], c[7], c[5]);
-        Face(Vec3.down, color, c[0], c[1], c[5], c[4]);
-        Face(Vec3.up, color, c[2], c[3], c[7], c[6]);
-        Face(Vec3.back, color, c[0], c[1], c[3], c[2]);
-        Face(Vec3.forward, color, c[4], c[5], c[7], c[6]);
+        for (var i = 0; i < 8; i++) c[i] = new Vec3((i & 1) == 0 ? -h.X : h.X, (i & 2) == 0 ? -h.Y : h.Y, (i & 4) == 0 ? -h.Z : h.Z);
+        Face(Vec3.Left, color, c[0], c[2], c[6], c[4]);
+        Face(Vec3.Right, color, c[1], c[3], c[7], c[5]);
+        Face(Vec3.Down, color, c[0], c[1], c[5], c[4]);
+        Face(Vec3.Up, color, c[2], c[3], c[7], c[6]);
+        Face(Vec3.Back, color, c[0], c[1], c[3], c[2]);
+        Face(Vec3.Forward, color, c[4], c[5], c[7], c[6]);
         return this;
     }
 
@@ -61,12 +61,12 @@ public sealed class MeshBuilder
         {
             var j = (i + 1) % sides;
             var mid = (bottom[i] + bottom[j]) * 0.5f;
-            var outward = new Vec3(mid.x, 0f, mid.z);
-            if (apex) Face(outward + Vec3.up * (bottomRadius / MathF.Max(height, 1e-6f)), color, bottom[i], bottom[j], top[i]);
+            var outward = new Vec3(mid.X, 0f, mid.Z);
+            if (apex) Face(outward + Vec3.Up * (bottomRadius / MathF.Max(height, 1e-6f)), color, bottom[i], bottom[j], top[i]);
             else Face(outward, color, bottom[i], bottom[j], top[j], top[i]);
         }
-        Face(Vec3.down, color, bottom);
-        if (!apex) Face(Vec3.up, color, top);
+        Face(Vec3.Down, color, bottom);
+        if (!apex) Face(Vec3.Up, color, top);
         return this;
     }
 
@@ -93,7 +93,7 @@ public sealed class MeshBuilder
         };
         for (var i = 0; i < f.Length; i += 3)
         {
-            SphereFace(v[f[i]].normalized, v[f[i + 1]].normalized, v[f[i + 2]].normalized, subdivisions, radius, color);
+            SphereFace(v[f[i]].Normalized, v[f[i + 1]].Normalized, v[f[i + 2]].Normalized, subdivisions, radius, color);
         }
         return this;
     }
@@ -128,7 +128,7 @@ public sealed class MeshBuilder
         {
             var (s0, c0) = MathF.SinCos(i * 2f * MathF.PI / segments);
             var (s1, c1) = MathF.SinCos((i + 1) * 2f * MathF.PI / segments);
-            Face(Vec3.up, color,
+            Face(Vec3.Up, color,
                 new Vec3(c0 * innerRadius, 0f, s0 * innerRadius), new Vec3(c0 * outerRadius, 0f, s0 * outerRadius),
                 new Vec3(c1 * outerRadius, 0f, s1 * outerRadius), new Vec3(c1 * innerRadius, 0f, s1 * innerRadius));
         }
@@ -141,7 +141,7 @@ public sealed class MeshBuilder
         Begin(at);
         var hx = width * 0.5f;
         var hz = depth * 0.5f;
-        Face(Vec3.up, color, new Vec3(-hx, 0f, -hz), new Vec3(hx, 0f, -hz), new Vec3(hx, 0f, hz), new Vec3(-hx, 0f, hz));
+        Face(Vec3.Up, color, new Vec3(-hx, 0f, -hz), new Vec3(hx, 0f, -hz), new Vec3(hx, 0f, hz), new Vec3(-hx, 0f, hz));
         return this;
     }
 
@@ -150,17 +150,17 @@ public sealed class MeshBuilder
     {
         Begin(at);
         var h = size * 0.5f;
-        var a = new Vec3(-h.x, -h.y, -h.z);
-        var b = new Vec3(h.x, -h.y, -h.z);
-        var c = new Vec3(h.x, -h.y, h.z);
-        var d = new Vec3(-h.x, -h.y, h.z);
-        var r0 = new Vec3(-h.x, h.y, 0f);
-        var r1 = new Vec3(h.x, h.y, 0f);
-        Face(Vec3.down, color, a, b, c, d);
-        Face(new Vec3(0f, size.z, -size.y), color, a, b, r1, r0);
-        Face(new Vec3(0f, size.z, size.y), color, d, c, r1, r0);
-        Face(Vec3.left, color, a, d, r0);
-        Face(Vec3.right, color, b, c, r1);
+        var a = new Vec3(-h.X, -h.Y, -h.Z);
+        var b = new Vec3(h.X, -h.Y, -h.Z);
+        var c = new Vec3(h.X, -h.Y, h.Z);
+        var d = new Vec3(-h.X, -h.Y, h.Z);
+        var r0 = new Vec3(-h.X, h.Y, 0f);
+        var r1 = new Vec3(h.X, h.Y, 0f);
+        Face(Vec3.Down, color, a, b, c, d);
+        Face(new Vec3(0f, size.Z, -size.Y), color, a, b, r1, r0);
+        Face(new Vec3(0f, size.Z, size.Y), color, d, c, r1, r0);
+        Face(Vec3.Left, color, a, d, r0);
+        Face(Vec3.Right, color, b, c, r1);
         return this;
     }
 
@@ -179,10 +179,10 @@ public sealed class MeshBuilder
         var triangles = new int[count];
         for (var i = 0; i < count; i++) triangles[i] = i;
         var mesh = new Mesh(name);
-        mesh.vertices = _positions.ToArray();
-        mesh.normals = _normals.ToArray();
-        mesh.colors = _colors.ToArray();
-        mesh.triangles = triangles;
+        mesh.Vertices = _positions.ToArray();
+        mesh.Normals = _normals.ToArray();
+        mesh.Colors = _colors.ToArray();
+        mesh.Triangles = triangles;
         return mesh;
     }
 
@@ -195,7 +195,7 @@ public sealed class MeshBuilder
 
     private void Begin(Placement? at)
     {
-        _matrix = (at ?? Placement.identity).ToMatrix();
+        _matrix = (at ?? Placement.Identity).ToMatrix();
         _mirrored = _matrix.GetDeterminant() < 0f;
     }
 
@@ -217,7 +217,7 @@ public sealed class MeshBuilder
         Vec3 wb = Vector3.Transform(b, _matrix);
         Vec3 wc = Vector3.Transform(c, _matrix);
         if (_mirrored) (wb, wc) = (wc, wb);
-        var normal = Vec3.Cross(wb - wa, wc - wa).normalized;
+        var normal = Vec3.Cross(wb - wa, wc - wa).Normalized;
         _positions.Add(wa);
         _positions.Add(wb);
         _positions.Add(wc);
@@ -235,9 +235,9 @@ public sealed class MeshBuilder
             Face(a + b + c, color, a * radius, b * radius, c * radius);
             return;
         }
-        var ab = (a + b).normalized;
-        var bc = (b + c).normalized;
-        var ca = (c + a).normalized;
+        var ab = (a + b).Normalized;
+        var bc = (b + c).Normalized;
+        var ca = (c + a).Normalized;
         SphereFace(a, ab, ca, depth - 1, radius, color);
         SphereFace(ab, b, bc, depth - 1, radius, color);
         SphereFace(ca, bc, c, depth - 1, radius, color);

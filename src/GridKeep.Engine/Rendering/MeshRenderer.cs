@@ -1,13 +1,13 @@
 namespace GridKeep.Engine;
 
-/// <summary>Draws a shared <see cref="Mesh"/> at its transform, lit by the scene's light, with a colour tint.</summary>
+/// <summary>Draws a shared <see cref="Engine.Mesh"/> at its transform, lit by the scene's light, with a colour tint.</summary>
 public sealed class MeshRenderer : Component
 {
-    public Mesh? mesh;
+    public Mesh? Mesh;
 
     /// <summary>Multiplies the mesh's vertex colours.</summary>
-    public Rgba color = Rgba.white;
+    public Rgba Color = Rgba.White;
 
-    protected internal override void OnEnable() => scene.GetSystem<RenderRegistry>().Add(this);
-    protected internal override void OnDisable() => scene.GetSystem<RenderRegistry>().Remove(this);
+    protected internal override void OnEnable() => Scene.GetSystem<RenderRegistry>().Add(this);
+    protected internal override void OnDisable() => Scene.GetSystem<RenderRegistry>().Remove(this);
 }

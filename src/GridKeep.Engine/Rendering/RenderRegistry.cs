@@ -19,16 +19,16 @@ public sealed class RenderRegistry
     private readonly List<ParticleSystem> _particleSystems = new();
 
     /// <summary>The registry of the current scene.</summary>
-    public static RenderRegistry current => Scene.current.GetSystem<RenderRegistry>();
+    public static RenderRegistry Current => Scene.Current.GetSystem<RenderRegistry>();
 
-    public ReadOnlySpan<Camera> cameras => CollectionsMarshal.AsSpan(_cameras);
-    public ReadOnlySpan<Light> lights => CollectionsMarshal.AsSpan(_lights);
-    public ReadOnlySpan<MeshRenderer> meshRenderers => CollectionsMarshal.AsSpan(_meshRenderers);
-    public ReadOnlySpan<SpriteRenderer> sprites => CollectionsMarshal.AsSpan(_sprites);
-    public ReadOnlySpan<TextMesh> texts => CollectionsMarshal.AsSpan(_texts);
-    public ReadOnlySpan<LineRenderer> lines => CollectionsMarshal.AsSpan(_lines);
-    public ReadOnlySpan<TrailRenderer> trails => CollectionsMarshal.AsSpan(_trails);
-    public ReadOnlySpan<ParticleSystem> particleSystems => CollectionsMarshal.AsSpan(_particleSystems);
+    public ReadOnlySpan<Camera> Cameras => CollectionsMarshal.AsSpan(_cameras);
+    public ReadOnlySpan<Light> Lights => CollectionsMarshal.AsSpan(_lights);
+    public ReadOnlySpan<MeshRenderer> MeshRenderers => CollectionsMarshal.AsSpan(_meshRenderers);
+    public ReadOnlySpan<SpriteRenderer> Sprites => CollectionsMarshal.AsSpan(_sprites);
+    public ReadOnlySpan<TextMesh> Texts => CollectionsMarshal.AsSpan(_texts);
+    public ReadOnlySpan<LineRenderer> Lines => CollectionsMarshal.AsSpan(_lines);
+    public ReadOnlySpan<TrailRenderer> Trails => CollectionsMarshal.AsSpan(_trails);
+    public ReadOnlySpan<ParticleSystem> ParticleSystems => CollectionsMarshal.AsSpan(_particleSystems);
 
     internal void Add(Camera c) => _cameras.Add(c);
     internal void Remove(Camera c) => _cameras.Remove(c);

@@ -3,47 +3,47 @@ namespace GridKeep.Engine;
 /// <summary>Ambient light and fog of the current scene (a facade over its <see cref="RenderEnvironment"/>).</summary>
 public static class RenderSettings
 {
-    private static RenderEnvironment environment => Scene.current.GetSystem<RenderEnvironment>();
+    private static RenderEnvironment Environment => Scene.Current.GetSystem<RenderEnvironment>();
 
-    public static Rgba ambientLight
+    public static Rgba AmbientLight
     {
-        get => environment.ambientLight;
-        set => environment.ambientLight = value;
+        get => Environment.AmbientLight;
+        set => Environment.AmbientLight = value;
     }
 
-    public static bool fog
+    public static bool Fog
     {
-        get => environment.fog;
-        set => environment.fog = value;
+        get => Environment.Fog;
+        set => Environment.Fog = value;
     }
 
-    public static FogMode fogMode
+    public static FogMode FogMode
     {
-        get => environment.fogMode;
-        set => environment.fogMode = value;
+        get => Environment.FogMode;
+        set => Environment.FogMode = value;
     }
 
-    public static Rgba fogColor
+    public static Rgba FogColor
     {
-        get => environment.fogColor;
-        set => environment.fogColor = value;
+        get => Environment.FogColor;
+        set => Environment.FogColor = value;
     }
 
-    public static float fogDensity
+    public static float FogDensity
     {
-        get => environment.fogDensity;
-        set => environment.fogDensity = value;
+        get => Environment.FogDensity;
+        set => Environment.FogDensity = value;
     }
 
-    public static float fogStartDistance
+    public static float FogStartDistance
     {
-        get => environment.fogStartDistance;
-        set => environment.fogStartDistance = value;
+        get => Environment.FogStartDistance;
+        set => Environment.FogStartDistance = value;
     }
 
-    public static float fogEndDistance
+    public static float FogEndDistance
     {
-        get => environment.fogEndDistance;
-        set => environment.fogEndDistance = value;
+        get => Environment.FogEndDistance;
+        set => Environment.FogEndDistance = value;
     }
 }

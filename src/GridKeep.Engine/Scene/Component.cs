@@ -3,7 +3,7 @@ using System.Collections;
 namespace GridKeep.Engine;
 
 /// <summary>
-/// Base of everything attached to a <see cref="GameObject"/>. Override the lifecycle steps you need:
+/// Base of everything attached to a <see cref="Engine.GameObject"/>. Override the lifecycle steps you need:
 /// only components that override <see cref="Update"/>, <see cref="FixedUpdate"/> or <see cref="LateUpdate"/>
 /// are put in those passes. <see cref="Awake"/> runs when the component first becomes active,
 /// <see cref="Start"/> once before its first update, in execution order (see <see cref="DefaultExecutionOrderAttribute"/>).
@@ -13,58 +13,58 @@ public abstract class Component
     private bool _enabled = true;
     private GameObject? _gameObject;
 
-    internal long id;
-    internal int executionOrder;
-    internal bool awoken;
-    internal bool started;
-    internal bool startQueued;
-    internal bool enabledCalled;
-    internal bool destroyed;
+    internal long Id;
+    internal int ExecutionOrder;
+    internal bool Awoken;
+    internal bool Started;
+    internal bool StartQueued;
+    internal bool EnabledCalled;
+    internal bool Destroyed;
 
-    public GameObject gameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
-    public Transform transform => gameObject.transform;
-    public string name => gameObject.name;
-    public string tag => gameObject.tag;
-    public Scene scene => gameObject.scene;
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    public Transform Transform => GameObject.Transform;
+    public string Name => GameObject.Name;
+    public string Tag => GameObject.Tag;
+    public Scene Scene => GameObject.Scene;
 
     /// <summary>Switches the component's per-frame steps; an inactive scene object keeps every component idle.</summary>
-    public bool enabled
+    public bool Enabled
     {
         get => _enabled;
         set
         {
             if (_enabled == value) return;
             _enabled = value;
-            gameObject.scene.RefreshEnabled(this);
+            GameObject.Scene.RefreshEnabled(this);
         }
     }
 
-    public bool isActiveAndEnabled => _enabled && _gameObject is { activeInHierarchy: true } && !destroyed;
+    public bool IsActiveAndEnabled => _enabled && _gameObject is { ActiveInHierarchy: true } && !Destroyed;
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
-    public bool CompareTag(string otherTag) => gameObject.tag == otherTag;
+    public bool CompareTag(string otherTag) => GameObject.Tag == otherTag;
 
-    public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
-    public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
-    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
 
     /// <summary>The scene object still takes part in the scene (it has not been destroyed).</summary>
-    public static bool Exists(Component? component) => component is { destroyed: false } && component._gameObject is { destroyed: false };
+    public static bool Exists(Component? component) => component is { Destroyed: false } && component._gameObject is { Destroyed: false };
 
-    public static void Destroy(GameObject? target, float delay = 0f) => target?.scene.Destroy(target, delay);
-    public static void Destroy(Component? target) => target?.gameObject.scene.DestroyComponent(target);
+    public static void Destroy(GameObject? target, float delay = 0f) => target?.Scene.Destroy(target, delay);
+    public static void Destroy(Component? target) => target?.GameObject.Scene.DestroyComponent(target);
 
     public static GameObject Instantiate(Prefab prefab, Vec3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
-        Scene.current.Instantiate(prefab, position, rotation, parent);
+        Scene.Current.Instantiate(prefab, position, rotation, parent);
 
-    public static GameObject Instantiate(Prefab prefab, Transform? parent = null) => Scene.current.Instantiate(prefab, parent);
+    public static GameObject Instantiate(Prefab prefab, Transform? parent = null) => Scene.Current.Instantiate(prefab, parent);
 
     /// <summary>Runs a routine that yields null (next frame), <see cref="WaitForSeconds"/> or <see cref="WaitForSecondsRealtime"/>.</summary>
-    public Coroutine StartCoroutine(IEnumerator routine) => gameObject.scene.coroutines.Start(this, routine);
-    public void StopCoroutine(Coroutine? routine) => gameObject.scene.coroutines.Stop(routine);
-    public void StopAllCoroutines() => gameObject.scene.coroutines.StopAll(this);
+    public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Scene.Coroutines.Start(this, routine);
+    public void StopCoroutine(Coroutine? routine) => GameObject.Scene.Coroutines.Stop(routine);
+    public void StopAllCoroutines() => GameObject.Scene.Coroutines.StopAll(this);
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -75,13 +75,13 @@ public abstract class Component
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
 
-    public override string ToString() => $"{(_gameObject?.name ?? "(detached)")} ({GetType().Name})";
+    public override string ToString() => $"{(_gameObject?.Name ?? "(detached)")} ({GetType().Name})";
 }
 
 /// <summary>Settles when a component's steps run relative to others: lower first; ties keep creation order.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]
 public sealed class DefaultExecutionOrderAttribute : Attribute
 {
-    public DefaultExecutionOrderAttribute(int order) => this.order = order;
-    public int order { get; }
+    public DefaultExecutionOrderAttribute(int order) => this.Order = order;
+    public int Order { get; }
 }

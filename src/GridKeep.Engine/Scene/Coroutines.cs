@@ -7,31 +7,31 @@ public sealed class Coroutine
 {
     internal Coroutine(Component owner, IEnumerator routine)
     {
-        this.owner = owner;
-        this.routine = routine;
+        this.Owner = owner;
+        this.Routine = routine;
     }
 
-    internal readonly Component owner;
-    internal readonly IEnumerator routine;
-    internal float waitUntil;
-    internal bool waitRealtime;
-    internal bool finished;
+    internal readonly Component Owner;
+    internal readonly IEnumerator Routine;
+    internal float WaitUntil;
+    internal bool WaitRealtime;
+    internal bool Finished;
 
-    public bool isRunning => !finished;
+    public bool IsRunning => !Finished;
 }
 
 /// <summary>Yield this to wait for scaled seconds.</summary>
 public sealed class WaitForSeconds
 {
-    public WaitForSeconds(float seconds) => this.seconds = seconds;
-    public float seconds { get; }
+    public WaitForSeconds(float seconds) => this.Seconds = seconds;
+    public float Seconds { get; }
 }
 
 /// <summary>Yield this to wait for real seconds, whatever the time scale.</summary>
 public sealed class WaitForSecondsRealtime
 {
-    public WaitForSecondsRealtime(float seconds) => this.seconds = seconds;
-    public float seconds { get; }
+    public WaitForSecondsRealtime(float seconds) => this.Seconds = seconds;
+    public float Seconds { get; }
 }
 
 /// <summary>Advances routines once per frame after Update; a routine stops when its owner is disabled or destroyed.</summary>
@@ -39,7 +39,7 @@ public sealed class CoroutineRunner
 {
     private readonly List<Coroutine> _running = new();
 
-    public int count => _running.Count;
+    public int Count => _running.Count;
 
     internal Coroutine Start(Component owner, IEnumerator routine)
     {
@@ -52,14 +52,14 @@ public sealed class CoroutineRunner
     internal void Stop(Coroutine? coroutine)
     {
         if (coroutine is null) return;
-        coroutine.finished = true;
+        coroutine.Finished = true;
     }
 
     internal void StopAll(Component owner)
     {
         foreach (var c in _running)
         {
-            if (c.owner == owner) c.finished = true;
+            if (c.Owner == owner) c.Finished = true;
         }
     }
 
@@ -67,7 +67,7 @@ public sealed class CoroutineRunner
     {
         foreach (var c in _running)
         {
-            if (c.owner.gameObject == go) c.finished = true;
+            if (c.Owner.GameObject == go) c.Finished = true;
         }
     }
 
@@ -78,40 +78,40 @@ public sealed class CoroutineRunner
         for (var i = 0; i < n; i++)
         {
             var c = _running[i];
-            if (c.finished) continue;
-            if (!c.owner.isActiveAndEnabled)
+            if (c.Finished) continue;
+            if (!c.Owner.IsActiveAndEnabled)
             {
-                c.finished = true;
+                c.Finished = true;
                 continue;
             }
-            var now = c.waitRealtime ? Time.realtimeSinceStartup : Time.time;
-            if (now < c.waitUntil) continue;
-            if (!Step(c)) c.finished = true;
+            var now = c.WaitRealtime ? Time.RealtimeSinceStartup : Time.Elapsed;
+            if (now < c.WaitUntil) continue;
+            if (!Step(c)) c.Finished = true;
         }
-        _running.RemoveAll(static c => c.finished);
+        _running.RemoveAll(static c => c.Finished);
     }
 
     private static bool Step(Coroutine c)
     {
-        if (c.finished) return false;
-        if (!c.routine.MoveNext())
+        if (c.Finished) return false;
+        if (!c.Routine.MoveNext())
         {
-            c.finished = true;
+            c.Finished = true;
             return false;
         }
-        switch (c.routine.Current)
+        switch (c.Routine.Current)
         {
             case WaitForSeconds w:
-                c.waitRealtime = false;
-                c.waitUntil = Time.time + w.seconds;
+                c.WaitRealtime = false;
+                c.WaitUntil = Time.Elapsed + w.Seconds;
                 break;
             case WaitForSecondsRealtime r:
-                c.waitRealtime = true;
-                c.waitUntil = Time.realtimeSinceStartup + r.seconds;
+                c.WaitRealtime = true;
+                c.WaitUntil = Time.RealtimeSinceStartup + r.Seconds;
                 break;
             default:
-                c.waitRealtime = false;
-                c.waitUntil = 0f;
+                c.WaitRealtime = false;
+                c.WaitUntil = 0f;
                 break;
         }
         return true;

@@ -10,13 +10,13 @@ public sealed class GameObject
     private bool _activeInHierarchy;
     private int _layer;
 
-    internal bool destroyed;
-    internal bool destroyQueued;
+    internal bool Destroyed;
+    internal bool DestroyQueued;
 
-    public string name;
-    public string tag = "Untagged";
-    public Scene scene { get; }
-    public Transform transform { get; }
+    public string Name;
+    public string Tag = "Untagged";
+    public Scene Scene { get; }
+    public Transform Transform { get; }
 
     /// <summary>Creates an object at the root of the current scene.</summary>
     public GameObject(string name = "GameObject") : this(name, null) { }
@@ -24,16 +24,16 @@ public sealed class GameObject
     /// <summary>Creates an object whose transform is made by <paramref name="transformFactory"/> (a rect transform, say).</summary>
     public GameObject(string name, Func<Transform>? transformFactory)
     {
-        this.name = name;
-        scene = Scene.current;
-        transform = transformFactory?.Invoke() ?? new Transform();
-        transform.Attach(this);
-        _components.Add(transform);
+        this.Name = name;
+        Scene = Scene.Current;
+        Transform = transformFactory?.Invoke() ?? new Transform();
+        Transform.Attach(this);
+        _components.Add(Transform);
         _activeInHierarchy = true;
-        scene.Register(this);
+        Scene.Register(this);
     }
 
-    public int layer
+    public int Layer
     {
         get => _layer;
         set
@@ -43,12 +43,12 @@ public sealed class GameObject
         }
     }
 
-    public bool activeSelf => _activeSelf;
-    public bool activeInHierarchy => _activeInHierarchy;
-    public bool isDestroyed => destroyed;
-    public IReadOnlyList<Component> components => _components;
+    public bool ActiveSelf => _activeSelf;
+    public bool ActiveInHierarchy => _activeInHierarchy;
+    public bool IsDestroyed => Destroyed;
+    public IReadOnlyList<Component> Components => _components;
 
-    public bool CompareTag(string otherTag) => tag == otherTag;
+    public bool CompareTag(string otherTag) => Tag == otherTag;
 
     public void SetActive(bool value)
     {
@@ -61,13 +61,13 @@ public sealed class GameObject
 
     private void RefreshActive()
     {
-        var parentActive = transform.parent?.gameObject._activeInHierarchy ?? true;
-        var now = _activeSelf && parentActive && !destroyed;
+        var parentActive = Transform.Parent?.GameObject._activeInHierarchy ?? true;
+        var now = _activeSelf && parentActive && !Destroyed;
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
-        scene.OnActiveChanged(this, now);
+        Scene.OnActiveChanged(this, now);
         // Indexed, not foreach over the read-only interface, so activation allocates no enumerator.
-        for (var i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.RefreshActive();
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RefreshActive();
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -80,10 +80,10 @@ public sealed class GameObject
     /// <summary>Attaches a component made elsewhere (one with constructor arguments, say).</summary>
     public T AddComponent<T>(T component) where T : Component
     {
-        if (destroyed) throw new InvalidOperationException($"'{name}' is destroyed.");
+        if (Destroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         component.Attach(this);
         _components.Add(component);
-        scene.OnComponentAdded(component);
+        Scene.OnComponentAdded(component);
         return component;
     }
 
@@ -93,7 +93,7 @@ public sealed class GameObject
     {
         foreach (var c in _components)
         {
-            if (c is T t && !c.destroyed) return t;
+            if (c is T t && !c.Destroyed) return t;
         }
         return null;
     }
@@ -109,7 +109,7 @@ public sealed class GameObject
         var list = new List<T>();
         foreach (var c in _components)
         {
-            if (c is T t && !c.destroyed) list.Add(t);
+            if (c is T t && !c.Destroyed) list.Add(t);
         }
         return list.ToArray();
     }
@@ -119,9 +119,9 @@ public sealed class GameObject
         if (!includeInactive && !_activeInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in transform.children)
+        foreach (var child in Transform.Children)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -138,38 +138,38 @@ public sealed class GameObject
             if (!inactive && !go._activeInHierarchy) return;
             foreach (var c in go._components)
             {
-                if (c is T t && !c.destroyed) into.Add(t);
+                if (c is T t && !c.Destroyed) into.Add(t);
             }
-            foreach (var child in go.transform.children) Collect(child.gameObject, into, inactive);
+            foreach (var child in go.Transform.Children) Collect(child.GameObject, into, inactive);
         }
     }
 
     public T? GetComponentInParent<T>() where T : class
     {
-        for (var t = transform; t is not null; t = t.parent)
+        for (var t = Transform; t is not null; t = t.Parent)
         {
-            var found = t.gameObject.GetComponent<T>();
+            var found = t.GameObject.GetComponent<T>();
             if (found is not null) return found;
         }
         return null;
     }
 
     /// <summary>The object still takes part in the scene.</summary>
-    public static bool Exists(GameObject? go) => go is { destroyed: false };
+    public static bool Exists(GameObject? go) => go is { Destroyed: false };
 
-    public static void Destroy(GameObject? target, float delay = 0f) => target?.scene.Destroy(target, delay);
+    public static void Destroy(GameObject? target, float delay = 0f) => target?.Scene.Destroy(target, delay);
 
     /// <summary>Finds an active root-level or nested object by name (slow; for set-up only).</summary>
-    public static GameObject? Find(string name) => Scene.current.FindByName(name);
+    public static GameObject? Find(string name) => Scene.Current.FindByName(name);
 
     public static GameObject Instantiate(Prefab prefab, Vec3 position, Quaternion rotation, Transform? parent = null) =>
-        Scene.current.Instantiate(prefab, position, rotation, parent);
+        Scene.Current.Instantiate(prefab, position, rotation, parent);
 
     internal void MarkDestroyed()
     {
-        destroyed = true;
+        Destroyed = true;
         _activeInHierarchy = false;
     }
 
-    public override string ToString() => name;
+    public override string ToString() => Name;
 }

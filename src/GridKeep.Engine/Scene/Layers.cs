@@ -7,7 +7,7 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int UI = 5;
 
-    private static readonly string?[] Names = CreateDefaults();
+    private static readonly string?[] _names = CreateDefaults();
 
     private static string?[] CreateDefaults()
     {
@@ -24,23 +24,23 @@ public static class Layers
     public static void Define(int layer, string name)
     {
         if (layer is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(layer));
-        lock (Names) Names[layer] = name;
+        lock (_names) _names[layer] = name;
     }
 
     /// <summary>The layer with that name, or -1.</summary>
     public static int NameToLayer(string name)
     {
-        lock (Names)
+        lock (_names)
         {
-            for (var i = 0; i < Names.Length; i++)
+            for (var i = 0; i < _names.Length; i++)
             {
-                if (Names[i] == name) return i;
+                if (_names[i] == name) return i;
             }
         }
         return -1;
     }
 
-    public static string LayerToName(int layer) => layer is >= 0 and <= 31 ? Names[layer] ?? "" : "";
+    public static string LayerToName(int layer) => layer is >= 0 and <= 31 ? _names[layer] ?? "" : "";
 
     /// <summary>A mask with the bits of the named layers; unknown names add nothing.</summary>
     public static int GetMask(params string[] names)

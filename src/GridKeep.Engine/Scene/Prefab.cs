@@ -10,14 +10,14 @@ public sealed class Prefab
 
     public Prefab(string name, Func<GameObject> build)
     {
-        this.name = name;
+        this.Name = name;
         _build = build;
     }
 
-    public string name { get; }
+    public string Name { get; }
 
     /// <summary>Builds a fresh instance; callers normally go through <see cref="Scene.Instantiate(Prefab, Transform?)"/>.</summary>
     internal GameObject Build() => _build();
 
-    public override string ToString() => $"Prefab({name})";
+    public override string ToString() => $"Prefab({Name})";
 }

@@ -5,7 +5,7 @@ namespace GridKeep.Engine;
 
 /// <summary>
 /// Owns every scene object and runs the frame: due fixed steps, Start of new components, Update, coroutines,
-/// LateUpdate, the systems' hooks, then deferred destroys. Creating a scene makes it <see cref="current"/>
+/// LateUpdate, the systems' hooks, then deferred destroys. Creating a scene makes it <see cref="Current"/>
 /// and resets the clock and input, so each test can build a fresh one.
 /// </summary>
 public sealed class Scene
@@ -34,14 +34,14 @@ public sealed class Scene
     }
 
     /// <summary>The scene that new objects join and the static facades read.</summary>
-    public static Scene current => _current ?? throw new InvalidOperationException("No scene has been created.");
+    public static Scene Current => _current ?? throw new InvalidOperationException("No scene has been created.");
 
-    public static bool hasCurrent => _current is not null;
+    public static bool HasCurrent => _current is not null;
 
-    public CoroutineRunner coroutines { get; } = new();
+    public CoroutineRunner Coroutines { get; } = new();
 
     /// <summary>Every live object, in creation order.</summary>
-    public IReadOnlyList<GameObject> objects => _objects;
+    public IReadOnlyList<GameObject> Objects => _objects;
 
     public void MakeCurrent() => _current = this;
 
@@ -83,7 +83,7 @@ public sealed class Scene
         RunPendingStarts();
         for (var i = 0; i < fixedSteps; i++)
         {
-            Time.inFixedStep = true;
+            Time.InFixedStep = true;
             try
             {
                 Time.AdvanceFixed();
@@ -92,12 +92,12 @@ public sealed class Scene
             }
             finally
             {
-                Time.inFixedStep = false;
+                Time.InFixedStep = false;
             }
             RunPendingStarts();
         }
         _update.Run(static c => c.Update());
-        coroutines.Tick();
+        Coroutines.Tick();
         // Indexed: a hook may create the first instance of another system (a click that starts the first tween, say).
         for (var s = 0; s < _frameSystems.Count; s++) _frameSystems[s].AfterUpdate();
         _late.Run(static c => c.LateUpdate());
@@ -120,9 +120,9 @@ public sealed class Scene
         try
         {
             go = prefab.Build();
-            if (parent is not null) go.transform.SetParent(parent, worldPositionStays: !keepLocal);
-            if (position is { } p) go.transform.position = p;
-            if (rotation is { } r) go.transform.rotation = r;
+            if (parent is not null) go.Transform.SetParent(parent, worldPositionStays: !keepLocal);
+            if (position is { } p) go.Transform.Position = p;
+            if (rotation is { } r) go.Transform.Rotation = r;
         }
         finally
         {
@@ -134,26 +134,26 @@ public sealed class Scene
 
     public void Destroy(GameObject target, float delay = 0f)
     {
-        if (target.destroyed || target.destroyQueued) return;
+        if (target.Destroyed || target.DestroyQueued) return;
         if (delay > 0f)
         {
-            _delayedDestroys.Add((target, Time.time + delay));
+            _delayedDestroys.Add((target, Time.Elapsed + delay));
             return;
         }
-        target.destroyQueued = true;
+        target.DestroyQueued = true;
         _destroyQueue.Add(target);
     }
 
     internal void DestroyComponent(Component component)
     {
-        if (component.destroyed || component is Transform) return;
+        if (component.Destroyed || component is Transform) return;
         _componentDestroyQueue.Add(component);
     }
 
     /// <summary>Destroys at once instead of at the end of the frame (tests and teardown).</summary>
     public void DestroyImmediate(GameObject target)
     {
-        if (target.destroyed) return;
+        if (target.Destroyed) return;
         DestroyNow(target);
     }
 
@@ -161,7 +161,7 @@ public sealed class Scene
     {
         foreach (var go in _objects)
         {
-            if (go.name == name && go.activeInHierarchy) return go;
+            if (go.Name == name && go.ActiveInHierarchy) return go;
         }
         return null;
     }
@@ -170,27 +170,27 @@ public sealed class Scene
 
     internal void OnComponentAdded(Component component)
     {
-        component.id = _nextId++;
-        component.executionOrder = StepInfo.For(component.GetType()).order;
+        component.Id = _nextId++;
+        component.ExecutionOrder = StepInfo.For(component.GetType()).Order;
         if (_buildDepth > 0)
         {
             _deferredAwake.Add(component);
             return;
         }
-        if (component.gameObject.activeInHierarchy) Wake(component);
+        if (component.GameObject.ActiveInHierarchy) Wake(component);
     }
 
     internal void OnActiveChanged(GameObject go, bool active)
     {
-        var components = go.components;
+        var components = go.Components;
         for (var i = 0; i < components.Count; i++) // indexed: no enumerator allocated per activation
         {
             var component = components[i];
-            if (component.destroyed) continue;
+            if (component.Destroyed) continue;
             if (active)
             {
-                if (_buildDepth > 0 && !component.awoken) continue;
-                if (!component.awoken) Wake(component);
+                if (_buildDepth > 0 && !component.Awoken) continue;
+                if (!component.Awoken) Wake(component);
                 else RefreshEnabled(component);
             }
             else
@@ -198,19 +198,19 @@ public sealed class Scene
                 RefreshEnabled(component);
             }
         }
-        if (!active) coroutines.StopAllOn(go);
+        if (!active) Coroutines.StopAllOn(go);
     }
 
     internal void RefreshEnabled(Component component)
     {
-        var shouldRun = component.isActiveAndEnabled;
-        if (shouldRun && !component.awoken)
+        var shouldRun = component.IsActiveAndEnabled;
+        if (shouldRun && !component.Awoken)
         {
             Wake(component);
             return;
         }
-        if (!component.awoken || shouldRun == component.enabledCalled) return;
-        component.enabledCalled = shouldRun;
+        if (!component.Awoken || shouldRun == component.EnabledCalled) return;
+        component.EnabledCalled = shouldRun;
         if (shouldRun)
         {
             component.OnEnable();
@@ -229,29 +229,29 @@ public sealed class Scene
         _deferredAwake.Clear();
         foreach (var c in batch)
         {
-            if (c.destroyed || c.awoken || !c.gameObject.activeInHierarchy) continue;
-            c.awoken = true;
+            if (c.Destroyed || c.Awoken || !c.GameObject.ActiveInHierarchy) continue;
+            c.Awoken = true;
             c.Awake();
         }
         foreach (var c in batch)
         {
-            if (c.awoken) RefreshEnabled(c);
+            if (c.Awoken) RefreshEnabled(c);
         }
     }
 
     private void Wake(Component component)
     {
-        if (component.awoken) return;
-        component.awoken = true;
+        if (component.Awoken) return;
+        component.Awoken = true;
         component.Awake();
-        if (component.destroyed) return;
+        if (component.Destroyed) return;
         RefreshEnabled(component);
     }
 
     private void QueueStart(Component component)
     {
-        if (component.startQueued || component.started) return;
-        component.startQueued = true;
+        if (component.StartQueued || component.Started) return;
+        component.StartQueued = true;
         _pendingStart.Add(component);
     }
 
@@ -264,19 +264,19 @@ public sealed class Scene
             Array.Sort(batch, StepList.Compare);
             foreach (var c in batch)
             {
-                c.startQueued = false;
-                if (c.destroyed || c.started) continue;
-                if (!c.isActiveAndEnabled)
+                c.StartQueued = false;
+                if (c.Destroyed || c.Started) continue;
+                if (!c.IsActiveAndEnabled)
                 {
                     continue; // starts when it is next enabled
                 }
-                c.started = true;
+                c.Started = true;
                 c.Start();
-                if (c.destroyed) continue;
+                if (c.Destroyed) continue;
                 var info = StepInfo.For(c.GetType());
-                if (info.hasFixed) _fixed.Add(c);
-                if (info.hasUpdate) _update.Add(c);
-                if (info.hasLate) _late.Add(c);
+                if (info.HasFixed) _fixed.Add(c);
+                if (info.HasUpdate) _update.Add(c);
+                if (info.HasLate) _late.Add(c);
             }
         }
     }
@@ -286,7 +286,7 @@ public sealed class Scene
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
             var (target, at) = _delayedDestroys[i];
-            if (Time.time >= at)
+            if (Time.Elapsed >= at)
             {
                 _delayedDestroys.RemoveAt(i);
                 Destroy(target);
@@ -297,53 +297,53 @@ public sealed class Scene
         // Destroying may queue more (OnDestroy of one object destroying another); drain them all.
         for (var i = 0; i < _destroyQueue.Count; i++)
         {
-            if (!_destroyQueue[i].destroyed) DestroyNow(_destroyQueue[i]);
+            if (!_destroyQueue[i].Destroyed) DestroyNow(_destroyQueue[i]);
         }
         _destroyQueue.Clear();
     }
 
     private void DestroyNow(GameObject target)
     {
-        target.transform.SetParent(null, worldPositionStays: true);
+        target.Transform.SetParent(null, worldPositionStays: true);
         DestroyTree(target);
-        _objects.RemoveAll(static go => go.destroyed);
+        _objects.RemoveAll(static go => go.Destroyed);
     }
 
     private void DestroyTree(GameObject go)
     {
-        foreach (var child in go.transform.children.ToArray()) DestroyTree(child.gameObject);
-        foreach (var c in go.components)
+        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        foreach (var c in go.Components)
         {
-            if (c.enabledCalled)
+            if (c.EnabledCalled)
             {
-                c.enabledCalled = false;
+                c.EnabledCalled = false;
                 c.OnDisable();
             }
         }
-        coroutines.StopAllOn(go);
+        Coroutines.StopAllOn(go);
         go.MarkDestroyed();
-        foreach (var c in go.components)
+        foreach (var c in go.Components)
         {
-            if (c.destroyed) continue;
-            c.destroyed = true;
-            if (c.awoken) c.OnDestroy();
+            if (c.Destroyed) continue;
+            c.Destroyed = true;
+            if (c.Awoken) c.OnDestroy();
             Unlist(c);
         }
-        go.transform.DetachChildrenForDestroy();
+        go.Transform.DetachChildrenForDestroy();
     }
 
     private void DestroyComponentNow(Component c)
     {
-        if (c.destroyed) return;
-        if (c.enabledCalled)
+        if (c.Destroyed) return;
+        if (c.EnabledCalled)
         {
-            c.enabledCalled = false;
+            c.EnabledCalled = false;
             c.OnDisable();
         }
-        c.destroyed = true;
-        if (c.awoken) c.OnDestroy();
+        c.Destroyed = true;
+        if (c.Awoken) c.OnDestroy();
         Unlist(c);
-        c.gameObject.RemoveComponent(c);
+        c.GameObject.RemoveComponent(c);
     }
 
     private void Unlist(Component c)
@@ -356,26 +356,26 @@ public sealed class Scene
     /// <summary>Which per-frame steps a component type overrides, found once per type.</summary>
     private sealed class StepInfo
     {
-        private static readonly Dictionary<Type, StepInfo> Cache = new();
+        private static readonly Dictionary<Type, StepInfo> _cache = new();
 
-        public bool hasFixed;
-        public bool hasUpdate;
-        public bool hasLate;
-        public int order;
+        public bool HasFixed;
+        public bool HasUpdate;
+        public bool HasLate;
+        public int Order;
 
         public static StepInfo For(Type type)
         {
-            lock (Cache)
+            lock (_cache)
             {
-                if (Cache.TryGetValue(type, out var info)) return info;
+                if (_cache.TryGetValue(type, out var info)) return info;
                 info = new StepInfo
                 {
-                    hasFixed = Overrides(type, nameof(Component.FixedUpdate)),
-                    hasUpdate = Overrides(type, nameof(Component.Update)),
-                    hasLate = Overrides(type, nameof(Component.LateUpdate)),
-                    order = type.GetCustomAttribute<DefaultExecutionOrderAttribute>(true)?.order ?? 0,
+                    HasFixed = Overrides(type, nameof(Component.FixedUpdate)),
+                    HasUpdate = Overrides(type, nameof(Component.Update)),
+                    HasLate = Overrides(type, nameof(Component.LateUpdate)),
+                    Order = type.GetCustomAttribute<DefaultExecutionOrderAttribute>(true)?.Order ?? 0,
                 };
-                Cache[type] = info;
+                _cache[type] = info;
                 return info;
             }
         }
@@ -397,11 +397,11 @@ public sealed class Scene
 
         public static readonly Comparison<Component> Compare = static (a, b) =>
         {
-            var byOrder = a.executionOrder.CompareTo(b.executionOrder);
-            return byOrder != 0 ? byOrder : a.id.CompareTo(b.id);
+            var byOrder = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+            return byOrder != 0 ? byOrder : a.Id.CompareTo(b.Id);
         };
 
-        private static readonly IComparer<Component> Comparer = Comparer<Component>.Create(Compare);
+        private static readonly IComparer<Component> _comparer = Comparer<Component>.Create(Compare);
 
         public void Add(Component c)
         {
@@ -428,7 +428,7 @@ public sealed class Scene
                 for (var i = 0; i < items.Count; i++)
                 {
                     var c = items[i];
-                    if (c.destroyed || !c.isActiveAndEnabled) continue;
+                    if (c.Destroyed || !c.IsActiveAndEnabled) continue;
                     step(c);
                 }
             }
@@ -438,7 +438,7 @@ public sealed class Scene
             }
             if (_hasRemovals)
             {
-                _items.RemoveAll(static c => c.destroyed);
+                _items.RemoveAll(static c => c.Destroyed);
                 _hasRemovals = false;
             }
             if (_added.Count > 0)
@@ -450,8 +450,8 @@ public sealed class Scene
 
         private void Insert(Component c)
         {
-            if (c.destroyed) return;
-            var index = _items.BinarySearch(c, Comparer);
+            if (c.Destroyed) return;
+            var index = _items.BinarySearch(c, _comparer);
             if (index < 0) index = ~index;
             _items.Insert(index, c);
         }

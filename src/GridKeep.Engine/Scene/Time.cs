@@ -2,32 +2,32 @@ namespace GridKeep.Engine;
 
 /// <summary>
 /// The frame clock of the current scene. Scaled time drives game movement and fixed steps; unscaled and
-/// real time keep running when <see cref="timeScale"/> is 0.
+/// real time keep running when <see cref="TimeScale"/> is 0.
 /// </summary>
 public static class Time
 {
     /// <summary>Longest frame the clock accepts, so a stall does not teleport everything.</summary>
-    public const float maximumDeltaTime = 0.1f;
+    public const float MaximumDeltaTime = 0.1f;
 
     /// <summary>Most fixed steps run in one frame; the rest of the backlog is dropped.</summary>
-    public const int maximumFixedStepsPerFrame = 5;
+    public const int MaximumFixedStepsPerFrame = 5;
 
     private static float _frameDeltaTime;
     private static float _frameLength;
 
-    public static float timeScale { get; set; } = 1f;
+    public static float TimeScale { get; set; } = 1f;
 
     /// <summary>Scaled frame time; inside FixedUpdate it is the fixed step.</summary>
-    public static float deltaTime => inFixedStep ? fixedDeltaTime : _frameDeltaTime;
+    public static float DeltaTime => InFixedStep ? FixedDeltaTime : _frameDeltaTime;
 
-    public static float unscaledDeltaTime { get; private set; }
-    public static float fixedDeltaTime { get; set; } = 0.02f;
-    public static float time { get; private set; }
-    public static float unscaledTime { get; private set; }
-    public static float fixedTime { get; private set; }
+    public static float UnscaledDeltaTime { get; private set; }
+    public static float FixedDeltaTime { get; set; } = 0.02f;
+    public static float Elapsed { get; private set; }
+    public static float UnscaledTime { get; private set; }
+    public static float FixedTime { get; private set; }
 
     /// <summary>Seconds since start-up from the host clock (simulated in headless runs); unaffected by time scale.</summary>
-    public static float realtimeSinceStartup { get; private set; }
+    public static float RealtimeSinceStartup { get; private set; }
 
     /// <summary>
     /// Game steps in each frame: 2 runs the scaled game at double speed as two steps of the frame's length, so physics,
@@ -35,68 +35,68 @@ public static class Time
     /// </summary>
     public static int StepsPerFrame { get; set; } = 1;
 
-    public static int frameCount { get; private set; }
-    public static bool inFixedStep { get; internal set; }
+    public static int FrameCount { get; private set; }
+    public static bool InFixedStep { get; internal set; }
 
-    internal static float accumulator;
+    internal static float Accumulator;
 
     internal static void Reset()
     {
-        timeScale = 1f;
+        TimeScale = 1f;
         _frameDeltaTime = 0f;
         _frameLength = 0f;
         StepsPerFrame = 1;
-        unscaledDeltaTime = 0f;
-        fixedDeltaTime = 0.02f;
-        time = 0f;
-        unscaledTime = 0f;
-        fixedTime = 0f;
-        realtimeSinceStartup = 0f;
-        frameCount = 0;
-        inFixedStep = false;
-        accumulator = 0f;
+        UnscaledDeltaTime = 0f;
+        FixedDeltaTime = 0.02f;
+        Elapsed = 0f;
+        UnscaledTime = 0f;
+        FixedTime = 0f;
+        RealtimeSinceStartup = 0f;
+        FrameCount = 0;
+        InFixedStep = false;
+        Accumulator = 0f;
     }
 
     /// <summary>Starts a frame and its first game step; returns how many fixed steps are due.</summary>
     internal static int BeginFrame(float unscaledDelta, float? realtime)
     {
         if (unscaledDelta < 0f) unscaledDelta = 0f;
-        _frameLength = MathF.Min(unscaledDelta, maximumDeltaTime);
-        unscaledDeltaTime = _frameLength;
-        realtimeSinceStartup = realtime ?? realtimeSinceStartup + unscaledDelta;
-        unscaledTime += unscaledDeltaTime;
+        _frameLength = MathF.Min(unscaledDelta, MaximumDeltaTime);
+        UnscaledDeltaTime = _frameLength;
+        RealtimeSinceStartup = realtime ?? RealtimeSinceStartup + unscaledDelta;
+        UnscaledTime += UnscaledDeltaTime;
         return BeginStep();
     }
 
     /// <summary>Starts a further game step of the same frame (see <see cref="StepsPerFrame"/>); real and unscaled time stand.</summary>
     internal static int BeginRepeatStep()
     {
-        unscaledDeltaTime = 0f;
+        UnscaledDeltaTime = 0f;
         return BeginStep();
     }
 
     private static int BeginStep()
     {
-        _frameDeltaTime = _frameLength * timeScale;
-        time += _frameDeltaTime;
-        frameCount++;
+        _frameDeltaTime = _frameLength * TimeScale;
+        Elapsed += _frameDeltaTime;
+        FrameCount++;
 
-        accumulator += _frameDeltaTime;
+        Accumulator += _frameDeltaTime;
         var steps = 0;
         // A small tolerance keeps 0.02 s frames from drifting into an extra or missing step.
-        while (accumulator + 1e-6f >= fixedDeltaTime && fixedDeltaTime > 0f)
+        while (Accumulator + 1e-6f >= FixedDeltaTime && FixedDeltaTime > 0f)
         {
-            accumulator -= fixedDeltaTime;
+            Accumulator -= FixedDeltaTime;
             steps++;
         }
-        if (steps > maximumFixedStepsPerFrame)
+        if (steps > MaximumFixedStepsPerFrame)
         {
-            steps = maximumFixedStepsPerFrame;
-            accumulator = 0f;
+            steps = MaximumFixedStepsPerFrame;
+            Accumulator = 0f;
         }
-        if (accumulator < 0f) accumulator = 0f;
+        if (Accumulator < 0f) Accumulator = 0f;
         return steps;
     }
 
-    internal static void AdvanceFixed() => fixedTime += fixedDeltaTime;
+    internal static void AdvanceFixed() => FixedTime += FixedDeltaTime;
 }

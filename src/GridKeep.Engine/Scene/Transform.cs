@@ -7,35 +7,35 @@ public class Transform : Component
 {
     private Vec3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
-    private Vec3 _localScale = Vec3.one;
+    private Vec3 _localScale = Vec3.One;
     private Transform? _parent;
     private readonly List<Transform> _children = new();
 
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
-    private Vec3 _lossyScale = Vec3.one;
+    private Vec3 _lossyScale = Vec3.One;
     private bool _dirty = true;
 
     /// <summary>Counts every change of this transform's world placement; caches compare it.</summary>
-    public int version { get; private set; }
+    public int Version { get; private set; }
 
     /// <summary>
     /// Raised when the world placement first changes after it was last read, so at most once between two
     /// reads; a cache that reads the placement whenever it refreshes hears of every change without polling.
     /// </summary>
-    internal event Action<Transform>? placementChanged;
+    internal event Action<Transform>? PlacementChanged;
 
-    public Transform? parent
+    public Transform? Parent
     {
         get => _parent;
         set => SetParent(value, true);
     }
 
-    public Transform root => _parent is null ? this : _parent.root;
-    public int childCount => _children.Count;
-    public IReadOnlyList<Transform> children => _children;
+    public Transform Root => _parent is null ? this : _parent.Root;
+    public int ChildCount => _children.Count;
+    public IReadOnlyList<Transform> Children => _children;
 
-    public Vec3 localPosition
+    public Vec3 LocalPosition
     {
         get => _localPosition;
         set
@@ -45,7 +45,7 @@ public class Transform : Component
         }
     }
 
-    public Quaternion localRotation
+    public Quaternion LocalRotation
     {
         get => _localRotation;
         set
@@ -55,7 +55,7 @@ public class Transform : Component
         }
     }
 
-    public Vec3 localScale
+    public Vec3 LocalScale
     {
         get => _localScale;
         set
@@ -65,40 +65,40 @@ public class Transform : Component
         }
     }
 
-    public Vec3 localEulerAngles
+    public Vec3 LocalEulerAngles
     {
-        get => Rotation.ToEuler(_localRotation);
-        set => localRotation = Rotation.Euler(value);
+        get => Engine.Rotation.ToEuler(_localRotation);
+        set => LocalRotation = Engine.Rotation.Euler(value);
     }
 
-    public Vec3 position
+    public Vec3 Position
     {
         get
         {
             Refresh();
             return new Vec3(_localToWorld.M41, _localToWorld.M42, _localToWorld.M43);
         }
-        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
-    public Quaternion rotation
+    public Quaternion Rotation
     {
         get
         {
             Refresh();
             return _worldRotation;
         }
-        set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
+        set => LocalRotation = _parent is null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
-    public Vec3 eulerAngles
+    public Vec3 EulerAngles
     {
-        get => Rotation.ToEuler(rotation);
-        set => rotation = Rotation.Euler(value);
+        get => Engine.Rotation.ToEuler(Rotation);
+        set => Rotation = Engine.Rotation.Euler(value);
     }
 
     /// <summary>World scale, ignoring any skew that rotated parents introduce.</summary>
-    public Vec3 lossyScale
+    public Vec3 LossyScale
     {
         get
         {
@@ -107,16 +107,16 @@ public class Transform : Component
         }
     }
 
-    public Vec3 forward
+    public Vec3 Forward
     {
-        get => Rotation.Rotate(rotation, Vec3.forward);
-        set => rotation = Rotation.LookRotation(value, Vec3.up);
+        get => Engine.Rotation.Rotate(Rotation, Vec3.Forward);
+        set => Rotation = Engine.Rotation.LookRotation(value, Vec3.Up);
     }
 
-    public Vec3 right => Rotation.Rotate(rotation, Vec3.right);
-    public Vec3 up => Rotation.Rotate(rotation, Vec3.up);
+    public Vec3 Right => Engine.Rotation.Rotate(Rotation, Vec3.Right);
+    public Vec3 Up => Engine.Rotation.Rotate(Rotation, Vec3.Up);
 
-    public Matrix4x4 localToWorldMatrix
+    public Matrix4x4 LocalToWorldMatrix
     {
         get
         {
@@ -125,19 +125,19 @@ public class Transform : Component
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix
+    public Matrix4x4 WorldToLocalMatrix
     {
         get
         {
-            Matrix4x4.Invert(localToWorldMatrix, out var inverse);
+            Matrix4x4.Invert(LocalToWorldMatrix, out var inverse);
             return inverse;
         }
     }
 
     public void SetPositionAndRotation(Vec3 worldPosition, Quaternion worldRotation)
     {
-        rotation = worldRotation;
-        position = worldPosition;
+        Rotation = worldRotation;
+        Position = worldPosition;
     }
 
     public void SetLocalPositionAndRotation(Vec3 local, Quaternion localRot)
@@ -147,45 +147,45 @@ public class Transform : Component
         MarkDirty();
     }
 
-    public Vec3 TransformPoint(Vec3 local) => Vector3.Transform(local, localToWorldMatrix);
+    public Vec3 TransformPoint(Vec3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
     public Vec3 InverseTransformPoint(Vec3 world)
     {
         // Avoid a full matrix inverse: undo translation, rotation, then scale.
-        var p = world - position;
-        var r = Rotation.Rotate(Quaternion.Inverse(rotation), p);
-        var s = lossyScale;
-        return new Vec3(SafeDivide(r.x, s.x), SafeDivide(r.y, s.y), SafeDivide(r.z, s.z));
+        var p = world - Position;
+        var r = Engine.Rotation.Rotate(Quaternion.Inverse(Rotation), p);
+        var s = LossyScale;
+        return new Vec3(SafeDivide(r.X, s.X), SafeDivide(r.Y, s.Y), SafeDivide(r.Z, s.Z));
     }
 
-    public Vec3 TransformDirection(Vec3 local) => Rotation.Rotate(rotation, local);
-    public Vec3 InverseTransformDirection(Vec3 world) => Rotation.Rotate(Quaternion.Inverse(rotation), world);
-    public Vec3 TransformVector(Vec3 local) => Rotation.Rotate(rotation, Vec3.Scale(local, lossyScale));
+    public Vec3 TransformDirection(Vec3 local) => Engine.Rotation.Rotate(Rotation, local);
+    public Vec3 InverseTransformDirection(Vec3 world) => Engine.Rotation.Rotate(Quaternion.Inverse(Rotation), world);
+    public Vec3 TransformVector(Vec3 local) => Engine.Rotation.Rotate(Rotation, Vec3.Scale(local, LossyScale));
 
     /// <summary>Turns the transform so its forward points at <paramref name="worldPosition"/>.</summary>
-    public void LookAt(Vec3 worldPosition) => LookAt(worldPosition, Vec3.up);
+    public void LookAt(Vec3 worldPosition) => LookAt(worldPosition, Vec3.Up);
 
     public void LookAt(Vec3 worldPosition, Vec3 worldUp)
     {
-        var direction = worldPosition - position;
-        if (direction.sqrMagnitude < 1e-12f) return;
-        rotation = Rotation.LookRotation(direction, worldUp);
+        var direction = worldPosition - Position;
+        if (direction.SqrMagnitude < 1e-12f) return;
+        Rotation = Engine.Rotation.LookRotation(direction, worldUp);
     }
 
-    public void LookAt(Transform target) => LookAt(target.position, Vec3.up);
+    public void LookAt(Transform target) => LookAt(target.Position, Vec3.Up);
 
     /// <summary>Rotates by Euler angles in degrees, about local axes (<paramref name="relativeToWorld"/> false) or world axes.</summary>
     public void Rotate(Vec3 eulerDegrees, bool relativeToWorld = false)
     {
-        var delta = Rotation.Euler(eulerDegrees);
-        if (relativeToWorld) rotation = delta * rotation;
-        else localRotation = _localRotation * delta;
+        var delta = Engine.Rotation.Euler(eulerDegrees);
+        if (relativeToWorld) Rotation = delta * Rotation;
+        else LocalRotation = _localRotation * delta;
     }
 
     public void Rotate(float x, float y, float z, bool relativeToWorld = false) => Rotate(new Vec3(x, y, z), relativeToWorld);
 
     public void Translate(Vec3 delta, bool relativeToWorld = false) =>
-        position += relativeToWorld ? delta : TransformDirection(delta);
+        Position += relativeToWorld ? delta : TransformDirection(delta);
 
     public Transform GetChild(int index) => _children[index];
 
@@ -214,7 +214,7 @@ public class Transform : Component
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (name.SequenceEqual(child.gameObject.name))
+                if (name.SequenceEqual(child.GameObject.Name))
                 {
                     next = child;
                     break;
@@ -242,11 +242,11 @@ public class Transform : Component
         if (newParent == _parent) return;
         if (newParent is not null && newParent.IsChildOf(this))
         {
-            throw new InvalidOperationException($"Cannot parent '{gameObject.name}' under its own descendant.");
+            throw new InvalidOperationException($"Cannot parent '{GameObject.Name}' under its own descendant.");
         }
-        var worldPos = position;
-        var worldRot = rotation;
-        var worldScale = lossyScale;
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
 
         _parent?._children.Remove(this);
         _parent = newParent;
@@ -262,15 +262,15 @@ public class Transform : Component
             }
             else
             {
-                var parentScale = newParent.lossyScale;
-                _localRotation = Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * worldRot);
-                _localScale = new Vec3(SafeDivide(worldScale.x, parentScale.x), SafeDivide(worldScale.y, parentScale.y), SafeDivide(worldScale.z, parentScale.z));
+                var parentScale = newParent.LossyScale;
+                _localRotation = Quaternion.Normalize(Quaternion.Inverse(newParent.Rotation) * worldRot);
+                _localScale = new Vec3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
                 _localPosition = newParent.InverseTransformPoint(worldPos);
             }
         }
         MarkDirty();
         OnTransformParentChanged(worldPositionStays);
-        gameObject.OnParentChanged();
+        GameObject.OnParentChanged();
     }
 
     /// <summary>Runs after the parent changed; a rect transform re-anchors itself to the new parent's rect here.</summary>
@@ -280,12 +280,12 @@ public class Transform : Component
 
     private void MarkDirty()
     {
-        version++;
+        Version++;
         // A clean child implies clean ancestors, so a dirty transform has dirty descendants already,
         // and none of them has been read (and cached by version) since they were marked.
         if (_dirty) return;
         _dirty = true;
-        placementChanged?.Invoke(this);
+        PlacementChanged?.Invoke(this);
         foreach (var child in _children) child.MarkDirty();
     }
 
@@ -301,9 +301,9 @@ public class Transform : Component
         }
         else
         {
-            _localToWorld = local * _parent.localToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(_parent.rotation * _localRotation);
-            _lossyScale = Vec3.Scale(_parent.lossyScale, _localScale);
+            _localToWorld = local * _parent.LocalToWorldMatrix;
+            _worldRotation = Quaternion.Normalize(_parent.Rotation * _localRotation);
+            _lossyScale = Vec3.Scale(_parent.LossyScale, _localScale);
         }
         _dirty = false;
     }

@@ -26,32 +26,32 @@ internal sealed class LookAtTween : Tween
 
     protected override void Begin()
     {
-        _from = _transform!.rotation;
-        var towards = _point - _transform.position;
+        _from = _transform!.Rotation;
+        var towards = _point - _transform.Position;
         if (_constraint == AxisConstraint.Y)
         {
             // Yaw of the current heading on the ground plane; an object facing straight up or down heads by its right.
-            var forward = Rotation.Rotate(_from, Vec3.forward);
-            var heading = forward.x * forward.x + forward.z * forward.z > 1e-8f
+            var forward = Rotation.Rotate(_from, Vec3.Forward);
+            var heading = forward.X * forward.X + forward.Z * forward.Z > 1e-8f
                 ? Yaw(forward)
-                : Yaw(Rotation.Rotate(_from, Vec3.right)) - 90f;
-            var hasDirection = towards.x * towards.x + towards.z * towards.z > 1e-10f;
+                : Yaw(Rotation.Rotate(_from, Vec3.Right)) - 90f;
+            var hasDirection = towards.X * towards.X + towards.Z * towards.Z > 1e-10f;
             _yawDegrees = hasDirection ? Mathf.DeltaAngle(heading, Yaw(towards)) : 0f;
             _to = Turned(1f);
         }
         else
         {
-            _to = towards.sqrMagnitude > 1e-10f ? Rotation.LookRotation(towards, Vec3.up) : _from;
+            _to = towards.SqrMagnitude > 1e-10f ? Rotation.LookRotation(towards, Vec3.Up) : _from;
         }
     }
 
     protected override void Apply(float t)
     {
         var e = Eased(t);
-        _transform!.rotation = _constraint == AxisConstraint.Y ? Turned(e) : Quaternion.Slerp(_from, _to, e);
+        _transform!.Rotation = _constraint == AxisConstraint.Y ? Turned(e) : Quaternion.Slerp(_from, _to, e);
     }
 
-    protected override void Finish() => _transform!.rotation = _to;
+    protected override void Finish() => _transform!.Rotation = _to;
 
     internal override void Recycle()
     {
@@ -60,7 +60,7 @@ internal sealed class LookAtTween : Tween
         TweenPool<LookAtTween>.Return(this);
     }
 
-    private Quaternion Turned(float share) => Rotation.AngleAxis(_yawDegrees * share, Vec3.up) * _from;
+    private Quaternion Turned(float share) => Rotation.AngleAxis(_yawDegrees * share, Vec3.Up) * _from;
 
-    private static float Yaw(Vec3 direction) => MathF.Atan2(direction.x, direction.z) * Mathf.Rad2Deg;
+    private static float Yaw(Vec3 direction) => MathF.Atan2(direction.X, direction.Z) * Mathf.Rad2Deg;
 }

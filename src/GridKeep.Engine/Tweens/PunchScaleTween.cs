@@ -21,12 +21,12 @@ internal sealed class PunchScaleTween : Tween
         tween._transform = transform;
         tween._punch = punch;
         tween._elasticity = Mathf.Clamp01(elasticity);
-        tween._swings = Math.Max(2, (int)(Math.Max(1, vibrato) * tween.duration));
+        tween._swings = Math.Max(2, (int)(Math.Max(1, vibrato) * tween.Duration));
         tween.SetTarget(transform);
         return tween;
     }
 
-    protected override void Begin() => _start = _transform!.localScale;
+    protected override void Begin() => _start = _transform!.LocalScale;
 
     protected override void Apply(float t)
     {
@@ -38,11 +38,11 @@ internal sealed class PunchScaleTween : Tween
         var begins = i * (i + 1) / total;
         var ends = (i + 1) * (i + 2) / total;
         var local = (t - begins) / (ends - begins);
-        var from = i == 0 ? Vec3.zero : SwingEnd(i - 1);
-        _transform!.localScale = _start + Vec3.LerpUnclamped(from, SwingEnd(i), Eased(local));
+        var from = i == 0 ? Vec3.Zero : SwingEnd(i - 1);
+        _transform!.LocalScale = _start + Vec3.LerpUnclamped(from, SwingEnd(i), Eased(local));
     }
 
-    protected override void Finish() => _transform!.localScale = _start;
+    protected override void Finish() => _transform!.LocalScale = _start;
 
     internal override void Recycle()
     {
@@ -54,16 +54,16 @@ internal sealed class PunchScaleTween : Tween
     /// <summary>The offset from the start at the end of swing <paramref name="i"/>.</summary>
     private Vec3 SwingEnd(int i)
     {
-        if (i >= _swings - 1) return Vec3.zero;
+        if (i >= _swings - 1) return Vec3.Zero;
         if (i == 0) return _punch;
-        var strength = _punch.magnitude;
+        var strength = _punch.Magnitude;
         var left = strength - i * (strength / _swings);
         return i % 2 != 0 ? -ClampMagnitude(_punch, left * _elasticity) : ClampMagnitude(_punch, left);
     }
 
     private static Vec3 ClampMagnitude(Vec3 v, float maxLength)
     {
-        var length = v.magnitude;
+        var length = v.Magnitude;
         return length > maxLength && length > 0f ? v * (maxLength / length) : v;
     }
 }

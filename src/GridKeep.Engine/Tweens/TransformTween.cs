@@ -44,9 +44,9 @@ internal sealed class TransformTween : Tween
 
     private Vec3 Read() => _channel switch
     {
-        Channel.Position or Channel.PositionY => _transform!.position,
-        Channel.LocalPosition or Channel.LocalPositionY => _transform!.localPosition,
-        _ => _transform!.localScale,
+        Channel.Position or Channel.PositionY => _transform!.Position,
+        Channel.LocalPosition or Channel.LocalPositionY => _transform!.LocalPosition,
+        _ => _transform!.LocalScale,
     };
 
     private void Write(Vec3 value)
@@ -55,21 +55,21 @@ internal sealed class TransformTween : Tween
         switch (_channel)
         {
             case Channel.Position:
-                t.position = value;
+                t.Position = value;
                 break;
             case Channel.LocalPosition:
-                t.localPosition = value;
+                t.LocalPosition = value;
                 break;
             case Channel.PositionY:
-                var p = t.position;
-                t.position = new Vec3(p.x, value.y, p.z);
+                var p = t.Position;
+                t.Position = new Vec3(p.X, value.Y, p.Z);
                 break;
             case Channel.LocalPositionY:
-                var l = t.localPosition;
-                t.localPosition = new Vec3(l.x, value.y, l.z);
+                var l = t.LocalPosition;
+                t.LocalPosition = new Vec3(l.X, value.Y, l.Z);
                 break;
             default:
-                t.localScale = value;
+                t.LocalScale = value;
                 break;
         }
     }

@@ -38,5 +38,5 @@ public static class TransformTweens
     /// <summary>Kills this transform's tweens; returns how many.</summary>
     public static int DOKill(this Transform transform, bool complete = false) => Tweens.Kill(transform, complete);
 
-    private static Tween Add(Tween tween) => Tweens.system.Add(tween);
+    private static Tween Add(Tween tween) => Tweens.System.Add(tween);
 }

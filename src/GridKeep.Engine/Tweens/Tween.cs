@@ -6,7 +6,7 @@ namespace GridKeep.Engine;
 /// after its delay (reading its start value then), eases towards its end value and lands on it exactly.
 /// </summary>
 /// <remarks>
-/// Tweens are recycled when they complete or are killed: once <see cref="isActive"/> is false a kept reference
+/// Tweens are recycled when they complete or are killed: once <see cref="IsActive"/> is false a kept reference
 /// may already stand for a later tween, so do not call it again. To stop tweens later, give them a target
 /// (<see cref="SetTarget"/>; the transform helpers and the state overloads of <see cref="Tweens"/> set it
 /// already) and use <see cref="Tweens.Kill"/>.
@@ -20,40 +20,40 @@ public abstract class Tween
     private bool _started;
     private Action? _onComplete;
 
-    internal int frameAdded;
+    internal int FrameAdded;
 
     /// <summary>Length in seconds, not counting the delay.</summary>
-    public float duration { get; private set; }
+    public float Duration { get; private set; }
 
-    public float delay { get; private set; }
-    public Ease ease { get; private set; }
+    public float Delay { get; private set; }
+    public Ease Ease { get; private set; }
 
     /// <summary>Runs on unscaled time, whatever the time scale.</summary>
-    public bool isIndependentUpdate { get; private set; }
+    public bool IsIndependentUpdate { get; private set; }
 
     /// <summary>What <see cref="Tweens.Kill"/> matches; a destroyed scene object or component here stops the tween quietly.</summary>
-    public object? target { get; private set; }
+    public object? Target { get; private set; }
 
     /// <summary>Neither completed nor killed.</summary>
-    public bool isActive { get; private set; }
+    public bool IsActive { get; private set; }
 
     /// <summary>Waits this many seconds (on the tween's clock) before starting.</summary>
     public Tween SetDelay(float seconds)
     {
-        delay = MathF.Max(0f, seconds);
+        Delay = MathF.Max(0f, seconds);
         return this;
     }
 
     public Tween SetEase(Ease value)
     {
-        ease = value;
+        Ease = value;
         return this;
     }
 
     /// <summary>With true the tween runs on unscaled time, so it moves while the game is paused.</summary>
     public Tween SetUpdate(bool independentUpdate)
     {
-        isIndependentUpdate = independentUpdate;
+        IsIndependentUpdate = independentUpdate;
         return this;
     }
 
@@ -66,17 +66,17 @@ public abstract class Tween
 
     public Tween SetTarget(object? value)
     {
-        target = value;
+        Target = value;
         return this;
     }
 
     /// <summary>Stops the tween; with <paramref name="complete"/> it first jumps to its end value and calls its completion.</summary>
     public void Kill(bool complete = false)
     {
-        if (!isActive) return;
+        if (!IsActive) return;
         if (!complete || IsTargetGone())
         {
-            isActive = false;
+            IsActive = false;
             return;
         }
         if (!_started)
@@ -100,59 +100,59 @@ public abstract class Tween
     /// <summary>Drops references and returns the tween to its pool.</summary>
     internal abstract void Recycle();
 
-    protected float Eased(float t) => Easing.Evaluate(ease, t);
+    protected float Eased(float t) => Easing.Evaluate(Ease, t);
 
     internal void Init(float seconds)
     {
-        duration = MathF.Max(0f, seconds);
-        delay = 0f;
-        ease = Tweens.defaultEase;
-        isIndependentUpdate = false;
-        target = null;
+        Duration = MathF.Max(0f, seconds);
+        Delay = 0f;
+        Ease = Tweens.DefaultEase;
+        IsIndependentUpdate = false;
+        Target = null;
         _onComplete = null;
         _elapsed = 0f;
         _started = false;
-        isActive = true;
+        IsActive = true;
     }
 
     internal void ClearReferences()
     {
-        target = null;
+        Target = null;
         _onComplete = null;
     }
 
     internal void Advance(float deltaTime)
     {
-        if (!isActive) return;
+        if (!IsActive) return;
         if (IsTargetGone())
         {
-            isActive = false;
+            IsActive = false;
             return;
         }
         _elapsed += deltaTime;
-        var position = _elapsed - delay;
+        var position = _elapsed - Delay;
         if (position < 0f) return;
         if (!_started)
         {
             _started = true;
             Begin();
         }
-        if (position + EndTolerance >= duration)
+        if (position + EndTolerance >= Duration)
         {
             Finish();
             Complete();
             return;
         }
-        Apply(position / duration);
+        Apply(position / Duration);
     }
 
     private void Complete()
     {
-        isActive = false;
+        IsActive = false;
         _onComplete?.Invoke();
     }
 
-    private bool IsTargetGone() => target switch
+    private bool IsTargetGone() => Target switch
     {
         Component c => !Component.Exists(c),
         GameObject g => !GameObject.Exists(g),

@@ -26,17 +26,17 @@ internal readonly struct Vec3Math : ITweenMath<Vec3>
 internal readonly struct RgbaMath : ITweenMath<Rgba>
 {
     public static Rgba Lerp(Rgba from, Rgba to, float t) => new(
-        from.r + (to.r - from.r) * t,
-        from.g + (to.g - from.g) * t,
-        from.b + (to.b - from.b) * t,
-        from.a + (to.a - from.a) * t);
+        from.R + (to.R - from.R) * t,
+        from.G + (to.G - from.G) * t,
+        from.B + (to.B - from.B) * t,
+        from.A + (to.A - from.A) * t);
 }
 
 internal readonly struct RectMath : ITweenMath<Rect>
 {
     public static Rect Lerp(Rect from, Rect to, float t) => new(
-        from.x + (to.x - from.x) * t,
-        from.y + (to.y - from.y) * t,
-        from.width + (to.width - from.width) * t,
-        from.height + (to.height - from.height) * t);
+        from.X + (to.X - from.X) * t,
+        from.Y + (to.Y - from.Y) * t,
+        from.Width + (to.Width - from.Width) * t,
+        from.Height + (to.Height - from.Height) * t);
 }

@@ -10,14 +10,14 @@ public sealed class TweenSystem : IFrameSystem
     private readonly List<Tween> _tweens = new();
 
     /// <summary>Tweens neither completed nor killed.</summary>
-    public int activeCount
+    public int ActiveCount
     {
         get
         {
             var count = 0;
             foreach (var t in _tweens)
             {
-                if (t.isActive) count++;
+                if (t.IsActive) count++;
             }
             return count;
         }
@@ -25,7 +25,7 @@ public sealed class TweenSystem : IFrameSystem
 
     internal T Add<T>(T tween) where T : Tween
     {
-        tween.frameAdded = Time.frameCount;
+        tween.FrameAdded = Time.FrameCount;
         _tweens.Add(tween);
         return tween;
     }
@@ -39,7 +39,7 @@ public sealed class TweenSystem : IFrameSystem
         for (var i = 0; i < count; i++)
         {
             var t = _tweens[i];
-            if (!t.isActive || !ReferenceEquals(t.target, target)) continue;
+            if (!t.IsActive || !ReferenceEquals(t.Target, target)) continue;
             t.Kill(complete);
             killed++;
         }
@@ -48,15 +48,15 @@ public sealed class TweenSystem : IFrameSystem
 
     void IFrameSystem.AfterLateUpdate()
     {
-        var frame = Time.frameCount;
-        var scaled = Time.deltaTime;
-        var unscaled = Time.unscaledDeltaTime;
+        var frame = Time.FrameCount;
+        var scaled = Time.DeltaTime;
+        var unscaled = Time.UnscaledDeltaTime;
         var count = _tweens.Count;
         for (var i = 0; i < count; i++)
         {
             var t = _tweens[i];
-            if (t.frameAdded == frame) continue;
-            t.Advance(t.isIndependentUpdate ? unscaled : scaled);
+            if (t.FrameAdded == frame) continue;
+            t.Advance(t.IsIndependentUpdate ? unscaled : scaled);
         }
         Sweep();
     }
@@ -67,7 +67,7 @@ public sealed class TweenSystem : IFrameSystem
         for (var i = 0; i < _tweens.Count; i++)
         {
             var t = _tweens[i];
-            if (t.isActive) _tweens[kept++] = t;
+            if (t.IsActive) _tweens[kept++] = t;
             else t.Recycle();
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);

@@ -1,9 +1,9 @@
 namespace GridKeep.Engine;
 
 /// <summary>
-/// Calls <see cref="onClick"/> when the pointer is pressed and released on it while it takes input, and
+/// Calls <see cref="OnClick"/> when the pointer is pressed and released on it while it takes input, and
 /// tints its target graphic by state: normal, highlighted (pointer over), pressed, disabled. It takes input
-/// while <see cref="interactable"/> and every canvas group above is interactable; a button that takes no
+/// while <see cref="Interactable"/> and every canvas group above is interactable; a button that takes no
 /// input still catches the pointer, so nothing below it is clicked.
 /// </summary>
 public class Button : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
@@ -25,18 +25,18 @@ public class Button : Component, IPointerEnterHandler, IPointerExitHandler, IPoi
         Disabled,
     }
 
-    public UiEvent onClick { get; } = new();
+    public UiEvent OnClick { get; } = new();
 
-    public bool interactable { get; set; } = true;
+    public bool Interactable { get; set; } = true;
 
     /// <summary>The graphic the tint goes on; the button's own graphic unless set.</summary>
-    public Graphic? targetGraphic { get; set; }
+    public Graphic? TargetGraphic { get; set; }
 
-    public Transition transition { get; set; } = Transition.ColorTint;
+    public Transition TransitionKind { get; set; } = Transition.ColorTint;
 
-    public ColorBlock colors { get; set; } = ColorBlock.defaultColorBlock;
+    public ColorBlock Colors { get; set; } = ColorBlock.DefaultColorBlock;
 
-    public SelectionState currentSelectionState
+    public SelectionState CurrentSelectionState
     {
         get
         {
@@ -47,19 +47,19 @@ public class Button : Component, IPointerEnterHandler, IPointerExitHandler, IPoi
     }
 
     /// <summary>The button takes input: it is interactable and so is every canvas group above it.</summary>
-    public bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(transform);
+    public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(Transform);
 
-    protected internal override void Awake() => targetGraphic ??= GetComponent<Graphic>();
+    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
 
     protected internal override void OnEnable()
     {
-        scene.GetSystem<CanvasUpdateSystem>().Register(this);
+        Scene.GetSystem<CanvasUpdateSystem>().Register(this);
         RefreshTint();
     }
 
     protected internal override void OnDisable()
     {
-        scene.GetSystem<CanvasUpdateSystem>().Unregister(this);
+        Scene.GetSystem<CanvasUpdateSystem>().Unregister(this);
         _pointerInside = false;
         _pointerDown = false;
         RefreshTint();
@@ -91,22 +91,22 @@ public class Button : Component, IPointerEnterHandler, IPointerExitHandler, IPoi
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
-        if (!isActiveAndEnabled || !IsInteractable()) return;
-        onClick.Invoke();
+        if (!IsActiveAndEnabled || !IsInteractable()) return;
+        OnClick.Invoke();
     }
 
     /// <summary>Puts the tint of the current state on the target graphic (the widget pass does this each frame).</summary>
     internal void RefreshTint()
     {
-        if (targetGraphic is null || transition != Transition.ColorTint) return;
-        var block = colors;
-        var tint = currentSelectionState switch
+        if (TargetGraphic is null || TransitionKind != Transition.ColorTint) return;
+        var block = Colors;
+        var tint = CurrentSelectionState switch
         {
-            SelectionState.Highlighted => block.highlightedColor,
-            SelectionState.Pressed => block.pressedColor,
-            SelectionState.Disabled => block.disabledColor,
-            _ => block.normalColor,
+            SelectionState.Highlighted => block.HighlightedColor,
+            SelectionState.Pressed => block.PressedColor,
+            SelectionState.Disabled => block.DisabledColor,
+            _ => block.NormalColor,
         };
-        targetGraphic.transitionColor = tint * block.colorMultiplier;
+        TargetGraphic.TransitionColor = tint * block.ColorMultiplier;
     }
 }

@@ -12,49 +12,49 @@ public sealed class Canvas : Component
     private Vec2 _appliedResolution;
 
     /// <summary>The size of the canvas in its own units, whatever the window.</summary>
-    public Vec2 referenceResolution { get; set; } = new(1080f, 1920f);
+    public Vec2 ReferenceResolution { get; set; } = new(1080f, 1920f);
 
     /// <summary>Canvases with a higher order are drawn later, on top, and are hit first.</summary>
-    public int sortingOrder { get; set; }
+    public int SortingOrder { get; set; }
 
     /// <summary>Screen pixels per canvas unit: min(screen width / reference width, screen height / reference height).</summary>
-    public float scaleFactor { get; private set; } = 1f;
+    public float ScaleFactor { get; private set; } = 1f;
 
-    public RectTransform rectTransform => gameObject.GetRectTransform();
+    public RectTransform RectTransform => GameObject.GetRectTransform();
 
     /// <summary>The screen rectangle the canvas covers, in pixels.</summary>
-    public Rect pixelRect => rectTransform.GetScreenRect();
+    public Rect PixelRect => RectTransform.GetScreenRect();
 
     protected internal override void Awake()
     {
-        _ = gameObject.GetRectTransform();
-        gameObject.layer = Layers.UI;
-        if (transform.parent is not null) Log.Warning($"Canvas '{name}' is not at the root; it is laid out as an overlay anyway.");
+        _ = GameObject.GetRectTransform();
+        GameObject.Layer = Layers.UI;
+        if (Transform.Parent is not null) Log.Warning($"Canvas '{Name}' is not at the root; it is laid out as an overlay anyway.");
         ApplyScreenSize();
     }
 
-    protected internal override void OnEnable() => scene.GetSystem<CanvasUpdateSystem>().Register(this);
+    protected internal override void OnEnable() => Scene.GetSystem<CanvasUpdateSystem>().Register(this);
 
-    protected internal override void OnDisable() => scene.GetSystem<CanvasUpdateSystem>().Unregister(this);
+    protected internal override void OnDisable() => Scene.GetSystem<CanvasUpdateSystem>().Unregister(this);
 
     /// <summary>Fits the canvas to the current window at once (it also happens each frame when the window changed).</summary>
     public void ApplyScreenSize()
     {
-        var width = Screen.width;
-        var height = Screen.height;
-        var resolution = referenceResolution;
+        var width = Screen.Width;
+        var height = Screen.Height;
+        var resolution = ReferenceResolution;
         if (width == _appliedWidth && height == _appliedHeight && resolution == _appliedResolution) return;
         _appliedWidth = width;
         _appliedHeight = height;
         _appliedResolution = resolution;
-        scaleFactor = MathF.Min(width / resolution.x, height / resolution.y);
-        var rt = rectTransform;
-        rt.anchorMin = new Vec2(0.5f, 0.5f);
-        rt.anchorMax = new Vec2(0.5f, 0.5f);
-        rt.pivot = new Vec2(0.5f, 0.5f);
-        rt.sizeDelta = resolution;
-        rt.localScale = new Vec3(scaleFactor, scaleFactor, 1f);
-        rt.position = new Vec3(width * 0.5f, height * 0.5f, 0f);
+        ScaleFactor = MathF.Min(width / resolution.X, height / resolution.Y);
+        var rt = RectTransform;
+        rt.AnchorMin = new Vec2(0.5f, 0.5f);
+        rt.AnchorMax = new Vec2(0.5f, 0.5f);
+        rt.Pivot = new Vec2(0.5f, 0.5f);
+        rt.SizeDelta = resolution;
+        rt.LocalScale = new Vec3(ScaleFactor, ScaleFactor, 1f);
+        rt.Position = new Vec3(width * 0.5f, height * 0.5f, 0f);
     }
 
     /// <summary>
@@ -63,7 +63,7 @@ public sealed class Canvas : Component
     /// </summary>
     public void BuildDrawList(CanvasDrawList list)
     {
-        if (!isActiveAndEnabled) return;
+        if (!IsActiveAndEnabled) return;
         CanvasDrawBuilder.Build(this, list);
     }
 
@@ -71,7 +71,7 @@ public sealed class Canvas : Component
     public static void BuildDrawLists(Scene scene, CanvasDrawList list)
     {
         list.Clear();
-        var canvases = scene.GetSystem<CanvasUpdateSystem>().canvasesInDrawOrder;
+        var canvases = scene.GetSystem<CanvasUpdateSystem>().CanvasesInDrawOrder;
         for (var i = 0; i < canvases.Count; i++) canvases[i].BuildDrawList(list);
     }
 }

@@ -9,32 +9,32 @@ public sealed class CanvasGroup : Component
     private float _alpha = 1f;
 
     /// <summary>Opacity of the subtree, 0 to 1, multiplied with the groups above.</summary>
-    public float alpha
+    public float Alpha
     {
         get => _alpha;
         set => _alpha = Mathf.Clamp01(value);
     }
 
     /// <summary>Buttons and input fields below take input only while every group above is interactable.</summary>
-    public bool interactable { get; set; } = true;
+    public bool Interactable { get; set; } = true;
 
     /// <summary>Widgets below can be hit by the pointer only while every group above blocks raycasts.</summary>
-    public bool blocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts { get; set; } = true;
 
     /// <summary>The groups above this one have no effect on its subtree.</summary>
-    public bool ignoreParentGroups { get; set; }
+    public bool IgnoreParentGroups { get; set; }
 
     /// <summary>Whether the groups on and above <paramref name="start"/> let its widgets take input.</summary>
     internal static bool AllowsInteraction(Transform start)
     {
-        for (var t = start; t is not null; t = t.parent)
+        for (var t = start; t is not null; t = t.Parent)
         {
-            var components = t.gameObject.components;
+            var components = t.GameObject.Components;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is not CanvasGroup { isActiveAndEnabled: true } group) continue;
-                if (!group.interactable) return false;
-                if (group.ignoreParentGroups) return true;
+                if (components[i] is not CanvasGroup { IsActiveAndEnabled: true } group) continue;
+                if (!group.Interactable) return false;
+                if (group.IgnoreParentGroups) return true;
             }
         }
         return true;

@@ -14,7 +14,7 @@ internal sealed class CanvasUpdateSystem : IFrameSystem
     private readonly List<Button> _buttons = new();
 
     /// <summary>The enabled canvases by sorting order; equal orders keep their registration order.</summary>
-    public IReadOnlyList<Canvas> canvasesInDrawOrder
+    public IReadOnlyList<Canvas> CanvasesInDrawOrder
     {
         get
         {
@@ -23,7 +23,7 @@ internal sealed class CanvasUpdateSystem : IFrameSystem
             {
                 var canvas = _canvases[i];
                 var at = _drawOrder.Count;
-                while (at > 0 && _drawOrder[at - 1].sortingOrder > canvas.sortingOrder) at--;
+                while (at > 0 && _drawOrder[at - 1].SortingOrder > canvas.SortingOrder) at--;
                 _drawOrder.Insert(at, canvas);
             }
             return _drawOrder;

@@ -29,5 +29,5 @@ public sealed class ApproximateFontMetrics : IFontMetrics
 /// <summary>The metrics in use.</summary>
 public static class FontMetrics
 {
-    public static IFontMetrics current { get; set; } = new ApproximateFontMetrics();
+    public static IFontMetrics Current { get; set; } = new ApproximateFontMetrics();
 }

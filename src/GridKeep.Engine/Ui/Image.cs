@@ -2,7 +2,7 @@ namespace GridKeep.Engine;
 
 /// <summary>
 /// A coloured shape in the widget's rect: a (rounded) rectangle, a circle or an icon, with an optional border.
-/// A filled image shows only part of itself, <see cref="fillAmount"/> of it, horizontally, vertically or as a
+/// A filled image shows only part of itself, <see cref="FillAmount"/> of it, horizontally, vertically or as a
 /// radial sector, for progress bars and countdowns.
 /// </summary>
 public sealed class Image : Graphic
@@ -22,7 +22,7 @@ public sealed class Image : Graphic
         Radial360,
     }
 
-    /// <summary>Origins of a horizontal fill (<see cref="fillOrigin"/> values).</summary>
+    /// <summary>Origins of a horizontal fill (<see cref="FillOrigin"/> values).</summary>
     public enum OriginHorizontal
     {
         Left,
@@ -45,27 +45,27 @@ public sealed class Image : Graphic
         Left,
     }
 
-    public ImageShape shape { get; set; } = ImageShape.Rectangle;
+    public ImageShape Shape { get; set; } = ImageShape.Rectangle;
 
     /// <summary>Corner radius of a rounded rectangle, in canvas units; limited to half the shorter side.</summary>
-    public float cornerRadius { get; set; }
+    public float CornerRadius { get; set; }
 
-    public Rgba borderColor { get; set; } = Rgba.clear;
+    public Rgba BorderColor { get; set; } = Rgba.Clear;
 
     /// <summary>Border width in canvas units; 0 draws none.</summary>
-    public float borderWidth { get; set; }
+    public float BorderWidth { get; set; }
 
-    public Type type { get; set; } = Type.Simple;
-    public FillMethod fillMethod { get; set; } = FillMethod.Radial360;
+    public Type ImageType { get; set; } = Type.Simple;
+    public FillMethod FillMethodKind { get; set; } = FillMethod.Radial360;
 
     /// <summary>The origin of the fill: an <see cref="OriginHorizontal"/>, <see cref="OriginVertical"/> or <see cref="Origin360"/> value as an integer.</summary>
-    public int fillOrigin { get; set; }
+    public int FillOrigin { get; set; }
 
     /// <summary>A radial fill grows clockwise from its origin (counter-clockwise when false).</summary>
-    public bool fillClockwise { get; set; } = true;
+    public bool FillClockwise { get; set; } = true;
 
-    /// <summary>The part shown when <see cref="type"/> is filled, 0 to 1.</summary>
-    public float fillAmount
+    /// <summary>The part shown when <see cref="ImageType"/> is filled, 0 to 1.</summary>
+    public float FillAmount
     {
         get => _fillAmount;
         set => _fillAmount = Mathf.Clamp01(value);
@@ -73,12 +73,12 @@ public sealed class Image : Graphic
 
     internal override void AppendDrawCommands(CanvasDrawList list, RectTransform rt, Rect screenRect, float alpha)
     {
-        var fill = FinalColor(color, alpha);
-        var border = FinalColor(borderColor, alpha);
-        var borderPixels = borderWidth > 0f && border.a > 0f ? borderWidth * PixelScale(rt) : 0f;
-        if (fill.a <= 0f && borderPixels <= 0f) return;
-        if (screenRect.width <= 0f || screenRect.height <= 0f || !list.IsVisible(screenRect)) return;
-        if (type == Type.Filled && _fillAmount < 1f)
+        var fill = FinalColor(Color, alpha);
+        var border = FinalColor(BorderColor, alpha);
+        var borderPixels = BorderWidth > 0f && border.A > 0f ? BorderWidth * PixelScale(rt) : 0f;
+        if (fill.A <= 0f && borderPixels <= 0f) return;
+        if (screenRect.Width <= 0f || screenRect.Height <= 0f || !list.IsVisible(screenRect)) return;
+        if (ImageType == Type.Filled && _fillAmount < 1f)
         {
             if (_fillAmount <= 0f) return;
             AppendFilled(list, rt, screenRect, fill, border, borderPixels);
@@ -90,32 +90,32 @@ public sealed class Image : Graphic
     private void AppendFilled(CanvasDrawList list, RectTransform rt, Rect r, Rgba fill, Rgba border, float borderPixels)
     {
         var f = _fillAmount;
-        switch (fillMethod)
+        switch (FillMethodKind)
         {
             case FillMethod.Horizontal:
             {
-                var width = r.width * f;
-                var x = fillOrigin == (int)OriginHorizontal.Right ? r.xMax - width : r.x;
-                AppendClipped(list, rt, r, new Rect(x, r.y, width, r.height), fill, border, borderPixels);
+                var width = r.Width * f;
+                var x = FillOrigin == (int)OriginHorizontal.Right ? r.XMax - width : r.X;
+                AppendClipped(list, rt, r, new Rect(x, r.Y, width, r.Height), fill, border, borderPixels);
                 break;
             }
             case FillMethod.Vertical:
             {
-                var height = r.height * f;
-                var y = fillOrigin == (int)OriginVertical.Top ? r.yMax - height : r.y;
-                AppendClipped(list, rt, r, new Rect(r.x, y, r.width, height), fill, border, borderPixels);
+                var height = r.Height * f;
+                var y = FillOrigin == (int)OriginVertical.Top ? r.YMax - height : r.Y;
+                AppendClipped(list, rt, r, new Rect(r.X, y, r.Width, height), fill, border, borderPixels);
                 break;
             }
             default:
             {
-                var start = (Origin360)fillOrigin switch
+                var start = (Origin360)FillOrigin switch
                 {
                     Origin360.Right => 0f,
                     Origin360.Top => 90f,
                     Origin360.Left => 180f,
                     _ => 270f,
                 };
-                var sweep = 360f * f * (fillClockwise ? -1f : 1f);
+                var sweep = 360f * f * (FillClockwise ? -1f : 1f);
                 list.AddSector(r, fill, start, sweep);
                 break;
             }
@@ -131,14 +131,14 @@ public sealed class Image : Graphic
 
     private void AppendShape(CanvasDrawList list, RectTransform rt, Rect r, Rgba fill, Rgba border, float borderPixels)
     {
-        if (shape is ImageShape.Rectangle or ImageShape.RoundedRectangle)
+        if (Shape is ImageShape.Rectangle or ImageShape.RoundedRectangle)
         {
-            var radius = shape == ImageShape.RoundedRectangle
-                ? MathF.Min(cornerRadius * PixelScale(rt), MathF.Min(r.width, r.height) * 0.5f)
+            var radius = Shape == ImageShape.RoundedRectangle
+                ? MathF.Min(CornerRadius * PixelScale(rt), MathF.Min(r.Width, r.Height) * 0.5f)
                 : 0f;
             list.AddRectangle(r, fill, radius, border, borderPixels);
             return;
         }
-        list.AddShape(r, shape, fill, border, borderPixels);
+        list.AddShape(r, Shape, fill, border, borderPixels);
     }
 }

@@ -4,7 +4,7 @@ namespace GridKeep.Engine;
 public enum ImageShape
 {
     Rectangle,
-    /// <summary>A rectangle with corners rounded by <see cref="Image.cornerRadius"/>.</summary>
+    /// <summary>A rectangle with corners rounded by <see cref="Image.CornerRadius"/>.</summary>
     RoundedRectangle,
     /// <summary>An ellipse filling the rect (a circle in a square rect).</summary>
     Circle,

@@ -2,9 +2,9 @@ namespace GridKeep.Engine;
 
 /// <summary>
 /// A one-line text box. A press on it gives it the keyboard focus; while focused it takes the typed
-/// characters (<see cref="Input.inputString"/>) at the caret, Backspace and Delete remove characters, the
+/// characters (<see cref="Input.InputString"/>) at the caret, Backspace and Delete remove characters, the
 /// arrow keys move the caret, and Return, or a press anywhere else, ends the edit. Its
-/// <see cref="textComponent"/> shows the text (tags shown as typed) and its <see cref="placeholder"/> shows
+/// <see cref="TextComponent"/> shows the text (tags shown as typed) and its <see cref="Placeholder"/> shows
 /// while the text is empty.
 /// </summary>
 public sealed class InputField : Component, ISelectHandler, IDeselectHandler
@@ -17,30 +17,30 @@ public sealed class InputField : Component, ISelectHandler, IDeselectHandler
     private int _caret;
     private float _focusTime;
 
-    public Text? textComponent
+    public Text? TextComponent
     {
         get => _textComponent;
         set
         {
-            if (_textComponent is not null) _textComponent.caretIndex = -1;
+            if (_textComponent is not null) _textComponent.CaretIndex = -1;
             _textComponent = value;
-            if (value is not null) value.supportRichText = false;
+            if (value is not null) value.SupportRichText = false;
             RefreshDisplay();
         }
     }
 
     /// <summary>Shown while the text is empty (a hint such as "Enter a name").</summary>
-    public Graphic? placeholder { get; set; }
+    public Graphic? Placeholder { get; set; }
 
     /// <summary>Most characters the text may hold; 0 for no limit.</summary>
-    public int characterLimit { get; set; }
+    public int CharacterLimit { get; set; }
 
-    public bool interactable { get; set; } = true;
+    public bool Interactable { get; set; } = true;
 
-    public bool isFocused { get; private set; }
+    public bool IsFocused { get; private set; }
 
     /// <summary>The caret stands before this character index (0 to the text's length).</summary>
-    public int caretPosition
+    public int CaretPosition
     {
         get => _caret;
         set
@@ -51,19 +51,19 @@ public sealed class InputField : Component, ISelectHandler, IDeselectHandler
     }
 
     /// <summary>Called with the new text after every change.</summary>
-    public UiEvent<string> onValueChanged { get; } = new();
+    public UiEvent<string> OnValueChanged { get; } = new();
 
     /// <summary>Called with the text when an edit ends (Return, or the focus moved elsewhere).</summary>
-    public UiEvent<string> onEndEdit { get; } = new();
+    public UiEvent<string> OnEndEdit { get; } = new();
 
-    public string text
+    public string Text
     {
         get => _text;
         set
         {
             var before = _text;
             SetTextWithoutNotify(value);
-            if (_text != before) onValueChanged.Invoke(_text);
+            if (_text != before) OnValueChanged.Invoke(_text);
         }
     }
 
@@ -71,7 +71,7 @@ public sealed class InputField : Component, ISelectHandler, IDeselectHandler
     public void SetTextWithoutNotify(string? value)
     {
         value ??= "";
-        if (characterLimit > 0 && value.Length > characterLimit) value = value[..characterLimit];
+        if (CharacterLimit > 0 && value.Length > CharacterLimit) value = value[..CharacterLimit];
         _text = value;
         _caret = _text.Length;
         RefreshDisplay();
@@ -79,7 +79,7 @@ public sealed class InputField : Component, ISelectHandler, IDeselectHandler
 
     public void OnSelect(BaseEventData eventData)
     {
-        if (interactable && CanvasGroup.AllowsInteraction(transform)) ActivateInputField();
+        if (Interactable && CanvasGroup.AllowsInteraction(Transform)) ActivateInputField();
     }
 
     public void OnDeselect(BaseEventData eventData) => DeactivateInputField();
@@ -87,36 +87,36 @@ public sealed class InputField : Component, ISelectHandler, IDeselectHandler
     /// <summary>Gives the field the focus, caret at the end of the text.</summary>
     public void ActivateInputField()
     {
-        if (isFocused) return;
-        isFocused = true;
-        _focusTime = Time.unscaledTime;
+        if (IsFocused) return;
+        IsFocused = true;
+        _focusTime = Time.UnscaledTime;
         _caret = _text.Length;
         RefreshDisplay();
     }
 
-    /// <summary>Ends the edit: the field loses the focus and tells <see cref="onEndEdit"/>.</summary>
+    /// <summary>Ends the edit: the field loses the focus and tells <see cref="OnEndEdit"/>.</summary>
     public void DeactivateInputField()
     {
-        if (!isFocused) return;
-        isFocused = false;
+        if (!IsFocused) return;
+        IsFocused = false;
         RefreshDisplay();
-        var events = scene.GetSystem<EventSystem>();
-        if (events.currentSelectedGameObject == gameObject) events.SetSelectedGameObject(null);
-        onEndEdit.Invoke(_text);
+        var events = Scene.GetSystem<EventSystem>();
+        if (events.CurrentSelectedGameObject == GameObject) events.SetSelectedGameObject(null);
+        OnEndEdit.Invoke(_text);
     }
 
     protected internal override void OnDisable() => DeactivateInputField();
 
     protected internal override void Update()
     {
-        if (!isFocused) return;
+        if (!IsFocused) return;
         if (Input.GetKeyDown(KeyCode.Return))
         {
             DeactivateInputField();
             return;
         }
         var edited = Edit();
-        if (edited) onValueChanged.Invoke(_text);
+        if (edited) OnValueChanged.Invoke(_text);
         RefreshDisplay();
     }
 
@@ -136,17 +136,17 @@ public sealed class InputField : Component, ISelectHandler, IDeselectHandler
             _text = _text.Remove(_caret, 1);
             edited = true;
         }
-        var typed = Input.inputString;
+        var typed = Input.InputString;
         for (var i = 0; i < typed.Count; i++)
         {
             var c = typed[i];
             if (char.IsControl(c)) continue;
-            if (characterLimit > 0 && _text.Length >= characterLimit) break;
+            if (CharacterLimit > 0 && _text.Length >= CharacterLimit) break;
             _text = _text.Insert(_caret, c.ToString());
             _caret++;
             edited = true;
         }
-        if (edited) _focusTime = Time.unscaledTime;
+        if (edited) _focusTime = Time.UnscaledTime;
         return edited;
     }
 
@@ -154,10 +154,10 @@ public sealed class InputField : Component, ISelectHandler, IDeselectHandler
     {
         if (_textComponent is not null)
         {
-            _textComponent.text = _text;
-            var caretShown = isFocused && (Time.unscaledTime - _focusTime) % (2f * CaretHalfPeriod) < CaretHalfPeriod;
-            _textComponent.caretIndex = caretShown ? _caret : -1;
+            _textComponent.Value = _text;
+            var caretShown = IsFocused && (Time.UnscaledTime - _focusTime) % (2f * CaretHalfPeriod) < CaretHalfPeriod;
+            _textComponent.CaretIndex = caretShown ? _caret : -1;
         }
-        if (placeholder is not null) placeholder.enabled = _text.Length == 0;
+        if (Placeholder is not null) Placeholder.Enabled = _text.Length == 0;
     }
 }

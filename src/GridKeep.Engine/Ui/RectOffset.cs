@@ -7,17 +7,17 @@ public sealed class RectOffset
 
     public RectOffset(float left, float right, float top, float bottom)
     {
-        this.left = left;
-        this.right = right;
-        this.top = top;
-        this.bottom = bottom;
+        this.Left = left;
+        this.Right = right;
+        this.Top = top;
+        this.Bottom = bottom;
     }
 
-    public float left;
-    public float right;
-    public float top;
-    public float bottom;
+    public float Left;
+    public float Right;
+    public float Top;
+    public float Bottom;
 
-    public float horizontal => left + right;
-    public float vertical => top + bottom;
+    public float Horizontal => Left + Right;
+    public float Vertical => Top + Bottom;
 }

@@ -2,8 +2,8 @@ namespace GridKeep.Engine;
 
 /// <summary>
 /// The placement of a widget: a rectangle anchored to its parent's rectangle. The anchors are fractions of
-/// the parent rect (equal anchors pin a point, different ones stretch); <see cref="anchoredPosition"/> is the
-/// pivot's offset from the anchor reference point and <see cref="sizeDelta"/> the size beyond the anchored
+/// the parent rect (equal anchors pin a point, different ones stretch); <see cref="AnchoredPosition"/> is the
+/// pivot's offset from the anchor reference point and <see cref="SizeDelta"/> the size beyond the anchored
 /// span. When the parent's rect changes, children keep their anchored position and size delta and move and
 /// resize with it. World position under an overlay canvas is in screen pixels, origin at the lower-left.
 /// </summary>
@@ -14,7 +14,7 @@ public sealed class RectTransform : Transform
     private Vec2 _pivot = new(0.5f, 0.5f);
     private Vec2 _sizeDelta = new(100f, 100f);
 
-    // The anchor reference point (in the parent's local space) that localPosition was last placed against,
+    // The anchor reference point (in the parent's local space) that LocalPosition was last placed against,
     // and the rect size it resolved to; both are kept current whenever the parent's rect changes.
     private Vec2 _anchorReference;
     private Vec2 _size = new(100f, 100f);
@@ -25,7 +25,7 @@ public sealed class RectTransform : Transform
         Vertical,
     }
 
-    public Vec2 anchorMin
+    public Vec2 AnchorMin
     {
         get => _anchorMin;
         set
@@ -36,7 +36,7 @@ public sealed class RectTransform : Transform
         }
     }
 
-    public Vec2 anchorMax
+    public Vec2 AnchorMax
     {
         get => _anchorMax;
         set
@@ -48,7 +48,7 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The point of the rect, as fractions of its size, that the position refers to and that scaling keeps fixed.</summary>
-    public Vec2 pivot
+    public Vec2 Pivot
     {
         get => _pivot;
         set
@@ -59,7 +59,7 @@ public sealed class RectTransform : Transform
         }
     }
 
-    public Vec2 sizeDelta
+    public Vec2 SizeDelta
     {
         get => _sizeDelta;
         set
@@ -71,49 +71,49 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Offset of the pivot from the anchor reference point, in the parent's units.</summary>
-    public Vec2 anchoredPosition
+    public Vec2 AnchoredPosition
     {
         get
         {
-            var local = localPosition;
-            return new Vec2(local.x - _anchorReference.x, local.y - _anchorReference.y);
+            var local = LocalPosition;
+            return new Vec2(local.X - _anchorReference.X, local.Y - _anchorReference.Y);
         }
         set
         {
-            var local = localPosition;
-            var x = _anchorReference.x + value.x;
-            var y = _anchorReference.y + value.y;
-            if (local.x == x && local.y == y) return;
-            localPosition = new Vec3(x, y, local.z);
+            var local = LocalPosition;
+            var x = _anchorReference.X + value.X;
+            var y = _anchorReference.Y + value.Y;
+            if (local.X == x && local.Y == y) return;
+            LocalPosition = new Vec3(x, y, local.Z);
         }
     }
 
     /// <summary>The rectangle in local space: its pivot is at the origin.</summary>
-    public Rect rect => new(-_pivot.x * _size.x, -_pivot.y * _size.y, _size.x, _size.y);
+    public Rect Rect => new(-_pivot.X * _size.X, -_pivot.Y * _size.Y, _size.X, _size.Y);
 
     /// <summary>Lower-left corner relative to the lower-left anchor.</summary>
-    public Vec2 offsetMin
+    public Vec2 OffsetMin
     {
-        get => anchoredPosition - Scale(_sizeDelta, _pivot);
+        get => AnchoredPosition - Scale(_sizeDelta, _pivot);
         set
         {
-            var offset = value - offsetMin;
-            var position = anchoredPosition + Scale(offset, Vec2.one - _pivot);
-            sizeDelta = _sizeDelta - offset;
-            anchoredPosition = position;
+            var offset = value - OffsetMin;
+            var position = AnchoredPosition + Scale(offset, Vec2.One - _pivot);
+            SizeDelta = _sizeDelta - offset;
+            AnchoredPosition = position;
         }
     }
 
     /// <summary>Upper-right corner relative to the upper-right anchor.</summary>
-    public Vec2 offsetMax
+    public Vec2 OffsetMax
     {
-        get => anchoredPosition + Scale(_sizeDelta, Vec2.one - _pivot);
+        get => AnchoredPosition + Scale(_sizeDelta, Vec2.One - _pivot);
         set
         {
-            var offset = value - offsetMax;
-            var position = anchoredPosition + Scale(offset, _pivot);
-            sizeDelta = _sizeDelta + offset;
-            anchoredPosition = position;
+            var offset = value - OffsetMax;
+            var position = AnchoredPosition + Scale(offset, _pivot);
+            SizeDelta = _sizeDelta + offset;
+            AnchoredPosition = position;
         }
     }
 
@@ -122,9 +122,9 @@ public sealed class RectTransform : Transform
     {
         var parentRect = ParentRect();
         var delta = _sizeDelta;
-        if (axis == Axis.Horizontal) delta.x = size - parentRect.width * (_anchorMax.x - _anchorMin.x);
-        else delta.y = size - parentRect.height * (_anchorMax.y - _anchorMin.y);
-        sizeDelta = delta;
+        if (axis == Axis.Horizontal) delta.X = size - parentRect.Width * (_anchorMax.X - _anchorMin.X);
+        else delta.Y = size - parentRect.Height * (_anchorMax.Y - _anchorMin.Y);
+        SizeDelta = delta;
     }
 
     /// <summary>
@@ -134,22 +134,22 @@ public sealed class RectTransform : Transform
     public void GetWorldCorners(Vec3[] corners)
     {
         if (corners.Length < 4) throw new ArgumentException("needs room for four corners", nameof(corners));
-        var r = rect;
-        corners[0] = TransformPoint(new Vec3(r.xMin, r.yMin, 0f));
-        corners[1] = TransformPoint(new Vec3(r.xMin, r.yMax, 0f));
-        corners[2] = TransformPoint(new Vec3(r.xMax, r.yMax, 0f));
-        corners[3] = TransformPoint(new Vec3(r.xMax, r.yMin, 0f));
+        var r = Rect;
+        corners[0] = TransformPoint(new Vec3(r.XMin, r.YMin, 0f));
+        corners[1] = TransformPoint(new Vec3(r.XMin, r.YMax, 0f));
+        corners[2] = TransformPoint(new Vec3(r.XMax, r.YMax, 0f));
+        corners[3] = TransformPoint(new Vec3(r.XMax, r.YMin, 0f));
     }
 
     /// <summary>The axis-aligned bounds of the rect in world x and y; screen pixels under an overlay canvas.</summary>
     public Rect GetScreenRect()
     {
-        var r = rect;
-        var a = TransformPoint(new Vec3(r.xMin, r.yMin, 0f));
-        var b = TransformPoint(new Vec3(r.xMax, r.yMax, 0f));
-        var xMin = MathF.Min(a.x, b.x);
-        var yMin = MathF.Min(a.y, b.y);
-        return new Rect(xMin, yMin, MathF.Max(a.x, b.x) - xMin, MathF.Max(a.y, b.y) - yMin);
+        var r = Rect;
+        var a = TransformPoint(new Vec3(r.XMin, r.YMin, 0f));
+        var b = TransformPoint(new Vec3(r.XMax, r.YMax, 0f));
+        var xMin = MathF.Min(a.X, b.X);
+        var yMin = MathF.Min(a.Y, b.Y);
+        return new Rect(xMin, yMin, MathF.Max(a.X, b.X) - xMin, MathF.Max(a.Y, b.Y) - yMin);
     }
 
     protected override void OnTransformParentChanged(bool worldPositionStays)
@@ -162,11 +162,11 @@ public sealed class RectTransform : Transform
         Recalculate(forceChildren: false);
     }
 
-    private Rect ParentRect() => parent is RectTransform p ? p.rect : default;
+    private Rect ParentRect() => Parent is RectTransform p ? p.Rect : default;
 
     private Vec2 AnchorReference(Rect parentRect) => new(
-        parentRect.x + parentRect.width * (_anchorMin.x + (_anchorMax.x - _anchorMin.x) * _pivot.x),
-        parentRect.y + parentRect.height * (_anchorMin.y + (_anchorMax.y - _anchorMin.y) * _pivot.y));
+        parentRect.X + parentRect.Width * (_anchorMin.X + (_anchorMax.X - _anchorMin.X) * _pivot.X),
+        parentRect.Y + parentRect.Height * (_anchorMin.Y + (_anchorMax.Y - _anchorMin.Y) * _pivot.Y));
 
     private void Recalculate(bool forceChildren = false)
     {
@@ -174,20 +174,20 @@ public sealed class RectTransform : Transform
         var reference = AnchorReference(parentRect);
         if (reference != _anchorReference)
         {
-            var local = localPosition;
-            localPosition = new Vec3(local.x + reference.x - _anchorReference.x, local.y + reference.y - _anchorReference.y, local.z);
+            var local = LocalPosition;
+            LocalPosition = new Vec3(local.X + reference.X - _anchorReference.X, local.Y + reference.Y - _anchorReference.Y, local.Z);
             _anchorReference = reference;
         }
         var size = new Vec2(
-            parentRect.width * (_anchorMax.x - _anchorMin.x) + _sizeDelta.x,
-            parentRect.height * (_anchorMax.y - _anchorMin.y) + _sizeDelta.y);
+            parentRect.Width * (_anchorMax.X - _anchorMin.X) + _sizeDelta.X,
+            parentRect.Height * (_anchorMax.Y - _anchorMin.Y) + _sizeDelta.Y);
         if (size == _size && !forceChildren) return;
         _size = size;
-        for (var i = 0; i < childCount; i++)
+        for (var i = 0; i < ChildCount; i++)
         {
             if (GetChild(i) is RectTransform child) child.Recalculate();
         }
     }
 
-    private static Vec2 Scale(Vec2 a, Vec2 b) => new(a.x * b.x, a.y * b.y);
+    private static Vec2 Scale(Vec2 a, Vec2 b) => new(a.X * b.X, a.Y * b.Y);
 }

@@ -1,8 +1,8 @@
 namespace GridKeep.Engine;
 
 /// <summary>
-/// A scroll view: drag or turn the wheel over it to move its <see cref="content"/> inside its
-/// <see cref="viewport"/>, which should carry a <see cref="RectMask2D"/> to clip it. The content is kept
+/// A scroll view: drag or turn the wheel over it to move its <see cref="Content"/> inside its
+/// <see cref="Viewport"/>, which should carry a <see cref="RectMask2D"/> to clip it. The content is kept
 /// clamped so that it covers the viewport (a content smaller than the viewport stays at the edge its
 /// pivot names). The content is a child of the viewport.
 /// </summary>
@@ -12,71 +12,71 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     private Vec2 _pointerStart;
     private Vec2 _contentStart;
 
-    public RectTransform? content { get; set; }
+    public RectTransform? Content { get; set; }
 
     /// <summary>The visible window; this object's own rect when not set.</summary>
-    public RectTransform? viewport { get; set; }
+    public RectTransform? Viewport { get; set; }
 
-    public bool horizontal { get; set; } = true;
-    public bool vertical { get; set; } = true;
+    public bool Horizontal { get; set; } = true;
+    public bool Vertical { get; set; } = true;
 
     /// <summary>Canvas units the content moves per wheel notch.</summary>
-    public float scrollSensitivity { get; set; } = 60f;
+    public float ScrollSensitivity { get; set; } = 60f;
 
-    /// <summary>Called with <see cref="normalizedPosition"/> whenever the content moved.</summary>
-    public UiEvent<Vec2> onValueChanged { get; } = new();
+    /// <summary>Called with <see cref="NormalizedPosition"/> whenever the content moved.</summary>
+    public UiEvent<Vec2> OnValueChanged { get; } = new();
 
-    public RectTransform viewRect => viewport ?? gameObject.GetRectTransform();
+    public RectTransform ViewRect => Viewport ?? GameObject.GetRectTransform();
 
     /// <summary>Scroll position from 0 (left, bottom) to 1 (right, top) on each axis.</summary>
-    public Vec2 normalizedPosition
+    public Vec2 NormalizedPosition
     {
         get => new(GetNormalized(0), GetNormalized(1));
         set
         {
-            SetNormalized(value.x, 0);
-            SetNormalized(value.y, 1);
+            SetNormalized(value.X, 0);
+            SetNormalized(value.Y, 1);
         }
     }
 
-    public float horizontalNormalizedPosition
+    public float HorizontalNormalizedPosition
     {
         get => GetNormalized(0);
         set => SetNormalized(value, 0);
     }
 
     /// <summary>1 shows the top of the content, 0 its bottom.</summary>
-    public float verticalNormalizedPosition
+    public float VerticalNormalizedPosition
     {
         get => GetNormalized(1);
         set => SetNormalized(value, 1);
     }
 
-    protected internal override void Awake() => _ = gameObject.GetRectTransform();
+    protected internal override void Awake() => _ = GameObject.GetRectTransform();
 
-    protected internal override void OnEnable() => scene.GetSystem<CanvasUpdateSystem>().Register(this);
+    protected internal override void OnEnable() => Scene.GetSystem<CanvasUpdateSystem>().Register(this);
 
     protected internal override void OnDisable()
     {
-        scene.GetSystem<CanvasUpdateSystem>().Unregister(this);
+        Scene.GetSystem<CanvasUpdateSystem>().Unregister(this);
         _dragging = false;
     }
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (content is null) return;
-        _pointerStart = ViewLocal(eventData.pressPosition);
-        _contentStart = content.anchoredPosition;
+        if (Content is null) return;
+        _pointerStart = ViewLocal(eventData.PressPosition);
+        _contentStart = Content.AnchoredPosition;
         _dragging = true;
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (!_dragging || content is null) return;
-        var moved = ViewLocal(eventData.position) - _pointerStart;
+        if (!_dragging || Content is null) return;
+        var moved = ViewLocal(eventData.Position) - _pointerStart;
         var target = _contentStart;
-        if (horizontal) target.x += moved.x;
-        if (vertical) target.y += moved.y;
+        if (Horizontal) target.X += moved.X;
+        if (Vertical) target.Y += moved.Y;
         MoveContent(target);
     }
 
@@ -84,49 +84,49 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnScroll(PointerEventData eventData)
     {
-        if (content is null) return;
+        if (Content is null) return;
         // Turning the wheel away from the user shows what lies above: the content moves down.
-        var delta = new Vec2(eventData.scrollDelta.x, -eventData.scrollDelta.y);
-        if (vertical && !horizontal)
+        var delta = new Vec2(eventData.ScrollDelta.X, -eventData.ScrollDelta.Y);
+        if (Vertical && !Horizontal)
         {
-            if (MathF.Abs(delta.x) > MathF.Abs(delta.y)) delta.y = delta.x;
-            delta.x = 0f;
+            if (MathF.Abs(delta.X) > MathF.Abs(delta.Y)) delta.Y = delta.X;
+            delta.X = 0f;
         }
-        else if (horizontal && !vertical)
+        else if (Horizontal && !Vertical)
         {
-            if (MathF.Abs(delta.y) > MathF.Abs(delta.x)) delta.x = delta.y;
-            delta.y = 0f;
+            if (MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = delta.Y;
+            delta.Y = 0f;
         }
-        MoveContent(content.anchoredPosition + delta * scrollSensitivity);
+        MoveContent(Content.AnchoredPosition + delta * ScrollSensitivity);
     }
 
     /// <summary>Pulls the content back inside its limits (the widget pass does this each frame, after layout).</summary>
     public void ClampContent()
     {
-        if (content is null) return;
+        if (Content is null) return;
         var offset = ClampOffset();
-        if (offset == Vec2.zero) return;
-        content.anchoredPosition += offset;
-        onValueChanged.Invoke(normalizedPosition);
+        if (offset == Vec2.Zero) return;
+        Content.AnchoredPosition += offset;
+        OnValueChanged.Invoke(NormalizedPosition);
     }
 
     private void MoveContent(Vec2 anchoredPosition)
     {
-        var c = content!;
-        var before = c.anchoredPosition;
-        c.anchoredPosition = anchoredPosition;
-        c.anchoredPosition += ClampOffset();
-        if (c.anchoredPosition != before) onValueChanged.Invoke(normalizedPosition);
+        var c = Content!;
+        var before = c.AnchoredPosition;
+        c.AnchoredPosition = anchoredPosition;
+        c.AnchoredPosition += ClampOffset();
+        if (c.AnchoredPosition != before) OnValueChanged.Invoke(NormalizedPosition);
     }
 
     private Vec2 ClampOffset()
     {
-        var view = viewRect.rect;
+        var view = ViewRect.Rect;
         GetContentBounds(out var min, out var max);
-        var offset = Vec2.zero;
-        var pivot = content!.pivot;
-        if (horizontal) offset.x = AxisOffset(min.x, max.x, view.xMin, view.xMax, pivot.x, upperFirst: false);
-        if (vertical) offset.y = AxisOffset(min.y, max.y, view.yMin, view.yMax, pivot.y, upperFirst: true);
+        var offset = Vec2.Zero;
+        var pivot = Content!.Pivot;
+        if (Horizontal) offset.X = AxisOffset(min.X, max.X, view.XMin, view.XMax, pivot.X, upperFirst: false);
+        if (Vertical) offset.Y = AxisOffset(min.Y, max.Y, view.YMin, view.YMax, pivot.Y, upperFirst: true);
         return offset;
     }
 
@@ -152,48 +152,48 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     private float GetNormalized(int axis)
     {
-        if (content is null) return 0f;
-        var view = viewRect.rect;
+        if (Content is null) return 0f;
+        var view = ViewRect.Rect;
         GetContentBounds(out var min, out var max);
-        var contentMin = axis == 0 ? min.x : min.y;
-        var contentSize = axis == 0 ? max.x - min.x : max.y - min.y;
-        var viewMin = axis == 0 ? view.xMin : view.yMin;
-        var viewSize = axis == 0 ? view.width : view.height;
+        var contentMin = axis == 0 ? min.X : min.Y;
+        var contentSize = axis == 0 ? max.X - min.X : max.Y - min.Y;
+        var viewMin = axis == 0 ? view.XMin : view.YMin;
+        var viewSize = axis == 0 ? view.Width : view.Height;
         if (contentSize <= viewSize) return viewMin > contentMin ? 1f : 0f;
         return (viewMin - contentMin) / (contentSize - viewSize);
     }
 
     private void SetNormalized(float value, int axis)
     {
-        if (content is null) return;
-        var view = viewRect.rect;
+        if (Content is null) return;
+        var view = ViewRect.Rect;
         GetContentBounds(out var min, out var max);
-        var contentMin = axis == 0 ? min.x : min.y;
-        var contentSize = axis == 0 ? max.x - min.x : max.y - min.y;
-        var viewMin = axis == 0 ? view.xMin : view.yMin;
-        var viewSize = axis == 0 ? view.width : view.height;
+        var contentMin = axis == 0 ? min.X : min.Y;
+        var contentSize = axis == 0 ? max.X - min.X : max.Y - min.Y;
+        var viewMin = axis == 0 ? view.XMin : view.YMin;
+        var viewSize = axis == 0 ? view.Width : view.Height;
         var wantedMin = viewMin - Mathf.Clamp01(value) * (contentSize - viewSize);
-        var position = content.anchoredPosition;
-        if (axis == 0) position.x += wantedMin - contentMin;
-        else position.y += wantedMin - contentMin;
+        var position = Content.AnchoredPosition;
+        if (axis == 0) position.X += wantedMin - contentMin;
+        else position.Y += wantedMin - contentMin;
         MoveContent(position);
     }
 
     /// <summary>The content's rect in the viewport's local space.</summary>
     private void GetContentBounds(out Vec2 min, out Vec2 max)
     {
-        var c = content!;
-        var view = viewRect;
-        var r = c.rect;
-        var a = view.InverseTransformPoint(c.TransformPoint(new Vec3(r.xMin, r.yMin, 0f)));
-        var b = view.InverseTransformPoint(c.TransformPoint(new Vec3(r.xMax, r.yMax, 0f)));
-        min = new Vec2(MathF.Min(a.x, b.x), MathF.Min(a.y, b.y));
-        max = new Vec2(MathF.Max(a.x, b.x), MathF.Max(a.y, b.y));
+        var c = Content!;
+        var view = ViewRect;
+        var r = c.Rect;
+        var a = view.InverseTransformPoint(c.TransformPoint(new Vec3(r.XMin, r.YMin, 0f)));
+        var b = view.InverseTransformPoint(c.TransformPoint(new Vec3(r.XMax, r.YMax, 0f)));
+        min = new Vec2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y));
+        max = new Vec2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
     }
 
     private Vec2 ViewLocal(Vec2 screen)
     {
-        var local = viewRect.InverseTransformPoint(new Vec3(screen.x, screen.y, 0f));
-        return new Vec2(local.x, local.y);
+        var local = ViewRect.InverseTransformPoint(new Vec3(screen.X, screen.Y, 0f));
+        return new Vec2(local.X, local.Y);
     }
 }

@@ -10,7 +10,7 @@ public class UiEvent
     private Action[] _snapshot = Array.Empty<Action>();
     private bool _changed;
 
-    public int listenerCount => _listeners.Count;
+    public int ListenerCount => _listeners.Count;
 
     public void AddListener(Action listener)
     {

@@ -7,7 +7,7 @@ public class UiEvent<T>
     private Action<T>[] _snapshot = Array.Empty<Action<T>>();
     private bool _changed;
 
-    public int listenerCount => _listeners.Count;
+    public int ListenerCount => _listeners.Count;
 
     public void AddListener(Action<T> listener)
     {

@@ -6,8 +6,8 @@ public static class Widgets
     /// <summary>A widget object with a default 100 x 100 rect centred on its parent.</summary>
     public static GameObject Create(string name, Transform? parent = null)
     {
-        var go = new GameObject(name, static () => new RectTransform()) { layer = Layers.UI };
-        if (parent is not null) go.transform.SetParent(parent, worldPositionStays: false);
+        var go = new GameObject(name, static () => new RectTransform()) { Layer = Layers.UI };
+        if (parent is not null) go.Transform.SetParent(parent, worldPositionStays: false);
         return go;
     }
 
@@ -26,8 +26,8 @@ public static class Widgets
 
     /// <summary>The rect transform of a widget object; fails loudly for an object made without one.</summary>
     public static RectTransform GetRectTransform(this GameObject go) =>
-        go.transform as RectTransform ?? throw new InvalidOperationException($"'{go.name}' has no rect transform.");
+        go.Transform as RectTransform ?? throw new InvalidOperationException($"'{go.Name}' has no rect transform.");
 
     /// <summary>The rect transform of a widget component's object.</summary>
-    public static RectTransform GetRectTransform(this Component component) => component.gameObject.GetRectTransform();
+    public static RectTransform GetRectTransform(this Component component) => component.GameObject.GetRectTransform();
 }

@@ -6,48 +6,66 @@ namespace GridKeep.Game.Adverts;
 
 /// <summary>
 /// How adverts behave: the service's identifiers and test mode, the switches that skip adverts or the floating
-/// offers, and the offline service's card length, delays and failure rate. Read from <see cref="fileName"/> in the
+/// offers, and the offline service's card length, delays and failure rate. Read from <see cref="FileName"/> in the
 /// data folder; a command-line flag overrides a value from the file. None of these is a secret.
 /// </summary>
 public sealed class AdvertSettings
 {
-    public const string fileName = "adverts.json";
+    [JsonPropertyName("fileName")]
+    public const string FileName = "adverts.json";
 
     /// <summary>The longest card, start or load delay, in seconds.</summary>
-    public const float maxSeconds = 600f;
+    [JsonPropertyName("maxSeconds")]
+    public const float MaxSeconds = 600f;
 
     /// <summary>A settings file is a few hundred bytes; a larger one is refused unread.</summary>
     public const int MaximumFileBytes = 64 * BoundedFile.Kilobyte;
 
-    public string androidGameId { get; set; } = "gridkeep-android";
-    public string iOsGameId { get; set; } = "gridkeep-ios";
-    public bool testMode { get; set; } = true;
-    public string androidRewardedUnitId { get; set; } = "Rewarded_Android";
-    public string iOsRewardedUnitId { get; set; } = "Rewarded_iOS";
-    public string androidInterstitialUnitId { get; set; } = "Interstitial_Android";
-    public string iOsInterstitialUnitId { get; set; } = "Interstitial_iOS";
-    public string androidBannerUnitId { get; set; } = "Banner_Android";
-    public string iOsBannerUnitId { get; set; } = "Banner_iOS";
+    [JsonPropertyName("androidGameId")]
+    public string AndroidGameId { get; set; } = "gridkeep-android";
+    [JsonPropertyName("iOsGameId")]
+    public string IOsGameId { get; set; } = "gridkeep-ios";
+    [JsonPropertyName("testMode")]
+    public bool TestMode { get; set; } = true;
+    [JsonPropertyName("androidRewardedUnitId")]
+    public string AndroidRewardedUnitId { get; set; } = "Rewarded_Android";
+    [JsonPropertyName("iOsRewardedUnitId")]
+    public string IOsRewardedUnitId { get; set; } = "Rewarded_iOS";
+    [JsonPropertyName("androidInterstitialUnitId")]
+    public string AndroidInterstitialUnitId { get; set; } = "Interstitial_Android";
+    [JsonPropertyName("iOsInterstitialUnitId")]
+    public string IOsInterstitialUnitId { get; set; } = "Interstitial_iOS";
+    [JsonPropertyName("androidBannerUnitId")]
+    public string AndroidBannerUnitId { get; set; } = "Banner_Android";
+    [JsonPropertyName("iOsBannerUnitId")]
+    public string IOsBannerUnitId { get; set; } = "Banner_iOS";
 
     /// <summary>Every reward is paid at once, with no advert shown.</summary>
-    public bool skipAd { get; set; }
+    [JsonPropertyName("skipAd")]
+    public bool SkipAd { get; set; }
 
     /// <summary>No floating offers at all.</summary>
-    public bool closeAd { get; set; }
+    [JsonPropertyName("closeAd")]
+    public bool CloseAd { get; set; }
 
     /// <summary>Seconds the sponsor card must stay up for its advert to count as watched.</summary>
-    public float cardSeconds { get; set; } = 6f;
+    [JsonPropertyName("cardSeconds")]
+    public float CardSeconds { get; set; } = 6f;
 
     /// <summary>Real seconds the offline service takes to start.</summary>
-    public float initializationDelay { get; set; } = 0.5f;
+    [JsonPropertyName("initializationDelay")]
+    public float InitializationDelay { get; set; } = 0.5f;
 
     /// <summary>Real seconds the offline service takes to load an advert.</summary>
-    public float loadDelay { get; set; } = 1f;
+    [JsonPropertyName("loadDelay")]
+    public float LoadDelay { get; set; } = 1f;
 
     /// <summary>Share of loads, from 0 to 1, that the offline service fails.</summary>
-    public float loadFailureRate { get; set; }
+    [JsonPropertyName("loadFailureRate")]
+    public float LoadFailureRate { get; set; }
 
-    private static readonly JsonSerializerOptions json = new()
+    [JsonPropertyName("json")]
+    private static readonly JsonSerializerOptions _json = new()
     {
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -62,20 +80,20 @@ public sealed class AdvertSettings
         {
             if (string.IsNullOrEmpty(id)) return $"{name} must name an identifier, not {(id is null ? "null" : "an empty text")}.";
         }
-        if (!(cardSeconds >= 0f && cardSeconds <= maxSeconds)) return $"cardSeconds must be from 0 to {maxSeconds}, not {cardSeconds}.";
-        if (!(initializationDelay >= 0f && initializationDelay <= maxSeconds)) return $"initializationDelay must be from 0 to {maxSeconds}, not {initializationDelay}.";
-        if (!(loadDelay >= 0f && loadDelay <= maxSeconds)) return $"loadDelay must be from 0 to {maxSeconds}, not {loadDelay}.";
-        if (!(loadFailureRate >= 0f && loadFailureRate <= 1f)) return $"loadFailureRate must be from 0 to 1, not {loadFailureRate}.";
+        if (!(CardSeconds >= 0f && CardSeconds <= MaxSeconds)) return $"cardSeconds must be from 0 to {MaxSeconds}, not {CardSeconds}.";
+        if (!(InitializationDelay >= 0f && InitializationDelay <= MaxSeconds)) return $"initializationDelay must be from 0 to {MaxSeconds}, not {InitializationDelay}.";
+        if (!(LoadDelay >= 0f && LoadDelay <= MaxSeconds)) return $"loadDelay must be from 0 to {MaxSeconds}, not {LoadDelay}.";
+        if (!(LoadFailureRate >= 0f && LoadFailureRate <= 1f)) return $"loadFailureRate must be from 0 to 1, not {LoadFailureRate}.";
         return null;
     }
 
     // The file may hold null for a text, which the property types do not show. Named by their keys in the file.
     private (string name, string? id)[] Identifiers() =>
     [
-        ("androidGameId", androidGameId), ("iOsGameId", iOsGameId),
-        ("androidRewardedUnitId", androidRewardedUnitId), ("iOsRewardedUnitId", iOsRewardedUnitId),
-        ("androidInterstitialUnitId", androidInterstitialUnitId), ("iOsInterstitialUnitId", iOsInterstitialUnitId),
-        ("androidBannerUnitId", androidBannerUnitId), ("iOsBannerUnitId", iOsBannerUnitId),
+        ("androidGameId", AndroidGameId), ("iOsGameId", IOsGameId),
+        ("androidRewardedUnitId", AndroidRewardedUnitId), ("iOsRewardedUnitId", IOsRewardedUnitId),
+        ("androidInterstitialUnitId", AndroidInterstitialUnitId), ("iOsInterstitialUnitId", IOsInterstitialUnitId),
+        ("androidBannerUnitId", AndroidBannerUnitId), ("iOsBannerUnitId", IOsBannerUnitId),
     ];
 
     /// <summary>
@@ -88,7 +106,7 @@ public sealed class AdvertSettings
         if (!File.Exists(path)) return new AdvertSettings();
         try
         {
-            var settings = JsonSerializer.Deserialize<AdvertSettings>(BoundedFile.ReadAllText(path, MaximumFileBytes), json)
+            var settings = JsonSerializer.Deserialize<AdvertSettings>(BoundedFile.ReadAllText(path, MaximumFileBytes), _json)
                 ?? throw new JsonException("The file holds null.");
             problem = settings.Problem();
             return problem is null ? settings : new AdvertSettings();
@@ -100,5 +118,5 @@ public sealed class AdvertSettings
         }
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, json);
+    public string ToJson() => JsonSerializer.Serialize(this, _json);
 }

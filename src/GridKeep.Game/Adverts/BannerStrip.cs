@@ -10,37 +10,37 @@ namespace GridKeep.Game.Adverts;
 /// <remarks>Child 0 "Strip": the tag (with its text), the line, the hide button.</remarks>
 public sealed class BannerStrip : Component
 {
-    public GameObject strip = null!;
-    public Text tagText = null!;
-    public Text lineText = null!;
-    public Button hideButton = null!;
+    public GameObject Strip = null!;
+    public Text TagText = null!;
+    public Text LineText = null!;
+    public Button HideButton = null!;
 
-    public OfflineAdvertService service = null!;
+    public OfflineAdvertService Service = null!;
 
     private LanguageType? _language;
 
     protected override void Awake()
     {
-        service ??= scene.GetSystem<OfflineAdvertService>();
-        strip = transform.GetChild(0).gameObject;
-        tagText = strip.transform.GetChild(0).ChildAt<Text>(0);
-        lineText = strip.transform.ChildAt<Text>(1);
-        hideButton = strip.transform.ChildAt<Button>(2);
+        Service ??= Scene.GetSystem<OfflineAdvertService>();
+        Strip = Transform.GetChild(0).GameObject;
+        TagText = Strip.Transform.GetChild(0).ChildAt<Text>(0);
+        LineText = Strip.Transform.ChildAt<Text>(1);
+        HideButton = Strip.Transform.ChildAt<Button>(2);
         // The banner wrapper wires and enables its hide button once a banner has loaded.
-        if (BannerAdExample.hasInstance) BannerAdExample.instance._hideBannerButton = hideButton;
-        strip.SetActive(false);
+        if (BannerAdvert.HasInstance) BannerAdvert.Instance.HideBannerButton = HideButton;
+        Strip.SetActive(false);
     }
 
     protected override void Update()
     {
-        var showing = service.isBannerShowing;
-        if (strip.activeSelf != showing) strip.SetActive(showing);
+        var showing = Service.IsBannerShowing;
+        if (Strip.ActiveSelf != showing) Strip.SetActive(showing);
         if (!showing) return;
-        var language = MyI18N.Instance.curLanguage;
+        var language = Localization.Instance.CurrentLanguage;
         if (language == _language) return;
         _language = language;
         var chinese = language == LanguageType.Chinese;
-        tagText.text = chinese ? "广告" : "AD";
-        lineText.text = chinese ? "感谢游玩 GridKeep！" : "Thanks for playing GridKeep!";
+        TagText.Value = chinese ? "广告" : "AD";
+        LineText.Value = chinese ? "感谢游玩 GridKeep！" : "Thanks for playing GridKeep!";
     }
 }

@@ -18,122 +18,122 @@ namespace GridKeep.Game.Adverts;
 /// </remarks>
 public sealed class SponsorCardPanel : Component
 {
-    public GameObject cardRoot = null!;
-    public RectTransform card = null!;
-    public Text titleText = null!;
-    public Text headlineText = null!;
-    public Text messageText = null!;
-    public Image ringFill = null!;
-    public Text ringText = null!;
-    public Text statusText = null!;
-    public Image barFill = null!;
-    public Button closeButton = null!;
-    public Button cardButton = null!;
+    public GameObject CardRoot = null!;
+    public RectTransform Card = null!;
+    public Text TitleText = null!;
+    public Text HeadlineText = null!;
+    public Text MessageText = null!;
+    public Image RingFill = null!;
+    public Text RingText = null!;
+    public Text StatusText = null!;
+    public Image BarFill = null!;
+    public Button CloseButton = null!;
+    public Button CardButton = null!;
 
-    public OfflineAdvertService service = null!;
+    public OfflineAdvertService Service = null!;
 
     private SponsorCard? _shown;
     private int _secondsShown = -1;
     private bool _finishedShown;
 
     /// <summary>The card on screen, if any.</summary>
-    public bool isShowing => _shown is not null;
+    public bool IsShowing => _shown is not null;
 
     protected override void Awake()
     {
-        service ??= scene.GetSystem<OfflineAdvertService>();
-        cardRoot = transform.GetChild(0).gameObject;
-        card = cardRoot.transform.GetChild(0).GetRectTransform();
-        var c = card.transform;
-        titleText = c.ChildAt<Text>(0);
-        headlineText = c.ChildAt<Text>(2);
-        messageText = c.ChildAt<Text>(3);
+        Service ??= Scene.GetSystem<OfflineAdvertService>();
+        CardRoot = Transform.GetChild(0).GameObject;
+        Card = CardRoot.Transform.GetChild(0).GetRectTransform();
+        var c = Card.Transform;
+        TitleText = c.ChildAt<Text>(0);
+        HeadlineText = c.ChildAt<Text>(2);
+        MessageText = c.ChildAt<Text>(3);
         var ring = c.GetChild(4);
-        ringFill = ring.ChildAt<Image>(0);
-        ringText = ring.ChildAt<Text>(2);
-        statusText = c.ChildAt<Text>(5);
-        barFill = c.GetChild(6).ChildAt<Image>(0);
-        closeButton = c.ChildAt<Button>(7);
-        cardButton = card.GetComponent<Button>() ?? throw new InvalidOperationException("The sponsor card needs a button.");
-        closeButton.onClick.AddListener(onClose);
-        cardButton.onClick.AddListener(() => service.ClickCard());
-        cardRoot.SetActive(false);
+        RingFill = ring.ChildAt<Image>(0);
+        RingText = ring.ChildAt<Text>(2);
+        StatusText = c.ChildAt<Text>(5);
+        BarFill = c.GetChild(6).ChildAt<Image>(0);
+        CloseButton = c.ChildAt<Button>(7);
+        CardButton = Card.GetComponent<Button>() ?? throw new InvalidOperationException("The sponsor card needs a button.");
+        CloseButton.OnClick.AddListener(OnClose);
+        CardButton.OnClick.AddListener(() => Service.ClickCard());
+        CardRoot.SetActive(false);
     }
 
     protected override void Update()
     {
-        var current = service.currentCard;
+        var current = Service.CurrentCard;
         if (current != _shown)
         {
-            if (_shown is not null) hideCard();
-            if (current is not null) showCard(current);
+            if (_shown is not null) HideCard();
+            if (current is not null) ShowCard(current);
         }
-        if (_shown is not null) refresh(_shown);
+        if (_shown is not null) Refresh(_shown);
     }
 
-    private void showCard(SponsorCard sponsorCard)
+    private void ShowCard(SponsorCard sponsorCard)
     {
         _shown = sponsorCard;
         _secondsShown = -1;
         _finishedShown = false;
-        cardRoot.SetActive(true);
-        cardRoot.transform.SetAsLastSibling();
-        var chinese = MyI18N.Instance.curLanguage == LanguageType.Chinese;
-        titleText.text = chinese ? "赞助商" : "Sponsor";
-        headlineText.text = chinese ? "感谢你支持 GridKeep" : "Thanks for supporting GridKeep";
-        messageText.text = chinese ? "看完这张赞助卡即可领取奖励" : "Watch this card to the end to collect your reward";
-        card.transform.localScale = new Vec3(0.9f, 0.9f, 1f);
-        card.transform.DOScale(1f, 0.2f).SetEase(Ease.OutCubic).SetUpdate(true);
-        refresh(sponsorCard);
+        CardRoot.SetActive(true);
+        CardRoot.Transform.SetAsLastSibling();
+        var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
+        TitleText.Value = chinese ? "赞助商" : "Sponsor";
+        HeadlineText.Value = chinese ? "感谢你支持 GridKeep" : "Thanks for supporting GridKeep";
+        MessageText.Value = chinese ? "看完这张赞助卡即可领取奖励" : "Watch this card to the end to collect your reward";
+        Card.Transform.LocalScale = new Vec3(0.9f, 0.9f, 1f);
+        Card.Transform.DOScale(1f, 0.2f).SetEase(Ease.OutCubic).SetUpdate(true);
+        Refresh(sponsorCard);
     }
 
-    private void hideCard()
+    private void HideCard()
     {
         _shown = null;
-        card.transform.DOKill();
-        cardRoot.SetActive(false);
+        Card.Transform.DOKill();
+        CardRoot.SetActive(false);
     }
 
-    private void refresh(SponsorCard sponsorCard)
+    private void Refresh(SponsorCard sponsorCard)
     {
-        var left = sponsorCard.countdown > 0f ? sponsorCard.secondsLeft / sponsorCard.countdown : 0f;
+        var left = sponsorCard.Countdown > 0f ? sponsorCard.SecondsLeft / sponsorCard.Countdown : 0f;
         // Once watched, the ring closes in green.
-        ringFill.fillAmount = sponsorCard.isFinished ? 1f : left;
-        barFill.fillAmount = 1f - left;
-        var seconds = (int)MathF.Ceiling(sponsorCard.secondsLeft);
-        if (seconds == _secondsShown && sponsorCard.isFinished == _finishedShown) return;
+        RingFill.FillAmount = sponsorCard.IsFinished ? 1f : left;
+        BarFill.FillAmount = 1f - left;
+        var seconds = (int)MathF.Ceiling(sponsorCard.SecondsLeft);
+        if (seconds == _secondsShown && sponsorCard.IsFinished == _finishedShown) return;
         _secondsShown = seconds;
-        _finishedShown = sponsorCard.isFinished;
-        var chinese = MyI18N.Instance.curLanguage == LanguageType.Chinese;
+        _finishedShown = sponsorCard.IsFinished;
+        var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
         var number = seconds.ToString(CultureInfo.InvariantCulture);
-        if (sponsorCard.isFinished)
+        if (sponsorCard.IsFinished)
         {
-            ringText.text = "✓";
-            ringFill.color = PanelTheme.switchOn;
-            statusText.text = chinese ? "奖励已就绪，关闭即可领取" : "Reward ready: close to collect";
-            statusText.color = PanelTheme.switchOn;
+            RingText.Value = "✓";
+            RingFill.Color = PanelTheme.SwitchOn;
+            StatusText.Value = chinese ? "奖励已就绪，关闭即可领取" : "Reward ready: close to collect";
+            StatusText.Color = PanelTheme.SwitchOn;
         }
         else
         {
-            ringText.text = number;
-            ringFill.color = PanelTheme.amber;
-            statusText.text = chinese ? number + " 秒后可领取奖励，现在关闭将没有奖励" : "Reward in " + number + " s; closing now forfeits it";
-            statusText.color = PanelTheme.secondaryText;
+            RingText.Value = number;
+            RingFill.Color = PanelTheme.Amber;
+            StatusText.Value = chinese ? number + " 秒后可领取奖励，现在关闭将没有奖励" : "Reward in " + number + " s; closing now forfeits it";
+            StatusText.Color = PanelTheme.SecondaryText;
         }
     }
 
     /// <summary>Closes the card on screen as its close button does; false when there is none.</summary>
-    public bool closeShown()
+    public bool CloseShown()
     {
         if (_shown is null) return false;
-        onClose();
+        OnClose();
         return true;
     }
 
-    private void onClose()
+    private void OnClose()
     {
-        MyAudioController.Instance?.PlayButton();
-        service.CloseCard();
-        if (_shown is not null && service.currentCard is null) hideCard();
+        AudioService.Instance?.PlayButton();
+        Service.CloseCard();
+        if (_shown is not null && Service.CurrentCard is null) HideCard();
     }
 }

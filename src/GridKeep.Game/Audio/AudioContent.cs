@@ -8,58 +8,58 @@ namespace GridKeep.Game.Audio;
 /// </summary>
 public static class AudioContent
 {
-    public const string objectName = "MyAudioController";
-    public const string musicPlayerName = "MusicPlayer";
-    public const string soundPlayerName = "SoundPlayer";
+    public const string ObjectName = "MyAudioController";
+    public const string MusicPlayerName = "MusicPlayer";
+    public const string SoundPlayerName = "SoundPlayer";
 
     /// <summary>Registers the background music in the clip library and builds the service under <paramref name="parent"/>.</summary>
-    public static MyAudioController Build(Transform? parent = null, ClipSynth? clips = null)
+    public static AudioService Build(Transform? parent = null, ClipSynth? clips = null)
     {
-        clips ??= ClipSynth.shared;
-        var bgm = clips.bgm;
-        ClipLibrary.Register(ClipSynth.musicName, () => bgm);
+        clips ??= ClipSynth.Shared;
+        var bgm = clips.Bgm;
+        ClipLibrary.Register(ClipSynth.MusicName, () => bgm);
 
-        var root = new GameObject(objectName);
-        root.transform.SetParent(parent, false);
+        var root = new GameObject(ObjectName);
+        root.Transform.SetParent(parent, false);
 
-        var music = Source(root, musicPlayerName);
-        music.clip = ClipLibrary.Load(ClipSynth.musicName);
-        music.loop = true;
-        music.playOnAwake = true;
+        var music = Source(root, MusicPlayerName);
+        music.Clip = ClipLibrary.Load(ClipSynth.MusicName);
+        music.Loop = true;
+        music.PlayOnAwake = true;
 
-        var sound = Source(root, soundPlayerName);
-        sound.loop = false;
-        sound.playOnAwake = false;
+        var sound = Source(root, SoundPlayerName);
+        sound.Loop = false;
+        sound.PlayOnAwake = false;
 
-        var controller = root.AddComponent<MyAudioController>();
+        var controller = root.AddComponent<AudioService>();
         controller.MusicPlayer = music;
         controller.SoundPlayer = sound;
-        controller.ta1 = clips.ta1;
-        controller.ta2 = clips.ta2;
-        controller.ta3 = clips.ta3;
-        controller.ta4 = clips.ta4;
-        controller.ta5 = clips.ta5;
-        controller.ta6 = clips.ta6;
-        controller.ta7 = clips.ta7;
-        controller.ta8 = clips.ta8;
-        controller.ta9 = clips.ta9;
-        controller.ta6shoot = clips.ta6shoot;
-        controller.winClip = clips.winClip;
-        controller.failClip = clips.failClip;
-        controller.buttonClip = clips.buttonClip;
-        controller.levelUpClip = clips.levelUpClip;
-        controller.studentdies = clips.studentdies;
-        controller.hitStudent = [clips.hitStudent[0], clips.hitStudent[1], clips.hitStudent[2]];
-        controller.studentAtk = clips.studentAtk;
+        controller.Ta1 = clips.Ta1;
+        controller.Ta2 = clips.Ta2;
+        controller.Ta3 = clips.Ta3;
+        controller.Ta4 = clips.Ta4;
+        controller.Ta5 = clips.Ta5;
+        controller.Ta6 = clips.Ta6;
+        controller.Ta7 = clips.Ta7;
+        controller.Ta8 = clips.Ta8;
+        controller.Ta9 = clips.Ta9;
+        controller.Ta6shoot = clips.Ta6shoot;
+        controller.WinClip = clips.WinClip;
+        controller.FailClip = clips.FailClip;
+        controller.ButtonClip = clips.ButtonClip;
+        controller.LevelUpClip = clips.LevelUpClip;
+        controller.EnemyDeathClips = clips.EnemyDeaths;
+        controller.EnemyHitClip = [clips.EnemyHit[0], clips.EnemyHit[1], clips.EnemyHit[2]];
+        controller.EnemyAttackClip = clips.EnemyAttack;
         return controller;
     }
 
     private static AudioSource Source(GameObject root, string name)
     {
         var child = new GameObject(name);
-        child.transform.SetParent(root.transform, false);
+        child.Transform.SetParent(root.Transform, false);
         var source = child.AddComponent<AudioSource>();
-        source.volume = 1f;
+        source.Volume = 1f;
         return source;
     }
 }

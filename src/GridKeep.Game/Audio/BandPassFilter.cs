@@ -12,7 +12,7 @@ internal struct BandPassFilter
 
     public float Process(float input, float centreHz)
     {
-        var f = 2f * MathF.Sin(MathF.PI * MathF.Min(centreHz, 7000f) / SampleBuffer.rate);
+        var f = 2f * MathF.Sin(MathF.PI * MathF.Min(centreHz, 7000f) / SampleBuffer.Rate);
         _low += f * _band;
         var high = input - _low - _damping * _band;
         _band += f * high;

@@ -8,45 +8,45 @@ namespace GridKeep.Game.Audio;
 /// </summary>
 public sealed class ClipSynth
 {
-    public const int sampleRate = SampleBuffer.rate;
-    public const string musicName = "bgm";
+    public const int SampleRate = SampleBuffer.Rate;
+    public const string MusicName = "bgm";
 
     /// <summary>The clips the game uses, made on first use and shared by every scene.</summary>
-    public static readonly ClipSynth shared = new();
+    public static readonly ClipSynth Shared = new();
 
     public ClipSynth()
     {
-        hitStudent = [Clip("hitStudent0", () => AgentSounds.Hit(0)), Clip("hitStudent1", () => AgentSounds.Hit(1)), Clip("hitStudent2", () => AgentSounds.Hit(2))];
-        effects =
+        EnemyHit = [Clip("hitStudent0", () => AgentSounds.Hit(0)), Clip("hitStudent1", () => AgentSounds.Hit(1)), Clip("hitStudent2", () => AgentSounds.Hit(2))];
+        Effects =
         [
-            ta1, ta2, ta3, ta4, ta5, ta6, ta6shoot, ta7, ta8, ta9,
-            winClip, failClip, buttonClip, levelUpClip, studentdies, hitStudent[0], hitStudent[1], hitStudent[2], studentAtk,
+            Ta1, Ta2, Ta3, Ta4, Ta5, Ta6, Ta6shoot, Ta7, Ta8, Ta9,
+            WinClip, FailClip, ButtonClip, LevelUpClip, EnemyDeaths, EnemyHit[0], EnemyHit[1], EnemyHit[2], EnemyAttack,
         ];
     }
 
-    public AudioClip ta1 { get; } = Clip("ta1", TowerSounds.Zap);
-    public AudioClip ta2 { get; } = Clip("ta2", TowerSounds.CannonBlast);
-    public AudioClip ta3 { get; } = Clip("ta3", TowerSounds.CoinPing);
-    public AudioClip ta4 { get; } = Clip("ta4", TowerSounds.DemonWhoosh);
-    public AudioClip ta5 { get; } = Clip("ta5", TowerSounds.RocketHiss);
-    public AudioClip ta6 { get; } = Clip("ta6", TowerSounds.MissileBoom);
-    public AudioClip ta6shoot { get; } = Clip("ta6shoot", TowerSounds.RisingSwoosh);
-    public AudioClip ta7 { get; } = Clip("ta7", TowerSounds.LaserHum);
-    public AudioClip ta8 { get; } = Clip("ta8", TowerSounds.LightningCrack);
-    public AudioClip ta9 { get; } = Clip("ta9", TowerSounds.BiteSnap);
-    public AudioClip winClip { get; } = Clip("winClip", JingleSounds.Victory);
-    public AudioClip failClip { get; } = Clip("failClip", JingleSounds.Defeat);
-    public AudioClip buttonClip { get; } = Clip("buttonClip", JingleSounds.Click);
-    public AudioClip levelUpClip { get; } = Clip("levelUpClip", JingleSounds.LevelUp);
-    public AudioClip studentdies { get; } = Clip("studentdies", AgentSounds.Pop);
-    public AudioClip[] hitStudent { get; }
-    public AudioClip studentAtk { get; } = Clip("studentAtk", AgentSounds.Strike);
+    public AudioClip Ta1 { get; } = Clip("ta1", TowerSounds.Zap);
+    public AudioClip Ta2 { get; } = Clip("ta2", TowerSounds.CannonBlast);
+    public AudioClip Ta3 { get; } = Clip("ta3", TowerSounds.CoinPing);
+    public AudioClip Ta4 { get; } = Clip("ta4", TowerSounds.DemonWhoosh);
+    public AudioClip Ta5 { get; } = Clip("ta5", TowerSounds.RocketHiss);
+    public AudioClip Ta6 { get; } = Clip("ta6", TowerSounds.MissileBoom);
+    public AudioClip Ta6shoot { get; } = Clip("ta6shoot", TowerSounds.RisingSwoosh);
+    public AudioClip Ta7 { get; } = Clip("ta7", TowerSounds.LaserHum);
+    public AudioClip Ta8 { get; } = Clip("ta8", TowerSounds.LightningCrack);
+    public AudioClip Ta9 { get; } = Clip("ta9", TowerSounds.BiteSnap);
+    public AudioClip WinClip { get; } = Clip("winClip", JingleSounds.Victory);
+    public AudioClip FailClip { get; } = Clip("failClip", JingleSounds.Defeat);
+    public AudioClip ButtonClip { get; } = Clip("buttonClip", JingleSounds.Click);
+    public AudioClip LevelUpClip { get; } = Clip("levelUpClip", JingleSounds.LevelUp);
+    public AudioClip EnemyDeaths { get; } = Clip("studentdies", AgentSounds.Pop);
+    public AudioClip[] EnemyHit { get; }
+    public AudioClip EnemyAttack { get; } = Clip("studentAtk", AgentSounds.Strike);
 
-    /// <summary>The looping background music, registered in the clip library as <see cref="musicName"/>.</summary>
-    public AudioClip bgm { get; } = Clip(musicName, BackgroundMusic.Render);
+    /// <summary>The looping background music, registered in the clip library as <see cref="MusicName"/>.</summary>
+    public AudioClip Bgm { get; } = Clip(MusicName, BackgroundMusic.Render);
 
     /// <summary>Every effect clip (not the music), towers first.</summary>
-    public IReadOnlyList<AudioClip> effects { get; }
+    public IReadOnlyList<AudioClip> Effects { get; }
 
-    private static AudioClip Clip(string name, Func<short[]> synthesise) => new(name, synthesise, sampleRate);
+    private static AudioClip Clip(string name, Func<short[]> synthesise) => new(name, synthesise, SampleRate);
 }

@@ -9,7 +9,7 @@ internal struct OnePoleFilter
     public OnePoleFilter(float cutoffHz) => SetCutoff(cutoffHz);
 
     public void SetCutoff(float cutoffHz) =>
-        _coefficient = 1f - MathF.Exp(-2f * MathF.PI * cutoffHz / SampleBuffer.rate);
+        _coefficient = 1f - MathF.Exp(-2f * MathF.PI * cutoffHz / SampleBuffer.Rate);
 
     public float LowPass(float input) => _state += _coefficient * (input - _state);
 

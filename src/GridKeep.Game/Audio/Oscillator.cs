@@ -5,7 +5,7 @@ internal struct Oscillator
 {
     private float _phase;
 
-    public float phase => _phase;
+    public float Phase => _phase;
 
     /// <summary>Advances by one sample at <paramref name="hz"/> and returns the sine.</summary>
     public float Sine(float hz)
@@ -23,7 +23,7 @@ internal struct Oscillator
 
     private float Advance(float hz)
     {
-        var increment = hz * SampleBuffer.step;
+        var increment = hz * SampleBuffer.Step;
         _phase += increment;
         _phase -= MathF.Floor(_phase);
         return increment;

@@ -3,18 +3,18 @@ namespace GridKeep.Game.Audio;
 /// <summary>A mono signal under construction, in floats at 44100 Hz, made into 16-bit PCM once it is finished.</summary>
 internal sealed class SampleBuffer
 {
-    public const int rate = 44100;
-    public const float step = 1f / rate;
+    public const int Rate = 44100;
+    public const float Step = 1f / Rate;
 
-    public SampleBuffer(float seconds) => data = new float[(int)MathF.Round(seconds * rate)];
+    public SampleBuffer(float seconds) => Data = new float[(int)MathF.Round(seconds * Rate)];
 
-    public SampleBuffer(int length) => data = new float[length];
+    public SampleBuffer(int length) => Data = new float[length];
 
-    public float[] data { get; }
+    public float[] Data { get; }
 
-    public int length => data.Length;
+    public int Length => Data.Length;
 
-    public static int SamplesIn(float seconds) => (int)MathF.Round(seconds * rate);
+    public static int SamplesIn(float seconds) => (int)MathF.Round(seconds * Rate);
 
     /// <summary>
     /// Shapes the ends with raised-cosine fades (so the first and last samples are silent), then scales the loudest
@@ -30,20 +30,20 @@ internal sealed class SampleBuffer
     public short[] Normalised(float peak)
     {
         var loudest = 0f;
-        foreach (var sample in data) loudest = MathF.Max(loudest, MathF.Abs(sample));
-        var pcm = new short[data.Length];
+        foreach (var sample in Data) loudest = MathF.Max(loudest, MathF.Abs(sample));
+        var pcm = new short[Data.Length];
         if (loudest <= 0f) return pcm;
         var scale = Math.Clamp(peak, 0f, 1f) * short.MaxValue / loudest;
-        for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(data[i] * scale);
+        for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(Data[i] * scale);
         return pcm;
     }
 
     private void ApplyFades(float fadeInSeconds, float fadeOutSeconds)
     {
-        var fadeIn = Math.Min(SamplesIn(fadeInSeconds), data.Length / 2);
-        var fadeOut = Math.Min(SamplesIn(fadeOutSeconds), data.Length / 2);
-        for (var i = 0; i < fadeIn; i++) data[i] *= RaisedCosine(i, fadeIn);
-        for (var i = 0; i < fadeOut; i++) data[data.Length - 1 - i] *= RaisedCosine(i, fadeOut);
+        var fadeIn = Math.Min(SamplesIn(fadeInSeconds), Data.Length / 2);
+        var fadeOut = Math.Min(SamplesIn(fadeOutSeconds), Data.Length / 2);
+        for (var i = 0; i < fadeIn; i++) Data[i] *= RaisedCosine(i, fadeIn);
+        for (var i = 0; i < fadeOut; i++) Data[Data.Length - 1 - i] *= RaisedCosine(i, fadeOut);
     }
 
     private static float RaisedCosine(int index, int count) => 0.5f - 0.5f * MathF.Cos(MathF.PI * index / count);

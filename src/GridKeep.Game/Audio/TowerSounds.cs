@@ -9,11 +9,11 @@ internal static class TowerSounds
         var buffer = new SampleBuffer(0.14f);
         var tone = new Oscillator();
         var smooth = new OnePoleFilter(5000f);
-        for (var i = 0; i < buffer.length; i++)
+        for (var i = 0; i < buffer.Length; i++)
         {
-            var t = i * SampleBuffer.step;
+            var t = i * SampleBuffer.Step;
             var hz = 300f + 1700f * MathF.Exp(-t / 0.03f);
-            buffer.data[i] = smooth.LowPass(MathF.Tanh(3f * tone.Sine(hz))) * Envelope.Hit(t, 0.0015f, 0.05f);
+            buffer.Data[i] = smooth.LowPass(MathF.Tanh(3f * tone.Sine(hz))) * Envelope.Hit(t, 0.0015f, 0.05f);
         }
         return buffer.ToPcm(0.7f, fadeOutSeconds: 0.02f);
     }
@@ -25,13 +25,13 @@ internal static class TowerSounds
         var thump = new Oscillator();
         var noise = new NoiseSource(0xCA770Au);
         var smoke = new OnePoleFilter(1800f);
-        for (var i = 0; i < buffer.length; i++)
+        for (var i = 0; i < buffer.Length; i++)
         {
-            var t = i * SampleBuffer.step;
+            var t = i * SampleBuffer.Step;
             var body = thump.Sine(45f + 90f * MathF.Exp(-t / 0.06f)) * Envelope.Hit(t, 0.002f, 0.18f);
             smoke.SetCutoff(300f + 1500f * MathF.Exp(-t / 0.08f));
             var burst = smoke.LowPass(noise.Next()) * Envelope.Hit(t, 0.001f, 0.07f) * 2.5f;
-            buffer.data[i] = MathF.Tanh(1.5f * (body + burst));
+            buffer.Data[i] = MathF.Tanh(1.5f * (body + burst));
         }
         return buffer.ToPcm(0.85f, fadeOutSeconds: 0.05f);
     }
@@ -40,8 +40,8 @@ internal static class TowerSounds
     public static short[] CoinPing()
     {
         var buffer = new SampleBuffer(0.5f);
-        Tones.Add(buffer, 0f, Pitch.Hz(83), 0.05f, 0.8f, Tones.coin);
-        Tones.Add(buffer, 0.07f, Pitch.Hz(88), 0.16f, 1f, Tones.coin);
+        Tones.Add(buffer, 0f, Pitch.Hz(83), 0.05f, 0.8f, Tones.Coin);
+        Tones.Add(buffer, 0.07f, Pitch.Hz(88), 0.16f, 1f, Tones.Coin);
         return buffer.ToPcm(0.6f, fadeOutSeconds: 0.03f);
     }
 
@@ -55,14 +55,14 @@ internal static class TowerSounds
         var dark = new OnePoleFilter(900f);
         var growl = new Oscillator();
         var fifth = new Oscillator();
-        for (var i = 0; i < buffer.length; i++)
+        for (var i = 0; i < buffer.Length; i++)
         {
-            var t = i * SampleBuffer.step;
+            var t = i * SampleBuffer.Step;
             var swell = Envelope.Swell(t, length, 0.4f);
             var whoosh = dark.LowPass(band.Process(noise.Next(), 180f + 600f * MathF.Sin(MathF.PI * t / length)));
             var tremble = 1f + 0.5f * MathF.Sin(2f * MathF.PI * 9f * t);
             var low = (growl.Sine(55f) + 0.5f * fifth.Sine(82.5f)) * tremble;
-            buffer.data[i] = swell * (whoosh * 2f + low * 0.35f);
+            buffer.Data[i] = swell * (whoosh * 2f + low * 0.35f);
         }
         return buffer.ToPcm(0.75f, fadeOutSeconds: 0.05f);
     }
@@ -76,13 +76,13 @@ internal static class TowerSounds
         var air = new OnePoleFilter(1800f);
         var band = new BandPassFilter(1.5f);
         var rumble = new OnePoleFilter(200f);
-        for (var i = 0; i < buffer.length; i++)
+        for (var i = 0; i < buffer.Length; i++)
         {
-            var t = i * SampleBuffer.step;
+            var t = i * SampleBuffer.Step;
             var n = noise.Next();
             var hiss = 0.6f * air.HighPass(n) + 0.8f * band.Process(n, 2500f + 2000f * t / length);
             var flutter = 1f + 0.15f * MathF.Sin(2f * MathF.PI * 23f * t);
-            buffer.data[i] = (hiss * flutter + 2f * rumble.LowPass(n)) * Envelope.Hit(t, 0.015f, 0.35f);
+            buffer.Data[i] = (hiss * flutter + 2f * rumble.LowPass(n)) * Envelope.Hit(t, 0.015f, 0.35f);
         }
         return buffer.ToPcm(0.6f, fadeOutSeconds: 0.06f);
     }
@@ -95,14 +95,14 @@ internal static class TowerSounds
         var noise = new NoiseSource(0xB00Au);
         var cloud = new OnePoleFilter(3500f);
         var debris = new BandPassFilter(2f);
-        for (var i = 0; i < buffer.length; i++)
+        for (var i = 0; i < buffer.Length; i++)
         {
-            var t = i * SampleBuffer.step;
+            var t = i * SampleBuffer.Step;
             var boom = sub.Sine(32f + 70f * MathF.Exp(-t / 0.12f)) * Envelope.Hit(t, 0.003f, 0.45f);
             cloud.SetCutoff(150f + 3500f * MathF.Exp(-t / 0.1f));
             var rumble = cloud.LowPass(noise.Next()) * Envelope.Hit(t, 0.001f, 0.35f) * 2.5f;
             var spark = noise.NextUnit() < 0.004f * MathF.Exp(-t / 0.4f) ? noise.Next() * 4f : 0f;
-            buffer.data[i] = MathF.Tanh(1.8f * (boom + rumble + 0.3f * debris.Process(spark, 2200f)));
+            buffer.Data[i] = MathF.Tanh(1.8f * (boom + rumble + 0.3f * debris.Process(spark, 2200f)));
         }
         return buffer.ToPcm(0.9f, fadeOutSeconds: 0.1f);
     }
@@ -115,13 +115,13 @@ internal static class TowerSounds
         var noise = new NoiseSource(0x5700u);
         var band = new BandPassFilter(3f);
         var tone = new Oscillator();
-        for (var i = 0; i < buffer.length; i++)
+        for (var i = 0; i < buffer.Length; i++)
         {
-            var t = i * SampleBuffer.step;
+            var t = i * SampleBuffer.Step;
             var x = t / length;
             var swoosh = band.Process(noise.Next(), 350f * MathF.Pow(3000f / 350f, x));
             var undertone = 0.25f * tone.Sine(220f * MathF.Pow(4f, x));
-            buffer.data[i] = (swoosh * 2f + undertone) * Envelope.Swell(t, length, 0.75f);
+            buffer.Data[i] = (swoosh * 2f + undertone) * Envelope.Swell(t, length, 0.75f);
         }
         return buffer.ToPcm(0.65f);
     }
@@ -134,12 +134,12 @@ internal static class TowerSounds
         var second = new Oscillator();
         var sub = new Oscillator();
         var tone = new OnePoleFilter(3000f);
-        for (var i = 0; i < buffer.length; i++)
+        for (var i = 0; i < buffer.Length; i++)
         {
-            var t = i * SampleBuffer.step;
+            var t = i * SampleBuffer.Step;
             var buzz = first.Saw(220f) + second.Saw(221.7f) + 0.6f * sub.Sine(110f);
             var throb = 1f - 0.35f * (0.5f + 0.5f * MathF.Sin(2f * MathF.PI * 40f * t));
-            buffer.data[i] = tone.LowPass(buzz * throb);
+            buffer.Data[i] = tone.LowPass(buzz * throb);
         }
         return buffer.ToPcm(0.55f, fadeInSeconds: 0.02f, fadeOutSeconds: 0.08f);
     }
@@ -153,14 +153,14 @@ internal static class TowerSounds
         var rumble = new OnePoleFilter(300f);
         var gate = 0f;
         var grain = SampleBuffer.SamplesIn(0.002f);
-        for (var i = 0; i < buffer.length; i++)
+        for (var i = 0; i < buffer.Length; i++)
         {
-            var t = i * SampleBuffer.step;
+            var t = i * SampleBuffer.Step;
             if (i % grain == 0) gate = noise.NextUnit() < 0.6f * MathF.Exp(-t / 0.15f) ? noise.NextUnit() : 0f;
             var n = noise.Next();
             var sharp = bright.HighPass(n);
             var crack = sharp * (Envelope.Hit(t, 0.0005f, 0.02f) * 1.5f + gate * 0.8f);
-            buffer.data[i] = crack + 3f * rumble.LowPass(n) * Envelope.Hit(t, 0.005f, 0.25f);
+            buffer.Data[i] = crack + 3f * rumble.LowPass(n) * Envelope.Hit(t, 0.005f, 0.25f);
         }
         return buffer.ToPcm(0.8f, fadeOutSeconds: 0.04f);
     }
@@ -172,12 +172,12 @@ internal static class TowerSounds
         var noise = new NoiseSource(0xB17Eu);
         var band = new BandPassFilter(2f);
         var knock = new Oscillator();
-        for (var i = 0; i < buffer.length; i++)
+        for (var i = 0; i < buffer.Length; i++)
         {
-            var t = i * SampleBuffer.step;
+            var t = i * SampleBuffer.Step;
             var snap = 0.6f * Envelope.Hit(t, 0.0005f, 0.012f) + Envelope.Hit(t - 0.06f, 0.0005f, 0.012f);
             var wood = 0.6f * Envelope.Hit(t, 0.001f, 0.03f) + Envelope.Hit(t - 0.06f, 0.001f, 0.03f);
-            buffer.data[i] = band.Process(noise.Next(), 1800f) * snap * 3f + knock.Sine(170f) * wood * 0.6f;
+            buffer.Data[i] = band.Process(noise.Next(), 1800f) * snap * 3f + knock.Sine(170f) * wood * 0.6f;
         }
         return buffer.ToPcm(0.7f, fadeOutSeconds: 0.02f);
     }

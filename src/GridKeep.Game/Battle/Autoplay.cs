@@ -20,7 +20,7 @@ public sealed class Autoplay : Component
     /// <summary>How long the game-over panel stays up before the autoplay takes the reward, so a viewer can read it.</summary>
     public const float ResultSeconds = 2.5f;
 
-    public int difficultyIndex;
+    public int DifficultyIndex;
 
     private float _resultShownAt = float.NaN;
     private bool _rewardTaken;
@@ -35,8 +35,8 @@ public sealed class Autoplay : Component
 
     protected override void Update()
     {
-        var controller = ProjectController.instance;
-        switch (controller.gameStatus)
+        var controller = GameController.Instance;
+        switch (controller.GameStatus)
         {
             case GameStatus.GameOver:
                 TakeRewardWhenRead();
@@ -50,25 +50,25 @@ public sealed class Autoplay : Component
 
     private void TakeRewardWhenRead()
     {
-        if (_rewardTaken || GameOverPanel.instance is not { } panel || !panel.openUI.isShow || panel.openUI.isAnim) return;
-        var now = Time.realtimeSinceStartup;
+        if (_rewardTaken || GameOverPanel.Instance is not { } panel || !panel.Presenter.IsShown || panel.Presenter.IsAnimating) return;
+        var now = Time.RealtimeSinceStartup;
         if (float.IsNaN(_resultShownAt)) _resultShownAt = now;
         if (now - _resultShownAt < ResultSeconds) return;
         _resultShownAt = float.NaN;
         _rewardTaken = true;
-        if (panel.isWin) difficultyIndex = Math.Min(difficultyIndex + 1, BattleStart.difficultyCount - 1);
-        panel.okButton.onClick.Invoke();
+        if (panel.IsWin) DifficultyIndex = Math.Min(DifficultyIndex + 1, BattleStart.DifficultyCount - 1);
+        panel.OkButton.OnClick.Invoke();
     }
 
     private void StartBattle()
     {
-        if (BattleStart.begin(difficultyIndex) is null) return;
+        if (BattleStart.Begin(DifficultyIndex) is null) return;
         BattlesStarted++;
-        GameScreens.current?.showBattleScreens();
+        GameScreens.Current?.ShowBattleScreens();
         // The start screen showed for a moment after the reward and offered the daily sign-in; nobody is there to answer.
-        if (SignPanel.hasInstance && SignPanel.instance.openUI.isShow) SignPanel.instance.openUI.close();
+        if (SignInPanel.HasInstance && SignInPanel.Instance.Presenter.IsShown) SignInPanel.Instance.Presenter.Close();
         ShowcasePlan.Attach();
-        var unlocked = DataManager.instance.saveDataPo.bzMaxUnlockLevel;
-        Log.Info($"Autoplay: battle {BattlesStarted} started at difficulty {difficultyIndex + 1} (unlocked {unlocked}) with the showcase plan.");
+        var unlocked = DataManager.Instance.PlayerRecord.HighestResearchUnlocked;
+        Log.Info($"Autoplay: battle {BattlesStarted} started at difficulty {DifficultyIndex + 1} (unlocked {unlocked}) with the showcase plan.");
     }
 }

@@ -22,7 +22,7 @@ public sealed class BattleClock : IFrameSystem
     private bool _screensLooked;
 
     /// <summary>The clock of the current scene, or null when there is no scene.</summary>
-    public static BattleClock? Instance => Scene.hasCurrent ? Scene.current.GetSystem<BattleClock>() : null;
+    public static BattleClock? Instance => Scene.HasCurrent ? Scene.Current.GetSystem<BattleClock>() : null;
 
     /// <summary>Whether the player asked for double speed in this battle; it ends with the battle.</summary>
     public bool IsFastForward { get; private set; }
@@ -46,24 +46,24 @@ public sealed class BattleClock : IFrameSystem
         var playing = IsPlaying;
         if (!playing) IsFastForward = false;
         IsPaused = ShouldPause(playing);
-        Time.timeScale = IsPaused ? 0f : 1f;
+        Time.TimeScale = IsPaused ? 0f : 1f;
         Time.StepsPerFrame = IsFastForward && !IsPaused ? 2 : 1;
     }
 
     private static bool IsPlaying =>
-        ProjectController.hasInstance && ProjectController.instance.gameStatus == GameStatus.Playing;
+        GameController.HasInstance && GameController.Instance.GameStatus == GameStatus.Playing;
 
     private bool ShouldPause(bool playing)
     {
         var screens = Screens();
         // The game stands under a sponsor card wherever it shows, as it would behind a real advert.
-        if (screens is not null && screens.sponsorCard.isShowing) return true;
+        if (screens is not null && screens.SponsorCard.IsShowing) return true;
         if (!playing) return false;
-        if (!Screen.HasFocus && SetttingUI.PauseOnFocusLoss) return true;
+        if (!Screen.HasFocus && SettingsPanel.PauseOnFocusLoss) return true;
         if (screens is null) return false;
-        var meta = screens.meta;
-        if (meta.settings.openUi.isShow) return true;
-        return meta.msgBox.openUi.isShow && meta.msgBox.msgType == MsgBoxUI.confirmType;
+        var meta = screens.Meta;
+        if (meta.Settings.Presenter.IsShown) return true;
+        return meta.MsgBox.Presenter.IsShown && meta.MsgBox.MsgType == MessageBox.ConfirmType;
     }
 
     private GameScreens? Screens()
@@ -71,7 +71,7 @@ public sealed class BattleClock : IFrameSystem
         if (!_screensLooked || (_screens is not null && !Component.Exists(_screens)))
         {
             _screensLooked = true;
-            _screens = GameScreens.current;
+            _screens = GameScreens.Current;
         }
         return _screens;
     }

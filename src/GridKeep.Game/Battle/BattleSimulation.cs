@@ -10,28 +10,28 @@ namespace GridKeep.Game.Battle;
 /// </summary>
 public static class BattleSimulation
 {
-    public static BattleOutcome run(SimulationSettings settings)
+    public static BattleOutcome Run(SimulationSettings settings)
     {
-        if (settings.difficulty is < 1 or > BattleStart.difficultyCount)
-            throw new ArgumentOutOfRangeException(nameof(settings), settings.difficulty, $"The difficulty runs from 1 to {BattleStart.difficultyCount}.");
-        var options = new GameOptions { seed = settings.seed, deviceId = settings.deviceId, language = "en-US" };
-        using var game = new HeadlessGame(options, settings.store, frameTime: settings.frameTime);
+        if (settings.Difficulty is < 1 or > BattleStart.DifficultyCount)
+            throw new ArgumentOutOfRangeException(nameof(settings), settings.Difficulty, $"The difficulty runs from 1 to {BattleStart.DifficultyCount}.");
+        var options = new GameOptions { Seed = settings.Seed, DeviceId = settings.DeviceId, Language = "en-US" };
+        using var game = new HeadlessGame(options, settings.Store, frameTime: settings.FrameTime);
         game.Step();
-        var wall = BattleStart.begin(settings.difficulty - 1)
+        var wall = BattleStart.Begin(settings.Difficulty - 1)
             ?? throw new InvalidOperationException("The scene has no wall template; no battle can be simulated.");
-        var runner = PlanRunner.Attach(settings.plan, settings.onRefused);
-        if (settings.doubleSpeed) BattleClock.Instance!.ToggleFastForward();
-        var controller = ProjectController.instance;
-        while (controller.gameStatus == GameStatus.Playing && runner.battleTime < settings.maxSeconds) game.Step();
+        var runner = PlanRunner.Attach(settings.Plan, settings.OnRefused);
+        if (settings.DoubleSpeed) BattleClock.Instance!.ToggleFastForward();
+        var controller = GameController.Instance;
+        while (controller.GameStatus == GameStatus.Playing && runner.BattleTime < settings.MaxSeconds) game.Step();
 
-        var finished = controller.gameStatus == GameStatus.GameOver;
+        var finished = controller.GameStatus == GameStatus.GameOver;
         return new BattleOutcome(
             finished,
-            finished && wall.life > 0f,
-            DataManager.instance.noSaveDataPo.killCount,
-            runner.battleTime,
-            (int)wall.life,
-            (int)wall.maxLife,
-            runner.refused);
+            finished && wall.Life > 0f,
+            DataManager.Instance.BattleRecord.Kills,
+            runner.BattleTime,
+            (int)wall.Life,
+            (int)wall.MaxLife,
+            runner.Refused);
     }
 }

@@ -3,17 +3,17 @@ using System.Globalization;
 namespace GridKeep.Game.Battle;
 
 /// <summary>What the benchmark battle measured: game and wall-clock seconds, frames, bytes allocated, the crowd it held.</summary>
-public readonly record struct BenchResult(float gameSeconds, double wallSeconds, long frames, long allocatedBytes, int peakAgents, int towers)
+public readonly record struct BenchResult(float GameSeconds, double WallSeconds, long Frames, long AllocatedBytes, int PeakAgents, int Towers)
 {
     /// <summary>Game seconds simulated per wall-clock second.</summary>
-    public double speed => wallSeconds > 0 ? gameSeconds / wallSeconds : double.PositiveInfinity;
+    public double Speed => WallSeconds > 0 ? GameSeconds / WallSeconds : double.PositiveInfinity;
 
-    public double bytesPerFrame => frames > 0 ? (double)allocatedBytes / frames : 0;
+    public double BytesPerFrame => Frames > 0 ? (double)AllocatedBytes / Frames : 0;
 
-    public string speedLine => string.Create(CultureInfo.InvariantCulture, $"speed: {speed:0.0} x real time");
+    public string SpeedLine => string.Create(CultureInfo.InvariantCulture, $"speed: {Speed:0.0} x real time");
 
-    public string allocLine => string.Create(CultureInfo.InvariantCulture, $"alloc: {bytesPerFrame:0.0} bytes/frame");
+    public string AllocLine => string.Create(CultureInfo.InvariantCulture, $"alloc: {BytesPerFrame:0.0} bytes/frame");
 
-    public string detailLine => string.Create(CultureInfo.InvariantCulture,
-        $"{gameSeconds:0} game s in {wallSeconds:0.00} s, {frames} frames ({wallSeconds * 1000.0 / Math.Max(1, frames):0.000} ms each), {allocatedBytes} bytes, up to {peakAgents} agents, {towers} towers");
+    public string DetailLine => string.Create(CultureInfo.InvariantCulture,
+        $"{GameSeconds:0} game s in {WallSeconds:0.00} s, {Frames} frames ({WallSeconds * 1000.0 / Math.Max(1, Frames):0.000} ms each), {AllocatedBytes} bytes, up to {PeakAgents} agents, {Towers} towers");
 }

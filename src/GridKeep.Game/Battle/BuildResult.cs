@@ -3,13 +3,13 @@ using GridKeep.Game.Towers;
 namespace GridKeep.Game.Battle;
 
 /// <summary>
-/// What a build action did. On success <see cref="building"/> is the building now on the cell (none after a sale).
-/// On a refusal nothing changed; <see cref="key"/> is the resource key the insufficient-resources tip takes
-/// ("money", "wood" or "pop") and <see cref="tip"/> the text the build panel shows for the other refusals.
+/// What a build action did. On success <see cref="Building"/> is the building now on the cell (none after a sale).
+/// On a refusal nothing changed; <see cref="Key"/> is the resource key the insufficient-resources tip takes
+/// ("money", "wood" or "pop") and <see cref="Tip"/> the text the build panel shows for the other refusals.
 /// </summary>
-public readonly record struct BuildResult(BuildRefusal refusal, string key, string tip, Building? building)
+public readonly record struct BuildResult(BuildRefusal Refusal, string Key, string Tip, Building? Building)
 {
-    public bool ok => refusal == BuildRefusal.None;
+    public bool Ok => Refusal == BuildRefusal.None;
 
     public static BuildResult Done(Building? building) => new(BuildRefusal.None, string.Empty, string.Empty, building);
 
@@ -18,10 +18,10 @@ public readonly record struct BuildResult(BuildRefusal refusal, string key, stri
     public static BuildResult Short(string key) => new(BuildRefusal.Insufficient, key, string.Empty, null);
 
     /// <summary>One line for a log or a terminal.</summary>
-    public string describe() => refusal switch
+    public string Describe() => Refusal switch
     {
         BuildRefusal.None => "done",
-        BuildRefusal.Insufficient => $"not enough {(key == "pop" ? "free population" : key)}",
-        _ => tip,
+        BuildRefusal.Insufficient => $"not enough {(Key == "pop" ? "free population" : Key)}",
+        _ => Tip,
     };
 }

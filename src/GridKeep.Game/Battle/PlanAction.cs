@@ -3,8 +3,8 @@ namespace GridKeep.Game.Battle;
 /// <summary>What one step of a build plan does; the names are the plan file's "do" values.</summary>
 public enum PlanAction
 {
-    place,
-    convert,
-    upgrade,
-    sell,
+    Place,
+    Convert,
+    Upgrade,
+    Sell,
 }

@@ -5,10 +5,10 @@ public static class PlanActionTokens
 {
     public static string Token(this PlanAction action) => action switch
     {
-        PlanAction.place => "place",
-        PlanAction.convert => "convert",
-        PlanAction.upgrade => "upgrade",
-        PlanAction.sell => "sell",
+        PlanAction.Place => "place",
+        PlanAction.Convert => "convert",
+        PlanAction.Upgrade => "upgrade",
+        PlanAction.Sell => "sell",
         _ => throw new ArgumentOutOfRangeException(nameof(action), action, "not a plan action"),
     };
 }

@@ -11,17 +11,17 @@ namespace GridKeep.Game.Battle;
 /// </summary>
 public sealed class PlanRunner : Component
 {
-    private BuildPlan _plan = BuildPlan.none;
+    private BuildPlan _plan = BuildPlan.None;
     private Action<PlanStep, BuildResult>? _onRefused;
     private float _startTime;
     private int _next;
 
     /// <summary>Steps carried out so far and steps refused so far.</summary>
-    public int done { get; private set; }
-    public int refused { get; private set; }
+    public int Done { get; private set; }
+    public int Refused { get; private set; }
 
     /// <summary>Seconds since the battle started.</summary>
-    public float battleTime => Time.time - _startTime;
+    public float BattleTime => Time.Elapsed - _startTime;
 
     /// <summary>Starts playing <paramref name="plan"/> from now, which counts as battle time 0.</summary>
     public static PlanRunner Attach(BuildPlan plan, Action<PlanStep, BuildResult>? onRefused = null)
@@ -29,32 +29,32 @@ public sealed class PlanRunner : Component
         var runner = new GameObject("PlanRunner").AddComponent<PlanRunner>();
         runner._plan = plan;
         runner._onRefused = onRefused;
-        runner._startTime = Time.time;
+        runner._startTime = Time.Elapsed;
         return runner;
     }
 
     protected override void Update()
     {
-        if (ProjectController.instance.gameStatus != GameStatus.Playing)
+        if (GameController.Instance.GameStatus != GameStatus.Playing)
         {
-            enabled = false;
+            Enabled = false;
             return;
         }
-        var steps = _plan.steps;
-        var now = battleTime;
-        while (_next < steps.Count && steps[_next].t <= now)
+        var steps = _plan.Steps;
+        var now = BattleTime;
+        while (_next < steps.Count && steps[_next].T <= now)
         {
             var step = steps[_next];
-            var result = step.run();
-            if (step.wait && result.refusal == BuildRefusal.Insufficient) return;
+            var result = step.Run();
+            if (step.Wait && result.Refusal == BuildRefusal.Insufficient) return;
             _next++;
-            if (result.ok)
+            if (result.Ok)
             {
-                done++;
+                Done++;
                 continue;
             }
-            refused++;
-            Log.Warning($"Plan step refused: {step.describe()}: {result.describe()}");
+            Refused++;
+            Log.Warning($"Plan step refused: {step.Describe()}: {result.Describe()}");
             _onRefused?.Invoke(step, result);
         }
     }

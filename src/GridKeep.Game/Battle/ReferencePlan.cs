@@ -23,56 +23,56 @@ namespace GridKeep.Game.Battle;
 public static class ReferencePlan
 {
     /// <summary>The yard, left of the wall: economy out of the agents' reach.</summary>
-    public static readonly (int x, int y) firstFactory = (-1, 4), secondFactory = (-1, 5);
-    public static readonly (int x, int y) firstMill = (-1, 3), secondMill = (-1, 6);
-    public static readonly (int x, int y) firstHouse = (-2, 3), secondHouse = (-2, 4);
+    public static readonly (int x, int y) FirstFactory = (-1, 4), SecondFactory = (-1, 5);
+    public static readonly (int x, int y) FirstMill = (-1, 3), SecondMill = (-1, 6);
+    public static readonly (int x, int y) FirstHouse = (-2, 3), SecondHouse = (-2, 4);
 
     /// <summary>Beside the queue at the wall's right face: two under the short lane, one on the strip above it.</summary>
-    public static readonly (int x, int y) cannon = (3, 2), moneyTower = (4, 2), fighter = (3, 9);
+    public static readonly (int x, int y) Cannon = (3, 2), MoneyTower = (4, 2), Fighter = (3, 9);
 
     /// <summary>Any of the wall's four cells selects the wall.</summary>
-    public static readonly (int x, int y) wall = (2, 5);
+    public static readonly (int x, int y) Wall = (2, 5);
 
-    public static BuildPlan plan { get; } = new(
+    public static BuildPlan Plan { get; } = new(
     [
-        Place(BuildingType.Money, firstFactory, wait: false),
-        Place(BuildingType.Woode, firstMill, wait: false),
-        Place(BuildingType.T0bas, cannon, wait: false),
-        Upgrade(firstFactory),
-        Place(BuildingType.House, firstHouse),
-        Convert(cannon, BuildingType.T2pao),
-        Place(BuildingType.Money, secondFactory),
-        Place(BuildingType.T0bas, moneyTower),
-        Convert(moneyTower, BuildingType.T3moy),
-        Upgrade(firstMill),
-        Upgrade(firstFactory),
-        Upgrade(wall),
-        Upgrade(firstMill),
-        Place(BuildingType.House, secondHouse),
-        Place(BuildingType.Woode, secondMill),
-        Upgrade(secondFactory),
-        Upgrade(secondFactory),
-        Place(BuildingType.T0bas, fighter),
-        Convert(fighter, BuildingType.T1mul),
-        Upgrade(firstMill),
-        Upgrade(secondMill),
-        Upgrade(cannon),
-        Upgrade(firstFactory),
-        Upgrade(wall),
-        Upgrade(moneyTower),
-        Upgrade(fighter),
-        Upgrade(secondMill),
-        Upgrade(cannon),
-        Upgrade(wall),
-        Upgrade(moneyTower),
-        Upgrade(fighter),
-        Upgrade(secondFactory),
-        Upgrade(firstMill),
-        Upgrade(secondMill),
-        Upgrade(cannon),
-        Upgrade(moneyTower),
-        Upgrade(fighter),
-        Upgrade(wall),
+        Place(BuildingType.Factory, FirstFactory, wait: false),
+        Place(BuildingType.LumberMill, FirstMill, wait: false),
+        Place(BuildingType.TowerBase, Cannon, wait: false),
+        Upgrade(FirstFactory),
+        Place(BuildingType.House, FirstHouse),
+        Convert(Cannon, BuildingType.CannonTower),
+        Place(BuildingType.Factory, SecondFactory),
+        Place(BuildingType.TowerBase, MoneyTower),
+        Convert(MoneyTower, BuildingType.MoneyTower),
+        Upgrade(FirstMill),
+        Upgrade(FirstFactory),
+        Upgrade(Wall),
+        Upgrade(FirstMill),
+        Place(BuildingType.House, SecondHouse),
+        Place(BuildingType.LumberMill, SecondMill),
+        Upgrade(SecondFactory),
+        Upgrade(SecondFactory),
+        Place(BuildingType.TowerBase, Fighter),
+        Convert(Fighter, BuildingType.MultiTargetTower),
+        Upgrade(FirstMill),
+        Upgrade(SecondMill),
+        Upgrade(Cannon),
+        Upgrade(FirstFactory),
+        Upgrade(Wall),
+        Upgrade(MoneyTower),
+        Upgrade(Fighter),
+        Upgrade(SecondMill),
+        Upgrade(Cannon),
+        Upgrade(Wall),
+        Upgrade(MoneyTower),
+        Upgrade(Fighter),
+        Upgrade(SecondFactory),
+        Upgrade(FirstMill),
+        Upgrade(SecondMill),
+        Upgrade(Cannon),
+        Upgrade(MoneyTower),
+        Upgrade(Fighter),
+        Upgrade(Wall),
     ]);
 
     private static PlanStep Place(BuildingType kind, (int x, int y) cell, bool wait = true) => PlanStep.Place(0f, kind, cell.x, cell.y, wait);

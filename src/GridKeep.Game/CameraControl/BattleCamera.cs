@@ -8,22 +8,22 @@ namespace GridKeep.Game.CameraControl;
 /// </summary>
 public static class BattleCamera
 {
-    public static readonly Vec3 minPos = new(0f, 10f, -9f);
-    public static readonly Vec3 maxPos = new(9f, 22f, 13f);
+    public static readonly Vec3 MinPos = new(0f, 10f, -9f);
+    public static readonly Vec3 MaxPos = new(9f, 22f, 13f);
 
     // A pointer step measured at depth −1 is about 1/20 of the same step on the ground at the view's centre.
-    public const float moveFactor = 20f;
+    public const float MoveFactor = 20f;
 
     // The wheel axis gives a tenth per notch: one notch raises or lowers the camera by one unit.
-    public const float scaleFactor = 10f;
+    public const float ScaleFactor = 10f;
 
-    public static MyCameraMove Attach(Camera camera)
+    public static CameraMover Attach(Camera camera)
     {
-        var move = camera.gameObject.AddComponent<MyCameraMove>();
-        move.minPos = minPos;
-        move.maxPos = maxPos;
-        move.moveFactor = moveFactor;
-        move.scaleFactor = scaleFactor;
+        var move = camera.GameObject.AddComponent<CameraMover>();
+        move.MinPos = MinPos;
+        move.MaxPos = MaxPos;
+        move.MoveFactor = MoveFactor;
+        move.ScaleFactor = ScaleFactor;
         return move;
     }
 }

@@ -11,36 +11,36 @@ public static class AgentStats
 
     public const int Count = 17;
 
-    /// <param name="maxLife">Base hit points, before the wave row's and the difficulty's factors.</param>
-    /// <param name="atk">Damage of one strike on the wall, before the difficulty's factor.</param>
-    /// <param name="atkSpeed">Strikes per second.</param>
-    /// <param name="atkRange">Reach from the wall's face.</param>
-    /// <param name="speed">Walking speed in units per second.</param>
-    /// <param name="radius">Body radius in world units.</param>
-    /// <param name="walkAnimIdx">Walk clip of the clip store, 0 to 2.</param>
-    /// <param name="atkAnimIdx">Attack clip of the clip store, 0 to 4.</param>
-    public readonly record struct Row(float maxLife, float atk, float atkSpeed, float atkRange, float speed, float radius,
-        int walkAnimIdx, int atkAnimIdx);
+    /// <param name="MaxLife">Base hit points, before the wave row's and the difficulty's factors.</param>
+    /// <param name="attack">Damage of one strike on the wall, before the difficulty's factor.</param>
+    /// <param name="attackSpeed">Strikes per second.</param>
+    /// <param name="attackRange">Reach from the wall's face.</param>
+    /// <param name="Speed">Walking speed in units per second.</param>
+    /// <param name="Radius">Body radius in world units.</param>
+    /// <param name="WalkClipIndex">Walk clip of the clip store, 0 to 2.</param>
+    /// <param name="AttackClipIndex">Attack clip of the clip store, 0 to 4.</param>
+    public readonly record struct Row(float MaxLife, float attack, float attackSpeed, float attackRange, float Speed, float Radius,
+        int WalkClipIndex, int AttackClipIndex);
 
-    public static readonly Row[] rows =
+    public static readonly Row[] Rows =
     {
-        new(maxLife: 10f, atk: 1f, atkSpeed: 1f, atkRange: 0.6f, speed: 1.8f, radius: 0.25f, walkAnimIdx: 0, atkAnimIdx: 0),
-        new(maxLife: 14f, atk: 1f, atkSpeed: 1.2f, atkRange: 0.6f, speed: 2.1f, radius: 0.25f, walkAnimIdx: 1, atkAnimIdx: 1),
-        new(maxLife: 18f, atk: 2f, atkSpeed: 1f, atkRange: 0.6f, speed: 1.7f, radius: 0.25f, walkAnimIdx: 0, atkAnimIdx: 2),
-        new(maxLife: 24f, atk: 2f, atkSpeed: 1f, atkRange: 0.6f, speed: 1.9f, radius: 0.25f, walkAnimIdx: 2, atkAnimIdx: 3),
-        new(maxLife: 30f, atk: 3f, atkSpeed: 1f, atkRange: 0.6f, speed: 1.8f, radius: 0.25f, walkAnimIdx: 1, atkAnimIdx: 4),
-        new(maxLife: 38f, atk: 3f, atkSpeed: 1.2f, atkRange: 0.6f, speed: 2.2f, radius: 0.25f, walkAnimIdx: 2, atkAnimIdx: 1),
-        new(maxLife: 48f, atk: 4f, atkSpeed: 1f, atkRange: 0.6f, speed: 1.7f, radius: 0.25f, walkAnimIdx: 0, atkAnimIdx: 0),
-        new(maxLife: 60f, atk: 4f, atkSpeed: 1.2f, atkRange: 0.6f, speed: 2f, radius: 0.25f, walkAnimIdx: 1, atkAnimIdx: 3),
-        new(maxLife: 75f, atk: 5f, atkSpeed: 1f, atkRange: 0.6f, speed: 1.9f, radius: 0.25f, walkAnimIdx: 2, atkAnimIdx: 2),
-        new(maxLife: 95f, atk: 6f, atkSpeed: 1f, atkRange: 0.6f, speed: 1.8f, radius: 0.25f, walkAnimIdx: 0, atkAnimIdx: 4),
-        new(maxLife: 400f, atk: 15f, atkSpeed: 0.8f, atkRange: 0.9f, speed: 1.3f, radius: 0.5f, walkAnimIdx: 2, atkAnimIdx: 2),
-        new(maxLife: 500f, atk: 18f, atkSpeed: 0.8f, atkRange: 0.9f, speed: 1.3f, radius: 0.5f, walkAnimIdx: 0, atkAnimIdx: 4),
-        new(maxLife: 650f, atk: 22f, atkSpeed: 0.8f, atkRange: 0.9f, speed: 1.2f, radius: 0.5f, walkAnimIdx: 1, atkAnimIdx: 2),
-        new(maxLife: 800f, atk: 26f, atkSpeed: 0.8f, atkRange: 0.9f, speed: 1.2f, radius: 0.5f, walkAnimIdx: 2, atkAnimIdx: 4),
-        new(maxLife: 1000f, atk: 30f, atkSpeed: 0.8f, atkRange: 0.9f, speed: 1.2f, radius: 0.5f, walkAnimIdx: 0, atkAnimIdx: 2),
-        new(maxLife: 1300f, atk: 36f, atkSpeed: 0.8f, atkRange: 0.9f, speed: 1.1f, radius: 0.5f, walkAnimIdx: 1, atkAnimIdx: 4),
-        new(maxLife: 1700f, atk: 45f, atkSpeed: 0.8f, atkRange: 0.9f, speed: 1.1f, radius: 0.5f, walkAnimIdx: 2, atkAnimIdx: 2),
+        new(MaxLife: 10f, attack: 1f, attackSpeed: 1f, attackRange: 0.6f, Speed: 1.8f, Radius: 0.25f, WalkClipIndex: 0, AttackClipIndex: 0),
+        new(MaxLife: 14f, attack: 1f, attackSpeed: 1.2f, attackRange: 0.6f, Speed: 2.1f, Radius: 0.25f, WalkClipIndex: 1, AttackClipIndex: 1),
+        new(MaxLife: 18f, attack: 2f, attackSpeed: 1f, attackRange: 0.6f, Speed: 1.7f, Radius: 0.25f, WalkClipIndex: 0, AttackClipIndex: 2),
+        new(MaxLife: 24f, attack: 2f, attackSpeed: 1f, attackRange: 0.6f, Speed: 1.9f, Radius: 0.25f, WalkClipIndex: 2, AttackClipIndex: 3),
+        new(MaxLife: 30f, attack: 3f, attackSpeed: 1f, attackRange: 0.6f, Speed: 1.8f, Radius: 0.25f, WalkClipIndex: 1, AttackClipIndex: 4),
+        new(MaxLife: 38f, attack: 3f, attackSpeed: 1.2f, attackRange: 0.6f, Speed: 2.2f, Radius: 0.25f, WalkClipIndex: 2, AttackClipIndex: 1),
+        new(MaxLife: 48f, attack: 4f, attackSpeed: 1f, attackRange: 0.6f, Speed: 1.7f, Radius: 0.25f, WalkClipIndex: 0, AttackClipIndex: 0),
+        new(MaxLife: 60f, attack: 4f, attackSpeed: 1.2f, attackRange: 0.6f, Speed: 2f, Radius: 0.25f, WalkClipIndex: 1, AttackClipIndex: 3),
+        new(MaxLife: 75f, attack: 5f, attackSpeed: 1f, attackRange: 0.6f, Speed: 1.9f, Radius: 0.25f, WalkClipIndex: 2, AttackClipIndex: 2),
+        new(MaxLife: 95f, attack: 6f, attackSpeed: 1f, attackRange: 0.6f, Speed: 1.8f, Radius: 0.25f, WalkClipIndex: 0, AttackClipIndex: 4),
+        new(MaxLife: 400f, attack: 15f, attackSpeed: 0.8f, attackRange: 0.9f, Speed: 1.3f, Radius: 0.5f, WalkClipIndex: 2, AttackClipIndex: 2),
+        new(MaxLife: 500f, attack: 18f, attackSpeed: 0.8f, attackRange: 0.9f, Speed: 1.3f, Radius: 0.5f, WalkClipIndex: 0, AttackClipIndex: 4),
+        new(MaxLife: 650f, attack: 22f, attackSpeed: 0.8f, attackRange: 0.9f, Speed: 1.2f, Radius: 0.5f, WalkClipIndex: 1, AttackClipIndex: 2),
+        new(MaxLife: 800f, attack: 26f, attackSpeed: 0.8f, attackRange: 0.9f, Speed: 1.2f, Radius: 0.5f, WalkClipIndex: 2, AttackClipIndex: 4),
+        new(MaxLife: 1000f, attack: 30f, attackSpeed: 0.8f, attackRange: 0.9f, Speed: 1.2f, Radius: 0.5f, WalkClipIndex: 0, AttackClipIndex: 2),
+        new(MaxLife: 1300f, attack: 36f, attackSpeed: 0.8f, attackRange: 0.9f, Speed: 1.1f, Radius: 0.5f, WalkClipIndex: 1, AttackClipIndex: 4),
+        new(MaxLife: 1700f, attack: 45f, attackSpeed: 0.8f, attackRange: 0.9f, Speed: 1.1f, Radius: 0.5f, WalkClipIndex: 2, AttackClipIndex: 2),
     };
 
     public static bool IsBoss(int index) => index >= FirstBoss;

@@ -5,7 +5,7 @@ using GridKeep.Game.Enemies;
 namespace GridKeep.Game.Content;
 
 /// <summary>
-/// The 17 agent templates: on the "Student" layer and tag, a capsule body, a navigation agent and a carving
+/// The 17 agent templates: on the "Enemy" layer and tag, a capsule body, a navigation agent and a carving
 /// obstacle (both off until the agent's own steps switch them), an animation player for the shared clips, the
 /// figure under the pivot the clips move, and the agent with its values from <see cref="AgentStats"/>.
 /// </summary>
@@ -24,51 +24,51 @@ public static class AgentTemplates
         return templates;
     }
 
-    public static Prefab Create(int index) => new($"Student{index}", () => Build(index));
+    public static Prefab Create(int index) => new($"Enemy{index}", () => Build(index));
 
     private static GameObject Build(int index)
     {
-        var stats = AgentStats.rows[index];
+        var stats = AgentStats.Rows[index];
         var scale = AgentStats.IsBoss(index) ? BossScale : 1f;
-        var go = new GameObject($"Student{index}") { tag = Student.StudentTag, layer = BattlefieldLayers.Student };
-        go.transform.localScale = new Vec3(scale, scale, scale);
-        var figure = ModelKit.Pivot(go.transform, AgentClips.FigurePath, Vec3.zero);
-        ModelKit.Part(figure.transform, "Body", AgentModels.Figure(index));
+        var go = new GameObject($"Enemy{index}") { Tag = Enemy.EnemyTag, Layer = BattlefieldLayers.Enemy };
+        go.Transform.LocalScale = new Vec3(scale, scale, scale);
+        var figure = ModelKit.Pivot(go.Transform, AgentClips.FigurePath, Vec3.Zero);
+        ModelKit.Part(figure.Transform, "Body", AgentModels.Figure(index));
 
         // Shapes are in the object's own units; the transform's scale grows them for the bosses.
-        var localRadius = stats.radius / scale;
+        var localRadius = stats.Radius / scale;
         var body = go.AddComponent<CapsuleCollider>();
-        body.radius = localRadius;
-        body.height = AgentModels.Height;
-        body.center = new Vec3(0f, AgentModels.Height * 0.5f, 0f);
+        body.Radius = localRadius;
+        body.Height = AgentModels.Height;
+        body.Center = new Vec3(0f, AgentModels.Height * 0.5f, 0f);
 
         var obstacle = go.AddComponent<NavMeshObstacle>();
-        obstacle.shape = NavMeshObstacleShape.Capsule;
-        obstacle.radius = localRadius;
-        obstacle.height = AgentModels.Height;
-        obstacle.carving = true;
-        obstacle.enabled = false;
+        obstacle.Shape = NavMeshObstacleShape.Capsule;
+        obstacle.Radius = localRadius;
+        obstacle.Height = AgentModels.Height;
+        obstacle.Carving = true;
+        obstacle.Enabled = false;
 
         var agent = go.AddComponent<NavMeshAgent>();
-        agent.speed = stats.speed;
-        agent.acceleration = 8f;
-        agent.angularSpeed = 360f;
-        agent.radius = stats.radius;
-        agent.height = AgentModels.Height * scale;
-        agent.enabled = false;
+        agent.Speed = stats.Speed;
+        agent.Acceleration = 8f;
+        agent.AngularSpeed = 360f;
+        agent.Radius = stats.Radius;
+        agent.Height = AgentModels.Height * scale;
+        agent.Enabled = false;
 
-        go.AddComponent<Animation>().playAutomatically = false;
+        go.AddComponent<Animation>().PlayAutomatically = false;
 
-        var student = go.AddComponent<Student>();
-        student.uuid = index;
-        student.maxLife = stats.maxLife;
-        student.curLife = stats.maxLife;
-        student.atk = stats.atk;
-        student.atkSpeed = stats.atkSpeed;
-        student.atkRange = stats.atkRange;
-        student.walkAnimIdx = stats.walkAnimIdx;
-        student.atkAnimIdx = stats.atkAnimIdx;
-        student.CollisionMask = LookAheadMask;
+        var enemy = go.AddComponent<Enemy>();
+        enemy.Id = index;
+        enemy.MaxLife = stats.MaxLife;
+        enemy.Life = stats.MaxLife;
+        enemy.Attack = stats.attack;
+        enemy.AttackSpeed = stats.attackSpeed;
+        enemy.AttackRange = stats.attackRange;
+        enemy.WalkClipIndex = stats.WalkClipIndex;
+        enemy.AttackClipIndex = stats.AttackClipIndex;
+        enemy.CollisionMask = LookAheadMask;
         return go;
     }
 }

@@ -38,11 +38,11 @@ public static class Battlefield
         BattlefieldLayers.Define();
         var field = new GameObject("Battlefield");
         BattlefieldPieces.Environment();
-        Ground(field.transform);
-        BattlefieldPieces.Road(field.transform);
-        Cells(field.transform);
-        BattlefieldPieces.Scenery(field.transform);
-        SpawnPoints(field.transform);
+        Ground(field.Transform);
+        BattlefieldPieces.Road(field.Transform);
+        Cells(field.Transform);
+        BattlefieldPieces.Scenery(field.Transform);
+        SpawnPoints(field.Transform);
         BattlefieldPieces.Sun();
         BattlefieldPieces.MainCamera();
         BakeWalkableArea();
@@ -54,7 +54,7 @@ public static class Battlefield
         var (lx0, lx1, lz0, _) = BattlefieldPieces.LongLane;
         var (sx0, sx1, sz0, sz1) = BattlefieldPieces.ShortLane;
         var (fx0, fx1, fz0, fz1) = BattlefieldPieces.Flare;
-        NavMesh.Build(new NavMeshBuilder(-4f, 0f, 14f, WalkableFarZ + 0.5f) { agentRadius = AgentRadius }
+        NavMesh.Build(new NavMeshBuilder(-4f, 0f, 14f, WalkableFarZ + 0.5f) { AgentRadius = AgentRadius }
             .Walkable(lx0, lz0, lx1, WalkableFarZ)
             .Walkable(sx0, sz0, sx1, sz1)
             .Walkable(fx0, fz0, fx1, fz1));
@@ -64,8 +64,8 @@ public static class Battlefield
     {
         var ground = BattlefieldPieces.Ground(parent);
         var box = ground.AddComponent<BoxCollider>();
-        box.size = new Vec3(70f, 1f, 90f);
-        box.center = new Vec3(0f, -0.5f, 0f);
+        box.Size = new Vec3(70f, 1f, 90f);
+        box.Center = new Vec3(0f, -0.5f, 0f);
     }
 
     private static void Cells(Transform parent)
@@ -73,28 +73,28 @@ public static class Battlefield
         foreach (var cell in BattlefieldPieces.Cells(parent))
         {
             var box = cell.AddComponent<BoxCollider>();
-            box.size = new Vec3(1f, BattlefieldPieces.TileTop, 1f);
-            box.center = new Vec3(0f, BattlefieldPieces.TileTop * 0.5f, 0f);
+            box.Size = new Vec3(1f, BattlefieldPieces.TileTop, 1f);
+            box.Center = new Vec3(0f, BattlefieldPieces.TileTop * 0.5f, 0f);
         }
         var cells = parent.Find("Cells")!;
         for (var z = WallCellZ0; z <= WallCellZ1; z++)
         {
             var cell = BattlefieldPieces.Child(cells, $"Cell {WallCellX},{z}", new Vec3(WallCellX, 0f, z));
-            cell.layer = BattlefieldLayers.Platform;
+            cell.Layer = BattlefieldLayers.Platform;
             var box = cell.AddComponent<BoxCollider>();
-            box.size = new Vec3(1f, WallCellHeight, 1f);
-            box.center = new Vec3(0f, WallCellHeight * 0.5f, 0f);
+            box.Size = new Vec3(1f, WallCellHeight, 1f);
+            box.Center = new Vec3(0f, WallCellHeight * 0.5f, 0f);
         }
     }
 
     private static void SpawnPoints(Transform parent)
     {
-        var points = BattlefieldPieces.Child(parent, "SpawnPoints", Vec3.zero);
+        var points = BattlefieldPieces.Child(parent, "SpawnPoints", Vec3.Zero);
         for (var i = 0; i < SpawnPointCount; i++)
         {
-            var point = BattlefieldPieces.Child(points.transform, SpawnPointName(i), SpawnPositions[i]);
+            var point = BattlefieldPieces.Child(points.Transform, SpawnPointName(i), SpawnPositions[i]);
             // Facing down the road, towards the wall's end of the field.
-            point.transform.localEulerAngles = new Vec3(0f, 180f, 0f);
+            point.Transform.LocalEulerAngles = new Vec3(0f, 180f, 0f);
         }
     }
 }

@@ -7,12 +7,12 @@ public static class BattlefieldLayers
 {
     public const int Ground = 8;
     public const int Platform = 9;
-    public const int Student = 10;
+    public const int Enemy = 10;
 
     public static void Define()
     {
         Layers.Define(Ground, "Ground");
         Layers.Define(Platform, "platform");
-        Layers.Define(Student, "Student");
+        Layers.Define(Enemy, "Enemy");
     }
 }

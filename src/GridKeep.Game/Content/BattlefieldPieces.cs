@@ -39,20 +39,20 @@ public static class BattlefieldPieces
 
     public static void Environment()
     {
-        RenderSettings.ambientLight = new Rgba(0.47f, 0.49f, 0.55f);
-        RenderSettings.fog = true;
-        RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogColor = Haze;
-        RenderSettings.fogStartDistance = 26f;
-        RenderSettings.fogEndDistance = 85f;
+        RenderSettings.AmbientLight = new Rgba(0.47f, 0.49f, 0.55f);
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Linear;
+        RenderSettings.FogColor = Haze;
+        RenderSettings.FogStartDistance = 26f;
+        RenderSettings.FogEndDistance = 85f;
     }
 
     /// <summary>The grass plane with lighter and darker patches, on the "Ground" layer.</summary>
     public static GameObject Ground(Transform parent)
     {
         var ground = Child(parent, "Ground", new Vec3(5, 0, 22));
-        ground.layer = BattlefieldLayers.Ground;
-        ground.AddComponent<MeshRenderer>().mesh = ModelKit.Cached("ground", b =>
+        ground.Layer = BattlefieldLayers.Ground;
+        ground.AddComponent<MeshRenderer>().Mesh = ModelKit.Cached("ground", b =>
         {
             b.Quad(70f, 90f, Grass);
             // Patches of a lighter and a darker green break up the plain.
@@ -69,8 +69,8 @@ public static class BattlefieldPieces
 
     public static GameObject Road(Transform parent)
     {
-        var road = Child(parent, "Road", Vec3.zero);
-        road.AddComponent<MeshRenderer>().mesh = ModelKit.Cached("road", b =>
+        var road = Child(parent, "Road", Vec3.Zero);
+        road.AddComponent<MeshRenderer>().Mesh = ModelKit.Cached("road", b =>
         {
             const float edge = 0.16f;
             var (lx0, lx1, lz0, lz1) = LongLane;
@@ -96,8 +96,8 @@ public static class BattlefieldPieces
     public static GameObject Cell(Transform parent, int x, int z)
     {
         var cell = Child(parent, $"Cell {x},{z}", new Vec3(x, 0, z));
-        cell.layer = BattlefieldLayers.Platform;
-        cell.AddComponent<MeshRenderer>().mesh = ModelKit.Cached("cellTile", b =>
+        cell.Layer = BattlefieldLayers.Platform;
+        cell.AddComponent<MeshRenderer>().Mesh = ModelKit.Cached("cellTile", b =>
         {
             b.Box(new Vec3(0.94f, 0.1f, 0.94f), Rgba.FromHex(0x7C878B), Placement.At(0, 0.05f, 0));
             b.Box(new Vec3(0.84f, 0.03f, 0.84f), Rgba.FromHex(0xA9B4B8), Placement.At(0, TileTop - 0.015f, 0));
@@ -108,13 +108,13 @@ public static class BattlefieldPieces
     /// <summary>A tile on every cell of <see cref="CellStrips"/>, in strip order, under one "Cells" object.</summary>
     public static List<GameObject> Cells(Transform parent)
     {
-        var cells = Child(parent, "Cells", Vec3.zero);
+        var cells = Child(parent, "Cells", Vec3.Zero);
         var made = new List<GameObject>();
         foreach (var (x0, x1, z0, z1) in CellStrips)
         {
             for (var z = z0; z <= z1; z++)
             {
-                for (var x = x0; x <= x1; x++) made.Add(Cell(cells.transform, x, z));
+                for (var x = x0; x <= x1; x++) made.Add(Cell(cells.Transform, x, z));
             }
         }
         return made;
@@ -123,9 +123,9 @@ public static class BattlefieldPieces
     /// <summary>A river along the left edge, trees and rocks around the field; none of it walkable or pickable.</summary>
     public static GameObject Scenery(Transform parent)
     {
-        var scenery = Child(parent, "Scenery", Vec3.zero);
-        var river = Child(scenery.transform, "River", Vec3.zero);
-        river.AddComponent<MeshRenderer>().mesh = ModelKit.Cached("river", b =>
+        var scenery = Child(parent, "Scenery", Vec3.Zero);
+        var river = Child(scenery.Transform, "River", Vec3.Zero);
+        river.AddComponent<MeshRenderer>().Mesh = ModelKit.Cached("river", b =>
         {
             Slab(b, -8.6f, -5.4f, -15f, 60f, 0.01f, Rgba.FromHex(0xB79A68));
             Slab(b, -8.2f, -5.8f, -15f, 60f, 0.02f, Rgba.FromHex(0x4C8FBF));
@@ -154,10 +154,10 @@ public static class BattlefieldPieces
                 3 => SceneryModels.Rock(0),
                 _ => SceneryModels.Rock(1 + (int)x % 2),
             };
-            var prop = Child(scenery.transform, kind <= 2 ? "Tree" : "Rock", new Vec3(x, 0, z));
-            prop.transform.localEulerAngles = new Vec3(0, yaw, 0);
-            prop.transform.localScale = new Vec3(scale, scale, scale);
-            prop.AddComponent<MeshRenderer>().mesh = mesh;
+            var prop = Child(scenery.Transform, kind <= 2 ? "Tree" : "Rock", new Vec3(x, 0, z));
+            prop.Transform.LocalEulerAngles = new Vec3(0, yaw, 0);
+            prop.Transform.LocalScale = new Vec3(scale, scale, scale);
+            prop.AddComponent<MeshRenderer>().Mesh = mesh;
         }
         return scenery;
     }
@@ -166,31 +166,31 @@ public static class BattlefieldPieces
     {
         var sun = new GameObject("Directional Light");
         // From over the viewer's left shoulder, so the faces turned to the camera are lit.
-        sun.transform.eulerAngles = new Vec3(50, 35, 0);
+        sun.Transform.EulerAngles = new Vec3(50, 35, 0);
         var light = sun.AddComponent<Light>();
-        light.color = Rgba.FromHex(0xFFF0D6);
-        light.intensity = 0.72f;
+        light.Color = Rgba.FromHex(0xFFF0D6);
+        light.Intensity = 0.72f;
     }
 
     /// <summary>In front of the field and above it, looking along +z, pitched down 55 degrees.</summary>
     public static Camera MainCamera()
     {
-        var go = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        go.transform.position = new Vec3(4, 16, -5);
-        go.transform.eulerAngles = new Vec3(55, 0, 0);
+        var go = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        go.Transform.Position = new Vec3(4, 16, -5);
+        go.Transform.EulerAngles = new Vec3(55, 0, 0);
         var camera = go.AddComponent<Camera>();
-        camera.fieldOfView = 58.5f;
-        camera.nearClipPlane = 0.3f;
-        camera.farClipPlane = 200f;
-        camera.backgroundColor = Haze;
+        camera.FieldOfView = 58.5f;
+        camera.NearClipPlane = 0.3f;
+        camera.FarClipPlane = 200f;
+        camera.BackgroundColor = Haze;
         return camera;
     }
 
     public static GameObject Child(Transform parent, string name, Vec3 localPosition)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = localPosition;
         return go;
     }
 

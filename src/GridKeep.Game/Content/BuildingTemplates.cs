@@ -10,11 +10,11 @@ namespace GridKeep.Game.Content;
 /// One template per catalogue kind. A building stands at (x, 1, z) over its cell, so its models sit under a
 /// "Models" child lowered onto the cell's tile; there is one model per appearance its kind's level rows use, fire
 /// points where its shots leave, spinning parts, and the projectiles of its kind. The wall carries the collision box
-/// over x 1.5..2.5, z 3.5..7.5 that the agents walk into and strike, tagged "Chengbao" on the layer "Wall".
+/// over x 1.5..2.5, z 3.5..7.5 that the agents walk into and strike, tagged "Wall" on the layer "Wall".
 /// </summary>
 public static class BuildingTemplates
 {
-    public const string WallTag = "Chengbao";
+    public const string WallTag = "Wall";
     public const string WallLayerName = "Wall";
     public const int WallLayer = 11;
     public const string ModelsName = "Models";
@@ -24,13 +24,13 @@ public static class BuildingTemplates
 
     public static readonly Vec3 WallSize = new(1f, 2f, 4f);
 
-    public static List<BuildingTemplate> CreateAll(IReadOnlyList<BuildDef> catalogue, ProjectileTemplates shots, EffectTemplates effects)
+    public static List<BuildingTemplate> CreateAll(IReadOnlyList<BuildingDefinition> catalogue, ProjectileTemplates shots, EffectTemplates effects)
     {
         Layers.Define(WallLayer, WallLayerName);
         var templates = new List<BuildingTemplate>(catalogue.Count);
         foreach (var def in catalogue)
         {
-            var kind = def.buildingType;
+            var kind = def.BuildingType;
             var appearances = Appearances(def);
             templates.Add(new BuildingTemplate(kind, new Prefab($"Building {kind.Token()}", () => Build(kind, appearances, shots, effects))));
         }
@@ -38,99 +38,99 @@ public static class BuildingTemplates
     }
 
     /// <summary>How many models the kind needs: one more than the highest appearance index of its rows.</summary>
-    public static int Appearances(BuildDef def)
+    public static int Appearances(BuildingDefinition def)
     {
         var highest = 0;
-        foreach (var row in def.levelDefList) highest = Math.Max(highest, row.modelIdx);
+        foreach (var row in def.Levels) highest = Math.Max(highest, row.ModelIndex);
         return highest + 1;
     }
 
-    /// <summary>The model of appearance <paramref name="modelIdx"/> of <paramref name="kind"/>.</summary>
-    public static GameObject Model(BuildingType kind, int modelIdx) => kind switch
+    /// <summary>The model of appearance <paramref name="modelIndex"/> of <paramref name="kind"/>.</summary>
+    public static GameObject Model(BuildingType kind, int modelIndex) => kind switch
     {
-        BuildingType.Walls => WallModel.Create(modelIdx),
-        BuildingType.Money => FactoryModel.Create(modelIdx),
-        BuildingType.Woode => LumberMillModel.Create(modelIdx),
-        BuildingType.House => HouseModel.Create(modelIdx),
-        BuildingType.T1mul => FighterTowerModel.Create(modelIdx),
-        BuildingType.T2pao => CannonTowerModel.Create(modelIdx),
-        BuildingType.T3moy => MoneyTowerModel.Create(modelIdx),
-        BuildingType.T4eMo => DemonTowerModel.Create(modelIdx),
-        BuildingType.T5ziB => BombTowerModel.Create(modelIdx),
-        BuildingType.T6dao => MissileTowerModel.Create(modelIdx),
-        BuildingType.T7mao => AnimalTowerModels.CreateCat(modelIdx),
-        BuildingType.T8jij => AnimalTowerModels.CreateChicken(modelIdx),
-        BuildingType.T9gou => AnimalTowerModels.CreateDog(modelIdx),
-        _ => TowerBaseModel.Create(modelIdx),
+        BuildingType.Wall => WallModel.Create(modelIndex),
+        BuildingType.Factory => FactoryModel.Create(modelIndex),
+        BuildingType.LumberMill => LumberMillModel.Create(modelIndex),
+        BuildingType.House => HouseModel.Create(modelIndex),
+        BuildingType.MultiTargetTower => FighterTowerModel.Create(modelIndex),
+        BuildingType.CannonTower => CannonTowerModel.Create(modelIndex),
+        BuildingType.MoneyTower => MoneyTowerModel.Create(modelIndex),
+        BuildingType.ChainTower => DemonTowerModel.Create(modelIndex),
+        BuildingType.BombTower => BombTowerModel.Create(modelIndex),
+        BuildingType.MissileTower => MissileTowerModel.Create(modelIndex),
+        BuildingType.LaserTower => AnimalTowerModels.CreateCat(modelIndex),
+        BuildingType.LightningTower => AnimalTowerModels.CreateChicken(modelIndex),
+        BuildingType.RandomTargetTower => AnimalTowerModels.CreateDog(modelIndex),
+        _ => TowerBaseModel.Create(modelIndex),
     };
 
     private static GameObject Build(BuildingType kind, int appearances, ProjectileTemplates shots, EffectTemplates effects)
     {
         var go = new GameObject($"Building {kind.Token()}");
-        var models = ModelKit.Pivot(go.transform, ModelsName, new Vec3(0f, kind == BuildingType.Walls ? 0f : ModelDrop, 0f));
+        var models = ModelKit.Pivot(go.Transform, ModelsName, new Vec3(0f, kind == BuildingType.Wall ? 0f : ModelDrop, 0f));
         var shown = new GameObject[appearances];
         for (var i = 0; i < appearances; i++)
         {
             var model = Model(kind, i);
-            model.transform.SetParent(models.transform, false);
+            model.Transform.SetParent(models.Transform, false);
             model.SetActive(i == 0);
             shown[i] = model;
         }
-        if (kind == BuildingType.Walls) WallBody(go);
+        if (kind == BuildingType.Wall) WallBody(go);
         var building = go.AddComponent<Building>();
-        building.buildingType = kind;
-        building.models = shown;
+        building.BuildingType = kind;
+        building.Models = shown;
         Arm(building, kind, shown, shots, effects);
         return go;
     }
 
     private static void WallBody(GameObject go)
     {
-        go.tag = WallTag;
-        go.layer = WallLayer;
-        go.AddComponent<BoxCollider>().size = WallSize;
+        go.Tag = WallTag;
+        go.Layer = WallLayer;
+        go.AddComponent<BoxCollider>().Size = WallSize;
     }
 
     private static void Arm(Building building, BuildingType kind, GameObject[] models, ProjectileTemplates shots, EffectTemplates effects)
     {
         switch (kind)
         {
-            case BuildingType.T1mul:
-                building.shootPrefab = effects.fighterFlash;
-                building.fireTrans = FirePoints(building, new Vec3(0f, 0.26f, 0f));
-                building.RotainGameObjects = Parts(models, $"Top/{FighterTowerModel.ArmName}");
+            case BuildingType.MultiTargetTower:
+                building.LaunchEffectPrefab = effects.FighterFlash;
+                building.FirePoints = FirePoints(building, new Vec3(0f, 0.26f, 0f));
+                building.SpinningParts = Parts(models, $"Top/{FighterTowerModel.ArmName}");
                 break;
-            case BuildingType.T2pao:
-                building.penPrefab = shots.shell;
-                building.fireTrans = FirePoints(building, new Vec3(0f, -0.2f, 0.4f));
+            case BuildingType.CannonTower:
+                building.ProjectilePrefab = shots.Shell;
+                building.FirePoints = FirePoints(building, new Vec3(0f, -0.2f, 0.4f));
                 break;
-            case BuildingType.T3moy:
-                building.penPrefab = shots.coinShot;
-                building.fireTrans = FirePoints(building, new Vec3(0f, 0f, 0f));
-                building.RotainGameObjects = Parts(models, $"Top/{MoneyTowerModel.CoinName}");
+            case BuildingType.MoneyTower:
+                building.ProjectilePrefab = shots.CoinShot;
+                building.FirePoints = FirePoints(building, new Vec3(0f, 0f, 0f));
+                building.SpinningParts = Parts(models, $"Top/{MoneyTowerModel.CoinName}");
                 break;
-            case BuildingType.T4eMo:
-                building.SpreadPenPrefab = shots.demon;
-                building.fireTrans = FirePoints(building, new Vec3(0f, 0.45f, 0f));
+            case BuildingType.ChainTower:
+                building.ChainPrefab = shots.Demon;
+                building.FirePoints = FirePoints(building, new Vec3(0f, 0.45f, 0f));
                 break;
-            case BuildingType.T5ziB:
-                building.LinearBoomPenPrefab1 = shots.rocket;
-                building.LinearBoomPenPrefab2 = shots.heavyRocket;
-                building.fireTrans = FirePoints(building, new Vec3(0f, 0.1f, 0f));
+            case BuildingType.BombTower:
+                building.BombPrefab1 = shots.RocketTemplate;
+                building.BombPrefab2 = shots.HeavyRocket;
+                building.FirePoints = FirePoints(building, new Vec3(0f, 0.1f, 0f));
                 break;
-            case BuildingType.T6dao:
-                building.DaoBoomPenPrefab = shots.missile;
-                building.fireTrans = FirePoints(building, new Vec3(-0.12f, -0.02f, 0.12f), new Vec3(0.12f, -0.02f, 0.12f));
+            case BuildingType.MissileTower:
+                building.MissilePrefab = shots.Missile;
+                building.FirePoints = FirePoints(building, new Vec3(-0.12f, -0.02f, 0.12f), new Vec3(0.12f, -0.02f, 0.12f));
                 break;
-            case BuildingType.T7mao:
-                building.LaserPenPrefab = shots.beam;
-                building.fireTrans = FirePoints(building, new Vec3(-0.13f, -0.1f, 0.32f), new Vec3(0.13f, -0.1f, 0.32f));
+            case BuildingType.LaserTower:
+                building.LaserPrefab = shots.Beam;
+                building.FirePoints = FirePoints(building, new Vec3(-0.13f, -0.1f, 0.32f), new Vec3(0.13f, -0.1f, 0.32f));
                 break;
-            case BuildingType.T8jij:
-                building.Pen8Prefab = shots.bolt;
+            case BuildingType.LightningTower:
+                building.LightningPrefab = shots.Bolt;
                 break;
-            case BuildingType.T9gou:
-                building.Pen9Prefab = shots.bite;
+            case BuildingType.RandomTargetTower:
+                building.BitePrefab = shots.Bite;
                 break;
         }
     }
@@ -138,7 +138,7 @@ public static class BuildingTemplates
     private static GameObject[] FirePoints(Building building, params Vec3[] localPositions)
     {
         var points = new GameObject[localPositions.Length];
-        for (var i = 0; i < points.Length; i++) points[i] = ModelKit.Pivot(building.transform, $"FirePoint{i}", localPositions[i]);
+        for (var i = 0; i < points.Length; i++) points[i] = ModelKit.Pivot(building.Transform, $"FirePoint{i}", localPositions[i]);
         return points;
     }
 
@@ -147,8 +147,8 @@ public static class BuildingTemplates
         var parts = new List<GameObject>(models.Length);
         foreach (var model in models)
         {
-            var part = model.transform.Find(path);
-            if (part is not null) parts.Add(part.gameObject);
+            var part = model.Transform.Find(path);
+            if (part is not null) parts.Add(part.GameObject);
         }
         return parts.ToArray();
     }

@@ -10,7 +10,7 @@ namespace GridKeep.Game.Content;
 /// </summary>
 public static class EnemyContent
 {
-    public static void Install(Scene scene, ProjectController controller)
+    public static void Install(Scene scene, GameController controller)
     {
         scene.MakeCurrent();
         BattlefieldLayers.Define();
@@ -18,22 +18,22 @@ public static class EnemyContent
         // The store checks its clips on creation, so they are in place before it wakes.
         var store = new GameObject("AnimManager");
         store.SetActive(false);
-        var clips = store.AddComponent<AnimManager>();
-        clips.idles = AgentClips.Idles();
-        clips.walks = AgentClips.Walks();
-        clips.atks = AgentClips.Atks();
-        clips.dies = AgentClips.Dies();
+        var clips = store.AddComponent<EnemyAnimator>();
+        clips.Idles = AgentClips.Idles();
+        clips.Walks = AgentClips.Walks();
+        clips.AttackClips = AgentClips.Atks();
+        clips.Dies = AgentClips.Dies();
         store.SetActive(true);
 
-        var spawner = new GameObject("SpawnManager").AddComponent<SpawnManager>();
-        spawner.studentPrefabList = AgentTemplates.CreateAll();
+        var spawner = new GameObject("SpawnManager").AddComponent<EnemySpawner>();
+        spawner.EnemyPrefabs = AgentTemplates.CreateAll();
         for (var i = 0; i < Battlefield.SpawnPointCount; i++)
         {
             var point = scene.FindByName(Battlefield.SpawnPointName(i));
             if (point is null) Log.Warning($"The scene has no spawn point '{Battlefield.SpawnPointName(i)}'.");
-            else spawner.startTrans.Add(point);
+            else spawner.SpawnPoints.Add(point);
         }
 
-        controller.hudPrefab = LifeBarTemplate.Create();
+        controller.HudPrefab = LifeBarTemplate.Create();
     }
 }

@@ -12,7 +12,7 @@ public static class FloatingLabelTemplate
     public const float IconSize = 0.36f;
     public const float FontSize = 0.42f;
 
-    public static Prefab Plain() => Create("SpriteAnim", SpriteShape.Circle, Rgba.white, Rgba.white);
+    public static Prefab Plain() => Create("SpriteAnim", SpriteShape.Circle, Rgba.White, Rgba.White);
 
     public static Prefab Create(string name, SpriteShape icon, Rgba iconColor, Rgba textColor) =>
         new(name, () => Build(name, icon, iconColor, textColor));
@@ -21,23 +21,23 @@ public static class FloatingLabelTemplate
     {
         var go = new GameObject(name);
         var iconGo = new GameObject("icon");
-        iconGo.transform.SetParent(go.transform, false);
-        iconGo.transform.localPosition = new Vec3(-0.3f, 0f, 0f);
+        iconGo.Transform.SetParent(go.Transform, false);
+        iconGo.Transform.LocalPosition = new Vec3(-0.3f, 0f, 0f);
         var sprite = iconGo.AddComponent<SpriteRenderer>();
-        sprite.shape = icon;
-        sprite.width = sprite.height = IconSize;
-        sprite.color = iconColor;
-        sprite.sortingOrder = 20;
+        sprite.Shape = icon;
+        sprite.Width = sprite.Height = IconSize;
+        sprite.Color = iconColor;
+        sprite.SortingOrder = 20;
 
         var textGo = new GameObject("text");
-        textGo.transform.SetParent(go.transform, false);
-        textGo.transform.localPosition = new Vec3(-0.08f, 0f, 0f);
+        textGo.Transform.SetParent(go.Transform, false);
+        textGo.Transform.LocalPosition = new Vec3(-0.08f, 0f, 0f);
         var text = textGo.AddComponent<TextMesh>();
-        text.text = "+0";
-        text.fontSize = FontSize;
-        text.anchor = TextAnchor.MiddleLeft;
-        text.color = textColor;
-        text.sortingOrder = 21;
+        text.Text = "+0";
+        text.FontSize = FontSize;
+        text.Anchor = TextAnchor.MiddleLeft;
+        text.Color = textColor;
+        text.SortingOrder = 21;
 
         go.AddComponent<SpriteAnim>();
         return go;

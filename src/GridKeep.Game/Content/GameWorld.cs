@@ -13,16 +13,16 @@ namespace GridKeep.Game.Content;
 /// </summary>
 public static class GameWorld
 {
-    public static void Build(Scene scene, ProjectController controller, GameOptions options)
+    public static void Build(Scene scene, GameController controller, GameOptions options)
     {
         Battlefield.Build(scene, options);
         EnemyContent.Install(scene, controller);
         TowerContent.Install(scene, controller);
-        AdvertContent.Install(scene, options.adverts);
+        AdvertContent.Install(scene, options.Adverts);
         var screens = GameScreens.Build(controller, options);
-        if (!options.autoplay) return;
+        if (!options.Autoplay) return;
         Autoplay.Install();
         // Shown before the first frame, so the start screen (and the sign-in it offers) never shows.
-        screens.showBattleScreens();
+        screens.ShowBattleScreens();
     }
 }

@@ -18,12 +18,12 @@ public static class RangeRingTemplate
     /// <summary>From a building's origin (1 above the ground) down to just over the cells' tiles.</summary>
     public const float Height = BattlefieldPieces.TileTop - 1f + 0.03f;
 
-    private static readonly Rgba Dash = Rgba.FromHex(0x56F1EF);
+    private static readonly Rgba _dash = Rgba.FromHex(0x56F1EF);
 
     public static Prefab Create() => new("RadiusVisualizer", () =>
     {
         var go = new GameObject("RadiusVisualizer");
-        go.AddComponent<MeshRenderer>().mesh = ModelKit.Cached("rangeRing", b =>
+        go.AddComponent<MeshRenderer>().Mesh = ModelKit.Cached("rangeRing", b =>
         {
             var step = 2f * MathF.PI / Dashes;
             for (var i = 0; i < Dashes; i++)
@@ -31,21 +31,21 @@ public static class RangeRingTemplate
                 var angle = i * step;
                 var (sin, cos) = MathF.SinCos(angle);
                 // A flat dash along the circle; the ring's plane is x-y, its thickness along z.
-                b.Box(new Vec3(step * 0.5f * 0.62f, 0.012f, 0.002f), Dash,
+                b.Box(new Vec3(step * 0.5f * 0.62f, 0.012f, 0.002f), _dash,
                     Placement.At(new Vec3(cos * 0.494f, sin * 0.494f, 0f), new Vec3(0f, 0f, angle * Mathf.Rad2Deg + 90f)));
             }
         });
-        go.AddComponent<RadiusRotain>().rotainSpeed = SpinDegreesPerSecond;
+        go.AddComponent<Spin>().DegreesPerSecond = SpinDegreesPerSecond;
         return go;
     });
 
     /// <summary>The ring's controller, on its own object in the scene.</summary>
-    public static RadiusVisualizerController Install()
+    public static RangeRing Install()
     {
-        var controller = new GameObject("RadiusVisualizerController").AddComponent<RadiusVisualizerController>();
-        controller.radiusVisualizerPrefab = Create();
-        controller.radiusVisualizerHeight = Height;
-        controller.localEuler = LocalEuler;
+        var controller = new GameObject("RadiusVisualizerController").AddComponent<RangeRing>();
+        controller.RadiusVisualizerPrefab = Create();
+        controller.RadiusVisualizerHeight = Height;
+        controller.LocalEuler = LocalEuler;
         return controller;
     }
 }

@@ -14,27 +14,27 @@ public static class TowerContent
     public static readonly Rgba MoneyGold = Rgba.FromHex(0xFFD23F);
     public static readonly Rgba WoodBrown = Rgba.FromHex(0xB9773A);
 
-    public static void Install(Scene scene, ProjectController controller)
+    public static void Install(Scene scene, GameController controller)
     {
         scene.MakeCurrent();
         BattlefieldLayers.Define();
         var effects = new EffectTemplates();
         var shots = new ProjectileTemplates(effects);
-        controller.allBuildingPrefab = BuildingTemplates.CreateAll(controller.buildDefs, shots, effects);
-        controller.SpriteMoneyPrefba = FloatingLabelTemplate.Create("SpriteMoney", SpriteShape.Coin, Rgba.white, MoneyGold);
-        controller.SpriteWoodPrefba = FloatingLabelTemplate.Create("SpriteWood", SpriteShape.Log, Rgba.white, WoodBrown);
-        controller.upLevelEffect = effects.levelUp;
+        controller.AllBuildingPrefab = BuildingTemplates.CreateAll(controller.BuildingDefinitions, shots, effects);
+        controller.MoneyLabelPrefab = FloatingLabelTemplate.Create("SpriteMoney", SpriteShape.Coin, Rgba.White, MoneyGold);
+        controller.WoodLabelPrefab = FloatingLabelTemplate.Create("SpriteWood", SpriteShape.Log, Rgba.White, WoodBrown);
+        controller.LevelUpEffect = effects.LevelUp;
         RangeRingTemplate.Install();
         Prewarm(shots, effects);
     }
 
     private static void Prewarm(ProjectileTemplates shots, EffectTemplates effects)
     {
-        Pool.Prewarm(shots.shell, 8);
-        Pool.Prewarm(shots.bite, 12);
-        Pool.Prewarm(shots.bolt, 12);
-        Pool.Prewarm(shots.rocket, 6);
-        Pool.Prewarm(effects.shellBurst, 6);
-        Pool.Prewarm(effects.fighterFlash, 8);
+        Pool.Prewarm(shots.Shell, 8);
+        Pool.Prewarm(shots.Bite, 12);
+        Pool.Prewarm(shots.Bolt, 12);
+        Pool.Prewarm(shots.RocketTemplate, 6);
+        Pool.Prewarm(effects.ShellBurst, 6);
+        Pool.Prewarm(effects.FighterFlash, 8);
     }
 }

@@ -8,28 +8,28 @@ namespace GridKeep.Game.Core;
 /// </summary>
 public static class BuildingTokens
 {
-    private static readonly Dictionary<BuildingType, string> Tokens = new()
+    private static readonly Dictionary<BuildingType, string> _tokens = new()
     {
-        [BuildingType.Walls] = "Walls",
-        [BuildingType.Money] = "Money",
-        [BuildingType.Woode] = "Woode",
+        [BuildingType.Wall] = "Walls",
+        [BuildingType.Factory] = "Money",
+        [BuildingType.LumberMill] = "Woode",
         [BuildingType.House] = "House",
-        [BuildingType.Scien] = "Scien",
-        [BuildingType.Enery] = "Enery",
-        [BuildingType.Nanot] = "Nanot",
-        [BuildingType.T0bas] = "T0bas",
-        [BuildingType.T1mul] = "T1mul",
-        [BuildingType.T2pao] = "T2pao",
-        [BuildingType.T3moy] = "T3moy",
-        [BuildingType.T4eMo] = "T4eMo",
-        [BuildingType.T5ziB] = "T5ziB",
-        [BuildingType.T6dao] = "T6dao",
-        [BuildingType.T7mao] = "T7mao",
-        [BuildingType.T8jij] = "T8jij",
-        [BuildingType.T9gou] = "T9gou",
+        [BuildingType.ResearchCentre] = "Scien",
+        [BuildingType.EnergyCentre] = "Enery",
+        [BuildingType.Nanotechnology] = "Nanot",
+        [BuildingType.TowerBase] = "T0bas",
+        [BuildingType.MultiTargetTower] = "T1mul",
+        [BuildingType.CannonTower] = "T2pao",
+        [BuildingType.MoneyTower] = "T3moy",
+        [BuildingType.ChainTower] = "T4eMo",
+        [BuildingType.BombTower] = "T5ziB",
+        [BuildingType.MissileTower] = "T6dao",
+        [BuildingType.LaserTower] = "T7mao",
+        [BuildingType.LightningTower] = "T8jij",
+        [BuildingType.RandomTargetTower] = "T9gou",
     };
 
     /// <summary>The kind's word, e.g. "T0bas" for a tower base; a number for a value that names no kind.</summary>
     public static string Token(this BuildingType kind) =>
-        Tokens.TryGetValue(kind, out var token) ? token : ((int)kind).ToString(CultureInfo.InvariantCulture);
+        _tokens.TryGetValue(kind, out var token) ? token : ((int)kind).ToString(CultureInfo.InvariantCulture);
 }

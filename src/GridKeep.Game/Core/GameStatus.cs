@@ -5,6 +5,6 @@ public enum GameStatus
 {
     Idle = 0,
     Playing = 1,
-    Pause = 2,
+    Paused = 2,
     GameOver = 3,
 }

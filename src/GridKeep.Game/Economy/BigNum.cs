@@ -8,10 +8,10 @@ namespace GridKeep.Game.Economy;
 /// </summary>
 public readonly struct BigNum : IEquatable<BigNum>
 {
-    public static readonly BigNum zero = default;
+    public static readonly BigNum Zero = default;
 
-    public readonly double mantissa;
-    public readonly long exponent;
+    public readonly double Mantissa;
+    public readonly long Exponent;
 
     public BigNum(double value) : this(value, 0) { }
 
@@ -22,8 +22,8 @@ public readonly struct BigNum : IEquatable<BigNum>
     {
         if (mantissa == 0 || !double.IsFinite(mantissa))
         {
-            this.mantissa = 0;
-            this.exponent = 0;
+            this.Mantissa = 0;
+            this.Exponent = 0;
             return;
         }
         var shift = (long)Math.Floor(Math.Log10(Math.Abs(mantissa)));
@@ -39,22 +39,22 @@ public readonly struct BigNum : IEquatable<BigNum>
             m *= 10;
             shift--;
         }
-        this.mantissa = m;
-        this.exponent = exponent + shift;
+        this.Mantissa = m;
+        this.Exponent = exponent + shift;
     }
 
     public static BigNum operator *(BigNum a, BigNum b) =>
-        a.mantissa == 0 || b.mantissa == 0 ? zero : new BigNum(a.mantissa * b.mantissa, a.exponent + b.exponent);
+        a.Mantissa == 0 || b.Mantissa == 0 ? Zero : new BigNum(a.Mantissa * b.Mantissa, a.Exponent + b.Exponent);
 
     public static BigNum operator +(BigNum a, BigNum b)
     {
-        if (a.mantissa == 0) return b;
-        if (b.mantissa == 0) return a;
-        var (big, small) = a.exponent >= b.exponent ? (a, b) : (b, a);
-        var gap = big.exponent - small.exponent;
+        if (a.Mantissa == 0) return b;
+        if (b.Mantissa == 0) return a;
+        var (big, small) = a.Exponent >= b.Exponent ? (a, b) : (b, a);
+        var gap = big.Exponent - small.Exponent;
         // Beyond 17 digits the smaller term cannot change a double mantissa.
         if (gap > 17) return big;
-        return new BigNum(big.mantissa + small.mantissa / Math.Pow(10, gap), big.exponent);
+        return new BigNum(big.Mantissa + small.Mantissa / Math.Pow(10, gap), big.Exponent);
     }
 
     public static implicit operator BigNum(int value) => new((long)value);
@@ -62,12 +62,12 @@ public readonly struct BigNum : IEquatable<BigNum>
 
     /// <summary>The nearest double (infinite past its range); read from the decimal form so 2.2e2 gives exactly 220.</summary>
     public double ToDouble() =>
-        double.Parse(mantissa.ToString("R", CultureInfo.InvariantCulture) + "E" + exponent.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        double.Parse(Mantissa.ToString("R", CultureInfo.InvariantCulture) + "E" + Exponent.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
 
-    public bool Equals(BigNum other) => mantissa.Equals(other.mantissa) && exponent == other.exponent;
+    public bool Equals(BigNum other) => Mantissa.Equals(other.Mantissa) && Exponent == other.Exponent;
     public override bool Equals(object? obj) => obj is BigNum other && Equals(other);
-    public override int GetHashCode() => HashCode.Combine(mantissa, exponent);
+    public override int GetHashCode() => HashCode.Combine(Mantissa, Exponent);
     public static bool operator ==(BigNum a, BigNum b) => a.Equals(b);
     public static bool operator !=(BigNum a, BigNum b) => !a.Equals(b);
-    public override string ToString() => $"{mantissa.ToString("R", CultureInfo.InvariantCulture)}e{exponent}";
+    public override string ToString() => $"{Mantissa.ToString("R", CultureInfo.InvariantCulture)}e{Exponent}";
 }

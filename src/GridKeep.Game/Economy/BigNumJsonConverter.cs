@@ -35,8 +35,8 @@ public sealed class BigNumJsonConverter : JsonConverter<BigNum>
     public override void Write(Utf8JsonWriter writer, BigNum value, JsonSerializerOptions options)
     {
         writer.WriteStartObject();
-        writer.WriteNumber("mantissa", value.mantissa);
-        writer.WriteNumber("exponent", value.exponent);
+        writer.WriteNumber("mantissa", value.Mantissa);
+        writer.WriteNumber("exponent", value.Exponent);
         writer.WriteEndObject();
     }
 }

@@ -9,39 +9,39 @@ public sealed partial class DataManager
     public bool AddMoney(int data)
     {
         if (data <= 0) return false;
-        noSaveDataPo.money = saturatedAdd(noSaveDataPo.money, data);
+        BattleRecord.Money = SaturatedAdd(BattleRecord.Money, data);
         return true;
     }
 
     public bool AddWood(int data)
     {
         if (data <= 0) return false;
-        noSaveDataPo.wood = saturatedAdd(noSaveDataPo.wood, data);
+        BattleRecord.Wood = SaturatedAdd(BattleRecord.Wood, data);
         return true;
     }
 
     /// <summary>Pays a building cost only if money, wood and free population all suffice; otherwise names the first missing one.</summary>
-    public bool Cost(int costMoney, int costWood, int costPop, out string langId)
+    public bool Cost(int costMoney, int costWood, int costPopulation, out string langId)
     {
-        var po = noSaveDataPo;
-        if (costMoney < 0 || po.money < costMoney)
+        var po = BattleRecord;
+        if (costMoney < 0 || po.Money < costMoney)
         {
             langId = "money";
             return false;
         }
-        if (costWood < 0 || po.wood < costWood)
+        if (costWood < 0 || po.Wood < costWood)
         {
             langId = "wood";
             return false;
         }
-        if (costPop < 0 || po.maxPop - po.curPop < costPop)
+        if (costPopulation < 0 || po.PopulationLimit - po.Population < costPopulation)
         {
             langId = "pop";
             return false;
         }
-        if (costMoney > 0) po.money -= costMoney;
-        if (costWood > 0) po.wood -= costWood;
-        if (costPop > 0) po.curPop += costPop;
+        if (costMoney > 0) po.Money -= costMoney;
+        if (costWood > 0) po.Wood -= costWood;
+        if (costPopulation > 0) po.Population += costPopulation;
         langId = string.Empty;
         return true;
     }
@@ -49,30 +49,30 @@ public sealed partial class DataManager
     public bool ReleasePop(int data)
     {
         if (data <= 0) return false;
-        noSaveDataPo.curPop -= data;
-        if (noSaveDataPo.curPop < 0)
+        BattleRecord.Population -= data;
+        if (BattleRecord.Population < 0)
         {
             Log.Error("curPop<0");
-            noSaveDataPo.curPop = 0;
+            BattleRecord.Population = 0;
         }
         return true;
     }
 
     public void AddDiamond(int a)
     {
-        saveDataPo.diamond = saturatedAdd(saveDataPo.diamond, a);
-        AchiPanel.addAchiByType(AchiType.GetDiamond, 1);
-        saveData();
+        PlayerRecord.Diamonds = SaturatedAdd(PlayerRecord.Diamonds, a);
+        AchievementPanel.AddProgress(AchievementType.GetDiamond, 1);
+        SaveData();
     }
 
     public bool CostDiamond(int a)
     {
-        if (saveDataPo.diamond < a) return false;
-        saveDataPo.diamond -= a;
-        saveData();
+        if (PlayerRecord.Diamonds < a) return false;
+        PlayerRecord.Diamonds -= a;
+        SaveData();
         return true;
     }
 
     /// <summary>Balances stop at the 32-bit limits instead of wrapping round to a negative amount.</summary>
-    internal static int saturatedAdd(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+    internal static int SaturatedAdd(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
 }

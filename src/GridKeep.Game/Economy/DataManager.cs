@@ -10,16 +10,16 @@ namespace GridKeep.Game.Economy;
 public sealed partial class DataManager
 {
     /// <summary>The preference key of the player record.</summary>
-    public const string recordKey = "pelvorin";
+    public const string RecordKey = "pelvorin";
 
     private static DataManager? _instance;
 
     public string SAVEKEY;
-    public SaveDataPo saveDataPo = new();
-    public NoSaveDataPo noSaveDataPo;
+    public PlayerRecord PlayerRecord = new();
+    public BattleRecord BattleRecord;
 
     /// <summary>Real time of the last save written.</summary>
-    public float lastSaveTime;
+    public float LastSaveTime;
 
     private bool _savePending;
     private string? _storedJson;
@@ -27,87 +27,87 @@ public sealed partial class DataManager
 
     public DataManager()
     {
-        SAVEKEY = recordKey;
-        noSaveDataPo = new NoSaveDataPo();
+        SAVEKEY = RecordKey;
+        BattleRecord = new BattleRecord();
         _instance = this;
     }
 
-    public static DataManager instance =>
+    public static DataManager Instance =>
         _instance ?? throw new InvalidOperationException("The record manager is created on the game controller's first frame.");
 
-    public static bool hasInstance => _instance is not null;
+    public static bool HasInstance => _instance is not null;
 
     /// <summary>A save was asked for within a second of the last one and has not been written yet.</summary>
-    public bool savePending => _savePending;
+    public bool SavePending => _savePending;
 
-    public void loadData()
+    public void LoadData()
     {
-        var deviceId = DeviceInfo.deviceUniqueIdentifier;
+        var deviceId = DeviceInfo.DeviceUniqueIdentifier;
         var stored = PlayerPrefs.HasKey(SAVEKEY) ? PlayerPrefs.GetString(SAVEKEY) : string.Empty;
         if (!string.IsNullOrEmpty(stored))
         {
-            if (tryReadStored(stored, deviceId, out var record, out var problem))
+            if (TryReadStored(stored, deviceId, out var record, out var problem))
             {
-                if (record.deviceUniqueIdentifier == deviceId)
+                if (record.DeviceId == deviceId)
                 {
-                    saveDataPo = record;
-                    _storedJson = SaveJson.write(record);
+                    PlayerRecord = record;
+                    _storedJson = SaveJson.Write(record);
                     return;
                 }
-                problem = $"it was written on another device ({record.deviceUniqueIdentifier})";
+                problem = $"it was written on another device ({record.DeviceId})";
             }
-            keepAside(PlayerPrefs.store, SAVEKEY, stored, problem);
+            KeepAside(PlayerPrefs.Store, SAVEKEY, stored, problem);
         }
-        resetSaveInfo();
+        ResetSaveInfo();
     }
 
-    public void resetSaveInfo()
+    public void ResetSaveInfo()
     {
-        var index = GameRandom.Range(0, PlayerNames.keys.Length);
-        var key = PlayerNames.keys[index];
-        saveDataPo = new SaveDataPo
+        var index = GameRandom.Range(0, PlayerNames.Keys.Length);
+        var key = PlayerNames.Keys[index];
+        PlayerRecord = new PlayerRecord
         {
-            playerName = MyI18N.Instance.curLanguage == LanguageType.Chinese ? PlayerNames.chinese[key] : key,
-            playerId = DeviceInfo.deviceUniqueIdentifier,
+            PlayerName = Localization.Instance.CurrentLanguage == LanguageType.Chinese ? PlayerNames.Chinese[key] : key,
+            PlayerId = DeviceInfo.DeviceUniqueIdentifier,
         };
     }
 
     /// <summary>The save for changes that are not urgent: one asked for within a second of the last is written once that second has passed.</summary>
-    public void saveData()
+    public void SaveData()
     {
-        if (Time.realtimeSinceStartup - lastSaveTime < 1f)
+        if (Time.RealtimeSinceStartup - LastSaveTime < 1f)
         {
             _savePending = true;
             return;
         }
-        write();
+        Write();
     }
 
-    public void saveDataImmediately() => write();
+    public void SaveDataImmediately() => Write();
 
     /// <summary>Writes a save that the throttle held back, once its second has passed. Called each frame.</summary>
-    public void savePendingIfDue()
+    public void SavePendingIfDue()
     {
-        if (_savePending && Time.realtimeSinceStartup - lastSaveTime >= 1f) write();
+        if (_savePending && Time.RealtimeSinceStartup - LastSaveTime >= 1f) Write();
     }
 
     /// <summary>When the game ends: writes the record if it differs from what the store holds or a save is waiting.</summary>
-    public void saveOnQuit()
+    public void SaveOnQuit()
     {
-        if (_savePending || SaveJson.write(saveDataPo) != _storedJson) write();
+        if (_savePending || SaveJson.Write(PlayerRecord) != _storedJson) Write();
     }
 
-    private void write()
+    private void Write()
     {
-        lastSaveTime = Time.realtimeSinceStartup;
-        saveDataPo.save_lastTime = DataUtils.getNowSecond();
-        saveDataPo.deviceUniqueIdentifier = DeviceInfo.deviceUniqueIdentifier;
-        var json = SaveJson.write(saveDataPo);
-        PlayerPrefs.SetString(SAVEKEY, DataUtils.Encrypt_UTF8(json, saveDataPo.deviceUniqueIdentifier));
+        LastSaveTime = Time.RealtimeSinceStartup;
+        PlayerRecord.LastSaveTime = RecordUtilities.NowSeconds();
+        PlayerRecord.DeviceId = DeviceInfo.DeviceUniqueIdentifier;
+        var json = SaveJson.Write(PlayerRecord);
+        PlayerPrefs.SetString(SAVEKEY, RecordUtilities.Encrypt(json, PlayerRecord.DeviceId));
         PlayerPrefs.Save();
         // A failed write is retried at the next change and on quit (the record still differs from what is stored).
         _savePending = false;
-        if (PlayerPrefs.store.LastWriteError is not { } error)
+        if (PlayerPrefs.Store.LastWriteError is not { } error)
         {
             _storedJson = json;
             _failureTold = false;
@@ -131,18 +131,18 @@ public sealed partial class DataManager
     }
 
     /// <summary>Decrypts and reads a stored value; false with the reason when it is not a readable record.</summary>
-    public static bool tryReadStored(string stored, string deviceId, out SaveDataPo record, out string problem)
+    public static bool TryReadStored(string stored, string deviceId, out PlayerRecord record, out string problem)
     {
         try
         {
-            record = SaveJson.read(DataUtils.DesDecrypt(stored, deviceId));
+            record = SaveJson.Read(RecordUtilities.DesDecrypt(stored, deviceId));
             problem = string.Empty;
             return true;
         }
         catch (Exception e)
         {
             // Whatever is wrong with the value (bad hexadecimal, another key, damaged JSON), it is not a record.
-            record = new SaveDataPo();
+            record = new PlayerRecord();
             problem = e.Message;
             return false;
         }
@@ -152,7 +152,7 @@ public sealed partial class DataManager
     /// Copies a stored value that is about to be left behind under a key of its own (see <see cref="KeptAside"/>; a value
     /// already kept is not copied twice), so a later save cannot destroy the only copy of someone's progress. Returns that key.
     /// </summary>
-    public static string keepAside(IPreferenceStore store, string saveKey, string stored, string problem)
+    public static string KeepAside(IPreferenceStore store, string saveKey, string stored, string problem)
     {
         var asideKey = KeptAside.Keep(store, saveKey, stored);
         store.Save();

@@ -3,7 +3,7 @@ namespace GridKeep.Game.Economy;
 /// <summary>The names a new player is given: an English key and its Chinese text, in table order.</summary>
 public static class PlayerNames
 {
-    private static readonly (string key, string chinese)[] Table =
+    private static readonly (string key, string chinese)[] _table =
     [
         ("Windfall", "风吹落的果实"),
         ("Verdure", "青翠的草木"),
@@ -35,7 +35,7 @@ public static class PlayerNames
     ];
 
     /// <summary>The keys in table order, for the random choice.</summary>
-    public static readonly string[] keys = Array.ConvertAll(Table, static row => row.key);
+    public static readonly string[] Keys = Array.ConvertAll(_table, static row => row.key);
 
-    public static readonly IReadOnlyDictionary<string, string> chinese = Table.ToDictionary(static row => row.key, static row => row.chinese);
+    public static readonly IReadOnlyDictionary<string, string> Chinese = _table.ToDictionary(static row => row.key, static row => row.chinese);
 }

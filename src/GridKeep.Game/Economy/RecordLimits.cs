@@ -11,22 +11,22 @@ namespace GridKeep.Game.Economy;
 public static class RecordLimits
 {
     /// <summary>Clamps <paramref name="record"/> in place; returns one line for each value it changed.</summary>
-    public static List<string> Clamp(SaveDataPo record, BzDef[] defs, int nowSecond)
+    public static List<string> Clamp(PlayerRecord record, ResearchDefinition[] defs, int nowSecond)
     {
         var changes = new List<string>();
-        record.diamond = Bound(changes, "diamond", record.diamond, 0, int.MaxValue, "diamonds are never negative");
-        record.power = Bound(changes, "power", record.power, 0, ProjectController.energyCap,
-            $"energy runs from 0 to {ProjectController.energyCap}");
-        record.bzMaxUnlockLevel = Bound(changes, "bzMaxUnlockLevel", record.bzMaxUnlockLevel, 0, int.MaxValue,
+        record.Diamonds = Bound(changes, "diamond", record.Diamonds, 0, int.MaxValue, "diamonds are never negative");
+        record.Energy = Bound(changes, "power", record.Energy, 0, GameController.EnergyCap,
+            $"energy runs from 0 to {GameController.EnergyCap}");
+        record.HighestResearchUnlocked = Bound(changes, "bzMaxUnlockLevel", record.HighestResearchUnlocked, 0, int.MaxValue,
             "the first difficulty is always unlocked");
-        record.getEnegy_lastTime = Bound(changes, "getEnegy_lastTime", record.getEnegy_lastTime, int.MinValue, nowSecond,
+        record.LastEnergyTime = Bound(changes, "getEnegy_lastTime", record.LastEnergyTime, int.MinValue, nowSecond,
             "the next energy unit is counted from a moment that has come");
-        foreach (var po in record.BzPoList)
+        foreach (var po in record.Research)
         {
-            var def = Array.Find(defs, d => (int)d.bzType == po.type);
+            var def = Array.Find(defs, d => (int)d.Kind == po.Kind);
             if (def is null) continue;
-            po.level = Bound(changes, $"research {def.bzType} level", po.level, 0, def.maxLevel,
-                $"its levels run from 0 to {def.maxLevel}");
+            po.Level = Bound(changes, $"research {def.Kind} level", po.Level, 0, def.MaxLevel,
+                $"its levels run from 0 to {def.MaxLevel}");
         }
         return changes;
     }

@@ -3,58 +3,58 @@ namespace GridKeep.Game.Economy;
 /// <summary>How research levels are bought and how they, with the gift bonuses, become a battle's starting values.</summary>
 public static class ResearchRules
 {
-    public const int startMoneyBonus = 100;
-    public const int startWoodBonus = 50;
-    public const int startPopBonus = 1;
+    public const int StartMoneyBonus = 100;
+    public const int StartWoodBonus = 50;
+    public const int StartPopBonus = 1;
 
     /// <summary>The first record of <paramref name="type"/> in the player's research list, or null.</summary>
-    public static BzPo? getBzPo(SaveDataPo save, BzType type)
+    public static ResearchRecord? ResearchRecordOf(PlayerRecord save, ResearchType type)
     {
-        foreach (var po in save.BzPoList)
+        foreach (var po in save.Research)
         {
-            if (po.type == (int)type) return po;
+            if (po.Kind == (int)type) return po;
         }
         return null;
     }
 
     /// <summary>Adds a level-0 record, in table order, for every kind that has none yet.</summary>
-    public static void ensureRecords(SaveDataPo save, BzDef[] defs)
+    public static void EnsureRecords(PlayerRecord save, ResearchDefinition[] defs)
     {
         foreach (var def in defs)
         {
-            if (getBzPo(save, def.bzType) is null) save.BzPoList.Add(new BzPo { type = (int)def.bzType, level = 0 });
+            if (ResearchRecordOf(save, def.Kind) is null) save.Research.Add(new ResearchRecord { Kind = (int)def.Kind, Level = 0 });
         }
     }
 
     /// <summary>Whether a next level can be bought.</summary>
-    public static bool hasUpgrade(BzDef def, BzPo po) => po.level < def.maxLevel;
+    public static bool HasUpgrade(ResearchDefinition def, ResearchRecord po) => po.Level < def.MaxLevel;
 
     /// <summary>Diamonds for the next level; the last entry for a level outside the table.</summary>
-    public static int upgradePrice(BzDef def, BzPo po) => def.diamond[Math.Clamp(po.level, 0, def.diamond.Length - 1)];
+    public static int UpgradePrice(ResearchDefinition def, ResearchRecord po) => def.DiamondCosts[Math.Clamp(po.Level, 0, def.DiamondCosts.Length - 1)];
 
     /// <summary>Buys the next level with diamonds; false (nothing changed, nothing saved) at the top or without enough diamonds.</summary>
-    public static bool upgrade(BzDef def, BzPo po)
+    public static bool Upgrade(ResearchDefinition def, ResearchRecord po)
     {
-        if (!hasUpgrade(def, po)) return false;
-        var data = DataManager.instance;
-        if (!data.CostDiamond(upgradePrice(def, po))) return false;
-        po.level = Math.Max(po.level, 0) + 1;
-        data.saveData();
+        if (!HasUpgrade(def, po)) return false;
+        var data = DataManager.Instance;
+        if (!data.CostDiamond(UpgradePrice(def, po))) return false;
+        po.Level = Math.Max(po.Level, 0) + 1;
+        data.SaveData();
         return true;
     }
 
     /// <summary>The kind's value at the record's level, plus its gift bonus.</summary>
-    public static float researchValue(BzDef def, BzPo po, SaveDataPo save) => def.valueAt(po.level) + giftBonus(def.bzType, save);
+    public static float ResearchValue(ResearchDefinition def, ResearchRecord po, PlayerRecord save) => def.ValueAt(po.Level) + GiftBonus(def.Kind, save);
 
-    public static int giftBonus(BzType type, SaveDataPo save) => type switch
+    public static int GiftBonus(ResearchType type, PlayerRecord save) => type switch
     {
-        BzType.Money => save.giftadd_money,
-        BzType.Woode => save.giftadd_woode,
-        BzType.Popul => save.giftadd_popul,
-        BzType.buildMoneyMax => save.giftadd_buildMoneyMax,
-        BzType.buildWoodeMax => save.giftadd_buildWoodeMax,
-        BzType.buildHouseMax => save.giftadd_buildHouseMax,
-        BzType.buildTaaaaMax => save.giftadd_buildTaaaaMax,
+        ResearchType.Money => save.GiftMoney,
+        ResearchType.Wood => save.GiftWood,
+        ResearchType.Population => save.GiftPopulation,
+        ResearchType.FactoryLimit => save.GiftFactoryLimit,
+        ResearchType.LumberMillLimit => save.GiftLumberMillLimit,
+        ResearchType.HouseLimit => save.GiftHouseLimit,
+        ResearchType.TowerLimit => save.GiftTowerLimit,
         _ => 0,
     };
 
@@ -63,39 +63,39 @@ public static class ResearchRules
     /// the fixed start bonuses. As everywhere else the first record of a kind is its record: a repeated one (only a
     /// damaged save has them) is skipped, and so are records of kinds the table does not know.
     /// </summary>
-    public static NoSaveDataPo newBattleRecord(BzDef[] defs, SaveDataPo save)
+    public static BattleRecord NewBattleRecord(ResearchDefinition[] defs, PlayerRecord save)
     {
-        var battle = new NoSaveDataPo();
-        foreach (var po in save.BzPoList)
+        var battle = new BattleRecord();
+        foreach (var po in save.Research)
         {
-            var def = findDef(defs, po.type);
-            if (def is null || !ReferenceEquals(getBzPo(save, def.bzType), po)) continue;
-            var v = researchValue(def, po, save);
+            var def = FindDef(defs, po.Kind);
+            if (def is null || !ReferenceEquals(ResearchRecordOf(save, def.Kind), po)) continue;
+            var v = ResearchValue(def, po, save);
             var whole = (int)Math.Clamp(MathF.Truncate(v), int.MinValue, int.MaxValue);
-            switch (def.bzType)
+            switch (def.Kind)
             {
-                case BzType.Money: battle.money = whole; break;
-                case BzType.Woode: battle.wood = whole; break;
-                case BzType.Popul: battle.maxPop = whole; break;
-                case BzType.Atkaa: battle.Atkaa = v; break;
-                case BzType.Lifea: battle.Lifea = v; break;
-                case BzType.buildMoneyMax: battle.buildMoneyMax = whole; break;
-                case BzType.buildWoodeMax: battle.buildWoodeMax = whole; break;
-                case BzType.buildHouseMax: battle.buildHouseMax = whole; break;
-                case BzType.buildTaaaaMax: battle.buildTaaaaMax = whole; break;
+                case ResearchType.Money: battle.Money = whole; break;
+                case ResearchType.Wood: battle.Wood = whole; break;
+                case ResearchType.Population: battle.PopulationLimit = whole; break;
+                case ResearchType.Attack: battle.AttackBonus = v; break;
+                case ResearchType.WallLife: battle.WallLifeBonus = v; break;
+                case ResearchType.FactoryLimit: battle.FactoryLimit = whole; break;
+                case ResearchType.LumberMillLimit: battle.LumberMillLimit = whole; break;
+                case ResearchType.HouseLimit: battle.HouseLimit = whole; break;
+                case ResearchType.TowerLimit: battle.TowerLimit = whole; break;
             }
         }
-        battle.money += startMoneyBonus;
-        battle.wood += startWoodBonus;
-        battle.maxPop += startPopBonus;
+        battle.Money += StartMoneyBonus;
+        battle.Wood += StartWoodBonus;
+        battle.PopulationLimit += StartPopBonus;
         return battle;
     }
 
-    private static BzDef? findDef(BzDef[] defs, int type)
+    private static ResearchDefinition? FindDef(ResearchDefinition[] defs, int type)
     {
         foreach (var def in defs)
         {
-            if ((int)def.bzType == type) return def;
+            if ((int)def.Kind == type) return def;
         }
         return null;
     }

@@ -13,17 +13,17 @@ namespace GridKeep.Game.Economy;
 /// </summary>
 public sealed class SaveCommand
 {
-    public const string preferenceFileName = "preferences.json";
-    public const int exitOk = 0;
-    public const int exitFailed = 1;
-    public const int exitRefused = 2;
+    public const string PreferenceFileName = "preferences.json";
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitRefused = 2;
 
     /// <summary>The largest file <c>import</c> reads: a player record is a few kilobytes.</summary>
     public const int MaximumRecordFileBytes = 4 * BoundedFile.Megabyte;
 
     public const string Synopsis = "save path | show | raw | export FILE | import FILE | aside | restore KEY [--from-device-id ID]";
 
-    public const string usage =
+    public const string Usage =
         "usage: " + Synopsis + "\n" +
         "  path         the preference file that holds the progress\n" +
         "  show         the player record as JSON\n" +
@@ -37,9 +37,9 @@ public sealed class SaveCommand
     private const string FromDeviceOption = "--from-device-id";
 
     // Keys every saved record has; a JSON object without them is something else.
-    private static readonly string[] RecordKeys = ["playerName", "playerId", "deviceUniqueIdentifier", "diamond", "power"];
+    private static readonly string[] _recordKeys = ["playerName", "playerId", "deviceUniqueIdentifier", "diamond", "power"];
 
-    private static readonly JsonSerializerOptions QuoteOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonSerializerOptions _quoteOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly string _dataDir;
     private readonly string _deviceId;
@@ -48,56 +48,56 @@ public sealed class SaveCommand
 
     public SaveCommand(string dataDir, string deviceId, TextWriter output, TextWriter error)
     {
-        _dataDir = Path.GetFullPath(dataDir);
+        _dataDir = System.IO.Path.GetFullPath(dataDir);
         _deviceId = deviceId;
         _out = output;
         _error = error;
     }
 
     /// <summary>The preference file in a data folder.</summary>
-    public static string preferencePath(string dataDir) => Path.Combine(Path.GetFullPath(dataDir), preferenceFileName);
+    public static string PreferencePath(string dataDir) => System.IO.Path.Combine(System.IO.Path.GetFullPath(dataDir), PreferenceFileName);
 
     /// <summary>Runs the arguments that follow <c>save</c>; returns the exit code.</summary>
     public int Run(IReadOnlyList<string> args)
     {
-        if (!DeviceIdCheck.isUsable(_deviceId)) return refuse(DeviceIdCheck.refusal(_deviceId));
+        if (!DeviceIdCheck.IsUsable(_deviceId)) return Refuse(DeviceIdCheck.Refusal(_deviceId));
         var verb = args.Count > 0 ? args[0] : string.Empty;
         return (verb, args.Count) switch
         {
-            ("path", 1) => path(),
-            ("show", 1) => show(),
-            ("raw", 1) => raw(),
-            ("export", 2) => export(args[1]),
-            ("import", 2) => import(args[1]),
+            ("path", 1) => Path(),
+            ("show", 1) => Show(),
+            ("raw", 1) => Raw(),
+            ("export", 2) => Export(args[1]),
+            ("import", 2) => Import(args[1]),
             ("aside", 1) => Aside(),
             ("restore", >= 2) => Restore(args),
-            _ => refuse(usage),
+            _ => Refuse(Usage),
         };
     }
 
-    private int path()
+    private int Path()
     {
-        _out.WriteLine(preferencePath(_dataDir));
-        return exitOk;
+        _out.WriteLine(PreferencePath(_dataDir));
+        return ExitOk;
     }
 
-    private int raw()
+    private int Raw()
     {
-        if (!tryStored(out var stored)) return exitFailed;
+        if (!TryStored(out var stored)) return ExitFailed;
         _out.WriteLine(stored);
-        return exitOk;
+        return ExitOk;
     }
 
-    private int show()
+    private int Show()
     {
-        if (!tryDecrypted(out var json)) return exitFailed;
+        if (!TryDecrypted(out var json)) return ExitFailed;
         _out.WriteLine(json);
-        return exitOk;
+        return ExitOk;
     }
 
-    private int export(string file)
+    private int Export(string file)
     {
-        if (!tryDecrypted(out var json)) return exitFailed;
+        if (!TryDecrypted(out var json)) return ExitFailed;
         try
         {
             File.WriteAllText(file, json);
@@ -105,57 +105,57 @@ public sealed class SaveCommand
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             _error.WriteLine($"Could not write '{file}': {e.Message}");
-            return exitFailed;
+            return ExitFailed;
         }
-        _out.WriteLine($"Exported the player record to '{Path.GetFullPath(file)}'.");
-        return exitOk;
+        _out.WriteLine($"Exported the player record to '{System.IO.Path.GetFullPath(file)}'.");
+        return ExitOk;
     }
 
     private int Aside()
     {
-        if (!TryOpenForReading(out var store)) return exitFailed;
-        var copies = KeptAside.List(store, DataManager.recordKey);
+        if (!TryOpenForReading(out var store)) return ExitFailed;
+        var copies = KeptAside.List(store, DataManager.RecordKey);
         if (copies.Count == 0)
         {
-            _out.WriteLine($"No earlier progress is kept aside in '{store.path}'.");
-            return exitOk;
+            _out.WriteLine($"No earlier progress is kept aside in '{store.Path}'.");
+            return ExitOk;
         }
         foreach (var copy in copies) _out.WriteLine(Describe(copy));
-        return exitOk;
+        return ExitOk;
     }
 
     private string Describe(KeptAsideValue copy)
     {
-        var when = copy.KeptAt is { } at ? $"kept {at:yyyy-MM-dd HH:mm:ss} UTC" : "kept at an unknown time";
-        if (!DataManager.tryReadStored(copy.Value, _deviceId, out var record, out _))
+        var when = copy.keptAt is { } at ? $"kept {at:yyyy-MM-dd HH:mm:ss} UTC" : "kept at an unknown time";
+        if (!DataManager.TryReadStored(copy.value, _deviceId, out var record, out _))
         {
-            return $"{copy.Key}  {when}  not readable with this device's key (if another device wrote it, restore it with {FromDeviceOption} and that device's id)";
+            return $"{copy.key}  {when}  not readable with this device's key (if another device wrote it, restore it with {FromDeviceOption} and that device's id)";
         }
-        var difficulty = Math.Clamp(record.bzMaxUnlockLevel, 0, BattleStart.difficultyCount - 1) + 1;
-        var device = record.deviceUniqueIdentifier == _deviceId ? string.Empty : $", written on device {Quote(record.deviceUniqueIdentifier)}";
-        return $"{copy.Key}  {when}  readable: {record.diamond} diamonds, difficulty {difficulty} reached, player {Quote(record.playerName)}{device}";
+        var difficulty = Math.Clamp(record.HighestResearchUnlocked, 0, BattleStart.DifficultyCount - 1) + 1;
+        var device = record.DeviceId == _deviceId ? string.Empty : $", written on device {Quote(record.DeviceId)}";
+        return $"{copy.key}  {when}  readable: {record.Diamonds} diamonds, difficulty {difficulty} reached, player {Quote(record.PlayerName)}{device}";
     }
 
-    private int import(string file)
+    private int Import(string file)
     {
         byte[] bytes;
         try
         {
             if (!BoundedFile.TryRead(file, MaximumRecordFileBytes, out bytes))
             {
-                return refuse($"{file} is larger than {BoundedFile.Describe(MaximumRecordFileBytes)}: not a player record");
+                return Refuse($"{file} is larger than {BoundedFile.Describe(MaximumRecordFileBytes)}: not a player record");
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return refuse($"Could not read '{file}': {e.Message}");
+            return Refuse($"Could not read '{file}': {e.Message}");
         }
         var text = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetString(bytes).TrimStart('\uFEFF');
-        if (!isPlayerRecord(text, out var record, out var problem))
+        if (!IsPlayerRecord(text, out var record, out var problem))
         {
-            return refuse($"'{file}' is not a GridKeep player record ({problem}); nothing was changed.");
+            return Refuse($"'{file}' is not a GridKeep player record ({problem}); nothing was changed.");
         }
-        return StoreAsProgress(record, "replaced by an import", $"Imported '{Path.GetFullPath(file)}' as this device's progress.");
+        return StoreAsProgress(record, "replaced by an import", $"Imported '{System.IO.Path.GetFullPath(file)}' as this device's progress.");
     }
 
     private int Restore(IReadOnlyList<string> args)
@@ -164,31 +164,31 @@ public sealed class SaveCommand
         var keyDevice = _deviceId;
         if (args.Count == 3 && args[2].StartsWith(FromDeviceOption + "=", StringComparison.Ordinal)) keyDevice = args[2][(FromDeviceOption.Length + 1)..];
         else if (args.Count == 4 && args[2] == FromDeviceOption) keyDevice = args[3];
-        else if (args.Count != 2) return refuse(usage);
-        if (!DeviceIdCheck.isUsable(keyDevice)) return refuse($"{FromDeviceOption}: {DeviceIdCheck.refusal(keyDevice)}");
-        if (!KeptAside.IsAsideKey(DataManager.recordKey, key))
+        else if (args.Count != 2) return Refuse(Usage);
+        if (!DeviceIdCheck.IsUsable(keyDevice)) return Refuse($"{FromDeviceOption}: {DeviceIdCheck.Refusal(keyDevice)}");
+        if (!KeptAside.IsAsideKey(DataManager.RecordKey, key))
         {
-            return refuse($"\"{key}\" is not a key that progress is kept aside under; 'save aside' lists them.");
+            return Refuse($"\"{key}\" is not a key that progress is kept aside under; 'save aside' lists them.");
         }
-        if (!TryOpenForReading(out var current)) return exitFailed;
+        if (!TryOpenForReading(out var current)) return ExitFailed;
         var stored = current.GetString(key);
-        if (string.IsNullOrEmpty(stored)) return refuse($"Nothing is kept aside under \"{key}\" in '{current.path}'; 'save aside' lists what is.");
+        if (string.IsNullOrEmpty(stored)) return Refuse($"Nothing is kept aside under \"{key}\" in '{current.Path}'; 'save aside' lists what is.");
 
         string json;
         try
         {
-            json = DataUtils.DesDecrypt(stored, keyDevice);
+            json = RecordUtilities.DesDecrypt(stored, keyDevice);
         }
         catch (Exception e)
         {
             var whose = keyDevice == _deviceId ? $"this device's key (if another device wrote it, give its id with {FromDeviceOption})" : $"the key of device {Quote(keyDevice)}";
             _error.WriteLine($"\"{key}\" cannot be read with {whose}: {e.Message}");
-            return exitFailed;
+            return ExitFailed;
         }
-        if (!isPlayerRecord(json, out var record, out var problem))
+        if (!IsPlayerRecord(json, out var record, out var problem))
         {
             _error.WriteLine($"\"{key}\" is not a player record ({problem}); nothing was changed.");
-            return exitFailed;
+            return ExitFailed;
         }
         return StoreAsProgress(record, "replaced by a restore", $"Restored \"{key}\" as this device's progress.");
     }
@@ -197,12 +197,12 @@ public sealed class SaveCommand
     /// Stores <paramref name="record"/> as this device's progress under the data folder's lock, keeping the record it
     /// replaces aside, then reads the file back and reports success only when the new record is there.
     /// </summary>
-    private int StoreAsProgress(SaveDataPo record, string reason, string success)
+    private int StoreAsProgress(PlayerRecord record, string reason, string success)
     {
-        var clamped = RecordLimits.Clamp(record, ResearchTable.create(), DataUtils.getNowSecond());
-        record.deviceUniqueIdentifier = _deviceId;
-        record.playerId = _deviceId;
-        var value = DataUtils.Encrypt_UTF8(SaveJson.write(record), _deviceId);
+        var clamped = RecordLimits.Clamp(record, ResearchTable.Create(), RecordUtilities.NowSeconds());
+        record.DeviceId = _deviceId;
+        record.PlayerId = _deviceId;
+        var value = RecordUtilities.Encrypt(SaveJson.Write(record), _deviceId);
 
         try
         {
@@ -215,21 +215,21 @@ public sealed class SaveCommand
         if (!DataFolderLock.TryAcquire(_dataDir, out var folderLock, out _, out var lockFailure))
         {
             _error.WriteLine(lockFailure);
-            return exitFailed;
+            return ExitFailed;
         }
         using (folderLock)
         {
-            var prefs = new FilePreferenceStore(preferencePath(_dataDir));
+            var prefs = new FilePreferenceStore(PreferencePath(_dataDir));
             if (prefs.KeptAsidePath is not null) _out.WriteLine($"The unreadable preference file was kept aside as '{prefs.KeptAsidePath}'.");
-            var previous = prefs.GetString(DataManager.recordKey);
+            var previous = prefs.GetString(DataManager.RecordKey);
             string? asideKey = null;
-            if (!string.IsNullOrEmpty(previous) && previous != value) asideKey = DataManager.keepAside(prefs, DataManager.recordKey, previous, reason);
-            prefs.SetString(DataManager.recordKey, value);
+            if (!string.IsNullOrEmpty(previous) && previous != value) asideKey = DataManager.KeepAside(prefs, DataManager.RecordKey, previous, reason);
+            prefs.SetString(DataManager.RecordKey, value);
             prefs.Save();
             if (prefs.LastWriteError is { } writeError) return FailedWrite(writeError);
 
-            var written = FilePreferenceStore.OpenReadOnly(prefs.path);
-            if (written.ReadError is not null || written.GetString(DataManager.recordKey) != value
+            var written = FilePreferenceStore.OpenReadOnly(prefs.Path);
+            if (written.ReadError is not null || written.GetString(DataManager.RecordKey) != value
                 || (asideKey is not null && written.GetString(asideKey) != previous))
             {
                 return FailedWrite(written.ReadError ?? "the file read back does not hold the new record");
@@ -239,19 +239,19 @@ public sealed class SaveCommand
             if (asideKey is not null) _out.WriteLine($"The progress it replaced is kept under the key \"{asideKey}\".");
             else if (previous == value) _out.WriteLine("It is the same as the progress stored already, so nothing was kept aside.");
         }
-        return exitOk;
+        return ExitOk;
     }
 
     private int FailedWrite(string reason)
     {
         _error.WriteLine($"Could not save the progress in the data folder '{_dataDir}': {OneLine(reason)}");
-        return exitFailed;
+        return ExitFailed;
     }
 
     /// <summary>Whether a text is a saved player record: a JSON object with the record's keys and values of the right types.</summary>
-    public static bool isPlayerRecord(string text, out SaveDataPo record, out string problem)
+    public static bool IsPlayerRecord(string text, out PlayerRecord record, out string problem)
     {
-        record = new SaveDataPo();
+        record = new PlayerRecord();
         try
         {
             using var document = JsonDocument.Parse(text);
@@ -260,7 +260,7 @@ public sealed class SaveCommand
                 problem = "it is not a JSON object";
                 return false;
             }
-            foreach (var key in RecordKeys)
+            foreach (var key in _recordKeys)
             {
                 if (!document.RootElement.TryGetProperty(key, out _))
                 {
@@ -268,7 +268,7 @@ public sealed class SaveCommand
                     return false;
                 }
             }
-            record = SaveJson.read(text);
+            record = SaveJson.Read(text);
             problem = string.Empty;
             return true;
         }
@@ -282,46 +282,46 @@ public sealed class SaveCommand
     /// <summary>Opens the preference file without changing anything in its folder; false, with one line said, when it is damaged.</summary>
     private bool TryOpenForReading(out FilePreferenceStore store)
     {
-        store = FilePreferenceStore.OpenReadOnly(preferencePath(_dataDir));
+        store = FilePreferenceStore.OpenReadOnly(PreferencePath(_dataDir));
         if (store.ReadError is null) return true;
-        _error.WriteLine($"The preference file '{store.path}' is damaged ({OneLine(store.ReadError)}); it is left as it is. The game keeps it aside when it next starts.");
+        _error.WriteLine($"The preference file '{store.Path}' is damaged ({OneLine(store.ReadError)}); it is left as it is. The game keeps it aside when it next starts.");
         return false;
     }
 
-    private bool tryStored(out string stored)
+    private bool TryStored(out string stored)
     {
         stored = string.Empty;
         if (!TryOpenForReading(out var store)) return false;
-        stored = store.GetString(DataManager.recordKey);
+        stored = store.GetString(DataManager.RecordKey);
         if (!string.IsNullOrEmpty(stored)) return true;
-        _error.WriteLine($"There is no saved progress in '{preferencePath(_dataDir)}'.");
+        _error.WriteLine($"There is no saved progress in '{PreferencePath(_dataDir)}'.");
         return false;
     }
 
-    private bool tryDecrypted(out string json)
+    private bool TryDecrypted(out string json)
     {
         json = string.Empty;
-        if (!tryStored(out var stored)) return false;
-        if (!DataManager.tryReadStored(stored, _deviceId, out var record, out var problem))
+        if (!TryStored(out var stored)) return false;
+        if (!DataManager.TryReadStored(stored, _deviceId, out var record, out var problem))
         {
             _error.WriteLine($"The saved progress cannot be read with this device's key ({problem}).");
             return false;
         }
-        if (record.deviceUniqueIdentifier != _deviceId)
+        if (record.DeviceId != _deviceId)
         {
-            _error.WriteLine($"Note: this record was written on another device ({record.deviceUniqueIdentifier}); the game will not use it here.");
+            _error.WriteLine($"Note: this record was written on another device ({record.DeviceId}); the game will not use it here.");
         }
-        json = DataUtils.DesDecrypt(stored, _deviceId);
+        json = RecordUtilities.DesDecrypt(stored, _deviceId);
         return true;
     }
 
-    private static string Quote(string text) => JsonSerializer.Serialize(text, QuoteOptions);
+    private static string Quote(string text) => JsonSerializer.Serialize(text, _quoteOptions);
 
     private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
-    private int refuse(string message)
+    private int Refuse(string message)
     {
         _error.WriteLine(message);
-        return exitRefused;
+        return ExitRefused;
     }
 }

@@ -6,7 +6,7 @@ namespace GridKeep.Game.Economy;
 /// <summary>The JSON layer of the stored player record: compact, keys in field order, strings never null.</summary>
 public static class SaveJson
 {
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions _options = new()
     {
         IncludeFields = true,
         WriteIndented = false,
@@ -15,36 +15,36 @@ public static class SaveJson
         Converters = { new BigNumJsonConverter() },
     };
 
-    public static string write(SaveDataPo record)
+    public static string Write(PlayerRecord record)
     {
-        normalise(record);
-        return JsonSerializer.Serialize(record, Options);
+        Normalise(record);
+        return JsonSerializer.Serialize(record, _options);
     }
 
     /// <summary>
     /// Reads a record; missing keys keep the defaults and unknown keys are ignored. Throws <see cref="JsonException"/>
     /// on text that is not a player record (wrong types, truncated, not an object).
     /// </summary>
-    public static SaveDataPo read(string json)
+    public static PlayerRecord Read(string json)
     {
-        var record = JsonSerializer.Deserialize<SaveDataPo>(json, Options) ?? throw new JsonException("The record is null.");
-        normalise(record);
+        var record = JsonSerializer.Deserialize<PlayerRecord>(json, _options) ?? throw new JsonException("The record is null.");
+        Normalise(record);
         return record;
     }
 
     /// <summary>JSON null for a string or a list, or a null list entry, becomes the empty value.</summary>
-    private static void normalise(SaveDataPo r)
+    private static void Normalise(PlayerRecord r)
     {
-        r.playerName ??= string.Empty;
-        r.playerId ??= string.Empty;
-        r.sign_lastTime ??= string.Empty;
-        r.deviceUniqueIdentifier ??= string.Empty;
-        r.giftComplete_lastTime ??= string.Empty;
-        r.AchiPoList ??= new();
-        r.GiftPoList ??= new();
-        r.BzPoList ??= new();
-        r.AchiPoList.RemoveAll(static p => p is null);
-        r.GiftPoList.RemoveAll(static p => p is null);
-        r.BzPoList.RemoveAll(static p => p is null);
+        r.PlayerName ??= string.Empty;
+        r.PlayerId ??= string.Empty;
+        r.LastSignInDate ??= string.Empty;
+        r.DeviceId ??= string.Empty;
+        r.LastGiftTaskDate ??= string.Empty;
+        r.Achievements ??= new();
+        r.GiftTasks ??= new();
+        r.Research ??= new();
+        r.Achievements.RemoveAll(static p => p is null);
+        r.GiftTasks.RemoveAll(static p => p is null);
+        r.Research.RemoveAll(static p => p is null);
     }
 }

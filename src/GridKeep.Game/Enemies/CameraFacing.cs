@@ -12,8 +12,8 @@ public static class CameraFacing
     public static void FaceAway(Transform target, Camera? camera)
     {
         if (camera is null) return;
-        var p = target.position;
-        var c = camera.transform.position;
-        target.LookAt(new Vec3(p.x, 2f * p.y - c.y, 2f * p.z - c.z), Vec3.up);
+        var p = target.Position;
+        var c = camera.Transform.Position;
+        target.LookAt(new Vec3(p.X, 2f * p.Y - c.Y, 2f * p.Z - c.Z), Vec3.Up);
     }
 }

@@ -9,29 +9,29 @@ namespace GridKeep.Game.Enemies;
 /// </summary>
 public sealed class SpriteAnim : Component
 {
-    public SpriteRenderer? spriteRenderer;
-    public TextMesh? text;
-    public Rgba spriteRendererColor0;
-    public Rgba textColor0;
+    public SpriteRenderer? SpriteRenderer;
+    public TextMesh? Text;
+    public Rgba SpriteRendererColor0;
+    public Rgba TextColor0;
 
     protected override void Awake()
     {
-        spriteRenderer = transform.childCount > 0 ? transform.GetChild(0).GetComponent<SpriteRenderer>() : null;
-        text = transform.childCount > 1 ? transform.GetChild(1).GetComponent<TextMesh>() : null;
-        if (spriteRenderer is not null) spriteRendererColor0 = spriteRenderer.color;
-        if (text is not null) textColor0 = text.color;
+        SpriteRenderer = Transform.ChildCount > 0 ? Transform.GetChild(0).GetComponent<SpriteRenderer>() : null;
+        Text = Transform.ChildCount > 1 ? Transform.GetChild(1).GetComponent<TextMesh>() : null;
+        if (SpriteRenderer is not null) SpriteRendererColor0 = SpriteRenderer.Color;
+        if (Text is not null) TextColor0 = Text.Color;
     }
 
     protected override void OnEnable()
     {
-        if (spriteRenderer is not null) spriteRenderer.color = spriteRendererColor0;
-        if (text is not null) text.color = textColor0;
+        if (SpriteRenderer is not null) SpriteRenderer.Color = SpriteRendererColor0;
+        if (Text is not null) Text.Color = TextColor0;
     }
 
-    protected override void LateUpdate() => CameraFacing.FaceAway(transform, Camera.main);
+    protected override void LateUpdate() => CameraFacing.FaceAway(Transform, Camera.Main);
 
-    public void init(string txt)
+    public void Init(string txt)
     {
-        if (text is not null) text.text = txt;
+        if (Text is not null) Text.Text = txt;
     }
 }

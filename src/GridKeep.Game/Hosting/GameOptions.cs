@@ -6,20 +6,20 @@ namespace GridKeep.Game.Hosting;
 public sealed class GameOptions
 {
     /// <summary>Folder for the preference file, the log and screenshots; null means the user's data folder.</summary>
-    public string? dataDir { get; init; }
+    public string? DataDir { get; init; }
 
     /// <summary>Overrides the operating system's device identifier.</summary>
-    public string? deviceId { get; init; }
+    public string? DeviceId { get; init; }
 
     /// <summary>"zh" or "en" to override the system language.</summary>
-    public string? language { get; init; }
+    public string? Language { get; init; }
 
-    public int? seed { get; init; }
-    public bool mute { get; init; }
+    public int? Seed { get; init; }
+    public bool Mute { get; init; }
 
     /// <summary>How adverts behave (identifiers, switches, the offline service's timing).</summary>
-    public AdvertSettings adverts { get; set; } = new();
+    public AdvertSettings Adverts { get; set; } = new();
 
     /// <summary>Start a battle at once and build by the reference plan.</summary>
-    public bool autoplay { get; init; }
+    public bool Autoplay { get; init; }
 }

@@ -13,8 +13,8 @@ public static class GameScene
     public static Scene Build(GameOptions options)
     {
         var scene = new Scene();
-        var controller = new GameObject("ProjectController").AddComponent<ProjectController>();
-        new GameObject("TimedManager").AddComponent<TimedManager>();
+        var controller = new GameObject("ProjectController").AddComponent<GameController>();
+        new GameObject("TimedManager").AddComponent<TimerRegistry>();
         scene.GetSystem<BattleClock>();
         AudioContent.Build();
         GameWorld.Build(scene, controller, options);
@@ -29,9 +29,9 @@ public static class GameScene
     {
         scene.MakeCurrent();
         var handlers = new List<IApplicationQuitHandler>();
-        foreach (var go in scene.objects)
+        foreach (var go in scene.Objects)
         {
-            foreach (var component in go.components)
+            foreach (var component in go.Components)
             {
                 if (component is IApplicationQuitHandler handler) handlers.Add(handler);
             }
@@ -49,9 +49,9 @@ public static class GameScene
         }
 
         var roots = new List<GameObject>();
-        foreach (var go in scene.objects)
+        foreach (var go in scene.Objects)
         {
-            if (go.transform.parent is null) roots.Add(go);
+            if (go.Transform.Parent is null) roots.Add(go);
         }
         foreach (var root in roots) scene.DestroyImmediate(root);
     }

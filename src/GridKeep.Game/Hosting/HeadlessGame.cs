@@ -9,59 +9,59 @@ namespace GridKeep.Game.Hosting;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    public const string defaultDeviceId = "HEADLESS-0001-TEST";
-    public const float defaultFrameTime = 1f / 60f;
+    public const string DefaultDeviceId = "HEADLESS-0001-TEST";
+    public const float DefaultFrameTime = 1f / 60f;
 
     private readonly InputFrame _input = new();
     private bool _disposed;
 
     public HeadlessGame(GameOptions? options = null, IPreferenceStore? store = null, int width = 1080, int height = 1920,
-        float frameTime = defaultFrameTime)
+        float frameTime = DefaultFrameTime)
     {
         options ??= new GameOptions();
-        this.frameTime = frameTime;
-        prefs = store ?? new MemoryPreferenceStore();
-        PlayerPrefs.store = prefs;
-        DeviceInfo.Configure(options.dataDir ?? Path.GetTempPath(), options.deviceId ?? defaultDeviceId, options.language ?? "zh-CN");
-        GameRandom.Seed(options.seed ?? 1);
-        audio = new RecordingAudioBackend();
-        AudioSystem.backend = audio;
-        FontMetrics.current = new ApproximateFontMetrics();
-        Screen.width = width;
-        Screen.height = height;
+        this.FrameTime = frameTime;
+        Prefs = store ?? new MemoryPreferenceStore();
+        PlayerPrefs.Store = Prefs;
+        DeviceInfo.Configure(options.DataDir ?? Path.GetTempPath(), options.DeviceId ?? DefaultDeviceId, options.Language ?? "zh-CN");
+        GameRandom.Seed(options.Seed ?? 1);
+        Audio = new RecordingAudioBackend();
+        AudioSystem.Backend = Audio;
+        FontMetrics.Current = new ApproximateFontMetrics();
+        Screen.Width = width;
+        Screen.Height = height;
         Screen.HasFocus = true;
-        Log.AddSink(log);
-        scene = GameScene.Build(options);
+        Engine.Log.AddSink(Log);
+        Scene = GameScene.Build(options);
         // Nobody sees a headless run; the game logic reads only the effects' timings, which still run.
-        scene.GetSystem<EffectsSystem>().simulatesVisuals = false;
+        Scene.GetSystem<EffectsSystem>().SimulatesVisuals = false;
     }
 
-    public Scene scene { get; }
-    public IPreferenceStore prefs { get; }
-    public RecordingAudioBackend audio { get; }
-    public MemoryLogSink log { get; } = new();
-    public float frameTime { get; }
+    public Scene Scene { get; }
+    public IPreferenceStore Prefs { get; }
+    public RecordingAudioBackend Audio { get; }
+    public MemoryLogSink Log { get; } = new();
+    public float FrameTime { get; }
 
     /// <summary>Where the pointer is, in screen pixels from the lower-left corner.</summary>
-    public Vec2 pointer => _input.pointer;
+    public Vec2 Pointer => _input.Pointer;
 
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            scene.MakeCurrent();
+            Scene.MakeCurrent();
             Input.Feed(_input);
             _input.Clear();
-            scene.RunFrame(frameTime);
+            Scene.RunFrame(FrameTime);
         }
     }
 
-    public void RunSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / frameTime - 1e-4f)));
+    public void RunSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime - 1e-4f)));
 
     /// <summary>Steps until <paramref name="condition"/> holds or <paramref name="maxSeconds"/> of game frames pass; true if it held.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds)
     {
-        var frames = (int)MathF.Ceiling(maxSeconds / frameTime);
+        var frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
         for (var i = 0; i < frames; i++)
         {
             if (condition()) return true;
@@ -72,21 +72,21 @@ public sealed class HeadlessGame : IDisposable
 
     public void PointerMove(Vec2 screenPoint)
     {
-        _input.pointer = screenPoint;
+        _input.Pointer = screenPoint;
         Step();
     }
 
     public void PointerDown(Vec2 screenPoint, int button = 0)
     {
-        _input.pointer = screenPoint;
-        _input.buttons[button] = true;
+        _input.Pointer = screenPoint;
+        _input.Buttons[button] = true;
         Step();
     }
 
     public void PointerUp(Vec2 screenPoint, int button = 0)
     {
-        _input.pointer = screenPoint;
-        _input.buttons[button] = false;
+        _input.Pointer = screenPoint;
+        _input.Buttons[button] = false;
         Step();
     }
 
@@ -101,7 +101,7 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Clicks the centre of a widget's rect on screen.</summary>
     public void Click(GameObject widget) => Click(CentreOf(widget));
 
-    public void Click(Component widget) => Click(widget.gameObject);
+    public void Click(Component widget) => Click(widget.GameObject);
 
     /// <summary>Presses at one point, moves in steps and releases at another.</summary>
     public void Drag(Vec2 from, Vec2 to, int steps = 10)
@@ -110,8 +110,8 @@ public sealed class HeadlessGame : IDisposable
         PointerDown(from);
         for (var i = 1; i <= steps; i++)
         {
-            _input.pointer = Vec2.Lerp(from, to, i / (float)steps);
-            _input.buttons[0] = true;
+            _input.Pointer = Vec2.Lerp(from, to, i / (float)steps);
+            _input.Buttons[0] = true;
             Step();
         }
         PointerUp(to);
@@ -119,38 +119,38 @@ public sealed class HeadlessGame : IDisposable
 
     public void Wheel(float notches)
     {
-        _input.wheel = notches;
+        _input.Wheel = notches;
         Step();
     }
 
     public void PressKey(KeyCode key)
     {
-        _input.keys.Add(key);
+        _input.Keys.Add(key);
         Step();
-        _input.keys.Remove(key);
+        _input.Keys.Remove(key);
         Step();
     }
 
     public void Type(string text)
     {
-        foreach (var ch in text) _input.typed.Add(ch);
+        foreach (var ch in text) _input.Typed.Add(ch);
         Step();
     }
 
     /// <summary>Centre of a widget's rect on screen, in pixels.</summary>
-    public static Vec2 CentreOf(GameObject widget) => widget.GetRectTransform().GetScreenRect().center;
+    public static Vec2 CentreOf(GameObject widget) => widget.GetRectTransform().GetScreenRect().Center;
 
     /// <summary>The first active object of that name in the scene.</summary>
     public GameObject Find(string name) =>
-        scene.FindByName(name) ?? throw new InvalidOperationException($"No active object named '{name}'.");
+        Scene.FindByName(name) ?? throw new InvalidOperationException($"No active object named '{name}'.");
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        GameScene.Shutdown(scene);
-        Log.RemoveSink(log);
-        AudioSystem.backend = new SilentAudioBackend();
-        PlayerPrefs.store = new MemoryPreferenceStore();
+        GameScene.Shutdown(Scene);
+        Engine.Log.RemoveSink(Log);
+        AudioSystem.Backend = new SilentAudioBackend();
+        PlayerPrefs.Store = new MemoryPreferenceStore();
     }
 }

@@ -3,7 +3,7 @@ namespace GridKeep.Game.Towers;
 /// <summary>The launch angle that carries a shot of a given speed under gravity to a point.</summary>
 public static class Ballistics
 {
-    private const float nearZero = 1e-4f;
+    private const float NearZero = 1e-4f;
 
     /// <summary>
     /// The angle above the horizontal, in degrees, for speed <paramref name="v"/> and gravity <paramref name="g"/>
@@ -13,7 +13,7 @@ public static class Ballistics
     public static float? LaunchAngle(float v, float g, float x, float y, ArcPreference preference)
     {
         var high = preference is ArcPreference.UseHigh or ArcPreference.PreferHigh;
-        if (MathF.Abs(x) < nearZero)
+        if (MathF.Abs(x) < NearZero)
         {
             if (high || y > 0f) return 90f;
             return -90f;

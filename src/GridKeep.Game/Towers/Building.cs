@@ -14,53 +14,53 @@ namespace GridKeep.Game.Towers;
 /// </summary>
 public class Building : Component
 {
-    public const float rotainDegreesPerFrame = 4f;
-    public const float multiShotDelay = 0.2f;
-    public const float multiShotTurnSeconds = 0.3f;
-    public const float incomeLabelFadeDelay = 0.3f;
-    public const float incomeLabelFadeSeconds = 0.2f;
-    public const float incomeLabelRiseSeconds = 0.5f;
+    public const float SpinDegreesPerFrame = 4f;
+    public const float MultiShotDelay = 0.2f;
+    public const float MultiShotTurnSeconds = 0.3f;
+    public const float IncomeLabelFadeDelay = 0.3f;
+    public const float IncomeLabelFadeSeconds = 0.2f;
+    public const float IncomeLabelRiseSeconds = 0.5f;
 
     /// <summary>The most agents one work step of a multi-target tower considers.</summary>
-    public const int maxTargets = BuildingUtil.bufferSize;
+    public const int MaxTargets = TargetFinder.BufferSize;
 
-    private static readonly Vec3 penNineEuler = new(-90f, 0f, 0f);
+    private static readonly Vec3 _biteRotation = new(-90f, 0f, 0f);
 
-    public BuildingType buildingType;
+    public BuildingType BuildingType;
 
     /// <summary>Half the diagonal of the collision box's footprint; agents keep it as their target's body range.</summary>
-    public float bodyRange;
+    public float BodyRange;
 
-    public float maxLife;
-    public float life;
-    public int curLevel = 1;
-    public float atkSpeed = 1f;
-    public GameObject[] fireTrans = [];
-    public int firePosIdx;
-    public GameObject[] RotainGameObjects = [];
-    public GameObject[] models = [];
-    public Prefab? penPrefab;
-    public Prefab? SpreadPenPrefab;
-    public Prefab? LinearBoomPenPrefab1;
-    public Prefab? LinearBoomPenPrefab2;
-    public Prefab? shootPrefab;
-    public Prefab? DaoBoomPenPrefab;
-    public Prefab? LaserPenPrefab;
-    public Prefab? Pen8Prefab;
-    public Prefab? Pen9Prefab;
-    public HudOre? hudOre;
-    public BoxCollider? boxCollider;
-    public float minX, maxX, minZ, maxZ;
+    public float MaxLife;
+    public float Life;
+    public int Level = 1;
+    public float AttackSpeed = 1f;
+    public GameObject[] FirePoints = [];
+    public int NextFirePoint;
+    public GameObject[] SpinningParts = [];
+    public GameObject[] Models = [];
+    public Prefab? ProjectilePrefab;
+    public Prefab? ChainPrefab;
+    public Prefab? BombPrefab1;
+    public Prefab? BombPrefab2;
+    public Prefab? LaunchEffectPrefab;
+    public Prefab? MissilePrefab;
+    public Prefab? LaserPrefab;
+    public Prefab? LightningPrefab;
+    public Prefab? BitePrefab;
+    public LifeBar? LifeBar;
+    public BoxCollider? BoxCollider;
+    public float MinX, MaxX, MinZ, MaxZ;
 
     /// <summary>Population this building takes up in total.</summary>
-    public int usePop;
+    public int PopulationUsed;
 
-    public BuildDef? buildDef;
-    public BuildLevelDef? buildLevelDef;
-    public bool wasStarted;
-    public float atkTime;
+    public BuildingDefinition? Definition;
+    public BuildingLevel? LevelDefinition;
+    public bool WasStarted;
+    public float AttackTime;
 
-    private readonly Student[] _targets = new Student[maxTargets];
+    private readonly Enemy[] _targets = new Enemy[MaxTargets];
     private bool _reportedMissing;
 
     // The life text is rebuilt only when the whole number shown changes; the wall is struck every frame.
@@ -69,15 +69,15 @@ public class Building : Component
 
     protected override void Awake()
     {
-        boxCollider = GetComponent<BoxCollider>();
-        if (boxCollider is null) return;
-        var size = boxCollider.size;
-        bodyRange = MathF.Sqrt(size.x * 0.5f * (size.x * 0.5f) + size.z * 0.5f * (size.z * 0.5f));
-        var bounds = boxCollider.bounds;
-        minX = bounds.min.x;
-        maxX = bounds.max.x;
-        minZ = bounds.min.z;
-        maxZ = bounds.max.z;
+        BoxCollider = GetComponent<BoxCollider>();
+        if (BoxCollider is null) return;
+        var size = BoxCollider.Size;
+        BodyRange = MathF.Sqrt(size.X * 0.5f * (size.X * 0.5f) + size.Z * 0.5f * (size.Z * 0.5f));
+        var bounds = BoxCollider.Bounds;
+        MinX = bounds.Min.X;
+        MaxX = bounds.Max.X;
+        MinZ = bounds.Min.Z;
+        MaxZ = bounds.Max.Z;
     }
 
     protected override void Start() => StartPre();
@@ -85,206 +85,206 @@ public class Building : Component
     protected override void Update()
     {
         // The spinning parts turn by frames, not seconds: they too stand while the battle's clock does.
-        if (Time.deltaTime <= 0f) return;
-        atkTime += Time.deltaTime;
-        if (atkTime >= 1f / atkSpeed)
+        if (Time.DeltaTime <= 0f) return;
+        AttackTime += Time.DeltaTime;
+        if (AttackTime >= 1f / AttackSpeed)
         {
-            atkTime = 0f;
+            AttackTime = 0f;
             Work();
         }
-        foreach (var part in RotainGameObjects)
+        foreach (var part in SpinningParts)
         {
-            if (part.activeInHierarchy) part.transform.Rotate(0f, rotainDegreesPerFrame, 0f, relativeToWorld: true);
+            if (part.ActiveInHierarchy) part.Transform.Rotate(0f, SpinDegreesPerFrame, 0f, relativeToWorld: true);
         }
     }
 
     /// <summary>The start sequence: takes the catalogue entry and the first level; the wall also gets its life and bar. Runs once.</summary>
     public void StartPre()
     {
-        if (wasStarted) return;
-        wasStarted = true;
-        buildDef = ProjectController.instance.BuildDefDict[buildingType];
-        ChangeLevel(curLevel);
-        if (buildingType != BuildingType.Walls || buildLevelDef is null) return;
-        var hudPrefab = ProjectController.instance.hudPrefab;
-        if (hudPrefab is not null) hudOre = scene.Instantiate(hudPrefab, transform).GetComponent<HudOre>();
-        maxLife = buildLevelDef.svalue * (DataManager.instance.noSaveDataPo.Lifea / 100f + 1f);
-        life = maxLife;
+        if (WasStarted) return;
+        WasStarted = true;
+        Definition = GameController.Instance.BuildingDefinitionsByType[BuildingType];
+        SetLevel(Level);
+        if (BuildingType != BuildingType.Wall || LevelDefinition is null) return;
+        var hudPrefab = GameController.Instance.HudPrefab;
+        if (hudPrefab is not null) LifeBar = Scene.Instantiate(hudPrefab, Transform).GetComponent<LifeBar>();
+        MaxLife = LevelDefinition.SpecialValue * (DataManager.Instance.BattleRecord.WallLifeBonus / 100f + 1f);
+        Life = MaxLife;
         ShowLife();
     }
 
     /// <summary>Moves the building to <paramref name="level"/>; a level outside the catalogue is ignored after the level-up sound.</summary>
-    public void ChangeLevel(int level)
+    public void SetLevel(int level)
     {
-        MyAudioController.Instance?.PlayLevelUp();
-        if (buildDef is null || level - 1 < 0 || level - 1 >= buildDef.levelDefList.Count) return;
-        var oldRow = buildLevelDef;
-        curLevel = level;
-        buildLevelDef = buildDef.levelDefList[level - 1];
+        AudioService.Instance?.PlayLevelUp();
+        if (Definition is null || level - 1 < 0 || level - 1 >= Definition.Levels.Count) return;
+        var oldRow = LevelDefinition;
+        Level = level;
+        LevelDefinition = Definition.Levels[level - 1];
         RefreshBuildLevelDef();
-        usePop += buildLevelDef.costPop;
-        if (buildingType == BuildingType.Walls)
+        PopulationUsed += LevelDefinition.CostPopulation;
+        if (BuildingType == BuildingType.Wall)
         {
-            maxLife = buildLevelDef.svalue;
-            life = maxLife;
-            if (hudOre is not null) ShowLife();
+            MaxLife = LevelDefinition.SpecialValue;
+            Life = MaxLife;
+            if (LifeBar is not null) ShowLife();
         }
-        else if (buildingType == BuildingType.House)
+        else if (BuildingType == BuildingType.House)
         {
-            var record = DataManager.instance.noSaveDataPo;
-            if (oldRow is not null) record.maxPop -= (int)oldRow.svalue;
-            record.maxPop += (int)buildLevelDef.svalue;
+            var record = DataManager.Instance.BattleRecord;
+            if (oldRow is not null) record.PopulationLimit -= (int)oldRow.SpecialValue;
+            record.PopulationLimit += (int)LevelDefinition.SpecialValue;
         }
-        var effect = ProjectController.instance.upLevelEffect;
-        if (effect is not null) PooledEffect.Play(effect, transform.position);
+        var effect = GameController.Instance.LevelUpEffect;
+        if (effect is not null) PooledEffect.Play(effect, Transform.Position);
     }
 
     /// <summary>The upgrade by one level.</summary>
-    public void UpLeve() => ChangeLevel(curLevel + 1);
+    public void LevelUp() => SetLevel(Level + 1);
 
     /// <summary>Shows the level row's model and takes its attack rate.</summary>
     public void RefreshBuildLevelDef()
     {
-        if (buildLevelDef is null) return;
-        var shown = buildLevelDef.modelIdx;
-        if (shown < models.Length)
+        if (LevelDefinition is null) return;
+        var shown = LevelDefinition.ModelIndex;
+        if (shown < Models.Length)
         {
-            for (var i = 0; i < models.Length; i++) models[i].SetActive(i == shown);
+            for (var i = 0; i < Models.Length; i++) Models[i].SetActive(i == shown);
         }
-        atkSpeed = buildLevelDef.atkSpeed;
+        AttackSpeed = LevelDefinition.AttackSpeed;
     }
 
     /// <summary>The once-per-second step the controller runs for each cell this building stands on.</summary>
-    public virtual void tickPreSecond()
+    public virtual void TickEachSecond()
     {
-        if (buildLevelDef is null) return;
-        var svalue = buildLevelDef.svalue;
-        switch (buildingType)
+        if (LevelDefinition is null) return;
+        var svalue = LevelDefinition.SpecialValue;
+        switch (BuildingType)
         {
-            case BuildingType.Walls:
+            case BuildingType.Wall:
                 if (svalue <= 0f) return;
                 // Ticked once per cell it covers, so it regenerates four times a second, but never past its full life.
-                life = MathF.Min(life + (int)(svalue / 1000f), maxLife);
+                Life = MathF.Min(Life + (int)(svalue / 1000f), MaxLife);
                 ShowLife();
                 return;
-            case BuildingType.Money:
-                DataManager.instance.AddMoney((int)svalue);
-                ShowIncome(ProjectController.instance.SpriteMoneyPrefba, svalue);
+            case BuildingType.Factory:
+                DataManager.Instance.AddMoney((int)svalue);
+                ShowIncome(GameController.Instance.MoneyLabelPrefab, svalue);
                 return;
-            case BuildingType.Woode:
-                DataManager.instance.AddWood((int)svalue);
-                ShowIncome(ProjectController.instance.SpriteWoodPrefba, svalue);
+            case BuildingType.LumberMill:
+                DataManager.Instance.AddWood((int)svalue);
+                ShowIncome(GameController.Instance.WoodLabelPrefab, svalue);
                 return;
         }
     }
 
-    /// <summary>Whether an attacker at <paramref name="atkPos"/> with reach <paramref name="atkRange"/> can strike this wall from one of its two sides along x.</summary>
-    public virtual bool isInAtkRange(Vec3 atkPos, float atkRange)
+    /// <summary>Whether an attacker at <paramref name="attackPosition"/> with reach <paramref name="attackRange"/> can strike this wall from one of its two sides along x.</summary>
+    public virtual bool IsInAttackRange(Vec3 attackPosition, float attackRange)
     {
-        var z = atkPos.z + 0.1f;
-        if (!(minZ < z && z < maxZ)) return false;
-        if (atkPos.x < minX && atkRange >= minX - atkPos.x) return true;
-        return atkPos.x > maxX && atkRange >= atkPos.x - maxX;
+        var z = attackPosition.Z + 0.1f;
+        if (!(MinZ < z && z < MaxZ)) return false;
+        if (attackPosition.X < MinX && attackRange >= MinX - attackPosition.X) return true;
+        return attackPosition.X > MaxX && attackRange >= attackPosition.X - MaxX;
     }
 
     /// <summary>The wall takes an attacker's strike; at no life left the battle is lost. Ignored outside a running battle.</summary>
-    public virtual void acceptDmg(float dmg)
+    public virtual void AcceptDamage(float damage)
     {
-        var controller = ProjectController.instance;
-        if (controller.gameStatus != GameStatus.Playing) return;
-        life -= dmg;
-        if (life <= 0f)
+        var controller = GameController.Instance;
+        if (controller.GameStatus != GameStatus.Playing) return;
+        Life -= damage;
+        if (Life <= 0f)
         {
-            life = 0f;
-            controller.GameOver(false);
+            Life = 0f;
+            controller.EndBattle(false);
         }
         ShowLife();
     }
 
     /// <summary>The next fire point, taken in turn; the building's own position when it has none.</summary>
-    public Vec3 getNextFirePos()
+    public Vec3 GetNextFirePos()
     {
-        if (fireTrans.Length == 0) return transform.position;
-        if (firePosIdx < 0 || firePosIdx >= fireTrans.Length) firePosIdx = 0;
-        return fireTrans[firePosIdx++].transform.position;
+        if (FirePoints.Length == 0) return Transform.Position;
+        if (NextFirePoint < 0 || NextFirePoint >= FirePoints.Length) NextFirePoint = 0;
+        return FirePoints[NextFirePoint++].Transform.Position;
     }
 
     /// <summary>One work step: picks targets and fires the projectile of the kind (or, for the multi-target tower, strikes itself).</summary>
     public void Work()
     {
-        if (buildingType < BuildingType.T1mul || buildLevelDef is null) return;
-        var range = buildLevelDef.range;
-        var atk = buildLevelDef.atk;
-        var n = (int)buildLevelDef.svalue;
-        var position = transform.position;
-        var audio = MyAudioController.Instance;
-        switch (buildingType)
+        if (BuildingType < BuildingType.MultiTargetTower || LevelDefinition is null) return;
+        var range = LevelDefinition.Range;
+        var attack = LevelDefinition.Attack;
+        var n = (int)LevelDefinition.SpecialValue;
+        var position = Transform.Position;
+        var audio = AudioService.Instance;
+        switch (BuildingType)
         {
-            case BuildingType.T1mul:
-                MultiShot(position, range, n, atk, audio);
+            case BuildingType.MultiTargetTower:
+                MultiShot(position, range, n, attack, audio);
                 return;
-            case BuildingType.T2pao:
-            case BuildingType.T3moy:
+            case BuildingType.CannonTower:
+            case BuildingType.MoneyTower:
             {
-                if (penPrefab is null) return;
-                var target = BuildingUtil.getTargetStudent(position, range, SelectMode.closest);
+                if (ProjectilePrefab is null) return;
+                var target = TargetFinder.GetTarget(position, range, SelectMode.Closest);
                 if (target is null) return;
-                Launch<Pen>(penPrefab).StartPen(target.getPosition(), atk, this);
-                if (buildingType == BuildingType.T3moy) audio?.playta3();
+                Launch<Projectile>(ProjectilePrefab).Launch(target.GetPosition(), attack, this);
+                if (BuildingType == BuildingType.MoneyTower) audio?.Playta3();
                 return;
             }
-            case BuildingType.T4eMo:
+            case BuildingType.ChainTower:
             {
-                if (SpreadPenPrefab is null) return;
-                var target = BuildingUtil.getTargetStudent(position, range, SelectMode.closest);
+                if (ChainPrefab is null) return;
+                var target = TargetFinder.GetTarget(position, range, SelectMode.Closest);
                 if (target is null) return;
-                Launch<SpreadPen>(SpreadPenPrefab).StartPen(target.gameObject, atk, this);
-                audio?.playta4();
+                Launch<ChainProjectile>(ChainPrefab).Launch(target.GameObject, attack, this);
+                audio?.Playta4();
                 return;
             }
-            case BuildingType.T5ziB:
+            case BuildingType.BombTower:
             {
-                var target = BuildingUtil.getTargetStudent(position, range, SelectMode.closest);
+                var target = TargetFinder.GetTarget(position, range, SelectMode.Closest);
                 if (target is null) return;
-                var prefab = curLevel < 6 ? LinearBoomPenPrefab1 : LinearBoomPenPrefab2;
-                if (Missing(prefab, curLevel < 6 ? nameof(LinearBoomPenPrefab1) : nameof(LinearBoomPenPrefab2))) return;
-                Launch<LinearBoomPen>(prefab!).StartPen(target.getPosition(), atk, this);
-                audio?.playta5();
+                var prefab = Level < 6 ? BombPrefab1 : BombPrefab2;
+                if (Missing(prefab, Level < 6 ? nameof(BombPrefab1) : nameof(BombPrefab2))) return;
+                Launch<BombProjectile>(prefab!).Launch(target.GetPosition(), attack, this);
+                audio?.Playta5();
                 return;
             }
-            case BuildingType.T6dao:
+            case BuildingType.MissileTower:
             {
-                var target = BuildingUtil.getTargetStudent(position, range, SelectMode.random);
-                if (target is null || Missing(DaoBoomPenPrefab, nameof(DaoBoomPenPrefab))) return;
-                Launch<DaoBoomPen>(DaoBoomPenPrefab!).StartPen(target.getPosition(), atk, this);
+                var target = TargetFinder.GetTarget(position, range, SelectMode.Random);
+                if (target is null || Missing(MissilePrefab, nameof(MissilePrefab))) return;
+                Launch<MissileProjectile>(MissilePrefab!).Launch(target.GetPosition(), attack, this);
                 return;
             }
-            case BuildingType.T7mao:
+            case BuildingType.LaserTower:
             {
-                var target = BuildingUtil.getTargetStudent(position, range, SelectMode.farthest);
-                if (target is null || Missing(LaserPenPrefab, nameof(LaserPenPrefab))) return;
-                Launch<LaserPen>(LaserPenPrefab!).StartPen(target.getPosition(), atk, this);
+                var target = TargetFinder.GetTarget(position, range, SelectMode.Farthest);
+                if (target is null || Missing(LaserPrefab, nameof(LaserPrefab))) return;
+                Launch<LaserBeam>(LaserPrefab!).Launch(target.GetPosition(), attack, this);
                 return;
             }
-            case BuildingType.T8jij:
+            case BuildingType.LightningTower:
             {
-                audio?.playta8();
-                if (Missing(Pen8Prefab, nameof(Pen8Prefab))) return;
-                var count = BuildingUtil.getTargetStudentsNonAlloc(position, range, n, SelectMode.closest, _targets);
-                for (var i = 0; i < count; i++) Take<PenEight>(Pen8Prefab!, Vec3.zero).StartPen(_targets[i], atk, this);
+                audio?.Playta8();
+                if (Missing(LightningPrefab, nameof(LightningPrefab))) return;
+                var count = TargetFinder.GetTargetsNonAlloc(position, range, n, SelectMode.Closest, _targets);
+                for (var i = 0; i < count; i++) Take<LightningStrike>(LightningPrefab!, Vec3.Zero).Launch(_targets[i], attack, this);
                 Array.Clear(_targets, 0, count);
                 return;
             }
-            case BuildingType.T9gou:
+            case BuildingType.RandomTargetTower:
             {
-                audio?.playta9();
-                if (Missing(Pen9Prefab, nameof(Pen9Prefab))) return;
-                var count = BuildingUtil.getTargetStudentsNonAlloc(position, range, n, SelectMode.random, _targets);
+                audio?.Playta9();
+                if (Missing(BitePrefab, nameof(BitePrefab))) return;
+                var count = TargetFinder.GetTargetsNonAlloc(position, range, n, SelectMode.Random, _targets);
                 for (var i = 0; i < count; i++)
                 {
-                    var bite = Take<PenNine>(Pen9Prefab!, Vec3.zero);
-                    bite.transform.eulerAngles = penNineEuler;
-                    bite.StartPen(_targets[i], atk, this);
+                    var bite = Take<BiteProjectile>(BitePrefab!, Vec3.Zero);
+                    bite.Transform.EulerAngles = _biteRotation;
+                    bite.Launch(_targets[i], attack, this);
                 }
                 Array.Clear(_targets, 0, count);
                 return;
@@ -295,29 +295,29 @@ public class Building : Component
     /// <summary>The muzzle effect at <paramref name="nextFirePos"/>, turned towards <paramref name="target"/>.</summary>
     public void WorkShoot(Vec3 nextFirePos, Vec3 target)
     {
-        if (shootPrefab is null) return;
-        PooledEffect.Play(shootPrefab, nextFirePos, target);
+        if (LaunchEffectPrefab is null) return;
+        PooledEffect.Play(LaunchEffectPrefab, nextFirePos, target);
     }
 
-    private void MultiShot(Vec3 position, float range, int n, float atk, MyAudioController? audio)
+    private void MultiShot(Vec3 position, float range, int n, float attack, AudioService? audio)
     {
-        var count = BuildingUtil.getTargetStudentsNonAlloc(position, range, n, SelectMode.farthest, _targets);
+        var count = TargetFinder.GetTargetsNonAlloc(position, range, n, SelectMode.Farthest, _targets);
         if (count == 0) return;
-        var sum = Vec3.zero;
+        var sum = Vec3.Zero;
         for (var i = 0; i < count; i++)
         {
             var target = _targets[i];
-            var at = target.getPosition();
+            var at = target.GetPosition();
             sum += at;
-            WorkShoot(getNextFirePos(), at);
-            audio?.playta1();
-            TimedManager.instance.StartTimer(DelayedHit.Take(target, atk, multiShotDelay));
+            WorkShoot(GetNextFirePos(), at);
+            audio?.Playta1();
+            TimerRegistry.Instance.StartTimer(DelayedHit.Take(target, attack, MultiShotDelay));
         }
         Array.Clear(_targets, 0, count);
-        transform.DOLookAt(sum / count, multiShotTurnSeconds);
+        Transform.DOLookAt(sum / count, MultiShotTurnSeconds);
     }
 
-    private T Launch<T>(Prefab prefab) where T : Component => Take<T>(prefab, getNextFirePos());
+    private T Launch<T>(Prefab prefab) where T : Component => Take<T>(prefab, GetNextFirePos());
 
     private static T Take<T>(Prefab prefab, Vec3 position) where T : Component
     {
@@ -332,7 +332,7 @@ public class Building : Component
         if (!_reportedMissing)
         {
             _reportedMissing = true;
-            Log.Error($"{name} ({buildingType.Token()}) has no {field}.");
+            Log.Error($"{Name} ({BuildingType.Token()}) has no {field}.");
         }
         return true;
     }
@@ -340,18 +340,18 @@ public class Building : Component
     private void ShowIncome(Prefab? label, float amount)
     {
         if (label is null) return;
-        RisingLabel.Show(label, transform.position + Vec3.up, amount, incomeLabelFadeDelay, incomeLabelFadeSeconds, incomeLabelRiseSeconds);
+        RisingLabel.Show(label, Transform.Position + Vec3.Up, amount, IncomeLabelFadeDelay, IncomeLabelFadeSeconds, IncomeLabelRiseSeconds);
     }
 
     private void ShowLife()
     {
-        if (hudOre is null) return;
-        var shown = (int)life;
+        if (LifeBar is null) return;
+        var shown = (int)Life;
         if (_lifeText is null || shown != _lifeShown)
         {
             _lifeShown = shown;
             _lifeText = shown.ToString(CultureInfo.InvariantCulture);
         }
-        hudOre.setLife(maxLife > 0f ? life / maxLife : 0f, _lifeText);
+        LifeBar.SetLife(MaxLife > 0f ? Life / MaxLife : 0f, _lifeText);
     }
 }

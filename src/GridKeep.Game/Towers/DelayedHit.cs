@@ -6,28 +6,28 @@ namespace GridKeep.Game.Towers;
 
 /// <summary>
 /// The multi-target tower's strike that lands a moment after the shot: a pooled timer that calls the agent's
-/// <see cref="Student.ReciveDmg"/> if the agent's object still exists (a dead agent still takes the call).
+/// <see cref="Enemy.ReceiveDamage"/> if the agent's object still exists (a dead agent still takes the call).
 /// </summary>
 public sealed class DelayedHit : Timer
 {
-    private static readonly Stack<DelayedHit> Spare = new();
+    private static readonly Stack<DelayedHit> _spare = new();
 
-    private Student? _target;
-    private float _dmg;
+    private Enemy? _target;
+    private float _damage;
 
-    private DelayedHit() : base(Building.multiShotDelay, static () => { })
+    private DelayedHit() : base(Building.MultiShotDelay, static () => { })
     {
-        m_Callback = Land;
+        MCallback = Land;
     }
 
-    /// <summary>A timer of <paramref name="delay"/> seconds that strikes <paramref name="target"/> for <paramref name="dmg"/>.</summary>
-    public static DelayedHit Take(Student target, float dmg, float delay)
+    /// <summary>A timer of <paramref name="delay"/> seconds that strikes <paramref name="target"/> for <paramref name="damage"/>.</summary>
+    public static DelayedHit Take(Enemy target, float damage, float delay)
     {
-        var hit = Spare.TryPop(out var spare) ? spare : new DelayedHit();
+        var hit = _spare.TryPop(out var spare) ? spare : new DelayedHit();
         hit._target = target;
-        hit._dmg = dmg;
-        hit.m_Time = delay > 0f ? delay : 0.1f;
-        hit.m_CurrentTime = 0f;
+        hit._damage = damage;
+        hit.MTime = delay > 0f ? delay : 0.1f;
+        hit.MCurrentTime = 0f;
         return hit;
     }
 
@@ -35,7 +35,7 @@ public sealed class DelayedHit : Timer
     {
         var target = _target;
         _target = null;
-        Spare.Push(this);
-        if (Component.Exists(target)) target!.ReciveDmg(_dmg);
+        _spare.Push(this);
+        if (Component.Exists(target)) target!.ReceiveDamage(_damage);
     }
 }

@@ -7,7 +7,7 @@ namespace GridKeep.Game.Towers;
 public static class PooledEffect
 {
     /// <summary>How long an effect without a particle system on its root stays out.</summary>
-    public const float fallbackSeconds = 1f;
+    public const float FallbackSeconds = 1f;
 
     /// <summary>Plays <paramref name="prefab"/> at <paramref name="position"/> with uniform <paramref name="scale"/>; returns the instance.</summary>
     public static GameObject Play(Prefab prefab, Vec3 position, float scale = 1f) =>
@@ -17,30 +17,30 @@ public static class PooledEffect
     public static GameObject Play(Prefab prefab, Vec3 position, Vec3 lookAt)
     {
         var towards = lookAt - position;
-        var rotation = towards.sqrMagnitude > 1e-10f ? Rotation.LookRotation(towards) : Quaternion.Identity;
+        var rotation = towards.SqrMagnitude > 1e-10f ? Rotation.LookRotation(towards) : Quaternion.Identity;
         return Play(prefab, position, rotation, 1f);
     }
 
     private static GameObject Play(Prefab prefab, Vec3 position, Quaternion rotation, float scale)
     {
         var go = Pool.Spawn(prefab, position, rotation);
-        go.transform.localScale = new Vec3(scale, scale, scale);
+        go.Transform.LocalScale = new Vec3(scale, scale, scale);
         var effect = go.GetComponent<ParticleSystem>();
         if (effect is null)
         {
-            Pool.Despawn(go, fallbackSeconds);
+            Pool.Despawn(go, FallbackSeconds);
             return go;
         }
         effect.Play();
-        Pool.Despawn(go, Lifetime(go.transform));
+        Pool.Despawn(go, Lifetime(go.Transform));
         return go;
     }
 
     /// <summary>How long the longest particle system of the effect (its root or any layer below) has something to show.</summary>
     public static float Lifetime(Transform effect)
     {
-        var longest = effect.GetComponent<ParticleSystem>()?.totalDuration ?? 0f;
-        for (var i = 0; i < effect.childCount; i++) longest = MathF.Max(longest, Lifetime(effect.GetChild(i)));
+        var longest = effect.GetComponent<ParticleSystem>()?.TotalDuration ?? 0f;
+        for (var i = 0; i < effect.ChildCount; i++) longest = MathF.Max(longest, Lifetime(effect.GetChild(i)));
         return longest;
     }
 }

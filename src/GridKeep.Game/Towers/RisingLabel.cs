@@ -12,9 +12,9 @@ namespace GridKeep.Game.Towers;
 public sealed class RisingLabel : Component
 {
     /// <summary>The local height every label rises to.</summary>
-    public const float riseHeight = 2.15f;
+    public const float RiseHeight = 2.15f;
 
-    private static readonly Dictionary<float, string> PlusTexts = new();
+    private static readonly Dictionary<float, string> _plusTexts = new();
 
     private Action? _giveBack;
 
@@ -23,23 +23,23 @@ public sealed class RisingLabel : Component
     {
         var go = Pool.Spawn(prefab, position, System.Numerics.Quaternion.Identity);
         var sprite = go.GetComponent<SpriteAnim>() ?? throw new InvalidOperationException($"{prefab} carries no {nameof(SpriteAnim)}.");
-        sprite.init(PlusText(amount));
-        sprite.spriteRenderer?.DOFade(0f, fadeSeconds).SetDelay(fadeDelay);
-        sprite.text?.DOFade(0f, fadeSeconds).SetDelay(fadeDelay);
+        sprite.Init(PlusText(amount));
+        sprite.SpriteRenderer?.DOFade(0f, fadeSeconds).SetDelay(fadeDelay);
+        sprite.Text?.DOFade(0f, fadeSeconds).SetDelay(fadeDelay);
         var label = go.GetComponent<RisingLabel>() ?? go.AddComponent<RisingLabel>();
         label._giveBack ??= label.GiveBack;
-        go.transform.DOLocalMoveY(riseHeight, riseSeconds).OnComplete(label._giveBack);
+        go.Transform.DOLocalMoveY(RiseHeight, riseSeconds).OnComplete(label._giveBack);
         return go;
     }
 
     /// <summary>"+" and the amount in its shortest decimal form, made once per amount.</summary>
     public static string PlusText(float amount)
     {
-        if (PlusTexts.TryGetValue(amount, out var text)) return text;
+        if (_plusTexts.TryGetValue(amount, out var text)) return text;
         text = "+" + amount.ToString(CultureInfo.InvariantCulture);
-        PlusTexts[amount] = text;
+        _plusTexts[amount] = text;
         return text;
     }
 
-    private void GiveBack() => Pool.Despawn(gameObject);
+    private void GiveBack() => Pool.Despawn(GameObject);
 }

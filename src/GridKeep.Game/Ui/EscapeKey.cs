@@ -4,23 +4,23 @@ using GridKeep.Game.Core;
 namespace GridKeep.Game.Ui;
 
 /// <summary>
-/// The Esc key on the desktop: over an advert it runs <see cref="onAdvertShowing"/> (the card closes, as its close
+/// The Esc key on the desktop: over an advert it runs <see cref="OnAdvertShowing"/> (the card closes, as its close
 /// button would); otherwise it closes the top stacked panel the way its close button would; with no stacked panel
-/// open it runs <see cref="onNoWindowOpen"/> (the screens open the settings during a battle).
+/// open it runs <see cref="OnNoWindowOpen"/> (the screens open the settings during a battle).
 /// </summary>
 public sealed class EscapeKey : Component
 {
-    public Action? onNoWindowOpen;
+    public Action? OnNoWindowOpen;
 
     /// <summary>Handles Esc while an advert covers the screen; returns false when none does.</summary>
-    public Func<bool>? onAdvertShowing;
+    public Func<bool>? OnAdvertShowing;
 
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
-        if (onAdvertShowing?.Invoke() == true) return;
-        var controller = ProjectController.instance;
-        if (controller.isOpenWin && controller.currOpenWin is { } top) top.close();
-        else onNoWindowOpen?.Invoke();
+        if (OnAdvertShowing?.Invoke() == true) return;
+        var controller = GameController.Instance;
+        if (controller.IsPanelOpen && controller.OpenPanel is { } top) top.Close();
+        else OnNoWindowOpen?.Invoke();
     }
 }

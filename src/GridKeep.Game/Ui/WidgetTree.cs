@@ -8,8 +8,8 @@ public static class WidgetTree
     /// <summary>The <typeparamref name="T"/> on child <paramref name="index"/> of <paramref name="parent"/>.</summary>
     public static T ChildAt<T>(this Transform parent, int index) where T : class
     {
-        if (index >= parent.childCount) throw new InvalidOperationException($"'{parent.name}' has no child {index}.");
-        return parent.GetChild(index).gameObject.GetComponent<T>()
-            ?? throw new InvalidOperationException($"'{parent.name}' child {index} has no {typeof(T).Name}.");
+        if (index >= parent.ChildCount) throw new InvalidOperationException($"'{parent.Name}' has no child {index}.");
+        return parent.GetChild(index).GameObject.GetComponent<T>()
+            ?? throw new InvalidOperationException($"'{parent.Name}' child {index} has no {typeof(T).Name}.");
     }
 }

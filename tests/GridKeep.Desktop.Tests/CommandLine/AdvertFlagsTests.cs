@@ -12,23 +12,23 @@ public class AdvertFlagsTests
         var folder = Directory.CreateTempSubdirectory("gridkeep-adverts-").FullName;
         try
         {
-            File.WriteAllText(Path.Combine(folder, AdvertSettings.fileName),
+            File.WriteAllText(Path.Combine(folder, AdvertSettings.FileName),
                 """{ "cardSeconds": 12, "loadDelay": 3, "androidGameId": "from-file", "closeAd": true }""");
             var (options, rest) = GlobalOptionParser.Parse(
                 ["sim", "--ad-seconds", "2.5", "--skip-ads", "--ad-test-mode=off", "--ad-unit-id", "Unit_7", "--ad-fail-rate", "0.25"]);
 
-            var settings = HostServices.LoadAdvertSettings(folder, options.adverts);
+            var settings = HostServices.LoadAdvertSettings(folder, options.Adverts);
 
             Assert.Equal(["sim"], rest);
-            Assert.Equal(2.5f, settings.cardSeconds); // flag over file
-            Assert.Equal(3f, settings.loadDelay); // file over default
-            Assert.Equal("from-file", settings.androidGameId);
-            Assert.True(settings.closeAd);
-            Assert.True(settings.skipAd);
-            Assert.False(settings.testMode);
-            Assert.Equal("Unit_7", settings.androidRewardedUnitId);
-            Assert.Equal(0.25f, settings.loadFailureRate);
-            Assert.Equal(new AdvertSettings().initializationDelay, settings.initializationDelay);
+            Assert.Equal(2.5f, settings.CardSeconds); // flag over file
+            Assert.Equal(3f, settings.LoadDelay); // file over default
+            Assert.Equal("from-file", settings.AndroidGameId);
+            Assert.True(settings.CloseAd);
+            Assert.True(settings.SkipAd);
+            Assert.False(settings.TestMode);
+            Assert.Equal("Unit_7", settings.AndroidRewardedUnitId);
+            Assert.Equal(0.25f, settings.LoadFailureRate);
+            Assert.Equal(new AdvertSettings().InitializationDelay, settings.InitializationDelay);
         }
         finally
         {
@@ -53,7 +53,7 @@ public class AdvertFlagsTests
         var folder = Directory.CreateTempSubdirectory("gridkeep-adverts-").FullName;
         try
         {
-            var path = Path.Combine(folder, AdvertSettings.fileName);
+            var path = Path.Combine(folder, AdvertSettings.FileName);
             File.WriteAllText(path, json.Replace("LONG", new string(' ', 64 * 1024), StringComparison.Ordinal));
 
             var settings = AdvertSettings.Load(path, out var problem);
@@ -71,12 +71,12 @@ public class AdvertFlagsTests
     [Fact]
     public void No_settings_file_means_the_defaults_without_complaint()
     {
-        var settings = AdvertSettings.Load(Path.Combine(Path.GetTempPath(), "no-such-folder-gridkeep", AdvertSettings.fileName), out var problem);
+        var settings = AdvertSettings.Load(Path.Combine(Path.GetTempPath(), "no-such-folder-gridkeep", AdvertSettings.FileName), out var problem);
 
         Assert.Null(problem);
-        Assert.True(settings.testMode);
-        Assert.False(settings.skipAd);
-        Assert.False(settings.closeAd);
+        Assert.True(settings.TestMode);
+        Assert.False(settings.SkipAd);
+        Assert.False(settings.CloseAd);
     }
 
     [Theory]

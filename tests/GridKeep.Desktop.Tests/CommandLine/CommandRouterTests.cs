@@ -13,18 +13,18 @@ public class CommandRouterTests
     {
         _router = new CommandRouter("GridKeep", (args, options) =>
         {
-            _calls.Add($"window {string.Join(' ', args)}|{options.game.dataDir}");
+            _calls.Add($"window {string.Join(' ', args)}|{options.Game.DataDir}");
             return 0;
         });
         _router.Register(new Command("save", "save show", "print the saved progress", (args, options) =>
         {
-            _calls.Add($"save {string.Join(' ', args)}|{options.game.dataDir}");
+            _calls.Add($"save {string.Join(' ', args)}|{options.Game.DataDir}");
             return 0;
         }));
         _router.Register(new Command("sim", "sim [--waves N]", "play a battle without a window", (args, options) =>
         {
             if (args.Count > 0 && args[0] == "--broken") throw new CommandLineException("sim cannot take --broken.");
-            _calls.Add($"sim {string.Join(' ', args)}|{options.game.seed}");
+            _calls.Add($"sim {string.Join(' ', args)}|{options.Game.Seed}");
             return 5;
         }));
     }

@@ -14,15 +14,15 @@ public class GlobalOptionParserTests
         ]);
 
         Assert.Empty(rest);
-        Assert.Equal("/tmp/d", options.game.dataDir);
-        Assert.Equal("device-1234", options.game.deviceId);
-        Assert.Equal("zh", options.game.language);
-        Assert.Equal(-7, options.game.seed);
-        Assert.True(options.game.mute);
-        Assert.True(options.game.autoplay);
-        Assert.Equal(Path.GetFullPath("out/shot.png"), options.screenshotPath); // resolved before the host changes folder
-        Assert.Equal(30, options.frames);
-        Assert.False(options.showHelp);
+        Assert.Equal("/tmp/d", options.Game.DataDir);
+        Assert.Equal("device-1234", options.Game.DeviceId);
+        Assert.Equal("zh", options.Game.Language);
+        Assert.Equal(-7, options.Game.Seed);
+        Assert.True(options.Game.Mute);
+        Assert.True(options.Game.Autoplay);
+        Assert.Equal(Path.GetFullPath("out/shot.png"), options.ScreenshotPath); // resolved before the host changes folder
+        Assert.Equal(30, options.Frames);
+        Assert.False(options.ShowHelp);
     }
 
     [Fact]
@@ -31,11 +31,11 @@ public class GlobalOptionParserTests
         var (options, rest) = GlobalOptionParser.Parse([]);
 
         Assert.Empty(rest);
-        Assert.Null(options.game.dataDir);
-        Assert.Null(options.game.seed);
-        Assert.False(options.game.mute);
-        Assert.Null(options.screenshotPath);
-        Assert.Null(options.frames);
+        Assert.Null(options.Game.DataDir);
+        Assert.Null(options.Game.Seed);
+        Assert.False(options.Game.Mute);
+        Assert.Null(options.ScreenshotPath);
+        Assert.Null(options.Frames);
     }
 
     [Theory]
@@ -45,8 +45,8 @@ public class GlobalOptionParserTests
     {
         var (options, _) = GlobalOptionParser.Parse(args);
 
-        Assert.Equal(seed, options.game.seed);
-        Assert.Equal(language, options.game.language);
+        Assert.Equal(seed, options.Game.Seed);
+        Assert.Equal(language, options.Game.Language);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class GlobalOptionParserTests
     {
         var (options, _) = GlobalOptionParser.Parse(["--screenshot", "a.png"]);
 
-        Assert.Equal(HostOptions.DefaultScreenshotFrames, options.frames);
+        Assert.Equal(HostOptions.DefaultScreenshotFrames, options.Frames);
     }
 
     [Fact]
@@ -63,9 +63,9 @@ public class GlobalOptionParserTests
         var (options, rest) = GlobalOptionParser.Parse(
             ["--data-dir", "D", "sim", "--waves", "5", "--seed", "3", "fast", "--", "--mute", "x"]);
 
-        Assert.Equal("D", options.game.dataDir);
-        Assert.Equal(3, options.game.seed);
-        Assert.False(options.game.mute); // after "--" it belongs to the command
+        Assert.Equal("D", options.Game.DataDir);
+        Assert.Equal(3, options.Game.Seed);
+        Assert.False(options.Game.Mute); // after "--" it belongs to the command
         Assert.Equal(["sim", "--waves", "5", "fast", "--mute", "x"], rest);
     }
 

@@ -99,23 +99,23 @@ public sealed class SimCommandLineTests : IDisposable
     public void Use_record_plays_with_the_saved_research_and_leaves_the_saved_progress_as_it_was()
     {
         const string device = "SIM-TEST-DEVICE";
-        var record = new SaveDataPo { deviceUniqueIdentifier = device, playerId = device };
-        record.BzPoList.Add(new BzPo { type = (int)BzType.Lifea, level = 4 });
-        var store = new FilePreferenceStore(SaveCommand.preferencePath(_folder));
-        store.SetString(DataManager.recordKey, DataUtils.Encrypt_UTF8(SaveJson.write(record), device));
-        var before = File.ReadAllText(store.path);
+        var record = new PlayerRecord { DeviceId = device, PlayerId = device };
+        record.Research.Add(new ResearchRecord { Kind = (int)ResearchType.WallLife, Level = 4 });
+        var store = new FilePreferenceStore(SaveCommand.PreferencePath(_folder));
+        store.SetString(DataManager.RecordKey, RecordUtilities.Encrypt(SaveJson.Write(record), device));
+        var before = File.ReadAllText(store.Path);
 
         Assert.Equal(0, Sim("--difficulty", "9", "--plan", "none", "--use-record", "--data-dir", _folder, "--device-id", device, "--frame-time", "0.1"));
 
         // Level 4 of the wall's life research is +25 %: 600 becomes 750.
         Assert.Contains("wall=0/750", _output.ToString());
-        Assert.Equal(before, File.ReadAllText(store.path));
+        Assert.Equal(before, File.ReadAllText(store.Path));
     }
 
     [Fact]
     public void Use_record_reports_a_damaged_preference_file_and_leaves_the_folder_as_it_was()
     {
-        var path = SaveCommand.preferencePath(_folder);
+        var path = SaveCommand.PreferencePath(_folder);
         File.WriteAllText(path, "{\"pelvorin\": \"00");
         File.WriteAllText(path + ".tmp", "{");
 
@@ -131,7 +131,7 @@ public sealed class SimCommandLineTests : IDisposable
     public void The_router_lists_sim_and_bench()
     {
         var usage = CommandCatalog.Build().Usage();
-        Assert.Contains(SimCommand.usage, usage);
-        Assert.Contains(BenchCommand.usage, usage);
+        Assert.Contains(SimCommand.Usage, usage);
+        Assert.Contains(BenchCommand.Usage, usage);
     }
 }

@@ -5,18 +5,18 @@ namespace GridKeep.Desktop.Tests.Hosting;
 
 public class GameSceneShutdownTests
 {
-    private static readonly List<string> Events = new();
+    private static readonly List<string> _events = new();
 
     [Fact]
     public void QuitHandlersRunFirstThenEveryObjectIsTornDown()
     {
-        Events.Clear();
+        _events.Clear();
         var scene = new Scene();
         var root = new GameObject("root");
-        root.AddComponent<Recorder>().label = "root";
+        root.AddComponent<Recorder>().Label = "root";
         var child = new GameObject("child");
-        child.transform.SetParent(root.transform);
-        child.AddComponent<Recorder>().label = "child";
+        child.Transform.SetParent(root.Transform);
+        child.AddComponent<Recorder>().Label = "child";
         new GameObject("failing").AddComponent<FailingQuit>();
         var log = new MemoryLogSink();
         Log.AddSink(log);
@@ -30,21 +30,21 @@ public class GameSceneShutdownTests
             Log.RemoveSink(log);
         }
 
-        Assert.Equal(["quit root", "quit child"], Events.GetRange(0, 2));
+        Assert.Equal(["quit root", "quit child"], _events.GetRange(0, 2));
         Assert.Equal(
             ["destroy child", "destroy root", "disable child", "disable root"],
-            Events.GetRange(2, Events.Count - 2).Order(StringComparer.Ordinal));
-        Assert.Empty(scene.objects);
+            _events.GetRange(2, _events.Count - 2).Order(StringComparer.Ordinal));
+        Assert.Empty(scene.Objects);
         Assert.True(log.Contains("FailingQuit.OnApplicationQuit failed"));
     }
 
     private sealed class Recorder : Component, IApplicationQuitHandler
     {
-        public string label = "";
+        public string Label = "";
 
-        public void OnApplicationQuit() => Events.Add($"quit {label}");
-        protected override void OnDisable() => Events.Add($"disable {label}");
-        protected override void OnDestroy() => Events.Add($"destroy {label}");
+        public void OnApplicationQuit() => _events.Add($"quit {Label}");
+        protected override void OnDisable() => _events.Add($"disable {Label}");
+        protected override void OnDestroy() => _events.Add($"destroy {Label}");
     }
 
     private sealed class FailingQuit : Component, IApplicationQuitHandler

@@ -33,7 +33,7 @@ public sealed class HostServicesTests : IDisposable
         using (window)
         {
             var e = Assert.Throws<DataFolderInUseException>(() =>
-                HostServices.Start(new GameOptions { dataDir = _folder, deviceId = "HOST-TEST-0001" }));
+                HostServices.Start(new GameOptions { DataDir = _folder, DeviceId = "HOST-TEST-0001" }));
             Assert.Equal($"GridKeep is already running with this data folder ({_folder}).", e.Message);
         }
         Assert.Equal(before, Snapshot());

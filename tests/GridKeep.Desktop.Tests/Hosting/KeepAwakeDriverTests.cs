@@ -7,11 +7,11 @@ public class KeepAwakeDriverTests
     /// <summary>Records what the driver asks of the platform, in order.</summary>
     private sealed class RecordingService : IKeepAwakeService
     {
-        public readonly List<string> calls = new();
+        public readonly List<string> Calls = new();
 
-        public void Hold() => calls.Add("hold");
-        public void Release() => calls.Add("release");
-        public void Dispose() => calls.Add("dispose");
+        public void Hold() => Calls.Add("hold");
+        public void Release() => Calls.Add("release");
+        public void Dispose() => Calls.Add("dispose");
     }
 
     [Fact]
@@ -21,26 +21,26 @@ public class KeepAwakeDriverTests
         using var driver = new KeepAwakeDriver(service);
 
         driver.Update(false, 0.0);
-        Assert.Empty(service.calls);
+        Assert.Empty(service.Calls);
 
         driver.Update(true, 1.0);
         driver.Update(true, 1.02);
         driver.Update(true, 30.9);
-        Assert.Equal(["hold"], service.calls);
+        Assert.Equal(["hold"], service.Calls);
 
         driver.Update(true, 31.0);
         driver.Update(true, 45.0);
-        Assert.Equal(["hold", "hold"], service.calls);
+        Assert.Equal(["hold", "hold"], service.Calls);
         Assert.True(driver.IsHolding);
 
         driver.Update(false, 46.0);
         driver.Update(false, 100.0);
-        Assert.Equal(["hold", "hold", "release"], service.calls);
+        Assert.Equal(["hold", "hold", "release"], service.Calls);
         Assert.False(driver.IsHolding);
 
         // On again, however long after: a fresh hold at once.
         driver.Update(true, 100.5);
-        Assert.Equal(["hold", "hold", "release", "hold"], service.calls);
+        Assert.Equal(["hold", "hold", "release", "hold"], service.Calls);
     }
 
     [Fact]
@@ -51,14 +51,14 @@ public class KeepAwakeDriverTests
         driver.Update(true, 1.0);
         driver.Dispose();
         driver.Dispose();
-        Assert.Equal(["hold", "release", "dispose"], held.calls);
+        Assert.Equal(["hold", "release", "dispose"], held.Calls);
 
         var idle = new RecordingService();
         var off = new KeepAwakeDriver(idle);
         off.Update(true, 1.0);
         off.Update(false, 2.0);
         off.Dispose();
-        Assert.Equal(["hold", "release", "dispose"], idle.calls);
+        Assert.Equal(["hold", "release", "dispose"], idle.Calls);
     }
 
     [Fact]

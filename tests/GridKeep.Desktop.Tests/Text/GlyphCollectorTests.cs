@@ -7,7 +7,7 @@ public class GlyphCollectorTests
     // Texts the collector must find in this test assembly: a literal read by code, and a constant that no code reads.
     public const string UnreadConstant = "龘";
 
-    private static readonly int[] Collected = GlyphCollector.Collect([typeof(GlyphCollectorTests).Assembly]);
+    private static readonly int[] _collected = GlyphCollector.Collect([typeof(GlyphCollectorTests).Assembly]);
 
     [Fact]
     public void HoldsEveryCharacterOfTheAssemblysLiteralsAndConstants()
@@ -17,10 +17,10 @@ public class GlyphCollectorTests
         foreach (var rune in literal.EnumerateRunes())
         {
             if (rune.Value == '\t') continue;
-            Assert.Contains(rune.Value, Collected);
+            Assert.Contains(rune.Value, _collected);
         }
-        Assert.Contains(0x9F98, Collected); // 龘, only in the unread constant
-        Assert.Contains(0x20000, Collected); // a character outside the basic plane, as one codepoint
+        Assert.Contains(0x9F98, _collected); // 龘, only in the unread constant
+        Assert.Contains(0x20000, _collected); // a character outside the basic plane, as one codepoint
     }
 
     [Theory]
@@ -42,8 +42,8 @@ public class GlyphCollectorTests
     [Fact]
     public void IsSortedDistinctAndFreeOfControlAndSurrogateCodes()
     {
-        for (var i = 1; i < Collected.Length; i++) Assert.True(Collected[i - 1] < Collected[i]);
-        Assert.DoesNotContain(Collected, c => c < 0x20 || c is >= 0xD800 and <= 0xDFFF || c == 0xFEFF);
+        for (var i = 1; i < _collected.Length; i++) Assert.True(_collected[i - 1] < _collected[i]);
+        Assert.DoesNotContain(_collected, c => c < 0x20 || c is >= 0xD800 and <= 0xDFFF || c == 0xFEFF);
     }
 
     [Fact]

@@ -11,20 +11,20 @@ public sealed class AnimationTests
     public AnimationTests()
     {
         _agent = new GameObject("agent");
-        _body = new GameObject("body").transform;
-        _body.SetParent(_agent.transform);
+        _body = new GameObject("body").Transform;
+        _body.SetParent(_agent.Transform);
     }
 
     private static AnimationClip Walk(WrapMode wrap = WrapMode.Loop) =>
         new AnimationClip("walk", 1f, wrap)
             .AddCurve("body", AnimatedProperty.LocalPosition, CurveInterpolation.Linear,
-                new Keyframe(0f, Vec3.zero), new Keyframe(1f, new Vec3(0, 2, 0)));
+                new Keyframe(0f, Vec3.Zero), new Keyframe(1f, new Vec3(0, 2, 0)));
 
     private Engine.Animation Player(AnimationClip? defaultClip = null, bool automatic = false)
     {
         var player = _agent.AddComponent<Engine.Animation>();
-        player.clip = defaultClip;
-        player.playAutomatically = automatic;
+        player.Clip = defaultClip;
+        player.PlayAutomatically = automatic;
         return player;
     }
 
@@ -38,31 +38,31 @@ public sealed class AnimationTests
     {
         var clip = new AnimationClip("atk", 1f, WrapMode.ClampForever)
             .AddCurve("body", AnimatedProperty.LocalPosition, CurveInterpolation.Linear,
-                new Keyframe(0f, Vec3.zero), new Keyframe(0.5f, new Vec3(0, 0, 1)), new Keyframe(1f, new Vec3(0, 0, 3)))
+                new Keyframe(0f, Vec3.Zero), new Keyframe(0.5f, new Vec3(0, 0, 1)), new Keyframe(1f, new Vec3(0, 0, 3)))
             .AddCurve("", AnimatedProperty.LocalEulerAngles, CurveInterpolation.Smooth,
-                new Keyframe(1f, Vec3.zero), new Keyframe(0.5f, new Vec3(0, 90, 0)), new Keyframe(0f, Vec3.zero))
+                new Keyframe(1f, Vec3.Zero), new Keyframe(0.5f, new Vec3(0, 90, 0)), new Keyframe(0f, Vec3.Zero))
             .AddCurve("body", AnimatedProperty.LocalScale, CurveInterpolation.Smooth,
-                new Keyframe(0f, Vec3.one), new Keyframe(1f, new Vec3(2, 2, 2)));
+                new Keyframe(0f, Vec3.One), new Keyframe(1f, new Vec3(2, 2, 2)));
         var player = Player();
         player.AddClip(clip, "atk");
         player.Play("atk");
 
         Run(4, 0.05f); // played between frames: moves from the next frame on
-        Assert.Equal(0.4f, _body.localPosition.z, 1e-4f);
+        Assert.Equal(0.4f, _body.LocalPosition.Z, 1e-4f);
         Run(8, 0.05f);
-        Assert.Equal(1.4f, _body.localPosition.z, 1e-4f);
+        Assert.Equal(1.4f, _body.LocalPosition.Z, 1e-4f);
 
-        var smooth = clip.curves[1];
-        Assert.Equal(90f, smooth.Evaluate(0.5f).y);
-        Assert.Equal(smooth.Evaluate(0.25f).y, smooth.Evaluate(0.75f).y, 1e-3f);
-        Assert.True(smooth.Evaluate(0.1f).y < 90f * 0.2f, "eases out of the first key");
-        Assert.Equal(1.5f, clip.curves[2].Evaluate(0.5f).x, 1e-5f);
-        Assert.True(clip.curves[2].Evaluate(0.25f).x < 1.25f);
-        Assert.Equal(Vec3.zero, clip.curves[0].Evaluate(-1f));
-        Assert.Equal(new Vec3(0, 0, 3), clip.curves[0].Evaluate(5f));
+        var smooth = clip.Curves[1];
+        Assert.Equal(90f, smooth.Evaluate(0.5f).Y);
+        Assert.Equal(smooth.Evaluate(0.25f).Y, smooth.Evaluate(0.75f).Y, 1e-3f);
+        Assert.True(smooth.Evaluate(0.1f).Y < 90f * 0.2f, "eases out of the first key");
+        Assert.Equal(1.5f, clip.Curves[2].Evaluate(0.5f).X, 1e-5f);
+        Assert.True(clip.Curves[2].Evaluate(0.25f).X < 1.25f);
+        Assert.Equal(Vec3.Zero, clip.Curves[0].Evaluate(-1f));
+        Assert.Equal(new Vec3(0, 0, 3), clip.Curves[0].Evaluate(5f));
 
-        var yaw = _agent.transform.localEulerAngles.y;
-        Assert.Equal(smooth.Evaluate(0.6f).y, yaw, 0.01f);
+        var yaw = _agent.Transform.LocalEulerAngles.Y;
+        Assert.Equal(smooth.Evaluate(0.6f).Y, yaw, 0.01f);
     }
 
     [Theory]
@@ -74,9 +74,9 @@ public sealed class AnimationTests
         var player = Player(Walk(wrap), automatic: true);
         Run(1);   // starts in its first frame
         Run(25);  // 1.25 s of a 1 s clip
-        Assert.Equal(heightAfter, _body.localPosition.y, 1e-3f);
-        Assert.Equal(stillPlaying, player.isPlaying);
-        if (wrap == WrapMode.Once) Assert.Equal(0f, player["walk"]!.time);
+        Assert.Equal(heightAfter, _body.LocalPosition.Y, 1e-3f);
+        Assert.Equal(stillPlaying, player.IsPlayingNow);
+        if (wrap == WrapMode.Once) Assert.Equal(0f, player["walk"]!.Time);
     }
 
     [Fact]
@@ -85,16 +85,16 @@ public sealed class AnimationTests
         var player = Player(Walk());
         player.AddClip(new AnimationClip("atk", 2f, WrapMode.Loop), "atk");
         player.Play();
-        foreach (var state in player) state.speed = 2f;
-        Assert.All(new[] { "walk", "atk" }, name => Assert.Equal(2f, player[name]!.speed));
+        foreach (var state in player) state.Speed = 2f;
+        Assert.All(new[] { "walk", "atk" }, name => Assert.Equal(2f, player[name]!.Speed));
 
         Run(5);
-        Assert.Equal(0.5f, player["walk"]!.normalizedTime, 1e-4f);
-        Assert.Equal(1f, _body.localPosition.y, 1e-4f);
+        Assert.Equal(0.5f, player["walk"]!.NormalizedTime, 1e-4f);
+        Assert.Equal(1f, _body.LocalPosition.Y, 1e-4f);
 
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         Run(10);
-        Assert.Equal(1f, _body.localPosition.y, 1e-4f);
+        Assert.Equal(1f, _body.LocalPosition.Y, 1e-4f);
     }
 
     [Fact]
@@ -102,24 +102,24 @@ public sealed class AnimationTests
     {
         var walk = Walk();
         var player = Player(walk, automatic: true);
-        Assert.False(player.isPlaying);
+        Assert.False(player.IsPlayingNow);
         Run(1);
         Assert.True(player.IsPlaying("walk"));
         Assert.Same(walk, player.GetClip("walk"));
 
         var die = new AnimationClip("die", 0.5f).AddCurve("body", AnimatedProperty.LocalEulerAngles, CurveInterpolation.Linear,
-            new Keyframe(0f, Vec3.zero), new Keyframe(0.5f, new Vec3(90, 0, 0)));
+            new Keyframe(0f, Vec3.Zero), new Keyframe(0.5f, new Vec3(90, 0, 0)));
         player.AddClip(die, "die");
         Run(4);
         Assert.True(player.Play("die"));
         Assert.False(player.IsPlaying("walk"));
-        Assert.Equal(0f, player["walk"]!.time);
+        Assert.Equal(0f, player["walk"]!.Time);
 
         Run(5);
         Assert.True(player.Play("die")); // already playing: carries on
         Run(6);
-        Assert.False(player.isPlaying);
-        Assert.Equal(90f, _body.localEulerAngles.x, 0.01f);
+        Assert.False(player.IsPlayingNow);
+        Assert.Equal(90f, _body.LocalEulerAngles.X, 0.01f);
 
         using var log = new Diagnostics.LogCapture();
         Assert.False(player.Play("fly"));
@@ -133,34 +133,34 @@ public sealed class AnimationTests
         Assert.False(player.Play());
         var idle = new AnimationClip("idle", 1f, WrapMode.Loop).AddCurve("body", AnimatedProperty.LocalPosition,
             CurveInterpolation.Linear, new Keyframe(0f, new Vec3(5, 0, 0)));
-        player.clip = idle;
+        player.Clip = idle;
         Assert.True(player.Play());
-        Assert.Equal(1, player.stateCount);
+        Assert.Equal(1, player.StateCount);
         Run(2);
-        Assert.Equal(new Vec3(5, 0, 0), _body.localPosition);
+        Assert.Equal(new Vec3(5, 0, 0), _body.LocalPosition);
 
         player.Stop();
-        Assert.False(player.isPlaying);
-        player.gameObject.SetActive(false);
-        Assert.Equal(0, _scene.GetSystem<AnimationSystem>().count);
+        Assert.False(player.IsPlayingNow);
+        player.GameObject.SetActive(false);
+        Assert.Equal(0, _scene.GetSystem<AnimationSystem>().Count);
     }
 
     [Fact]
     public void A_curve_for_a_missing_child_is_skipped_with_a_warning()
     {
         using var log = new Diagnostics.LogCapture();
-        var clip = Walk().AddCurve("tail", AnimatedProperty.LocalScale, CurveInterpolation.Linear, new Keyframe(0f, Vec3.zero));
+        var clip = Walk().AddCurve("tail", AnimatedProperty.LocalScale, CurveInterpolation.Linear, new Keyframe(0f, Vec3.Zero));
         Player(clip, automatic: true);
         Run(11);
-        Assert.Equal(1f, _body.localPosition.y, 1e-3f);
-        Assert.Single(log.sink.lines, l => l.message.Contains("'tail'"));
+        Assert.Equal(1f, _body.LocalPosition.Y, 1e-3f);
+        Assert.Single(log.Sink.Lines, l => l.message.Contains("'tail'"));
     }
 
     [Fact]
     public void Playing_allocates_nothing_per_frame()
     {
         var clip = Walk().AddCurve("", AnimatedProperty.LocalEulerAngles, CurveInterpolation.Smooth,
-            new Keyframe(0f, Vec3.zero), new Keyframe(0.5f, new Vec3(0, 30, 0)), new Keyframe(1f, Vec3.zero));
+            new Keyframe(0f, Vec3.Zero), new Keyframe(0.5f, new Vec3(0, 30, 0)), new Keyframe(1f, Vec3.Zero));
         Player(clip, automatic: true);
         Run(5);
         var before = GC.GetAllocatedBytesForCurrentThread();

@@ -6,19 +6,19 @@ public sealed class AudioSourceTests : IDisposable
 {
     private readonly RecordingAudioBackend _backend = new();
     private readonly Engine.Scene _scene = new();
-    private static readonly AudioClip Hit = new("hit", new short[4410]);
-    private static readonly AudioClip Bgm = new("bgm", new short[44100 * 4]);
+    private static readonly AudioClip _hit = new("hit", new short[4410]);
+    private static readonly AudioClip _bgm = new("bgm", new short[44100 * 4]);
 
-    public AudioSourceTests() => AudioSystem.backend = _backend;
+    public AudioSourceTests() => AudioSystem.Backend = _backend;
 
-    public void Dispose() => AudioSystem.backend = new SilentAudioBackend();
+    public void Dispose() => AudioSystem.Backend = new SilentAudioBackend();
 
     private static AudioSource Source(string name, AudioClip? clip = null, bool loop = false, bool playOnAwake = false)
     {
         var source = new GameObject(name).AddComponent<AudioSource>();
-        source.clip = clip;
-        source.loop = loop;
-        source.playOnAwake = playOnAwake;
+        source.Clip = clip;
+        source.Loop = loop;
+        source.PlayOnAwake = playOnAwake;
         return source;
     }
 
@@ -26,84 +26,84 @@ public sealed class AudioSourceTests : IDisposable
     public void One_shots_overlap_and_are_recorded_with_volume_and_real_time()
     {
         var sounds = Source("SoundPlayer");
-        sounds.volume = 0.5f;
+        sounds.Volume = 0.5f;
         _scene.RunFrame(0.1f, realtime: 2.5f);
-        sounds.PlayOneShot(Hit);
-        sounds.PlayOneShot(Hit, 0.5f);
+        sounds.PlayOneShot(_hit);
+        sounds.PlayOneShot(_hit, 0.5f);
         sounds.PlayOneShot(null);
-        sounds.mute = true;
-        sounds.PlayOneShot(Hit);
+        sounds.Mute = true;
+        sounds.PlayOneShot(_hit);
 
         Assert.Equal(3, _backend.OneShotCount("hit"));
-        Assert.Equal(new[] { 0.5f, 0.25f, 0f }, _backend.requests.Select(r => r.volume));
-        Assert.All(_backend.requests, r => Assert.Equal(2.5f, r.realtime));
-        Assert.DoesNotContain(_backend.requests, r => r.kind != AudioRequestKind.OneShot);
+        Assert.Equal(new[] { 0.5f, 0.25f, 0f }, _backend.Requests.Select(r => r.Volume));
+        Assert.All(_backend.Requests, r => Assert.Equal(2.5f, r.Realtime));
+        Assert.DoesNotContain(_backend.Requests, r => r.Kind != AudioRequestKind.OneShot);
     }
 
     [Fact]
     public void A_looping_source_is_the_music_stream_and_its_volume_drives_the_music_volume()
     {
-        var music = Source("MusicPlayer", Bgm, loop: true, playOnAwake: true);
-        Assert.False(music.isPlaying);
+        var music = Source("MusicPlayer", _bgm, loop: true, playOnAwake: true);
+        Assert.False(music.IsPlaying);
         _scene.RunFrame(0.02f);
-        Assert.True(music.isPlaying);
-        Assert.Equal(new AudioRequest(AudioRequestKind.PlayMusic, "bgm", 1f, true, 0.02f), _backend.requests.Single());
+        Assert.True(music.IsPlaying);
+        Assert.Equal(new AudioRequest(AudioRequestKind.PlayMusic, "bgm", 1f, true, 0.02f), _backend.Requests.Single());
 
-        music.volume = 0f;
-        Assert.True(music.isPlaying);
-        Assert.Equal(0f, _backend.musicVolume);
-        music.volume = 1f;
-        Assert.Equal(1f, _backend.musicVolume);
-        music.mute = true;
-        Assert.Equal(0f, _backend.musicVolume);
-        music.mute = false;
-        Assert.Equal(1f, _backend.musicVolume);
-        Assert.Single(_backend.requests, r => r.kind == AudioRequestKind.PlayMusic);
+        music.Volume = 0f;
+        Assert.True(music.IsPlaying);
+        Assert.Equal(0f, _backend.MusicVolume);
+        music.Volume = 1f;
+        Assert.Equal(1f, _backend.MusicVolume);
+        music.Mute = true;
+        Assert.Equal(0f, _backend.MusicVolume);
+        music.Mute = false;
+        Assert.Equal(1f, _backend.MusicVolume);
+        Assert.Single(_backend.Requests, r => r.Kind == AudioRequestKind.PlayMusic);
 
         music.Stop();
-        Assert.False(music.isPlaying);
-        Assert.False(_backend.isMusicPlaying);
+        Assert.False(music.IsPlaying);
+        Assert.False(_backend.IsMusicPlaying);
     }
 
     [Fact]
     public void Disabling_stops_the_music_and_enabling_plays_it_again()
     {
-        var music = Source("MusicPlayer", Bgm, loop: true, playOnAwake: true);
+        var music = Source("MusicPlayer", _bgm, loop: true, playOnAwake: true);
         _scene.RunFrame(0.02f);
-        music.gameObject.SetActive(false);
-        Assert.False(_backend.isMusicPlaying);
-        music.gameObject.SetActive(true);
-        Assert.True(music.isPlaying);
-        Assert.Equal(2, _backend.requests.Count(r => r.kind == AudioRequestKind.PlayMusic));
+        music.GameObject.SetActive(false);
+        Assert.False(_backend.IsMusicPlaying);
+        music.GameObject.SetActive(true);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(2, _backend.Requests.Count(r => r.Kind == AudioRequestKind.PlayMusic));
     }
 
     [Fact]
     public void The_last_looping_source_to_play_owns_the_stream()
     {
-        var first = Source("first", Bgm, loop: true);
+        var first = Source("first", _bgm, loop: true);
         var second = Source("second", new AudioClip("battle", new short[100]), loop: true);
         first.Play();
         second.Play();
-        Assert.False(first.isPlaying);
-        Assert.True(second.isPlaying);
+        Assert.False(first.IsPlaying);
+        Assert.True(second.IsPlaying);
         _backend.Clear();
-        first.volume = 0.3f;
+        first.Volume = 0.3f;
         first.Stop();
-        Assert.Empty(_backend.requests);
-        Assert.True(second.isPlaying);
+        Assert.Empty(_backend.Requests);
+        Assert.True(second.IsPlaying);
     }
 
     [Fact]
     public void A_non_looping_play_lasts_the_clip_length_in_real_time()
     {
-        var source = Source("voice", Hit);
+        var source = Source("voice", _hit);
         source.Play();
-        Assert.True(source.isPlaying);
-        Time.timeScale = 0f;
+        Assert.True(source.IsPlaying);
+        Time.TimeScale = 0f;
         _scene.RunFrame(0.05f);
-        Assert.True(source.isPlaying);
+        Assert.True(source.IsPlaying);
         _scene.RunFrame(0.06f);
-        Assert.False(source.isPlaying);
+        Assert.False(source.IsPlaying);
         Assert.Equal(1, _backend.OneShotCount("hit"));
     }
 
@@ -115,15 +115,15 @@ public sealed class AudioSourceTests : IDisposable
         ClipLibrary.Register("bgm", () =>
         {
             built++;
-            return Bgm;
+            return _bgm;
         });
-        Assert.Same(Bgm, ClipLibrary.Load("bgm"));
-        Assert.Same(Bgm, ClipLibrary.Load("bgm"));
+        Assert.Same(_bgm, ClipLibrary.Load("bgm"));
+        Assert.Same(_bgm, ClipLibrary.Load("bgm"));
         Assert.Equal(1, built);
         Assert.Null(ClipLibrary.Load("missing"));
 
-        ClipLibrary.Register("bgm", () => Hit);
-        Assert.Same(Hit, ClipLibrary.Load("bgm"));
+        ClipLibrary.Register("bgm", () => _hit);
+        Assert.Same(_hit, ClipLibrary.Load("bgm"));
         ClipLibrary.Clear();
         Assert.Null(ClipLibrary.Load("bgm"));
     }

@@ -6,31 +6,31 @@ namespace GridKeep.Engine.Tests.Device;
 public sealed class DeviceInfoTests : IDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly Func<string?> _machineIdSource = DeviceInfo.machineIdSource;
-    private readonly Func<string?> _languageSource = DeviceInfo.languageSource;
+    private readonly Func<string?> _machineIdSource = DeviceInfo.MachineIdSource;
+    private readonly Func<string?> _languageSource = DeviceInfo.LanguageSource;
 
     public void Dispose()
     {
-        DeviceInfo.machineIdSource = _machineIdSource;
-        DeviceInfo.languageSource = _languageSource;
-        DeviceInfo.Configure(_folder.path);
+        DeviceInfo.MachineIdSource = _machineIdSource;
+        DeviceInfo.LanguageSource = _languageSource;
+        DeviceInfo.Configure(_folder.Path);
         _folder.Dispose();
     }
 
-    private string IdFile => _folder.File(GeneratedDeviceId.fileName);
+    private string IdFile => _folder.File(GeneratedDeviceId.FileName);
 
     [Fact]
     public void Overrides_win_over_the_system()
     {
-        DeviceInfo.machineIdSource = () => "machine-0001";
-        DeviceInfo.languageSource = () => "de-DE";
-        DeviceInfo.Configure(_folder.path, "headless-device", "zh");
-        Assert.Equal("headless-device", DeviceInfo.deviceUniqueIdentifier);
-        Assert.Equal("zh", DeviceInfo.systemLanguage);
+        DeviceInfo.MachineIdSource = () => "machine-0001";
+        DeviceInfo.LanguageSource = () => "de-DE";
+        DeviceInfo.Configure(_folder.Path, "headless-device", "zh");
+        Assert.Equal("headless-device", DeviceInfo.DeviceUniqueIdentifier);
+        Assert.Equal("zh", DeviceInfo.SystemLanguage);
 
-        DeviceInfo.Configure(_folder.path);
-        Assert.Equal("machine-0001", DeviceInfo.deviceUniqueIdentifier);
-        Assert.Equal("de-DE", DeviceInfo.systemLanguage);
+        DeviceInfo.Configure(_folder.Path);
+        Assert.Equal("machine-0001", DeviceInfo.DeviceUniqueIdentifier);
+        Assert.Equal("de-DE", DeviceInfo.SystemLanguage);
         Assert.False(File.Exists(IdFile));
     }
 
@@ -42,8 +42,8 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData("en_US.UTF-8", "en-US")]
     public void Language_overrides_are_culture_names(string given, string expected)
     {
-        DeviceInfo.Configure(_folder.path, languageOverride: given);
-        Assert.Equal(expected, DeviceInfo.systemLanguage);
+        DeviceInfo.Configure(_folder.Path, languageOverride: given);
+        Assert.Equal(expected, DeviceInfo.SystemLanguage);
     }
 
     [Theory]
@@ -55,15 +55,15 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData("设备标识符号码设备标识", null)]
     public void Bad_overrides_are_refused(string? deviceId, string? language)
     {
-        Assert.Throws<ArgumentException>(() => DeviceInfo.Configure(_folder.path, deviceId, language));
+        Assert.Throws<ArgumentException>(() => DeviceInfo.Configure(_folder.Path, deviceId, language));
     }
 
     [Fact]
     public void Without_a_system_language_the_game_assumes_english()
     {
-        DeviceInfo.languageSource = () => null;
-        DeviceInfo.Configure(_folder.path);
-        Assert.Equal("en-US", DeviceInfo.systemLanguage);
+        DeviceInfo.LanguageSource = () => null;
+        DeviceInfo.Configure(_folder.Path);
+        Assert.Equal("en-US", DeviceInfo.SystemLanguage);
     }
 
     [Theory]
@@ -72,17 +72,17 @@ public sealed class DeviceInfoTests : IDisposable
     [InlineData("abc")]
     public void Only_without_a_usable_machine_id_is_one_generated_and_kept(string? machineId)
     {
-        DeviceInfo.machineIdSource = () => machineId;
+        DeviceInfo.MachineIdSource = () => machineId;
         using var log = new Diagnostics.LogCapture();
-        DeviceInfo.Configure(_folder.path);
-        var generated = DeviceInfo.deviceUniqueIdentifier;
+        DeviceInfo.Configure(_folder.Path);
+        var generated = DeviceInfo.DeviceUniqueIdentifier;
         Assert.True(generated.Length >= 8);
         Assert.All(generated, c => Assert.InRange(c, '!', '~'));
         Assert.Equal(generated, File.ReadAllText(IdFile));
 
-        DeviceInfo.Configure(_folder.path);
-        Assert.Equal(generated, DeviceInfo.deviceUniqueIdentifier);
-        Assert.Single(log.sink.lines, l => l.message.Contains("generated a device id"));
+        DeviceInfo.Configure(_folder.Path);
+        Assert.Equal(generated, DeviceInfo.DeviceUniqueIdentifier);
+        Assert.Single(log.Sink.Lines, l => l.message.Contains("generated a device id"));
     }
 
     [Fact]

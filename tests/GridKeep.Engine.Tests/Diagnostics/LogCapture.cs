@@ -5,12 +5,12 @@ namespace GridKeep.Engine.Tests.Diagnostics;
 /// <summary>Collects the log lines written while it is alive.</summary>
 internal sealed class LogCapture : IDisposable
 {
-    public readonly MemoryLogSink sink = new();
+    public readonly MemoryLogSink Sink = new();
 
-    public LogCapture() => Log.AddSink(sink);
+    public LogCapture() => Log.AddSink(Sink);
 
     public bool Contains(LogLevel level, string text) =>
-        sink.lines.Exists(l => l.level == level && l.message.Contains(text, StringComparison.Ordinal));
+        Sink.Lines.Exists(l => l.level == level && l.message.Contains(text, StringComparison.Ordinal));
 
-    public void Dispose() => Log.RemoveSink(sink);
+    public void Dispose() => Log.RemoveSink(Sink);
 }

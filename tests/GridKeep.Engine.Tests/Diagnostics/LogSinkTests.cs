@@ -12,7 +12,7 @@ public sealed class LogSinkTests : IDisposable
     [Fact]
     public void File_sink_appends_stamped_lines_that_are_on_disk_at_once()
     {
-        var path = Path.Combine(_folder.path, "logs", "dev.log");
+        var path = Path.Combine(_folder.Path, "logs", "dev.log");
         using (var sink = new FileLogSink(path))
         {
             sink.Write(LogLevel.Info, "Idle->Idle2Move");

@@ -28,15 +28,15 @@ public class ParticleSystemTests
     {
         var ps = Emitter(p =>
         {
-            p.maxParticles = 10;
-            p.emissionRate = 0f;
+            p.MaxParticles = 10;
+            p.EmissionRate = 0f;
             p.AddBurst(0f, 50);
-            p.startLifetime = 5f;
+            p.StartLifetime = 5f;
         });
         Run(0.1f);
-        Assert.Equal(10, ps.particleCount);
+        Assert.Equal(10, ps.ParticleCount);
         ps.Emit(5);
-        Assert.Equal(10, ps.particleCount);
+        Assert.Equal(10, ps.ParticleCount);
     }
 
     [Fact]
@@ -44,24 +44,24 @@ public class ParticleSystemTests
     {
         var ps = Emitter(p =>
         {
-            p.loop = false;
-            p.duration = 1f;
-            p.emissionRate = 20f;
-            p.startLifetime = 0.5f;
+            p.Loop = false;
+            p.Duration = 1f;
+            p.EmissionRate = 20f;
+            p.StartLifetime = 0.5f;
         });
-        Assert.True(ps.isPlaying);
+        Assert.True(ps.IsPlaying);
 
         Run(0.9f);
-        Assert.True(ps.isEmitting);
+        Assert.True(ps.IsEmitting);
         Run(0.2f);
-        Assert.False(ps.isEmitting);
-        Assert.True(ps.isPlaying, "the last particles still live");
-        Assert.InRange(ps.particleCount, 8, 11);
+        Assert.False(ps.IsEmitting);
+        Assert.True(ps.IsPlaying, "the last particles still live");
+        Assert.InRange(ps.ParticleCount, 8, 11);
 
         Run(0.5f);
-        Assert.False(ps.isPlaying);
-        Assert.Equal(0, ps.particleCount);
-        Assert.Equal(1.5f, ps.totalDuration);
+        Assert.False(ps.IsPlaying);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.Equal(1.5f, ps.TotalDuration);
     }
 
     [Fact]
@@ -69,20 +69,20 @@ public class ParticleSystemTests
     {
         var ps = Emitter(p =>
         {
-            p.duration = 0.5f;
-            p.emissionRate = 0f;
-            p.startLifetime = 10f;
-            p.maxParticles = 100;
+            p.Duration = 0.5f;
+            p.EmissionRate = 0f;
+            p.StartLifetime = 10f;
+            p.MaxParticles = 100;
             p.AddBurst(0.1f, 3);
             p.AddBurst(0f, 2);
         });
         Run(0.04f);
-        Assert.Equal(2, ps.particleCount);
+        Assert.Equal(2, ps.ParticleCount);
         Run(0.1f);
-        Assert.Equal(5, ps.particleCount);
+        Assert.Equal(5, ps.ParticleCount);
         Run(1.0f);
-        Assert.Equal(15, ps.particleCount);
-        Assert.True(ps.isEmitting);
+        Assert.Equal(15, ps.ParticleCount);
+        Assert.True(ps.IsEmitting);
     }
 
     [Fact]
@@ -90,60 +90,60 @@ public class ParticleSystemTests
     {
         var ps = Emitter(p =>
         {
-            p.emissionRate = 50f;
-            p.startLifetime = 0.3f;
+            p.EmissionRate = 50f;
+            p.StartLifetime = 0.3f;
         });
         Run(0.2f);
         ps.Stop();
-        Assert.False(ps.isPlaying);
+        Assert.False(ps.IsPlaying);
         Assert.True(ps.IsAlive());
-        var live = ps.particleCount;
+        var live = ps.ParticleCount;
         Run(0.1f);
-        Assert.InRange(ps.particleCount, 1, live);
+        Assert.InRange(ps.ParticleCount, 1, live);
         Run(0.3f);
         Assert.False(ps.IsAlive());
 
         ps.Play();
         Run(0.2f);
-        Assert.True(ps.particleCount > 0);
+        Assert.True(ps.ParticleCount > 0);
         ps.Clear();
-        Assert.Equal(0, ps.particleCount);
+        Assert.Equal(0, ps.ParticleCount);
     }
 
     [Fact]
     public void Play_and_Stop_reach_child_systems_and_disabling_clears()
     {
-        var parent = Emitter(p => p.playOnAwake = false);
+        var parent = Emitter(p => p.PlayOnAwake = false);
         var childGo = new GameObject("sparks");
-        childGo.transform.SetParent(parent.transform, false);
+        childGo.Transform.SetParent(parent.Transform, false);
         var child = childGo.AddComponent<ParticleSystem>();
-        child.playOnAwake = false;
+        child.PlayOnAwake = false;
 
         parent.Play();
-        Assert.True(child.isPlaying);
+        Assert.True(child.IsPlaying);
         Run(0.2f);
-        Assert.True(child.particleCount > 0);
+        Assert.True(child.ParticleCount > 0);
         parent.Stop();
-        Assert.False(child.isEmitting);
+        Assert.False(child.IsEmitting);
 
-        parent.gameObject.SetActive(false);
-        Assert.Equal(0, child.particleCount);
-        Assert.False(child.isPlaying);
+        parent.GameObject.SetActive(false);
+        Assert.Equal(0, child.ParticleCount);
+        Assert.False(child.IsPlaying);
     }
 
     [Fact]
     public void Local_particles_follow_their_emitter_and_world_particles_stay_behind()
     {
-        var local = Emitter(p => { p.emissionRate = 0f; p.startSpeed = 0f; p.shapeRadius = 0f; p.startLifetime = 5f; });
-        var world = Emitter(p => { p.emissionRate = 0f; p.startSpeed = 0f; p.shapeRadius = 0f; p.startLifetime = 5f; p.simulationSpace = SimulationSpace.World; });
+        var local = Emitter(p => { p.EmissionRate = 0f; p.StartSpeed = 0f; p.ShapeRadius = 0f; p.StartLifetime = 5f; });
+        var world = Emitter(p => { p.EmissionRate = 0f; p.StartSpeed = 0f; p.ShapeRadius = 0f; p.StartLifetime = 5f; p.SimulationSpace = SimulationSpace.World; });
         local.Emit(1);
         world.Emit(1);
 
-        local.transform.position = new Vec3(3, 0, 0);
-        world.transform.position = new Vec3(3, 0, 0);
+        local.Transform.Position = new Vec3(3, 0, 0);
+        world.Transform.Position = new Vec3(3, 0, 0);
 
-        Assert.Equal(3f, local.GetWorldPosition(local.particles[0]).x, 4);
-        Assert.Equal(0f, world.GetWorldPosition(world.particles[0]).x, 4);
+        Assert.Equal(3f, local.GetWorldPosition(local.Particles[0]).X, 4);
+        Assert.Equal(0f, world.GetWorldPosition(world.Particles[0]).X, 4);
     }
 
     [Fact]
@@ -151,59 +151,59 @@ public class ParticleSystemTests
     {
         var ps = Emitter(p =>
         {
-            p.emissionRate = 0f;
-            p.startSpeed = 0f;
-            p.shapeRadius = 0f;
-            p.startLifetime = 1f;
-            p.startSize = 2f;
-            p.gravityModifier = 1f;
-            p.colorOverLifetime = new ParticleGradient((0f, Rgba.white), (1f, Rgba.white.WithAlpha(0f)));
-            p.sizeOverLifetime = new ParticleCurve((0f, 1f), (1f, 0f));
+            p.EmissionRate = 0f;
+            p.StartSpeed = 0f;
+            p.ShapeRadius = 0f;
+            p.StartLifetime = 1f;
+            p.StartSize = 2f;
+            p.GravityModifier = 1f;
+            p.ColorOverLifetime = new ParticleGradient((0f, Rgba.White), (1f, Rgba.White.WithAlpha(0f)));
+            p.SizeOverLifetime = new ParticleCurve((0f, 1f), (1f, 0f));
         });
         ps.Emit(1);
         Run(0.5f);
-        var p = ps.particles[0];
-        Assert.Equal(0.5f, ps.GetColor(p).a, 2);
+        var p = ps.Particles[0];
+        Assert.Equal(0.5f, ps.GetColor(p).A, 2);
         Assert.Equal(1f, ps.GetWorldSize(p), 2);
-        var fall = -ps.GetWorldPosition(p).y;
+        var fall = -ps.GetWorldPosition(p).Y;
         Assert.InRange(fall, 0.5f * ParticleSystem.Gravity * 0.25f * 0.9f, 0.5f * ParticleSystem.Gravity * 0.25f * 1.1f);
     }
 
     [Fact]
     public void Without_visual_simulation_plays_keep_their_timing_but_make_no_particles_and_trails_no_points()
     {
-        _scene.GetSystem<EffectsSystem>().simulatesVisuals = false;
+        _scene.GetSystem<EffectsSystem>().SimulatesVisuals = false;
         var once = Emitter(p =>
         {
-            p.loop = false;
-            p.duration = 1f;
-            p.emissionRate = 20f;
-            p.startLifetime = 0.5f;
+            p.Loop = false;
+            p.Duration = 1f;
+            p.EmissionRate = 20f;
+            p.StartLifetime = 0.5f;
             p.AddBurst(0f, 5);
         });
-        var looping = Emitter(p => p.duration = 0.3f);
+        var looping = Emitter(p => p.Duration = 0.3f);
         var trail = new GameObject("trail").AddComponent<TrailRenderer>();
         once.Emit(3);
 
         for (var i = 0; i < 45; i++)
         {
-            trail.transform.position = new Vec3(i, 0, 0);
+            trail.Transform.Position = new Vec3(i, 0, 0);
             _scene.RunFrame(Frame);
         }
-        Assert.True(once.isEmitting);
-        Assert.True(once.time > 0.85f);
+        Assert.True(once.IsEmitting);
+        Assert.True(once.Time > 0.85f);
         Run(0.2f);
-        Assert.False(once.isEmitting);
-        Assert.True(once.isPlaying, "its last particles would still live");
+        Assert.False(once.IsEmitting);
+        Assert.True(once.IsPlaying, "its last particles would still live");
         Run(0.5f);
-        Assert.False(once.isPlaying);
+        Assert.False(once.IsPlaying);
 
-        Assert.True(looping.isEmitting && looping.isPlaying);
-        Assert.InRange(looping.time, 0f, 0.3f);
-        Assert.Equal(0, once.particleCount);
-        Assert.Equal(0, looping.particleCount);
-        Assert.Equal(0, trail.positionCount);
-        Assert.Equal(1.5f, once.totalDuration);
+        Assert.True(looping.IsEmitting && looping.IsPlaying);
+        Assert.InRange(looping.Time, 0f, 0.3f);
+        Assert.Equal(0, once.ParticleCount);
+        Assert.Equal(0, looping.ParticleCount);
+        Assert.Equal(0, trail.PositionCount);
+        Assert.Equal(1.5f, once.TotalDuration);
     }
 
     [Fact]
@@ -211,12 +211,12 @@ public class ParticleSystemTests
     {
         var ps = Emitter(p =>
         {
-            p.maxParticles = 200;
-            p.emissionRate = 100f;
-            p.startLifetime = 1f;
-            p.gravityModifier = 0.5f;
-            p.shape = EmitterShape.Sphere;
-            p.colorOverLifetime = new ParticleGradient((0f, Rgba.white), (1f, Rgba.clear));
+            p.MaxParticles = 200;
+            p.EmissionRate = 100f;
+            p.StartLifetime = 1f;
+            p.GravityModifier = 0.5f;
+            p.Shape = EmitterShape.Sphere;
+            p.ColorOverLifetime = new ParticleGradient((0f, Rgba.White), (1f, Rgba.Clear));
             p.AddBurst(0.2f, 20);
         });
         var trail = new GameObject("trail").AddComponent<TrailRenderer>();
@@ -225,12 +225,12 @@ public class ParticleSystemTests
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 200; i++)
         {
-            trail.transform.position = new Vec3(i * 0.3f, 0, 0);
+            trail.Transform.Position = new Vec3(i * 0.3f, 0, 0);
             _scene.RunFrame(Frame);
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(ps.particleCount > 50);
+        Assert.True(ps.ParticleCount > 50);
         Assert.Equal(0, allocated);
     }
 }

@@ -9,8 +9,8 @@ public class TrailRendererTests
     private TrailRenderer Trail(float time = 0.5f)
     {
         var trail = new GameObject("shell").AddComponent<TrailRenderer>();
-        trail.time = time;
-        trail.minVertexDistance = 0.1f;
+        trail.Time = time;
+        trail.MinVertexDistance = 0.1f;
         return trail;
     }
 
@@ -20,13 +20,13 @@ public class TrailRendererTests
         var trail = Trail();
         for (var i = 0; i < 5; i++)
         {
-            trail.transform.position = new Vec3(i, 0, 0);
+            trail.Transform.Position = new Vec3(i, 0, 0);
             _scene.RunFrame(0.02f);
         }
-        trail.transform.position = new Vec3(4.05f, 0, 0);
+        trail.Transform.Position = new Vec3(4.05f, 0, 0);
         _scene.RunFrame(0.02f);
 
-        Assert.Equal(5, trail.positionCount);
+        Assert.Equal(5, trail.PositionCount);
         Assert.Equal(new Vec3(4, 0, 0), trail.GetPosition(0));
         Assert.Equal(new Vec3(0, 0, 0), trail.GetPosition(4));
         Assert.True(trail.GetAge(4) > trail.GetAge(0));
@@ -38,38 +38,38 @@ public class TrailRendererTests
         var trail = Trail(time: 0.1f);
         for (var i = 0; i < 10; i++)
         {
-            trail.transform.position = new Vec3(i, 0, 0);
+            trail.Transform.Position = new Vec3(i, 0, 0);
             _scene.RunFrame(0.02f);
         }
-        Assert.InRange(trail.positionCount, 5, 6);
+        Assert.InRange(trail.PositionCount, 5, 6);
         Assert.Equal(new Vec3(9, 0, 0), trail.GetPosition(0));
 
-        trail.emitting = false;
+        trail.Emitting = false;
         for (var i = 10; i < 20; i++)
         {
-            trail.transform.position = new Vec3(i, 0, 0);
+            trail.Transform.Position = new Vec3(i, 0, 0);
             _scene.RunFrame(0.02f);
         }
-        Assert.Equal(0, trail.positionCount);
+        Assert.Equal(0, trail.PositionCount);
     }
 
     [Fact]
     public void A_full_buffer_drops_the_oldest_point_and_Clear_forgets_all()
     {
         var trail = Trail(time: 10f);
-        trail.capacity = 4;
+        trail.Capacity = 4;
         for (var i = 0; i < 7; i++)
         {
-            trail.transform.position = new Vec3(0, 0, i);
+            trail.Transform.Position = new Vec3(0, 0, i);
             _scene.RunFrame(0.02f);
         }
-        Assert.Equal(4, trail.positionCount);
+        Assert.Equal(4, trail.PositionCount);
         Assert.Equal(new Vec3(0, 0, 6), trail.GetPosition(0));
         Assert.Equal(new Vec3(0, 0, 3), trail.GetPosition(3));
         Assert.Throws<ArgumentOutOfRangeException>(() => trail.GetPosition(4));
 
         trail.Clear();
-        Assert.Equal(0, trail.positionCount);
+        Assert.Equal(0, trail.PositionCount);
     }
 
     [Fact]
@@ -77,10 +77,10 @@ public class TrailRendererTests
     {
         var trail = Trail(time: 10f);
         _scene.RunFrame(0.02f);
-        trail.transform.position = new Vec3(5, 0, 0);
+        trail.Transform.Position = new Vec3(5, 0, 0);
         _scene.RunFrame(0.02f);
-        trail.gameObject.SetActive(false);
-        trail.gameObject.SetActive(true);
-        Assert.Equal(0, trail.positionCount);
+        trail.GameObject.SetActive(false);
+        trail.GameObject.SetActive(true);
+        Assert.Equal(0, trail.PositionCount);
     }
 }

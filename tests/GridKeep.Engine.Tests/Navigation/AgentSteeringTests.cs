@@ -10,9 +10,9 @@ public class AgentSteeringTests
     private static NavMeshAgent Agent(Vec3 at, float radius = 0.25f)
     {
         var go = new GameObject("agent");
-        go.transform.position = at;
+        go.Transform.Position = at;
         var agent = go.AddComponent<NavMeshAgent>();
-        agent.radius = radius;
+        agent.Radius = radius;
         return agent;
     }
 
@@ -21,7 +21,7 @@ public class AgentSteeringTests
         for (var i = 0; i < frames; i++) _scene.RunFrame(Dt);
     }
 
-    private static float Flat(Vec3 a, Vec3 b) => MathF.Sqrt((a.x - b.x) * (a.x - b.x) + (a.z - b.z) * (a.z - b.z));
+    private static float Flat(Vec3 a, Vec3 b) => MathF.Sqrt((a.X - b.X) * (a.X - b.X) + (a.Z - b.Z) * (a.Z - b.Z));
 
     [Theory]
     [InlineData(0f)]
@@ -29,20 +29,20 @@ public class AgentSteeringTests
     public void Agents_arrive_within_the_stopping_distance_and_stand_with_zero_velocity(float stoppingDistance)
     {
         var map = new NavMap(0.25f, "............", ".S..........", "..........T.", "............");
-        var agent = Agent(map.start);
-        agent.stoppingDistance = stoppingDistance;
-        Assert.True(agent.SetDestination(map.target));
-        Assert.True(agent.hasPath);
+        var agent = Agent(map.Start);
+        agent.StoppingDistance = stoppingDistance;
+        Assert.True(agent.SetDestination(map.Target));
+        Assert.True(agent.HasPath);
 
         Run(300);
 
-        Assert.Equal(Vec3.zero, agent.velocity);
-        var gap = Flat(agent.transform.position, map.target);
+        Assert.Equal(Vec3.Zero, agent.Velocity);
+        var gap = Flat(agent.Transform.Position, map.Target);
         Assert.InRange(gap, stoppingDistance - 0.05f, stoppingDistance + 1e-3f);
-        var rest = agent.transform.position;
+        var rest = agent.Transform.Position;
         Run(20);
-        Assert.Equal(rest, agent.transform.position);
-        Assert.Equal(Vec3.zero, agent.velocity);
+        Assert.Equal(rest, agent.Transform.Position);
+        Assert.Equal(Vec3.Zero, agent.Velocity);
     }
 
     [Fact]
@@ -55,31 +55,31 @@ public class AgentSteeringTests
             "######..#",
             "######.T#",
             "#########");
-        var agent = Agent(map.start);
-        agent.speed = 3f;
-        agent.acceleration = 6f;
-        agent.angularSpeed = 180f;
-        agent.transform.eulerAngles = new Vec3(0, 90, 0);
-        agent.SetDestination(map.target);
-        var previousVelocity = agent.velocity;
-        var previousYaw = agent.transform.eulerAngles.y;
+        var agent = Agent(map.Start);
+        agent.Speed = 3f;
+        agent.Acceleration = 6f;
+        agent.AngularSpeed = 180f;
+        agent.Transform.EulerAngles = new Vec3(0, 90, 0);
+        agent.SetDestination(map.Target);
+        var previousVelocity = agent.Velocity;
+        var previousYaw = agent.Transform.EulerAngles.Y;
         var turned = 0f;
 
-        for (var frame = 0; frame < 400 && agent.velocity != Vec3.zero || frame < 5; frame++)
+        for (var frame = 0; frame < 400 && agent.Velocity != Vec3.Zero || frame < 5; frame++)
         {
             _scene.RunFrame(Dt);
-            var v = agent.velocity;
-            if (v == Vec3.zero) break; // the stopping frame lands on the end
-            Assert.True((v - previousVelocity).magnitude <= agent.acceleration * Dt + 1e-4f, $"frame {frame}: velocity jumped from {previousVelocity} to {v}");
-            Assert.True(v.magnitude <= agent.speed + 1e-4f);
-            var yaw = agent.transform.eulerAngles.y;
+            var v = agent.Velocity;
+            if (v == Vec3.Zero) break; // the stopping frame lands on the end
+            Assert.True((v - previousVelocity).Magnitude <= agent.Acceleration * Dt + 1e-4f, $"frame {frame}: velocity jumped from {previousVelocity} to {v}");
+            Assert.True(v.Magnitude <= agent.Speed + 1e-4f);
+            var yaw = agent.Transform.EulerAngles.Y;
             var step = MathF.Abs(Mathf.DeltaAngle(previousYaw, yaw));
-            Assert.True(step <= agent.angularSpeed * Dt + 1e-3f, $"frame {frame}: turned {step} degrees");
+            Assert.True(step <= agent.AngularSpeed * Dt + 1e-3f, $"frame {frame}: turned {step} degrees");
             turned += step;
             previousVelocity = v;
             previousYaw = yaw;
         }
-        Assert.True(Flat(agent.transform.position, map.target) < 0.01f, $"ended at {agent.transform.position}");
+        Assert.True(Flat(agent.Transform.Position, map.Target) < 0.01f, $"ended at {agent.Transform.Position}");
         Assert.True(turned > 80f, $"the agent turned down the corridor ({turned} degrees)");
     }
 
@@ -87,42 +87,42 @@ public class AgentSteeringTests
     public void Warp_moves_and_clears_the_path_destination_and_velocity()
     {
         var map = new NavMap(0.25f, "..........", ".S......T.", "..........");
-        var agent = Agent(map.start);
-        agent.SetDestination(map.target);
+        var agent = Agent(map.Start);
+        agent.SetDestination(map.Target);
         Run(20);
-        Assert.NotEqual(Vec3.zero, agent.velocity);
+        Assert.NotEqual(Vec3.Zero, agent.Velocity);
 
         Assert.True(agent.Warp(new Vec3(3.5f, 4f, 0.5f)));
 
-        Assert.False(agent.hasPath);
-        Assert.Equal(Vec3.zero, agent.velocity);
-        Assert.Equal(new Vec3(3.5f, 0f, 0.5f), agent.transform.position);
-        Assert.Equal(agent.transform.position, agent.destination);
-        Assert.Equal(0f, agent.remainingDistance);
+        Assert.False(agent.HasPath);
+        Assert.Equal(Vec3.Zero, agent.Velocity);
+        Assert.Equal(new Vec3(3.5f, 0f, 0.5f), agent.Transform.Position);
+        Assert.Equal(agent.Transform.Position, agent.Destination);
+        Assert.Equal(0f, agent.RemainingDistance);
         Run(10);
-        Assert.Equal(new Vec3(3.5f, 0f, 0.5f), agent.transform.position);
+        Assert.Equal(new Vec3(3.5f, 0f, 0.5f), agent.Transform.Position);
     }
 
     [Fact]
     public void Disabling_stops_the_agent_and_enabling_it_again_starts_where_the_object_is()
     {
         var map = new NavMap(0.25f, "..........", ".S......T.", "..........");
-        var agent = Agent(map.start);
-        agent.SetDestination(map.target);
+        var agent = Agent(map.Start);
+        agent.SetDestination(map.Target);
         Run(20);
 
-        agent.enabled = false;
-        Assert.Equal(Vec3.zero, agent.velocity);
-        Assert.False(agent.hasPath);
-        agent.transform.position = new Vec3(2.5f, 0, 0.5f);
+        agent.Enabled = false;
+        Assert.Equal(Vec3.Zero, agent.Velocity);
+        Assert.False(agent.HasPath);
+        agent.Transform.Position = new Vec3(2.5f, 0, 0.5f);
         Run(5);
-        Assert.Equal(new Vec3(2.5f, 0, 0.5f), agent.transform.position);
+        Assert.Equal(new Vec3(2.5f, 0, 0.5f), agent.Transform.Position);
 
-        agent.enabled = true;
+        agent.Enabled = true;
         Run(5);
-        Assert.Equal(new Vec3(2.5f, 0, 0.5f), agent.transform.position);
-        Assert.True(agent.SetDestination(map.target));
-        Assert.Equal(new Vec3(2.5f, 0, 0.5f), agent.path.GetCorner(0));
+        Assert.Equal(new Vec3(2.5f, 0, 0.5f), agent.Transform.Position);
+        Assert.True(agent.SetDestination(map.Target));
+        Assert.Equal(new Vec3(2.5f, 0, 0.5f), agent.Path.GetCorner(0));
     }
 
     [Fact]
@@ -131,14 +131,14 @@ public class AgentSteeringTests
         new NavMap(0.25f, "..........", "..........", "..........", "..........");
         var agent = Agent(new Vec3(5.1f, 0, 2.2f));
         var block = new GameObject("block");
-        block.transform.position = new Vec3(5f, 0, 2f);
+        block.Transform.Position = new Vec3(5f, 0, 2f);
         var obstacle = block.AddComponent<NavMeshObstacle>();
-        obstacle.radius = 0.4f;
-        var grid = NavMap.grid;
+        obstacle.Radius = 0.4f;
+        var grid = NavMap.Grid;
         Assert.False(grid.IsFreeAt(5.1f, 2.2f));
 
         var steps = 0;
-        while (!grid.IsFreeAt(agent.transform.position.x, agent.transform.position.z) && steps < 50)
+        while (!grid.IsFreeAt(agent.Transform.Position.X, agent.Transform.Position.Z) && steps < 50)
         {
             _scene.RunFrame(Dt);
             steps++;
@@ -146,24 +146,24 @@ public class AgentSteeringTests
 
         Assert.InRange(steps, 1, 12);
         Run(10);
-        Assert.Equal(Vec3.zero, agent.velocity);
-        Assert.True(grid.IsFreeAt(agent.transform.position.x, agent.transform.position.z));
+        Assert.Equal(Vec3.Zero, agent.Velocity);
+        Assert.True(grid.IsFreeAt(agent.Transform.Position.X, agent.Transform.Position.Z));
     }
 
     [Fact]
     public void An_obstacle_on_the_agent_itself_never_blocks_it()
     {
         var map = new NavMap(0.25f, "..........", ".S......T.", "..........");
-        var agent = Agent(map.start);
-        var own = agent.gameObject.AddComponent<NavMeshObstacle>();
-        own.radius = 0.4f;
-        Assert.False(NavMap.grid.IsFreeAt(map.start.x, map.start.z));
+        var agent = Agent(map.Start);
+        var own = agent.GameObject.AddComponent<NavMeshObstacle>();
+        own.Radius = 0.4f;
+        Assert.False(NavMap.Grid.IsFreeAt(map.Start.X, map.Start.Z));
 
-        Assert.True(agent.SetDestination(map.target));
-        Assert.Equal(NavMeshPathStatus.PathComplete, agent.pathStatus);
-        Assert.Equal(map.start, agent.path.GetCorner(0));
+        Assert.True(agent.SetDestination(map.Target));
+        Assert.Equal(NavMeshPathStatus.PathComplete, agent.PathStatus);
+        Assert.Equal(map.Start, agent.Path.GetCorner(0));
         Run(200);
 
-        Assert.True(Flat(agent.transform.position, map.target) < 0.01f, $"ended at {agent.transform.position}");
+        Assert.True(Flat(agent.Transform.Position, map.Target) < 0.01f, $"ended at {agent.Transform.Position}");
     }
 }

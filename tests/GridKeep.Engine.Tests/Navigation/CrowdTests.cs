@@ -10,7 +10,7 @@ public class CrowdTests
     /// <summary>An overlap or a stay on blocked ground that lasts a second is a fault.</summary>
     private const int LastingFrames = 50;
 
-    private sealed record Outcome(Vec3[] positions, bool[] standing, bool[] striking, NavMeshPathStatus[] statuses, int lastingOverlaps, int stuckWalkers);
+    private sealed record Outcome(Vec3[] Positions, bool[] Standing, bool[] Striking, NavMeshPathStatus[] Statuses, int LastingOverlaps, int StuckWalkers);
 
     /// <summary>
     /// Spawns 150 attackers in turn at the three spawn points and lets them queue at the wall. Counts pairs with a
@@ -26,7 +26,7 @@ public class CrowdTests
         var random = new System.Random(seed);
         var walkers = new List<QueueWalker>();
         var nearby = new Collider[1];
-        var grid = NavMesh.system.grid!;
+        var grid = NavMesh.System.Grid!;
         var overlapFrames = new int[AgentCount, AgentCount];
         var blockedFrames = new int[AgentCount];
         var lastingOverlaps = 0;
@@ -36,28 +36,28 @@ public class CrowdTests
         {
             if (frame % 5 == 0 && walkers.Count < AgentCount)
             {
-                var spawn = Battlefield.spawnPoints[walkers.Count % 3] + new Vec3((float)random.NextDouble() * 0.4f - 0.2f, 0f, 0f);
+                var spawn = Battlefield.SpawnPoints[walkers.Count % 3] + new Vec3((float)random.NextDouble() * 0.4f - 0.2f, 0f, 0f);
                 var speed = 1.6f + (float)random.NextDouble() * 0.8f;
                 // Like a spawner, wait while the spawn point is taken.
-                if (Physics.OverlapSphereNonAlloc(spawn + new Vec3(0f, 0.5f, 0f), 0.6f, nearby, 1 << Battlefield.StudentLayer) == 0)
+                if (Physics.OverlapSphereNonAlloc(spawn + new Vec3(0f, 0.5f, 0f), 0.6f, nearby, 1 << Battlefield.EnemyLayer) == 0)
                 {
-                    walkers.Add(Battlefield.SpawnAgent(spawn, speed).gameObject.AddComponent<QueueWalker>());
+                    walkers.Add(Battlefield.SpawnAgent(spawn, speed).GameObject.AddComponent<QueueWalker>());
                 }
             }
             scene.RunFrame(Dt);
 
             for (var i = 0; i < walkers.Count; i++)
             {
-                var p = walkers[i].transform.position;
-                var walking = !walkers[i].standing;
-                blockedFrames[i] = walking && !grid.IsFreeAt(p.x, p.z) ? blockedFrames[i] + 1 : 0;
+                var p = walkers[i].Transform.Position;
+                var walking = !walkers[i].Standing;
+                blockedFrames[i] = walking && !grid.IsFreeAt(p.X, p.Z) ? blockedFrames[i] + 1 : 0;
                 if (blockedFrames[i] == LastingFrames) stuckWalkers++;
                 for (var j = i + 1; j < walkers.Count; j++)
                 {
                     // Two that both stand were frozen where they stopped by their own rules; the crowd keeps walkers apart.
-                    if (!walking && walkers[j].standing) continue;
-                    var q = walkers[j].transform.position;
-                    var d = MathF.Sqrt((p.x - q.x) * (p.x - q.x) + (p.z - q.z) * (p.z - q.z));
+                    if (!walking && walkers[j].Standing) continue;
+                    var q = walkers[j].Transform.Position;
+                    var d = MathF.Sqrt((p.X - q.X) * (p.X - q.X) + (p.Z - q.Z) * (p.Z - q.Z));
                     var pressed = d < 2f * Battlefield.AgentRadius - 0.1f && !InPocket(grid, p) && !InPocket(grid, q);
                     overlapFrames[i, j] = pressed ? overlapFrames[i, j] + 1 : 0;
                     if (overlapFrames[i, j] == LastingFrames) lastingOverlaps++;
@@ -65,10 +65,10 @@ public class CrowdTests
             }
         }
         return new Outcome(
-            walkers.Select(w => w.transform.position).ToArray(),
-            walkers.Select(w => w.standing).ToArray(),
-            walkers.Select(w => w.striking).ToArray(),
-            walkers.Select(w => w.agent.pathStatus).ToArray(),
+            walkers.Select(w => w.Transform.Position).ToArray(),
+            walkers.Select(w => w.Standing).ToArray(),
+            walkers.Select(w => w.Striking).ToArray(),
+            walkers.Select(w => w.Agent.PathStatus).ToArray(),
             lastingOverlaps,
             stuckWalkers);
     }
@@ -79,7 +79,7 @@ public class CrowdTests
     /// </summary>
     private static bool InPocket(NavGrid grid, Vec3 p)
     {
-        var first = grid.Index(grid.CellX(p.x), grid.CellZ(p.z));
+        var first = grid.Index(grid.CellX(p.X), grid.CellZ(p.Z));
         if (!grid.IsFree(first)) return false;
         var seen = new HashSet<int> { first };
         var queue = new Queue<int>();
@@ -87,7 +87,7 @@ public class CrowdTests
         while (queue.Count > 0 && seen.Count <= 8)
         {
             var cell = queue.Dequeue();
-            foreach (var next in new[] { cell + 1, cell - 1, cell + grid.stride, cell - grid.stride })
+            foreach (var next in new[] { cell + 1, cell - 1, cell + grid.Stride, cell - grid.Stride })
             {
                 if (grid.IsFree(next) && seen.Add(next)) queue.Enqueue(next);
             }
@@ -100,19 +100,19 @@ public class CrowdTests
     {
         var first = RunBattle(seed: 7, seconds: 40f);
 
-        Assert.True(first.positions.Length == AgentCount, $"{first.positions.Length} spawned");
-        Assert.Equal(0, first.lastingOverlaps);
-        Assert.Equal(0, first.stuckWalkers);
-        Assert.True(first.striking.Count(s => s) >= 3, $"{first.striking.Count(s => s)} strike the wall");
-        Assert.True(first.positions.Count(p => p.z < 7.5f) >= 20, "the queue backs up from the wall face into the lane");
+        Assert.True(first.Positions.Length == AgentCount, $"{first.Positions.Length} spawned");
+        Assert.Equal(0, first.LastingOverlaps);
+        Assert.Equal(0, first.StuckWalkers);
+        Assert.True(first.Striking.Count(s => s) >= 3, $"{first.Striking.Count(s => s)} strike the wall");
+        Assert.True(first.Positions.Count(p => p.Z < 7.5f) >= 20, "the queue backs up from the wall face into the lane");
         for (var i = 0; i < AgentCount; i++)
         {
-            Assert.True(first.standing[i] || first.statuses[i] == NavMeshPathStatus.PathPartial, $"agent {i} stands or holds a partial path ({first.statuses[i]})");
-            if (first.striking[i]) Assert.True(first.positions[i].x > 2.5f && QueueWalker.WallDistance(first.positions[i]) <= QueueWalker.Reach);
+            Assert.True(first.Standing[i] || first.Statuses[i] == NavMeshPathStatus.PathPartial, $"agent {i} stands or holds a partial path ({first.Statuses[i]})");
+            if (first.Striking[i]) Assert.True(first.Positions[i].X > 2.5f && QueueWalker.WallDistance(first.Positions[i]) <= QueueWalker.Reach);
         }
 
         var second = RunBattle(seed: 7, seconds: 40f);
-        Assert.Equal(first.positions, second.positions);
-        Assert.Equal(first.standing, second.standing);
+        Assert.Equal(first.Positions, second.Positions);
+        Assert.Equal(first.Standing, second.Standing);
     }
 }

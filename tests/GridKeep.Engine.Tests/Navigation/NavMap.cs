@@ -10,24 +10,24 @@ internal sealed class NavMap
 {
     public NavMap(float agentRadius, params string[] rows)
     {
-        height = rows.Length;
-        width = rows[0].Length;
-        var builder = new NavMeshBuilder(0, 0, width, height) { agentRadius = agentRadius }.Walkable(0, 0, width, height);
-        for (var r = 0; r < height; r++)
+        Height = rows.Length;
+        Width = rows[0].Length;
+        var builder = new NavMeshBuilder(0, 0, Width, Height) { AgentRadius = agentRadius }.Walkable(0, 0, Width, Height);
+        for (var r = 0; r < Height; r++)
         {
-            for (var c = 0; c < width; c++)
+            for (var c = 0; c < Width; c++)
             {
-                var z = height - 1 - r;
+                var z = Height - 1 - r;
                 switch (rows[r][c])
                 {
                     case '#':
                         builder.Blocked(c, z, c + 1, z + 1);
                         break;
                     case 'S':
-                        start = new Vec3(c + 0.5f, 0, z + 0.5f);
+                        Start = new Vec3(c + 0.5f, 0, z + 0.5f);
                         break;
                     case 'T':
-                        target = new Vec3(c + 0.5f, 0, z + 0.5f);
+                        Target = new Vec3(c + 0.5f, 0, z + 0.5f);
                         break;
                 }
             }
@@ -35,12 +35,12 @@ internal sealed class NavMap
         NavMesh.Build(builder);
     }
 
-    public int width { get; }
-    public int height { get; }
-    public Vec3 start { get; }
-    public Vec3 target { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public Vec3 Start { get; }
+    public Vec3 Target { get; }
 
-    public static NavGrid grid => NavMesh.system.grid!;
+    public static NavGrid Grid => NavMesh.System.Grid!;
 
     /// <summary>
     /// The point nearest the target over every cell reachable from the start, by a plain flood fill with
@@ -48,11 +48,11 @@ internal sealed class NavMap
     /// </summary>
     public static float NearestReachableDistance(Vec3 from, Vec3 target)
     {
-        var g = grid;
-        var startX = g.CellX(from.x);
-        var startZ = g.CellZ(from.z);
+        var g = Grid;
+        var startX = g.CellX(from.X);
+        var startZ = g.CellZ(from.Z);
         if (!g.IsFreeCell(startX, startZ)) return -1f;
-        var seen = new bool[g.cellCount];
+        var seen = new bool[g.CellCount];
         var queue = new Queue<(int x, int z)>();
         queue.Enqueue((startX, startZ));
         seen[g.Index(startX, startZ)] = true;
@@ -60,7 +60,7 @@ internal sealed class NavMap
         while (queue.Count > 0)
         {
             var (x, z) = queue.Dequeue();
-            best = MathF.Min(best, g.SqrDistanceToCell(g.Index(x, z), target.x, target.z));
+            best = MathF.Min(best, g.SqrDistanceToCell(g.Index(x, z), target.X, target.Z));
             for (var dz = -1; dz <= 1; dz++)
             {
                 for (var dx = -1; dx <= 1; dx++)
@@ -78,5 +78,5 @@ internal sealed class NavMap
     }
 
     public static string Describe(NavMeshPath path) =>
-        $"{path.status}: " + string.Join(" ", path.corners.ToArray().Select(c => $"({c.x:0.###}, {c.z:0.###})"));
+        $"{path.Status}: " + string.Join(" ", path.Corners.ToArray().Select(c => $"({c.X:0.###}, {c.Z:0.###})"));
 }

@@ -8,8 +8,8 @@ public class ObstacleCarveTests
 
     private static bool[] FreeCells()
     {
-        var grid = NavMap.grid;
-        var free = new bool[grid.cellCount];
+        var grid = NavMap.Grid;
+        var free = new bool[grid.CellCount];
         for (var i = 0; i < free.Length; i++) free[i] = grid.IsFree(i);
         return free;
     }
@@ -17,11 +17,11 @@ public class ObstacleCarveTests
     private static NavMeshObstacle Obstacle(Vec3 at, NavMeshObstacleShape shape, Vec3 size, float radius = 0.5f)
     {
         var go = new GameObject("obstacle");
-        go.transform.position = at;
+        go.Transform.Position = at;
         var obstacle = go.AddComponent<NavMeshObstacle>();
-        obstacle.shape = shape;
-        obstacle.size = size;
-        obstacle.radius = radius;
+        obstacle.Shape = shape;
+        obstacle.Size = size;
+        obstacle.Radius = radius;
         return obstacle;
     }
 
@@ -35,28 +35,28 @@ public class ObstacleCarveTests
             "#.........T#",
             "############");
         var path = new NavMeshPath();
-        Assert.True(NavMesh.CalculatePath(map.start, map.target, NavMesh.AllAreas, path));
-        var original = path.corners.ToArray();
+        Assert.True(NavMesh.CalculatePath(map.Start, map.Target, NavMesh.AllAreas, path));
+        var original = path.Corners.ToArray();
         var before = FreeCells();
-        var version = NavMesh.system.carveVersion;
+        var version = NavMesh.System.CarveVersion;
 
         // Block the short way (the top lane) near its end.
         var gate = Obstacle(new Vec3(10.5f, 0, 3.5f), NavMeshObstacleShape.Box, new Vec3(1, 1, 1));
-        Assert.NotEqual(version, NavMesh.system.carveVersion);
-        Assert.True(NavMesh.CalculatePath(map.start, map.target, NavMesh.AllAreas, path));
-        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
-        Assert.True(path.cornerCount == 3 && path.GetCorner(1).x < 2f, $"down the left lane: {NavMap.Describe(path)}");
+        Assert.NotEqual(version, NavMesh.System.CarveVersion);
+        Assert.True(NavMesh.CalculatePath(map.Start, map.Target, NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        Assert.True(path.CornerCount == 3 && path.GetCorner(1).X < 2f, $"down the left lane: {NavMap.Describe(path)}");
 
         // Block the other lane too: only a partial path is left.
-        var second = Obstacle(new Vec3(1.5f, 0, 2.5f), NavMeshObstacleShape.Capsule, Vec3.one, radius: 0.5f);
-        Assert.True(NavMesh.CalculatePath(map.start, map.target, NavMesh.AllAreas, path));
-        Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
+        var second = Obstacle(new Vec3(1.5f, 0, 2.5f), NavMeshObstacleShape.Capsule, Vec3.One, radius: 0.5f);
+        Assert.True(NavMesh.CalculatePath(map.Start, map.Target, NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.Status);
 
-        second.enabled = false;
-        gate.gameObject.SetActive(false);
+        second.Enabled = false;
+        gate.GameObject.SetActive(false);
         Assert.Equal(before, FreeCells());
-        Assert.True(NavMesh.CalculatePath(map.start, map.target, NavMesh.AllAreas, path));
-        Assert.Equal(original, path.corners.ToArray());
+        Assert.True(NavMesh.CalculatePath(map.Start, map.Target, NavMesh.AllAreas, path));
+        Assert.Equal(original, path.Corners.ToArray());
     }
 
     [Fact]
@@ -67,16 +67,16 @@ public class ObstacleCarveTests
         var a = Obstacle(new Vec3(4, 0, 2), NavMeshObstacleShape.Box, new Vec3(2, 1, 1));
         var withA = FreeCells();
         var b = Obstacle(new Vec3(5, 0, 2), NavMeshObstacleShape.Box, new Vec3(2, 1, 1));
-        var overlap = NavMap.grid.Index(NavMap.grid.CellX(4.6f), NavMap.grid.CellZ(2f));
-        Assert.Equal(2, NavMap.grid.CarveCount(overlap));
+        var overlap = NavMap.Grid.Index(NavMap.Grid.CellX(4.6f), NavMap.Grid.CellZ(2f));
+        Assert.Equal(2, NavMap.Grid.CarveCount(overlap));
 
-        a.enabled = false;
-        Assert.False(NavMap.grid.IsFree(overlap));
-        Assert.Equal(1, NavMap.grid.CarveCount(overlap));
-        a.enabled = true;
-        b.gameObject.SetActive(false);
+        a.Enabled = false;
+        Assert.False(NavMap.Grid.IsFree(overlap));
+        Assert.Equal(1, NavMap.Grid.CarveCount(overlap));
+        a.Enabled = true;
+        b.GameObject.SetActive(false);
         Assert.Equal(withA, FreeCells());
-        _scene.DestroyImmediate(a.gameObject);
+        _scene.DestroyImmediate(a.GameObject);
         Assert.Equal(before, FreeCells());
     }
 
@@ -93,10 +93,10 @@ public class ObstacleCarveTests
     {
         new NavMap(0.25f, "......", "......", "......", "......", "......");
         var obstacle = Obstacle(new Vec3(2, 0, 2), shape, new Vec3(2, 1, 2), radius: 0.5f);
-        obstacle.transform.eulerAngles = new Vec3(0, yaw, 0);
+        obstacle.Transform.EulerAngles = new Vec3(0, yaw, 0);
         var path = new NavMeshPath();
         NavMesh.CalculatePath(new Vec3(0.5f, 0, 0.5f), new Vec3(0.5f, 0, 0.5f), NavMesh.AllAreas, path); // applies the turn
 
-        Assert.Equal(free, NavMap.grid.IsFreeAt(x, z));
+        Assert.Equal(free, NavMap.Grid.IsFreeAt(x, z));
     }
 }

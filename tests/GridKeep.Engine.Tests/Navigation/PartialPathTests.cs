@@ -9,9 +9,9 @@ public class PartialPathTests
     /// <summary>The agents' own test: the path's last corner lies within the horizontal reach of the target.</summary>
     private static bool Reached(NavMeshPath path, Vec3 target)
     {
-        var last = path.GetCorner(path.cornerCount - 1);
-        var dx = last.x - target.x;
-        var dz = last.z - target.z;
+        var last = path.GetCorner(path.CornerCount - 1);
+        var dx = last.X - target.X;
+        var dz = last.Z - target.Z;
         return dx * dx + dz * dz <= 0.2f;
     }
 
@@ -73,19 +73,19 @@ public class PartialPathTests
     public void A_partial_path_ends_at_the_reachable_point_nearest_the_target(string name, string[] rows, float targetX, float targetZ)
     {
         var map = new NavMap(0.25f, rows);
-        var target = float.IsNaN(targetX) ? map.target : new Vec3(targetX, 0, targetZ);
+        var target = float.IsNaN(targetX) ? map.Target : new Vec3(targetX, 0, targetZ);
         var path = new NavMeshPath();
 
-        Assert.True(NavMesh.CalculatePath(map.start, target, NavMesh.AllAreas, path), name);
+        Assert.True(NavMesh.CalculatePath(map.Start, target, NavMesh.AllAreas, path), name);
 
-        Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
-        var end = path.GetCorner(path.cornerCount - 1);
-        Assert.True(NavMap.grid.IsFreeAt(end.x, end.z), $"{name}: the end {end} is on free ground");
-        var expected = NavMap.NearestReachableDistance(map.start, target);
-        var actual = MathF.Sqrt((end.x - target.x) * (end.x - target.x) + (end.z - target.z) * (end.z - target.z));
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.Status);
+        var end = path.GetCorner(path.CornerCount - 1);
+        Assert.True(NavMap.Grid.IsFreeAt(end.X, end.Z), $"{name}: the end {end} is on free ground");
+        var expected = NavMap.NearestReachableDistance(map.Start, target);
+        var actual = MathF.Sqrt((end.X - target.X) * (end.X - target.X) + (end.Z - target.Z) * (end.Z - target.Z));
         Assert.True(MathF.Abs(expected - actual) < 2e-3f, $"{name}: nearest reachable {expected}, path ends {actual} away: {NavMap.Describe(path)}");
         Assert.False(Reached(path, target), name);
-        Assert.Equal(map.start, path.GetCorner(0));
+        Assert.Equal(map.Start, path.GetCorner(0));
     }
 
     [Fact]
@@ -93,20 +93,20 @@ public class PartialPathTests
     {
         var map = new NavMap(0.25f, "............", ".S........T.", "............");
         var path = new NavMeshPath();
-        Assert.True(NavMesh.CalculatePath(map.start, map.target, NavMesh.AllAreas, path));
-        Assert.True(Reached(path, map.target));
+        Assert.True(NavMesh.CalculatePath(map.Start, map.Target, NavMesh.AllAreas, path));
+        Assert.True(Reached(path, map.Target));
 
         var wall = new GameObject("wall");
-        wall.transform.position = map.target;
+        wall.Transform.Position = map.Target;
         var obstacle = wall.AddComponent<NavMeshObstacle>();
-        obstacle.shape = NavMeshObstacleShape.Box;
-        obstacle.size = new Vec3(1, 2, 2);
+        obstacle.Shape = NavMeshObstacleShape.Box;
+        obstacle.Size = new Vec3(1, 2, 2);
 
-        Assert.True(NavMesh.CalculatePath(map.start, map.target, NavMesh.AllAreas, path));
-        Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
-        var last = path.GetCorner(path.cornerCount - 1);
+        Assert.True(NavMesh.CalculatePath(map.Start, map.Target, NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.Status);
+        var last = path.GetCorner(path.CornerCount - 1);
         // At least half the wall's width plus the radius from its centre.
-        Assert.True(map.target.x - last.x >= 0.5f + 0.25f - 1e-3f, NavMap.Describe(path));
-        Assert.False(Reached(path, map.target));
+        Assert.True(map.Target.X - last.X >= 0.5f + 0.25f - 1e-3f, NavMap.Describe(path));
+        Assert.False(Reached(path, map.Target));
     }
 }

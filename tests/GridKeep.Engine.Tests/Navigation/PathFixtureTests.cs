@@ -66,10 +66,10 @@ public class PathFixtureTests
         var map = new NavMap(radius, rows);
         var path = new NavMeshPath();
 
-        Assert.True(NavMesh.CalculatePath(map.start, map.target, NavMesh.AllAreas, path), name);
+        Assert.True(NavMesh.CalculatePath(map.Start, map.Target, NavMesh.AllAreas, path), name);
 
-        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
-        var actual = path.corners.ToArray().SelectMany(c => new[] { c.x, c.z }).ToArray();
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        var actual = path.Corners.ToArray().SelectMany(c => new[] { c.X, c.Z }).ToArray();
         Assert.True(actual.Length == expected.Length && actual.Zip(expected).All(p => MathF.Abs(p.First - p.Second) < 1e-3f),
             $"{name}: expected {string.Join(", ", expected)}, got {NavMap.Describe(path)}");
     }
@@ -80,11 +80,11 @@ public class PathFixtureTests
         var map = new NavMap(0.25f, "....", ".S..", "....");
         var path = new NavMeshPath();
 
-        Assert.True(NavMesh.CalculatePath(map.start, map.start, NavMesh.AllAreas, path));
+        Assert.True(NavMesh.CalculatePath(map.Start, map.Start, NavMesh.AllAreas, path));
 
-        Assert.Equal(1, path.cornerCount);
+        Assert.Equal(1, path.CornerCount);
         Assert.Equal(new Vec3(1.5f, 0, 1.5f), path.GetCorner(0));
-        Assert.Equal(NavMeshPathStatus.PathComplete, path.status);
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
         var copy = new Vec3[4];
         Assert.Equal(1, path.GetCornersNonAlloc(copy));
         Assert.Throws<ArgumentOutOfRangeException>(() => path.GetCorner(1));
@@ -96,14 +96,14 @@ public class PathFixtureTests
         var map = new NavMap(0.25f, "......", "......", "######", "######", "######", "..T...");
         var path = new NavMeshPath();
 
-        Assert.False(NavMesh.CalculatePath(new Vec3(2.5f, 0, 2.5f), map.target, NavMesh.AllAreas, path));
-        Assert.Equal(0, path.cornerCount);
-        Assert.Equal(NavMeshPathStatus.PathInvalid, path.status);
+        Assert.False(NavMesh.CalculatePath(new Vec3(2.5f, 0, 2.5f), map.Target, NavMesh.AllAreas, path));
+        Assert.Equal(0, path.CornerCount);
+        Assert.Equal(NavMeshPathStatus.PathInvalid, path.Status);
 
-        Assert.False(NavMesh.CalculatePath(map.target, map.target, 0, path));
+        Assert.False(NavMesh.CalculatePath(map.Target, map.Target, 0, path));
 
         // Just inside the blocked band the start moves onto the nearest free ground.
-        Assert.True(NavMesh.CalculatePath(new Vec3(2.5f, 0, 0.85f), map.target, NavMesh.AllAreas, path));
-        Assert.True(path.GetCorner(0).z < 0.751f, NavMap.Describe(path));
+        Assert.True(NavMesh.CalculatePath(new Vec3(2.5f, 0, 0.85f), map.Target, NavMesh.AllAreas, path));
+        Assert.True(path.GetCorner(0).Z < 0.751f, NavMap.Describe(path));
     }
 }

@@ -12,15 +12,15 @@ internal sealed class QueueWalker : Component
     public const float Reach = 0.6f;
     public const float WaitSeconds = 5f;
     public const float LookAhead = 0.45f;
-    private static readonly float[] RayOffsets = { -0.2f, 0f, 0.2f };
+    private static readonly float[] _rayOffsets = { -0.2f, 0f, 0.2f };
 
     private NavMeshAgent _agent = null!;
     private NavMeshObstacle _obstacle = null!;
     private float _waitLeft;
 
-    public bool standing { get; private set; }
-    public bool striking { get; private set; }
-    public NavMeshAgent agent => _agent;
+    public bool Standing { get; private set; }
+    public bool Striking { get; private set; }
+    public NavMeshAgent Agent => _agent;
 
     protected internal override void Awake()
     {
@@ -32,28 +32,28 @@ internal sealed class QueueWalker : Component
 
     protected internal override void Update()
     {
-        if (standing)
+        if (Standing)
         {
-            if (striking) return;
-            _waitLeft -= Time.deltaTime;
+            if (Striking) return;
+            _waitLeft -= Time.DeltaTime;
             if (_waitLeft <= 0f) Walk();
             return;
         }
-        if (WallDistance(transform.position) <= Reach)
+        if (WallDistance(Transform.Position) <= Reach)
         {
-            striking = true;
+            Striking = true;
             Stand();
         }
     }
 
     protected internal override void FixedUpdate()
     {
-        if (standing) return;
-        foreach (var offset in RayOffsets)
+        if (Standing) return;
+        foreach (var offset in _rayOffsets)
         {
-            var origin = transform.TransformPoint(new Vec3(offset, 0.4f, 0f));
-            if (!Physics.Raycast(origin, transform.forward, out var hit, LookAhead, 1 << Battlefield.StudentLayer)) continue;
-            if (hit.collider.GetComponent<QueueWalker>() is { standing: true })
+            var origin = Transform.TransformPoint(new Vec3(offset, 0.4f, 0f));
+            if (!Physics.Raycast(origin, Transform.Forward, out var hit, LookAhead, 1 << Battlefield.EnemyLayer)) continue;
+            if (hit.Collider.GetComponent<QueueWalker>() is { Standing: true })
             {
                 _waitLeft = WaitSeconds;
                 Stand();
@@ -64,24 +64,24 @@ internal sealed class QueueWalker : Component
 
     private void Stand()
     {
-        standing = true;
-        _agent.enabled = false;
-        _obstacle.enabled = true;
+        Standing = true;
+        _agent.Enabled = false;
+        _obstacle.Enabled = true;
     }
 
     private void Walk()
     {
-        standing = false;
-        _obstacle.enabled = false;
-        _agent.enabled = true;
-        _agent.Warp(transform.position);
-        _agent.SetDestination(Battlefield.wallCenter);
+        Standing = false;
+        _obstacle.Enabled = false;
+        _agent.Enabled = true;
+        _agent.Warp(Transform.Position);
+        _agent.SetDestination(Battlefield.WallCenter);
     }
 
     public static float WallDistance(Vec3 p)
     {
-        var dx = MathF.Max(MathF.Max(1.5f - p.x, p.x - 2.5f), 0f);
-        var dz = MathF.Max(MathF.Max(3.5f - p.z, p.z - 7.5f), 0f);
+        var dx = MathF.Max(MathF.Max(1.5f - p.X, p.X - 2.5f), 0f);
+        var dz = MathF.Max(MathF.Max(3.5f - p.Z, p.Z - 7.5f), 0f);
         return MathF.Sqrt(dx * dx + dz * dz);
     }
 }

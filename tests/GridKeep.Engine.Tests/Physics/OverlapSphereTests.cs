@@ -4,15 +4,15 @@ namespace GridKeep.Engine.Tests.PhysicsQueries;
 
 public class OverlapSphereTests
 {
-    private const int StudentLayer = 9;
+    private const int EnemyLayer = 9;
     private readonly Engine.Scene _scene = new();
 
-    private static SphereCollider Ball(Vec3 at, float radius = 0.5f, int layer = StudentLayer)
+    private static SphereCollider Ball(Vec3 at, float radius = 0.5f, int layer = EnemyLayer)
     {
-        var go = new GameObject("ball") { layer = layer };
-        go.transform.position = at;
+        var go = new GameObject("ball") { Layer = layer };
+        go.Transform.Position = at;
         var c = go.AddComponent<SphereCollider>();
-        c.radius = radius;
+        c.Radius = radius;
         return c;
     }
 
@@ -38,7 +38,7 @@ public class OverlapSphereTests
         var middle = Ball(new Vec3(0.2f, 0, 0.1f));
         var results = new Collider[8];
 
-        var count = Physics.OverlapSphereNonAlloc(Vec3.zero, 6f, results);
+        var count = Physics.OverlapSphereNonAlloc(Vec3.Zero, 6f, results);
 
         Assert.Equal(new Collider[] { far, near, middle }, results.Take(count));
     }
@@ -48,33 +48,33 @@ public class OverlapSphereTests
     {
         var found = Ball(new Vec3(0, 0, 1));
         var disabled = Ball(new Vec3(1, 0, 0));
-        disabled.enabled = false;
+        disabled.Enabled = false;
         var inactive = Ball(new Vec3(-1, 0, 0));
-        inactive.gameObject.SetActive(false);
+        inactive.GameObject.SetActive(false);
         var parent = new GameObject("parent");
         var child = Ball(new Vec3(0, 0, -1));
-        child.transform.SetParent(parent.transform);
+        child.Transform.SetParent(parent.Transform);
         parent.SetActive(false);
         Ball(new Vec3(0.5f, 0, 0.5f), layer: 3);
         var results = new Collider[8];
 
-        Assert.Equal(1, Physics.OverlapSphereNonAlloc(Vec3.zero, 2f, results, 1 << StudentLayer));
+        Assert.Equal(1, Physics.OverlapSphereNonAlloc(Vec3.Zero, 2f, results, 1 << EnemyLayer));
         Assert.Same(found, results[0]);
-        Assert.Equal(2, Physics.world.colliderCount);
+        Assert.Equal(2, Physics.World.ColliderCount);
 
-        disabled.enabled = true;
-        inactive.gameObject.SetActive(true);
+        disabled.Enabled = true;
+        inactive.GameObject.SetActive(true);
         parent.SetActive(true);
-        Assert.Equal(4, Physics.OverlapSphereNonAlloc(Vec3.zero, 2f, results, 1 << StudentLayer));
-        Assert.Equal(5, Physics.OverlapSphereNonAlloc(Vec3.zero, 2f, results, Physics.AllLayers));
+        Assert.Equal(4, Physics.OverlapSphereNonAlloc(Vec3.Zero, 2f, results, 1 << EnemyLayer));
+        Assert.Equal(5, Physics.OverlapSphereNonAlloc(Vec3.Zero, 2f, results, Physics.AllLayers));
     }
 
     [Fact]
     public void A_collider_over_several_cells_is_reported_once_and_destroyed_ones_vanish()
     {
-        var go = new GameObject("slab") { layer = StudentLayer };
+        var go = new GameObject("slab") { Layer = EnemyLayer };
         var box = go.AddComponent<BoxCollider>();
-        box.size = new Vec3(6, 1, 6);
+        box.Size = new Vec3(6, 1, 6);
         var small = Ball(new Vec3(1, 0, 1), 0.1f);
         var results = new Collider[8];
 
@@ -91,17 +91,17 @@ public class OverlapSphereTests
     {
         var parent = new GameObject("carrier");
         var ball = Ball(new Vec3(0, 0, 0), 0.25f);
-        ball.transform.SetParent(parent.transform);
+        ball.Transform.SetParent(parent.Transform);
         var results = new Collider[4];
-        Assert.Equal(1, Physics.OverlapSphereNonAlloc(Vec3.zero, 0.5f, results));
+        Assert.Equal(1, Physics.OverlapSphereNonAlloc(Vec3.Zero, 0.5f, results));
 
-        parent.transform.position = new Vec3(10, 0, 7);
-        Assert.Equal(0, Physics.OverlapSphereNonAlloc(Vec3.zero, 0.5f, results));
+        parent.Transform.Position = new Vec3(10, 0, 7);
+        Assert.Equal(0, Physics.OverlapSphereNonAlloc(Vec3.Zero, 0.5f, results));
         Assert.Equal(1, Physics.OverlapSphereNonAlloc(new Vec3(10, 0, 7.6f), 0.4f, results));
 
-        ball.radius = 2f;
+        ball.Radius = 2f;
         Assert.Equal(1, Physics.OverlapSphereNonAlloc(new Vec3(10, 0, 8.95f), 0.1f, results));
-        parent.transform.localScale = new Vec3(0.5f, 0.5f, 0.5f);
+        parent.Transform.LocalScale = new Vec3(0.5f, 0.5f, 0.5f);
         Assert.Equal(0, Physics.OverlapSphereNonAlloc(new Vec3(10, 0, 8.95f), 0.1f, results));
     }
 
@@ -113,9 +113,9 @@ public class OverlapSphereTests
     [InlineData(1.3f, 1.3f, 45f, false)] // inside the turned box's bounds, but off the box
     public void Boxes_are_tested_as_turned_boxes(float x, float z, float yaw, bool expected)
     {
-        var go = new GameObject("box") { layer = StudentLayer };
-        go.transform.eulerAngles = new Vec3(0, yaw, 0);
-        go.AddComponent<BoxCollider>().size = new Vec3(2, 2, 2);
+        var go = new GameObject("box") { Layer = EnemyLayer };
+        go.Transform.EulerAngles = new Vec3(0, yaw, 0);
+        go.AddComponent<BoxCollider>().Size = new Vec3(2, 2, 2);
         var results = new Collider[2];
 
         var count = Physics.OverlapSphereNonAlloc(new Vec3(x, 0, z), 0.5f, results);
@@ -130,12 +130,12 @@ public class OverlapSphereTests
     [InlineData(0, 1.01f, false)]
     public void Capsules_follow_their_axis_and_scale(int direction, float x, bool expected)
     {
-        var go = new GameObject("agent") { layer = StudentLayer };
-        go.transform.localScale = new Vec3(2, 1, 2);
+        var go = new GameObject("agent") { Layer = EnemyLayer };
+        go.Transform.LocalScale = new Vec3(2, 1, 2);
         var capsule = go.AddComponent<CapsuleCollider>();
-        capsule.radius = 0.15f; // 0.3 once scaled
-        capsule.height = 1f;
-        capsule.direction = direction;
+        capsule.Radius = 0.15f; // 0.3 once scaled
+        capsule.Height = 1f;
+        capsule.Direction = direction;
         var results = new Collider[2];
 
         // The ball's near side is at x. Along x the scaled height is 2 (reaching x = 1); the radius scale is 2.

@@ -64,8 +64,8 @@ public sealed class BoundedFileTests : IDisposable
     [Fact]
     public void A_folder_or_a_missing_file_is_an_error_that_names_it()
     {
-        var folder = Assert.Throws<IOException>(() => BoundedFile.TryRead(_folder.path, 10, out _));
-        Assert.Contains(_folder.path, folder.Message);
+        var folder = Assert.Throws<IOException>(() => BoundedFile.TryRead(_folder.Path, 10, out _));
+        Assert.Contains(_folder.Path, folder.Message);
         var missing = _folder.File("nowhere.json");
         Assert.Contains(missing, Assert.ThrowsAny<IOException>(() => BoundedFile.TryRead(missing, 10, out _)).Message);
     }

@@ -48,7 +48,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void File_store_round_trips_through_a_new_instance_and_creates_its_folder()
     {
-        var path = Path.Combine(_folder.path, "nested", "deeper", "prefs.json");
+        var path = Path.Combine(_folder.Path, "nested", "deeper", "prefs.json");
         var first = new FilePreferenceStore(path);
         first.SetInt("music", 0);
         first.SetInt("LanguageType", 2);
@@ -73,9 +73,9 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = new FilePreferenceStore(_folder.File("prefs.json"));
         store.SetInt("sound", 1);
         store.SetString("pelvorin", new string('A', 10_000));
-        Assert.False(File.Exists(store.temporaryPath));
-        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(_folder.path).Select(Path.GetFileName));
-        Assert.Equal(1, new FilePreferenceStore(store.path).GetInt("sound"));
+        Assert.False(File.Exists(store.TemporaryPath));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
+        Assert.Equal(1, new FilePreferenceStore(store.Path).GetInt("sound"));
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var reopened = new FilePreferenceStore(path);
         Assert.Equal(40, reopened.GetInt("diamond"));
         Assert.False(File.Exists(path + ".tmp"));
-        Assert.Empty(Directory.GetFiles(_folder.path, "*.corrupt-*"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
         Assert.True(log.Contains(LogLevel.Info, "unfinished preference write"));
     }
 
@@ -103,16 +103,16 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("diamond", 1);
         Assert.Null(seenAsAStore.LastWriteError);
         // A folder in the way of the temporary file makes the next write fail.
-        Directory.CreateDirectory(store.temporaryPath);
+        Directory.CreateDirectory(store.TemporaryPath);
 
         using var log = new Diagnostics.LogCapture();
         store.SetInt("diamond", 2);
         Assert.True(log.Contains(LogLevel.Error, "Could not save preferences"));
-        Assert.EndsWith($" (in {Path.GetDirectoryName(store.path)})", seenAsAStore.LastWriteError);
+        Assert.EndsWith($" (in {Path.GetDirectoryName(store.Path)})", seenAsAStore.LastWriteError);
         Assert.Equal(2, store.GetInt("diamond"));
         Assert.Equal(1, new PreferenceReader(path).GetInt("diamond"));
 
-        Directory.Delete(store.temporaryPath);
+        Directory.Delete(store.TemporaryPath);
         store.Save();
         Assert.Null(seenAsAStore.LastWriteError);
         Assert.Equal(2, new PreferenceReader(path).GetInt("diamond"));
@@ -141,7 +141,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var store = new FilePreferenceStore(path);
         Assert.False(store.HasKey("music"));
 
-        var aside = Assert.Single(Directory.GetFiles(_folder.path, "prefs.json.corrupt-*"));
+        var aside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"));
         Assert.Matches(@"prefs\.json\.corrupt-\d{8}-\d{6}$", aside);
         Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.True(log.Contains(LogLevel.Warning, aside));
@@ -160,7 +160,7 @@ public sealed class PreferenceStoreTests : IDisposable
         _ = new FilePreferenceStore(path);
         File.WriteAllText(path, "second");
         _ = new FilePreferenceStore(path);
-        var kept = Directory.GetFiles(_folder.path, "prefs.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
+        var kept = Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
         Assert.Equal(new[] { "first", "second" }, kept);
     }
 
@@ -225,7 +225,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetString("pelvorin", new string('A', FilePreferenceStore.MaximumFileBytes));
         Assert.Contains("64 MB", store.LastWriteError);
         Assert.Equal(before, File.ReadAllBytes(path));
-        Assert.False(File.Exists(store.temporaryPath));
+        Assert.False(File.Exists(store.TemporaryPath));
     }
 
     [Fact]
@@ -244,26 +244,26 @@ public sealed class PreferenceStoreTests : IDisposable
 
     /// <summary>Every file in the test folder with its bytes.</summary>
     private SortedDictionary<string, string> Snapshot() =>
-        new(Directory.GetFiles(_folder.path).ToDictionary(f => Path.GetFileName(f), f => Convert.ToBase64String(File.ReadAllBytes(f))), StringComparer.Ordinal);
+        new(Directory.GetFiles(_folder.Path).ToDictionary(f => Path.GetFileName(f), f => Convert.ToBase64String(File.ReadAllBytes(f))), StringComparer.Ordinal);
 
     [Fact]
     public void The_facade_forwards_to_the_store_it_is_given()
     {
-        var previous = PlayerPrefs.store;
+        var previous = PlayerPrefs.Store;
         try
         {
             var store = new MemoryPreferenceStore();
-            PlayerPrefs.store = store;
+            PlayerPrefs.Store = store;
             PlayerPrefs.SetInt("sound", 0);
             PlayerPrefs.SetString("pelvorin", "AB");
             Assert.Equal(0, store.GetInt("sound", 1));
             Assert.True(PlayerPrefs.HasKey("pelvorin"));
             PlayerPrefs.DeleteAll();
-            Assert.Empty(store.entries);
+            Assert.Empty(store.Entries);
         }
         finally
         {
-            PlayerPrefs.store = previous;
+            PlayerPrefs.Store = previous;
         }
     }
 

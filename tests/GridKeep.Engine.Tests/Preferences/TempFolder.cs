@@ -5,16 +5,16 @@ internal sealed class TempFolder : IDisposable
 {
     public TempFolder()
     {
-        path = Path.Combine(Path.GetTempPath(), "gridkeep-tests-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(path);
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "gridkeep-tests-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path);
     }
 
-    public string path { get; }
+    public string Path { get; }
 
-    public string File(string name) => Path.Combine(path, name);
+    public string File(string name) => System.IO.Path.Combine(Path, name);
 
     public void Dispose()
     {
-        if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
     }
 }

@@ -26,7 +26,7 @@ public sealed class GameRandomTests
         float low = 1, high = 0;
         for (var i = 0; i < 200_000; i++)
         {
-            var v = random.value;
+            var v = random.Value;
             Assert.InRange(v, 0f, 1f);
             low = MathF.Min(low, v);
             high = MathF.Max(high, v);
@@ -53,7 +53,7 @@ public sealed class GameRandomTests
             {
                 draws.Add(GameRandom.Range(0, 1000));
                 draws.Add(GameRandom.Range(-5f, 5f));
-                draws.Add(GameRandom.value);
+                draws.Add(GameRandom.Value);
             }
             return draws;
         }
@@ -68,8 +68,8 @@ public sealed class GameRandomTests
         // Pinned output, checked against an independent big-integer model of the generator:
         // a change here breaks every recorded seeded battle.
         var random = new SeededRandom(1);
-        Assert.Equal(Pinned, new[] { random.NextUInt(), random.NextUInt(), random.NextUInt() });
+        Assert.Equal(_pinned, new[] { random.NextUInt(), random.NextUInt(), random.NextUInt() });
     }
 
-    private static readonly uint[] Pinned = { 1695105466u, 1423115009u, 634581793u };
+    private static readonly uint[] _pinned = { 1695105466u, 1423115009u, 634581793u };
 }

@@ -6,28 +6,28 @@ namespace GridKeep.Engine.Tests.Scene;
 public class LifecycleTests
 {
     private readonly Engine.Scene _scene = new();
-    private static readonly List<string> Calls = new();
+    private static readonly List<string> _calls = new();
 
-    public LifecycleTests() => Calls.Clear();
+    public LifecycleTests() => _calls.Clear();
 
     private class Recorder : Component
     {
-        public string label = "";
-        protected internal override void Awake() => Calls.Add($"{Label}.Awake");
-        protected internal override void OnEnable() => Calls.Add($"{Label}.OnEnable");
-        protected internal override void Start() => Calls.Add($"{Label}.Start");
-        protected internal override void Update() => Calls.Add($"{Label}.Update");
-        protected internal override void FixedUpdate() => Calls.Add($"{Label}.FixedUpdate");
-        protected internal override void LateUpdate() => Calls.Add($"{Label}.LateUpdate");
-        protected internal override void OnDisable() => Calls.Add($"{Label}.OnDisable");
-        protected internal override void OnDestroy() => Calls.Add($"{Label}.OnDestroy");
-        private string Label => label.Length > 0 ? label : gameObject.name;
+        public string Caption = "";
+        protected internal override void Awake() => _calls.Add($"{Label}.Awake");
+        protected internal override void OnEnable() => _calls.Add($"{Label}.OnEnable");
+        protected internal override void Start() => _calls.Add($"{Label}.Start");
+        protected internal override void Update() => _calls.Add($"{Label}.Update");
+        protected internal override void FixedUpdate() => _calls.Add($"{Label}.FixedUpdate");
+        protected internal override void LateUpdate() => _calls.Add($"{Label}.LateUpdate");
+        protected internal override void OnDisable() => _calls.Add($"{Label}.OnDisable");
+        protected internal override void OnDestroy() => _calls.Add($"{Label}.OnDestroy");
+        private string Label => Caption.Length > 0 ? Caption : GameObject.Name;
     }
 
     [DefaultExecutionOrder(-100)]
     private sealed class EarlyStarter : Component
     {
-        protected internal override void Start() => Calls.Add("early.Start");
+        protected internal override void Start() => _calls.Add("early.Start");
     }
 
     private sealed class NoSteps : Component
@@ -36,23 +36,23 @@ public class LifecycleTests
 
     private sealed class Placed : Component
     {
-        public Vec3 seenInAwake;
-        protected internal override void Awake() => seenInAwake = transform.position;
+        public Vec3 SeenInAwake;
+        protected internal override void Awake() => SeenInAwake = Transform.Position;
     }
 
     [Fact]
     public void A_frame_runs_start_before_fixed_update_update_and_late_update()
     {
         new GameObject("a").AddComponent<Recorder>();
-        Assert.Equal(new[] { "a.Awake", "a.OnEnable" }, Calls);
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable" }, _calls);
 
-        Calls.Clear();
+        _calls.Clear();
         _scene.RunFrame(0.02f);
-        Assert.Equal(new[] { "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate" }, Calls);
+        Assert.Equal(new[] { "a.Start", "a.FixedUpdate", "a.Update", "a.LateUpdate" }, _calls);
 
-        Calls.Clear();
+        _calls.Clear();
         _scene.RunFrame(0.02f);
-        Assert.DoesNotContain("a.Start", Calls);
+        Assert.DoesNotContain("a.Start", _calls);
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public class LifecycleTests
         new GameObject("late").AddComponent<Recorder>();
         new GameObject("controller").AddComponent<EarlyStarter>();
         _scene.RunFrame(0.016f);
-        Assert.True(Calls.IndexOf("early.Start") < Calls.IndexOf("late.Start"));
+        Assert.True(_calls.IndexOf("early.Start") < _calls.IndexOf("late.Start"));
     }
 
     [Fact]
@@ -69,14 +69,14 @@ public class LifecycleTests
     {
         var spawner = new GameObject("spawner").AddComponent<SpawnsOnUpdate>();
         _scene.RunFrame(0.016f);
-        Assert.Contains("child.Awake", Calls);
-        Assert.DoesNotContain("child.Start", Calls);
-        Assert.DoesNotContain("child.LateUpdate", Calls);
+        Assert.Contains("child.Awake", _calls);
+        Assert.DoesNotContain("child.Start", _calls);
+        Assert.DoesNotContain("child.LateUpdate", _calls);
 
-        Calls.Clear();
+        _calls.Clear();
         _scene.RunFrame(0.016f);
-        Assert.Equal("child.Start", Calls.First(c => c.StartsWith("child.")));
-        Assert.Contains("child.Update", Calls);
+        Assert.Equal("child.Start", _calls.First(c => c.StartsWith("child.")));
+        Assert.Contains("child.Update", _calls);
         Assert.NotNull(spawner);
     }
 
@@ -97,24 +97,24 @@ public class LifecycleTests
     {
         var parent = new GameObject("p");
         var child = new GameObject("c");
-        child.transform.SetParent(parent.transform, false);
+        child.Transform.SetParent(parent.Transform, false);
         child.AddComponent<Recorder>();
         _scene.RunFrame(0.016f);
 
-        Calls.Clear();
+        _calls.Clear();
         parent.SetActive(false);
-        Assert.Equal(new[] { "c.OnDisable" }, Calls);
-        Assert.False(child.activeInHierarchy);
-        Assert.True(child.activeSelf);
+        Assert.Equal(new[] { "c.OnDisable" }, _calls);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
         _scene.RunFrame(0.016f);
-        Assert.Single(Calls);
+        Assert.Single(_calls);
 
-        Calls.Clear();
+        _calls.Clear();
         parent.SetActive(true);
         _scene.RunFrame(0.016f);
-        Assert.Equal("c.OnEnable", Calls[0]);
-        Assert.DoesNotContain("c.Start", Calls);
-        Assert.Contains("c.Update", Calls);
+        Assert.Equal("c.OnEnable", _calls[0]);
+        Assert.DoesNotContain("c.Start", _calls);
+        Assert.Contains("c.Update", _calls);
     }
 
     [Fact]
@@ -124,11 +124,11 @@ public class LifecycleTests
         go.SetActive(false);
         go.AddComponent<Recorder>();
         _scene.RunFrame(0.016f);
-        Assert.Empty(Calls);
+        Assert.Empty(_calls);
 
         go.SetActive(true);
         _scene.RunFrame(0.016f);
-        Assert.Equal(new[] { "sleeper.Awake", "sleeper.OnEnable", "sleeper.Start" }, Calls.Take(3));
+        Assert.Equal(new[] { "sleeper.Awake", "sleeper.OnEnable", "sleeper.Start" }, _calls.Take(3));
     }
 
     [Fact]
@@ -136,15 +136,15 @@ public class LifecycleTests
     {
         var go = new GameObject("d");
         var recorder = go.AddComponent<Recorder>();
-        recorder.enabled = false;
-        Assert.Equal(new[] { "d.Awake", "d.OnEnable", "d.OnDisable" }, Calls);
-        Calls.Clear();
+        recorder.Enabled = false;
+        Assert.Equal(new[] { "d.Awake", "d.OnEnable", "d.OnDisable" }, _calls);
+        _calls.Clear();
         _scene.RunFrame(0.02f);
-        Assert.Empty(Calls);
+        Assert.Empty(_calls);
 
-        recorder.enabled = true;
+        recorder.Enabled = true;
         _scene.RunFrame(0.02f);
-        Assert.Equal(new[] { "d.OnEnable", "d.Start", "d.FixedUpdate", "d.Update", "d.LateUpdate" }, Calls);
+        Assert.Equal(new[] { "d.OnEnable", "d.Start", "d.FixedUpdate", "d.Update", "d.LateUpdate" }, _calls);
     }
 
     [Fact]
@@ -153,25 +153,25 @@ public class LifecycleTests
         var parent = new GameObject("p");
         parent.AddComponent<Recorder>();
         var child = new GameObject("c");
-        child.transform.SetParent(parent.transform, false);
+        child.Transform.SetParent(parent.Transform, false);
         child.AddComponent<Recorder>();
         _scene.RunFrame(0.016f);
 
         Component.Destroy(parent);
         Assert.True(GameObject.Exists(parent));
-        Calls.Clear();
+        _calls.Clear();
         _scene.RunFrame(0.016f);
 
         Assert.False(GameObject.Exists(parent));
         Assert.False(GameObject.Exists(child));
-        Assert.Contains("p.Update", Calls); // still ran this frame
-        Assert.Contains("c.OnDestroy", Calls);
-        Assert.Contains("p.OnDestroy", Calls);
-        Assert.DoesNotContain(parent, _scene.objects);
+        Assert.Contains("p.Update", _calls); // still ran this frame
+        Assert.Contains("c.OnDestroy", _calls);
+        Assert.Contains("p.OnDestroy", _calls);
+        Assert.DoesNotContain(parent, _scene.Objects);
 
-        Calls.Clear();
+        _calls.Clear();
         _scene.RunFrame(0.016f);
-        Assert.Empty(Calls);
+        Assert.Empty(_calls);
     }
 
     [Fact]
@@ -194,21 +194,21 @@ public class LifecycleTests
             var go = new GameObject("placed");
             go.AddComponent<Placed>();
             var child = new GameObject("part");
-            child.transform.SetParent(go.transform, false);
-            child.transform.localPosition = new Vec3(0, 1, 0);
+            child.Transform.SetParent(go.Transform, false);
+            child.Transform.LocalPosition = new Vec3(0, 1, 0);
             return go;
         });
         var parent = new GameObject("spawn");
-        parent.transform.position = new Vec3(10, 0, 0);
+        parent.Transform.Position = new Vec3(10, 0, 0);
 
-        var copy = _scene.Instantiate(prefab, new Vec3(3, 0, 4), System.Numerics.Quaternion.Identity, parent.transform);
+        var copy = _scene.Instantiate(prefab, new Vec3(3, 0, 4), System.Numerics.Quaternion.Identity, parent.Transform);
 
-        Assert.Equal(new Vec3(3, 0, 4), copy.GetComponent<Placed>()!.seenInAwake);
-        Assert.Same(parent.transform, copy.transform.parent);
-        Assert.Equal(new Vec3(3, 1, 4), copy.transform.Find("part")!.position);
+        Assert.Equal(new Vec3(3, 0, 4), copy.GetComponent<Placed>()!.SeenInAwake);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.Equal(new Vec3(3, 1, 4), copy.Transform.Find("part")!.Position);
 
-        var local = _scene.Instantiate(prefab, parent.transform);
-        Assert.Equal(new Vec3(10, 0, 0), local.transform.position);
+        var local = _scene.Instantiate(prefab, parent.Transform);
+        Assert.Equal(new Vec3(10, 0, 0), local.Transform.Position);
     }
 
     [Fact]
@@ -217,22 +217,22 @@ public class LifecycleTests
         new GameObject("quiet").AddComponent<NoSteps>();
         new GameObject("r").AddComponent<Recorder>();
         _scene.RunFrame(0.02f);
-        Assert.Contains("r.Update", Calls);
+        Assert.Contains("r.Update", _calls);
     }
 
     private sealed class Routine : Component
     {
-        public readonly List<float> marks = new();
+        public readonly List<float> Marks = new();
 
         public IEnumerator Run()
         {
-            marks.Add(Time.time);
+            Marks.Add(Time.Elapsed);
             yield return new WaitForSeconds(0.5f);
-            marks.Add(Time.time);
+            Marks.Add(Time.Elapsed);
             yield return null;
-            marks.Add(Time.time);
+            Marks.Add(Time.Elapsed);
             yield return new WaitForSecondsRealtime(1f);
-            marks.Add(Time.realtimeSinceStartup);
+            Marks.Add(Time.RealtimeSinceStartup);
         }
     }
 
@@ -241,21 +241,21 @@ public class LifecycleTests
     {
         var routine = new GameObject("r").AddComponent<Routine>();
         routine.StartCoroutine(routine.Run());
-        Assert.Single(routine.marks);
+        Assert.Single(routine.Marks);
 
         for (var i = 0; i < 30; i++) _scene.RunFrame(0.02f);
-        Assert.Equal(3, routine.marks.Count);
-        Assert.InRange(routine.marks[1], 0.5f - 1e-4f, 0.52f + 1e-4f);
+        Assert.Equal(3, routine.Marks.Count);
+        Assert.InRange(routine.Marks[1], 0.5f - 1e-4f, 0.52f + 1e-4f);
 
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         for (var i = 0; i < 60; i++) _scene.RunFrame(0.02f);
-        Assert.Equal(4, routine.marks.Count); // real-time wait ends while the game clock is stopped
+        Assert.Equal(4, routine.Marks.Count); // real-time wait ends while the game clock is stopped
 
         var stopped = new GameObject("s").AddComponent<Routine>();
-        Time.timeScale = 1f;
+        Time.TimeScale = 1f;
         stopped.StartCoroutine(stopped.Run());
-        stopped.gameObject.SetActive(false);
+        stopped.GameObject.SetActive(false);
         for (var i = 0; i < 60; i++) _scene.RunFrame(0.02f);
-        Assert.Single(stopped.marks);
+        Assert.Single(stopped.Marks);
     }
 }

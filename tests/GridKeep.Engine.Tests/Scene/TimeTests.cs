@@ -8,12 +8,12 @@ public class TimeTests
 
     private sealed class FixedCounter : Component
     {
-        public int steps;
-        public float seenDelta;
+        public int Steps;
+        public float SeenDelta;
         protected internal override void FixedUpdate()
         {
-            steps++;
-            seenDelta = Time.deltaTime;
+            Steps++;
+            SeenDelta = Time.DeltaTime;
         }
     }
 
@@ -26,8 +26,8 @@ public class TimeTests
     {
         var counter = new GameObject("c").AddComponent<FixedCounter>();
         for (var i = 0; i < frames; i++) _scene.RunFrame(frame);
-        Assert.InRange(counter.steps, expectedSteps - 1, expectedSteps);
-        Assert.Equal(0.02f, counter.seenDelta);
+        Assert.InRange(counter.Steps, expectedSteps - 1, expectedSteps);
+        Assert.Equal(0.02f, counter.SeenDelta);
     }
 
     [Fact]
@@ -35,25 +35,25 @@ public class TimeTests
     {
         var counter = new GameObject("c").AddComponent<FixedCounter>();
         _scene.RunFrame(0.02f);
-        var before = counter.steps;
-        var gameTime = Time.time;
+        var before = counter.Steps;
+        var gameTime = Time.Elapsed;
 
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         for (var i = 0; i < 10; i++) _scene.RunFrame(0.02f);
 
-        Assert.Equal(before, counter.steps);
-        Assert.Equal(gameTime, Time.time);
-        Assert.Equal(0f, Time.deltaTime);
-        Assert.Equal(0.02f, Time.unscaledDeltaTime);
-        Assert.InRange(Time.realtimeSinceStartup, 0.219f, 0.221f);
-        Assert.Equal(11, Time.frameCount);
+        Assert.Equal(before, counter.Steps);
+        Assert.Equal(gameTime, Time.Elapsed);
+        Assert.Equal(0f, Time.DeltaTime);
+        Assert.Equal(0.02f, Time.UnscaledDeltaTime);
+        Assert.InRange(Time.RealtimeSinceStartup, 0.219f, 0.221f);
+        Assert.Equal(11, Time.FrameCount);
     }
 
     private sealed class StepRecorder : Component
     {
-        public readonly List<(float scaled, float unscaled, bool pressed)> updates = new();
+        public readonly List<(float scaled, float unscaled, bool pressed)> Updates = new();
         protected internal override void Update() =>
-            updates.Add((Time.deltaTime, Time.unscaledDeltaTime, Input.GetMouseButtonDown(0)));
+            Updates.Add((Time.DeltaTime, Time.UnscaledDeltaTime, Input.GetMouseButtonDown(0)));
     }
 
     [Fact]
@@ -63,21 +63,21 @@ public class TimeTests
         var recorder = new GameObject("r").AddComponent<StepRecorder>();
         Time.StepsPerFrame = 2;
         var press = new InputFrame();
-        press.buttons[0] = true;
+        press.Buttons[0] = true;
         Input.Feed(press);
 
         _scene.RunFrame(0.02f);
 
-        Assert.Equal([(0.02f, 0.02f, true), (0.02f, 0f, false)], recorder.updates);
-        Assert.Equal(2, counter.steps);
-        Assert.Equal(0.04f, Time.time, 5);
-        Assert.Equal(0.02f, Time.unscaledTime, 5);
-        Assert.Equal(0.02f, Time.realtimeSinceStartup, 5);
+        Assert.Equal([(0.02f, 0.02f, true), (0.02f, 0f, false)], recorder.Updates);
+        Assert.Equal(2, counter.Steps);
+        Assert.Equal(0.04f, Time.Elapsed, 5);
+        Assert.Equal(0.02f, Time.UnscaledTime, 5);
+        Assert.Equal(0.02f, Time.RealtimeSinceStartup, 5);
 
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         _scene.RunFrame(0.02f);
-        Assert.Equal(2, counter.steps);
-        Assert.Equal(0.04f, Time.time, 5);
+        Assert.Equal(2, counter.Steps);
+        Assert.Equal(0.04f, Time.Elapsed, 5);
     }
 
     [Fact]
@@ -85,15 +85,15 @@ public class TimeTests
     {
         var counter = new GameObject("c").AddComponent<FixedCounter>();
         _scene.RunFrame(3f);
-        Assert.Equal(Time.maximumDeltaTime, Time.unscaledDeltaTime);
-        Assert.InRange(counter.steps, 1, Time.maximumFixedStepsPerFrame);
-        Assert.Equal(3f, Time.realtimeSinceStartup);
+        Assert.Equal(Time.MaximumDeltaTime, Time.UnscaledDeltaTime);
+        Assert.InRange(counter.Steps, 1, Time.MaximumFixedStepsPerFrame);
+        Assert.Equal(3f, Time.RealtimeSinceStartup);
     }
 
     [Fact]
     public void The_host_clock_overrides_real_time()
     {
         _scene.RunFrame(0.016f, realtime: 12.5f);
-        Assert.Equal(12.5f, Time.realtimeSinceStartup);
+        Assert.Equal(12.5f, Time.RealtimeSinceStartup);
     }
 }

@@ -6,7 +6,7 @@ public class TransformTests
 {
     private static void Near(Vec3 expected, Vec3 actual, float tolerance = 1e-4f)
     {
-        Assert.True((expected - actual).magnitude < tolerance, $"expected {expected}, got {actual}");
+        Assert.True((expected - actual).Magnitude < tolerance, $"expected {expected}, got {actual}");
     }
 
     public TransformTests() => _ = new Engine.Scene();
@@ -19,16 +19,16 @@ public class TransformTests
     public void Euler_angles_turn_forward_as_the_field_expects(float x, float y, float z, float fx, float fy, float fz)
     {
         var go = new GameObject("t");
-        go.transform.eulerAngles = new Vec3(x, y, z);
-        Near(new Vec3(fx, fy, fz), go.transform.forward);
+        go.Transform.EulerAngles = new Vec3(x, y, z);
+        Near(new Vec3(fx, fy, fz), go.Transform.Forward);
     }
 
     [Fact]
     public void Euler_round_trips_through_the_rotation()
     {
         var go = new GameObject("t");
-        go.transform.eulerAngles = new Vec3(30, 45, 10);
-        Near(new Vec3(30, 45, 10), go.transform.eulerAngles, 1e-2f);
+        go.Transform.EulerAngles = new Vec3(30, 45, 10);
+        Near(new Vec3(30, 45, 10), go.Transform.EulerAngles, 1e-2f);
     }
 
     [Fact]
@@ -36,35 +36,35 @@ public class TransformTests
     {
         var parent = new GameObject("p");
         var child = new GameObject("c");
-        child.transform.SetParent(parent.transform, false);
-        child.transform.localPosition = new Vec3(0, 0, 2);
-        parent.transform.position = new Vec3(10, 0, 0);
-        parent.transform.eulerAngles = new Vec3(0, 90, 0);
-        parent.transform.localScale = new Vec3(2, 2, 2);
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = new Vec3(0, 0, 2);
+        parent.Transform.Position = new Vec3(10, 0, 0);
+        parent.Transform.EulerAngles = new Vec3(0, 90, 0);
+        parent.Transform.LocalScale = new Vec3(2, 2, 2);
 
-        Near(new Vec3(14, 0, 0), child.transform.position);
-        Near(new Vec3(14, 0, 0), parent.transform.TransformPoint(new Vec3(0, 0, 2)));
-        Near(new Vec3(0, 0, 2), parent.transform.InverseTransformPoint(new Vec3(14, 0, 0)));
-        Near(Vec3.right, child.transform.forward);
-        Near(new Vec3(2, 2, 2), child.transform.lossyScale);
+        Near(new Vec3(14, 0, 0), child.Transform.Position);
+        Near(new Vec3(14, 0, 0), parent.Transform.TransformPoint(new Vec3(0, 0, 2)));
+        Near(new Vec3(0, 0, 2), parent.Transform.InverseTransformPoint(new Vec3(14, 0, 0)));
+        Near(Vec3.Right, child.Transform.Forward);
+        Near(new Vec3(2, 2, 2), child.Transform.LossyScale);
     }
 
     [Fact]
     public void Reparenting_keeps_world_placement_unless_asked_not_to()
     {
         var parent = new GameObject("p");
-        parent.transform.position = new Vec3(5, 1, 5);
+        parent.Transform.Position = new Vec3(5, 1, 5);
         var child = new GameObject("c");
-        child.transform.position = new Vec3(6, 1, 5);
+        child.Transform.Position = new Vec3(6, 1, 5);
 
-        child.transform.SetParent(parent.transform, true);
-        Near(new Vec3(6, 1, 5), child.transform.position);
-        Near(new Vec3(1, 0, 0), child.transform.localPosition);
+        child.Transform.SetParent(parent.Transform, true);
+        Near(new Vec3(6, 1, 5), child.Transform.Position);
+        Near(new Vec3(1, 0, 0), child.Transform.LocalPosition);
 
         var other = new GameObject("o");
-        other.transform.localPosition = new Vec3(1, 0, 0);
-        other.transform.SetParent(parent.transform, false);
-        Near(new Vec3(6, 1, 5), other.transform.position);
+        other.Transform.LocalPosition = new Vec3(1, 0, 0);
+        other.Transform.SetParent(parent.Transform, false);
+        Near(new Vec3(6, 1, 5), other.Transform.Position);
     }
 
     [Fact]
@@ -72,26 +72,26 @@ public class TransformTests
     {
         var parent = new GameObject("p");
         var child = new GameObject("c");
-        child.transform.SetParent(parent.transform, false);
-        child.transform.localPosition = new Vec3(1, 0, 0);
-        _ = child.transform.position;
-        var version = child.transform.version;
+        child.Transform.SetParent(parent.Transform, false);
+        child.Transform.LocalPosition = new Vec3(1, 0, 0);
+        _ = child.Transform.Position;
+        var version = child.Transform.Version;
 
-        parent.transform.position = new Vec3(0, 5, 0);
-        parent.transform.position = new Vec3(0, 7, 0);
+        parent.Transform.Position = new Vec3(0, 5, 0);
+        parent.Transform.Position = new Vec3(0, 7, 0);
 
-        Assert.NotEqual(version, child.transform.version);
-        Near(new Vec3(1, 7, 0), child.transform.position);
+        Assert.NotEqual(version, child.Transform.Version);
+        Near(new Vec3(1, 7, 0), child.Transform.Position);
     }
 
     [Fact]
     public void LookAt_points_forward_at_the_target()
     {
         var go = new GameObject("t");
-        go.transform.position = new Vec3(1, 1, 1);
-        go.transform.LookAt(new Vec3(4, 5, 1));
-        Near(new Vec3(3, 4, 0) / 5f, go.transform.forward);
-        Assert.True(go.transform.up.y > 0f);
+        go.Transform.Position = new Vec3(1, 1, 1);
+        go.Transform.LookAt(new Vec3(4, 5, 1));
+        Near(new Vec3(3, 4, 0) / 5f, go.Transform.Forward);
+        Assert.True(go.Transform.Up.Y > 0f);
     }
 
     [Fact]
@@ -99,20 +99,20 @@ public class TransformTests
     {
         var root = new GameObject("panel");
         var up = new GameObject("up");
-        up.transform.SetParent(root.transform, false);
+        up.Transform.SetParent(root.Transform, false);
         var title = new GameObject("Title");
-        title.transform.SetParent(up.transform, false);
+        title.Transform.SetParent(up.Transform, false);
         var close = new GameObject("CloseButton");
-        close.transform.SetParent(up.transform, false);
+        close.Transform.SetParent(up.Transform, false);
 
-        Assert.Same(close.transform, root.transform.Find("up/CloseButton"));
-        Assert.Same(up.transform, root.transform.Find("up"));
-        Assert.Null(root.transform.Find("up/Missing"));
-        Assert.Null(root.transform.Find("CloseButton"));
-        Assert.Same(title.transform, up.transform.GetChild(0));
-        Assert.Same(close.transform, up.transform.GetChild(1));
+        Assert.Same(close.Transform, root.Transform.Find("up/CloseButton"));
+        Assert.Same(up.Transform, root.Transform.Find("up"));
+        Assert.Null(root.Transform.Find("up/Missing"));
+        Assert.Null(root.Transform.Find("CloseButton"));
+        Assert.Same(title.Transform, up.Transform.GetChild(0));
+        Assert.Same(close.Transform, up.Transform.GetChild(1));
 
-        close.transform.SetSiblingIndex(0);
-        Assert.Same(close.transform, up.transform.GetChild(0));
+        close.Transform.SetSiblingIndex(0);
+        Assert.Same(close.Transform, up.Transform.GetChild(0));
     }
 }

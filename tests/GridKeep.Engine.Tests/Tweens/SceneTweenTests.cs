@@ -15,20 +15,20 @@ public class SceneTweenTests
     public void Camera_viewport_and_field_of_view_tween_to_the_raised_build_view_and_back()
     {
         var camera = new GameObject("cam").AddComponent<Camera>();
-        camera.fieldOfView = 58.5f;
+        camera.FieldOfView = 58.5f;
         camera.DORect(new Rect(0f, 0.3f, 1f, 1f), 0.6f);
         camera.DOFieldOfView(37.5f, 0.7f);
         Run(0.3f);
-        Assert.InRange(camera.rect.y, 0.1f, 0.29f);
+        Assert.InRange(camera.Rect.Y, 0.1f, 0.29f);
         Run(0.5f);
-        Assert.Equal(new Rect(0f, 0.3f, 1f, 1f), camera.rect);
-        Assert.Equal(37.5f, camera.fieldOfView);
+        Assert.Equal(new Rect(0f, 0.3f, 1f, 1f), camera.Rect);
+        Assert.Equal(37.5f, camera.FieldOfView);
 
         camera.DORect(new Rect(0f, 0f, 1f, 1f), 0.6f);
         camera.DOFieldOfView(58.5f, 0.7f);
         Run(0.8f);
-        Assert.Equal(new Rect(0f, 0f, 1f, 1f), camera.rect);
-        Assert.Equal(58.5f, camera.fieldOfView);
+        Assert.Equal(new Rect(0f, 0f, 1f, 1f), camera.Rect);
+        Assert.Equal(58.5f, camera.FieldOfView);
     }
 
     [Fact]
@@ -37,16 +37,16 @@ public class SceneTweenTests
         var label = new GameObject("label");
         var sprite = label.AddComponent<SpriteRenderer>();
         var text = label.AddComponent<TextMesh>();
-        sprite.color = Rgba.FromHex(0xFFD700);
-        text.color = Rgba.FromHex(0xFFD700);
+        sprite.Color = Rgba.FromHex(0xFFD700);
+        text.Color = Rgba.FromHex(0xFFD700);
         sprite.DOFade(0f, 0.2f).SetDelay(0.3f);
         text.DOFade(0f, 0.2f).SetDelay(0.3f);
 
         Run(0.28f);
-        Assert.Equal(1f, sprite.color.a);
+        Assert.Equal(1f, sprite.Color.A);
         Run(0.3f);
-        Assert.Equal(0f, sprite.color.a);
-        Assert.Equal(0f, text.color.a);
-        Assert.Equal(Rgba.FromHex(0xFFD700, 0f), text.color);
+        Assert.Equal(0f, sprite.Color.A);
+        Assert.Equal(0f, text.Color.A);
+        Assert.Equal(Rgba.FromHex(0xFFD700, 0f), text.Color);
     }
 }

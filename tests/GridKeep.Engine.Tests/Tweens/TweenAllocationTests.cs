@@ -6,9 +6,9 @@ public sealed class TweenAllocationTests
 {
     private sealed class Panel
     {
-        public float alpha;
-        public int shown;
-        public Rgba tint;
+        public float Alpha;
+        public int Shown;
+        public Rgba Tint;
     }
 
     [Fact]
@@ -16,8 +16,8 @@ public sealed class TweenAllocationTests
     {
         var scene = new Engine.Scene();
         var panel = new Panel();
-        var label = new GameObject("label").transform;
-        var turret = new GameObject("turret").transform;
+        var label = new GameObject("label").Transform;
+        var turret = new GameObject("turret").Transform;
         var completions = 0;
         Action done = () => completions++;
         var step = 0;
@@ -25,9 +25,9 @@ public sealed class TweenAllocationTests
         void Cycle()
         {
             step++;
-            Engine.Tweens.To(panel, static p => p.alpha, static (p, a) => p.alpha = a, step % 2, 0.1f).SetUpdate(true).OnComplete(done);
-            Engine.Tweens.To(panel, static p => p.shown, static (p, s) => p.shown = s, step, 0.08f).SetEase(Ease.Linear);
-            Engine.Tweens.To(panel, static p => p.tint, static (p, c) => p.tint = c, Rgba.white, 0.06f).SetDelay(0.02f);
+            Engine.Tweens.To(panel, static p => p.Alpha, static (p, a) => p.Alpha = a, step % 2, 0.1f).SetUpdate(true).OnComplete(done);
+            Engine.Tweens.To(panel, static p => p.Shown, static (p, s) => p.Shown = s, step, 0.08f).SetEase(Ease.Linear);
+            Engine.Tweens.To(panel, static p => p.Tint, static (p, c) => p.Tint = c, Rgba.White, 0.06f).SetDelay(0.02f);
             label.DOLocalMoveY(step % 3, 0.1f);
             label.DOPunchScale(new Vec3(0.2f, 0.2f, 0.2f), 0.1f, 5, 0.5f);
             turret.DOLookAt(new Vec3(step % 5, 0, 3), 0.1f);

@@ -8,10 +8,10 @@ public sealed class TweenTimingTests
 
     private sealed class Box
     {
-        public float value;
-        public int count;
-        public Rgba color;
-        public Rect rect;
+        public float Value;
+        public int Count;
+        public Rgba Color;
+        public Rect Rect;
     }
 
     private void Run(int frames, float dt)
@@ -29,29 +29,29 @@ public sealed class TweenTimingTests
     [InlineData(Ease.InOutCubic, 0.0625f, 0.5f)]
     public void Eases_shape_the_way_and_land_exactly_on_both_ends(Ease ease, float atQuarter, float atHalf)
     {
-        var box = new Box { value = 0.1f };
-        var tween = Engine.Tweens.To(box, static b => b.value, static (b, v) => b.value = v, 0.3f, 0.4f).SetEase(ease).SetDelay(0.2f);
+        var box = new Box { Value = 0.1f };
+        var tween = Engine.Tweens.To(box, static b => b.Value, static (b, v) => b.Value = v, 0.3f, 0.4f).SetEase(ease).SetDelay(0.2f);
         Run(2, 0.1f);
-        Assert.Equal(0.1f, box.value);
+        Assert.Equal(0.1f, box.Value);
         Run(1, 0.1f);
-        Assert.Equal(0.1f + 0.2f * atQuarter, box.value, 1e-5f);
+        Assert.Equal(0.1f + 0.2f * atQuarter, box.Value, 1e-5f);
         Run(1, 0.1f);
-        Assert.Equal(0.1f + 0.2f * atHalf, box.value, 1e-5f);
-        Assert.True(tween.isActive);
+        Assert.Equal(0.1f + 0.2f * atHalf, box.Value, 1e-5f);
+        Assert.True(tween.IsActive);
         Run(2, 0.1f);
-        Assert.Equal(0.3f, box.value);
-        Assert.False(tween.isActive);
+        Assert.Equal(0.3f, box.Value);
+        Assert.False(tween.IsActive);
     }
 
     [Fact]
     public void The_default_ease_is_out_quadratic_and_the_start_is_read_when_the_delay_ends()
     {
         var box = new Box();
-        Engine.Tweens.To(box, static b => b.value, static (b, v) => b.value = v, 10f, 0.4f).SetDelay(0.2f);
+        Engine.Tweens.To(box, static b => b.Value, static (b, v) => b.Value = v, 10f, 0.4f).SetDelay(0.2f);
         Run(1, 0.1f);
-        box.value = 2f; // moved by someone else during the delay
+        box.Value = 2f; // moved by someone else during the delay
         Run(2, 0.1f);
-        Assert.Equal(2f + 8f * 0.4375f, box.value, 4);
+        Assert.Equal(2f + 8f * 0.4375f, box.Value, 4);
     }
 
     [Fact]
@@ -59,16 +59,16 @@ public sealed class TweenTimingTests
     {
         var scaled = new Box();
         var unscaled = new Box();
-        Engine.Tweens.To(scaled, static b => b.value, static (b, v) => b.value = v, 1f, 0.6f);
-        Engine.Tweens.To(unscaled, static b => b.value, static (b, v) => b.value = v, 1f, 0.6f).SetUpdate(true);
-        Time.timeScale = 0f;
+        Engine.Tweens.To(scaled, static b => b.Value, static (b, v) => b.Value = v, 1f, 0.6f);
+        Engine.Tweens.To(unscaled, static b => b.Value, static (b, v) => b.Value = v, 1f, 0.6f).SetUpdate(true);
+        Time.TimeScale = 0f;
         Run(30, 0.02f);
-        Assert.Equal(0f, scaled.value);
-        Assert.Equal(1f, unscaled.value);
+        Assert.Equal(0f, scaled.Value);
+        Assert.Equal(1f, unscaled.Value);
 
-        Time.timeScale = 2f;
+        Time.TimeScale = 2f;
         Run(15, 0.02f);
-        Assert.Equal(1f, scaled.value);
+        Assert.Equal(1f, scaled.Value);
     }
 
     [Fact]
@@ -76,23 +76,23 @@ public sealed class TweenTimingTests
     {
         var box = new Box();
         var starter = new GameObject("starter").AddComponent<Starter>();
-        starter.box = box;
+        starter.Box = box;
         _scene.RunFrame(0.1f);
-        Assert.Equal(0f, box.value);
+        Assert.Equal(0f, box.Value);
         _scene.RunFrame(0.1f);
-        Assert.Equal(0.1f, box.value, 5);
+        Assert.Equal(0.1f, box.Value, 5);
         Run(9, 0.1f);
-        Assert.Equal(1f, box.value);
+        Assert.Equal(1f, box.Value);
     }
 
     private sealed class Starter : Component
     {
-        public Box? box;
+        public Box? Box;
 
         protected internal override void Update()
         {
-            if (Time.frameCount != 1) return;
-            Engine.Tweens.To(box!, static b => b.value, static (b, v) => b.value = v, 1f, 1f).SetEase(Ease.Linear);
+            if (Time.FrameCount != 1) return;
+            Engine.Tweens.To(Box!, static b => b.Value, static (b, v) => b.Value = v, 1f, 1f).SetEase(Ease.Linear);
         }
     }
 
@@ -101,7 +101,7 @@ public sealed class TweenTimingTests
     {
         var box = new Box();
         var completions = 0;
-        void Up() => Engine.Tweens.To(box, static b => b.value, static (b, v) => b.value = v, 1f, 0.5f).OnComplete(() =>
+        void Up() => Engine.Tweens.To(box, static b => b.Value, static (b, v) => b.Value = v, 1f, 0.5f).OnComplete(() =>
         {
             completions++;
             if (completions < 3) Up();
@@ -109,7 +109,7 @@ public sealed class TweenTimingTests
         Up();
         Run(100, 0.1f);
         Assert.Equal(3, completions);
-        Assert.Equal(0, Engine.Tweens.system.activeCount);
+        Assert.Equal(0, Engine.Tweens.System.ActiveCount);
     }
 
     [Fact]
@@ -118,15 +118,15 @@ public sealed class TweenTimingTests
         var stopped = new Box();
         var completed = new Box();
         var calls = new List<string>();
-        var a = Engine.Tweens.To(stopped, static b => b.value, static (b, v) => b.value = v, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => calls.Add("a"));
-        var b = Engine.Tweens.To(completed, static b => b.value, static (b, v) => b.value = v, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => calls.Add("b"));
+        var a = Engine.Tweens.To(stopped, static b => b.Value, static (b, v) => b.Value = v, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => calls.Add("a"));
+        var b = Engine.Tweens.To(completed, static b => b.Value, static (b, v) => b.Value = v, 1f, 1f).SetEase(Ease.Linear).OnComplete(() => calls.Add("b"));
         Run(3, 0.1f);
         a.Kill();
         b.Kill(complete: true);
         b.Kill(complete: true);
         Run(20, 0.1f);
-        Assert.Equal(0.3f, stopped.value, 5);
-        Assert.Equal(1f, completed.value);
+        Assert.Equal(0.3f, stopped.Value, 5);
+        Assert.Equal(1f, completed.Value);
         Assert.Equal(new[] { "b" }, calls);
     }
 
@@ -135,19 +135,19 @@ public sealed class TweenTimingTests
     {
         var first = new Box();
         var second = new Box();
-        Engine.Tweens.To(first, static b => b.value, static (b, v) => b.value = v, 1f, 1f);
-        Engine.Tweens.To(first, static b => b.count, static (b, v) => b.count = v, 10, 1f);
-        Engine.Tweens.To(second, static b => b.value, static (b, v) => b.value = v, 1f, 1f);
+        Engine.Tweens.To(first, static b => b.Value, static (b, v) => b.Value = v, 1f, 1f);
+        Engine.Tweens.To(first, static b => b.Count, static (b, v) => b.Count = v, 10, 1f);
+        Engine.Tweens.To(second, static b => b.Value, static (b, v) => b.Value = v, 1f, 1f);
         var loose = 0f;
         Engine.Tweens.To(() => loose, v => loose = v, 1f, 1f).SetTarget(second);
 
         Assert.Equal(2, Engine.Tweens.Kill(first, complete: true));
-        Assert.Equal((1f, 10), (first.value, first.count));
+        Assert.Equal((1f, 10), (first.Value, first.Count));
         Assert.Equal(0, Engine.Tweens.Kill(first));
-        Assert.Equal(2, Engine.Tweens.system.activeCount);
+        Assert.Equal(2, Engine.Tweens.System.ActiveCount);
         Assert.Equal(2, Engine.Tweens.Kill(second));
         Run(20, 0.1f);
-        Assert.Equal((0f, 0f), (second.value, loose));
+        Assert.Equal((0f, 0f), (second.Value, loose));
     }
 
     [Fact]
@@ -156,32 +156,32 @@ public sealed class TweenTimingTests
         var up = new Box();
         var down = new Box();
         var seen = new List<int>();
-        Engine.Tweens.To(up, static b => b.count, static (b, v) => b.count = v, 7, 0.4f).SetEase(Ease.Linear);
-        Engine.Tweens.To(() => down.count, v =>
+        Engine.Tweens.To(up, static b => b.Count, static (b, v) => b.Count = v, 7, 0.4f).SetEase(Ease.Linear);
+        Engine.Tweens.To(() => down.Count, v =>
         {
-            down.count = v;
+            down.Count = v;
             seen.Add(v);
         }, -10, 0.4f).SetEase(Ease.Linear);
         Run(2, 0.1f);
-        Assert.Equal(4, up.count);
-        Assert.Equal(-5, down.count);
+        Assert.Equal(4, up.Count);
+        Assert.Equal(-5, down.Count);
         Run(2, 0.1f);
-        Assert.Equal(7, up.count);
+        Assert.Equal(7, up.Count);
         Assert.Equal(new[] { -3, -5, -8, -10 }, seen);
     }
 
     [Fact]
     public void Colours_and_rectangles_tween_in_every_component()
     {
-        var box = new Box { color = new Rgba(0, 0, 0, 0), rect = new Rect(0, 0, 1, 1) };
-        Engine.Tweens.To(box, static b => b.color, static (b, c) => b.color = c, new Rgba(1, 0.5f, 0.2f, 1), 0.4f).SetEase(Ease.Linear);
-        Engine.Tweens.To(box, static b => b.rect, static (b, r) => b.rect = r, new Rect(0.5f, 0.25f, 0.5f, 0.75f), 0.4f).SetEase(Ease.Linear);
+        var box = new Box { Color = new Rgba(0, 0, 0, 0), Rect = new Rect(0, 0, 1, 1) };
+        Engine.Tweens.To(box, static b => b.Color, static (b, c) => b.Color = c, new Rgba(1, 0.5f, 0.2f, 1), 0.4f).SetEase(Ease.Linear);
+        Engine.Tweens.To(box, static b => b.Rect, static (b, r) => b.Rect = r, new Rect(0.5f, 0.25f, 0.5f, 0.75f), 0.4f).SetEase(Ease.Linear);
         Run(2, 0.1f);
-        Assert.Equal(new Rgba(0.5f, 0.25f, 0.1f, 0.5f), box.color);
-        Assert.Equal(new Rect(0.25f, 0.125f, 0.75f, 0.875f), box.rect);
+        Assert.Equal(new Rgba(0.5f, 0.25f, 0.1f, 0.5f), box.Color);
+        Assert.Equal(new Rect(0.25f, 0.125f, 0.75f, 0.875f), box.Rect);
         Run(2, 0.1f);
-        Assert.Equal(new Rgba(1, 0.5f, 0.2f, 1), box.color);
-        Assert.Equal(new Rect(0.5f, 0.25f, 0.5f, 0.75f), box.rect);
+        Assert.Equal(new Rgba(1, 0.5f, 0.2f, 1), box.Color);
+        Assert.Equal(new Rect(0.5f, 0.25f, 0.5f, 0.75f), box.Rect);
     }
 
     [Fact]
@@ -189,10 +189,10 @@ public sealed class TweenTimingTests
     {
         var box = new Box();
         var done = 0;
-        Engine.Tweens.To(box, static b => b.value, static (b, v) => b.value = v, 5f, 0f).SetDelay(0.2f).OnComplete(() => done++);
+        Engine.Tweens.To(box, static b => b.Value, static (b, v) => b.Value = v, 5f, 0f).SetDelay(0.2f).OnComplete(() => done++);
         _scene.RunFrame(0.1f);
-        Assert.Equal(0f, box.value);
+        Assert.Equal(0f, box.Value);
         _scene.RunFrame(0.1f);
-        Assert.Equal((5f, 1), (box.value, done));
+        Assert.Equal((5f, 1), (box.Value, done));
     }
 }

@@ -4,14 +4,14 @@ namespace GridKeep.Engine.Tests.Ui;
 
 public class ButtonTests : UiTestBase
 {
-    private static readonly Vec2 OnButton = At(0, 0);
-    private static readonly Vec2 OffButton = At(0, 500);
+    private static readonly Vec2 _onButton = At(0, 0);
+    private static readonly Vec2 _offButton = At(0, 500);
 
     private int _clicks;
 
     private Button Counted(Button button)
     {
-        button.onClick.AddListener(() => _clicks++);
+        button.OnClick.AddListener(() => _clicks++);
         return button;
     }
 
@@ -21,9 +21,9 @@ public class ButtonTests : UiTestBase
     [InlineData(false, true, 0)]   // pressed elsewhere, released on it
     public void A_click_needs_the_press_and_the_release_on_the_button(bool pressOn, bool releaseOn, int clicks)
     {
-        Counted(ButtonBox("button", canvas.transform, 0, 0));
-        var from = pressOn ? OnButton : OffButton;
-        var to = releaseOn ? OnButton : OffButton;
+        Counted(ButtonBox("button", Canvas.Transform, 0, 0));
+        var from = pressOn ? _onButton : _offButton;
+        var to = releaseOn ? _onButton : _offButton;
 
         MoveTo(from);
         Press(from);
@@ -36,8 +36,8 @@ public class ButtonTests : UiTestBase
     [Fact]
     public void Pressing_one_button_and_releasing_on_another_clicks_neither()
     {
-        var first = Counted(ButtonBox("first", canvas.transform, 0, 0));
-        var second = Counted(ButtonBox("second", canvas.transform, 0, 300));
+        var first = Counted(ButtonBox("first", Canvas.Transform, 0, 0));
+        var second = Counted(ButtonBox("second", Canvas.Transform, 0, 300));
 
         MoveTo(At(0, 0));
         Press(At(0, 0));
@@ -45,50 +45,50 @@ public class ButtonTests : UiTestBase
         Release(At(0, 300));
 
         Assert.Equal(0, _clicks);
-        Assert.Equal(Button.SelectionState.Normal, first.currentSelectionState);
-        Assert.Equal(Button.SelectionState.Highlighted, second.currentSelectionState);
+        Assert.Equal(Button.SelectionState.Normal, first.CurrentSelectionState);
+        Assert.Equal(Button.SelectionState.Highlighted, second.CurrentSelectionState);
     }
 
     [Fact]
     public void A_press_on_a_label_inside_the_button_clicks_the_button()
     {
-        var button = Counted(ButtonBox("button", canvas.transform, 0, 0));
-        Widgets.Create<Text>("label", button.transform).text = "OK";
-        Click(OnButton);
+        var button = Counted(ButtonBox("button", Canvas.Transform, 0, 0));
+        Widgets.Create<Text>("label", button.Transform).Value = "OK";
+        Click(_onButton);
         Assert.Equal(1, _clicks);
     }
 
     [Fact]
     public void A_button_that_takes_no_input_does_not_click_and_still_shields_what_is_below()
     {
-        var below = ButtonBox("below", canvas.transform, 0, 0);
+        var below = ButtonBox("below", Canvas.Transform, 0, 0);
         var belowClicks = 0;
-        below.onClick.AddListener(() => belowClicks++);
-        var top = Counted(ButtonBox("top", canvas.transform, 0, 0));
-        top.interactable = false;
+        below.OnClick.AddListener(() => belowClicks++);
+        var top = Counted(ButtonBox("top", Canvas.Transform, 0, 0));
+        top.Interactable = false;
 
-        Click(OnButton);
+        Click(_onButton);
 
         Assert.Equal(0, _clicks);
         Assert.Equal(0, belowClicks);
-        Assert.Equal(Button.SelectionState.Disabled, top.currentSelectionState);
+        Assert.Equal(Button.SelectionState.Disabled, top.CurrentSelectionState);
     }
 
     [Fact]
     public void A_group_that_does_not_block_raycasts_lets_the_click_through_to_the_button_below()
     {
-        var below = Counted(ButtonBox("below", canvas.transform, 0, 0));
-        var panel = Box("panel", canvas.transform, 0, 0, 400, 400);
-        var group = panel.gameObject.AddComponent<CanvasGroup>();
+        var below = Counted(ButtonBox("below", Canvas.Transform, 0, 0));
+        var panel = Box("panel", Canvas.Transform, 0, 0, 400, 400);
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
         var top = ButtonBox("top", panel, 0, 0);
         var topClicks = 0;
-        top.onClick.AddListener(() => topClicks++);
+        top.OnClick.AddListener(() => topClicks++);
 
-        Click(OnButton);
+        Click(_onButton);
         Assert.Equal(1, topClicks);
 
-        group.blocksRaycasts = false;
-        Click(OnButton);
+        group.BlocksRaycasts = false;
+        Click(_onButton);
         Assert.Equal(1, topClicks);
         Assert.Equal(1, _clicks);
         _ = below;
@@ -97,41 +97,41 @@ public class ButtonTests : UiTestBase
     [Fact]
     public void A_group_that_is_not_interactable_disables_every_button_below_it()
     {
-        var panel = Box("panel", canvas.transform, 0, 0, 400, 400);
-        var group = panel.gameObject.AddComponent<CanvasGroup>();
+        var panel = Box("panel", Canvas.Transform, 0, 0, 400, 400);
+        var group = panel.GameObject.AddComponent<CanvasGroup>();
         var inner = Box("inner", panel, 0, 0, 400, 400);
         var button = Counted(ButtonBox("button", inner, 0, 0));
-        group.interactable = false;
+        group.Interactable = false;
 
-        Click(OnButton);
+        Click(_onButton);
 
         Assert.Equal(0, _clicks);
         Assert.False(button.IsInteractable());
-        group.interactable = true;
-        Click(OnButton);
+        group.Interactable = true;
+        Click(_onButton);
         Assert.Equal(1, _clicks);
     }
 
     [Fact]
     public void The_tint_follows_hover_press_and_disabled_states()
     {
-        var button = ButtonBox("button", canvas.transform, 0, 0);
-        var colors = button.colors;
-        var image = (Image)button.targetGraphic!;
-        image.color = Rgba.FromHex(0xE2A019);
+        var button = ButtonBox("button", Canvas.Transform, 0, 0);
+        var colors = button.Colors;
+        var image = (Image)button.TargetGraphic!;
+        image.Color = Rgba.FromHex(0xE2A019);
 
-        MoveTo(OffButton);
-        Assert.Equal(colors.normalColor, image.transitionColor);
-        MoveTo(OnButton);
-        Assert.Equal(colors.highlightedColor, image.transitionColor);
-        Press(OnButton);
-        Assert.Equal(colors.pressedColor, image.transitionColor);
-        Assert.Equal(Rgba.FromHex(0xE2A019) * colors.pressedColor, Draw()[0].color);
-        Release(OnButton);
-        Assert.Equal(colors.highlightedColor, image.transitionColor);
-        button.interactable = false;
+        MoveTo(_offButton);
+        Assert.Equal(colors.NormalColor, image.TransitionColor);
+        MoveTo(_onButton);
+        Assert.Equal(colors.HighlightedColor, image.TransitionColor);
+        Press(_onButton);
+        Assert.Equal(colors.PressedColor, image.TransitionColor);
+        Assert.Equal(Rgba.FromHex(0xE2A019) * colors.PressedColor, Draw()[0].Color);
+        Release(_onButton);
+        Assert.Equal(colors.HighlightedColor, image.TransitionColor);
+        button.Interactable = false;
         Frame();
-        Assert.Equal(colors.disabledColor, image.transitionColor);
+        Assert.Equal(colors.DisabledColor, image.TransitionColor);
     }
 
     [Fact]
@@ -141,18 +141,18 @@ public class ButtonTests : UiTestBase
         Log.AddSink(log);
         try
         {
-            var button = ButtonBox("button", canvas.transform, 0, 0);
+            var button = ButtonBox("button", Canvas.Transform, 0, 0);
             var calls = new List<string>();
             void First() => calls.Add("first");
-            button.onClick.AddListener(First);
-            button.onClick.AddListener(() => throw new InvalidOperationException("boom"));
-            button.onClick.AddListener(() => calls.Add("last"));
+            button.OnClick.AddListener(First);
+            button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));
+            button.OnClick.AddListener(() => calls.Add("last"));
 
-            Click(OnButton);
-            button.onClick.RemoveListener(First);
-            button.onClick.Invoke();
-            button.onClick.RemoveAllListeners();
-            Click(OnButton);
+            Click(_onButton);
+            button.OnClick.RemoveListener(First);
+            button.OnClick.Invoke();
+            button.OnClick.RemoveAllListeners();
+            Click(_onButton);
 
             Assert.Equal(new[] { "first", "last", "last" }, calls);
             Assert.True(log.Contains("boom"));
@@ -166,9 +166,9 @@ public class ButtonTests : UiTestBase
     [Fact]
     public void A_hidden_button_is_not_clicked()
     {
-        var button = Counted(ButtonBox("button", canvas.transform, 0, 0));
-        button.gameObject.SetActive(false);
-        Click(OnButton);
+        var button = Counted(ButtonBox("button", Canvas.Transform, 0, 0));
+        button.GameObject.SetActive(false);
+        Click(_onButton);
         Assert.Equal(0, _clicks);
     }
 }

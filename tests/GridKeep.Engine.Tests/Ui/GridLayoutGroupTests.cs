@@ -7,13 +7,13 @@ public class GridLayoutGroupTests : UiTestBase
     private static GridLayoutGroup Grid(Transform parent, float width, float height)
     {
         var rt = Box("grid", parent, 0, 0, width, height);
-        return rt.gameObject.AddComponent<GridLayoutGroup>();
+        return rt.GameObject.AddComponent<GridLayoutGroup>();
     }
 
     private static List<RectTransform> Children(GridLayoutGroup grid, int count)
     {
         var list = new List<RectTransform>();
-        for (var i = 0; i < count; i++) list.Add(Widgets.Create($"cell{i}", grid.transform).GetRectTransform());
+        for (var i = 0; i < count; i++) list.Add(Widgets.Create($"cell{i}", grid.Transform).GetRectTransform());
         return list;
     }
 
@@ -21,16 +21,16 @@ public class GridLayoutGroupTests : UiTestBase
     public void Active_children_fill_rows_from_the_upper_left_with_padding_and_spacing()
     {
         // The grid's upper-left corner is at screen (290, 1160).
-        var grid = Grid(canvas.transform, 500, 400);
-        grid.padding = new RectOffset(10, 0, 20, 0);
-        grid.cellSize = new Vec2(100, 50);
-        grid.spacing = new Vec2(10, 5);
-        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = 3;
+        var grid = Grid(Canvas.Transform, 500, 400);
+        grid.Padding = new RectOffset(10, 0, 20, 0);
+        grid.CellSize = new Vec2(100, 50);
+        grid.Spacing = new Vec2(10, 5);
+        grid.ConstraintKind = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.ConstraintCount = 3;
         var cells = Children(grid, 6);
-        cells[2].gameObject.SetActive(false);
+        cells[2].GameObject.SetActive(false);
 
-        scene.RunFrame(1f / 60f);
+        Scene.RunFrame(1f / 60f);
 
         var placed = new[] { cells[0], cells[1], cells[3], cells[4], cells[5] };
         for (var k = 0; k < placed.Length; k++)
@@ -47,10 +47,10 @@ public class GridLayoutGroupTests : UiTestBase
     public void Flexible_columns_fit_the_width_and_the_block_can_be_centred(int count, float inset)
     {
         // The grid's left edge is at screen x 375, its top at 1160.
-        var grid = Grid(canvas.transform, 330, 400);
-        grid.cellSize = new Vec2(100, 100);
-        grid.spacing = new Vec2(10, 10);
-        grid.childAlignment = TextAnchor.UpperCenter;
+        var grid = Grid(Canvas.Transform, 330, 400);
+        grid.CellSize = new Vec2(100, 100);
+        grid.Spacing = new Vec2(10, 10);
+        grid.ChildAlignment = TextAnchor.UpperCenter;
         var cells = Children(grid, count);
 
         grid.LayoutNow();
@@ -63,24 +63,24 @@ public class GridLayoutGroupTests : UiTestBase
     [Fact]
     public void A_grid_can_size_its_rect_to_its_rows_and_follows_new_children_the_next_frame()
     {
-        var grid = Grid(canvas.transform, 400, 10);
-        var rt = grid.rectTransform;
-        rt.pivot = new Vec2(0.5f, 1);
-        grid.cellSize = new Vec2(100, 100);
-        grid.spacing = new Vec2(10, 10);
-        grid.padding = new RectOffset(0, 0, 5, 5);
-        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = 2;
-        grid.fitHeightToContent = true;
+        var grid = Grid(Canvas.Transform, 400, 10);
+        var rt = grid.RectTransform;
+        rt.Pivot = new Vec2(0.5f, 1);
+        grid.CellSize = new Vec2(100, 100);
+        grid.Spacing = new Vec2(10, 10);
+        grid.Padding = new RectOffset(0, 0, 5, 5);
+        grid.ConstraintKind = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.ConstraintCount = 2;
+        grid.FitHeightToContent = true;
         Children(grid, 7);
 
-        scene.RunFrame(1f / 60f);
-        Near(4 * 100 + 3 * 10 + 10, rt.rect.height);
+        Scene.RunFrame(1f / 60f);
+        Near(4 * 100 + 3 * 10 + 10, rt.Rect.Height);
 
-        Widgets.Create("late", grid.transform);
-        Widgets.Create("later", grid.transform);
-        scene.RunFrame(1f / 60f);
-        Near(5 * 100 + 4 * 10 + 10, rt.rect.height);
-        Near(new Vec2(540, 960), rt.position);   // the top edge stays where it was
+        Widgets.Create("late", grid.Transform);
+        Widgets.Create("later", grid.Transform);
+        Scene.RunFrame(1f / 60f);
+        Near(5 * 100 + 4 * 10 + 10, rt.Rect.Height);
+        Near(new Vec2(540, 960), rt.Position);   // the top edge stays where it was
     }
 }

@@ -12,26 +12,26 @@ public class InputFieldTests : UiTestBase
 
     public InputFieldTests()
     {
-        var box = ImageBox("field", canvas.transform, 0, 0, 400, 60);
-        _field = box.gameObject.AddComponent<InputField>();
-        _field.textComponent = Stretched("text");
+        var box = ImageBox("field", Canvas.Transform, 0, 0, 400, 60);
+        _field = box.GameObject.AddComponent<InputField>();
+        _field.TextComponent = Stretched("text");
         _placeholder = Stretched("placeholder");
-        _placeholder.text = "Enter a name";
-        _field.placeholder = _placeholder;
-        _field.onValueChanged.AddListener(_changes.Add);
-        _field.onEndEdit.AddListener(_ends.Add);
-        ImageBox("elsewhere", canvas.transform, 0, 500, 100, 100);
+        _placeholder.Value = "Enter a name";
+        _field.Placeholder = _placeholder;
+        _field.OnValueChanged.AddListener(_changes.Add);
+        _field.OnEndEdit.AddListener(_ends.Add);
+        ImageBox("elsewhere", Canvas.Transform, 0, 500, 100, 100);
     }
 
     private Text Stretched(string name)
     {
-        var text = Widgets.Create<Text>(name, _field.transform);
-        text.rectTransform.anchorMin = Vec2.zero;
-        text.rectTransform.anchorMax = Vec2.one;
-        text.rectTransform.sizeDelta = Vec2.zero;
-        text.fontSize = 10;
-        text.alignment = TextAnchor.MiddleLeft;
-        text.raycastTarget = false;
+        var text = Widgets.Create<Text>(name, _field.Transform);
+        text.RectTransform.AnchorMin = Vec2.Zero;
+        text.RectTransform.AnchorMax = Vec2.One;
+        text.RectTransform.SizeDelta = Vec2.Zero;
+        text.FontSize = 10;
+        text.Alignment = TextAnchor.MiddleLeft;
+        text.RaycastTarget = false;
         return text;
     }
 
@@ -40,7 +40,7 @@ public class InputFieldTests : UiTestBase
     {
         Type("ignored");
         Click(At(0, 0));
-        Assert.True(_field.isFocused);
+        Assert.True(_field.IsFocused);
 
         Type("abc");
         Key(KeyCode.Backspace);
@@ -49,8 +49,8 @@ public class InputFieldTests : UiTestBase
         Key(KeyCode.RightArrow);
         Type("d");
 
-        Assert.Equal("aXbd", _field.text);
-        Assert.Equal("aXbd", _field.textComponent!.text);
+        Assert.Equal("aXbd", _field.Text);
+        Assert.Equal("aXbd", _field.TextComponent!.Value);
         Assert.Equal(new[] { "abc", "ab", "aXb", "aXbd" }, _changes);
     }
 
@@ -64,33 +64,33 @@ public class InputFieldTests : UiTestBase
         if (withReturn) Key(KeyCode.Return);
         else Click(At(0, 500));
 
-        Assert.False(_field.isFocused);
+        Assert.False(_field.IsFocused);
         Assert.Equal(new[] { "hi" }, _ends);
-        Assert.Null(EventSystem.current.currentSelectedGameObject);
+        Assert.Null(EventSystem.Current.CurrentSelectedGameObject);
         Type("more");
-        Assert.Equal("hi", _field.text);
+        Assert.Equal("hi", _field.Text);
     }
 
     [Fact]
     public void The_character_limit_cuts_typing_and_assigned_text()
     {
-        _field.characterLimit = 3;
+        _field.CharacterLimit = 3;
         Click(At(0, 0));
         Type("abcdef");
-        Assert.Equal("abc", _field.text);
-        _field.text = "wxyz";
-        Assert.Equal("wxy", _field.text);
+        Assert.Equal("abc", _field.Text);
+        _field.Text = "wxyz";
+        Assert.Equal("wxy", _field.Text);
     }
 
     [Fact]
     public void The_placeholder_shows_only_while_the_text_is_empty()
     {
-        Assert.True(_placeholder.enabled);
+        Assert.True(_placeholder.Enabled);
         Click(At(0, 0));
         Type("a");
-        Assert.False(_placeholder.enabled);
+        Assert.False(_placeholder.Enabled);
         Key(KeyCode.Backspace);
-        Assert.True(_placeholder.enabled);
+        Assert.True(_placeholder.Enabled);
     }
 
     [Fact]
@@ -99,18 +99,18 @@ public class InputFieldTests : UiTestBase
         Click(At(0, 0));
         Type("ab");
 
-        var caret = Commands(Draw(), CanvasDrawKind.Rectangle).Find(r => r.rect.width < 5);
+        var caret = Commands(Draw(), CanvasDrawKind.Rectangle).Find(r => r.Rect.Width < 5);
 
-        Near(340 + 11.2f, caret.rect.x);
-        Near(960 - 6, caret.rect.y);
-        Near(12, caret.rect.height);
+        Near(340 + 11.2f, caret.Rect.X);
+        Near(960 - 6, caret.Rect.Y);
+        Near(12, caret.Rect.Height);
     }
 
     [Fact]
     public void A_field_that_takes_no_input_is_not_focused_by_a_click()
     {
-        _field.interactable = false;
+        _field.Interactable = false;
         Click(At(0, 0));
-        Assert.False(_field.isFocused);
+        Assert.False(_field.IsFocused);
     }
 }

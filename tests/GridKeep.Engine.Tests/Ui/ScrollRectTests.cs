@@ -11,22 +11,22 @@ public class ScrollRectTests : UiTestBase
 
     public ScrollRectTests()
     {
-        var view = ImageBox("viewport", canvas.transform, 0, 0, 400, 400);
-        view.gameObject.AddComponent<RectMask2D>();
-        _scroll = view.gameObject.AddComponent<ScrollRect>();
-        _scroll.horizontal = false;
-        _content = Widgets.Create("content", view.transform).GetRectTransform();
-        _content.anchorMin = new Vec2(0, 1);
-        _content.anchorMax = new Vec2(1, 1);
-        _content.pivot = new Vec2(0.5f, 1);
-        _content.sizeDelta = Vec2.zero;
-        var grid = _content.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = new Vec2(400, 100);
-        grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = 1;
-        grid.fitHeightToContent = true;
-        _scroll.content = _content;
-        _scroll.viewport = view.rectTransform;
+        var view = ImageBox("viewport", Canvas.Transform, 0, 0, 400, 400);
+        view.GameObject.AddComponent<RectMask2D>();
+        _scroll = view.GameObject.AddComponent<ScrollRect>();
+        _scroll.Horizontal = false;
+        _content = Widgets.Create("content", view.Transform).GetRectTransform();
+        _content.AnchorMin = new Vec2(0, 1);
+        _content.AnchorMax = new Vec2(1, 1);
+        _content.Pivot = new Vec2(0.5f, 1);
+        _content.SizeDelta = Vec2.Zero;
+        var grid = _content.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vec2(400, 100);
+        grid.ConstraintKind = GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.ConstraintCount = 1;
+        grid.FitHeightToContent = true;
+        _scroll.Content = _content;
+        _scroll.Viewport = view.RectTransform;
     }
 
     private void Rows(int count)
@@ -35,20 +35,20 @@ public class ScrollRectTests : UiTestBase
         {
             var row = ButtonBox($"row{i}", _content, 0, 0);
             var index = i;
-            row.onClick.AddListener(() => _clicked.Add(index));
+            row.OnClick.AddListener(() => _clicked.Add(index));
         }
-        scene.RunFrame(1f / 60f);
+        Scene.RunFrame(1f / 60f);
     }
 
     [Fact]
     public void Dragging_moves_the_content_with_the_pointer_and_does_not_click_the_row_under_it()
     {
         Rows(10);
-        Near(1, _scroll.verticalNormalizedPosition);
+        Near(1, _scroll.VerticalNormalizedPosition);
 
         Drag(At(0, -100), At(0, 200));
 
-        Near(300, _content.anchoredPosition.y);
+        Near(300, _content.AnchoredPosition.Y);
         Assert.Empty(_clicked);
     }
 
@@ -59,7 +59,7 @@ public class ScrollRectTests : UiTestBase
     {
         Rows(10);
         Drag(At(0, 0), At(0, pull), steps: 10);
-        Near(expected, _content.anchoredPosition.y);
+        Near(expected, _content.AnchoredPosition.Y);
     }
 
     [Fact]
@@ -67,14 +67,14 @@ public class ScrollRectTests : UiTestBase
     {
         Rows(10);
         Wheel(At(0, 0), -1);
-        Near(60, _content.anchoredPosition.y);
+        Near(60, _content.AnchoredPosition.Y);
         Wheel(At(0, 0), -20);
-        Near(600, _content.anchoredPosition.y);
-        Near(0, _scroll.verticalNormalizedPosition);
+        Near(600, _content.AnchoredPosition.Y);
+        Near(0, _scroll.VerticalNormalizedPosition);
         Wheel(At(0, 0), 3);
-        Near(420, _content.anchoredPosition.y);
+        Near(420, _content.AnchoredPosition.Y);
         Wheel(At(0, 500), -3);   // not over the view
-        Near(420, _content.anchoredPosition.y);
+        Near(420, _content.AnchoredPosition.Y);
     }
 
     [Fact]
@@ -82,8 +82,8 @@ public class ScrollRectTests : UiTestBase
     {
         Rows(10);
         Click(At(0, 150));
-        _scroll.verticalNormalizedPosition = 0.5f;
-        Near(300, _content.anchoredPosition.y);
+        _scroll.VerticalNormalizedPosition = 0.5f;
+        Near(300, _content.AnchoredPosition.Y);
         Click(At(0, 150));
         Assert.Equal(new[] { 0, 3 }, _clicked);
     }
@@ -93,20 +93,20 @@ public class ScrollRectTests : UiTestBase
     {
         Rows(2);
         Drag(At(0, 0), At(0, 150));
-        Near(0, _content.anchoredPosition.y);
+        Near(0, _content.AnchoredPosition.Y);
         Wheel(At(0, 0), -2);
-        Near(0, _content.anchoredPosition.y);
+        Near(0, _content.AnchoredPosition.Y);
     }
 
     [Fact]
     public void Content_that_shrinks_is_pulled_back_in_the_next_frame()
     {
         Rows(10);
-        _scroll.verticalNormalizedPosition = 0f;
-        Near(600, _content.anchoredPosition.y);
-        for (var i = 9; i >= 5; i--) _content.GetChild(i).gameObject.SetActive(false);
-        scene.RunFrame(1f / 60f);
-        Near(100, _content.anchoredPosition.y);
+        _scroll.VerticalNormalizedPosition = 0f;
+        Near(600, _content.AnchoredPosition.Y);
+        for (var i = 9; i >= 5; i--) _content.GetChild(i).GameObject.SetActive(false);
+        Scene.RunFrame(1f / 60f);
+        Near(100, _content.AnchoredPosition.Y);
     }
 
     [Fact]

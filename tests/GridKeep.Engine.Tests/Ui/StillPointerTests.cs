@@ -8,18 +8,18 @@ public class StillPointerTests : UiTestBase
     [Fact]
     public void A_button_that_appears_under_a_still_pointer_is_clicked_by_the_next_press()
     {
-        var button = ButtonBox("late", canvas.transform, 0, 0);
-        button.gameObject.SetActive(false);
+        var button = ButtonBox("late", Canvas.Transform, 0, 0);
+        button.GameObject.SetActive(false);
         var clicks = 0;
-        button.onClick.AddListener(() => clicks++);
+        button.OnClick.AddListener(() => clicks++);
         MoveTo(At(0, 0));
         for (var i = 0; i < 5; i++) Frame();
-        Assert.False(EventSystem.current.IsPointerOverGameObject());
+        Assert.False(EventSystem.Current.IsPointerOverGameObject());
 
-        button.gameObject.SetActive(true);
+        button.GameObject.SetActive(true);
         Frame();
         Press(At(0, 0));
-        Assert.True(EventSystem.current.IsPointerOverGameObject());
+        Assert.True(EventSystem.Current.IsPointerOverGameObject());
         Release(At(0, 0));
 
         Assert.Equal(1, clicks);
@@ -28,14 +28,14 @@ public class StillPointerTests : UiTestBase
     [Fact]
     public void Hover_follows_the_pointer_once_it_moves()
     {
-        var button = ButtonBox("b", canvas.transform, 0, 0);
-        button.gameObject.SetActive(false);
+        var button = ButtonBox("b", Canvas.Transform, 0, 0);
+        button.GameObject.SetActive(false);
         MoveTo(At(0, 0));
-        button.gameObject.SetActive(true);
+        button.GameObject.SetActive(true);
         Frame();
-        Assert.Equal(Button.SelectionState.Normal, button.currentSelectionState);
+        Assert.Equal(Button.SelectionState.Normal, button.CurrentSelectionState);
 
         MoveTo(At(1, 0));
-        Assert.Equal(Button.SelectionState.Highlighted, button.currentSelectionState);
+        Assert.Equal(Button.SelectionState.Highlighted, button.CurrentSelectionState);
     }
 }

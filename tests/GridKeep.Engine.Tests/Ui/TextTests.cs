@@ -11,19 +11,19 @@ public class TextTests : UiTestBase
 {
     private Text Label(string content, float width = 1000, float height = 200, TextAnchor alignment = TextAnchor.UpperLeft)
     {
-        var text = Widgets.Create<Text>("label", canvas.transform);
-        text.rectTransform.sizeDelta = new Vec2(width, height);
-        text.fontSize = 10;
-        text.alignment = alignment;
-        text.text = content;
+        var text = Widgets.Create<Text>("label", Canvas.Transform);
+        text.RectTransform.SizeDelta = new Vec2(width, height);
+        text.FontSize = 10;
+        text.Alignment = alignment;
+        text.Value = content;
         return text;
     }
 
     private static string Describe(CanvasDrawCommand run)
     {
-        var c = run.color;
-        var hex = ((int)MathF.Round(c.r * 255) << 16 | (int)MathF.Round(c.g * 255) << 8 | (int)MathF.Round(c.b * 255)).ToString("X6");
-        return $"{run.text}@{hex}/{run.fontSize.ToString(CultureInfo.InvariantCulture)}";
+        var c = run.Color;
+        var hex = ((int)MathF.Round(c.R * 255) << 16 | (int)MathF.Round(c.G * 255) << 8 | (int)MathF.Round(c.B * 255)).ToString("X6");
+        return $"{run.Text}@{hex}/{run.FontSize.ToString(CultureInfo.InvariantCulture)}";
     }
 
     private List<CanvasDrawCommand> Runs() => Commands(Draw(), CanvasDrawKind.Text);
@@ -53,14 +53,14 @@ public class TextTests : UiTestBase
     public void Colour_tags_may_carry_alpha_which_multiplies_the_label_alpha()
     {
         var label = Label("<color=#FF000080>x</color>");
-        label.color = new Rgba(1, 1, 1, 0.5f);
-        Near(0.25f, Runs()[0].color.a, 0.01f);
+        label.Color = new Rgba(1, 1, 1, 0.5f);
+        Near(0.25f, Runs()[0].Color.A, 0.01f);
     }
 
     [Fact]
     public void Tags_are_shown_as_written_when_rich_text_is_off()
     {
-        Label("<color=#FF0000>red</color>").supportRichText = false;
+        Label("<color=#FF0000>red</color>").SupportRichText = false;
         Assert.Equal("<color=#FF0000>red</color>@FFFFFF/10", Describe(Runs()[0]));
     }
 
@@ -69,9 +69,9 @@ public class TextTests : UiTestBase
     {
         Label("ab<color=#FF0000>cd</color>");
         var runs = Runs();
-        Near(40, runs[0].rect.x);
-        Near(40 + 11.2f, runs[1].rect.x);
-        Near(11.2f, runs[1].rect.width);
+        Near(40, runs[0].Rect.X);
+        Near(40 + 11.2f, runs[1].Rect.X);
+        Near(11.2f, runs[1].Rect.Width);
     }
 
     [Theory]
@@ -84,8 +84,8 @@ public class TextTests : UiTestBase
     {
         Label("aaaa", 100, 100, alignment);
         var run = Runs()[0];
-        Near(new Rect(x, y, 22.4f, 12), run.rect);
-        Near(10, run.fontSize);
+        Near(new Rect(x, y, 22.4f, 12), run.Rect);
+        Near(10, run.FontSize);
     }
 
     [Fact]
@@ -94,13 +94,13 @@ public class TextTests : UiTestBase
         var label = Label("aaaa bbbb cccc", 50, 100, TextAnchor.UpperCenter);
         var runs = Runs();
 
-        Assert.Equal(new[] { "aaaa bbbb", "cccc" }, runs.ConvertAll(r => r.text!));
-        Near(515 + (50 - 47.8f) / 2, runs[0].rect.x);
-        Near(515 + (50 - 22.4f) / 2, runs[1].rect.x);
-        Near(runs[0].rect.y - 12, runs[1].rect.y);
-        Assert.Equal(2, label.lineCount);
-        Near(24, label.preferredHeight);
-        Near(73.2f, label.preferredWidth);
+        Assert.Equal(new[] { "aaaa bbbb", "cccc" }, runs.ConvertAll(r => r.Text!));
+        Near(515 + (50 - 47.8f) / 2, runs[0].Rect.X);
+        Near(515 + (50 - 22.4f) / 2, runs[1].Rect.X);
+        Near(runs[0].Rect.Y - 12, runs[1].Rect.Y);
+        Assert.Equal(2, label.LineCount);
+        Near(24, label.PreferredHeight);
+        Near(73.2f, label.PreferredWidth);
     }
 
     [Theory]
@@ -111,47 +111,47 @@ public class TextTests : UiTestBase
     public void Line_breaks_and_wrapping(string content, float width, string expected)
     {
         Label(content, width);
-        Assert.Equal(expected, string.Join("|", Runs().ConvertAll(r => r.text!)));
+        Assert.Equal(expected, string.Join("|", Runs().ConvertAll(r => r.Text!)));
     }
 
     [Fact]
     public void Overflow_keeps_one_line_and_line_heights_follow_sizes_and_spacing()
     {
         var label = Label("aaaa bbbb cccc", 50);
-        label.horizontalOverflow = HorizontalWrapMode.Overflow;
-        Assert.Equal(1, label.lineCount);
-        Assert.Equal("aaaa bbbb cccc", Runs()[0].text);
+        label.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        Assert.Equal(1, label.LineCount);
+        Assert.Equal("aaaa bbbb cccc", Runs()[0].Text);
 
-        label.text = "a\n<size=2em>b</size>";
-        Near(12 + 24, label.preferredHeight);
-        label.lineSpacing = 1.5f;
-        Near((12 + 24) * 1.5f, label.preferredHeight);
+        label.Value = "a\n<size=2em>b</size>";
+        Near(12 + 24, label.PreferredHeight);
+        label.LineSpacing = 1.5f;
+        Near((12 + 24) * 1.5f, label.PreferredHeight);
 
-        label.text = "a\n";
-        Assert.Equal(2, label.lineCount);
-        label.text = "";
-        Assert.Equal(0, label.lineCount);
+        label.Value = "a\n";
+        Assert.Equal(2, label.LineCount);
+        label.Value = "";
+        Assert.Equal(0, label.LineCount);
     }
 
     [Fact]
     public void Font_size_and_widths_are_scaled_to_pixels_with_the_canvas()
     {
-        Screen.width = 540;
-        Screen.height = 960;
-        scene.RunFrame(1f / 60f);
+        Screen.Width = 540;
+        Screen.Height = 960;
+        Scene.RunFrame(1f / 60f);
         Label("aaaa");
         var run = Runs()[0];
-        Near(5, run.fontSize);
-        Near(11.2f, run.rect.width);
-        Near(6, run.rect.height);
+        Near(5, run.FontSize);
+        Near(11.2f, run.Rect.Width);
+        Near(6, run.Rect.Height);
     }
 
     [Fact]
     public void The_layout_is_redone_when_the_rect_width_changes()
     {
         var label = Label("aaaa bbbb", 1000);
-        Assert.Equal(1, label.lineCount);
-        label.rectTransform.sizeDelta = new Vec2(30, 100);
-        Assert.Equal(2, label.lineCount);
+        Assert.Equal(1, label.LineCount);
+        label.RectTransform.SizeDelta = new Vec2(30, 100);
+        Assert.Equal(2, label.LineCount);
     }
 }

@@ -5,23 +5,23 @@ namespace GridKeep.Engine.Tests.Ui;
 /// <summary>A fresh scene with a 1080 x 1920 window and one canvas (scale 1, canvas centre at screen (540, 960)), and a pointer to drive it.</summary>
 public abstract class UiTestBase : IDisposable
 {
-    protected readonly Engine.Scene scene;
-    protected readonly Canvas canvas;
+    protected readonly Engine.Scene Scene;
+    protected readonly Canvas Canvas;
     private readonly InputFrame _frame = new();
 
     protected UiTestBase()
     {
-        Screen.width = 1080;
-        Screen.height = 1920;
-        FontMetrics.current = new ApproximateFontMetrics();
-        scene = new Engine.Scene();
-        canvas = Widgets.CreateCanvas();
+        Screen.Width = 1080;
+        Screen.Height = 1920;
+        FontMetrics.Current = new ApproximateFontMetrics();
+        Scene = new Engine.Scene();
+        Canvas = Widgets.CreateCanvas();
     }
 
     public void Dispose()
     {
-        Screen.width = 1080;
-        Screen.height = 1920;
+        Screen.Width = 1080;
+        Screen.Height = 1920;
         GC.SuppressFinalize(this);
     }
 
@@ -29,21 +29,21 @@ public abstract class UiTestBase : IDisposable
     protected static RectTransform Box(string name, Transform parent, float x, float y, float width, float height)
     {
         var rt = Widgets.Create(name, parent).GetRectTransform();
-        rt.sizeDelta = new Vec2(width, height);
-        rt.anchoredPosition = new Vec2(x, y);
+        rt.SizeDelta = new Vec2(width, height);
+        rt.AnchoredPosition = new Vec2(x, y);
         return rt;
     }
 
     protected static Image ImageBox(string name, Transform parent, float x, float y, float width, float height)
     {
         var rt = Box(name, parent, x, y, width, height);
-        return rt.gameObject.AddComponent<Image>();
+        return rt.GameObject.AddComponent<Image>();
     }
 
     protected static Button ButtonBox(string name, Transform parent, float x, float y, float width = 200, float height = 100)
     {
         var image = ImageBox(name, parent, x, y, width, height);
-        return image.gameObject.AddComponent<Button>();
+        return image.GameObject.AddComponent<Button>();
     }
 
     /// <summary>Screen pixel of a point given in canvas units from the canvas centre (scale 1).</summary>
@@ -52,28 +52,28 @@ public abstract class UiTestBase : IDisposable
     protected void Frame()
     {
         Input.Feed(_frame);
-        scene.RunFrame(1f / 60f);
+        Scene.RunFrame(1f / 60f);
         _frame.Clear();
-        _frame.keys.Clear();
+        _frame.Keys.Clear();
     }
 
     protected void MoveTo(Vec2 screen)
     {
-        _frame.pointer = screen;
+        _frame.Pointer = screen;
         Frame();
     }
 
     protected void Press(Vec2 screen)
     {
-        _frame.pointer = screen;
-        _frame.buttons[0] = true;
+        _frame.Pointer = screen;
+        _frame.Buttons[0] = true;
         Frame();
     }
 
     protected void Release(Vec2 screen)
     {
-        _frame.pointer = screen;
-        _frame.buttons[0] = false;
+        _frame.Pointer = screen;
+        _frame.Buttons[0] = false;
         Frame();
     }
 
@@ -91,8 +91,8 @@ public abstract class UiTestBase : IDisposable
         Press(from);
         for (var i = 1; i <= steps; i++)
         {
-            _frame.pointer = Vec2.Lerp(from, to, i / (float)steps);
-            _frame.buttons[0] = true;
+            _frame.Pointer = Vec2.Lerp(from, to, i / (float)steps);
+            _frame.Buttons[0] = true;
             Frame();
         }
         Release(to);
@@ -100,36 +100,36 @@ public abstract class UiTestBase : IDisposable
 
     protected void Wheel(Vec2 screen, float notches)
     {
-        _frame.pointer = screen;
-        _frame.wheel = notches;
+        _frame.Pointer = screen;
+        _frame.Wheel = notches;
         Frame();
     }
 
     protected void Type(string characters)
     {
-        _frame.typed.AddRange(characters);
+        _frame.Typed.AddRange(characters);
         Frame();
     }
 
     protected void Key(KeyCode key)
     {
-        _frame.keys.Add(key);
+        _frame.Keys.Add(key);
         Frame();
     }
 
     protected CanvasDrawList Draw()
     {
         var list = new CanvasDrawList();
-        Canvas.BuildDrawLists(scene, list);
+        Canvas.BuildDrawLists(Scene, list);
         return list;
     }
 
     protected static List<CanvasDrawCommand> Commands(CanvasDrawList list, CanvasDrawKind kind)
     {
         var found = new List<CanvasDrawCommand>();
-        foreach (var c in list.commands)
+        foreach (var c in list.Commands)
         {
-            if (c.kind == kind) found.Add(c);
+            if (c.Kind == kind) found.Add(c);
         }
         return found;
     }
@@ -138,11 +138,11 @@ public abstract class UiTestBase : IDisposable
         Assert.True(MathF.Abs(expected - actual) <= tolerance, $"expected {expected}, got {actual}");
 
     protected static void Near(Vec2 expected, Vec2 actual, float tolerance = 1e-3f) =>
-        Assert.True((expected - actual).magnitude <= tolerance, $"expected {expected}, got {actual}");
+        Assert.True((expected - actual).Magnitude <= tolerance, $"expected {expected}, got {actual}");
 
     protected static void Near(Rect expected, Rect actual, float tolerance = 1e-3f) =>
         Assert.True(
-            MathF.Abs(expected.x - actual.x) <= tolerance && MathF.Abs(expected.y - actual.y) <= tolerance
-            && MathF.Abs(expected.width - actual.width) <= tolerance && MathF.Abs(expected.height - actual.height) <= tolerance,
+            MathF.Abs(expected.X - actual.X) <= tolerance && MathF.Abs(expected.Y - actual.Y) <= tolerance
+            && MathF.Abs(expected.Width - actual.Width) <= tolerance && MathF.Abs(expected.Height - actual.Height) <= tolerance,
             $"expected {expected}, got {actual}");
 }

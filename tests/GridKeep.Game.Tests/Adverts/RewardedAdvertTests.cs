@@ -8,38 +8,38 @@ namespace GridKeep.Game.Tests.Adverts;
 /// <summary>The rewarded advert on the offline service, driven through the sponsor card as a player sees it.</summary>
 public class RewardedAdvertTests
 {
-    private const float cardSeconds = 3f;
+    private const float CardSeconds = 3f;
 
     private sealed class Fixture : IDisposable
     {
-        public readonly HeadlessGame game;
-        public int paid;
+        public readonly HeadlessGame Game;
+        public int Paid;
 
         public Fixture(AdvertSettings? settings = null)
         {
-            settings ??= new AdvertSettings { cardSeconds = cardSeconds, initializationDelay = 0.5f, loadDelay = 1f };
-            game = new HeadlessGame(new GameOptions { adverts = settings });
-            game.Step();
+            settings ??= new AdvertSettings { CardSeconds = CardSeconds, InitializationDelay = 0.5f, LoadDelay = 1f };
+            Game = new HeadlessGame(new GameOptions { Adverts = settings });
+            Game.Step();
         }
 
-        public RewardedAdsButton rewarded => RewardedAdsButton.instance;
-        public OfflineAdvertService service => game.scene.GetSystem<OfflineAdvertService>();
-        public SponsorCardPanel card => GameScreens.current!.sponsorCard;
+        public RewardedAdvert Rewarded => RewardedAdvert.Instance;
+        public OfflineAdvertService Service => Game.Scene.GetSystem<OfflineAdvertService>();
+        public SponsorCardPanel Card => GameScreens.Current!.SponsorCard;
 
-        public void Pay() => paid++;
+        public void Pay() => Paid++;
 
-        public void WaitUntilLoaded() => Assert.True(game.RunUntil(() => rewarded.loadSuccess, 5f), "no advert loaded");
+        public void WaitUntilLoaded() => Assert.True(Game.RunUntil(() => Rewarded.LoadSuccess, 5f), "no advert loaded");
 
         public void ShowAndWatch()
         {
-            rewarded.ShowAd(Pay);
-            game.Step();
-            Assert.True(card.cardRoot.activeSelf);
-            game.RunSeconds(cardSeconds + 0.05f);
-            game.Click(card.closeButton);
+            Rewarded.ShowAd(Pay);
+            Game.Step();
+            Assert.True(Card.CardRoot.ActiveSelf);
+            Game.RunSeconds(CardSeconds + 0.05f);
+            Game.Click(Card.CloseButton);
         }
 
-        public void Dispose() => game.Dispose();
+        public void Dispose() => Game.Dispose();
     }
 
     [Fact]
@@ -50,19 +50,19 @@ public class RewardedAdvertTests
 
         f.ShowAndWatch();
 
-        Assert.False(f.card.cardRoot.activeSelf);
-        Assert.Equal(0, f.paid); // not yet: the reward waits half a second
-        Assert.False(f.rewarded.loadSuccess);
-        f.game.RunSeconds(0.3f);
-        Assert.Equal(0, f.paid);
-        f.game.RunSeconds(0.3f);
-        Assert.Equal(1, f.paid);
-        Assert.Null(f.rewarded.after5Action);
+        Assert.False(f.Card.CardRoot.ActiveSelf);
+        Assert.Equal(0, f.Paid); // not yet: the reward waits half a second
+        Assert.False(f.Rewarded.LoadSuccess);
+        f.Game.RunSeconds(0.3f);
+        Assert.Equal(0, f.Paid);
+        f.Game.RunSeconds(0.3f);
+        Assert.Equal(1, f.Paid);
+        Assert.Null(f.Rewarded.After5Action);
         // The next advert was asked for when the card closed, not at the 20-second check.
-        f.game.RunSeconds(0.6f);
-        Assert.True(f.rewarded.loadSuccess);
-        f.game.RunSeconds(30f);
-        Assert.Equal(1, f.paid);
+        f.Game.RunSeconds(0.6f);
+        Assert.True(f.Rewarded.LoadSuccess);
+        f.Game.RunSeconds(30f);
+        Assert.Equal(1, f.Paid);
     }
 
     [Fact]
@@ -71,83 +71,83 @@ public class RewardedAdvertTests
         using var f = new Fixture();
         f.WaitUntilLoaded();
 
-        f.rewarded.ShowAd(f.Pay);
-        f.game.RunSeconds(cardSeconds * 0.5f);
-        f.game.Click(f.card.closeButton);
-        f.game.RunSeconds(2f);
+        f.Rewarded.ShowAd(f.Pay);
+        f.Game.RunSeconds(CardSeconds * 0.5f);
+        f.Game.Click(f.Card.CloseButton);
+        f.Game.RunSeconds(2f);
 
-        Assert.Equal(0, f.paid);
-        Assert.True(f.rewarded.loadSuccess);
+        Assert.Equal(0, f.Paid);
+        Assert.True(f.Rewarded.LoadSuccess);
         // A later watched advert pays its own reward only.
         var other = 0;
-        f.rewarded.ShowAd(() => other++);
-        f.game.RunSeconds(cardSeconds + 0.05f);
-        f.game.Click(f.card.closeButton);
-        f.game.RunSeconds(1f);
-        Assert.Equal(0, f.paid);
+        f.Rewarded.ShowAd(() => other++);
+        f.Game.RunSeconds(CardSeconds + 0.05f);
+        f.Game.Click(f.Card.CloseButton);
+        f.Game.RunSeconds(1f);
+        Assert.Equal(0, f.Paid);
         Assert.Equal(1, other);
     }
 
     [Fact]
     public void Without_a_loaded_advert_a_request_does_nothing()
     {
-        using var f = new Fixture(new AdvertSettings { loadDelay = 1f, initializationDelay = 0.5f, loadFailureRate = 1f });
-        f.game.RunSeconds(3f);
-        Assert.False(f.rewarded.loadSuccess);
+        using var f = new Fixture(new AdvertSettings { LoadDelay = 1f, InitializationDelay = 0.5f, LoadFailureRate = 1f });
+        f.Game.RunSeconds(3f);
+        Assert.False(f.Rewarded.LoadSuccess);
 
-        f.rewarded.ShowAd(f.Pay);
-        f.game.RunSeconds(2f);
+        f.Rewarded.ShowAd(f.Pay);
+        f.Game.RunSeconds(2f);
 
-        Assert.Null(f.service.currentCard);
-        Assert.False(f.card.cardRoot.activeSelf);
-        Assert.Equal(0, f.paid);
-        Assert.Contains(f.game.log.lines, e => e.message.StartsWith("Error loading Ad Unit Rewarded_Android", StringComparison.Ordinal));
+        Assert.Null(f.Service.CurrentCard);
+        Assert.False(f.Card.CardRoot.ActiveSelf);
+        Assert.Equal(0, f.Paid);
+        Assert.Contains(f.Game.Log.Lines, e => e.message.StartsWith("Error loading Ad Unit Rewarded_Android", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void With_skipAd_every_reward_is_paid_at_once_and_no_card_is_shown()
+    public void With_SkipAd_every_reward_is_paid_at_once_and_no_card_is_shown()
     {
-        using var f = new Fixture(new AdvertSettings { skipAd = true });
+        using var f = new Fixture(new AdvertSettings { SkipAd = true });
 
-        f.rewarded.ShowAd(f.Pay);
+        f.Rewarded.ShowAd(f.Pay);
 
-        Assert.Equal(1, f.paid);
-        f.game.Step();
-        Assert.Null(f.service.currentCard);
-        Assert.False(f.card.cardRoot.activeSelf);
+        Assert.Equal(1, f.Paid);
+        f.Game.Step();
+        Assert.Null(f.Service.CurrentCard);
+        Assert.False(f.Card.CardRoot.ActiveSelf);
     }
 
     [Fact]
     public void A_failed_start_is_retried_every_15_seconds_until_the_service_starts()
     {
         using var f = new Fixture();
-        f.service.failInitialization = true;
-        f.game.RunSeconds(1f);
-        Assert.False(AdsInitializer.instance.isReady);
-        Assert.Contains(f.game.log.lines, e => e.message.StartsWith("Advert service failed to start", StringComparison.Ordinal));
+        f.Service.FailInitialization = true;
+        f.Game.RunSeconds(1f);
+        Assert.False(AdvertInitializer.Instance.IsReady);
+        Assert.Contains(f.Game.Log.Lines, e => e.message.StartsWith("Advert service failed to start", StringComparison.Ordinal));
 
-        f.service.failInitialization = false;
-        f.game.RunSeconds(13f); // 14 s since start-up: no retry yet
-        Assert.False(AdsInitializer.instance.isReady);
-        f.game.RunSeconds(1.6f); // the retry at 15 s, and its half-second start
-        Assert.True(AdsInitializer.instance.isReady);
-        f.game.RunSeconds(1.1f);
-        Assert.True(f.rewarded.loadSuccess);
+        f.Service.FailInitialization = false;
+        f.Game.RunSeconds(13f); // 14 s since start-up: no retry yet
+        Assert.False(AdvertInitializer.Instance.IsReady);
+        f.Game.RunSeconds(1.6f); // the retry at 15 s, and its half-second start
+        Assert.True(AdvertInitializer.Instance.IsReady);
+        f.Game.RunSeconds(1.1f);
+        Assert.True(f.Rewarded.LoadSuccess);
     }
 
     [Fact]
     public void A_failed_load_is_retried_at_the_next_20_second_check()
     {
         using var f = new Fixture();
-        f.service.failLoad = true;
-        f.game.RunSeconds(3f);
-        Assert.False(f.rewarded.loadSuccess);
+        f.Service.FailLoad = true;
+        f.Game.RunSeconds(3f);
+        Assert.False(f.Rewarded.LoadSuccess);
 
-        f.service.failLoad = false;
-        f.game.RunSeconds(16f); // 19 s since start-up
-        Assert.False(f.rewarded.loadSuccess);
-        f.game.RunSeconds(2.2f); // the check after 20 s, and its one-second load
-        Assert.True(f.rewarded.loadSuccess);
+        f.Service.FailLoad = false;
+        f.Game.RunSeconds(16f); // 19 s since start-up
+        Assert.False(f.Rewarded.LoadSuccess);
+        f.Game.RunSeconds(2.2f); // the check after 20 s, and its one-second load
+        Assert.True(f.Rewarded.LoadSuccess);
     }
 
     [Fact]
@@ -155,15 +155,15 @@ public class RewardedAdvertTests
     {
         using var f = new Fixture();
         f.WaitUntilLoaded();
-        var before = Time.time;
+        var before = Time.Elapsed;
 
-        f.rewarded.ShowAd(f.Pay);
-        f.game.RunSeconds(1f);
+        f.Rewarded.ShowAd(f.Pay);
+        f.Game.RunSeconds(1f);
 
-        Assert.Equal(0f, Time.timeScale);
-        Assert.True(Time.time - before < 0.05f);
-        f.game.Click(f.card.closeButton);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.True(Time.Elapsed - before < 0.05f);
+        f.Game.Click(f.Card.CloseButton);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Fact]
@@ -171,16 +171,16 @@ public class RewardedAdvertTests
     {
         using var f = new Fixture();
         f.WaitUntilLoaded();
-        var sign = GridKeep.Game.Screens.Meta.SignPanel.instance;
-        Assert.True(sign.openUI.isShow); // a new player's sign-in offer is under the card
+        var sign = GridKeep.Game.Screens.Meta.SignInPanel.Instance;
+        Assert.True(sign.Presenter.IsShown); // a new player's sign-in offer is under the card
 
-        f.rewarded.ShowAd(f.Pay);
-        f.game.RunSeconds(cardSeconds + 0.05f);
-        f.game.PressKey(KeyCode.Escape);
-        f.game.RunSeconds(0.6f);
+        f.Rewarded.ShowAd(f.Pay);
+        f.Game.RunSeconds(CardSeconds + 0.05f);
+        f.Game.PressKey(KeyCode.Escape);
+        f.Game.RunSeconds(0.6f);
 
-        Assert.Null(f.service.currentCard);
-        Assert.Equal(1, f.paid);
-        Assert.True(sign.openUI.isShow);
+        Assert.Null(f.Service.CurrentCard);
+        Assert.Equal(1, f.Paid);
+        Assert.True(sign.Presenter.IsShown);
     }
 }

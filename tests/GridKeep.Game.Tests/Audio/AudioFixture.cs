@@ -10,38 +10,38 @@ namespace GridKeep.Game.Tests.Audio;
 /// </summary>
 public sealed class AudioFixture : IDisposable
 {
-    public readonly Scene scene = new();
-    public readonly MemoryPreferenceStore prefs = new();
-    public readonly RecordingAudioBackend backend = new();
-    public readonly MemoryLogSink log = new();
-    public readonly ClipSynth clips = new();
-    public readonly MyAudioController audio;
+    public readonly Scene Scene = new();
+    public readonly MemoryPreferenceStore Prefs = new();
+    public readonly RecordingAudioBackend Backend = new();
+    public readonly MemoryLogSink Log = new();
+    public readonly ClipSynth Clips = new();
+    public readonly AudioService Audio;
 
     public AudioFixture(Action<MemoryPreferenceStore>? storedBefore = null)
     {
-        PlayerPrefs.store = prefs;
-        storedBefore?.Invoke(prefs);
-        AudioSystem.backend = backend;
-        Log.AddSink(log);
+        PlayerPrefs.Store = Prefs;
+        storedBefore?.Invoke(Prefs);
+        AudioSystem.Backend = Backend;
+        Engine.Log.AddSink(Log);
         GameRandom.Seed(1);
-        audio = AudioContent.Build(clips: clips);
+        Audio = AudioContent.Build(clips: Clips);
     }
 
-    public float now { get; private set; }
+    public float Now { get; private set; }
 
     /// <summary>Runs one frame at the given real time (seconds since start-up).</summary>
     public void FrameAt(float realtime)
     {
-        now = realtime;
-        scene.RunFrame(1f / 60f, realtime);
+        Now = realtime;
+        Scene.RunFrame(1f / 60f, realtime);
     }
 
-    public int OneShots() => backend.requests.Count(r => r.kind == AudioRequestKind.OneShot);
+    public int OneShots() => Backend.Requests.Count(r => r.Kind == AudioRequestKind.OneShot);
 
     public void Dispose()
     {
-        Log.RemoveSink(log);
-        AudioSystem.backend = new SilentAudioBackend();
-        PlayerPrefs.store = new MemoryPreferenceStore();
+        Engine.Log.RemoveSink(Log);
+        AudioSystem.Backend = new SilentAudioBackend();
+        PlayerPrefs.Store = new MemoryPreferenceStore();
     }
 }

@@ -5,11 +5,11 @@ namespace GridKeep.Game.Tests.Audio;
 
 public sealed class ClipSynthTests
 {
-    private const int fullScale = short.MaxValue;
-    private const int nearSilence = fullScale / 100;
+    private const int FullScale = short.MaxValue;
+    private const int NearSilence = FullScale / 100;
 
     // One bank for the class: each clip is synthesised once however many tests read it.
-    private static readonly ClipSynth Clips = new();
+    private static readonly ClipSynth _clips = new();
 
     public static TheoryData<string, float, float> Effects => new()
     {
@@ -34,7 +34,7 @@ public sealed class ClipSynthTests
         { "studentAtk", 0.05f, 0.4f },
     };
 
-    private static AudioClip Effect(string name) => Clips.effects.Single(c => c.name == name);
+    private static AudioClip Effect(string name) => _clips.Effects.Single(c => c.Name == name);
 
     private static int Peak(short[] samples) => samples.Max(s => Math.Abs((int)s));
 
@@ -43,25 +43,25 @@ public sealed class ClipSynthTests
     public void Every_effect_is_short_audible_below_full_scale_and_starts_and_ends_in_silence(string name, float shortest, float longest)
     {
         var clip = Effect(name);
-        var samples = clip.samples;
+        var samples = clip.Samples;
 
-        Assert.Equal(44100, clip.sampleRate);
-        Assert.InRange(clip.length, shortest, longest);
-        Assert.InRange(Peak(samples), fullScale / 5, fullScale * 95 / 100);
-        Assert.InRange(Math.Abs((int)samples[0]), 0, nearSilence);
-        Assert.InRange(Math.Abs((int)samples[^1]), 0, nearSilence);
+        Assert.Equal(44100, clip.SampleRate);
+        Assert.InRange(clip.Length, shortest, longest);
+        Assert.InRange(Peak(samples), FullScale / 5, FullScale * 95 / 100);
+        Assert.InRange(Math.Abs((int)samples[0]), 0, NearSilence);
+        Assert.InRange(Math.Abs((int)samples[^1]), 0, NearSilence);
     }
 
     [Fact]
     public void The_bank_has_every_effect_the_service_names_and_no_two_sound_the_same()
     {
-        Assert.Equal(Effects.Select(row => (string)row[0]), Clips.effects.Select(c => c.name));
-        for (var i = 0; i < Clips.effects.Count; i++)
+        Assert.Equal(Effects.Select(row => (string)row[0]), _clips.Effects.Select(c => c.Name));
+        for (var i = 0; i < _clips.Effects.Count; i++)
         {
-            for (var j = i + 1; j < Clips.effects.Count; j++)
+            for (var j = i + 1; j < _clips.Effects.Count; j++)
             {
-                Assert.False(Clips.effects[i].samples.AsSpan().SequenceEqual(Clips.effects[j].samples),
-                    $"{Clips.effects[i].name} and {Clips.effects[j].name} are the same sound");
+                Assert.False(_clips.Effects[i].Samples.AsSpan().SequenceEqual(_clips.Effects[j].Samples),
+                    $"{_clips.Effects[i].Name} and {_clips.Effects[j].Name} are the same sound");
             }
         }
     }
@@ -69,22 +69,22 @@ public sealed class ClipSynthTests
     [Fact]
     public void The_three_hit_variants_rise_in_pitch()
     {
-        var crossings = Clips.hitStudent.Select(c => ZeroCrossings(c.samples)).ToArray();
+        var crossings = _clips.EnemyHit.Select(c => ZeroCrossings(c.Samples)).ToArray();
         Assert.True(crossings[0] < crossings[1] && crossings[1] < crossings[2], string.Join(", ", crossings));
     }
 
     [Fact]
     public void The_music_is_a_calm_loop_of_16_to_24_seconds_that_wraps_without_a_jump()
     {
-        var music = Clips.bgm;
-        var samples = music.samples;
+        var music = _clips.Bgm;
+        var samples = music.Samples;
 
-        Assert.Equal("bgm", music.name);
-        Assert.InRange(music.length, 16f, 24f);
-        Assert.InRange(Peak(samples), fullScale / 5, fullScale * 95 / 100);
+        Assert.Equal("bgm", music.Name);
+        Assert.InRange(music.Length, 16f, 24f);
+        Assert.InRange(Peak(samples), FullScale / 5, FullScale * 95 / 100);
         // The step across the loop point is no bigger than the steps inside the tune.
         var seam = Math.Abs(samples[0] - samples[^1]);
-        Assert.InRange(seam, 0, nearSilence);
+        Assert.InRange(seam, 0, NearSilence);
         Assert.InRange(seam, 0, LargestStep(samples));
     }
 
@@ -92,31 +92,31 @@ public sealed class ClipSynthTests
     public void Synthesis_is_deterministic()
     {
         var again = new ClipSynth();
-        for (var i = 0; i < Clips.effects.Count; i++) Assert.Equal(Clips.effects[i].samples, again.effects[i].samples);
-        Assert.Equal(Clips.bgm.samples, again.bgm.samples);
+        for (var i = 0; i < _clips.Effects.Count; i++) Assert.Equal(_clips.Effects[i].Samples, again.Effects[i].Samples);
+        Assert.Equal(_clips.Bgm.Samples, again.Bgm.Samples);
     }
 
     [Fact]
     public void A_clip_is_synthesised_on_first_read_and_kept()
     {
         var fresh = new ClipSynth();
-        Assert.All(fresh.effects, clip => Assert.False(clip.isLoaded));
+        Assert.All(fresh.Effects, clip => Assert.False(clip.IsLoaded));
 
-        var first = fresh.ta9.samples;
+        var first = fresh.Ta9.Samples;
 
-        Assert.True(fresh.ta9.isLoaded);
-        Assert.Same(first, fresh.ta9.samples);
-        Assert.False(fresh.ta1.isLoaded);
+        Assert.True(fresh.Ta9.IsLoaded);
+        Assert.Same(first, fresh.Ta9.Samples);
+        Assert.False(fresh.Ta1.IsLoaded);
     }
 
     [Fact]
     public void The_background_music_is_loaded_by_name_from_the_clip_library()
     {
         using var f = new AudioFixture();
-        Assert.Same(f.clips.bgm, ClipLibrary.Load("bgm"));
-        Assert.Same(f.clips.bgm, f.audio.MusicPlayer!.clip);
-        Assert.True(f.audio.MusicPlayer.loop);
-        Assert.True(f.audio.MusicPlayer.playOnAwake);
+        Assert.Same(f.Clips.Bgm, ClipLibrary.Load("bgm"));
+        Assert.Same(f.Clips.Bgm, f.Audio.MusicPlayer!.Clip);
+        Assert.True(f.Audio.MusicPlayer.Loop);
+        Assert.True(f.Audio.MusicPlayer.PlayOnAwake);
     }
 
     private static int ZeroCrossings(short[] samples)

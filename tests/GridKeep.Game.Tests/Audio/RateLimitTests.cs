@@ -11,23 +11,23 @@ public sealed class RateLimitTests
         f.FrameAt(0.5f);
         GameRandom.Seed(RandomSeeds.WithDrawsFromThree(20));
 
-        for (var i = 0; i < 10; i++) f.audio.playHitStudent();
+        for (var i = 0; i < 10; i++) f.Audio.PlayEnemyHit();
         Assert.Equal(7, f.OneShots());
 
         // Still inside the second: nothing leaves, nothing gets in.
         f.FrameAt(1.4f);
-        f.audio.playHitStudent();
+        f.Audio.PlayEnemyHit();
         Assert.Equal(7, f.OneShots());
 
         // Past it, each frame lets exactly one old entry go, whatever the number of requests.
         for (var frame = 1; frame <= 3; frame++)
         {
             f.FrameAt(1.5f + frame * 0.02f);
-            f.audio.playHitStudent();
-            f.audio.playHitStudent();
+            f.Audio.PlayEnemyHit();
+            f.Audio.PlayEnemyHit();
             Assert.Equal(7 + frame, f.OneShots());
         }
-        Assert.Equal(7, f.audio._queue.Count);
+        Assert.Equal(7, f.Audio.Queue.Count);
     }
 
     [Fact]
@@ -36,17 +36,17 @@ public sealed class RateLimitTests
         using var f = new AudioFixture();
         f.FrameAt(0.5f);
 
-        for (var i = 0; i < 10; i++) f.audio.playStudentAtk();
-        Assert.Equal(6, f.backend.OneShotCount("studentAtk"));
+        for (var i = 0; i < 10; i++) f.Audio.PlayEnemyAttack();
+        Assert.Equal(6, f.Backend.OneShotCount("studentAtk"));
 
         f.FrameAt(1.5f);
-        f.audio.playStudentAtk();
-        Assert.Equal(6, f.backend.OneShotCount("studentAtk"));
+        f.Audio.PlayEnemyAttack();
+        Assert.Equal(6, f.Backend.OneShotCount("studentAtk"));
 
         f.FrameAt(1.52f);
-        f.audio.playStudentAtk();
-        f.audio.playStudentAtk();
-        Assert.Equal(7, f.backend.OneShotCount("studentAtk"));
+        f.Audio.PlayEnemyAttack();
+        f.Audio.PlayEnemyAttack();
+        Assert.Equal(7, f.Backend.OneShotCount("studentAtk"));
     }
 
     [Fact]
@@ -56,20 +56,20 @@ public sealed class RateLimitTests
         f.FrameAt(0.5f);
 
         // A blast that kills a dozen agents in one frame, then more kills through the rest of the second.
-        for (var i = 0; i < 12; i++) f.audio.playStdentDie();
-        Assert.Equal(7, f.backend.OneShotCount("studentdies"));
+        for (var i = 0; i < 12; i++) f.Audio.PlayEnemyDeath();
+        Assert.Equal(7, f.Backend.OneShotCount("studentdies"));
         f.FrameAt(1.0f);
-        f.audio.playStdentDie();
+        f.Audio.PlayEnemyDeath();
         f.FrameAt(1.5f);
-        f.audio.playStdentDie();
-        Assert.Equal(7, f.backend.OneShotCount("studentdies"));
+        f.Audio.PlayEnemyDeath();
+        Assert.Equal(7, f.Backend.OneShotCount("studentdies"));
 
         for (var frame = 1; frame <= 3; frame++)
         {
             f.FrameAt(1.5f + frame * 0.02f);
-            f.audio.playStdentDie();
-            f.audio.playStdentDie();
-            Assert.Equal(7 + frame, f.backend.OneShotCount("studentdies"));
+            f.Audio.PlayEnemyDeath();
+            f.Audio.PlayEnemyDeath();
+            Assert.Equal(7 + frame, f.Backend.OneShotCount("studentdies"));
         }
     }
 
@@ -80,9 +80,9 @@ public sealed class RateLimitTests
         f.FrameAt(0.5f);
         GameRandom.Seed(RandomSeeds.WithDrawsFromThree(7));
 
-        for (var i = 0; i < 7; i++) f.audio.playHitStudent();
-        for (var i = 0; i < 6; i++) f.audio.playStudentAtk();
-        for (var i = 0; i < 7; i++) f.audio.playStdentDie();
+        for (var i = 0; i < 7; i++) f.Audio.PlayEnemyHit();
+        for (var i = 0; i < 6; i++) f.Audio.PlayEnemyAttack();
+        for (var i = 0; i < 7; i++) f.Audio.PlayEnemyDeath();
 
         Assert.Equal(20, f.OneShots());
     }
@@ -102,11 +102,11 @@ public sealed class RateLimitTests
         {
             // Two seconds apart, so the window never fills and only the draw decides.
             f.FrameAt(2f * (i + 1));
-            f.backend.Clear();
-            f.audio.playHitStudent();
+            f.Backend.Clear();
+            f.Audio.PlayEnemyHit();
             var expected = byDraw[draws[i]];
-            if (expected is null) Assert.Empty(f.backend.requests);
-            else Assert.Equal(expected, Assert.Single(f.backend.requests).clipName);
+            if (expected is null) Assert.Empty(f.Backend.Requests);
+            else Assert.Equal(expected, Assert.Single(f.Backend.Requests).ClipName);
         }
     }
 }

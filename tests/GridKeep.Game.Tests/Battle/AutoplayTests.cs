@@ -13,43 +13,43 @@ public class AutoplayTests
     [Fact]
     public void Autoplay_starts_the_first_difficulty_at_once_and_builds_the_reference_opening()
     {
-        using var game = new HeadlessGame(new GameOptions { autoplay = true }, frameTime: 0.1f);
+        using var game = new HeadlessGame(new GameOptions { Autoplay = true }, frameTime: 0.1f);
         game.Step();
-        var controller = ProjectController.instance;
-        Assert.Equal(GameStatus.Playing, controller.gameStatus);
-        Assert.Equal(0, DataManager.instance.noSaveDataPo.bzLevel);
+        var controller = GameController.Instance;
+        Assert.Equal(GameStatus.Playing, controller.GameStatus);
+        Assert.Equal(0, DataManager.Instance.BattleRecord.Difficulty);
 
         game.RunSeconds(20f);
 
-        var (x, y) = ReferencePlan.cannon;
-        Assert.Equal(BuildingType.T0bas, controller.BuildingDict[new Vec2(x, y)].buildingType);
-        (x, y) = ReferencePlan.firstMill;
-        Assert.Equal(BuildingType.Woode, controller.BuildingDict[new Vec2(x, y)].buildingType);
+        var (x, y) = ReferencePlan.Cannon;
+        Assert.Equal(BuildingType.TowerBase, controller.Buildings[new Vec2(x, y)].BuildingType);
+        (x, y) = ReferencePlan.FirstMill;
+        Assert.Equal(BuildingType.LumberMill, controller.Buildings[new Vec2(x, y)].BuildingType);
     }
 
     [Fact]
     public void Autoplay_takes_each_reward_and_plays_on_at_the_next_difficulty_after_a_victory_and_the_same_after_a_defeat()
     {
-        using var game = new HeadlessGame(new GameOptions { autoplay = true }, frameTime: 0.1f);
+        using var game = new HeadlessGame(new GameOptions { Autoplay = true }, frameTime: 0.1f);
         game.Step();
-        var controller = ProjectController.instance;
-        var record = DataManager.instance.saveDataPo;
+        var controller = GameController.Instance;
+        var record = DataManager.Instance.PlayerRecord;
         var autoplay = GameObject.Find("Autoplay")!.GetComponent<Autoplay>()!;
-        var diamonds = record.diamond;
+        var diamonds = record.Diamonds;
 
-        controller.GameOver(true);
+        controller.EndBattle(true);
         Assert.True(game.RunUntil(() => autoplay.BattlesStarted == 2, 10f));
-        Assert.Equal(GameStatus.Playing, controller.gameStatus);
-        Assert.Equal(1, DataManager.instance.noSaveDataPo.bzLevel);
-        Assert.Equal(diamonds + GameOverPanel.reward(0, 0, true), record.diamond);
+        Assert.Equal(GameStatus.Playing, controller.GameStatus);
+        Assert.Equal(1, DataManager.Instance.BattleRecord.Difficulty);
+        Assert.Equal(diamonds + GameOverPanel.Reward(0, 0, true), record.Diamonds);
         game.RunSeconds(1f);
-        Assert.False(SignPanel.instance.openUI.isShow);
+        Assert.False(SignInPanel.Instance.Presenter.IsShown);
         game.RunSeconds(5f);
-        Assert.Contains(controller.BuildingDict.Values, b => b.buildingType != BuildingType.Walls);
+        Assert.Contains(controller.Buildings.Values, b => b.BuildingType != BuildingType.Wall);
 
-        controller.GameOver(false);
+        controller.EndBattle(false);
         Assert.True(game.RunUntil(() => autoplay.BattlesStarted == 3, 10f));
-        Assert.Equal(1, DataManager.instance.noSaveDataPo.bzLevel);
+        Assert.Equal(1, DataManager.Instance.BattleRecord.Difficulty);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class AutoplayTests
     {
         using var game = new HeadlessGame(frameTime: 0.1f);
         game.RunSeconds(5f);
-        Assert.Equal(GameStatus.Idle, ProjectController.instance.gameStatus);
-        Assert.Empty(ProjectController.instance.BuildingDict);
+        Assert.Equal(GameStatus.Idle, GameController.Instance.GameStatus);
+        Assert.Empty(GameController.Instance.Buildings);
     }
 }

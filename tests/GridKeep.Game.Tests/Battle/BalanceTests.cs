@@ -10,52 +10,52 @@ namespace GridKeep.Game.Tests.Battle;
 /// </summary>
 public class BalanceTests
 {
-    private const float frameTime = 0.1f;
+    private const float FrameTime = 0.1f;
 
     private static BattleOutcome Play(int difficulty, BuildPlan plan, List<string>? refusals = null) =>
-        BattleSimulation.run(new SimulationSettings
+        BattleSimulation.Run(new SimulationSettings
         {
-            difficulty = difficulty,
-            plan = plan,
-            seed = 1,
-            frameTime = frameTime,
-            onRefused = (step, result) => refusals?.Add($"{step.describe()}: {result.describe()}"),
+            Difficulty = difficulty,
+            Plan = plan,
+            Seed = 1,
+            FrameTime = FrameTime,
+            OnRefused = (step, result) => refusals?.Add($"{step.Describe()}: {result.Describe()}"),
         });
 
     [Fact]
     public void The_reference_opening_wins_the_first_difficulty_with_every_step_built()
     {
         var refusals = new List<string>();
-        var outcome = Play(1, ReferencePlan.plan, refusals);
+        var outcome = Play(1, ReferencePlan.Plan, refusals);
 
-        Assert.True(outcome.victory, outcome.resultLine);
+        Assert.True(outcome.Victory, outcome.ResultLine);
         Assert.Empty(refusals);
-        Assert.Equal(737, outcome.kills);
-        Assert.True(outcome.wallLife > 0);
+        Assert.Equal(737, outcome.Kills);
+        Assert.True(outcome.WallLife > 0);
     }
 
     [Fact]
     public void An_empty_field_loses_the_first_difficulty()
     {
-        var outcome = Play(1, BuildPlan.none);
+        var outcome = Play(1, BuildPlan.None);
 
-        Assert.True(outcome.finished, outcome.resultLine);
-        Assert.False(outcome.victory, outcome.resultLine);
-        Assert.Equal((0, 0), (outcome.kills, outcome.wallLife));
+        Assert.True(outcome.Finished, outcome.ResultLine);
+        Assert.False(outcome.Victory, outcome.ResultLine);
+        Assert.Equal((0, 0), (outcome.Kills, outcome.WallLife));
     }
 
     [Fact]
     public void The_reference_opening_loses_the_ninth_difficulty()
     {
-        var outcome = Play(9, ReferencePlan.plan);
+        var outcome = Play(9, ReferencePlan.Plan);
 
-        Assert.True(outcome.finished, outcome.resultLine);
-        Assert.False(outcome.victory, outcome.resultLine);
+        Assert.True(outcome.Finished, outcome.ResultLine);
+        Assert.False(outcome.Victory, outcome.ResultLine);
     }
 
     [Fact]
     public void A_seeded_battle_replays_exactly()
     {
-        Assert.Equal(Play(1, BuildPlan.none), Play(1, BuildPlan.none));
+        Assert.Equal(Play(1, BuildPlan.None), Play(1, BuildPlan.None));
     }
 }

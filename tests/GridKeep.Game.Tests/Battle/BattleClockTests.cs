@@ -18,28 +18,28 @@ namespace GridKeep.Game.Tests.Battle;
 /// </summary>
 public class BattleClockTests
 {
-    private static readonly Vec2 millCell = new(4f, 1f);
+    private static readonly Vec2 _millCell = new(4f, 1f);
 
     /// <summary>Everything of a battle a pause must hold: resources, kills, the countdown, the wall, every agent.</summary>
     private static string Snapshot(BattleScreensFixture f)
     {
-        var agents = string.Join(";", SpawnManager.instance.list.Select(a => $"{a.transform.position}:{a.curLife}:{a.studentStatus}"));
-        return $"wood={f.battle.wood} money={f.battle.money} kills={f.battle.killCount} countdown={f.menu.daojsText.text} "
-            + $"wall={f.controller.chengqiang!.life} time={Time.time} agents={agents}";
+        var agents = string.Join(";", EnemySpawner.Instance.Alive.Select(a => $"{a.Transform.Position}:{a.Life}:{a.State}"));
+        return $"wood={f.Battle.Wood} money={f.Battle.Money} kills={f.Battle.Kills} countdown={f.Menu.CountdownText.Value} "
+            + $"wall={f.Controller.Wall!.Life} time={Time.Elapsed} agents={agents}";
     }
 
     /// <summary>A battle with a lumber mill paying, its first wave walking, a third of the way to the second.</summary>
     private static BattleScreensFixture BattleUnderWay()
     {
         var f = new BattleScreensFixture();
-        Assert.True(BuildActions.place(BuildingType.Woode, millCell).ok);
-        f.game.RunSeconds(64f);
-        Assert.NotEmpty(SpawnManager.instance.list);
+        Assert.True(BuildActions.Place(BuildingType.LumberMill, _millCell).Ok);
+        f.Game.RunSeconds(64f);
+        Assert.NotEmpty(EnemySpawner.Instance.Alive);
         return f;
     }
 
     private static int CountdownShown(BattleScreensFixture f) =>
-        int.Parse(System.Text.RegularExpressions.Regex.Match(f.menu.daojsText.text, @"<size=1\.2em>(-?\d+)</size>").Groups[1].Value);
+        int.Parse(System.Text.RegularExpressions.Regex.Match(f.Menu.CountdownText.Value, @"<size=1\.2em>(-?\d+)</size>").Groups[1].Value);
 
     public static TheoryData<string> Pauses => ["settings", "sponsor card", "focus lost", "question"];
 
@@ -53,32 +53,32 @@ public class BattleClockTests
         switch (pause)
         {
             case "settings":
-                f.Click(f.menu.settingButton);
-                resume = () => f.Click(f.screens.meta.settings.up_closeButton);
+                f.Click(f.Menu.SettingButton);
+                resume = () => f.Click(f.Screens.Meta.Settings.CloseButton);
                 break;
             case "sponsor card":
-                Assert.True(f.game.RunUntil(() => RewardedAdsButton.instance.loadSuccess, 5f));
-                RewardedAdsButton.instance.ShowAd(() => { });
-                resume = () => f.Click(f.screens.sponsorCard.closeButton);
+                Assert.True(f.Game.RunUntil(() => RewardedAdvert.Instance.LoadSuccess, 5f));
+                RewardedAdvert.Instance.ShowAd(() => { });
+                resume = () => f.Click(f.Screens.SponsorCard.CloseButton);
                 break;
             case "focus lost":
                 Screen.HasFocus = false;
                 resume = () => Screen.HasFocus = true;
                 break;
             default:
-                MsgBoxUI.newComfirm().setContent("继续？", "Go on?").show();
-                resume = () => f.Click(f.msgBox.comfirm_cancelButton);
+                MessageBox.NewConfirm().SetContent("继续？", "Go on?").Show();
+                resume = () => f.Click(f.MsgBox.ConfirmCancelButton);
                 break;
         }
-        f.game.Step(2);
+        f.Game.Step(2);
         Assert.True(clock.IsPaused);
         var held = Snapshot(f);
 
-        f.game.RunSeconds(8f);
+        f.Game.RunSeconds(8f);
         Assert.Equal(held, Snapshot(f));
 
         resume();
-        f.game.RunSeconds(1.2f);
+        f.Game.RunSeconds(1.2f);
         Assert.False(clock.IsPaused);
         Assert.NotEqual(held, Snapshot(f));
     }
@@ -87,24 +87,24 @@ public class BattleClockTests
     public void The_countdown_and_the_income_take_up_where_the_pause_stopped_them()
     {
         using var f = new BattleScreensFixture();
-        Assert.True(BuildActions.place(BuildingType.Woode, millCell).ok);
-        f.game.RunSeconds(9.5f);
+        Assert.True(BuildActions.Place(BuildingType.LumberMill, _millCell).Ok);
+        f.Game.RunSeconds(9.5f);
         Screen.HasFocus = false;
-        f.game.RunSeconds(1f);
+        f.Game.RunSeconds(1f);
         var left = CountdownShown(f);
         Assert.InRange(left, 48, 50);
-        var wood = f.battle.wood;
+        var wood = f.Battle.Wood;
 
-        f.game.RunSeconds(40f);
+        f.Game.RunSeconds(40f);
         Screen.HasFocus = true;
         Assert.Equal(left, CountdownShown(f));
-        Assert.Equal(wood, f.battle.wood);
-        Assert.Empty(SpawnManager.instance.list);
+        Assert.Equal(wood, f.Battle.Wood);
+        Assert.Empty(EnemySpawner.Instance.Alive);
 
-        f.game.RunSeconds(10f);
+        f.Game.RunSeconds(10f);
         Assert.InRange(CountdownShown(f), left - 11, left - 9);
-        Assert.True(f.battle.wood > wood);
-        Assert.Empty(SpawnManager.instance.list);
+        Assert.True(f.Battle.Wood > wood);
+        Assert.Empty(EnemySpawner.Instance.Alive);
     }
 
     [Fact]
@@ -112,19 +112,19 @@ public class BattleClockTests
     {
         using var f = new BattleScreensFixture();
         var clock = BattleClock.Instance!;
-        PlayerPrefs.SetInt(SetttingUI.PauseOnFocusLossKey, 0);
+        PlayerPrefs.SetInt(SettingsPanel.PauseOnFocusLossKey, 0);
         Screen.HasFocus = false;
-        f.game.Step(2);
+        f.Game.Step(2);
         Assert.False(clock.IsPaused);
 
-        PlayerPrefs.SetInt(SetttingUI.PauseOnFocusLossKey, 1);
-        f.game.Step(2);
+        PlayerPrefs.SetInt(SettingsPanel.PauseOnFocusLossKey, 1);
+        f.Game.Step(2);
         Assert.True(clock.IsPaused);
 
-        f.controller.GameOver(true);
-        f.game.Step(2);
+        f.Controller.EndBattle(true);
+        f.Game.Step(2);
         Assert.False(clock.IsPaused);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(1f, Time.TimeScale);
         Screen.HasFocus = true;
     }
 
@@ -132,87 +132,87 @@ public class BattleClockTests
     public void The_speed_button_switches_double_speed_for_this_battle_only()
     {
         using var f = new BattleScreensFixture();
-        var button = f.menu.levelText_autoNextButton;
-        var label = f.menu.levelText_autoNextButton_text;
-        Assert.Equal(">>", label.text);
+        var button = f.Menu.AutoNextButton;
+        var label = f.Menu.AutoNextButtonText;
+        Assert.Equal(">>", label.Value);
 
         f.Click(button);
         Assert.True(BattleClock.Instance!.IsFastForward);
         Assert.Equal(2, Time.StepsPerFrame);
-        f.game.Step();
-        Assert.Equal("x2", label.text);
-        var before = Time.time;
-        f.game.Step(10);
-        Assert.Equal(20 * f.game.frameTime, Time.time - before, 3);
+        f.Game.Step();
+        Assert.Equal("x2", label.Value);
+        var before = Time.Elapsed;
+        f.Game.Step(10);
+        Assert.Equal(20 * f.Game.FrameTime, Time.Elapsed - before, 3);
 
         f.Click(button);
-        f.game.Step();
-        Assert.Equal(">>", label.text);
+        f.Game.Step();
+        Assert.Equal(">>", label.Value);
         Assert.Equal(1, Time.StepsPerFrame);
 
         f.Click(button);
-        f.controller.GameOver(true);
-        f.game.Step(2);
+        f.Controller.EndBattle(true);
+        f.Game.Step(2);
         Assert.False(BattleClock.Instance!.IsFastForward);
         Assert.Equal(1, Time.StepsPerFrame);
-        Assert.Equal(">>", label.text);
+        Assert.Equal(">>", label.Value);
     }
 
     [Fact]
     public void A_pause_at_double_speed_stands_the_battle_and_double_speed_comes_back_after_it()
     {
         using var f = new BattleScreensFixture();
-        f.Click(f.menu.levelText_autoNextButton);
+        f.Click(f.Menu.AutoNextButton);
         Screen.HasFocus = false;
-        f.game.Step(2);
-        var before = Time.time;
-        f.game.Step(30);
-        Assert.Equal(before, Time.time);
+        f.Game.Step(2);
+        var before = Time.Elapsed;
+        f.Game.Step(30);
+        Assert.Equal(before, Time.Elapsed);
 
         Screen.HasFocus = true;
-        f.game.Step(2);
-        before = Time.time;
-        f.game.Step(10);
-        Assert.Equal(20 * f.game.frameTime, Time.time - before, 3);
+        f.Game.Step(2);
+        before = Time.Elapsed;
+        f.Game.Step(10);
+        Assert.Equal(20 * f.Game.FrameTime, Time.Elapsed - before, 3);
     }
 
     [Fact]
     public void A_second_battle_started_after_a_long_stay_in_the_menus_shows_its_whole_countdown()
     {
         using var f = new BattleScreensFixture();
-        f.game.RunSeconds(5f);
-        f.controller.GameOver(true);
+        f.Game.RunSeconds(5f);
+        f.Controller.EndBattle(true);
         f.Settle();
-        f.Click(f.over.okButton);
+        f.Click(f.Over.OkButton);
         f.SettleReturn();
-        Assert.Equal(GameStatus.Idle, f.controller.gameStatus);
+        Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
 
-        f.game.RunSeconds(70f);
+        f.Game.RunSeconds(70f);
         f.StartBattle();
-        Assert.True(f.menu.daojsText.gameObject.activeSelf);
-        Assert.Matches(@"<size=1\.2em>(60|59)</size>$", f.menu.daojsText.text);
-        f.game.RunSeconds(30f);
-        Assert.Matches(@"<size=1\.2em>(30|29)</size>$", f.menu.daojsText.text);
+        Assert.True(f.Menu.CountdownText.GameObject.ActiveSelf);
+        Assert.Matches(@"<size=1\.2em>(60|59)</size>$", f.Menu.CountdownText.Value);
+        f.Game.RunSeconds(30f);
+        Assert.Matches(@"<size=1\.2em>(30|29)</size>$", f.Menu.CountdownText.Value);
     }
 
     private static (int kills, int wallLife, int frames, float overMaximum) Play(bool doubleSpeed)
     {
-        using var game = new HeadlessGame(new GameOptions { seed = 1, language = "en-US" }, frameTime: 0.05f);
+        using var game = new HeadlessGame(new GameOptions { Seed = 1, Language = "en-US" }, frameTime: 0.05f);
         game.Step();
-        var wall = BattleStart.begin(0)!;
-        PlanRunner.Attach(ReferencePlan.plan);
+        var wall = BattleStart.Begin(0)!;
+        PlanRunner.Attach(ReferencePlan.Plan);
         if (doubleSpeed) BattleClock.Instance!.ToggleFastForward();
-        var controller = ProjectController.instance;
+        var controller = GameController.Instance;
         var frames = 0;
         var overMaximum = 0f;
-        while (controller.gameStatus == GameStatus.Playing && frames < 40_000)
+        while (controller.GameStatus == GameStatus.Playing && frames < 40_000)
         {
             game.Step();
             frames++;
-            overMaximum = MathF.Max(overMaximum, wall.life - wall.maxLife);
+            overMaximum = MathF.Max(overMaximum, wall.Life - wall.MaxLife);
         }
-        Assert.Equal(GameStatus.GameOver, controller.gameStatus);
-        return (DataManager.instance.noSaveDataPo.killCount, (int)wall.life, frames, overMaximum);
+        Assert.Equal(GameStatus.GameOver, controller.GameStatus);
+        return (DataManager.Instance.BattleRecord.Kills, (int)wall.Life, frames, overMaximum);
     }
 
     [Fact]

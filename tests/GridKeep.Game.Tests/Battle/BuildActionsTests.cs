@@ -11,210 +11,210 @@ public class BuildActionsTests
     public void A_placed_building_stands_at_the_cell_one_unit_up_and_is_entered_under_it()
     {
         using var field = new BuildRulesFixture();
-        field.begin();
+        field.Begin();
 
-        var result = BuildActions.place(BuildingType.T0bas, new Vec2(4, 10));
+        var result = BuildActions.Place(BuildingType.TowerBase, new Vec2(4, 10));
 
-        Assert.True(result.ok, result.describe());
-        Assert.Same(result.building, field.at(4, 10));
-        Assert.Equal(new Vec3(4f, 1f, 10f), result.building!.transform.position);
-        Assert.Equal((90, 35), (field.battle.money, field.battle.wood));
+        Assert.True(result.Ok, result.Describe());
+        Assert.Same(result.Building, field.At(4, 10));
+        Assert.Equal(new Vec3(4f, 1f, 10f), result.Building!.Transform.Position);
+        Assert.Equal((90, 35), (field.Battle.Money, field.Battle.Wood));
     }
 
     [Fact]
     public void The_group_limit_is_checked_before_the_cell_and_counts_bases_and_towers_together()
     {
         using var field = new BuildRulesFixture();
-        field.begin();
-        field.setPurse(1000, 1000, 10);
-        Assert.True(BuildActions.place(BuildingType.T0bas, new Vec2(3, 9)).ok);
-        Assert.True(BuildActions.place(BuildingType.T0bas, new Vec2(4, 9)).ok);
-        Assert.True(BuildActions.place(BuildingType.T0bas, new Vec2(5, 9)).ok);
-        Assert.True(BuildActions.convert(new Vec2(4, 9), BuildingType.T2pao).ok);
-        Assert.True(BuildActions.convert(new Vec2(5, 9), BuildingType.T9gou).ok);
-        var purse = (field.battle.money, field.battle.wood);
+        field.Begin();
+        field.SetPurse(1000, 1000, 10);
+        Assert.True(BuildActions.Place(BuildingType.TowerBase, new Vec2(3, 9)).Ok);
+        Assert.True(BuildActions.Place(BuildingType.TowerBase, new Vec2(4, 9)).Ok);
+        Assert.True(BuildActions.Place(BuildingType.TowerBase, new Vec2(5, 9)).Ok);
+        Assert.True(BuildActions.Convert(new Vec2(4, 9), BuildingType.CannonTower).Ok);
+        Assert.True(BuildActions.Convert(new Vec2(5, 9), BuildingType.RandomTargetTower).Ok);
+        var purse = (field.Battle.Money, field.Battle.Wood);
 
-        var onFree = BuildActions.place(BuildingType.T0bas, new Vec2(3, 10));
-        var onTaken = BuildActions.place(BuildingType.T0bas, new Vec2(3, 9));
+        var onFree = BuildActions.Place(BuildingType.TowerBase, new Vec2(3, 10));
+        var onTaken = BuildActions.Place(BuildingType.TowerBase, new Vec2(3, 9));
 
-        Assert.Equal((BuildRefusal.LimitReached, "塔基达到最大数量：3"), (onFree.refusal, onFree.tip));
-        Assert.Equal(BuildRefusal.LimitReached, onTaken.refusal);
-        Assert.Equal(purse, (field.battle.money, field.battle.wood));
+        Assert.Equal((BuildRefusal.LimitReached, "塔基达到最大数量：3"), (onFree.Refusal, onFree.Tip));
+        Assert.Equal(BuildRefusal.LimitReached, onTaken.Refusal);
+        Assert.Equal(purse, (field.Battle.Money, field.Battle.Wood));
         // Other groups are not full: an occupied cell below the limit gets the occupancy tip.
-        var occupied = BuildActions.place(BuildingType.Money, new Vec2(3, 9));
-        Assert.Equal((BuildRefusal.Occupied, BuildActions.occupiedTip), (occupied.refusal, occupied.tip));
+        var occupied = BuildActions.Place(BuildingType.Factory, new Vec2(3, 9));
+        Assert.Equal((BuildRefusal.Occupied, BuildActions.OccupiedTip), (occupied.Refusal, occupied.Tip));
     }
 
     [Theory]
-    [InlineData(BuildingType.Woode, 79, 0, 2, "money")]
-    [InlineData(BuildingType.Money, 0, 9, 2, "wood")]
-    [InlineData(BuildingType.Money, 0, 10, 0, "pop")]
+    [InlineData(BuildingType.LumberMill, 79, 0, 2, "money")]
+    [InlineData(BuildingType.Factory, 0, 9, 2, "wood")]
+    [InlineData(BuildingType.Factory, 0, 10, 0, "pop")]
     [InlineData(BuildingType.House, 199, 1000, 2, "money")]
     public void A_short_purse_names_the_first_missing_resource_and_takes_nothing(BuildingType kind, int money, int wood, int maxPop, string key)
     {
         using var field = new BuildRulesFixture();
-        field.begin();
-        field.setPurse(money, wood, maxPop);
+        field.Begin();
+        field.SetPurse(money, wood, maxPop);
 
-        var result = BuildActions.place(kind, new Vec2(-1, 2));
+        var result = BuildActions.Place(kind, new Vec2(-1, 2));
 
-        Assert.Equal((BuildRefusal.Insufficient, key), (result.refusal, result.key));
-        Assert.Equal((money, wood, 0), (field.battle.money, field.battle.wood, field.battle.curPop));
-        Assert.Null(field.at(-1, 2));
+        Assert.Equal((BuildRefusal.Insufficient, key), (result.Refusal, result.Key));
+        Assert.Equal((money, wood, 0), (field.Battle.Money, field.Battle.Wood, field.Battle.Population));
+        Assert.Null(field.At(-1, 2));
     }
 
     [Theory]
-    [InlineData(BuildingType.T2pao, 4, 10, BuildRefusal.NotOffered)]
-    [InlineData(BuildingType.Walls, 4, 10, BuildRefusal.NotOffered)]
-    [InlineData(BuildingType.T0bas, 7, 10, BuildRefusal.NotABuildCell)]
-    [InlineData(BuildingType.T0bas, 2, 5, BuildRefusal.NotABuildCell)]
+    [InlineData(BuildingType.CannonTower, 4, 10, BuildRefusal.NotOffered)]
+    [InlineData(BuildingType.Wall, 4, 10, BuildRefusal.NotOffered)]
+    [InlineData(BuildingType.TowerBase, 7, 10, BuildRefusal.NotABuildCell)]
+    [InlineData(BuildingType.TowerBase, 2, 5, BuildRefusal.NotABuildCell)]
     public void Only_free_cell_kinds_go_on_build_cells(BuildingType kind, int x, int y, BuildRefusal expected)
     {
         using var field = new BuildRulesFixture();
-        field.begin();
-        Assert.Equal(expected, BuildActions.place(kind, new Vec2(x, y)).refusal);
-        Assert.Equal(110, field.battle.money);
+        field.Begin();
+        Assert.Equal(expected, BuildActions.Place(kind, new Vec2(x, y)).Refusal);
+        Assert.Equal(110, field.Battle.Money);
     }
 
     [Fact]
     public void Nothing_is_built_outside_a_battle()
     {
         using var field = new BuildRulesFixture();
-        Assert.Equal(BuildRefusal.NotPlaying, BuildActions.place(BuildingType.T0bas, new Vec2(4, 10)).refusal);
-        Assert.Empty(field.controller.BuildingDict);
+        Assert.Equal(BuildRefusal.NotPlaying, BuildActions.Place(BuildingType.TowerBase, new Vec2(4, 10)).Refusal);
+        Assert.Empty(field.Controller.Buildings);
     }
 
     [Fact]
     public void Converting_a_base_takes_only_the_towers_first_level_costs_and_replaces_the_base()
     {
         using var field = new BuildRulesFixture();
-        field.begin();
+        field.Begin();
         var cell = new Vec2(4, 10);
-        var towerBase = BuildActions.place(BuildingType.T0bas, cell).building!;
-        field.setPurse(500, 500, 3);
+        var towerBase = BuildActions.Place(BuildingType.TowerBase, cell).Building!;
+        field.SetPurse(500, 500, 3);
 
-        var result = BuildActions.convert(cell, BuildingType.T6dao);
-        field.endFrame();
+        var result = BuildActions.Convert(cell, BuildingType.MissileTower);
+        field.EndFrame();
 
-        Assert.True(result.ok, result.describe());
-        Assert.Equal(BuildingType.T6dao, field.at(4, 10)!.buildingType);
-        Assert.False(GameObject.Exists(towerBase.gameObject));
-        Assert.Equal((500, 400, 1), (field.battle.money, field.battle.wood, field.battle.curPop));
+        Assert.True(result.Ok, result.Describe());
+        Assert.Equal(BuildingType.MissileTower, field.At(4, 10)!.BuildingType);
+        Assert.False(GameObject.Exists(towerBase.GameObject));
+        Assert.Equal((500, 400, 1), (field.Battle.Money, field.Battle.Wood, field.Battle.Population));
     }
 
     [Theory]
-    [InlineData(false, BuildingType.T1mul, BuildRefusal.NothingThere)]
-    [InlineData(true, BuildingType.T0bas, BuildRefusal.NotOffered)]
+    [InlineData(false, BuildingType.MultiTargetTower, BuildRefusal.NothingThere)]
+    [InlineData(true, BuildingType.TowerBase, BuildRefusal.NotOffered)]
     [InlineData(true, BuildingType.House, BuildRefusal.NotOffered)]
     public void A_base_turns_only_into_a_tower(bool withBase, BuildingType into, BuildRefusal expected)
     {
         using var field = new BuildRulesFixture();
-        field.begin();
-        if (withBase) BuildActions.place(BuildingType.T0bas, new Vec2(4, 10));
-        Assert.Equal(expected, BuildActions.convert(new Vec2(4, 10), into).refusal);
+        field.Begin();
+        if (withBase) BuildActions.Place(BuildingType.TowerBase, new Vec2(4, 10));
+        Assert.Equal(expected, BuildActions.Convert(new Vec2(4, 10), into).Refusal);
     }
 
     [Fact]
     public void Only_a_tower_base_converts()
     {
         using var field = new BuildRulesFixture();
-        field.begin();
-        BuildActions.place(BuildingType.Money, new Vec2(-2, 2));
-        var wood = field.battle.wood;
+        field.Begin();
+        BuildActions.Place(BuildingType.Factory, new Vec2(-2, 2));
+        var wood = field.Battle.Wood;
 
-        Assert.Equal(BuildRefusal.NotATowerBase, BuildActions.convert(new Vec2(-2, 2), BuildingType.T1mul).refusal);
-        Assert.Equal(BuildRefusal.NotATowerBase, BuildActions.convert(new Vec2(2, 5), BuildingType.T1mul).refusal);
-        Assert.Equal(wood, field.battle.wood);
+        Assert.Equal(BuildRefusal.NotATowerBase, BuildActions.Convert(new Vec2(-2, 2), BuildingType.MultiTargetTower).Refusal);
+        Assert.Equal(BuildRefusal.NotATowerBase, BuildActions.Convert(new Vec2(2, 5), BuildingType.MultiTargetTower).Refusal);
+        Assert.Equal(wood, field.Battle.Wood);
     }
 
     [Fact]
     public void An_upgrade_pays_the_next_level_and_stops_at_the_last_with_the_tip_in_the_language()
     {
         using var field = new BuildRulesFixture("zh-CN");
-        field.begin();
-        field.setPurse(100_000, 100_000, 20);
+        field.Begin();
+        field.SetPurse(100_000, 100_000, 20);
         var cell = new Vec2(-1, 3);
-        var mill = BuildActions.place(BuildingType.Woode, cell).building!;
+        var mill = BuildActions.Place(BuildingType.LumberMill, cell).Building!;
 
-        Assert.True(BuildActions.upgrade(cell).ok);
-        Assert.Equal((2, 100_000 - 80 - 160), (mill.curLevel, field.battle.money));
-        mill.curLevel = 15;
-        var atTop = BuildActions.upgrade(cell);
-        Assert.Equal((BuildRefusal.MaxLevel, BuildActions.maxLevelTipChinese), (atTop.refusal, atTop.tip));
-        MyI18N.Instance.change(LanguageType.English);
-        Assert.Equal(BuildActions.maxLevelTipEnglish, BuildActions.upgrade(cell).tip);
-        Assert.Equal(100_000 - 80 - 160, field.battle.money);
+        Assert.True(BuildActions.Upgrade(cell).Ok);
+        Assert.Equal((2, 100_000 - 80 - 160), (mill.Level, field.Battle.Money));
+        mill.Level = 15;
+        var atTop = BuildActions.Upgrade(cell);
+        Assert.Equal((BuildRefusal.MaxLevel, BuildActions.MaxLevelTipChinese), (atTop.Refusal, atTop.Tip));
+        Localization.Instance.Change(LanguageType.English);
+        Assert.Equal(BuildActions.MaxLevelTipEnglish, BuildActions.Upgrade(cell).Tip);
+        Assert.Equal(100_000 - 80 - 160, field.Battle.Money);
     }
 
     [Fact]
     public void An_upgrade_it_cannot_pay_changes_nothing()
     {
         using var field = new BuildRulesFixture();
-        field.begin();
+        field.Begin();
         var cell = new Vec2(-1, 3);
-        var mill = BuildActions.place(BuildingType.Woode, cell).building!;
+        var mill = BuildActions.Place(BuildingType.LumberMill, cell).Building!;
 
-        var result = BuildActions.upgrade(cell);
+        var result = BuildActions.Upgrade(cell);
 
-        Assert.Equal((BuildRefusal.Insufficient, "money"), (result.refusal, result.key));
-        Assert.Equal((1, 30), (mill.curLevel, field.battle.money));
+        Assert.Equal((BuildRefusal.Insufficient, "money"), (result.Refusal, result.Key));
+        Assert.Equal((1, 30), (mill.Level, field.Battle.Money));
     }
 
     [Theory]
-    [InlineData(BuildingType.Woode, 1, 40, 0)]
-    [InlineData(BuildingType.Money, 3, 0, 37)]
-    [InlineData(BuildingType.T0bas, 1, 10, 10)]
+    [InlineData(BuildingType.LumberMill, 1, 40, 0)]
+    [InlineData(BuildingType.Factory, 3, 0, 37)]
+    [InlineData(BuildingType.TowerBase, 1, 10, 10)]
     public void Selling_gives_half_the_current_levels_money_and_wood_rounded_down(BuildingType kind, int level, int money, int wood)
     {
         using var field = new BuildRulesFixture();
-        field.begin();
+        field.Begin();
         var cell = new Vec2(-3, 1);
-        var building = BuildActions.place(kind, cell).building!;
-        building.curLevel = level;
-        Assert.Equal((money, wood), BuildActions.sellValue(building));
-        field.setPurse(0, 0, 5, 3);
-        building.usePop = 2;
+        var building = BuildActions.Place(kind, cell).Building!;
+        building.Level = level;
+        Assert.Equal((money, wood), BuildActions.SellValue(building));
+        field.SetPurse(0, 0, 5, 3);
+        building.PopulationUsed = 2;
 
-        var result = BuildActions.sell(cell);
-        field.endFrame();
+        var result = BuildActions.Sell(cell);
+        field.EndFrame();
 
-        Assert.True(result.ok, result.describe());
-        Assert.Null(field.at(-3, 1));
-        Assert.False(GameObject.Exists(building.gameObject));
-        Assert.Equal((money, wood, 1), (field.battle.money, field.battle.wood, field.battle.curPop));
-        Assert.Equal(BuildRefusal.NothingThere, BuildActions.sell(cell).refusal);
+        Assert.True(result.Ok, result.Describe());
+        Assert.Null(field.At(-3, 1));
+        Assert.False(GameObject.Exists(building.GameObject));
+        Assert.Equal((money, wood, 1), (field.Battle.Money, field.Battle.Wood, field.Battle.Population));
+        Assert.Equal(BuildRefusal.NothingThere, BuildActions.Sell(cell).Refusal);
     }
 
     [Fact]
     public void A_house_grants_its_levels_population_and_takes_it_back_when_sold()
     {
         using var field = new BuildRulesFixture();
-        field.begin();
-        field.setPurse(10_000, 0, 2);
+        field.Begin();
+        field.SetPurse(10_000, 0, 2);
         var cell = new Vec2(0, 4);
-        BuildActions.place(BuildingType.House, cell);
-        Assert.Equal(5, field.battle.maxPop);
-        BuildActions.upgrade(cell);
-        BuildActions.upgrade(cell);
-        Assert.Equal((11, 10_000 - 200 - 1600 - 6000), (field.battle.maxPop, field.battle.money));
+        BuildActions.Place(BuildingType.House, cell);
+        Assert.Equal(5, field.Battle.PopulationLimit);
+        BuildActions.Upgrade(cell);
+        BuildActions.Upgrade(cell);
+        Assert.Equal((11, 10_000 - 200 - 1600 - 6000), (field.Battle.PopulationLimit, field.Battle.Money));
 
-        Assert.True(BuildActions.sell(cell).ok);
+        Assert.True(BuildActions.Sell(cell).Ok);
 
-        Assert.Equal((2, 10_000 - 200 - 1600 - 6000 + 3000), (field.battle.maxPop, field.battle.money));
+        Assert.Equal((2, 10_000 - 200 - 1600 - 6000 + 3000), (field.Battle.PopulationLimit, field.Battle.Money));
     }
 
     [Fact]
     public void The_stronghold_is_never_sold()
     {
         using var field = new BuildRulesFixture();
-        var wall = field.begin();
+        var wall = field.Begin();
 
-        var result = BuildActions.sell(new Vec2(2, 6));
-        field.endFrame();
+        var result = BuildActions.Sell(new Vec2(2, 6));
+        field.EndFrame();
 
-        Assert.Equal(BuildRefusal.Stronghold, result.refusal);
-        Assert.True(GameObject.Exists(wall.gameObject));
-        Assert.Equal(4, field.controller.BuildingDict.Count);
-        Assert.Equal(110, field.battle.money);
+        Assert.Equal(BuildRefusal.Stronghold, result.Refusal);
+        Assert.True(GameObject.Exists(wall.GameObject));
+        Assert.Equal(4, field.Controller.Buildings.Count);
+        Assert.Equal(110, field.Battle.Money);
     }
 }

@@ -19,14 +19,14 @@ public class BuildPlanTests
             ]
             """;
 
-        var steps = BuildPlan.parse(text, "plan.json").steps;
+        var steps = BuildPlan.Parse(text, "plan.json").Steps;
 
         Assert.Equal(
         [
-            new PlanStep(0f, PlanAction.place, BuildingType.T0bas, new Vec2(4, 12), line: 4),
-            new PlanStep(12.5f, PlanAction.convert, BuildingType.T2pao, new Vec2(4, 12), wait: true, line: 5),
-            new PlanStep(12.5f, PlanAction.sell, default, new Vec2(-1, 3), line: 6),
-            new PlanStep(30f, PlanAction.upgrade, default, new Vec2(4, 12), line: 3),
+            new PlanStep(0f, PlanAction.Place, BuildingType.TowerBase, new Vec2(4, 12), Line: 4),
+            new PlanStep(12.5f, PlanAction.Convert, BuildingType.CannonTower, new Vec2(4, 12), Wait: true, Line: 5),
+            new PlanStep(12.5f, PlanAction.Sell, default, new Vec2(-1, 3), Line: 6),
+            new PlanStep(30f, PlanAction.Upgrade, default, new Vec2(4, 12), Line: 3),
         ], steps);
     }
 
@@ -35,15 +35,15 @@ public class BuildPlanTests
     {
         var plan = new BuildPlan(
         [
-            PlanStep.Place(0.25f, BuildingType.Woode, -2, 3),
-            PlanStep.Convert(15f, 4, 12, BuildingType.T3moy, wait: true),
+            PlanStep.Place(0.25f, BuildingType.LumberMill, -2, 3),
+            PlanStep.Convert(15f, 4, 12, BuildingType.MoneyTower, wait: true),
             PlanStep.Upgrade(61.5f, 4, 12, wait: true),
             PlanStep.Sell(90f, -2, 3),
         ]);
 
-        var again = BuildPlan.parse(plan.toJson(), "out.json");
+        var again = BuildPlan.Parse(plan.ToJson(), "out.json");
 
-        Assert.Equal(plan.steps.Select(s => s with { line = 0 }), again.steps.Select(s => s with { line = 0 }));
+        Assert.Equal(plan.Steps.Select(s => s with { Line = 0 }), again.Steps.Select(s => s with { Line = 0 }));
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public class BuildPlanTests
     [InlineData("[] []", "line 1, column 4: not valid JSON")]
     public void A_bad_plan_is_refused_naming_the_line_and_the_field(string text, string expected)
     {
-        var error = Assert.Throws<PlanFormatException>(() => BuildPlan.parse(text, "plan.json"));
+        var error = Assert.Throws<PlanFormatException>(() => BuildPlan.Parse(text, "plan.json"));
         Assert.Contains(expected, error.Message);
     }
 
@@ -81,7 +81,7 @@ public class BuildPlanTests
     public void A_missing_file_is_refused_with_its_name()
     {
         var path = Path.Combine(Path.GetTempPath(), "gridkeep-no-such-plan.json");
-        var error = Assert.Throws<PlanFormatException>(() => BuildPlan.load(path));
+        var error = Assert.Throws<PlanFormatException>(() => BuildPlan.Load(path));
         Assert.StartsWith(path, error.Message);
     }
 }

@@ -15,63 +15,63 @@ namespace GridKeep.Game.Tests.Battle;
 /// </summary>
 public sealed class BuildRulesFixture : IDisposable
 {
-    public readonly GameFixture game;
-    public readonly ProjectController controller;
+    public readonly GameFixture Game;
+    public readonly GameController Controller;
 
     public BuildRulesFixture(string language = "en-US")
     {
-        game = new GameFixture(language);
+        Game = new GameFixture(language);
         BattlefieldLayers.Define();
-        controller = game.StartController();
-        foreach (var def in controller.buildDefs) controller.allBuildingPrefab.Add(new BuildingTemplate(def.buildingType, template(def.buildingType)));
-        new GameObject("TimedManager").AddComponent<TimedManager>();
-        new GameObject("SpawnManager").AddComponent<SpawnManager>();
-        cells(3, 5, 9, 12);
-        cells(-3, 0, 1, 4);
+        Controller = Game.StartController();
+        foreach (var def in Controller.BuildingDefinitions) Controller.AllBuildingPrefab.Add(new BuildingTemplate(def.BuildingType, Template(def.BuildingType)));
+        new GameObject("TimedManager").AddComponent<TimerRegistry>();
+        new GameObject("SpawnManager").AddComponent<EnemySpawner>();
+        Cells(3, 5, 9, 12);
+        Cells(-3, 0, 1, 4);
     }
 
-    public NoSaveDataPo battle => DataManager.instance.noSaveDataPo;
+    public BattleRecord Battle => DataManager.Instance.BattleRecord;
 
     /// <summary>Starts a battle at the first difficulty and runs a frame so the wall has started.</summary>
-    public Building begin()
+    public Building Begin()
     {
-        var wall = BattleStart.begin(0) ?? throw new InvalidOperationException("no wall");
-        game.scene.RunFrame(1 / 60f);
+        var wall = BattleStart.Begin(0) ?? throw new InvalidOperationException("no wall");
+        Game.Scene.RunFrame(1 / 60f);
         return wall;
     }
 
-    public void setPurse(int money, int wood, int maxPop, int curPop = 0)
+    public void SetPurse(int money, int wood, int maxPop, int curPop = 0)
     {
-        battle.money = money;
-        battle.wood = wood;
-        battle.maxPop = maxPop;
-        battle.curPop = curPop;
+        Battle.Money = money;
+        Battle.Wood = wood;
+        Battle.PopulationLimit = maxPop;
+        Battle.Population = curPop;
     }
 
-    public Building? at(int x, int y) => controller.BuildingDict.GetValueOrDefault(new Vec2(x, y));
+    public Building? At(int x, int y) => Controller.Buildings.GetValueOrDefault(new Vec2(x, y));
 
     /// <summary>Runs the end of the frame so destroyed objects are gone.</summary>
-    public void endFrame() => game.scene.RunFrame(1 / 60f);
+    public void EndFrame() => Game.Scene.RunFrame(1 / 60f);
 
-    private static Prefab template(BuildingType kind) => new(kind.ToString(), () =>
+    private static Prefab Template(BuildingType kind) => new(kind.ToString(), () =>
     {
         var go = new GameObject(kind.ToString());
-        go.AddComponent<Building>().buildingType = kind;
+        go.AddComponent<Building>().BuildingType = kind;
         return go;
     });
 
-    private static void cells(int x0, int x1, int z0, int z1)
+    private static void Cells(int x0, int x1, int z0, int z1)
     {
         for (var x = x0; x <= x1; x++)
         {
             for (var z = z0; z <= z1; z++)
             {
-                var cell = new GameObject($"Cell {x},{z}") { layer = BattlefieldLayers.Platform };
-                cell.transform.position = new Vec3(x, 0, z);
-                cell.AddComponent<BoxCollider>().size = new Vec3(1f, 0.2f, 1f);
+                var cell = new GameObject($"Cell {x},{z}") { Layer = BattlefieldLayers.Platform };
+                cell.Transform.Position = new Vec3(x, 0, z);
+                cell.AddComponent<BoxCollider>().Size = new Vec3(1f, 0.2f, 1f);
             }
         }
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => Game.Dispose();
 }

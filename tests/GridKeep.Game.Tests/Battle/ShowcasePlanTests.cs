@@ -15,24 +15,24 @@ public class ShowcasePlanTests
     [Fact]
     public void The_autoplay_showcase_wins_and_every_tower_kind_gets_agents_in_reach()
     {
-        using var game = new HeadlessGame(new GameOptions { autoplay = true }, frameTime: 0.1f);
-        var controller = ProjectController.instance;
+        using var game = new HeadlessGame(new GameOptions { Autoplay = true }, frameTime: 0.1f);
+        var controller = GameController.Instance;
         var engaged = new SortedSet<BuildingType>();
         game.Step();
-        while (controller.gameStatus == GameStatus.Playing && Time.time < 1200f)
+        while (controller.GameStatus == GameStatus.Playing && Time.Elapsed < 1200f)
         {
             game.Step();
-            foreach (var building in controller.BuildingDict.Values)
+            foreach (var building in controller.Buildings.Values)
             {
-                if (building.buildingType < BuildingType.T1mul || building.buildLevelDef is not { } level) continue;
-                if (BuildingUtil.getTargetStudent(building.transform.position, level.range, SelectMode.closest) is not null)
-                    engaged.Add(building.buildingType);
+                if (building.BuildingType < BuildingType.MultiTargetTower || building.LevelDefinition is not { } level) continue;
+                if (TargetFinder.GetTarget(building.Transform.Position, level.Range, SelectMode.Closest) is not null)
+                    engaged.Add(building.BuildingType);
             }
         }
 
-        Assert.Equal(GameStatus.GameOver, controller.gameStatus);
-        Assert.True(controller.chengqiang!.life > 0f, "the wall fell");
-        Assert.DoesNotContain(game.log.lines, line => line.message.StartsWith("Plan step refused", StringComparison.Ordinal));
-        Assert.Equal(Enumerable.Range((int)BuildingType.T1mul, 9).Select(static kind => (BuildingType)kind), engaged);
+        Assert.Equal(GameStatus.GameOver, controller.GameStatus);
+        Assert.True(controller.Wall!.Life > 0f, "the wall fell");
+        Assert.DoesNotContain(game.Log.Lines, line => line.message.StartsWith("Plan step refused", StringComparison.Ordinal));
+        Assert.Equal(Enumerable.Range((int)BuildingType.MultiTargetTower, 9).Select(static kind => (BuildingType)kind), engaged);
     }
 }

@@ -13,7 +13,7 @@ public class BattlefieldTests : IDisposable
     public void Dispose() => _battle.Dispose();
 
     private static bool Walkable(float x, float z) =>
-        NavMesh.SamplePosition(new Vec3(x, 0f, z), out var p, 0.01f) && MathF.Abs(p.x - x) + MathF.Abs(p.z - z) < 0.01f;
+        NavMesh.SamplePosition(new Vec3(x, 0f, z), out var p, 0.01f) && MathF.Abs(p.X - x) + MathF.Abs(p.Z - z) < 0.01f;
 
     private Collider? CellAt(int x, int z)
     {
@@ -42,10 +42,10 @@ public class BattlefieldTests : IDisposable
         foreach (var point in Battlefield.SpawnPositions)
         {
             Assert.True(NavMesh.CalculatePath(point, new Vec3(2f, 1f, 5.5f), NavMesh.AllAreas, path));
-            Assert.Equal(NavMeshPathStatus.PathPartial, path.status);
-            var end = path.GetCorner(path.cornerCount - 1);
-            Assert.InRange(end.x, 2.5f, 2.5f + 0.6f);
-            Assert.InRange(end.z + 0.1f, 3.5f, 7.5f);
+            Assert.Equal(NavMeshPathStatus.PathPartial, path.Status);
+            var end = path.GetCorner(path.CornerCount - 1);
+            Assert.InRange(end.X, 2.5f, 2.5f + 0.6f);
+            Assert.InRange(end.Z + 0.1f, 3.5f, 7.5f);
         }
     }
 
@@ -61,22 +61,22 @@ public class BattlefieldTests : IDisposable
                 {
                     var cell = CellAt(x, z);
                     Assert.NotNull(cell);
-                    Assert.Equal(new Vec3(x, 0f, z), cell.transform.position);
+                    Assert.Equal(new Vec3(x, 0f, z), cell.Transform.Position);
                     Assert.False(Walkable(x, z), $"cell {x},{z} lies on the road");
                     count++;
                 }
             }
         }
-        for (var z = 4; z <= 7; z++) Assert.Equal(new Vec3(2f, 0f, z), CellAt(2, z)!.transform.position);
-        Assert.Equal(count + 4, _battle.scene.objects.Count(o => o.layer == BattlefieldLayers.Platform && o.GetComponent<BoxCollider>() is not null));
+        for (var z = 4; z <= 7; z++) Assert.Equal(new Vec3(2f, 0f, z), CellAt(2, z)!.Transform.Position);
+        Assert.Equal(count + 4, _battle.Scene.Objects.Count(o => o.Layer == BattlefieldLayers.Platform && o.GetComponent<BoxCollider>() is not null));
         Assert.Null(CellAt(7, 12));
 
         // A tap on the wall's top, from the battlefield camera, lands on one of the wall's cells.
-        var camera = Camera.main!;
+        var camera = Camera.Main!;
         var screen = camera.WorldToScreenPoint(new Vec3(2f, 2.4f, 6.5f));
         Assert.True(Physics.Raycast(camera.ScreenPointToRay(screen), out var hit, 1000f, 1 << BattlefieldLayers.Platform));
-        Assert.Equal(2f, hit.collider.transform.position.x);
-        Assert.InRange(hit.collider.transform.position.z, 4f, 7f);
+        Assert.Equal(2f, hit.Collider.Transform.Position.X);
+        Assert.InRange(hit.Collider.Transform.Position.Z, 4f, 7f);
     }
 
     [Fact]
@@ -84,39 +84,39 @@ public class BattlefieldTests : IDisposable
     {
         var n = Physics.OverlapSphereNonAlloc(new Vec3(-10f, -0.1f, 30f), 0.05f, _hits, 1 << BattlefieldLayers.Ground);
         Assert.Equal(1, n);
-        Assert.Equal("Ground", _hits[0].name);
-        Assert.Equal(3, _battle.spawner.startTrans.Count);
-        for (var i = 0; i < 3; i++) Assert.Equal(Battlefield.SpawnPositions[i], _battle.spawner.startTrans[i].transform.position);
+        Assert.Equal("Ground", _hits[0].Name);
+        Assert.Equal(3, _battle.Spawner.SpawnPoints.Count);
+        for (var i = 0; i < 3; i++) Assert.Equal(Battlefield.SpawnPositions[i], _battle.Spawner.SpawnPoints[i].Transform.Position);
     }
 
     [Fact]
     public void Agent_templates_grow_tougher_with_their_index_and_bosses_are_twice_the_size()
     {
-        var templates = _battle.spawner.studentPrefabList;
+        var templates = _battle.Spawner.EnemyPrefabs;
         Assert.Equal(17, templates.Count);
-        Student? previous = null;
+        Enemy? previous = null;
         for (var i = 0; i < templates.Count; i++)
         {
-            var go = _battle.scene.Instantiate(templates[i]);
-            var student = go.GetComponent<Student>()!;
-            Assert.Equal(BattlefieldLayers.Student, go.layer);
-            Assert.Equal("Student", go.tag);
+            var go = _battle.Scene.Instantiate(templates[i]);
+            var enemy = go.GetComponent<Enemy>()!;
+            Assert.Equal(BattlefieldLayers.Enemy, go.Layer);
+            Assert.Equal("Enemy", go.Tag);
             Assert.NotNull(go.GetComponent<CapsuleCollider>());
             Assert.NotNull(go.GetComponent<NavMeshAgent>());
             Assert.NotNull(go.GetComponent<Animation>());
             var obstacle = go.GetComponent<NavMeshObstacle>()!;
-            Assert.True(obstacle.carving);
-            Assert.False(obstacle.enabled);
-            Assert.Equal(i >= 10 ? 2f : 1f, go.transform.localScale.y);
-            Assert.NotNull(go.transform.Find("Figure/Body")!.GetComponent<MeshRenderer>());
-            Assert.InRange(student.walkAnimIdx, 0, 2);
-            Assert.InRange(student.atkAnimIdx, 0, 4);
+            Assert.True(obstacle.Carving);
+            Assert.False(obstacle.Enabled);
+            Assert.Equal(i >= 10 ? 2f : 1f, go.Transform.LocalScale.Y);
+            Assert.NotNull(go.Transform.Find("Figure/Body")!.GetComponent<MeshRenderer>());
+            Assert.InRange(enemy.WalkClipIndex, 0, 2);
+            Assert.InRange(enemy.AttackClipIndex, 0, 4);
             if (previous is not null)
             {
-                Assert.True(student.maxLife > previous.maxLife, $"template {i} is tougher than {i - 1}");
-                Assert.True(student.atk >= previous.atk, $"template {i} hits at least as hard as {i - 1}");
+                Assert.True(enemy.MaxLife > previous.MaxLife, $"template {i} is tougher than {i - 1}");
+                Assert.True(enemy.Attack >= previous.Attack, $"template {i} hits at least as hard as {i - 1}");
             }
-            previous = student;
+            previous = enemy;
         }
     }
 }

@@ -21,64 +21,64 @@ public class CrowdAtTheWallTests : IDisposable
         const float slack = 0.15f;
         foreach (var (x0, x1, z0, z1) in new[] { BattlefieldPieces.LongLane, BattlefieldPieces.ShortLane, BattlefieldPieces.Flare })
         {
-            if (p.x >= x0 - slack && p.x <= x1 + slack && p.z >= z0 - slack && p.z <= z1 + slack) return true;
+            if (p.X >= x0 - slack && p.X <= x1 + slack && p.Z >= z0 - slack && p.Z <= z1 + slack) return true;
         }
         return false;
     }
 
     /// <summary>How far from a standing agent its carve reaches: its radius, the bake's radius and a cell's diagonal.</summary>
-    private static float CarveReach(Student standing) => standing.navMeshAgent!.radius + Battlefield.AgentRadius + 0.36f;
+    private static float CarveReach(Enemy standing) => standing.NavMeshAgent!.Radius + Battlefield.AgentRadius + 0.36f;
 
-    private static float Horizontal(Vec3 d) => MathF.Sqrt(d.x * d.x + d.z * d.z);
+    private static float Horizontal(Vec3 d) => MathF.Sqrt(d.X * d.X + d.Z * d.Z);
 
     [Theory]
     [InlineData(0, 60, 0, 0)]
     [InlineData(5, 54, 12, 6)]
     public void Sixty_agents_from_the_spawn_points_strike_the_wall_face_or_queue_in_the_lane_behind_it(int template, int count, int boss, int bosses)
     {
-        var spawner = _battle.spawner;
-        var rows = new List<WaveDataDef> { new([template], count, 0.2f, 1f, 1f) };
-        if (bosses > 0) rows.Add(new WaveDataDef([boss], bosses, 0.6f, 1f, 1f));
+        var spawner = _battle.Spawner;
+        var rows = new List<WaveRow> { new([template], count, 0.2f, 1f, 1f) };
+        if (bosses > 0) rows.Add(new WaveRow([boss], bosses, 0.6f, 1f, 1f));
         _battle.UseRows([.. rows]);
         // No hold between the rows: the crowd of 60 arrives in one go.
-        spawner.curWaveDiffDef = new WaveDiffDef("crowd", 1f, rows.Count);
-        spawner.startStatus = SpawnManager.Spawning;
+        spawner.CurrentDifficulty = new DifficultyWaves("crowd", 1f, rows.Count);
+        spawner.StartStatus = EnemySpawner.Spawning;
 
-        var agents = new List<Student>();
-        var blockedFrames = new Dictionary<Student, int>();
+        var agents = new List<Enemy>();
+        var blockedFrames = new Dictionary<Enemy, int>();
         var settled = _battle.RunUntil(() =>
         {
-            foreach (var s in spawner.list)
+            foreach (var s in spawner.Alive)
             {
                 if (!agents.Contains(s)) agents.Add(s);
             }
             foreach (var s in agents)
             {
-                var p = s.transform.position;
-                Assert.True(OverTheRoad(p), $"agent {agents.IndexOf(s)} ({s.studentStatus}) is off the road at {p}");
+                var p = s.Transform.Position;
+                Assert.True(OverTheRoad(p), $"agent {agents.IndexOf(s)} ({s.State}) is off the road at {p}");
                 // A walker is off free ground only where standing agents' carves press on it, and not for long away from them.
-                var walking = s.studentStatus is StudentStatus.Move or StudentStatus.MoveInside;
-                var pressed = walking && !OnFreeGround(p) && !agents.Any(o => o.studentStatus is StudentStatus.Wait or StudentStatus.Atk
-                    && Horizontal(o.transform.position - p) < CarveReach(o));
+                var walking = s.State is EnemyState.Move or EnemyState.MoveInside;
+                var pressed = walking && !OnFreeGround(p) && !agents.Any(o => o.State is EnemyState.Wait or EnemyState.Attack
+                    && Horizontal(o.Transform.Position - p) < CarveReach(o));
                 blockedFrames[s] = pressed ? blockedFrames.GetValueOrDefault(s) + 1 : 0;
                 Assert.True(blockedFrames[s] < 60, $"agent {agents.IndexOf(s)} walks on blocked ground at {p}, away from the queue, for a second");
             }
-            if (spawner.startStatus == SpawnManager.BetweenWaves && spawner.curWaveDataIdx < rows.Count) spawner.startStatus = SpawnManager.Spawning;
-            return agents.Count == AgentCount && Time.time > 50f;
+            if (spawner.StartStatus == EnemySpawner.BetweenWaves && spawner.CurrentRow < rows.Count) spawner.StartStatus = EnemySpawner.Spawning;
+            return agents.Count == AgentCount && Time.Elapsed > 50f;
         }, 60f);
         Assert.True(settled, $"{agents.Count} of {AgentCount} spawned");
 
-        var striking = agents.Where(s => s.studentStatus == StudentStatus.Atk).ToList();
+        var striking = agents.Where(s => s.State == EnemyState.Attack).ToList();
         Assert.True(striking.Count >= 4, $"{striking.Count} strike the wall");
-        Assert.True(_battle.wall!.strikes.Count > 0 && _battle.wall.strikeTimes[0] < 20f, "the first strike lands within 20 s of the first spawn");
+        Assert.True(_battle.Wall!.Strikes.Count > 0 && _battle.Wall.StrikeTimes[0] < 20f, "the first strike lands within 20 s of the first spawn");
         foreach (var s in striking)
         {
-            var p = s.transform.position;
-            Assert.True(p.x > FixtureWall.boxMaxX && p.x - FixtureWall.boxMaxX <= s.atkRange, $"a striker at {p} stands at the wall's right face");
+            var p = s.Transform.Position;
+            Assert.True(p.X > FixtureWall.BoxMaxX && p.X - FixtureWall.BoxMaxX <= s.AttackRange, $"a striker at {p} stands at the wall's right face");
         }
 
         // The rest queue: each stands close to one already in the queue, in a chain back to the strikers.
-        var queued = new HashSet<Student>(striking);
+        var queued = new HashSet<Enemy>(striking);
         var grew = true;
         while (grew)
         {
@@ -86,14 +86,14 @@ public class CrowdAtTheWallTests : IDisposable
             foreach (var s in agents)
             {
                 if (queued.Contains(s)) continue;
-                if (!queued.Any(q => Horizontal(q.transform.position - s.transform.position) < 1.6f)) continue;
+                if (!queued.Any(q => Horizontal(q.Transform.Position - s.Transform.Position) < 1.6f)) continue;
                 queued.Add(s);
                 grew = true;
             }
         }
-        var loose = agents.Where(s => !queued.Contains(s)).Select(s => $"{s.studentStatus} at {s.transform.position}").ToList();
+        var loose = agents.Where(s => !queued.Contains(s)).Select(s => $"{s.State} at {s.Transform.Position}").ToList();
         Assert.True(loose.Count == 0, "away from the queue: " + string.Join("; ", loose));
-        var inShortLane = agents.Count(s => s.transform.position.z < 7.5f);
+        var inShortLane = agents.Count(s => s.Transform.Position.Z < 7.5f);
         Assert.True(inShortLane >= 20, $"{inShortLane} fill the short lane before the wall");
     }
 }

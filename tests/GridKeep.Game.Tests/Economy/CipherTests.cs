@@ -16,19 +16,19 @@ public class CipherTests : IDisposable
     [Fact]
     public void The_hex_text_is_uppercase_even_length_and_reads_back_in_either_case()
     {
-        var hex = DataUtils.Encrypt_UTF8("{\"playerName\":\"风吹落的果实\"}", Key);
+        var hex = RecordUtilities.Encrypt("{\"playerName\":\"风吹落的果实\"}", Key);
         Assert.Equal(0, hex.Length % 16);
         Assert.Matches("^[0-9A-F]+$", hex);
-        Assert.Equal("{\"playerName\":\"风吹落的果实\"}", DataUtils.DesDecrypt(hex.ToLowerInvariant(), Key));
-        Assert.Equal("{\"playerName\":\"风吹落的果实\"}", DataUtils.DesDecrypt(hex + "7", Key));
+        Assert.Equal("{\"playerName\":\"风吹落的果实\"}", RecordUtilities.DesDecrypt(hex.ToLowerInvariant(), Key));
+        Assert.Equal("{\"playerName\":\"风吹落的果实\"}", RecordUtilities.DesDecrypt(hex + "7", Key));
     }
 
     [Fact]
     public void Only_the_first_eight_characters_of_the_key_text_count()
     {
-        var hex = DataUtils.Encrypt_UTF8("power", "TESTDEV1-aaaa");
-        Assert.Equal("power", DataUtils.DesDecrypt(hex, "TESTDEV1-zzzzzzzz"));
-        Assert.ThrowsAny<Exception>(() => DataUtils.DesDecrypt(hex, "TESTDEV2-aaaa"));
+        var hex = RecordUtilities.Encrypt("power", "TESTDEV1-aaaa");
+        Assert.Equal("power", RecordUtilities.DesDecrypt(hex, "TESTDEV1-zzzzzzzz"));
+        Assert.ThrowsAny<Exception>(() => RecordUtilities.DesDecrypt(hex, "TESTDEV2-aaaa"));
     }
 
     [Theory]
@@ -37,33 +37,33 @@ public class CipherTests : IDisposable
     [InlineData("TÉSTDEV1")]
     [InlineData("")]
     public void A_key_text_that_cannot_give_eight_ascii_bytes_is_refused(string key) =>
-        Assert.Throws<ArgumentException>(() => DataUtils.Encrypt_UTF8("x", key));
+        Assert.Throws<ArgumentException>(() => RecordUtilities.Encrypt("x", key));
 
     [Fact]
     public void A_saved_record_decrypts_with_openssl_and_a_value_openssl_encrypted_loads()
     {
-        if (!opensslAvailable()) return;
+        if (!OpensslAvailable()) return;
         _game.StartController();
-        DataManager.instance.saveDataPo.diamond = 321;
-        DataManager.instance.saveDataImmediately();
-        var stored = _game.store.GetString(DataManager.recordKey);
+        DataManager.Instance.PlayerRecord.Diamonds = 321;
+        DataManager.Instance.SaveDataImmediately();
+        var stored = _game.Store.GetString(DataManager.RecordKey);
 
-        var plain = openssl("-d", Convert.FromHexString(stored));
-        Assert.Equal(SaveJson.write(DataManager.instance.saveDataPo), Encoding.UTF8.GetString(plain));
+        var plain = Openssl("-d", Convert.FromHexString(stored));
+        Assert.Equal(SaveJson.Write(DataManager.Instance.PlayerRecord), Encoding.UTF8.GetString(plain));
 
-        var json = $"{{\"playerName\":\"Volta\",\"deviceUniqueIdentifier\":\"{GameFixture.deviceId}\",\"diamond\":654,\"power\":3}}";
-        var cipher = openssl("-e", Encoding.UTF8.GetBytes(json));
-        _game.store.SetString(DataManager.recordKey, Convert.ToHexString(cipher));
+        var json = $"{{\"playerName\":\"Volta\",\"deviceUniqueIdentifier\":\"{GameFixture.DeviceId}\",\"diamond\":654,\"power\":3}}";
+        var cipher = Openssl("-e", Encoding.UTF8.GetBytes(json));
+        _game.Store.SetString(DataManager.RecordKey, Convert.ToHexString(cipher));
         var manager = new DataManager();
-        manager.loadData();
-        Assert.Equal(("Volta", 654, 3), (manager.saveDataPo.playerName, manager.saveDataPo.diamond, manager.saveDataPo.power));
+        manager.LoadData();
+        Assert.Equal(("Volta", 654, 3), (manager.PlayerRecord.PlayerName, manager.PlayerRecord.Diamonds, manager.PlayerRecord.Energy));
     }
 
-    private static bool opensslAvailable()
+    private static bool OpensslAvailable()
     {
         try
         {
-            openssl("-e", [1]);
+            Openssl("-e", [1]);
             return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
@@ -72,7 +72,7 @@ public class CipherTests : IDisposable
         }
     }
 
-    private static byte[] openssl(string direction, byte[] input)
+    private static byte[] Openssl(string direction, byte[] input)
     {
         var info = new ProcessStartInfo("openssl")
         {

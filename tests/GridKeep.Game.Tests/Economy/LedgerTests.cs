@@ -13,14 +13,14 @@ public class LedgerTests : IDisposable
     {
         // Past the first-frame save and its second, so the next save request writes at once.
         _game.StartController();
-        _game.scene.RunFrame(1.5f);
-        _game.scene.RunFrame(1.5f);
-        _data = DataManager.instance;
+        _game.Scene.RunFrame(1.5f);
+        _game.Scene.RunFrame(1.5f);
+        _data = DataManager.Instance;
     }
 
     public void Dispose() => _game.Dispose();
 
-    // money, wood, maxPop, curPop, cost money, cost wood, cost pop, result, langId
+    // money, wood, PopulationLimit, Population, cost money, cost wood, cost pop, result, langId
     [Theory]
     [InlineData(100, 0, 10, 10, 100, 0, 1, false, "pop")]
     [InlineData(0, 49, 10, 0, 0, 50, 0, false, "wood")]
@@ -31,44 +31,44 @@ public class LedgerTests : IDisposable
     [InlineData(100, 100, 10, 0, 0, 0, -1, false, "pop")]
     [InlineData(100, 100, 10, 8, 100, 100, 2, true, "")]
     public void Cost_pays_only_when_all_three_suffice_and_names_the_first_that_does_not(
-        int money, int wood, int maxPop, int curPop, int costMoney, int costWood, int costPop, bool expected, string expectedLangId)
+        int money, int wood, int maxPop, int curPop, int costMoney, int costWood, int costPopulation, bool expected, string expectedLangId)
     {
-        var po = _data.noSaveDataPo;
-        (po.money, po.wood, po.maxPop, po.curPop) = (money, wood, maxPop, curPop);
-        Assert.Equal(expected, _data.Cost(costMoney, costWood, costPop, out var langId));
+        var po = _data.BattleRecord;
+        (po.Money, po.Wood, po.PopulationLimit, po.Population) = (money, wood, maxPop, curPop);
+        Assert.Equal(expected, _data.Cost(costMoney, costWood, costPopulation, out var langId));
         Assert.Equal(expectedLangId, langId);
-        var paid = expected ? (costMoney, costWood, costPop) : (0, 0, 0);
-        Assert.Equal((money - paid.Item1, wood - paid.Item2, curPop + paid.Item3), (po.money, po.wood, po.curPop));
+        var paid = expected ? (costMoney, costWood, costPopulation) : (0, 0, 0);
+        Assert.Equal((money - paid.Item1, wood - paid.Item2, curPop + paid.Item3), (po.Money, po.Wood, po.Population));
     }
 
     [Fact]
     public void Adding_nothing_or_less_is_refused()
     {
-        var po = _data.noSaveDataPo;
+        var po = _data.BattleRecord;
         Assert.False(_data.AddMoney(0));
         Assert.False(_data.AddWood(-5));
         Assert.False(_data.ReleasePop(0));
-        Assert.Equal((1000, 1000, 0), (po.money, po.wood, po.curPop));
+        Assert.Equal((1000, 1000, 0), (po.Money, po.Wood, po.Population));
         Assert.True(_data.AddMoney(7));
         Assert.True(_data.AddWood(3));
-        Assert.Equal((1007, 1003), (po.money, po.wood));
+        Assert.Equal((1007, 1003), (po.Money, po.Wood));
     }
 
     [Fact]
     public void Income_stops_at_the_largest_balance_instead_of_turning_negative()
     {
-        _data.noSaveDataPo.money = int.MaxValue - 1;
+        _data.BattleRecord.Money = int.MaxValue - 1;
         Assert.True(_data.AddMoney(10));
-        Assert.Equal(int.MaxValue, _data.noSaveDataPo.money);
+        Assert.Equal(int.MaxValue, _data.BattleRecord.Money);
     }
 
     [Fact]
     public void Releasing_more_population_than_in_use_stops_at_zero_and_logs()
     {
-        _data.noSaveDataPo.curPop = 2;
+        _data.BattleRecord.Population = 2;
         Assert.True(_data.ReleasePop(3));
-        Assert.Equal(0, _data.noSaveDataPo.curPop);
-        Assert.Contains(_game.log.lines, l => l is { level: LogLevel.Error, message: "curPop<0" });
+        Assert.Equal(0, _data.BattleRecord.Population);
+        Assert.Contains(_game.Log.Lines, l => l is { level: LogLevel.Error, message: "curPop<0" });
     }
 
     [Fact]
@@ -76,25 +76,25 @@ public class LedgerTests : IDisposable
     {
         _data.AddDiamond(50);
         _data.AddDiamond(0);
-        Assert.Equal(50, _data.saveDataPo.diamond);
-        var achievement = Assert.Single(_data.saveDataPo.AchiPoList);
-        Assert.Equal(((int)AchiType.GetDiamond, 2, 0), (achievement.achiType, achievement.dataCount, achievement.gainCount));
-        Assert.Same(achievement, AchiPanel.getAchiByType(AchiType.GetDiamond));
-        Assert.Null(AchiPanel.getAchiByType(AchiType.SignTimes));
-        Assert.Equal(50, _game.storedRecord().diamond);
+        Assert.Equal(50, _data.PlayerRecord.Diamonds);
+        var achievement = Assert.Single(_data.PlayerRecord.Achievements);
+        Assert.Equal(((int)AchievementType.GetDiamond, 2, 0), (achievement.Kind, achievement.Progress, achievement.ClaimedCount));
+        Assert.Same(achievement, AchievementPanel.RecordOf(AchievementType.GetDiamond));
+        Assert.Null(AchievementPanel.RecordOf(AchievementType.SignTimes));
+        Assert.Equal(50, _game.StoredRecord().Diamonds);
     }
 
     [Fact]
     public void CostDiamond_refuses_more_than_the_balance_without_saving()
     {
-        _data.saveDataPo.diamond = 9;
-        _data.saveDataImmediately();
-        _game.scene.RunFrame(1.5f);
-        var before = _game.store.GetString(DataManager.recordKey);
+        _data.PlayerRecord.Diamonds = 9;
+        _data.SaveDataImmediately();
+        _game.Scene.RunFrame(1.5f);
+        var before = _game.Store.GetString(DataManager.RecordKey);
         Assert.False(_data.CostDiamond(10));
-        Assert.Equal(9, _data.saveDataPo.diamond);
-        Assert.Equal(before, _game.store.GetString(DataManager.recordKey));
+        Assert.Equal(9, _data.PlayerRecord.Diamonds);
+        Assert.Equal(before, _game.Store.GetString(DataManager.RecordKey));
         Assert.True(_data.CostDiamond(9));
-        Assert.Equal(0, _game.storedRecord().diamond);
+        Assert.Equal(0, _game.StoredRecord().Diamonds);
     }
 }

@@ -16,10 +16,10 @@ public class NumberDisplayTests
     [InlineData(1234567890.0, "1,235 B")]
     [InlineData(2.5, "3 ")]
     [InlineData(1e30, "1,000 I")]
-    public void format6_shows_up_to_six_digits_then_unit_letters(double value, string expected)
+    public void FormatSixDigits_shows_up_to_six_digits_then_unit_letters(double value, string expected)
     {
-        Assert.Equal(expected, FormatExcelUtils.format6(new BigNum(value)));
-        Assert.Equal(expected, FormatExcelUtils.formatBaoji(new BigNum(value)));
+        Assert.Equal(expected, NumberFormat.FormatSixDigits(new BigNum(value)));
+        Assert.Equal(expected, NumberFormat.FormatCritical(new BigNum(value)));
     }
 
     [Theory]
@@ -33,14 +33,14 @@ public class NumberDisplayTests
     [InlineData(702, "ZZ")]
     [InlineData(703, "AAA")]
     [InlineData(int.MaxValue, "FXSHRXW")]
-    public void unitConvert_counts_like_spreadsheet_columns(int n, string expected) =>
-        Assert.Equal(expected, FormatExcelUtils.unitConvert(n));
+    public void WithUnit_counts_like_spreadsheet_columns(int n, string expected) =>
+        Assert.Equal(expected, NumberFormat.WithUnit(n));
 
     [Fact]
     public void The_advert_amounts_come_from_the_reward_factor()
     {
-        Assert.Equal(400.0, (FormulaUtils.calcDps() * 200 + 200).ToDouble());
-        Assert.Equal(220.0, (new BigNum(20L) * FormulaUtils.calcDps() + 200).ToDouble());
+        Assert.Equal(400.0, (Formulas.DamagePerSecond() * 200 + 200).ToDouble());
+        Assert.Equal(220.0, (new BigNum(20L) * Formulas.DamagePerSecond() + 200).ToDouble());
     }
 
     [Theory]
@@ -52,17 +52,17 @@ public class NumberDisplayTests
     public void BigNum_is_normalised(double value, double mantissa, long exponent)
     {
         var n = new BigNum(value);
-        Assert.Equal(mantissa, n.mantissa, 12);
-        Assert.Equal(exponent, n.exponent);
+        Assert.Equal(mantissa, n.Mantissa, 12);
+        Assert.Equal(exponent, n.Exponent);
     }
 
     [Fact]
     public void BigNum_arithmetic_keeps_its_exponent_past_the_double_range()
     {
         var huge = new BigNum(5, 400) * new BigNum(4, 300);
-        Assert.Equal((2.0, 701L), (huge.mantissa, huge.exponent));
+        Assert.Equal((2.0, 701L), (huge.Mantissa, huge.Exponent));
         Assert.Equal(huge, huge + new BigNum(1.0));
-        Assert.Equal(new BigNum(9, 400).exponent + 1, (new BigNum(9, 400) + new BigNum(2, 400)).exponent);
+        Assert.Equal(new BigNum(9, 400).Exponent + 1, (new BigNum(9, 400) + new BigNum(2, 400)).Exponent);
         Assert.Equal(double.PositiveInfinity, huge.ToDouble());
     }
 }

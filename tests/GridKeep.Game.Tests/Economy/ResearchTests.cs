@@ -5,120 +5,120 @@ namespace GridKeep.Game.Tests.Economy;
 public class ResearchTests : IDisposable
 {
     private readonly GameFixture _game = new();
-    private readonly BzDef[] _defs;
-    private readonly SaveDataPo _save;
+    private readonly ResearchDefinition[] _defs;
+    private readonly PlayerRecord _save;
 
     public ResearchTests()
     {
-        _defs = _game.StartController().bzDefs;
-        _game.scene.RunFrame(1.5f);
-        _save = DataManager.instance.saveDataPo;
+        _defs = _game.StartController().ResearchDefinitions;
+        _game.Scene.RunFrame(1.5f);
+        _save = DataManager.Instance.PlayerRecord;
     }
 
     public void Dispose() => _game.Dispose();
 
-    private BzDef def(BzType type) => _defs.Single(d => d.bzType == type);
+    private ResearchDefinition Def(ResearchType type) => _defs.Single(d => d.Kind == type);
 
     [Theory]
-    [InlineData(BzType.Money, "Money", 20, 200f, 7000, 100)]
-    [InlineData(BzType.Woode, "Woode", 20, 100f, 7000, 120)]
-    [InlineData(BzType.Popul, "Popul", 20, 20f, 7000, 120)]
-    [InlineData(BzType.Atkaa, "Atkaa", 20, 2000f, 15000, 100)]
-    [InlineData(BzType.Lifea, "Lifea", 20, 500f, 7000, 100)]
-    [InlineData(BzType.buildMoneyMax, "buildMoneyMax", 5, 7f, 9000, 600)]
-    [InlineData(BzType.buildWoodeMax, "buildWoodeMax", 5, 7f, 9000, 600)]
-    [InlineData(BzType.buildHouseMax, "buildHouseMax", 5, 7f, 8000, 500)]
-    [InlineData(BzType.buildTaaaaMax, "buildTaaaaMax", 5, 7f, 8000, 500)]
-    public void The_table_holds_nine_kinds_with_their_values_and_prices(BzType type, string name, int levels, float top, int lastPrice, int secondPrice)
+    [InlineData(ResearchType.Money, "Money", 20, 200f, 7000, 100)]
+    [InlineData(ResearchType.Wood, "Woode", 20, 100f, 7000, 120)]
+    [InlineData(ResearchType.Population, "Popul", 20, 20f, 7000, 120)]
+    [InlineData(ResearchType.Attack, "Atkaa", 20, 2000f, 15000, 100)]
+    [InlineData(ResearchType.WallLife, "Lifea", 20, 500f, 7000, 100)]
+    [InlineData(ResearchType.FactoryLimit, "buildMoneyMax", 5, 7f, 9000, 600)]
+    [InlineData(ResearchType.LumberMillLimit, "buildWoodeMax", 5, 7f, 9000, 600)]
+    [InlineData(ResearchType.HouseLimit, "buildHouseMax", 5, 7f, 8000, 500)]
+    [InlineData(ResearchType.TowerLimit, "buildTaaaaMax", 5, 7f, 8000, 500)]
+    public void The_table_holds_nine_kinds_with_their_values_and_prices(ResearchType type, string name, int levels, float top, int lastPrice, int secondPrice)
     {
-        var d = def(type);
-        Assert.Equal(name, d.nameLangId);
-        Assert.Equal(levels, d.value.Length);
-        Assert.Equal(levels, d.diamond.Length);
-        Assert.Equal(top, d.value[^1]);
-        Assert.Equal(lastPrice, d.diamond[^1]);
-        Assert.Equal(secondPrice, d.diamond[1]);
-        Assert.Equal(type, _defs[(int)type].bzType);
+        var d = Def(type);
+        Assert.Equal(name, d.NameKey);
+        Assert.Equal(levels, d.Values.Length);
+        Assert.Equal(levels, d.DiamondCosts.Length);
+        Assert.Equal(top, d.Values[^1]);
+        Assert.Equal(lastPrice, d.DiamondCosts[^1]);
+        Assert.Equal(secondPrice, d.DiamondCosts[1]);
+        Assert.Equal(type, _defs[(int)type].Kind);
     }
 
     [Fact]
     public void Table_sums_match_the_tables()
     {
-        Assert.Equal([2100f, 1050f, 210f, 7060f, 2395f, 25f, 25f, 25f, 25f], _defs.Select(d => d.value.Sum()));
-        Assert.Equal([49200, 49530, 49660, 63700, 49200, 16950, 16950, 14650, 14650], _defs.Select(d => d.diamond.Sum()));
+        Assert.Equal([2100f, 1050f, 210f, 7060f, 2395f, 25f, 25f, 25f, 25f], _defs.Select(d => d.Values.Sum()));
+        Assert.Equal([49200, 49530, 49660, 63700, 49200, 16950, 16950, 14650, 14650], _defs.Select(d => d.DiamondCosts.Sum()));
     }
 
     [Fact]
     public void The_highest_level_offers_nothing_and_the_one_below_costs_its_price()
     {
-        var money = def(BzType.Money);
-        Assert.False(ResearchRules.hasUpgrade(money, new BzPo { type = 0, level = 19 }));
-        var po = new BzPo { type = 0, level = 18 };
-        Assert.True(ResearchRules.hasUpgrade(money, po));
-        Assert.Equal(6000, ResearchRules.upgradePrice(money, po));
+        var money = Def(ResearchType.Money);
+        Assert.False(ResearchRules.HasUpgrade(money, new ResearchRecord { Kind = 0, Level = 19 }));
+        var po = new ResearchRecord { Kind = 0, Level = 18 };
+        Assert.True(ResearchRules.HasUpgrade(money, po));
+        Assert.Equal(6000, ResearchRules.UpgradePrice(money, po));
     }
 
     [Fact]
     public void An_upgrade_pays_diamonds_and_raises_the_level_and_a_short_balance_changes_nothing()
     {
-        ResearchRules.ensureRecords(_save, _defs);
-        Assert.Equal(Enumerable.Range(0, 9), _save.BzPoList.Select(p => p.type));
-        var atk = ResearchRules.getBzPo(_save, BzType.Atkaa)!;
+        ResearchRules.EnsureRecords(_save, _defs);
+        Assert.Equal(Enumerable.Range(0, 9), _save.Research.Select(p => p.Kind));
+        var attack = ResearchRules.ResearchRecordOf(_save, ResearchType.Attack)!;
 
-        _save.diamond = 49;
-        var before = _game.store.GetString(DataManager.recordKey);
-        Assert.False(ResearchRules.upgrade(def(BzType.Atkaa), atk));
-        Assert.Equal((0, 49), (atk.level, _save.diamond));
-        Assert.Equal(before, _game.store.GetString(DataManager.recordKey));
+        _save.Diamonds = 49;
+        var before = _game.Store.GetString(DataManager.RecordKey);
+        Assert.False(ResearchRules.Upgrade(Def(ResearchType.Attack), attack));
+        Assert.Equal((0, 49), (attack.Level, _save.Diamonds));
+        Assert.Equal(before, _game.Store.GetString(DataManager.RecordKey));
 
-        _save.diamond = 160;
-        Assert.True(ResearchRules.upgrade(def(BzType.Atkaa), atk));
-        Assert.True(ResearchRules.upgrade(def(BzType.Atkaa), atk));
-        Assert.Equal((2, 10), (atk.level, _save.diamond));
+        _save.Diamonds = 160;
+        Assert.True(ResearchRules.Upgrade(Def(ResearchType.Attack), attack));
+        Assert.True(ResearchRules.Upgrade(Def(ResearchType.Attack), attack));
+        Assert.Equal((2, 10), (attack.Level, _save.Diamonds));
         // The second upgrade came within the second of the first save; it reaches the store once the second has passed.
-        _game.scene.RunFrame(1.1f);
-        Assert.Equal(2, ResearchRules.getBzPo(_game.storedRecord(), BzType.Atkaa)!.level);
+        _game.Scene.RunFrame(1.1f);
+        Assert.Equal(2, ResearchRules.ResearchRecordOf(_game.StoredRecord(), ResearchType.Attack)!.Level);
     }
 
     [Fact]
     public void All_levels_zero_give_the_example_start()
     {
-        ResearchRules.ensureRecords(_save, _defs);
-        var battle = ResearchRules.newBattleRecord(_defs, _save);
-        Assert.Equal((110, 55, 2, 0), (battle.money, battle.wood, battle.maxPop, battle.curPop));
-        Assert.Equal((10f, 5f), (battle.Atkaa, battle.Lifea));
-        Assert.Equal((3, 3, 3, 3), (battle.buildMoneyMax, battle.buildWoodeMax, battle.buildHouseMax, battle.buildTaaaaMax));
+        ResearchRules.EnsureRecords(_save, _defs);
+        var battle = ResearchRules.NewBattleRecord(_defs, _save);
+        Assert.Equal((110, 55, 2, 0), (battle.Money, battle.Wood, battle.PopulationLimit, battle.Population));
+        Assert.Equal((10f, 5f), (battle.AttackBonus, battle.WallLifeBonus));
+        Assert.Equal((3, 3, 3, 3), (battle.FactoryLimit, battle.LumberMillLimit, battle.HouseLimit, battle.TowerLimit));
     }
 
     [Fact]
     public void Gift_bonuses_add_to_their_kinds_and_a_building_limit_at_level_4_with_2_allows_9()
     {
-        ResearchRules.ensureRecords(_save, _defs);
-        ResearchRules.getBzPo(_save, BzType.buildTaaaaMax)!.level = 4;
-        (_save.giftadd_buildTaaaaMax, _save.giftadd_money, _save.giftadd_popul) = (2, 15, 4);
-        var battle = ResearchRules.newBattleRecord(_defs, _save);
-        Assert.Equal((9, 125, 6), (battle.buildTaaaaMax, battle.money, battle.maxPop));
+        ResearchRules.EnsureRecords(_save, _defs);
+        ResearchRules.ResearchRecordOf(_save, ResearchType.TowerLimit)!.Level = 4;
+        (_save.GiftTowerLimit, _save.GiftMoney, _save.GiftPopulation) = (2, 15, 4);
+        var battle = ResearchRules.NewBattleRecord(_defs, _save);
+        Assert.Equal((9, 125, 6), (battle.TowerLimit, battle.Money, battle.PopulationLimit));
     }
 
     [Fact]
     public void Without_records_the_defaults_stay_before_the_fixed_additions()
     {
-        var battle = ResearchRules.newBattleRecord(_defs, _save);
-        Assert.Equal((1100, 1050, 11), (battle.money, battle.wood, battle.maxPop));
-        Assert.Equal((0f, 0, 0), (battle.Atkaa, battle.buildMoneyMax, battle.killCount));
+        var battle = ResearchRules.NewBattleRecord(_defs, _save);
+        Assert.Equal((1100, 1050, 11), (battle.Money, battle.Wood, battle.PopulationLimit));
+        Assert.Equal((0f, 0, 0), (battle.AttackBonus, battle.FactoryLimit, battle.Kills));
     }
 
     [Fact]
     public void Only_the_first_record_of_a_kind_counts_and_damaged_records_read_the_table_ends()
     {
-        _save.BzPoList.Add(new BzPo { type = (int)BzType.Woode, level = 2 });
-        _save.BzPoList.Add(new BzPo { type = (int)BzType.Woode, level = 5 });
-        _save.BzPoList.Add(new BzPo { type = (int)BzType.Lifea, level = 400 });
-        _save.BzPoList.Add(new BzPo { type = (int)BzType.Atkaa, level = -7 });
-        _save.BzPoList.Add(new BzPo { type = 99, level = 3 });
-        var battle = ResearchRules.newBattleRecord(_defs, _save);
-        Assert.Equal(15 + 50, battle.wood);
-        Assert.Equal((500f, 10f), (battle.Lifea, battle.Atkaa));
-        Assert.False(ResearchRules.upgrade(def(BzType.Lifea), _save.BzPoList[2]));
+        _save.Research.Add(new ResearchRecord { Kind = (int)ResearchType.Wood, Level = 2 });
+        _save.Research.Add(new ResearchRecord { Kind = (int)ResearchType.Wood, Level = 5 });
+        _save.Research.Add(new ResearchRecord { Kind = (int)ResearchType.WallLife, Level = 400 });
+        _save.Research.Add(new ResearchRecord { Kind = (int)ResearchType.Attack, Level = -7 });
+        _save.Research.Add(new ResearchRecord { Kind = 99, Level = 3 });
+        var battle = ResearchRules.NewBattleRecord(_defs, _save);
+        Assert.Equal(15 + 50, battle.Wood);
+        Assert.Equal((500f, 10f), (battle.WallLifeBonus, battle.AttackBonus));
+        Assert.False(ResearchRules.Upgrade(Def(ResearchType.WallLife), _save.Research[2]));
     }
 }

@@ -11,15 +11,15 @@ public sealed class SaveAsideTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     private int Import(int diamonds, string name = "Blush") =>
-        _folder.Run("import", _folder.RecordFile(new SaveDataPo { playerName = name, diamond = diamonds, bzMaxUnlockLevel = 2 }));
+        _folder.Run("import", _folder.RecordFile(new PlayerRecord { PlayerName = name, Diamonds = diamonds, HighestResearchUnlocked = 2 }));
 
     [Fact]
     public void Aside_lists_every_copy_and_restore_brings_one_back_even_from_another_devices_key()
     {
-        _folder.StoreRecord(new SaveDataPo { playerName = "Fika", diamond = 444 }, SaveFolder.OtherDevice);
-        var foreign = _folder.Stored.GetString(DataManager.recordKey);
+        _folder.StoreRecord(new PlayerRecord { PlayerName = "Fika", Diamonds = 444 }, SaveFolder.OtherDevice);
+        var foreign = _folder.Stored.GetString(DataManager.RecordKey);
         Assert.Equal(0, Import(7));
-        _folder.Game.clock.Advance(90);
+        _folder.Game.Clock.Advance(90);
         Assert.Equal(0, Import(8));
 
         Assert.Equal(0, _folder.Run("aside"));
@@ -41,26 +41,26 @@ public sealed class SaveAsideTests : IDisposable
             "The progress it replaced is kept under the key \"pelvorin.unreadable.3\".",
         ], _folder.OutputLines);
         var restored = _folder.StoredRecord();
-        Assert.Equal(("Fika", 444, SaveFolder.Device, SaveFolder.Device), (restored.playerName, restored.diamond, restored.playerId, restored.deviceUniqueIdentifier));
+        Assert.Equal(("Fika", 444, SaveFolder.Device, SaveFolder.Device), (restored.PlayerName, restored.Diamonds, restored.PlayerId, restored.DeviceId));
         Assert.Equal(foreign, _folder.Stored.GetString("pelvorin.unreadable"));
 
         // The game on this device takes the restored record as its own.
         using var game = new GameFixture(store: new FilePreferenceStore(_folder.PreferenceFile));
         game.StartController();
-        Assert.Equal(444, DataManager.instance.saveDataPo.diamond);
+        Assert.Equal(444, DataManager.Instance.PlayerRecord.Diamonds);
     }
 
     [Fact]
     public void A_copy_kept_before_times_were_stamped_lists_without_one_and_restores()
     {
         var old = new FilePreferenceStore(_folder.PreferenceFile);
-        old.SetString("pelvorin.unreadable", DataUtils.Encrypt_UTF8(SaveJson.write(new SaveDataPo { playerName = "Volta", diamond = 12, deviceUniqueIdentifier = SaveFolder.Device }), SaveFolder.Device));
+        old.SetString("pelvorin.unreadable", RecordUtilities.Encrypt(SaveJson.Write(new PlayerRecord { PlayerName = "Volta", Diamonds = 12, DeviceId = SaveFolder.Device }), SaveFolder.Device));
         old.SetInt("music", 1);
 
         Assert.Equal(0, _folder.Run("aside"));
         Assert.Equal("pelvorin.unreadable  kept at an unknown time  readable: 12 diamonds, difficulty 1 reached, player \"Volta\"", Assert.Single(_folder.OutputLines));
         Assert.Equal(0, _folder.Run("restore", "pelvorin.unreadable"));
-        Assert.Equal(12, _folder.StoredRecord().diamond);
+        Assert.Equal(12, _folder.StoredRecord().Diamonds);
         Assert.Equal(1, _folder.Stored.GetInt("music"));
     }
 
@@ -77,7 +77,7 @@ public sealed class SaveAsideTests : IDisposable
     [MemberData(nameof(Refused))]
     public void Restore_refuses_what_it_cannot_restore_and_changes_nothing(string[] args, string message)
     {
-        _folder.StoreRecord(new SaveDataPo { diamond = 3 });
+        _folder.StoreRecord(new PlayerRecord { Diamonds = 3 });
         Assert.Equal(0, Import(4));
         var before = _folder.Snapshot();
         Assert.Equal(2, _folder.Run(args));
@@ -89,10 +89,10 @@ public sealed class SaveAsideTests : IDisposable
     public void A_copy_that_is_not_a_player_record_is_not_restored()
     {
         var store = new FilePreferenceStore(_folder.PreferenceFile);
-        store.SetString("pelvorin.unreadable", DataUtils.Encrypt_UTF8("{\"level\":3}", SaveFolder.Device));
+        store.SetString("pelvorin.unreadable", RecordUtilities.Encrypt("{\"level\":3}", SaveFolder.Device));
         Assert.Equal(1, _folder.Run("restore", "pelvorin.unreadable"));
         Assert.Contains("is not a player record", Assert.Single(_folder.ErrorLines));
-        Assert.False(_folder.Stored.HasKey(DataManager.recordKey));
+        Assert.False(_folder.Stored.HasKey(DataManager.RecordKey));
     }
 
     [Fact]
@@ -101,11 +101,11 @@ public sealed class SaveAsideTests : IDisposable
         // A file from before the limit: 148 copies, unstamped, and the current record.
         var old = new FilePreferenceStore(_folder.PreferenceFile);
         for (var n = 1; n <= 148; n++) old.SetString(n == 1 ? "pelvorin.unreadable" : $"pelvorin.unreadable.{n}", $"OLD{n:D3}");
-        _folder.StoreRecord(new SaveDataPo { diamond = 1 });
+        _folder.StoreRecord(new PlayerRecord { Diamonds = 1 });
 
         for (var d = 2; d <= 4; d++) Assert.Equal(0, Import(d));
 
-        var keys = _folder.Stored.entries.Keys.Where(k => k.StartsWith("pelvorin.unreadable", StringComparison.Ordinal)).ToList();
+        var keys = _folder.Stored.Entries.Keys.Where(k => k.StartsWith("pelvorin.unreadable", StringComparison.Ordinal)).ToList();
         Assert.Equal(
         [
             "pelvorin.unreadable.147", "pelvorin.unreadable.148", "pelvorin.unreadable.149", "pelvorin.unreadable.149.keptAt",
@@ -120,14 +120,14 @@ public sealed class SaveAsideTests : IDisposable
     [Fact]
     public void Importing_the_record_already_stored_keeps_nothing_aside()
     {
-        _folder.StoreRecord(new SaveDataPo { diamond = 1 });
-        var file = _folder.RecordFile(new SaveDataPo { playerName = "Hygge", diamond = 70 });
+        _folder.StoreRecord(new PlayerRecord { Diamonds = 1 });
+        var file = _folder.RecordFile(new PlayerRecord { PlayerName = "Hygge", Diamonds = 70 });
         Assert.Equal(0, _folder.Run("import", file));
-        var keys = _folder.Stored.entries.Keys.ToList();
+        var keys = _folder.Stored.Entries.Keys.ToList();
 
         Assert.Equal(0, _folder.Run("import", file));
         Assert.Contains("nothing was kept aside", _folder.Output.ToString());
-        Assert.Equal(keys, _folder.Stored.entries.Keys);
+        Assert.Equal(keys, _folder.Stored.Entries.Keys);
         Assert.Equal(0, _folder.Run("aside"));
         Assert.Single(_folder.OutputLines);
     }

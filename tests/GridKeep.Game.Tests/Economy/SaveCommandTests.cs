@@ -18,71 +18,71 @@ public class SaveCommandTests : IDisposable
         Directory.Delete(_dir, recursive: true);
     }
 
-    private string preferenceFile => SaveCommand.preferencePath(_dir);
+    private string PreferenceFile => SaveCommand.PreferencePath(_dir);
 
-    private int run(string device, params string[] args) => new SaveCommand(_dir, device, _out, _error).Run(args);
+    private int Run(string device, params string[] args) => new SaveCommand(_dir, device, _out, _error).Run(args);
 
     /// <summary>Plays a game on <paramref name="device"/> that stores its record in the data folder's preference file.</summary>
-    private SaveDataPo playAndSave(string device, int diamonds)
+    private PlayerRecord PlayAndSave(string device, int diamonds)
     {
         _game?.Dispose();
-        _game = new GameFixture(device: device, store: new FilePreferenceStore(preferenceFile));
+        _game = new GameFixture(device: device, store: new FilePreferenceStore(PreferenceFile));
         _game.StartController();
-        DataManager.instance.saveDataPo.diamond = diamonds;
-        DataManager.instance.saveDataImmediately();
-        return DataManager.instance.saveDataPo;
+        DataManager.Instance.PlayerRecord.Diamonds = diamonds;
+        DataManager.Instance.SaveDataImmediately();
+        return DataManager.Instance.PlayerRecord;
     }
 
     [Fact]
-    public void path_show_and_raw_report_the_file_the_json_and_the_stored_value()
+    public void Path_show_and_raw_report_the_file_the_json_and_the_stored_value()
     {
-        var record = playAndSave(GameFixture.deviceId, 31);
-        Assert.Equal(0, run(GameFixture.deviceId, "path"));
-        Assert.Equal(0, run(GameFixture.deviceId, "show"));
-        Assert.Equal(0, run(GameFixture.deviceId, "raw"));
+        var record = PlayAndSave(GameFixture.DeviceId, 31);
+        Assert.Equal(0, Run(GameFixture.DeviceId, "path"));
+        Assert.Equal(0, Run(GameFixture.DeviceId, "show"));
+        Assert.Equal(0, Run(GameFixture.DeviceId, "raw"));
         var lines = _out.ToString().Split(Environment.NewLine);
-        Assert.Equal(preferenceFile, lines[0]);
-        Assert.Equal(SaveJson.write(record), lines[1]);
-        Assert.Equal(new FilePreferenceStore(preferenceFile).GetString(DataManager.recordKey), lines[2]);
+        Assert.Equal(PreferenceFile, lines[0]);
+        Assert.Equal(SaveJson.Write(record), lines[1]);
+        Assert.Equal(new FilePreferenceStore(PreferenceFile).GetString(DataManager.RecordKey), lines[2]);
     }
 
     [Fact]
-    public void show_and_raw_without_progress_fail_with_a_message()
+    public void Show_and_raw_without_progress_fail_with_a_message()
     {
-        Assert.Equal(1, run(GameFixture.deviceId, "show"));
-        Assert.Equal(1, run(GameFixture.deviceId, "raw"));
+        Assert.Equal(1, Run(GameFixture.DeviceId, "show"));
+        Assert.Equal(1, Run(GameFixture.DeviceId, "raw"));
         Assert.Contains("no saved progress", _error.ToString());
-        Assert.False(File.Exists(preferenceFile));
+        Assert.False(File.Exists(PreferenceFile));
     }
 
     [Fact]
-    public void show_with_another_key_fails_without_changing_anything()
+    public void Show_with_another_key_fails_without_changing_anything()
     {
-        playAndSave(GameFixture.deviceId, 5);
-        var before = File.ReadAllBytes(preferenceFile);
-        Assert.Equal(1, run(OtherDevice, "show"));
+        PlayAndSave(GameFixture.DeviceId, 5);
+        var before = File.ReadAllBytes(PreferenceFile);
+        Assert.Equal(1, Run(OtherDevice, "show"));
         Assert.Contains("cannot be read with this device's key", _error.ToString());
-        Assert.Equal(before, File.ReadAllBytes(preferenceFile));
+        Assert.Equal(before, File.ReadAllBytes(PreferenceFile));
     }
 
     [Fact]
     public void A_record_exported_on_one_device_and_imported_on_another_becomes_that_devices_progress()
     {
         var exported = Path.Combine(_dir, "backup.json");
-        playAndSave(GameFixture.deviceId, 444);
-        Assert.Equal(0, run(GameFixture.deviceId, "export", exported));
-        var oldValue = new FilePreferenceStore(preferenceFile).GetString(DataManager.recordKey);
+        PlayAndSave(GameFixture.DeviceId, 444);
+        Assert.Equal(0, Run(GameFixture.DeviceId, "export", exported));
+        var oldValue = new FilePreferenceStore(PreferenceFile).GetString(DataManager.RecordKey);
 
-        Assert.Equal(0, run(OtherDevice, "import", exported));
+        Assert.Equal(0, Run(OtherDevice, "import", exported));
         Assert.Contains("pelvorin.unreadable", _out.ToString());
-        var store = new FilePreferenceStore(preferenceFile);
+        var store = new FilePreferenceStore(PreferenceFile);
         Assert.Equal(oldValue, store.GetString("pelvorin.unreadable"));
 
         _game!.Dispose();
         _game = new GameFixture(device: OtherDevice, store: store);
         _game.StartController();
-        var record = DataManager.instance.saveDataPo;
-        Assert.Equal((444, OtherDevice, OtherDevice), (record.diamond, record.playerId, record.deviceUniqueIdentifier));
+        var record = DataManager.Instance.PlayerRecord;
+        Assert.Equal((444, OtherDevice, OtherDevice), (record.Diamonds, record.PlayerId, record.DeviceId));
     }
 
     public static TheoryData<string, string> NotRecords => new()
@@ -96,23 +96,23 @@ public class SaveCommandTests : IDisposable
 
     [Theory]
     [MemberData(nameof(NotRecords))]
-    public void import_refuses_anything_but_a_player_record_and_leaves_the_store_alone(string what, string content)
+    public void Import_refuses_anything_but_a_player_record_and_leaves_the_store_alone(string what, string content)
     {
-        playAndSave(GameFixture.deviceId, 9);
-        var before = File.ReadAllBytes(preferenceFile);
+        PlayAndSave(GameFixture.DeviceId, 9);
+        var before = File.ReadAllBytes(PreferenceFile);
         var file = Path.Combine(_dir, "input.json");
         File.WriteAllText(file, content);
-        Assert.Equal(2, run(GameFixture.deviceId, "import", file));
+        Assert.Equal(2, Run(GameFixture.DeviceId, "import", file));
         Assert.Contains("is not a GridKeep player record", _error.ToString());
-        Assert.True(before.AsSpan().SequenceEqual(File.ReadAllBytes(preferenceFile)), what);
+        Assert.True(before.AsSpan().SequenceEqual(File.ReadAllBytes(PreferenceFile)), what);
     }
 
     [Fact]
-    public void import_of_a_missing_file_is_refused()
+    public void Import_of_a_missing_file_is_refused()
     {
-        Assert.Equal(2, run(GameFixture.deviceId, "import", Path.Combine(_dir, "nowhere.json")));
+        Assert.Equal(2, Run(GameFixture.DeviceId, "import", Path.Combine(_dir, "nowhere.json")));
         Assert.Contains("Could not read", _error.ToString());
-        Assert.False(File.Exists(preferenceFile));
+        Assert.False(File.Exists(PreferenceFile));
     }
 
     [Theory]
@@ -122,7 +122,7 @@ public class SaveCommandTests : IDisposable
     [InlineData("")]
     public void An_identifier_that_cannot_make_the_key_is_refused(string device)
     {
-        Assert.Equal(2, run(device, "show"));
+        Assert.Equal(2, Run(device, "show"));
         Assert.Contains("cannot be used", _error.ToString());
     }
 
@@ -133,7 +133,7 @@ public class SaveCommandTests : IDisposable
     [InlineData("show", "extra")]
     public void Anything_else_prints_the_usage(params string[] args)
     {
-        Assert.Equal(2, run(GameFixture.deviceId, args));
+        Assert.Equal(2, Run(GameFixture.DeviceId, args));
         Assert.StartsWith("usage: save", _error.ToString());
     }
 }

@@ -10,18 +10,18 @@ namespace GridKeep.Game.Tests.Economy;
 /// <summary>A save that cannot be written is told to the player once per run of failures, and retried.</summary>
 public class SaveFailureTests
 {
-    /// <summary>A store whose writes fail while <see cref="failure"/> is set, as a full disk or a read-only folder would.</summary>
+    /// <summary>A store whose writes fail while <see cref="Failure"/> is set, as a full disk or a read-only folder would.</summary>
     private sealed class FailingStore : MemoryPreferenceStore
     {
-        public string? failure;
-        public int writes;
+        public string? Failure;
+        public int Writes;
 
-        public override string? LastWriteError => failure;
+        public override string? LastWriteError => Failure;
 
-        public override void Save() => writes++;
+        public override void Save() => Writes++;
     }
 
-    private const string diskFull = "No space left on device.";
+    private const string DiskFull = "No space left on device.";
 
     [Theory]
     [InlineData("zh-CN", "无法保存进度：No space left on device。游戏会继续重试。")]
@@ -30,47 +30,47 @@ public class SaveFailureTests
     {
         var store = new FailingStore();
         using var f = new BattleScreensFixture(language, store: store);
-        store.failure = diskFull;
+        store.Failure = DiskFull;
 
-        f.controller.GameOver(true);
+        f.Controller.EndBattle(true);
         f.Settle();
-        f.Click(f.over.okButton);
+        f.Click(f.Over.OkButton);
         f.Settle();
-        Assert.Equal(message, f.tip);
+        Assert.Equal(message, f.Tip);
         f.Yes();
 
         // Failing again says nothing more...
-        DataManager.instance.saveDataImmediately();
+        DataManager.Instance.SaveDataImmediately();
         f.Settle();
-        Assert.Null(f.tip);
+        Assert.Null(f.Tip);
 
         // ...until a save has gone through and the next one fails.
-        store.failure = null;
-        DataManager.instance.saveDataImmediately();
-        store.failure = diskFull;
-        DataManager.instance.saveDataImmediately();
+        store.Failure = null;
+        DataManager.Instance.SaveDataImmediately();
+        store.Failure = DiskFull;
+        DataManager.Instance.SaveDataImmediately();
         f.Settle();
-        Assert.Equal(message, f.tip);
+        Assert.Equal(message, f.Tip);
     }
 
     [Fact]
     public void The_message_waits_for_the_panel_that_caused_the_save_to_close_so_it_is_not_closed_with_it()
     {
         var store = new FailingStore();
-        using var game = new HeadlessGame(new GameOptions { language = "en-US" }, store);
+        using var game = new HeadlessGame(new GameOptions { Language = "en-US" }, store);
         game.Step();
-        var sign = SignPanel.instance;
-        Assert.True(game.RunUntil(() => sign.openUI.isShow && !sign.openUI.isAnim, 2f));
+        var sign = SignInPanel.Instance;
+        Assert.True(game.RunUntil(() => sign.Presenter.IsShown && !sign.Presenter.IsAnimating, 2f));
         // Past the save throttle's second, so the claim writes at once, inside the click, before the panel closes.
         game.RunSeconds(1.5f);
-        store.failure = diskFull;
+        store.Failure = DiskFull;
 
-        game.Click(sign.button);
+        game.Click(sign.Button);
         game.RunSeconds(2.5f);
 
-        var box = MsgBoxUI.instance;
-        Assert.True(box.openUi.isShow);
-        Assert.StartsWith("Progress could not be saved: No space left on device.", box.tip_content.text);
+        var box = MessageBox.Instance;
+        Assert.True(box.Presenter.IsShown);
+        Assert.StartsWith("Progress could not be saved: No space left on device.", box.TipContent.Value);
     }
 
     [Fact]
@@ -78,18 +78,18 @@ public class SaveFailureTests
     {
         var store = new FailingStore();
         using var f = new BattleScreensFixture(store: store);
-        store.failure = diskFull;
-        f.save.diamond += 5;
-        DataManager.instance.saveDataImmediately();
+        store.Failure = DiskFull;
+        f.Save.Diamonds += 5;
+        DataManager.Instance.SaveDataImmediately();
 
-        store.failure = null;
-        var before = store.writes;
-        DataManager.instance.saveOnQuit();
-        Assert.True(store.writes > before);
+        store.Failure = null;
+        var before = store.Writes;
+        DataManager.Instance.SaveOnQuit();
+        Assert.True(store.Writes > before);
 
         // Once it is written, quitting has nothing left to write.
-        before = store.writes;
-        DataManager.instance.saveOnQuit();
-        Assert.Equal(before, store.writes);
+        before = store.Writes;
+        DataManager.Instance.SaveOnQuit();
+        Assert.Equal(before, store.Writes);
     }
 }

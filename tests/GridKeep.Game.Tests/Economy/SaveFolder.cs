@@ -9,7 +9,7 @@ namespace GridKeep.Game.Tests.Economy;
 /// </summary>
 public sealed class SaveFolder : IDisposable
 {
-    public const string Device = GameFixture.deviceId;
+    public const string Device = GameFixture.DeviceId;
 
     /// <summary>Another device whose key differs (its first eight characters differ).</summary>
     public const string OtherDevice = "NEWDEVICE-77";
@@ -28,7 +28,7 @@ public sealed class SaveFolder : IDisposable
         Directory.Delete(_outside, recursive: true);
     }
 
-    public string PreferenceFile => SaveCommand.preferencePath(Dir);
+    public string PreferenceFile => SaveCommand.PreferencePath(Dir);
 
     /// <summary>Runs the command on this device with fresh output and error writers.</summary>
     public int Run(params string[] args)
@@ -45,7 +45,7 @@ public sealed class SaveFolder : IDisposable
     public string OutsideFile(string name) => Path.Combine(_outside, name);
 
     /// <summary>Writes <paramref name="record"/> as an exported record file outside the data folder.</summary>
-    public string RecordFile(SaveDataPo record) => TextFile(SaveJson.write(record));
+    public string RecordFile(PlayerRecord record) => TextFile(SaveJson.Write(record));
 
     public string TextFile(string text)
     {
@@ -55,19 +55,19 @@ public sealed class SaveFolder : IDisposable
     }
 
     /// <summary>Stores a record in the preference file as <paramref name="deviceId"/>'s game would have.</summary>
-    public void StoreRecord(SaveDataPo record, string deviceId = Device)
+    public void StoreRecord(PlayerRecord record, string deviceId = Device)
     {
-        record.deviceUniqueIdentifier = deviceId;
-        new FilePreferenceStore(PreferenceFile).SetString(DataManager.recordKey, DataUtils.Encrypt_UTF8(SaveJson.write(record), deviceId));
+        record.DeviceId = deviceId;
+        new FilePreferenceStore(PreferenceFile).SetString(DataManager.RecordKey, RecordUtilities.Encrypt(SaveJson.Write(record), deviceId));
     }
 
     /// <summary>The preference file as it is on disk, read here without the store.</summary>
     public StoredPreferences Stored => new(PreferenceFile);
 
     /// <summary>The player record in the preference file, read with this device's key.</summary>
-    public SaveDataPo StoredRecord()
+    public PlayerRecord StoredRecord()
     {
-        Assert.True(DataManager.tryReadStored(Stored.GetString(DataManager.recordKey), Device, out var record, out var problem), problem);
+        Assert.True(DataManager.TryReadStored(Stored.GetString(DataManager.RecordKey), Device, out var record, out var problem), problem);
         return record;
     }
 

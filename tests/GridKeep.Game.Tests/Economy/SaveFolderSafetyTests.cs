@@ -13,13 +13,13 @@ public sealed class SaveFolderSafetyTests : IDisposable
     [Fact]
     public void While_a_game_holds_the_folder_import_and_restore_refuse_and_the_reading_commands_work()
     {
-        _folder.StoreRecord(new SaveDataPo { diamond = 5 });
-        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(new SaveDataPo { diamond = 6 })));
+        _folder.StoreRecord(new PlayerRecord { Diamonds = 5 });
+        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(new PlayerRecord { Diamonds = 6 })));
         Assert.True(DataFolderLock.TryAcquire(_folder.Dir, out var game, out _, out _));
         using (game)
         {
             var before = _folder.Snapshot();
-            Assert.Equal(1, _folder.Run("import", _folder.RecordFile(new SaveDataPo { diamond = 7 })));
+            Assert.Equal(1, _folder.Run("import", _folder.RecordFile(new PlayerRecord { Diamonds = 7 })));
             Assert.Equal($"GridKeep is already running with this data folder ({_folder.Dir}).", Assert.Single(_folder.ErrorLines));
             Assert.Equal(1, _folder.Run("restore", "pelvorin.unreadable"));
             Assert.Contains("already running", Assert.Single(_folder.ErrorLines));
@@ -31,7 +31,7 @@ public sealed class SaveFolderSafetyTests : IDisposable
             }
             Assert.Equal(before, _folder.Snapshot());
         }
-        Assert.Equal(6, _folder.StoredRecord().diamond);
+        Assert.Equal(6, _folder.StoredRecord().Diamonds);
     }
 
     public static TheoryData<string, byte[]> Damage => new()
@@ -74,10 +74,10 @@ public sealed class SaveFolderSafetyTests : IDisposable
     public void A_writing_command_keeps_the_damaged_file_aside_and_says_where()
     {
         File.WriteAllText(_folder.PreferenceFile, "{\"pelvorin\": \"00");
-        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(new SaveDataPo { diamond = 2 })));
+        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(new PlayerRecord { Diamonds = 2 })));
         var aside = Assert.Single(Directory.GetFiles(_folder.Dir, "preferences.json.corrupt-*"));
         Assert.Equal("{\"pelvorin\": \"00", File.ReadAllText(aside));
         Assert.Contains(aside, _folder.Output.ToString());
-        Assert.Equal(2, _folder.StoredRecord().diamond);
+        Assert.Equal(2, _folder.StoredRecord().Diamonds);
     }
 }

@@ -17,7 +17,7 @@ public sealed class SaveImportTests : IDisposable
         File.WriteAllText(notAFolder, "not a folder");
         var error = new StringWriter();
         var output = new StringWriter();
-        var file = _folder.RecordFile(new SaveDataPo { diamond = 3 });
+        var file = _folder.RecordFile(new PlayerRecord { Diamonds = 3 });
 
         Assert.Equal(1, new SaveCommand(notAFolder, SaveFolder.Device, output, error).Run(["import", file]));
         var line = Assert.Single(error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
@@ -30,29 +30,29 @@ public sealed class SaveImportTests : IDisposable
     [Fact]
     public void An_import_whose_write_fails_says_so_and_leaves_the_old_progress_whole()
     {
-        _folder.StoreRecord(new SaveDataPo { diamond = 9 });
+        _folder.StoreRecord(new PlayerRecord { Diamonds = 9 });
         var before = _folder.Snapshot();
         // A folder where the store writes its temporary file: the folder itself can be locked, the file not written.
         Directory.CreateDirectory(_folder.PreferenceFile + ".tmp");
 
-        Assert.Equal(1, _folder.Run("import", _folder.RecordFile(new SaveDataPo { diamond = 500 })));
+        Assert.Equal(1, _folder.Run("import", _folder.RecordFile(new PlayerRecord { Diamonds = 500 })));
         var line = Assert.Single(_folder.ErrorLines);
         Assert.Contains(_folder.Dir, line);
         Assert.Contains("preferences.json.tmp", line);
         Assert.DoesNotContain("Imported", _folder.Output.ToString());
         Assert.DoesNotContain("kept under", _folder.Output.ToString());
-        Assert.Equal(9, _folder.StoredRecord().diamond);
-        Assert.Equal(before[SaveCommand.preferenceFileName], _folder.Snapshot()[SaveCommand.preferenceFileName]);
+        Assert.Equal(9, _folder.StoredRecord().Diamonds);
+        Assert.Equal(before[SaveCommand.PreferenceFileName], _folder.Snapshot()[SaveCommand.PreferenceFileName]);
     }
 
     [Fact]
     public void A_successful_import_is_on_disk_with_the_replaced_record_kept_aside()
     {
-        _folder.StoreRecord(new SaveDataPo { diamond = 9 });
-        var previous = _folder.Stored.GetString(DataManager.recordKey);
-        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(new SaveDataPo { diamond = 500 })));
+        _folder.StoreRecord(new PlayerRecord { Diamonds = 9 });
+        var previous = _folder.Stored.GetString(DataManager.RecordKey);
+        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(new PlayerRecord { Diamonds = 500 })));
         Assert.StartsWith("Imported", _folder.OutputLines[0]);
-        Assert.Equal(500, _folder.StoredRecord().diamond);
+        Assert.Equal(500, _folder.StoredRecord().Diamonds);
         Assert.Equal(previous, _folder.Stored.GetString("pelvorin.unreadable"));
         Assert.Contains("kept under the key \"pelvorin.unreadable\"", _folder.Output.ToString());
     }
@@ -93,26 +93,26 @@ public sealed class SaveImportTests : IDisposable
     public void A_record_with_a_name_of_three_megabytes_is_imported_and_reads_back()
     {
         var name = new string('名', 1024 * 1024);
-        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(new SaveDataPo { playerName = name, diamond = 4 })));
-        Assert.Equal((name, 4), (_folder.StoredRecord().playerName, _folder.StoredRecord().diamond));
+        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(new PlayerRecord { PlayerName = name, Diamonds = 4 })));
+        Assert.Equal((name, 4), (_folder.StoredRecord().PlayerName, _folder.StoredRecord().Diamonds));
     }
 
-    private static readonly int Start = DataUtils.date2Second(GameFixture.start);
+    private static readonly int _start = RecordUtilities.DateToSeconds(GameFixture.Start);
 
-    public static TheoryData<string, string, Func<SaveDataPo, int>, int> Clamped => new()
+    public static TheoryData<string, string, Func<PlayerRecord, int>, int> Clamped => new()
     {
-        { "\"diamond\":-50", "Clamped diamond from -50 to 0", r => r.diamond, 0 },
-        { "\"power\":-3", "Clamped power from -3 to 0", r => r.power, 0 },
-        { "\"power\":99", "Clamped power from 99 to 10", r => r.power, 10 },
-        { "\"bzMaxUnlockLevel\":-2", "Clamped bzMaxUnlockLevel from -2 to 0", r => r.bzMaxUnlockLevel, 0 },
-        { "\"BzPoList\":[{\"type\":0,\"level\":1000000}]", "Clamped research Money level from 1000000 to 19", r => r.BzPoList[0].level, 19 },
-        { "\"BzPoList\":[{\"type\":5,\"level\":-7}]", "Clamped research buildMoneyMax level from -7 to 0", r => r.BzPoList[0].level, 0 },
-        { "\"getEnegy_lastTime\":2000000000", $"Clamped getEnegy_lastTime from 2000000000 to {Start}", r => r.getEnegy_lastTime, Start },
+        { "\"diamond\":-50", "Clamped diamond from -50 to 0", r => r.Diamonds, 0 },
+        { "\"power\":-3", "Clamped power from -3 to 0", r => r.Energy, 0 },
+        { "\"power\":99", "Clamped power from 99 to 10", r => r.Energy, 10 },
+        { "\"bzMaxUnlockLevel\":-2", "Clamped bzMaxUnlockLevel from -2 to 0", r => r.HighestResearchUnlocked, 0 },
+        { "\"BzPoList\":[{\"type\":0,\"level\":1000000}]", "Clamped research Money level from 1000000 to 19", r => r.Research[0].Level, 19 },
+        { "\"BzPoList\":[{\"type\":5,\"level\":-7}]", "Clamped research FactoryLimit level from -7 to 0", r => r.Research[0].Level, 0 },
+        { "\"getEnegy_lastTime\":2000000000", $"Clamped getEnegy_lastTime from 2000000000 to {_start}", r => r.LastEnergyTime, _start },
     };
 
     [Theory]
     [MemberData(nameof(Clamped))]
-    public void Values_the_game_would_refuse_are_clamped_at_import_one_line_each(string member, string line, Func<SaveDataPo, int> stored, int expected)
+    public void Values_the_game_would_refuse_are_clamped_at_import_one_line_each(string member, string line, Func<PlayerRecord, int> stored, int expected)
     {
         var file = _folder.TextFile($"{{\"playerName\":\"Blush\",\"playerId\":\"x\",\"deviceUniqueIdentifier\":\"x\",\"diamond\":5,\"power\":5,{member}}}");
         Assert.Equal(0, _folder.Run("import", file));
@@ -124,18 +124,18 @@ public sealed class SaveImportTests : IDisposable
     [Fact]
     public void Values_inside_the_bounds_are_imported_as_they_are()
     {
-        var record = new SaveDataPo
+        var record = new PlayerRecord
         {
-            diamond = int.MaxValue,
-            power = 10,
+            Diamonds = int.MaxValue,
+            Energy = 10,
             // A player who keeps winning the last difficulty counts on past it.
-            bzMaxUnlockLevel = 14,
-            getEnegy_lastTime = _folder.Game.nowSecond,
-            BzPoList = { new BzPo { type = 0, level = 19 }, new BzPo { type = 42, level = 99 } },
+            HighestResearchUnlocked = 14,
+            LastEnergyTime = _folder.Game.NowSecond,
+            Research = { new ResearchRecord { Kind = 0, Level = 19 }, new ResearchRecord { Kind = 42, Level = 99 } },
         };
         Assert.Equal(0, _folder.Run("import", _folder.RecordFile(record)));
         Assert.DoesNotContain("Clamped", _folder.Output.ToString());
         var stored = _folder.StoredRecord();
-        Assert.Equal((int.MaxValue, 10, 14, 99), (stored.diamond, stored.power, stored.bzMaxUnlockLevel, stored.BzPoList[1].level));
+        Assert.Equal((int.MaxValue, 10, 14, 99), (stored.Diamonds, stored.Energy, stored.HighestResearchUnlocked, stored.Research[1].Level));
     }
 }

@@ -12,7 +12,7 @@ namespace GridKeep.Game.Tests.Economy;
 /// </summary>
 public sealed class SaveStorePropertyTests : IDisposable
 {
-    private const string Device = GameFixture.deviceId;
+    private const string Device = GameFixture.DeviceId;
 
     // Sized to run in a second or two; the tests share static state, so one thread.
     private const long FileIterations = 1500;
@@ -34,25 +34,25 @@ public sealed class SaveStorePropertyTests : IDisposable
         Either,
     }
 
-    private static readonly Gen<SaveDataPo> Records =
+    private static readonly Gen<PlayerRecord> _records =
         Gen.Select(Gen.String, Gen.Int, Gen.Int, Gen.Int[0, 30], Gen.Int[-5, 40].Array[0, 12], Gen.Double, Gen.Long,
             (name, diamond, power, unlocked, levels, mantissa, exponent) =>
             {
-                var record = new SaveDataPo
+                var record = new PlayerRecord
                 {
-                    playerName = name,
-                    playerId = Device,
-                    deviceUniqueIdentifier = Device,
-                    diamond = diamond,
-                    power = power,
-                    bzMaxUnlockLevel = unlocked,
-                    globalp_Atk = new BigNum(mantissa, exponent),
+                    PlayerName = name,
+                    PlayerId = Device,
+                    DeviceId = Device,
+                    Diamonds = diamond,
+                    Energy = power,
+                    HighestResearchUnlocked = unlocked,
+                    AttackBonus = new BigNum(mantissa, exponent),
                 };
-                for (var i = 0; i < levels.Length; i++) record.BzPoList.Add(new BzPo { type = i, level = levels[i] });
+                for (var i = 0; i < levels.Length; i++) record.Research.Add(new ResearchRecord { Kind = i, Level = levels[i] });
                 return record;
             });
 
-    private static string Encrypt(SaveDataPo record, string key) => DataUtils.Encrypt_UTF8(SaveJson.write(record), key);
+    private static string Encrypt(PlayerRecord record, string key) => RecordUtilities.Encrypt(SaveJson.Write(record), key);
 
     private static string EncryptBytes(byte[] plain)
     {
@@ -61,7 +61,7 @@ public sealed class SaveStorePropertyTests : IDisposable
         return Convert.ToHexString(des.EncryptCbc(plain, des.Key, PaddingMode.PKCS7));
     }
 
-    private static readonly string[] WrongJson =
+    private static readonly string[] _wrongJson =
     [
         "", "null", "[1,2,3]", "\"text\"", "7", "{\"diamond\":\"lots\"}", "{\"diamond\":99999999999}", "{\"diamond\":1.5}",
         "{\"playerName\":7}", "{\"BzPoList\":{}}", "{\"BzPoList\":[5]}", "{\"AchiPoList\":[{\"achiType\":\"x\"}]}",
@@ -70,17 +70,17 @@ public sealed class SaveStorePropertyTests : IDisposable
     ];
 
     /// <summary>Stored values: whole records, records of another device, and every kind of damage.</summary>
-    private static readonly Gen<(string value, Expect expect)> StoredValues = Gen.Frequency(
-        (4, Records.Select(r => (Encrypt(r, Device), Expect.Loads))),
-        (1, Records.Select(r =>
+    private static readonly Gen<(string value, Expect expect)> _storedValues = Gen.Frequency(
+        (4, _records.Select(r => (Encrypt(r, Device), Expect.Loads))),
+        (1, _records.Select(r =>
         {
-            r.deviceUniqueIdentifier = "TESTDEV1-other";
+            r.DeviceId = "TESTDEV1-other";
             return (Encrypt(r, "TESTDEV1-other"), Expect.KeptAside);
         })),
-        (1, Records.Select(r => (Encrypt(r, "OTHERKEY-1"), Expect.KeptAside))),
-        (2, Gen.OneOf(WrongJson).Select(json => (DataUtils.Encrypt_UTF8(json, Device), Expect.KeptAside))),
+        (1, _records.Select(r => (Encrypt(r, "OTHERKEY-1"), Expect.KeptAside))),
+        (2, Gen.OneOf(_wrongJson).Select(json => (RecordUtilities.Encrypt(json, Device), Expect.KeptAside))),
         (1, Gen.Byte.Array[1, 64].Select(bytes => (EncryptBytes(bytes), Expect.Either))),
-        (4, Gen.Select(Records, Gen.Int, Gen.Int[0, 15], (r, at, digit) =>
+        (4, Gen.Select(_records, Gen.Int, Gen.Int[0, 15], (r, at, digit) =>
         {
             var hex = Encrypt(r, Device).ToCharArray();
             var i = (int)((uint)at % hex.Length);
@@ -89,7 +89,7 @@ public sealed class SaveStorePropertyTests : IDisposable
             hex[i] = flipped;
             return (new string(hex), changed ? Expect.Either : Expect.Loads);
         })),
-        (2, Gen.Select(Records, Gen.Int, (r, cut) =>
+        (2, Gen.Select(_records, Gen.Int, (r, cut) =>
         {
             // An empty value is no record at all; a cut keeps at least one digit.
             var hex = Encrypt(r, Device);
@@ -100,53 +100,53 @@ public sealed class SaveStorePropertyTests : IDisposable
     [Fact]
     public void Every_stored_record_either_loads_or_is_kept_aside_and_reading_never_throws()
     {
-        StoredValues.Sample(sample =>
+        _storedValues.Sample(sample =>
         {
             var (value, expect) = sample;
             var store = new MemoryPreferenceStore();
-            PlayerPrefs.store = store;
-            store.SetString(DataManager.recordKey, value);
+            PlayerPrefs.Store = store;
+            store.SetString(DataManager.RecordKey, value);
             var manager = new DataManager();
-            manager.loadData();
+            manager.LoadData();
 
             var loaded = !store.HasKey("pelvorin.unreadable");
             if (loaded)
             {
-                var json = DataUtils.DesDecrypt(value, Device);
-                Assert.Equal(SaveJson.write(SaveJson.read(json)), SaveJson.write(manager.saveDataPo));
-                Assert.Equal(Device, manager.saveDataPo.deviceUniqueIdentifier);
+                var json = RecordUtilities.DesDecrypt(value, Device);
+                Assert.Equal(SaveJson.Write(SaveJson.Read(json)), SaveJson.Write(manager.PlayerRecord));
+                Assert.Equal(Device, manager.PlayerRecord.DeviceId);
             }
             else
             {
                 Assert.Equal(value, store.GetString("pelvorin.unreadable"));
-                Assert.Contains(manager.saveDataPo.playerName, PlayerNames.keys);
-                Assert.Equal((Device, 0), (manager.saveDataPo.playerId, manager.saveDataPo.diamond));
+                Assert.Contains(manager.PlayerRecord.PlayerName, PlayerNames.Keys);
+                Assert.Equal((Device, 0), (manager.PlayerRecord.PlayerId, manager.PlayerRecord.Diamonds));
             }
             if (expect != Expect.Either) Assert.Equal(expect == Expect.Loads, loaded);
         }, iter: RecordIterations, threads: 1);
     }
 
     /// <summary>A preference file as the store writes it, with settings and a readable record.</summary>
-    private static readonly Gen<byte[]> GoodFiles = Gen.Select(Records, Gen.Int, Gen.String, (record, music, text) =>
+    private static readonly Gen<byte[]> _goodFiles = Gen.Select(_records, Gen.Int, Gen.String, (record, music, text) =>
         Encoding.UTF8.GetBytes(System.Text.Json.JsonSerializer.Serialize(new SortedDictionary<string, object>(StringComparer.Ordinal)
         {
             ["music"] = music,
             ["name"] = text,
-            [DataManager.recordKey] = Encrypt(record, Device),
+            [DataManager.RecordKey] = Encrypt(record, Device),
         })));
 
-    private static readonly string[] WrongValues = ["true", "null", "1.5", "[]", "{}", "99999999999", "-1e400", "\"\\uD800\"", "\"\\x\""];
+    private static readonly string[] _wrongValues = ["true", "null", "1.5", "[]", "{}", "99999999999", "-1e400", "\"\\uD800\"", "\"\\x\""];
 
     /// <summary>Files: whole ones, and bit flips, cuts, wrong value types, huge numbers and noise.</summary>
-    private static readonly Gen<(byte[] bytes, Expect expect)> Files = Gen.Frequency(
-        (2, GoodFiles.Select(b => (b, Expect.Loads))),
-        (4, Gen.Select(GoodFiles, Gen.Int, Gen.Int[0, 7], (b, at, bit) =>
+    private static readonly Gen<(byte[] bytes, Expect expect)> _files = Gen.Frequency(
+        (2, _goodFiles.Select(b => (b, Expect.Loads))),
+        (4, Gen.Select(_goodFiles, Gen.Int, Gen.Int[0, 7], (b, at, bit) =>
         {
             b[(int)((uint)at % b.Length)] ^= (byte)(1 << bit);
             return (b, Expect.Either);
         })),
-        (3, Gen.Select(GoodFiles, Gen.Int, (b, cut) => (b[..(int)((uint)cut % b.Length)], Expect.KeptAside))),
-        (3, Gen.Select(GoodFiles, Gen.OneOf(WrongValues), (b, wrong) =>
+        (3, Gen.Select(_goodFiles, Gen.Int, (b, cut) => (b[..(int)((uint)cut % b.Length)], Expect.KeptAside))),
+        (3, Gen.Select(_goodFiles, Gen.OneOf(_wrongValues), (b, wrong) =>
         {
             var text = Encoding.UTF8.GetString(b);
             var at = text.IndexOf("\"music\":", StringComparison.Ordinal) + "\"music\":".Length;
@@ -158,8 +158,8 @@ public sealed class SaveStorePropertyTests : IDisposable
     [Fact]
     public void Every_preference_file_either_loads_or_is_kept_aside_whole_and_opening_never_throws()
     {
-        var path = Path.Combine(_dir, SaveCommand.preferenceFileName);
-        Files.Sample(sample =>
+        var path = Path.Combine(_dir, SaveCommand.PreferenceFileName);
+        _files.Sample(sample =>
         {
             var (bytes, expect) = sample;
             foreach (var file in Directory.GetFiles(_dir)) File.Delete(file);
@@ -174,16 +174,16 @@ public sealed class SaveStorePropertyTests : IDisposable
             if (store.ReadError is null)
             {
                 Assert.Equal(bytes, File.ReadAllBytes(path));
-                Assert.Equal(reader.entries, store.entries);
+                Assert.Equal(reader.Entries, store.Entries);
             }
             else
             {
                 Assert.False(File.Exists(path));
                 Assert.Equal(bytes, File.ReadAllBytes(store.KeptAsidePath!));
-                Assert.Empty(store.entries);
+                Assert.Empty(store.Entries);
             }
             if (expect != Expect.Either) Assert.Equal(expect == Expect.Loads, store.ReadError is null);
-            if (expect == Expect.Loads) Assert.True(DataManager.tryReadStored(store.GetString(DataManager.recordKey), Device, out _, out var problem), problem);
+            if (expect == Expect.Loads) Assert.True(DataManager.TryReadStored(store.GetString(DataManager.RecordKey), Device, out _, out var problem), problem);
         }, iter: FileIterations, threads: 1);
     }
 }

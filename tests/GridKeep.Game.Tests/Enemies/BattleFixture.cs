@@ -13,40 +13,40 @@ namespace GridKeep.Game.Tests.Enemies;
 /// </summary>
 public sealed class BattleFixture : IDisposable
 {
-    public const float frame = 1f / 60f;
+    public const float Frame = 1f / 60f;
 
-    public readonly GameFixture game = new();
-    public readonly ProjectController controller;
-    public readonly SpawnManager spawner;
-    public readonly FixtureWall? wall;
+    public readonly GameFixture Game = new();
+    public readonly GameController Controller;
+    public readonly EnemySpawner Spawner;
+    public readonly FixtureWall? Wall;
 
     public BattleFixture(bool withWall = true)
     {
-        new GameObject("TimedManager").AddComponent<TimedManager>();
-        controller = game.StartController();
-        Battlefield.Build(game.scene, new GameOptions());
-        EnemyContent.Install(game.scene, controller);
-        spawner = SpawnManager.instance;
-        controller.gameStatus = GameStatus.Playing;
+        new GameObject("TimedManager").AddComponent<TimerRegistry>();
+        Controller = Game.StartController();
+        Battlefield.Build(Game.Scene, new GameOptions());
+        EnemyContent.Install(Game.Scene, Controller);
+        Spawner = EnemySpawner.Instance;
+        Controller.GameStatus = GameStatus.Playing;
         if (!withWall) return;
-        wall = FixtureWall.Create();
-        controller.chengqiang = wall;
+        Wall = FixtureWall.Create();
+        Controller.Wall = Wall;
     }
 
-    public Scene scene => game.scene;
-    public MemoryLogSink log => game.log;
+    public Scene Scene => Game.Scene;
+    public MemoryLogSink Log => Game.Log;
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) game.scene.RunFrame(frame);
+        for (var i = 0; i < frames; i++) Game.Scene.RunFrame(Frame);
     }
 
-    public void Run(float seconds) => Step((int)MathF.Round(seconds / frame));
+    public void Run(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
     /// <summary>Steps until <paramref name="condition"/> holds; false if it did not within <paramref name="maxSeconds"/>.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds)
     {
-        var frames = (int)MathF.Ceiling(maxSeconds / frame);
+        var frames = (int)MathF.Ceiling(maxSeconds / Frame);
         for (var i = 0; i < frames; i++)
         {
             if (condition()) return true;
@@ -56,22 +56,22 @@ public sealed class BattleFixture : IDisposable
     }
 
     /// <summary>An agent of template <paramref name="template"/> from the pool at <paramref name="at"/>, reset for a plain row and difficulty.</summary>
-    public Student Spawn(int template, Vec3 at, float yaw = 180f)
+    public Enemy Spawn(int template, Vec3 at, float yaw = 180f)
     {
-        var go = Pool.Spawn(spawner.studentPrefabList[template], at, Rotation.Euler(new Vec3(0f, yaw, 0f)));
-        var student = go.GetComponent<Student>()!;
-        spawner.list.Add(student);
-        student.Reset(new WaveDiffDef("test", 1f, 1f), new WaveDataDef([template], 1, 1f, 1f, 1f));
-        return student;
+        var go = Pool.Spawn(Spawner.EnemyPrefabs[template], at, Rotation.Euler(new Vec3(0f, yaw, 0f)));
+        var enemy = go.GetComponent<Enemy>()!;
+        Spawner.Alive.Add(enemy);
+        enemy.Reset(new DifficultyWaves("test", 1f, 1f), new WaveRow([template], 1, 1f, 1f, 1f));
+        return enemy;
     }
 
     /// <summary>Replaces the catalogue's rows with <paramref name="rows"/> under a difficulty that plays them all.</summary>
-    public void UseRows(params WaveDataDef[] rows)
+    public void UseRows(params WaveRow[] rows)
     {
-        var def = new WaveDef().Add(new WaveDiffDef("test", 1f, rows.Length));
+        var def = new Wave().Add(new DifficultyWaves("test", 1f, rows.Length));
         foreach (var row in rows) def.Add(row);
-        spawner.WaveDef = def;
+        Spawner.WaveDef = def;
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => Game.Dispose();
 }

@@ -13,31 +13,31 @@ public class EndOfBattleTests : IDisposable
     [Fact]
     public void The_end_of_battle_finishes_living_agents_at_once_stops_the_spawner_and_may_run_twice()
     {
-        var spawner = _battle.spawner;
+        var spawner = _battle.Spawner;
         spawner.StartWave(0);
         _battle.Run(61f);
-        var living = spawner.list.ToArray();
+        var living = spawner.Alive.ToArray();
         Assert.NotEmpty(living);
-        _battle.controller.BuildingDict[new Vec2(2, 4)] = _battle.wall!;
-        _battle.controller.BuildingDict[new Vec2(2, 5)] = _battle.wall!;
+        _battle.Controller.Buildings[new Vec2(2, 4)] = _battle.Wall!;
+        _battle.Controller.Buildings[new Vec2(2, 5)] = _battle.Wall!;
 
-        _battle.controller.GameOver(false);
+        _battle.Controller.EndBattle(false);
         Assert.All(living, s =>
         {
-            Assert.Equal(StudentStatus.Die, s.studentStatus);
-            Assert.False(s.gameObject.activeSelf);
-            Assert.False(s.collider!.enabled);
+            Assert.Equal(EnemyState.Dead, s.State);
+            Assert.False(s.GameObject.ActiveSelf);
+            Assert.False(s.Collider!.Enabled);
         });
-        Assert.Empty(spawner.list);
-        Assert.Empty(_battle.controller.BuildingDict);
-        Assert.Equal(SpawnManager.Stopped, spawner.startStatus);
-        Assert.Equal(GameStatus.GameOver, _battle.controller.gameStatus);
+        Assert.Empty(spawner.Alive);
+        Assert.Empty(_battle.Controller.Buildings);
+        Assert.Equal(EnemySpawner.Stopped, spawner.StartStatus);
+        Assert.Equal(GameStatus.GameOver, _battle.Controller.GameStatus);
         _battle.Run(5f);
-        Assert.Empty(spawner.list);
-        Assert.False(GameObject.Exists(_battle.wall!.gameObject));
+        Assert.Empty(spawner.Alive);
+        Assert.False(GameObject.Exists(_battle.Wall!.GameObject));
 
-        _battle.controller.GameOver(false);
-        Assert.Equal(2, _battle.log.lines.Count(l => l.message == "GameOverPanel.open(lose)"));
-        Assert.Equal(GameStatus.GameOver, _battle.controller.gameStatus);
+        _battle.Controller.EndBattle(false);
+        Assert.Equal(2, _battle.Log.Lines.Count(l => l.message == "GameOverPanel.open(lose)"));
+        Assert.Equal(GameStatus.GameOver, _battle.Controller.GameStatus);
     }
 }

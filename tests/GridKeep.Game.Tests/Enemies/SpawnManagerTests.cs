@@ -12,170 +12,170 @@ public class SpawnManagerTests : IDisposable
 
     public void Dispose() => _battle.Dispose();
 
-    private SpawnManager spawner => _battle.spawner;
+    private EnemySpawner Spawner => _battle.Spawner;
 
     /// <summary>Steps until the spawner has spawned <paramref name="total"/> agents in all; the game time then.</summary>
     private float TimeOfSpawn(ref int spawned, int total)
     {
         var start = spawned;
-        var before = spawner.list.Count;
-        Assert.True(_battle.RunUntil(() => spawner.list.Count - before >= total - start, 30f), "the agent came");
+        var before = Spawner.Alive.Count;
+        Assert.True(_battle.RunUntil(() => Spawner.Alive.Count - before >= total - start, 30f), "the agent came");
         spawned = total;
-        return Time.time;
+        return Time.Elapsed;
     }
 
     private void KillAll()
     {
-        foreach (var student in spawner.list.ToArray()) student.ReciveDmg(1e6f);
+        foreach (var enemy in Spawner.Alive.ToArray()) enemy.ReceiveDamage(1e6f);
     }
 
     [Fact]
     public void The_countdown_runs_60_seconds_then_the_first_agent_comes_on_the_first_frame_at_spawn_points_in_turn()
     {
-        spawner.StartWave(0);
-        Assert.Equal(60, GameMenuPanel.daojsSeconds);
+        Spawner.StartWave(0);
+        Assert.Equal(60, TopBar.CountdownSeconds);
         _battle.Run(59.9f);
-        Assert.Equal(SpawnManager.Stopped, spawner.startStatus);
-        Assert.Empty(spawner.list);
-        Assert.True(_battle.RunUntil(() => spawner.list.Count > 0, 0.2f));
-        Assert.Equal(SpawnManager.Spawning, spawner.startStatus);
-        Assert.Single(spawner.list);
+        Assert.Equal(EnemySpawner.Stopped, Spawner.StartStatus);
+        Assert.Empty(Spawner.Alive);
+        Assert.True(_battle.RunUntil(() => Spawner.Alive.Count > 0, 0.2f));
+        Assert.Equal(EnemySpawner.Spawning, Spawner.StartStatus);
+        Assert.Single(Spawner.Alive);
 
         _battle.Run(0.45f);
-        Assert.Equal(3, spawner.list.Count);
+        Assert.Equal(3, Spawner.Alive.Count);
         for (var i = 0; i < 3; i++)
         {
-            var student = spawner.list[i];
-            Assert.Same(spawner.startTrans[i].transform, student.transform.parent);
-            Assert.Equal("Student0", student.name);
+            var enemy = Spawner.Alive[i];
+            Assert.Same(Spawner.SpawnPoints[i].Transform, enemy.Transform.Parent);
+            Assert.Equal("Enemy0", enemy.Name);
         }
         // Hit points: the template's 10 x the row's 1 x the first difficulty's 0.5.
-        Assert.Equal(17, spawner.studentPrefabList.Count);
-        Assert.Equal(5f, spawner.list[0].curLife);
+        Assert.Equal(17, Spawner.EnemyPrefabs.Count);
+        Assert.Equal(5f, Spawner.Alive[0].Life);
     }
 
     [Fact]
     public void A_row_spaces_its_agents_by_its_interval_and_the_next_row_waits_the_interval_of_the_one_before()
     {
-        _battle.UseRows(new WaveDataDef([10], 2, 4f, 1f, 1f), new WaveDataDef([1], 3, 0.3f, 1f, 1f), new WaveDataDef([2], 1, 0.2f, 1f, 1f));
-        spawner.StartWave(0);
+        _battle.UseRows(new WaveRow([10], 2, 4f, 1f, 1f), new WaveRow([1], 3, 0.3f, 1f, 1f), new WaveRow([2], 1, 0.2f, 1f, 1f));
+        Spawner.StartWave(0);
         _battle.Run(60f);
         var spawned = 0;
         var first = TimeOfSpawn(ref spawned, 1);
         Assert.Equal(4f, TimeOfSpawn(ref spawned, 2) - first, 0.05f);
 
         // Between waves the check comes 2 s later; spawning then resumes, and the first agent of the row waits 4 s.
-        Assert.True(_battle.RunUntil(() => spawner.startStatus == SpawnManager.Spawning && spawner.curWaveDataIdx == 1, 3f));
-        var resumed = Time.time;
+        Assert.True(_battle.RunUntil(() => Spawner.StartStatus == EnemySpawner.Spawning && Spawner.CurrentRow == 1, 3f));
+        var resumed = Time.Elapsed;
         var rowStart = TimeOfSpawn(ref spawned, 3);
         Assert.Equal(4f, rowStart - resumed, 0.05f);
         Assert.Equal(2f * 0.3f, TimeOfSpawn(ref spawned, 5) - rowStart, 0.05f);
 
-        Assert.True(_battle.RunUntil(() => spawner.startStatus == SpawnManager.Spawning && spawner.curWaveDataIdx == 2, 3f));
-        resumed = Time.time;
+        Assert.True(_battle.RunUntil(() => Spawner.StartStatus == EnemySpawner.Spawning && Spawner.CurrentRow == 2, 3f));
+        resumed = Time.Elapsed;
         Assert.Equal(0.3f, TimeOfSpawn(ref spawned, 6) - resumed, 0.05f);
     }
 
     [Fact]
     public void With_30_alive_the_next_row_waits_in_2_second_checks_until_fewer_are_left()
     {
-        _battle.UseRows(new WaveDataDef([0], 30, 0.02f, 1f, 1f), new WaveDataDef([1], 1, 0.2f, 1f, 1f));
-        spawner.StartWave(0);
+        _battle.UseRows(new WaveRow([0], 30, 0.02f, 1f, 1f), new WaveRow([1], 1, 0.2f, 1f, 1f));
+        Spawner.StartWave(0);
         _battle.Run(60f);
-        Assert.True(_battle.RunUntil(() => spawner.startStatus == SpawnManager.BetweenWaves, 5f));
+        Assert.True(_battle.RunUntil(() => Spawner.StartStatus == EnemySpawner.BetweenWaves, 5f));
         _battle.Run(9f);
-        Assert.Equal(SpawnManager.BetweenWaves, spawner.startStatus);
-        Assert.Equal(30, spawner.list.Count);
+        Assert.Equal(EnemySpawner.BetweenWaves, Spawner.StartStatus);
+        Assert.Equal(30, Spawner.Alive.Count);
 
-        spawner.list[0].ReciveDmg(1e6f);
-        Assert.True(_battle.RunUntil(() => spawner.startStatus == SpawnManager.Spawning, 2.05f), "the next check lets the row go");
-        Assert.True(_battle.RunUntil(() => spawner.list.Exists(s => s.name == "Student1"), 0.5f));
+        Spawner.Alive[0].ReceiveDamage(1e6f);
+        Assert.True(_battle.RunUntil(() => Spawner.StartStatus == EnemySpawner.Spawning, 2.05f), "the next check lets the row go");
+        Assert.True(_battle.RunUntil(() => Spawner.Alive.Exists(s => s.Name == "Enemy1"), 0.5f));
     }
 
     [Fact]
     public void Victory_comes_at_the_first_2_second_check_with_no_agent_alive()
     {
-        _battle.UseRows(new WaveDataDef([0], 2, 0.2f, 1f, 1f));
-        spawner.StartWave(0);
+        _battle.UseRows(new WaveRow([0], 2, 0.2f, 1f, 1f));
+        Spawner.StartWave(0);
         _battle.Run(60.5f);
-        Assert.True(_battle.RunUntil(() => spawner.startStatus == SpawnManager.AwaitingClear, 3f));
+        Assert.True(_battle.RunUntil(() => Spawner.StartStatus == EnemySpawner.AwaitingClear, 3f));
         _battle.Run(3f);
-        Assert.Equal(GameStatus.Playing, _battle.controller.gameStatus);
+        Assert.Equal(GameStatus.Playing, _battle.Controller.GameStatus);
 
         KillAll();
-        var death = Time.time;
-        Assert.True(_battle.RunUntil(() => _battle.controller.gameStatus == GameStatus.GameOver, 2.1f));
-        Assert.InRange(Time.time - death, 0f, 2.05f);
-        Assert.True(_battle.log.Contains("GameOverPanel.open(win)"));
-        Assert.Equal(SpawnManager.Stopped, spawner.startStatus);
+        var death = Time.Elapsed;
+        Assert.True(_battle.RunUntil(() => _battle.Controller.GameStatus == GameStatus.GameOver, 2.1f));
+        Assert.InRange(Time.Elapsed - death, 0f, 2.05f);
+        Assert.True(_battle.Log.Contains("GameOverPanel.open(win)"));
+        Assert.Equal(EnemySpawner.Stopped, Spawner.StartStatus);
     }
 
     [Fact]
     public void Leaving_during_the_countdown_leaves_the_spawner_stopped_and_spawns_nothing()
     {
-        spawner.StartWave(0);
+        Spawner.StartWave(0);
         _battle.Run(30f);
-        _battle.controller.GameOver(false);
+        _battle.Controller.EndBattle(false);
         _battle.Run(40f);
-        Assert.Equal(SpawnManager.Stopped, spawner.startStatus);
-        Assert.Empty(spawner.list);
-        Assert.True(_battle.log.Contains("GameOverPanel.open(lose)"));
+        Assert.Equal(EnemySpawner.Stopped, Spawner.StartStatus);
+        Assert.Empty(Spawner.Alive);
+        Assert.True(_battle.Log.Contains("GameOverPanel.open(lose)"));
     }
 
     [Fact]
     public void A_defeat_in_the_middle_of_a_row_leaves_no_agent_and_the_next_battle_starts_again_at_row_one()
     {
-        spawner.StartWave(0);
+        Spawner.StartWave(0);
         _battle.Run(62f);
-        var spawned = spawner.list.ToArray();
+        var spawned = Spawner.Alive.ToArray();
         Assert.InRange(spawned.Length, 5, 59);
-        spawned[0].ReciveDmg(1e6f);
+        spawned[0].ReceiveDamage(1e6f);
 
-        _battle.controller.GameOver(false);
-        Assert.Empty(spawner.list);
+        _battle.Controller.EndBattle(false);
+        Assert.Empty(Spawner.Alive);
         _battle.Step();
-        Assert.All(spawned[1..], s => Assert.False(s.gameObject.activeSelf));
-        Assert.All(spawned[1..], s => Assert.Equal(StudentStatus.Die, s.studentStatus));
-        Assert.True(spawned[0].gameObject.activeSelf, "the one already dying lies until its own removal");
+        Assert.All(spawned[1..], s => Assert.False(s.GameObject.ActiveSelf));
+        Assert.All(spawned[1..], s => Assert.Equal(EnemyState.Dead, s.State));
+        Assert.True(spawned[0].GameObject.ActiveSelf, "the one already dying lies until its own removal");
         _battle.Run(5f);
-        Assert.Empty(spawner.list);
-        Assert.False(spawned[0].gameObject.activeSelf);
+        Assert.Empty(Spawner.Alive);
+        Assert.False(spawned[0].GameObject.ActiveSelf);
 
-        _battle.controller.gameStatus = GameStatus.Playing;
-        spawner.StartWave(0);
-        Assert.Equal(0, spawner.curWaveDataIdx);
-        Assert.Equal(0, spawner.curWaveCount);
+        _battle.Controller.GameStatus = GameStatus.Playing;
+        Spawner.StartWave(0);
+        Assert.Equal(0, Spawner.CurrentRow);
+        Assert.Equal(0, Spawner.SpawnedInRow);
         _battle.Run(61f);
-        Assert.Equal(0, spawner.curWaveDataIdx);
-        Assert.InRange(spawner.list.Count, 1, 10);
-        Assert.All(spawner.list, s => Assert.Equal(5f, s.curLife));
+        Assert.Equal(0, Spawner.CurrentRow);
+        Assert.InRange(Spawner.Alive.Count, 1, 10);
+        Assert.All(Spawner.Alive, s => Assert.Equal(5f, s.Life));
     }
 
     [Fact]
     public void A_dead_agent_leaves_the_live_list_at_once_and_goes_back_to_the_pool_after_3_seconds()
     {
-        var student = _battle.Spawn(0, new Vec3(7.5f, 0f, 20f));
+        var enemy = _battle.Spawn(0, new Vec3(7.5f, 0f, 20f));
         _battle.Step();
-        student.ReciveDmg(1e6f);
-        Assert.DoesNotContain(student, spawner.list);
+        enemy.ReceiveDamage(1e6f);
+        Assert.DoesNotContain(enemy, Spawner.Alive);
         _battle.Run(2.9f);
-        Assert.True(student.gameObject.activeSelf);
+        Assert.True(enemy.GameObject.ActiveSelf);
         _battle.Run(0.15f);
-        Assert.False(student.gameObject.activeSelf);
+        Assert.False(enemy.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void Difficulty_index_8_plays_all_100_rows_ending_with_template_16()
     {
-        spawner.curWaveDiffDef = spawner.WaveDef.WaveDiffDefList[8];
-        spawner.curWaveDataIdx = 99;
-        spawner.startStatus = SpawnManager.Spawning;
+        Spawner.CurrentDifficulty = Spawner.WaveDef.Difficulties[8];
+        Spawner.CurrentRow = 99;
+        Spawner.StartStatus = EnemySpawner.Spawning;
         _battle.Step();
-        Assert.Equal("Student16", spawner.list[0].name);
-        Assert.Equal(1700f * 10f * 50f, spawner.list[0].curLife);
-        spawner.curWaveDataIdx = 100;
-        spawner.startStatus = SpawnManager.BetweenWaves;
+        Assert.Equal("Enemy16", Spawner.Alive[0].Name);
+        Assert.Equal(1700f * 10f * 50f, Spawner.Alive[0].Life);
+        Spawner.CurrentRow = 100;
+        Spawner.StartStatus = EnemySpawner.BetweenWaves;
         _battle.Run(2.1f);
-        Assert.Equal(SpawnManager.AwaitingClear, spawner.startStatus);
+        Assert.Equal(EnemySpawner.AwaitingClear, Spawner.StartStatus);
     }
 }

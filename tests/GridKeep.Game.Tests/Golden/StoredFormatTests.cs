@@ -14,91 +14,91 @@ namespace GridKeep.Game.Tests.Golden;
 /// </summary>
 public class StoredFormatTests
 {
-    private const string deviceId = "GOLDEN-DEVICE-0001";
+    private const string DeviceId = "GOLDEN-DEVICE-0001";
 
     private static string Expected(string name) =>
         File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Golden", name)).TrimEnd('\n');
 
     /// <summary>A record with every field set to a value of its own.</summary>
-    private static SaveDataPo EveryFieldSet()
+    private static PlayerRecord EveryFieldSet()
     {
-        var record = new SaveDataPo
+        var record = new PlayerRecord
         {
-            playerName = "守城者 Keeper",
-            playerId = deviceId,
-            isFirst = 1,
-            sign_lastTime = "2026-12-24",
-            sign_times = 3,
-            save_lastTime = 1_798_000_000,
-            deviceUniqueIdentifier = deviceId,
-            maxLevel = 4,
-            level = 3,
-            autoNextLevel = 0,
-            upFact = 2,
-            globalp_Atk = new BigNum(1.5, 2),
-            globalp_Money = new BigNum(2.25, 3),
-            globalp_Diamond = new BigNum(3.0, 0),
-            globalp_Iron = new BigNum(4.5, 12),
-            globalp_CostMoney = new BigNum(5.0, 1),
-            globalp_CostDiamond = new BigNum(6.75, 2),
-            globalp_CostIron = new BigNum(7.0, 30),
-            globalp_BaojiDmg = new BigNum(8.5, 0),
-            globalp_BaojiRate = new BigNum(9.25, 1),
-            diamond = 1234,
-            power = 7,
-            bzMaxUnlockLevel = 5,
-            giftComplete_lastTime = "2026-12-23",
-            getEnegy_lastTime = 1_797_999_000,
-            giftadd_money = 11,
-            giftadd_woode = 12,
-            giftadd_popul = 13,
-            giftadd_buildMoneyMax = 14,
-            giftadd_buildWoodeMax = 15,
-            giftadd_buildHouseMax = 16,
-            giftadd_buildTaaaaMax = 17,
+            PlayerName = "守城者 Keeper",
+            PlayerId = DeviceId,
+            FirstRun = 1,
+            LastSignInDate = "2026-12-24",
+            SignInCount = 3,
+            LastSaveTime = 1_798_000_000,
+            DeviceId = DeviceId,
+            HighestDifficulty = 4,
+            Difficulty = 3,
+            AutoNextDifficulty = 0,
+            RewardFactor = 2,
+            AttackBonus = new BigNum(1.5, 2),
+            MoneyBonus = new BigNum(2.25, 3),
+            DiamondBonus = new BigNum(3.0, 0),
+            IronBonus = new BigNum(4.5, 12),
+            MoneyCostBonus = new BigNum(5.0, 1),
+            DiamondCostBonus = new BigNum(6.75, 2),
+            IronCostBonus = new BigNum(7.0, 30),
+            CriticalDamageBonus = new BigNum(8.5, 0),
+            CriticalRateBonus = new BigNum(9.25, 1),
+            Diamonds = 1234,
+            Energy = 7,
+            HighestResearchUnlocked = 5,
+            LastGiftTaskDate = "2026-12-23",
+            LastEnergyTime = 1_797_999_000,
+            GiftMoney = 11,
+            GiftWood = 12,
+            GiftPopulation = 13,
+            GiftFactoryLimit = 14,
+            GiftLumberMillLimit = 15,
+            GiftHouseLimit = 16,
+            GiftTowerLimit = 17,
         };
-        record.AchiPoList.Add(new AchiPo { achiType = 2, gainCount = 3, dataCount = 40 });
-        record.GiftPoList.Add(new GiftPo { type = 1, level = 2, status = 1 });
-        record.BzPoList.Add(new BzPo { type = 3, level = 9 });
+        record.Achievements.Add(new AchievementRecord { Kind = 2, ClaimedCount = 3, Progress = 40 });
+        record.GiftTasks.Add(new GiftTaskRecord { Kind = 1, Stage = 2, Status = 1 });
+        record.Research.Add(new ResearchRecord { Kind = 3, Level = 9 });
         return record;
     }
 
     [Fact]
     public void The_player_record_is_stored_byte_for_byte_as_it_always_was()
     {
-        var json = SaveJson.write(EveryFieldSet());
+        var json = SaveJson.Write(EveryFieldSet());
         Assert.Equal(Expected("record.json"), json);
-        var stored = DataUtils.Encrypt_UTF8(json, deviceId);
+        var stored = RecordUtilities.Encrypt(json, DeviceId);
         Assert.Equal(Expected("record.stored"), stored);
-        Assert.Equal(json, SaveJson.write(SaveJson.read(DataUtils.DesDecrypt(stored, deviceId))));
+        Assert.Equal(json, SaveJson.Write(SaveJson.Read(RecordUtilities.DesDecrypt(stored, DeviceId))));
     }
 
     [Fact]
     public void The_game_writes_its_settings_and_record_under_the_keys_it_always_used()
     {
         var store = new MemoryPreferenceStore();
-        using (var game = new HeadlessGame(new GameOptions { language = "zh-CN" }, store))
+        using (var game = new HeadlessGame(new GameOptions { Language = "zh-CN" }, store))
         {
             game.Step();
             SignInSteps.Decline(game);
-            var settings = SetttingUI.instance;
-            settings.open();
+            var settings = SettingsPanel.Instance;
+            settings.Open();
             game.RunSeconds(1f);
-            foreach (var button in new[] { settings.panel1_musicButton, settings.panel1_audioButton, settings.PauseButton, settings.langButtonEn })
+            foreach (var button in new[] { settings.MusicButton, settings.SoundButton, settings.PauseButton, settings.EnglishButton })
             {
                 game.Click(button);
             }
-            DataManager.instance.saveDataImmediately();
+            DataManager.Instance.SaveDataImmediately();
         }
-        Assert.Equal(Expected("preference-keys.txt"), string.Join("\n", store.entries.Select(e => $"{e.Key} {(e.Value.isInt ? "int" : "string")}")));
+        Assert.Equal(Expected("preference-keys.txt"), string.Join("\n", store.Entries.Select(e => $"{e.Key} {(e.Value.IsInt ? "int" : "string")}")));
     }
 
     [Fact]
     public void A_plan_file_with_every_word_reads_and_writes_back_as_it_always_did()
     {
         var text = Expected("plan.json") + "\n";
-        var plan = BuildPlan.parse(text, "plan.json");
-        Assert.Equal(text, plan.toJson());
-        Assert.Equal(Expected("plan-steps.txt"), string.Join("\n", plan.steps.Select(s => $"{(int)s.kind} {s.describe()}")));
+        var plan = BuildPlan.Parse(text, "plan.json");
+        Assert.Equal(text, plan.ToJson());
+        Assert.Equal(Expected("plan-steps.txt"), string.Join("\n", plan.Steps.Select(s => $"{(int)s.Kind} {s.Describe()}")));
     }
 }

@@ -12,9 +12,9 @@ public class HeadlessGameTests
     {
         using var game = new HeadlessGame();
         game.Step();
-        Assert.Equal(GameStatus.Idle, ProjectController.instance.gameStatus);
-        Assert.Equal(10, DataManager.instance.saveDataPo.power);
-        Assert.Equal(HeadlessGame.defaultDeviceId, DataManager.instance.saveDataPo.playerId);
+        Assert.Equal(GameStatus.Idle, GameController.Instance.GameStatus);
+        Assert.Equal(10, DataManager.Instance.PlayerRecord.Energy);
+        Assert.Equal(HeadlessGame.DefaultDeviceId, DataManager.Instance.PlayerRecord.PlayerId);
     }
 
     [Fact]
@@ -22,7 +22,7 @@ public class HeadlessGameTests
     {
         using var game = new HeadlessGame();
         game.Step();
-        Assert.False(game.scene.GetSystem<EffectsSystem>().simulatesVisuals);
+        Assert.False(game.Scene.GetSystem<EffectsSystem>().SimulatesVisuals);
     }
 
     [Fact]
@@ -31,7 +31,7 @@ public class HeadlessGameTests
         using var game = new HeadlessGame();
         game.Step();
         GridKeep.Game.Tests.Screens.Meta.SignInSteps.Decline(game);
-        var button = GridKeep.Game.Screens.Meta.StartMenuPanel.instance.down_startButton.gameObject;
+        var button = GridKeep.Game.Screens.Meta.StartMenu.Instance.StartButton.GameObject;
         var centre = HeadlessGame.CentreOf(button);
 
         game.PointerMove(new Vec2(10f, 10f));
@@ -43,18 +43,18 @@ public class HeadlessGameTests
         game.PointerUp(centre);
 
         Assert.NotEqual(normal, over);
-        Assert.True(pressed.r < normal.r && pressed.r < over.r, $"{pressed} should be darker than {normal} and {over}");
+        Assert.True(pressed.R < normal.R && pressed.R < over.R, $"{pressed} should be darker than {normal} and {over}");
     }
 
     /// <summary>The fill colour the canvas draws for a widget this frame.</summary>
     private static Rgba DrawnColour(HeadlessGame game, GameObject widget)
     {
         var list = new CanvasDrawList();
-        Canvas.BuildDrawLists(game.scene, list);
+        Canvas.BuildDrawLists(game.Scene, list);
         var rect = widget.GetRectTransform().GetScreenRect();
-        foreach (var command in list.commands)
+        foreach (var command in list.Commands)
         {
-            if (command.kind == CanvasDrawKind.Rectangle && command.rect == rect) return command.color;
+            if (command.Kind == CanvasDrawKind.Rectangle && command.Rect == rect) return command.Color;
         }
         throw new InvalidOperationException("the widget drew nothing");
     }
@@ -64,9 +64,9 @@ public class HeadlessGameTests
     {
         string NameOf()
         {
-            using var game = new HeadlessGame(new GameOptions { seed = 42 });
+            using var game = new HeadlessGame(new GameOptions { Seed = 42 });
             game.Step();
-            return DataManager.instance.saveDataPo.playerName;
+            return DataManager.Instance.PlayerRecord.PlayerName;
         }
 
         Assert.Equal(NameOf(), NameOf());
@@ -77,13 +77,13 @@ public class HeadlessGameTests
     {
         using var game = new HeadlessGame();
         game.Step(2);
-        Assert.True(game.audio.isMusicPlaying);
-        Assert.Equal("bgm", game.audio.musicClipName);
-        Assert.Equal(1f, game.audio.musicVolume);
+        Assert.True(game.Audio.IsMusicPlaying);
+        Assert.Equal("bgm", game.Audio.MusicClipName);
+        Assert.Equal(1f, game.Audio.MusicVolume);
 
         PlayerPrefs.SetInt("music", 0);
-        GridKeep.Game.Audio.MyAudioController.Instance!.CloseMusic();
-        Assert.Equal(0f, game.audio.musicVolume);
-        Assert.True(game.audio.isMusicPlaying);
+        GridKeep.Game.Audio.AudioService.Instance!.CloseMusic();
+        Assert.Equal(0f, game.Audio.MusicVolume);
+        Assert.True(game.Audio.IsMusicPlaying);
     }
 }

@@ -11,179 +11,179 @@ namespace GridKeep.Game.Tests.Screens;
 /// <summary>The whole loop played through the widgets: start screen, preparation, a battle built by taps, the end and the reward.</summary>
 public class LoopTests
 {
-    private static readonly Vec2 factoryCell = new(4f, 1f);
-    private static readonly Vec2 towerCell = new(5f, 1f);
-    private static readonly Vec2 spareCell = new(7f, 2f);
-    private static readonly Vec2 wallCell = new(2f, 5f);
+    private static readonly Vec2 _factoryCell = new(4f, 1f);
+    private static readonly Vec2 _towerCell = new(5f, 1f);
+    private static readonly Vec2 _spareCell = new(7f, 2f);
+    private static readonly Vec2 _wallCell = new(2f, 5f);
 
     [Fact]
     public void A_battle_from_the_start_screen_through_building_and_leaving_to_the_reward_and_back()
     {
         var store = new MemoryPreferenceStore();
         using var f = new BattleScreensFixture(startBattle: false, store: store);
-        f.save.diamond = 100;
-        f.save.bzMaxUnlockLevel = 1;
+        f.Save.Diamonds = 100;
+        f.Save.HighestResearchUnlocked = 1;
 
         // Preparation: pick the first difficulty, buy a level of starting money.
         f.OpenPreparation();
-        var startDown = f.screens.meta.startDown;
-        Assert.True(startDown.isExpand);
-        Assert.Equal(1, f.battle.bzLevel);
-        f.Click(startDown.bzTab!.preItem!.buttons[0]);
-        Assert.Equal(0, f.battle.bzLevel);
-        f.Click(startDown.bzTab.itemList[0].getButton);
-        Assert.Equal(50, f.save.diamond);
-        var previousRecord = f.battle;
-        previousRecord.killCount = 7;
+        var startDown = f.Screens.Meta.StartDown;
+        Assert.True(startDown.IsExpanded);
+        Assert.Equal(1, f.Battle.Difficulty);
+        f.Click(startDown.ResearchTab!.DifficultyPicker!.Buttons[0]);
+        Assert.Equal(0, f.Battle.Difficulty);
+        f.Click(startDown.ResearchTab.ItemList[0].UpgradeButton);
+        Assert.Equal(50, f.Save.Diamonds);
+        var previousRecord = f.Battle;
+        previousRecord.Kills = 7;
 
-        f.Click(startDown.row3_startButton);
+        f.Click(startDown.StartButton);
         f.Settle();
 
         // Energy spent, a new battle record from the research, the wall on its four cells, the countdown, the screens swapped.
-        Assert.Equal(9, f.save.power);
-        Assert.NotSame(previousRecord, f.battle);
-        Assert.Equal(0, f.battle.killCount);
-        Assert.Equal(0, f.battle.bzLevel);
-        Assert.Equal(55, f.battle.wood);
-        Assert.Equal(2, f.battle.maxPop);
-        var wall = f.controller.chengqiang!;
+        Assert.Equal(9, f.Save.Energy);
+        Assert.NotSame(previousRecord, f.Battle);
+        Assert.Equal(0, f.Battle.Kills);
+        Assert.Equal(0, f.Battle.Difficulty);
+        Assert.Equal(55, f.Battle.Wood);
+        Assert.Equal(2, f.Battle.PopulationLimit);
+        var wall = f.Controller.Wall!;
         foreach (var cell in new Vec2[] { new(2, 4), new(2, 5), new(2, 6), new(2, 7) }) Assert.Same(wall, f.At(cell));
-        Assert.Equal(new Vec3(2f, 1f, 5.5f), wall.transform.position);
-        Assert.Equal(GameStatus.Playing, f.controller.gameStatus);
-        Assert.Equal(60, GameMenuPanel.daojsSeconds);
-        Assert.True(f.menu.isDaojs);
-        Assert.False(f.screens.meta.startMenu.gameObject.activeSelf);
-        Assert.False(startDown.gameObject.activeSelf);
-        Assert.True(f.menu.gameObject.activeSelf);
-        Assert.True(f.down.gameObject.activeSelf);
-        Assert.False(f.down.isExpand);
-        f.game.RunSeconds(0.6f);
-        Assert.Equal("55", f.menu.woodImage_text.text);
+        Assert.Equal(new Vec3(2f, 1f, 5.5f), wall.Transform.Position);
+        Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
+        Assert.Equal(60, TopBar.CountdownSeconds);
+        Assert.True(f.Menu.IsCountingDown);
+        Assert.False(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
+        Assert.False(startDown.GameObject.ActiveSelf);
+        Assert.True(f.Menu.GameObject.ActiveSelf);
+        Assert.True(f.Down.GameObject.ActiveSelf);
+        Assert.False(f.Down.IsExpanded);
+        f.Game.RunSeconds(0.6f);
+        Assert.Equal("55", f.Menu.WoodText.Value);
 
         // A tap on a free cell opens the build tab; a factory goes up there and the panel shows its details.
-        f.TapCell(factoryCell);
-        Assert.Equal(factoryCell, f.controller.selectedCell);
-        Assert.True(f.down.isExpand);
-        Assert.Equal(4, f.openGeneralTab()!.itemList.Count);
-        f.ClickCard(BuildingType.Money);
-        Assert.Equal(BuildingType.Money, f.At(factoryCell)!.buildingType);
-        Assert.Equal(new Vec3(4f, 1f, 1f), f.At(factoryCell)!.transform.position);
-        Assert.Equal(45, f.battle.wood);
-        Assert.Equal(1, f.battle.curPop);
-        Assert.True(f.detailShown);
-        Assert.Equal("工厂  Lv 1", f.down.detailTab!.nameText.text);
+        f.TapCell(_factoryCell);
+        Assert.Equal(_factoryCell, f.Controller.SelectedCell);
+        Assert.True(f.Down.IsExpanded);
+        Assert.Equal(4, f.OpenGeneralTab()!.ItemList.Count);
+        f.ClickCard(BuildingType.Factory);
+        Assert.Equal(BuildingType.Factory, f.At(_factoryCell)!.BuildingType);
+        Assert.Equal(new Vec3(4f, 1f, 1f), f.At(_factoryCell)!.Transform.Position);
+        Assert.Equal(45, f.Battle.Wood);
+        Assert.Equal(1, f.Battle.Population);
+        Assert.True(f.DetailShown);
+        Assert.Equal("工厂  Lv 1", f.Down.DetailTab!.NameText.Value);
 
         // A tower base, then the tower tab; the fighter costs more wood than there is.
-        f.TapCell(towerCell);
-        f.ClickCard(BuildingType.T0bas);
-        var towerBase = f.At(towerCell)!;
-        Assert.Equal(BuildingType.T0bas, towerBase.buildingType);
-        Assert.Equal(25, f.battle.wood);
-        Assert.Equal(9, f.openGeneralTab()!.itemList.Count);
-        f.ClickCard(BuildingType.T1mul);
-        Assert.Equal("木材余额不足", f.tip);
-        Assert.Same(towerBase, f.At(towerCell));
+        f.TapCell(_towerCell);
+        f.ClickCard(BuildingType.TowerBase);
+        var towerBase = f.At(_towerCell)!;
+        Assert.Equal(BuildingType.TowerBase, towerBase.BuildingType);
+        Assert.Equal(25, f.Battle.Wood);
+        Assert.Equal(9, f.OpenGeneralTab()!.ItemList.Count);
+        f.ClickCard(BuildingType.MultiTargetTower);
+        Assert.Equal("木材余额不足", f.Tip);
+        Assert.Same(towerBase, f.At(_towerCell));
         f.Yes();
 
-        f.battle.wood += 100;
-        f.ClickCard(BuildingType.T1mul);
-        var fighter = f.At(towerCell)!;
-        Assert.Equal(BuildingType.T1mul, fighter.buildingType);
-        Assert.Equal(75, f.battle.wood);
-        Assert.Equal(2, f.battle.curPop);
-        f.game.Step();
+        f.Battle.Wood += 100;
+        f.ClickCard(BuildingType.MultiTargetTower);
+        var fighter = f.At(_towerCell)!;
+        Assert.Equal(BuildingType.MultiTargetTower, fighter.BuildingType);
+        Assert.Equal(75, f.Battle.Wood);
+        Assert.Equal(2, f.Battle.Population);
+        f.Game.Step();
         Assert.False(Component.Exists(towerBase));
-        Assert.Equal("战斗机  Lv 1", f.down.detailTab!.nameText.text);
+        Assert.Equal("战斗机  Lv 1", f.Down.DetailTab!.NameText.Value);
 
         // Upgrade: refused while short of wood, done once there is enough.
-        f.Click(f.down.detailTab.okButton);
-        Assert.Equal("木材余额不足", f.tip);
-        Assert.Equal(1, fighter.curLevel);
+        f.Click(f.Down.DetailTab.OkButton);
+        Assert.Equal("木材余额不足", f.Tip);
+        Assert.Equal(1, fighter.Level);
         f.Yes();
-        f.battle.wood += 200;
-        f.Click(f.down.detailTab.okButton);
-        Assert.Equal(2, fighter.curLevel);
-        Assert.Equal(75, f.battle.wood);
-        Assert.Equal("战斗机  Lv 2", f.down.detailTab.nameText.text);
+        f.Battle.Wood += 200;
+        f.Click(f.Down.DetailTab.OkButton);
+        Assert.Equal(2, fighter.Level);
+        Assert.Equal(75, f.Battle.Wood);
+        Assert.Equal("战斗机  Lv 2", f.Down.DetailTab.NameText.Value);
 
         // Sell, with the confirmation: half the level's costs back, the cell free and the build tab open again.
-        f.Click(f.down.detailTab.sellButton);
-        Assert.Equal("出售将获得金币0，木头100，确定出售吗？", f.question);
+        f.Click(f.Down.DetailTab.SellButton);
+        Assert.Equal("出售将获得金币0，木头100，确定出售吗？", f.Question);
         f.No();
-        Assert.Same(fighter, f.At(towerCell));
-        f.Click(f.down.detailTab.sellButton);
+        Assert.Same(fighter, f.At(_towerCell));
+        f.Click(f.Down.DetailTab.SellButton);
         f.Yes();
-        Assert.Null(f.At(towerCell));
-        Assert.Equal(175, f.battle.wood);
-        Assert.Equal(1, f.battle.curPop);
-        Assert.NotNull(f.openGeneralTab());
-        Assert.Same(f.down.buildTab, f.openGeneralTab());
+        Assert.Null(f.At(_towerCell));
+        Assert.Equal(175, f.Battle.Wood);
+        Assert.Equal(1, f.Battle.Population);
+        Assert.NotNull(f.OpenGeneralTab());
+        Assert.Same(f.Down.BuildTab, f.OpenGeneralTab());
 
         // The group limit, then an occupied cell (something stood there before the card was clicked).
-        f.battle.buildMoneyMax = 1;
-        f.TapCell(spareCell);
-        f.ClickCard(BuildingType.Money);
-        Assert.Equal("工厂达到最大数量：1", f.tip);
-        Assert.Null(f.At(spareCell));
+        f.Battle.FactoryLimit = 1;
+        f.TapCell(_spareCell);
+        f.ClickCard(BuildingType.Factory);
+        Assert.Equal("工厂达到最大数量：1", f.Tip);
+        Assert.Null(f.At(_spareCell));
         f.Yes();
-        f.battle.buildMoneyMax = 5;
-        Assert.True(GridKeep.Game.Battle.BuildActions.place(BuildingType.T0bas, spareCell).ok);
-        var wood = f.battle.wood;
-        f.ClickCard(BuildingType.Money);
-        Assert.Equal("此处已有建筑物", f.tip);
-        Assert.Equal(wood, f.battle.wood);
+        f.Battle.FactoryLimit = 5;
+        Assert.True(GridKeep.Game.Battle.BuildActions.Place(BuildingType.TowerBase, _spareCell).Ok);
+        var wood = f.Battle.Wood;
+        f.ClickCard(BuildingType.Factory);
+        Assert.Equal("此处已有建筑物", f.Tip);
+        Assert.Equal(wood, f.Battle.Wood);
         f.Yes();
 
         // The wall: its details, upgradable, never for sale.
-        f.TapCell(wallCell);
-        var selected = f.controller.selectedCell;
+        f.TapCell(_wallCell);
+        var selected = f.Controller.SelectedCell;
         Assert.Same(wall, f.At(selected));
-        Assert.Equal("城墙  Lv 1", f.down.detailTab.nameText.text);
-        Assert.True(f.down.detailTab.okButton.interactable);
-        Assert.False(f.down.detailTab.sellButton.gameObject.activeSelf);
+        Assert.Equal("城墙  Lv 1", f.Down.DetailTab.NameText.Value);
+        Assert.True(f.Down.DetailTab.OkButton.Interactable);
+        Assert.False(f.Down.DetailTab.SellButton.GameObject.ActiveSelf);
 
         // The settings from the top bar: the field takes no taps under it; leaving asks, then ends the battle as a defeat.
-        f.Click(f.menu.settingButton);
+        f.Click(f.Menu.SettingButton);
         f.Settle();
-        var settings = f.screens.meta.settings;
-        Assert.True(f.controller.isOpenWin);
-        f.game.Click(BattleScreensFixture.PixelOf(factoryCell));
-        Assert.Equal(selected, f.controller.selectedCell);
-        f.Click(settings.panel1_backButton);
-        Assert.Equal("退出战斗？将获得 11 钻石。", f.question);
+        var settings = f.Screens.Meta.Settings;
+        Assert.True(f.Controller.IsPanelOpen);
+        f.Game.Click(BattleScreensFixture.PixelOf(_factoryCell));
+        Assert.Equal(selected, f.Controller.SelectedCell);
+        f.Click(settings.BackButton);
+        Assert.Equal("退出战斗？将获得 11 钻石。", f.Question);
         f.Yes();
         f.Settle();
-        Assert.False(settings.gameObject.activeSelf);
-        Assert.Equal(GameStatus.GameOver, f.controller.gameStatus);
-        Assert.Empty(f.controller.BuildingDict);
-        Assert.Equal(SpawnManager.Stopped, SpawnManager.instance.startStatus);
-        Assert.True(f.over.gameObject.activeSelf);
-        Assert.True(f.over.defeatText.gameObject.activeSelf);
-        Assert.False(f.over.successText.gameObject.activeSelf);
-        Assert.Equal("+11", f.over.image2_diamondText.text);
+        Assert.False(settings.GameObject.ActiveSelf);
+        Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
+        Assert.Empty(f.Controller.Buildings);
+        Assert.Equal(EnemySpawner.Stopped, EnemySpawner.Instance.StartStatus);
+        Assert.True(f.Over.GameObject.ActiveSelf);
+        Assert.True(f.Over.DefeatText.GameObject.ActiveSelf);
+        Assert.False(f.Over.SuccessText.GameObject.ActiveSelf);
+        Assert.Equal("+11", f.Over.DiamondText.Value);
 
         // The reward: paid and saved at once, then back to the start screens after the fade.
-        f.Click(f.over.okButton);
-        Assert.Equal(61, f.save.diamond);
-        Assert.Equal(1, f.save.bzMaxUnlockLevel);
-        Assert.True(DataManager.tryReadStored(store.GetString(DataManager.recordKey), DeviceInfo.deviceUniqueIdentifier, out var stored, out var problem), problem);
-        Assert.Equal(61, stored.diamond);
+        f.Click(f.Over.OkButton);
+        Assert.Equal(61, f.Save.Diamonds);
+        Assert.Equal(1, f.Save.HighestResearchUnlocked);
+        Assert.True(DataManager.TryReadStored(store.GetString(DataManager.RecordKey), DeviceInfo.DeviceUniqueIdentifier, out var stored, out var problem), problem);
+        Assert.Equal(61, stored.Diamonds);
         f.SettleReturn();
-        Assert.Equal(GameStatus.Idle, f.controller.gameStatus);
-        Assert.False(f.over.gameObject.activeSelf);
-        Assert.True(f.screens.meta.startMenu.gameObject.activeSelf);
-        Assert.True(startDown.gameObject.activeSelf);
-        Assert.False(startDown.isExpand);
-        Assert.False(f.menu.gameObject.activeSelf);
-        Assert.False(f.down.gameObject.activeSelf);
-        Assert.False(f.down.isExpand);
+        Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
+        Assert.False(f.Over.GameObject.ActiveSelf);
+        Assert.True(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
+        Assert.True(startDown.GameObject.ActiveSelf);
+        Assert.False(startDown.IsExpanded);
+        Assert.False(f.Menu.GameObject.ActiveSelf);
+        Assert.False(f.Down.GameObject.ActiveSelf);
+        Assert.False(f.Down.IsExpanded);
 
         // No energy left: the start button refuses with its tip.
-        f.save.power = 0;
+        f.Save.Energy = 0;
         f.OpenPreparation();
-        f.Click(startDown.row3_startButton);
-        Assert.Equal(StartDownPanelTip, f.tip);
-        Assert.Equal(GameStatus.Idle, f.controller.gameStatus);
+        f.Click(startDown.StartButton);
+        Assert.Equal(StartDownPanelTip, f.Tip);
+        Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
     }
 
     private const string StartDownPanelTip = "能量不足，每10分钟获得自动获得一个能量";
@@ -193,37 +193,37 @@ public class LoopTests
     {
         var store = new MemoryPreferenceStore();
         using var f = new BattleScreensFixture(store: store);
-        f.TapCell(factoryCell);
-        f.ClickCard(BuildingType.Money);
-        var diamonds = f.save.diamond;
-        f.battle.killCount = 30;
+        f.TapCell(_factoryCell);
+        f.ClickCard(BuildingType.Factory);
+        var diamonds = f.Save.Diamonds;
+        f.Battle.Kills = 30;
 
-        f.controller.GameOver(true);
+        f.Controller.EndBattle(true);
         f.Settle();
-        Assert.True(f.over.successText.gameObject.activeSelf);
-        Assert.False(f.over.defeatText.gameObject.activeSelf);
-        Assert.Equal("杀敌数：30", f.over.image1_text1.text);
-        Assert.Equal("+52", f.over.image2_diamondText.text);
+        Assert.True(f.Over.SuccessText.GameObject.ActiveSelf);
+        Assert.False(f.Over.DefeatText.GameObject.ActiveSelf);
+        Assert.Equal("杀敌数：30", f.Over.ResultText.Value);
+        Assert.Equal("+52", f.Over.DiamondText.Value);
 
         // The title bar's close button pays as the confirm button does.
-        f.Click(f.over.closeButton);
-        Assert.Equal(diamonds + 52, f.save.diamond);
-        Assert.Equal(1, f.save.bzMaxUnlockLevel);
-        Assert.True(DataManager.tryReadStored(store.GetString(DataManager.recordKey), DeviceInfo.deviceUniqueIdentifier, out var stored, out var problem), problem);
-        Assert.Equal(1, stored.bzMaxUnlockLevel);
-        Assert.Equal(diamonds + 52, stored.diamond);
+        f.Click(f.Over.CloseButton);
+        Assert.Equal(diamonds + 52, f.Save.Diamonds);
+        Assert.Equal(1, f.Save.HighestResearchUnlocked);
+        Assert.True(DataManager.TryReadStored(store.GetString(DataManager.RecordKey), DeviceInfo.DeviceUniqueIdentifier, out var stored, out var problem), problem);
+        Assert.Equal(1, stored.HighestResearchUnlocked);
+        Assert.Equal(diamonds + 52, stored.Diamonds);
         f.SettleReturn();
-        Assert.Equal(GameStatus.Idle, f.controller.gameStatus);
-        Assert.False(f.controller.selectedObj!.activeSelf);
+        Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
+        Assert.False(f.Controller.SelectedBuilding!.ActiveSelf);
 
         // The next battle: the newly unlocked difficulty is chosen, and the field starts empty but for the wall.
         f.StartBattle();
-        Assert.Equal(1, f.battle.bzLevel);
-        Assert.Equal(0, f.battle.killCount);
-        Assert.Equal(GameStatus.Playing, f.controller.gameStatus);
-        Assert.Null(f.At(factoryCell));
-        Assert.Equal(4, f.controller.BuildingDict.Count);
-        f.TapCell(factoryCell);
-        Assert.Same(f.down.buildTab, f.openGeneralTab());
+        Assert.Equal(1, f.Battle.Difficulty);
+        Assert.Equal(0, f.Battle.Kills);
+        Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
+        Assert.Null(f.At(_factoryCell));
+        Assert.Equal(4, f.Controller.Buildings.Count);
+        f.TapCell(_factoryCell);
+        Assert.Same(f.Down.BuildTab, f.OpenGeneralTab());
     }
 }

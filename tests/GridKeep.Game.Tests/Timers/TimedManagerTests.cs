@@ -7,12 +7,12 @@ public class TimedManagerTests : IDisposable
 {
     private readonly Scene _scene = new();
     private readonly MemoryLogSink _log = new();
-    private readonly TimedManager _timers;
+    private readonly TimerRegistry _timers;
 
     public TimedManagerTests()
     {
         Log.AddSink(_log);
-        _timers = new GameObject("timers").AddComponent<TimedManager>();
+        _timers = new GameObject("timers").AddComponent<TimerRegistry>();
     }
 
     public void Dispose() => Log.RemoveSink(_log);
@@ -23,14 +23,14 @@ public class TimedManagerTests : IDisposable
         var fired = 0;
         var timer = new Timer(0.2f, () => fired++);
         _timers.StartTimer(timer);
-        Assert.Same(_timers, TimedManager.instance);
+        Assert.Same(_timers, TimerRegistry.Instance);
         _scene.RunFrame(0.05f);
         _scene.RunFrame(0.1f);
         Assert.Equal(0, fired);
         _scene.RunFrame(0.05f);
         Assert.Equal(1, fired);
-        Assert.Empty(_timers.m_ActiveTimers);
-        Assert.Equal(0f, timer.m_CurrentTime);
+        Assert.Empty(_timers.ActiveTimers);
+        Assert.Equal(0f, timer.MCurrentTime);
         for (var i = 0; i < 10; i++) _scene.RunFrame(0.1f);
         Assert.Equal(1, fired);
     }
@@ -41,7 +41,7 @@ public class TimedManagerTests : IDisposable
     public void A_duration_of_zero_or_less_waits_a_tenth_of_a_second(float duration)
     {
         var timer = new Timer(duration, () => { });
-        Assert.Equal(0.1f, timer.m_Time);
+        Assert.Equal(0.1f, timer.MTime);
     }
 
     [Fact]
@@ -50,8 +50,8 @@ public class TimedManagerTests : IDisposable
         var timer = new Timer(1f, () => { });
         _timers.StartTimer(timer);
         _timers.StartTimer(timer);
-        Assert.Single(_timers.m_ActiveTimers);
-        Assert.Contains(_log.lines, l => l is { level: LogLevel.Warning, message: "Timer already exists!" });
+        Assert.Single(_timers.ActiveTimers);
+        Assert.Contains(_log.Lines, l => l is { level: LogLevel.Warning, message: "Timer already exists!" });
     }
 
     [Fact]
@@ -64,7 +64,7 @@ public class TimedManagerTests : IDisposable
         _scene.RunFrame(0.1f);
         _timers.PauseTimer(timer);
         _scene.RunFrame(0.1f);
-        Assert.Equal(0.2f, timer.m_CurrentTime, 5);
+        Assert.Equal(0.2f, timer.MCurrentTime, 5);
         _timers.StartTimer(timer);
         _scene.RunFrame(0.1f);
         Assert.Equal(1, fired);
@@ -72,7 +72,7 @@ public class TimedManagerTests : IDisposable
         _timers.StartTimer(timer);
         _scene.RunFrame(0.1f);
         _timers.StopTimer(timer);
-        Assert.Equal(0f, timer.m_CurrentTime);
+        Assert.Equal(0f, timer.MCurrentTime);
         _timers.StartTimer(timer);
         _scene.RunFrame(0.1f);
         _scene.RunFrame(0.1f);
@@ -86,10 +86,10 @@ public class TimedManagerTests : IDisposable
     {
         var fired = 0;
         _timers.StartTimer(new Timer(0.1f, () => fired++));
-        Time.timeScale = 0f;
+        Time.TimeScale = 0f;
         for (var i = 0; i < 20; i++) _scene.RunFrame(0.1f);
         Assert.Equal(0, fired);
-        Time.timeScale = 2f;
+        Time.TimeScale = 2f;
         _scene.RunFrame(0.05f);
         Assert.Equal(1, fired);
     }
@@ -110,7 +110,7 @@ public class TimedManagerTests : IDisposable
         _timers.StartTimer(first);
         _scene.RunFrame(0.1f);
         Assert.Equal(["first"], log);
-        Assert.Equal(0f, late.m_CurrentTime);
+        Assert.Equal(0f, late.MCurrentTime);
         _scene.RunFrame(0.1f);
         Assert.Equal(["first", "late"], log);
     }

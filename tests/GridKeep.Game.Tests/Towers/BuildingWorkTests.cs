@@ -9,9 +9,9 @@ public sealed class BuildingWorkTests
     private static int Active(string name)
     {
         var n = 0;
-        foreach (var go in Scene.current.objects)
+        foreach (var go in Scene.Current.Objects)
         {
-            if (go.name == name && go.activeInHierarchy) n++;
+            if (go.Name == name && go.ActiveInHierarchy) n++;
         }
         return n;
     }
@@ -19,9 +19,9 @@ public sealed class BuildingWorkTests
     private static int Made(string name)
     {
         var n = 0;
-        foreach (var go in Scene.current.objects)
+        foreach (var go in Scene.Current.Objects)
         {
-            if (go.name == name) n++;
+            if (go.Name == name) n++;
         }
         return n;
     }
@@ -31,16 +31,16 @@ public sealed class BuildingWorkTests
     {
         using var f = new TowerFixture(ground: false);
         f.Agent(new Vec3(3, 0, 0));
-        var shell = TowerFixture.Template<Pen>("Shell", p => p.maxLeftTime = 0.1f);
-        f.Building(BuildingType.T2pao, Vec3.zero, setUp: b => b.penPrefab = shell);
-        var created = Time.time;
+        var shell = TowerFixture.Template<Projectile>("Shell", p => p.Lifetime = 0.1f);
+        f.Building(BuildingType.CannonTower, Vec3.Zero, setUp: b => b.ProjectilePrefab = shell);
+        var created = Time.Elapsed;
 
         var first = f.TimeWhen(() => Made("Shell") == 1, 3f) - created;
         f.TimeWhen(() => Active("Shell") == 0, 1f);
         var second = f.TimeWhen(() => Active("Shell") == 1, 3f) - created;
 
-        Assert.InRange(first, 2f - TowerFixture.frame, 2f + 1.5f * TowerFixture.frame);
-        Assert.InRange(second - first, 2f - 1.5f * TowerFixture.frame, 2f + 1.5f * TowerFixture.frame);
+        Assert.InRange(first, 2f - TowerFixture.Frame, 2f + 1.5f * TowerFixture.Frame);
+        Assert.InRange(second - first, 2f - 1.5f * TowerFixture.Frame, 2f + 1.5f * TowerFixture.Frame);
     }
 
     [Fact]
@@ -49,19 +49,19 @@ public sealed class BuildingWorkTests
         using var f = new TowerFixture(withAudio: true);
         var near = f.Agent(new Vec3(0, 0, 3));
         var far = f.Agent(new Vec3(5, 0, 0));
-        var tower = f.Building(BuildingType.T1mul, Vec3.zero, level: 3, setUp: b => b.shootPrefab = TowerFixture.Effect("Muzzle"));
+        var tower = f.Building(BuildingType.MultiTargetTower, Vec3.Zero, level: 3, setUp: b => b.LaunchEffectPrefab = TowerFixture.Effect("Muzzle"));
 
         var shot = f.TimeWhen(() => Made("Muzzle") == 2, 2f);
         Assert.False(float.IsNaN(shot));
         Assert.Equal(0f, TowerFixture.Damage(near));
         Assert.Equal(2, f.Sounds("ta1"));
         var muzzles = new List<GameObject>();
-        foreach (var go in f.scene.objects)
+        foreach (var go in f.Scene.Objects)
         {
-            if (go.name == "Muzzle") muzzles.Add(go);
+            if (go.Name == "Muzzle") muzzles.Add(go);
         }
-        Assert.True(muzzles[0].transform.forward.x > 0.9f, "the first shot goes to the farthest agent");
-        Assert.True(muzzles[1].transform.forward.z > 0.9f);
+        Assert.True(muzzles[0].Transform.Forward.X > 0.9f, "the first shot goes to the farthest agent");
+        Assert.True(muzzles[1].Transform.Forward.Z > 0.9f);
 
         f.Seconds(0.15f);
         Assert.Equal(0f, TowerFixture.Damage(far));
@@ -70,8 +70,8 @@ public sealed class BuildingWorkTests
         Assert.Equal(45f, TowerFixture.Damage(near));
 
         f.Seconds(0.2f);
-        var facing = tower.transform.forward;
-        var mean = new Vec3(2.5f, 0, 1.5f).normalized;
+        var facing = tower.Transform.Forward;
+        var mean = new Vec3(2.5f, 0, 1.5f).Normalized;
         Assert.True(Vec3.Dot(facing, mean) > 0.99f, $"faces {facing}");
     }
 
@@ -80,21 +80,21 @@ public sealed class BuildingWorkTests
     {
         using var f = new TowerFixture(withAudio: true);
         f.Agent(new Vec3(0, 0, 20));
-        var tower = f.Building(BuildingType.T1mul, Vec3.zero, setUp: b => b.shootPrefab = TowerFixture.Effect("Muzzle"));
-        var before = tower.transform.rotation;
+        var tower = f.Building(BuildingType.MultiTargetTower, Vec3.Zero, setUp: b => b.LaunchEffectPrefab = TowerFixture.Effect("Muzzle"));
+        var before = tower.Transform.Rotation;
 
         f.Seconds(3f);
 
         Assert.Equal(0, Made("Muzzle"));
         Assert.Equal(0, f.Sounds("ta1"));
-        Assert.Equal(before, tower.transform.rotation);
+        Assert.Equal(before, tower.Transform.Rotation);
     }
 
     [Fact]
     public void The_lightning_tower_sounds_at_every_work_step_even_with_nobody_in_range()
     {
         using var f = new TowerFixture(withAudio: true);
-        f.Building(BuildingType.T8jij, Vec3.zero, setUp: b => b.Pen8Prefab = TowerFixture.Template<PenEight>("Bolt"));
+        f.Building(BuildingType.LightningTower, Vec3.Zero, setUp: b => b.LightningPrefab = TowerFixture.Template<LightningStrike>("Bolt"));
 
         f.Seconds(1f / 0.6f + 0.05f);
         Assert.Equal(1, f.Sounds("ta8"));
@@ -110,10 +110,10 @@ public sealed class BuildingWorkTests
     {
         using var f = new TowerFixture();
         f.Agent(new Vec3(4, 0, 0));
-        f.Building(BuildingType.T5ziB, Vec3.zero, level, b =>
+        f.Building(BuildingType.BombTower, Vec3.Zero, level, b =>
         {
-            b.LinearBoomPenPrefab1 = TowerFixture.Template<LinearBoomPen>("Rocket1");
-            b.LinearBoomPenPrefab2 = TowerFixture.Template<LinearBoomPen>("Rocket2");
+            b.BombPrefab1 = TowerFixture.Template<BombProjectile>("Rocket1");
+            b.BombPrefab2 = TowerFixture.Template<BombProjectile>("Rocket2");
         });
 
         f.Seconds(1.2f);
@@ -127,11 +127,11 @@ public sealed class BuildingWorkTests
     {
         using var f = new TowerFixture();
         f.Agent(new Vec3(2, 0, 0));
-        f.Building(BuildingType.T3moy, Vec3.zero, setUp: b => b.penPrefab = TowerFixture.Template<Pen>("Coin shot"));
-        f.Building(BuildingType.T4eMo, Vec3.zero, setUp: b => b.SpreadPenPrefab = TowerFixture.Template<SpreadPen>("Demon"));
-        f.Building(BuildingType.T6dao, Vec3.zero, setUp: b => b.DaoBoomPenPrefab = TowerFixture.Template<DaoBoomPen>("Missile"));
-        f.Building(BuildingType.T7mao, Vec3.zero, setUp: b => b.LaserPenPrefab = TowerFixture.Template<LaserPen>("Beam"));
-        f.Building(BuildingType.T9gou, Vec3.zero, setUp: b => b.Pen9Prefab = TowerFixture.Template<PenNine>("Bite"));
+        f.Building(BuildingType.MoneyTower, Vec3.Zero, setUp: b => b.ProjectilePrefab = TowerFixture.Template<Projectile>("Coin shot"));
+        f.Building(BuildingType.ChainTower, Vec3.Zero, setUp: b => b.ChainPrefab = TowerFixture.Template<ChainProjectile>("Demon"));
+        f.Building(BuildingType.MissileTower, Vec3.Zero, setUp: b => b.MissilePrefab = TowerFixture.Template<MissileProjectile>("Missile"));
+        f.Building(BuildingType.LaserTower, Vec3.Zero, setUp: b => b.LaserPrefab = TowerFixture.Template<LaserBeam>("Beam"));
+        f.Building(BuildingType.RandomTargetTower, Vec3.Zero, setUp: b => b.BitePrefab = TowerFixture.Template<BiteProjectile>("Bite"));
 
         f.Seconds(10.1f);
 
@@ -143,34 +143,34 @@ public sealed class BuildingWorkTests
     {
         using var f = new TowerFixture();
         f.Agent(new Vec3(2, 0, 0));
-        var before = f.scene.objects.Count;
-        f.Building(BuildingType.T2pao, Vec3.zero);
+        var before = f.Scene.Objects.Count;
+        f.Building(BuildingType.CannonTower, Vec3.Zero);
 
         f.Seconds(2.5f);
 
-        Assert.Equal(before + 1, f.scene.objects.Count);
-        Assert.DoesNotContain(f.game.log.lines, l => l.level == LogLevel.Error);
+        Assert.Equal(before + 1, f.Scene.Objects.Count);
+        Assert.DoesNotContain(f.Game.Log.Lines, l => l.level == LogLevel.Error);
     }
 
     [Fact]
     public void Successive_shots_take_the_fire_points_in_turn()
     {
         using var f = new TowerFixture();
-        var tower = f.Building(BuildingType.T2pao, new Vec3(5, 1, 5));
-        Assert.Equal(new Vec3(5, 1, 5), tower.getNextFirePos());
+        var tower = f.Building(BuildingType.CannonTower, new Vec3(5, 1, 5));
+        Assert.Equal(new Vec3(5, 1, 5), tower.GetNextFirePos());
 
         var left = new GameObject("Left");
-        left.transform.SetParent(tower.transform, false);
-        left.transform.localPosition = new Vec3(-0.2f, 0.5f, 0);
+        left.Transform.SetParent(tower.Transform, false);
+        left.Transform.LocalPosition = new Vec3(-0.2f, 0.5f, 0);
         var right = new GameObject("Right");
-        right.transform.SetParent(tower.transform, false);
-        right.transform.localPosition = new Vec3(0.2f, 0.5f, 0);
-        tower.fireTrans = [left, right];
-        tower.firePosIdx = 7;
+        right.Transform.SetParent(tower.Transform, false);
+        right.Transform.LocalPosition = new Vec3(0.2f, 0.5f, 0);
+        tower.FirePoints = [left, right];
+        tower.NextFirePoint = 7;
 
-        Assert.Equal(left.transform.position, tower.getNextFirePos());
-        Assert.Equal(right.transform.position, tower.getNextFirePos());
-        Assert.Equal(left.transform.position, tower.getNextFirePos());
+        Assert.Equal(left.Transform.Position, tower.GetNextFirePos());
+        Assert.Equal(right.Transform.Position, tower.GetNextFirePos());
+        Assert.Equal(left.Transform.Position, tower.GetNextFirePos());
     }
 
     [Fact]
@@ -178,23 +178,23 @@ public sealed class BuildingWorkTests
     {
         using var f = new TowerFixture();
         var models = new GameObject[4];
-        var tower = f.Building(BuildingType.T2pao, Vec3.zero, setUp: b =>
+        var tower = f.Building(BuildingType.CannonTower, Vec3.Zero, setUp: b =>
         {
             for (var i = 0; i < models.Length; i++)
             {
                 models[i] = new GameObject($"Model {i}");
-                models[i].transform.SetParent(b.transform, false);
+                models[i].Transform.SetParent(b.Transform, false);
             }
-            b.models = models;
+            b.Models = models;
         });
-        Assert.True(models[0].activeSelf);
-        Assert.False(models[1].activeSelf);
+        Assert.True(models[0].ActiveSelf);
+        Assert.False(models[1].ActiveSelf);
 
-        tower.ChangeLevel(7);
+        tower.SetLevel(7);
 
-        Assert.Equal([false, false, true, false], Array.ConvertAll(models, m => m.activeSelf));
-        Assert.Equal(0.8f, tower.atkSpeed);
-        Assert.Equal(7, tower.curLevel);
+        Assert.Equal([false, false, true, false], Array.ConvertAll(models, m => m.ActiveSelf));
+        Assert.Equal(0.8f, tower.AttackSpeed);
+        Assert.Equal(7, tower.Level);
     }
 
     [Fact]
@@ -202,14 +202,14 @@ public sealed class BuildingWorkTests
     {
         using var f = new TowerFixture(withAudio: true);
         f.Step();
-        var tower = f.Building(BuildingType.T9gou, Vec3.zero, level: 10);
-        var usePop = tower.usePop;
+        var tower = f.Building(BuildingType.RandomTargetTower, Vec3.Zero, level: 10);
+        var usePop = tower.PopulationUsed;
 
-        tower.ChangeLevel(11);
-        tower.ChangeLevel(0);
+        tower.SetLevel(11);
+        tower.SetLevel(0);
 
-        Assert.Equal(10, tower.curLevel);
-        Assert.Equal(usePop, tower.usePop);
+        Assert.Equal(10, tower.Level);
+        Assert.Equal(usePop, tower.PopulationUsed);
         Assert.Equal(3, f.Sounds("levelUpClip"));
     }
 
@@ -217,13 +217,13 @@ public sealed class BuildingWorkTests
     public void Creating_and_upgrading_play_the_level_up_effect_at_the_building()
     {
         using var f = new TowerFixture();
-        f.controller.upLevelEffect = TowerFixture.Effect("Sparkle");
+        f.Controller.LevelUpEffect = TowerFixture.Effect("Sparkle");
         var house = f.Building(BuildingType.House, new Vec3(-1, 1, 4));
 
-        house.UpLeve();
+        house.LevelUp();
 
         Assert.Equal(2, Active("Sparkle"));
-        Assert.Equal(new Vec3(-1, 1, 4), f.scene.objects.First(o => o.name == "Sparkle").transform.position);
+        Assert.Equal(new Vec3(-1, 1, 4), f.Scene.Objects.First(o => o.Name == "Sparkle").Transform.Position);
         f.Seconds(1f);
         Assert.Equal(0, Active("Sparkle"));
     }

@@ -11,21 +11,21 @@ public sealed class SpecialProjectileTests
     private static T Spawn<T>(Vec3 at, Action<T>? setUp = null) where T : Component, new() =>
         Pool.Spawn(TowerFixture.Template(typeof(T).Name, setUp), at, Quaternion.Identity).GetComponent<T>()!;
 
-    private static float TimeOfDamage(TowerFixture f, Student agent, float amount, float maxSeconds) =>
+    private static float TimeOfDamage(TowerFixture f, Enemy agent, float amount, float maxSeconds) =>
         f.TimeWhen(() => TowerFixture.Damage(agent) >= amount, maxSeconds);
 
     [Fact]
     public void A_demon_strikes_its_only_agent_in_reach_four_times_and_goes_back_to_the_pool()
     {
         using var f = new TowerFixture();
-        var tower = f.Building(BuildingType.T4eMo, Vec3.zero);
+        var tower = f.Building(BuildingType.ChainTower, Vec3.Zero);
         var agent = f.Agent(new Vec3(0, 1, 3));
-        var demon = Spawn<SpreadPen>(new Vec3(0, 1, 0));
+        var demon = Spawn<ChainProjectile>(new Vec3(0, 1, 0));
 
-        demon.StartPen(agent.gameObject, 20f, tower);
-        f.TimeWhen(() => !demon.gameObject.activeSelf, 5f);
+        demon.Launch(agent.GameObject, 20f, tower);
+        f.TimeWhen(() => !demon.GameObject.ActiveSelf, 5f);
 
-        Assert.False(demon.gameObject.activeSelf);
+        Assert.False(demon.GameObject.ActiveSelf);
         Assert.Equal(80f, TowerFixture.Damage(agent));
     }
 
@@ -35,18 +35,18 @@ public sealed class SpecialProjectileTests
     public void After_its_agent_dies_a_demon_takes_the_first_agent_ahead_within_thirty_degrees_else_sixty_else_any(bool withAhead, string expected)
     {
         using var f = new TowerFixture();
-        var tower = f.Building(BuildingType.T4eMo, Vec3.zero);
+        var tower = f.Building(BuildingType.ChainTower, Vec3.Zero);
         var first = f.Agent(new Vec3(0, 1, 3));
-        var demon = Spawn<SpreadPen>(new Vec3(0, 1, 0));
-        demon.StartPen(first.gameObject, 20f, tower);
+        var demon = Spawn<ChainProjectile>(new Vec3(0, 1, 0));
+        demon.Launch(first.GameObject, 20f, tower);
         f.TimeWhen(() => TowerFixture.Damage(first) > 0f, 1f);
-        first.GetComponent<Collider>()!.enabled = false;
+        first.GetComponent<Collider>()!.Enabled = false;
 
         // The next step moves the demon on before it looks around; place the others relative to that point.
-        var from = demon.transform.position + demon.lastSp * Time.fixedDeltaTime;
-        var forward = demon.transform.forward;
-        var right = Vec3.Cross(Vec3.up, forward);
-        var agents = new Dictionary<string, Student>
+        var from = demon.Transform.Position + demon.LastPosition * Time.FixedDeltaTime;
+        var forward = demon.Transform.Forward;
+        var right = Vec3.Cross(Vec3.Up, forward);
+        var agents = new Dictionary<string, Enemy>
         {
             ["behind"] = f.Agent(from - forward * 2f, 0.1f),
             ["aside"] = f.Agent(from + (forward + right) * 1.5f, 0.1f),
@@ -65,49 +65,49 @@ public sealed class SpecialProjectileTests
     public void A_demon_without_anyone_near_flies_on_and_expires()
     {
         using var f = new TowerFixture();
-        var tower = f.Building(BuildingType.T4eMo, Vec3.zero);
+        var tower = f.Building(BuildingType.ChainTower, Vec3.Zero);
         var agent = f.Agent(new Vec3(0, 1, 2));
-        var demon = Spawn<SpreadPen>(new Vec3(0, 1, 0), d => d.maxAtkCount = 2f);
-        demon.StartPen(agent.gameObject, 20f, tower);
+        var demon = Spawn<ChainProjectile>(new Vec3(0, 1, 0), d => d.MaxHits = 2f);
+        demon.Launch(agent.GameObject, 20f, tower);
         f.TimeWhen(() => TowerFixture.Damage(agent) > 0f, 1f);
-        agent.GetComponent<Collider>()!.enabled = false;
+        agent.GetComponent<Collider>()!.Enabled = false;
 
         f.Seconds(5f);
-        Assert.True(demon.gameObject.activeSelf);
-        Assert.True(demon.transform.position.z > 20f);
+        Assert.True(demon.GameObject.ActiveSelf);
+        Assert.True(demon.Transform.Position.Z > 20f);
         f.Seconds(5f);
-        Assert.False(demon.gameObject.activeSelf);
+        Assert.False(demon.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void A_rocket_bursts_on_the_first_agent_it_touches_striking_all_within_the_towers_radius()
     {
         using var f = new TowerFixture();
-        var tower = f.Building(BuildingType.T5ziB, Vec3.zero, setUp: b => { });
+        var tower = f.Building(BuildingType.BombTower, Vec3.Zero, setUp: b => { });
         var struck = f.Agent(new Vec3(0, 1, 4), 0.2f);
         var near = f.Agent(new Vec3(0.8f, 1, 4.2f), 0.1f);
         var away = f.Agent(new Vec3(2.5f, 1, 4), 0.1f);
-        var rocket = Spawn<LinearBoomPen>(new Vec3(0, 1, 0), r => r.boomPrefab = TowerFixture.Effect("Blast"));
+        var rocket = Spawn<BombProjectile>(new Vec3(0, 1, 0), r => r.BlastPrefab = TowerFixture.Effect("Blast"));
 
-        rocket.StartPen(struck.getPosition(), 20f, tower);
-        f.TimeWhen(() => !rocket.gameObject.activeSelf, 2f);
+        rocket.Launch(struck.GetPosition(), 20f, tower);
+        f.TimeWhen(() => !rocket.GameObject.ActiveSelf, 2f);
 
         Assert.Equal((20f, 20f, 0f), (TowerFixture.Damage(struck), TowerFixture.Damage(near), TowerFixture.Damage(away)));
-        Assert.Equal(1f / 6f, f.scene.objects.Single(o => o.name == "Blast").transform.localScale.x, 4);
+        Assert.Equal(1f / 6f, f.Scene.Objects.Single(o => o.Name == "Blast").Transform.LocalScale.X, 4);
     }
 
     [Fact]
     public void A_rocket_whose_agent_walked_away_flies_on_straight_and_expires_after_eight_seconds()
     {
         using var f = new TowerFixture();
-        var tower = f.Building(BuildingType.T5ziB, Vec3.zero);
-        var rocket = Spawn<LinearBoomPen>(new Vec3(0, 1, 0));
-        rocket.StartPen(new Vec3(0, 1, 4), 20f, tower);
-        var launched = Time.time;
+        var tower = f.Building(BuildingType.BombTower, Vec3.Zero);
+        var rocket = Spawn<BombProjectile>(new Vec3(0, 1, 0));
+        rocket.Launch(new Vec3(0, 1, 4), 20f, tower);
+        var launched = Time.Elapsed;
 
         f.Seconds(1f);
-        Assert.Equal(0f, Vec3.Distance(new Vec3(0, 1, 10), rocket.transform.position), 3);
-        var gone = f.TimeWhen(() => !rocket.gameObject.activeSelf, 8f) - launched;
+        Assert.Equal(0f, Vec3.Distance(new Vec3(0, 1, 10), rocket.Transform.Position), 3);
+        var gone = f.TimeWhen(() => !rocket.GameObject.ActiveSelf, 8f) - launched;
 
         Assert.InRange(gone, 7.95f, 8.05f);
     }
@@ -116,22 +116,22 @@ public sealed class SpecialProjectileTests
     public void A_missile_nine_units_out_arrives_waits_blasts_three_times_and_leaves_on_time()
     {
         using var f = new TowerFixture(withAudio: true);
-        var tower = f.Building(BuildingType.T6dao, Vec3.zero);
-        var targets = new List<Student>();
+        var tower = f.Building(BuildingType.MissileTower, Vec3.Zero);
+        var targets = new List<Enemy>();
         for (var x = -3; x <= 3; x++)
         {
             for (var z = 6; z <= 12; z++) targets.Add(f.Agent(new Vec3(x, 0, z), 0.45f));
         }
-        var missile = Spawn<DaoBoomPen>(Vec3.zero, m =>
+        var missile = Spawn<MissileProjectile>(Vec3.Zero, m =>
         {
-            m.shootPrefab = TowerFixture.Effect("Launch");
-            m.boomPrefab = TowerFixture.Effect("Blast");
-            m.boomRange = 10f;
+            m.LaunchEffectPrefab = TowerFixture.Effect("Launch");
+            m.BlastPrefab = TowerFixture.Effect("Blast");
+            m.BlastRadius = 10f;
         });
-        var launched = Time.time;
-        missile.StartPen(new Vec3(0, 0, 9), 10f, tower);
+        var launched = Time.Elapsed;
+        missile.Launch(new Vec3(0, 0, 9), 10f, tower);
 
-        var arrived = f.TimeWhen(() => missile.lastSp == Vec3.zero, 4f) - launched;
+        var arrived = f.TimeWhen(() => missile.LastPosition == Vec3.Zero, 4f) - launched;
         var blasts = new List<float>();
         var left = float.NaN;
         var probe = targets[0];
@@ -139,8 +139,8 @@ public sealed class SpecialProjectileTests
         {
             var before = TowerFixture.Damage(probe);
             f.Step();
-            if (TowerFixture.Damage(probe) > before) blasts.Add(Time.time - launched);
-            if (!missile.gameObject.activeSelf) left = Time.time - launched;
+            if (TowerFixture.Damage(probe) > before) blasts.Add(Time.Elapsed - launched);
+            if (!missile.GameObject.ActiveSelf) left = Time.Elapsed - launched;
         }
 
         Assert.InRange(arrived, 2.6f, 2.75f);
@@ -157,18 +157,18 @@ public sealed class SpecialProjectileTests
     public void A_missile_whose_lifetime_runs_out_first_stops_its_blasts()
     {
         using var f = new TowerFixture();
-        var tower = f.Building(BuildingType.T6dao, Vec3.zero);
+        var tower = f.Building(BuildingType.MissileTower, Vec3.Zero);
         var agent = f.Agent(new Vec3(0, 0, 3), 0.45f);
-        var missile = Spawn<DaoBoomPen>(Vec3.zero, m =>
+        var missile = Spawn<MissileProjectile>(Vec3.Zero, m =>
         {
-            m.boomRange = 10f;
-            m.maxLeftTime = 3.4f;
+            m.BlastRadius = 10f;
+            m.Lifetime = 3.4f;
         });
-        missile.StartPen(new Vec3(0, 0, 3), 10f, tower);
+        missile.Launch(new Vec3(0, 0, 3), 10f, tower);
 
         f.Seconds(6f);
 
-        Assert.False(missile.gameObject.activeSelf);
+        Assert.False(missile.GameObject.ActiveSelf);
         Assert.Equal(20f, TowerFixture.Damage(agent));
     }
 
@@ -176,15 +176,15 @@ public sealed class SpecialProjectileTests
     public void A_beam_strikes_every_agent_on_its_line_every_fifth_of_a_second_for_five_seconds()
     {
         using var f = new TowerFixture(withAudio: true);
-        var tower = f.Building(BuildingType.T7mao, Vec3.zero);
+        var tower = f.Building(BuildingType.LaserTower, Vec3.Zero);
         var onLine = f.Agent(new Vec3(0, 1, 3), 0.3f);
         var beyond = f.Agent(new Vec3(0, 1, 7.5f), 0.3f);
         var outOfReach = f.Agent(new Vec3(0, 1, 8.6f), 0.3f);
         var aside = f.Agent(new Vec3(1.5f, 1, 5), 0.3f);
-        var beam = Spawn<LaserPen>(new Vec3(0, 1, 0), l => l.gameObject.AddComponent<LineRenderer>());
+        var beam = Spawn<LaserBeam>(new Vec3(0, 1, 0), l => l.GameObject.AddComponent<LineRenderer>());
 
-        beam.StartPen(new Vec3(0, 1, 3), 10f, tower);
-        Assert.Equal(new Vec3(0, 1.5f, 8), beam.line!.GetPosition(1));
+        beam.Launch(new Vec3(0, 1, 3), 10f, tower);
+        Assert.Equal(new Vec3(0, 1.5f, 8), beam.Line!.GetPosition(1));
         Assert.Equal(0f, TowerFixture.Damage(onLine));
         f.Step(2);
         Assert.Equal(10f, TowerFixture.Damage(onLine));
@@ -192,7 +192,7 @@ public sealed class SpecialProjectileTests
         var late = f.Agent(new Vec3(0, 1, 5), 0.3f);
         f.Seconds(2.6f);
 
-        Assert.False(beam.gameObject.activeSelf);
+        Assert.False(beam.GameObject.ActiveSelf);
         var ticks = TowerFixture.Damage(onLine) / 10f;
         Assert.InRange(ticks, 22f, 25f);
         Assert.Equal(TowerFixture.Damage(onLine), TowerFixture.Damage(beyond));
@@ -206,58 +206,58 @@ public sealed class SpecialProjectileTests
     public void A_bolt_strikes_once_half_a_second_after_launch_wherever_its_jitter_took_it()
     {
         using var f = new TowerFixture();
-        var tower = f.Building(BuildingType.T8jij, Vec3.zero);
+        var tower = f.Building(BuildingType.LightningTower, Vec3.Zero);
         var agent = f.Agent(new Vec3(3, 0, 3), 0.3f);
-        var bolt = Spawn<PenEight>(Vec3.zero);
+        var bolt = Spawn<LightningStrike>(Vec3.Zero);
 
-        bolt.StartPen(agent, 20f, tower);
-        Assert.Equal(new Vec3(3, 4, 3), bolt.transform.position);
-        var launched = Time.time;
+        bolt.Launch(agent, 20f, tower);
+        Assert.Equal(new Vec3(3, 4, 3), bolt.Transform.Position);
+        var launched = Time.Elapsed;
         var struck = TimeOfDamage(f, agent, 20f, 1f) - launched;
         f.Seconds(1f);
 
         Assert.InRange(struck, 0.48f, 0.52f);
         Assert.Equal(20f, TowerFixture.Damage(agent));
-        Assert.False(bolt.gameObject.activeSelf);
+        Assert.False(bolt.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void A_bite_keeps_striking_its_agent_after_it_died_until_its_five_seconds_are_over()
     {
         using var f = new TowerFixture();
-        var tower = f.Building(BuildingType.T9gou, Vec3.zero);
+        var tower = f.Building(BuildingType.RandomTargetTower, Vec3.Zero);
         var agent = f.Agent(new Vec3(1, 0, 1));
-        var bite = Spawn<PenNine>(Vec3.zero);
+        var bite = Spawn<BiteProjectile>(Vec3.Zero);
 
-        bite.StartPen(agent, 8f, tower);
+        bite.Launch(agent, 8f, tower);
         f.Step(2);
         Assert.Equal(8f, TowerFixture.Damage(agent));
         f.Seconds(1f);
-        agent.GetComponent<Collider>()!.enabled = false;
-        agent.transform.position = new Vec3(2, 0, 1);
+        agent.GetComponent<Collider>()!.Enabled = false;
+        agent.Transform.Position = new Vec3(2, 0, 1);
         var atDeath = TowerFixture.Damage(agent);
         f.Seconds(3.5f);
 
-        Assert.True(bite.gameObject.activeSelf);
-        Assert.Equal(new Vec3(2, 0, 1), bite.transform.position);
+        Assert.True(bite.GameObject.ActiveSelf);
+        Assert.Equal(new Vec3(2, 0, 1), bite.Transform.Position);
         Assert.True(TowerFixture.Damage(agent) > atDeath + 8f * 15f);
         f.Seconds(0.6f);
-        Assert.False(bite.gameObject.activeSelf);
+        Assert.False(bite.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void A_bite_on_an_agent_whose_object_is_gone_leaves_at_its_next_strike()
     {
         using var f = new TowerFixture();
-        var tower = f.Building(BuildingType.T9gou, Vec3.zero);
+        var tower = f.Building(BuildingType.RandomTargetTower, Vec3.Zero);
         var agent = f.Agent(new Vec3(1, 0, 1));
-        var bite = Spawn<PenNine>(Vec3.zero);
-        bite.StartPen(agent, 8f, tower);
+        var bite = Spawn<BiteProjectile>(Vec3.Zero);
+        bite.Launch(agent, 8f, tower);
 
-        GameObject.Destroy(agent.gameObject);
+        GameObject.Destroy(agent.GameObject);
         f.Seconds(0.3f);
 
-        Assert.True(bite.isDestory);
-        Assert.False(bite.gameObject.activeSelf);
+        Assert.True(bite.IsReturned);
+        Assert.False(bite.GameObject.ActiveSelf);
     }
 }

@@ -7,16 +7,16 @@ namespace GridKeep.Game.Tests.Towers;
 public sealed class TargetSelectionTests
 {
     [Theory]
-    [InlineData(SelectMode.closest)]
-    [InlineData(SelectMode.farthest)]
-    [InlineData(SelectMode.random)]
+    [InlineData(SelectMode.Closest)]
+    [InlineData(SelectMode.Farthest)]
+    [InlineData(SelectMode.Random)]
     public void Nobody_in_range_gives_nothing_in_every_mode(SelectMode mode)
     {
         using var f = new TowerFixture();
         f.Agent(new Vec3(9, 0, 0));
 
-        Assert.Empty(BuildingUtil.getTargetStudents(Vec3.zero, 5f, 3, mode));
-        Assert.Null(BuildingUtil.getTargetStudent(Vec3.zero, 5f, mode));
+        Assert.Empty(TargetFinder.GetTargets(Vec3.Zero, 5f, 3, mode));
+        Assert.Null(TargetFinder.GetTarget(Vec3.Zero, 5f, mode));
     }
 
     [Fact]
@@ -27,10 +27,10 @@ public sealed class TargetSelectionTests
         var far = f.Agent(new Vec3(0, 0, 9), 0.1f);
         var near = f.Agent(new Vec3(0, 2, 0), 0.1f);
 
-        Assert.Equal([near, mid], BuildingUtil.getTargetStudents(Vec3.zero, 10f, 2, SelectMode.closest));
-        Assert.Equal([far, mid], BuildingUtil.getTargetStudents(Vec3.zero, 10f, 2, SelectMode.farthest));
-        Assert.Same(near, BuildingUtil.getTargetStudent(Vec3.zero, 10f, SelectMode.closest));
-        Assert.Same(far, BuildingUtil.getTargetStudent(Vec3.zero, 10f, SelectMode.farthest));
+        Assert.Equal([near, mid], TargetFinder.GetTargets(Vec3.Zero, 10f, 2, SelectMode.Closest));
+        Assert.Equal([far, mid], TargetFinder.GetTargets(Vec3.Zero, 10f, 2, SelectMode.Farthest));
+        Assert.Same(near, TargetFinder.GetTarget(Vec3.Zero, 10f, SelectMode.Closest));
+        Assert.Same(far, TargetFinder.GetTarget(Vec3.Zero, 10f, SelectMode.Farthest));
     }
 
     [Fact]
@@ -40,21 +40,21 @@ public sealed class TargetSelectionTests
         var first = f.Agent(new Vec3(3, 0, 0));
         f.Agent(new Vec3(-3, 0, 0));
 
-        Assert.Equal([first], BuildingUtil.getTargetStudents(Vec3.zero, 5f, 5, SelectMode.closest));
-        Assert.Equal([first], BuildingUtil.getTargetStudents(Vec3.zero, 5f, 5, SelectMode.farthest));
-        Assert.Equal(2, BuildingUtil.getTargetStudents(Vec3.zero, 5f, 5, SelectMode.random).Length);
+        Assert.Equal([first], TargetFinder.GetTargets(Vec3.Zero, 5f, 5, SelectMode.Closest));
+        Assert.Equal([first], TargetFinder.GetTargets(Vec3.Zero, 5f, 5, SelectMode.Farthest));
+        Assert.Equal(2, TargetFinder.GetTargets(Vec3.Zero, 5f, 5, SelectMode.Random).Length);
     }
 
     [Theory]
-    [InlineData(SelectMode.closest)]
-    [InlineData(SelectMode.farthest)]
-    [InlineData(SelectMode.random)]
+    [InlineData(SelectMode.Closest)]
+    [InlineData(SelectMode.Farthest)]
+    [InlineData(SelectMode.Random)]
     public void A_count_above_the_agents_in_range_returns_each_of_them_once(SelectMode mode)
     {
         using var f = new TowerFixture();
         var agents = new[] { f.Agent(new Vec3(1, 0, 0)), f.Agent(new Vec3(0, 0, 2)), f.Agent(new Vec3(-3, 0, 0)) };
 
-        var found = BuildingUtil.getTargetStudents(Vec3.zero, 5f, 10, mode);
+        var found = TargetFinder.GetTargets(Vec3.Zero, 5f, 10, mode);
 
         Assert.Equal(3, found.Length);
         Assert.Equal(agents.ToHashSet(), found.ToHashSet());
@@ -66,36 +66,36 @@ public sealed class TargetSelectionTests
         using var f = new TowerFixture();
         var only = f.Agent(new Vec3(2, 0, 0));
 
-        for (var i = 0; i < 20; i++) Assert.Same(only, BuildingUtil.getTargetStudent(Vec3.zero, 5f, SelectMode.random));
+        for (var i = 0; i < 20; i++) Assert.Same(only, TargetFinder.GetTarget(Vec3.Zero, 5f, SelectMode.Random));
     }
 
     [Fact]
     public void Random_picks_are_spread_over_the_agents_in_range()
     {
         using var f = new TowerFixture();
-        var agents = new Student[4];
+        var agents = new Enemy[4];
         for (var i = 0; i < agents.Length; i++) agents[i] = f.Agent(new Vec3(i, 0, 1));
-        var seen = new HashSet<Student>();
+        var seen = new HashSet<Enemy>();
 
         for (var i = 0; i < 100; i++)
         {
-            seen.Add(BuildingUtil.getTargetStudent(Vec3.zero, 10f, SelectMode.random)!);
-            foreach (var s in BuildingUtil.getTargetStudents(Vec3.zero, 10f, 2, SelectMode.random)) seen.Add(s);
+            seen.Add(TargetFinder.GetTarget(Vec3.Zero, 10f, SelectMode.Random)!);
+            foreach (var s in TargetFinder.GetTargets(Vec3.Zero, 10f, 2, SelectMode.Random)) seen.Add(s);
         }
 
         Assert.Equal(agents.ToHashSet(), seen);
     }
 
     [Theory]
-    [InlineData(SelectMode.closest)]
-    [InlineData(SelectMode.farthest)]
-    [InlineData(SelectMode.random)]
+    [InlineData(SelectMode.Closest)]
+    [InlineData(SelectMode.Farthest)]
+    [InlineData(SelectMode.Random)]
     public void Twenty_five_agents_in_range_are_seen_as_twenty(SelectMode mode)
     {
         using var f = new TowerFixture();
         for (var i = 0; i < 25; i++) f.Agent(new Vec3(0.1f * (i + 1), 0, 0), 0.01f);
 
-        Assert.Equal(20, BuildingUtil.getTargetStudents(Vec3.zero, 5f, 30, mode).Length);
+        Assert.Equal(20, TargetFinder.GetTargets(Vec3.Zero, 5f, 30, mode).Length);
     }
 
     [Fact]
@@ -104,9 +104,9 @@ public sealed class TargetSelectionTests
         using var f = new TowerFixture();
         var dead = f.Agent(new Vec3(1, 0, 0));
         var alive = f.Agent(new Vec3(2, 0, 0));
-        dead.GetComponent<Collider>()!.enabled = false;
+        dead.GetComponent<Collider>()!.Enabled = false;
 
-        Assert.Same(alive, BuildingUtil.getTargetStudent(Vec3.zero, 5f, SelectMode.closest));
+        Assert.Same(alive, TargetFinder.GetTarget(Vec3.Zero, 5f, SelectMode.Closest));
     }
 
     [Fact]
@@ -116,10 +116,10 @@ public sealed class TargetSelectionTests
         f.Agent(new Vec3(1, 0, 0));
         f.Agent(new Vec3(2, 0, 0));
 
-        BuildingUtil.getTargetStudents(Vec3.zero, 5f, 2, SelectMode.farthest);
+        TargetFinder.GetTargets(Vec3.Zero, 5f, 2, SelectMode.Farthest);
 
-        Assert.All(BuildingUtil.colliders, Assert.Null);
-        Assert.Empty(BuildingUtil.allDict);
-        Assert.Empty(BuildingUtil.allList);
+        Assert.All(TargetFinder.Colliders, Assert.Null);
+        Assert.Empty(TargetFinder.AllDict);
+        Assert.Empty(TargetFinder.AllList);
     }
 }

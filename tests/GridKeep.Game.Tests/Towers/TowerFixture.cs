@@ -10,78 +10,78 @@ namespace GridKeep.Game.Tests.Towers;
 
 /// <summary>
 /// A small battlefield for the towers: the controller with its record, the timer registry, the audio service on a
-/// recording backend, the "Ground" and "Student" layers, optionally a ground slab whose top is y = 0, and stand-in
-/// agents (a small sphere on the "Student" layer with plenty of life that stand still).
+/// recording backend, the "Ground" and "Enemy" layers, optionally a ground slab whose top is y = 0, and stand-in
+/// agents (a small sphere on the "Enemy" layer with plenty of life that stand still).
 /// </summary>
 public sealed class TowerFixture : IDisposable
 {
-    public const int groundLayer = 8;
-    public const int studentLayer = 10;
-    public const float agentLife = 100000f;
-    public const float frame = 1f / 60f;
+    public const int GroundLayer = 8;
+    public const int EnemyLayer = 10;
+    public const float AgentLife = 100000f;
+    public const float Frame = 1f / 60f;
 
-    public readonly GameFixture game;
-    public readonly ProjectController controller;
-    public readonly RecordingAudioBackend audio = new();
+    public readonly GameFixture Game;
+    public readonly GameController Controller;
+    public readonly RecordingAudioBackend Audio = new();
 
     public TowerFixture(bool ground = true, bool withAudio = false)
     {
-        game = new GameFixture();
-        Layers.Define(groundLayer, "Ground");
-        Layers.Define(studentLayer, "Student");
-        AudioSystem.backend = audio;
-        new GameObject("TimedManager").AddComponent<TimedManager>();
+        Game = new GameFixture();
+        Layers.Define(GroundLayer, "Ground");
+        Layers.Define(EnemyLayer, "Enemy");
+        AudioSystem.Backend = Audio;
+        new GameObject("TimedManager").AddComponent<TimerRegistry>();
         if (withAudio) AudioContent.Build();
         if (ground) Ground();
-        controller = game.StartController();
-        controller.gameStatus = GameStatus.Playing;
+        Controller = Game.StartController();
+        Controller.GameStatus = GameStatus.Playing;
     }
 
-    public Scene scene => game.scene;
-    public NoSaveDataPo record => DataManager.instance.noSaveDataPo;
+    public Scene Scene => Game.Scene;
+    public BattleRecord Record => DataManager.Instance.BattleRecord;
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) scene.RunFrame(frame);
+        for (var i = 0; i < frames; i++) Scene.RunFrame(Frame);
     }
 
-    public void Seconds(float seconds) => Step((int)MathF.Round(seconds / frame));
+    public void Seconds(float seconds) => Step((int)MathF.Round(seconds / Frame));
 
     /// <summary>Runs frame by frame until <paramref name="condition"/> holds; returns the game time then, or NaN.</summary>
     public float TimeWhen(Func<bool> condition, float maxSeconds)
     {
-        var frames = (int)(maxSeconds / frame);
+        var frames = (int)(maxSeconds / Frame);
         for (var i = 0; i < frames; i++)
         {
             Step();
-            if (condition()) return Time.time;
+            if (condition()) return Time.Elapsed;
         }
         return float.NaN;
     }
 
-    public Student Agent(Vec3 position, float radius = 0.3f, string name = "Agent")
+    public Enemy Agent(Vec3 position, float radius = 0.3f, string name = "Agent")
     {
-        var go = new GameObject(name) { layer = studentLayer, tag = "Student" };
-        go.transform.position = position;
-        go.AddComponent<SphereCollider>().radius = radius;
-        var student = go.AddComponent<Student>();
-        student.curLife = agentLife;
+        var go = new GameObject(name) { Layer = EnemyLayer, Tag = "Enemy" };
+        go.Transform.Position = position;
+        go.AddComponent<SphereCollider>().Radius = radius;
+        var enemy = go.AddComponent<Enemy>();
+        enemy.Life = AgentLife;
         // A stand-in that only takes hits: its state machine does nothing in Die, while its collider, still
         // enabled, lets the towers find it; and a hit on it never runs the death path.
-        student.studentStatus = StudentStatus.Die;
-        return student;
+        enemy.State = EnemyState.Dead;
+        return enemy;
     }
 
-    public static float Damage(Student agent) => agentLife - agent.curLife;
+    public static float Damage(Enemy agent) => AgentLife - agent.Life;
 
     /// <summary>A building of <paramref name="kind"/> at <paramref name="position"/>, started at <paramref name="level"/>.</summary>
     public Building Building(BuildingType kind, Vec3 position, int level = 1, Action<Building>? setUp = null)
     {
         var go = new GameObject(kind.ToString());
-        go.transform.position = position;
+        go.Transform.Position = position;
         var building = go.AddComponent<Building>();
-        building.buildingType = kind;
-        building.curLevel = level;
+        building.BuildingType = kind;
+        building.Level = level;
         setUp?.Invoke(building);
         building.StartPre();
         return building;
@@ -103,9 +103,9 @@ public sealed class TowerFixture : IDisposable
         var go = new GameObject(name);
         go.SetActive(false);
         var ps = go.AddComponent<ParticleSystem>();
-        ps.loop = false;
-        ps.duration = 0.2f;
-        ps.startLifetime = 0.3f;
+        ps.Loop = false;
+        ps.Duration = 0.2f;
+        ps.StartLifetime = 0.3f;
         go.SetActive(true);
         return go;
     });
@@ -113,19 +113,19 @@ public sealed class TowerFixture : IDisposable
     public int Sounds(string clip)
     {
         var n = 0;
-        foreach (var r in audio.requests)
+        foreach (var r in Audio.Requests)
         {
-            if (r.kind == AudioRequestKind.OneShot && r.clipName == clip) n++;
+            if (r.Kind == AudioRequestKind.OneShot && r.ClipName == clip) n++;
         }
         return n;
     }
 
     private static void Ground()
     {
-        var go = new GameObject("Ground") { layer = groundLayer };
-        go.transform.position = new Vec3(0f, -0.5f, 0f);
-        go.AddComponent<BoxCollider>().size = new Vec3(200f, 1f, 200f);
+        var go = new GameObject("Ground") { Layer = GroundLayer };
+        go.Transform.Position = new Vec3(0f, -0.5f, 0f);
+        go.AddComponent<BoxCollider>().Size = new Vec3(200f, 1f, 200f);
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => Game.Dispose();
 }

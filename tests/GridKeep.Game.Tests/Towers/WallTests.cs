@@ -10,11 +10,11 @@ public sealed class WallTests
     private static Building Wall(TowerFixture f, int level = 1)
     {
         var go = new GameObject("Wall");
-        go.transform.position = new Vec3(2, 1, 5.5f);
-        go.AddComponent<BoxCollider>().size = new Vec3(1, 2, 4);
+        go.Transform.Position = new Vec3(2, 1, 5.5f);
+        go.AddComponent<BoxCollider>().Size = new Vec3(1, 2, 4);
         var wall = go.AddComponent<Building>();
-        wall.buildingType = BuildingType.Walls;
-        wall.curLevel = level;
+        wall.BuildingType = BuildingType.Wall;
+        wall.Level = level;
         wall.StartPre();
         return wall;
     }
@@ -25,8 +25,8 @@ public sealed class WallTests
         using var f = new TowerFixture();
         var wall = Wall(f);
 
-        Assert.Equal(MathF.Sqrt(0.25f + 4f), wall.bodyRange, 5);
-        Assert.Equal((1.5f, 2.5f, 3.5f, 7.5f), (wall.minX, wall.maxX, wall.minZ, wall.maxZ));
+        Assert.Equal(MathF.Sqrt(0.25f + 4f), wall.BodyRange, 5);
+        Assert.Equal((1.5f, 2.5f, 3.5f, 7.5f), (wall.MinX, wall.MaxX, wall.MinZ, wall.MaxZ));
     }
 
     [Theory]
@@ -44,21 +44,21 @@ public sealed class WallTests
         using var f = new TowerFixture();
         var wall = Wall(f);
 
-        Assert.Equal(expected, wall.isInAtkRange(new Vec3(x, 0.2f, z), reach));
+        Assert.Equal(expected, wall.IsInAttackRange(new Vec3(x, 0.2f, z), reach));
     }
 
     [Fact]
     public void Life_starts_with_the_research_bonus_and_an_upgrade_restores_it_without()
     {
         using var f = new TowerFixture();
-        f.record.Lifea = 50;
+        f.Record.WallLifeBonus = 50;
         var wall = Wall(f);
-        Assert.Equal((900f, 900f), (wall.maxLife, wall.life));
+        Assert.Equal((900f, 900f), (wall.MaxLife, wall.Life));
 
-        wall.acceptDmg(350);
-        wall.ChangeLevel(2);
+        wall.AcceptDamage(350);
+        wall.SetLevel(2);
 
-        Assert.Equal((1040f, 1040f), (wall.maxLife, wall.life));
+        Assert.Equal((1040f, 1040f), (wall.MaxLife, wall.Life));
     }
 
     [Fact]
@@ -66,17 +66,17 @@ public sealed class WallTests
     {
         using var f = new TowerFixture();
         var wall = Wall(f);
-        f.controller.BuildingDict[new Vec2(2, 4)] = wall;
+        f.Controller.Buildings[new Vec2(2, 4)] = wall;
 
-        wall.acceptDmg(599.5f);
-        Assert.Equal(GameStatus.Playing, f.controller.gameStatus);
-        wall.acceptDmg(0.5f);
+        wall.AcceptDamage(599.5f);
+        Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
+        wall.AcceptDamage(0.5f);
 
-        Assert.Equal(GameStatus.GameOver, f.controller.gameStatus);
-        Assert.Equal(0f, wall.life);
-        Assert.Empty(f.controller.BuildingDict);
-        wall.acceptDmg(10);
-        Assert.Equal(0f, wall.life);
+        Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
+        Assert.Equal(0f, wall.Life);
+        Assert.Empty(f.Controller.Buildings);
+        wall.AcceptDamage(10);
+        Assert.Equal(0f, wall.Life);
     }
 
     [Fact]
@@ -84,11 +84,11 @@ public sealed class WallTests
     {
         using var f = new TowerFixture();
         var wall = Wall(f);
-        f.controller.gameStatus = GameStatus.Idle;
+        f.Controller.GameStatus = GameStatus.Idle;
 
-        wall.acceptDmg(1000);
+        wall.AcceptDamage(1000);
 
-        Assert.Equal(600f, wall.life);
+        Assert.Equal(600f, wall.Life);
     }
 
     [Fact]
@@ -96,15 +96,15 @@ public sealed class WallTests
     {
         using var f = new TowerFixture();
         var wall = Wall(f, level: 2);
-        for (var z = 4; z <= 7; z++) f.controller.BuildingDict[new Vec2(2, z)] = wall;
-        wall.life = 1030f;
+        for (var z = 4; z <= 7; z++) f.Controller.Buildings[new Vec2(2, z)] = wall;
+        wall.Life = 1030f;
 
         f.Seconds(1.1f);
-        Assert.Equal(1034f, wall.life);
+        Assert.Equal(1034f, wall.Life);
 
         f.Seconds(2f);
-        Assert.Equal(1040f, wall.maxLife);
-        Assert.Equal(1040f, wall.life);
+        Assert.Equal(1040f, wall.MaxLife);
+        Assert.Equal(1040f, wall.Life);
     }
 
     [Fact]
@@ -113,38 +113,38 @@ public sealed class WallTests
         using var f = new TowerFixture();
         var wall = Wall(f);
 
-        wall.tickPreSecond();
+        wall.TickEachSecond();
 
-        Assert.Equal(600f, wall.life);
+        Assert.Equal(600f, wall.Life);
     }
 
     [Fact]
     public void The_life_bar_follows_the_life()
     {
         using var f = new TowerFixture();
-        f.controller.hudPrefab = new Prefab("Bar", () =>
+        f.Controller.HudPrefab = new Prefab("Bar", () =>
         {
             var bar = new GameObject("Bar");
             foreach (var part in new[] { "bg", "fg" })
             {
                 var child = new GameObject(part);
-                child.transform.SetParent(bar.transform, false);
-                child.AddComponent<SpriteRenderer>().width = 6f;
+                child.Transform.SetParent(bar.Transform, false);
+                child.AddComponent<SpriteRenderer>().Width = 6f;
             }
             var text = new GameObject("text");
-            text.transform.SetParent(bar.transform, false);
+            text.Transform.SetParent(bar.Transform, false);
             text.AddComponent<TextMesh>();
-            bar.AddComponent<HudOre>();
+            bar.AddComponent<LifeBar>();
             return bar;
         });
         var wall = Wall(f);
-        Assert.NotNull(wall.hudOre);
-        Assert.Same(wall.transform, wall.hudOre!.transform.parent);
-        Assert.Equal("600", wall.hudOre.text!.text);
+        Assert.NotNull(wall.LifeBar);
+        Assert.Same(wall.Transform, wall.LifeBar!.Transform.Parent);
+        Assert.Equal("600", wall.LifeBar.Text!.Text);
 
-        wall.acceptDmg(150.5f);
+        wall.AcceptDamage(150.5f);
 
-        Assert.Equal(6f * 449.5f / 600f, wall.hudOre.fg!.width, 4);
-        Assert.Equal("449", wall.hudOre.text.text);
+        Assert.Equal(6f * 449.5f / 600f, wall.LifeBar.Foreground!.Width, 4);
+        Assert.Equal("449", wall.LifeBar.Text.Text);
     }
 }

@@ -17,39 +17,39 @@ namespace GridKeep.Game.Tests.Ui;
 /// </summary>
 public sealed class ScreensFixture : IDisposable
 {
-    public readonly HeadlessGame game;
-    public readonly MetaScreens screens;
-    public readonly MyCameraMove cameraMove;
-    public readonly List<int> battlesStarted = new();
+    public readonly HeadlessGame Game;
+    public readonly MetaScreens Screens;
+    public readonly CameraMover CameraMove;
+    public readonly List<int> BattlesStarted = new();
 
     public ScreensFixture(string language = "zh-CN")
     {
-        game = new HeadlessGame(new GameOptions { language = language });
-        screens = GameScreens.current!.meta;
+        Game = new HeadlessGame(new GameOptions { Language = language });
+        Screens = GameScreens.Current!.Meta;
         // The stand-in start runs no battle, so the battle screens stay off.
-        screens.startDown.battleScreens.Clear();
-        screens.startDown.beginBattle = difficulty =>
+        Screens.StartDown.BattleScreens.Clear();
+        Screens.StartDown.BeginBattle = difficulty =>
         {
-            battlesStarted.Add(difficulty);
-            controller.gameStatus = GameStatus.Playing;
+            BattlesStarted.Add(difficulty);
+            Controller.GameStatus = GameStatus.Playing;
         };
-        cameraMove = MyCameraMove.instance!;
-        game.Step();
+        CameraMove = CameraMover.Instance!;
+        Game.Step();
         // A new player is offered the daily sign-in over the start screen; these tests start once it is closed.
-        SignInSteps.Decline(game);
+        SignInSteps.Decline(Game);
     }
 
-    public ProjectController controller => ProjectController.instance;
-    public SaveDataPo save => DataManager.instance.saveDataPo;
-    public NoSaveDataPo battle => DataManager.instance.noSaveDataPo;
+    public GameController Controller => GameController.Instance;
+    public PlayerRecord Save => DataManager.Instance.PlayerRecord;
+    public BattleRecord Battle => DataManager.Instance.BattleRecord;
 
     /// <summary>Button sounds played so far.</summary>
-    public int buttonSounds => game.audio.OneShotCount(MyAudioController.Instance!.buttonClip!.name);
+    public int ButtonSounds => Game.Audio.OneShotCount(AudioService.Instance!.ButtonClip!.Name);
 
-    public void Click(Component widget) => game.Click(widget);
+    public void Click(Component widget) => Game.Click(widget);
 
     /// <summary>Lets the panel animations (at most 0.7 s) finish.</summary>
-    public void Settle() => game.RunSeconds(0.8f);
+    public void Settle() => Game.RunSeconds(0.8f);
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => Game.Dispose();
 }

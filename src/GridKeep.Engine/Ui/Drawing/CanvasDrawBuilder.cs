@@ -3,23 +3,23 @@ namespace GridKeep.Engine;
 /// <summary>Walks a canvas tree in painter's order (a widget before its children, children in order) into a draw list.</summary>
 internal static class CanvasDrawBuilder
 {
-    public static void Build(Canvas canvas, CanvasDrawList list) => Visit(canvas.transform, list, 1f);
+    public static void Build(Canvas canvas, CanvasDrawList list) => Visit(canvas.Transform, list, 1f);
 
     private static void Visit(Transform t, CanvasDrawList list, float alpha)
     {
-        var go = t.gameObject;
-        if (!go.activeInHierarchy) return;
-        var components = go.components;
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var components = go.Components;
         var clipped = false;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
-                case CanvasGroup { isActiveAndEnabled: true } group:
-                    alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
+                case CanvasGroup { IsActiveAndEnabled: true } group:
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
                     break;
-                case RectMask2D { isActiveAndEnabled: true } mask when !clipped:
-                    list.PushClip(mask.screenRect);
+                case RectMask2D { IsActiveAndEnabled: true } mask when !clipped:
+                    list.PushClip(mask.ScreenRect);
                     clipped = true;
                     break;
             }
@@ -30,7 +30,7 @@ internal static class CanvasDrawBuilder
             var measured = false;
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is not Graphic { isActiveAndEnabled: true } graphic) continue;
+                if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
                 if (!measured)
                 {
                     screenRect = rt.GetScreenRect();
@@ -39,7 +39,7 @@ internal static class CanvasDrawBuilder
                 graphic.AppendDrawCommands(list, rt, screenRect, alpha);
             }
         }
-        for (var i = 0; i < t.childCount; i++) Visit(t.GetChild(i), list, alpha);
+        for (var i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i), list, alpha);
         if (clipped) list.PopClip();
     }
 }

@@ -11,7 +11,7 @@ public sealed class CanvasDrawList
     private int _count;
     private int _clipDepth;
 
-    public int count => _count;
+    public int Count => _count;
 
     public ref readonly CanvasDrawCommand this[int index]
     {
@@ -22,7 +22,7 @@ public sealed class CanvasDrawList
         }
     }
 
-    public ReadOnlySpan<CanvasDrawCommand> commands => new(_commands, 0, _count);
+    public ReadOnlySpan<CanvasDrawCommand> Commands => new(_commands, 0, _count);
 
     public void Clear()
     {
@@ -37,7 +37,7 @@ public sealed class CanvasDrawList
     {
         if (_clipDepth == 0) return true;
         var clip = _clips[_clipDepth - 1];
-        return r.xMax >= clip.xMin && r.xMin <= clip.xMax && r.yMax >= clip.yMin && r.yMin <= clip.yMax && clip.width > 0f && clip.height > 0f;
+        return r.XMax >= clip.XMin && r.XMin <= clip.XMax && r.YMax >= clip.YMin && r.YMin <= clip.YMax && clip.Width > 0f && clip.Height > 0f;
     }
 
     internal void PushClip(Rect r)
@@ -46,7 +46,7 @@ public sealed class CanvasDrawList
         if (_clipDepth == _clips.Length) Array.Resize(ref _clips, _clips.Length * 2);
         _clips[_clipDepth++] = r;
         ref var c = ref Next(CanvasDrawKind.PushClip);
-        c.rect = r;
+        c.Rect = r;
     }
 
     internal void PopClip()
@@ -54,46 +54,46 @@ public sealed class CanvasDrawList
         if (_clipDepth == 0) throw new InvalidOperationException("no clip to pop");
         _clipDepth--;
         ref var c = ref Next(CanvasDrawKind.PopClip);
-        c.clipped = _clipDepth > 0;
-        if (c.clipped) c.rect = _clips[_clipDepth - 1];
+        c.Clipped = _clipDepth > 0;
+        if (c.Clipped) c.Rect = _clips[_clipDepth - 1];
     }
 
     internal void AddRectangle(Rect r, Rgba color, float cornerRadius, Rgba borderColor, float borderWidth)
     {
         ref var c = ref Next(CanvasDrawKind.Rectangle);
-        c.rect = r;
-        c.color = color;
-        c.cornerRadius = cornerRadius;
-        c.borderColor = borderColor;
-        c.borderWidth = borderWidth;
+        c.Rect = r;
+        c.Color = color;
+        c.CornerRadius = cornerRadius;
+        c.BorderColor = borderColor;
+        c.BorderWidth = borderWidth;
     }
 
     internal void AddShape(Rect r, ImageShape shape, Rgba color, Rgba borderColor, float borderWidth)
     {
         ref var c = ref Next(CanvasDrawKind.Shape);
-        c.rect = r;
-        c.shape = shape;
-        c.color = color;
-        c.borderColor = borderColor;
-        c.borderWidth = borderWidth;
+        c.Rect = r;
+        c.Shape = shape;
+        c.Color = color;
+        c.BorderColor = borderColor;
+        c.BorderWidth = borderWidth;
     }
 
     internal void AddSector(Rect r, Rgba color, float startAngle, float sweepAngle)
     {
         ref var c = ref Next(CanvasDrawKind.Sector);
-        c.rect = r;
-        c.color = color;
-        c.startAngle = startAngle;
-        c.sweepAngle = sweepAngle;
+        c.Rect = r;
+        c.Color = color;
+        c.StartAngle = startAngle;
+        c.SweepAngle = sweepAngle;
     }
 
     internal void AddText(Rect r, string text, float fontSize, Rgba color)
     {
         ref var c = ref Next(CanvasDrawKind.Text);
-        c.rect = r;
-        c.text = text;
-        c.fontSize = fontSize;
-        c.color = color;
+        c.Rect = r;
+        c.Text = text;
+        c.FontSize = fontSize;
+        c.Color = color;
     }
 
     private ref CanvasDrawCommand Next(CanvasDrawKind kind)
@@ -101,16 +101,16 @@ public sealed class CanvasDrawList
         if (_count == _commands.Length) Array.Resize(ref _commands, _commands.Length * 2);
         ref var c = ref _commands[_count++];
         c = default;
-        c.kind = kind;
+        c.Kind = kind;
         return ref c;
     }
 
     private static Rect Intersect(Rect a, Rect b)
     {
-        var xMin = MathF.Max(a.xMin, b.xMin);
-        var yMin = MathF.Max(a.yMin, b.yMin);
-        var xMax = MathF.Min(a.xMax, b.xMax);
-        var yMax = MathF.Min(a.yMax, b.yMax);
+        var xMin = MathF.Max(a.XMin, b.XMin);
+        var yMin = MathF.Max(a.YMin, b.YMin);
+        var xMax = MathF.Min(a.XMax, b.XMax);
+        var yMax = MathF.Min(a.YMax, b.YMax);
         return new Rect(xMin, yMin, MathF.Max(0f, xMax - xMin), MathF.Max(0f, yMax - yMin));
     }
 }

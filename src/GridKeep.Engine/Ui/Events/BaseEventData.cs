@@ -3,10 +3,10 @@ namespace GridKeep.Engine;
 /// <summary>What every widget event carries: the event system that sent it.</summary>
 public class BaseEventData
 {
-    public BaseEventData(EventSystem eventSystem) => this.eventSystem = eventSystem;
+    public BaseEventData(EventSystem eventSystem) => this.EventSystem = eventSystem;
 
-    public EventSystem eventSystem { get; }
+    public EventSystem EventSystem { get; }
 
     /// <summary>The widget object that has the keyboard focus, if any.</summary>
-    public GameObject? selectedObject => eventSystem.currentSelectedGameObject;
+    public GameObject? SelectedObject => EventSystem.CurrentSelectedGameObject;
 }

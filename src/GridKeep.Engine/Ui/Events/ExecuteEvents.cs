@@ -3,25 +3,25 @@ namespace GridKeep.Engine;
 /// <summary>Finds the handlers of an event on an object and its ancestors and calls them, without allocating.</summary>
 public static class ExecuteEvents
 {
-    public static readonly Action<IPointerEnterHandler, PointerEventData> pointerEnterHandler = static (h, e) => h.OnPointerEnter(e);
-    public static readonly Action<IPointerExitHandler, PointerEventData> pointerExitHandler = static (h, e) => h.OnPointerExit(e);
-    public static readonly Action<IPointerDownHandler, PointerEventData> pointerDownHandler = static (h, e) => h.OnPointerDown(e);
-    public static readonly Action<IPointerUpHandler, PointerEventData> pointerUpHandler = static (h, e) => h.OnPointerUp(e);
-    public static readonly Action<IPointerClickHandler, PointerEventData> pointerClickHandler = static (h, e) => h.OnPointerClick(e);
-    public static readonly Action<IBeginDragHandler, PointerEventData> beginDragHandler = static (h, e) => h.OnBeginDrag(e);
-    public static readonly Action<IDragHandler, PointerEventData> dragHandler = static (h, e) => h.OnDrag(e);
-    public static readonly Action<IEndDragHandler, PointerEventData> endDragHandler = static (h, e) => h.OnEndDrag(e);
-    public static readonly Action<IScrollHandler, PointerEventData> scrollHandler = static (h, e) => h.OnScroll(e);
-    public static readonly Action<ISelectHandler, BaseEventData> selectHandler = static (h, e) => h.OnSelect(e);
-    public static readonly Action<IDeselectHandler, BaseEventData> deselectHandler = static (h, e) => h.OnDeselect(e);
+    public static readonly Action<IPointerEnterHandler, PointerEventData> PointerEnterHandler = static (h, e) => h.OnPointerEnter(e);
+    public static readonly Action<IPointerExitHandler, PointerEventData> PointerExitHandler = static (h, e) => h.OnPointerExit(e);
+    public static readonly Action<IPointerDownHandler, PointerEventData> PointerDownHandler = static (h, e) => h.OnPointerDown(e);
+    public static readonly Action<IPointerUpHandler, PointerEventData> PointerUpHandler = static (h, e) => h.OnPointerUp(e);
+    public static readonly Action<IPointerClickHandler, PointerEventData> PointerClickHandler = static (h, e) => h.OnPointerClick(e);
+    public static readonly Action<IBeginDragHandler, PointerEventData> BeginDragHandler = static (h, e) => h.OnBeginDrag(e);
+    public static readonly Action<IDragHandler, PointerEventData> DragHandler = static (h, e) => h.OnDrag(e);
+    public static readonly Action<IEndDragHandler, PointerEventData> EndDragHandler = static (h, e) => h.OnEndDrag(e);
+    public static readonly Action<IScrollHandler, PointerEventData> ScrollHandler = static (h, e) => h.OnScroll(e);
+    public static readonly Action<ISelectHandler, BaseEventData> SelectHandler = static (h, e) => h.OnSelect(e);
+    public static readonly Action<IDeselectHandler, BaseEventData> DeselectHandler = static (h, e) => h.OnDeselect(e);
 
     /// <summary>The object has an enabled component that handles <typeparamref name="T"/>.</summary>
     public static bool CanHandle<T>(GameObject go) where T : class
     {
-        var components = go.components;
+        var components = go.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is T && components[i].isActiveAndEnabled) return true;
+            if (components[i] is T && components[i].IsActiveAndEnabled) return true;
         }
         return false;
     }
@@ -30,9 +30,9 @@ public static class ExecuteEvents
     public static GameObject? GetEventHandler<T>(GameObject? start) where T : class
     {
         if (start is null || !GameObject.Exists(start)) return null;
-        for (var t = start.transform; t is not null; t = t.parent)
+        for (var t = start.Transform; t is not null; t = t.Parent)
         {
-            if (CanHandle<T>(t.gameObject)) return t.gameObject;
+            if (CanHandle<T>(t.GameObject)) return t.GameObject;
         }
         return null;
     }
@@ -44,10 +44,10 @@ public static class ExecuteEvents
     {
         if (target is null || !GameObject.Exists(target)) return false;
         var handled = false;
-        var components = target.components;
+        var components = target.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not T handler || !components[i].isActiveAndEnabled) continue;
+            if (components[i] is not T handler || !components[i].IsActiveAndEnabled) continue;
             functor(handler, eventData);
             handled = true;
         }

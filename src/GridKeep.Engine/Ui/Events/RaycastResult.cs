@@ -3,17 +3,17 @@ namespace GridKeep.Engine;
 /// <summary>One widget under a screen point.</summary>
 public struct RaycastResult
 {
-    public GameObject? gameObject;
-    public Graphic? graphic;
-    public GraphicRaycaster? module;
+    public GameObject? GameObject;
+    public Graphic? Graphic;
+    public GraphicRaycaster? Module;
 
     /// <summary>Painter's order within the canvas: higher is drawn later, on top.</summary>
-    public int depth;
+    public int Depth;
 
     /// <summary>Sorting order of the canvas the widget belongs to.</summary>
-    public int sortingOrder;
+    public int SortingOrder;
 
-    public Vec2 screenPosition;
+    public Vec2 ScreenPosition;
 
-    public readonly bool isValid => gameObject is not null;
+    public readonly bool IsValid => GameObject is not null;
 }

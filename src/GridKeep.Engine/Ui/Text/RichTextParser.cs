@@ -11,8 +11,8 @@ namespace GridKeep.Engine;
 internal static class RichTextParser
 {
     // Layout runs on the main thread only, so one set of scratch stacks serves every text.
-    private static readonly List<(bool hasColor, Rgba color)> ColorStack = new();
-    private static readonly List<float> SizeStack = new();
+    private static readonly List<(bool hasColor, Rgba color)> _colorStack = new();
+    private static readonly List<float> _sizeStack = new();
 
     private enum TagKind
     {
@@ -26,10 +26,10 @@ internal static class RichTextParser
     public static void Parse(string source, float baseSize, bool rich, TextLayout layout)
     {
         layout.ClearCharacters();
-        ColorStack.Clear();
-        SizeStack.Clear();
+        _colorStack.Clear();
+        _sizeStack.Clear();
         var hasColor = false;
-        var color = Rgba.white;
+        var color = Rgba.White;
         var size = baseSize;
         for (var i = 0; i < source.Length; i++)
         {
@@ -39,21 +39,21 @@ internal static class RichTextParser
                 switch (kind)
                 {
                     case TagKind.OpenColor:
-                        ColorStack.Add((hasColor, color));
+                        _colorStack.Add((hasColor, color));
                         hasColor = true;
                         color = tagColor;
                         break;
-                    case TagKind.CloseColor when ColorStack.Count > 0:
-                        (hasColor, color) = ColorStack[^1];
-                        ColorStack.RemoveAt(ColorStack.Count - 1);
+                    case TagKind.CloseColor when _colorStack.Count > 0:
+                        (hasColor, color) = _colorStack[^1];
+                        _colorStack.RemoveAt(_colorStack.Count - 1);
                         break;
                     case TagKind.OpenSize:
-                        SizeStack.Add(size);
+                        _sizeStack.Add(size);
                         size = tagSize;
                         break;
-                    case TagKind.CloseSize when SizeStack.Count > 0:
-                        size = SizeStack[^1];
-                        SizeStack.RemoveAt(SizeStack.Count - 1);
+                    case TagKind.CloseSize when _sizeStack.Count > 0:
+                        size = _sizeStack[^1];
+                        _sizeStack.RemoveAt(_sizeStack.Count - 1);
                         break;
                 }
                 i = end;

@@ -9,37 +9,37 @@ internal sealed class TextLayout
     /// <summary>A range of visible characters of one style.</summary>
     public struct Span
     {
-        public int start;
-        public int length;
-        public float fontSize;
-        public bool hasColor;
-        public Rgba color;
+        public int Start;
+        public int Length;
+        public float FontSize;
+        public bool HasColor;
+        public Rgba Color;
 
-        public readonly int end => start + length;
+        public readonly int End => Start + Length;
     }
 
     public struct Line
     {
-        public int firstRun;
-        public int runCount;
+        public int FirstRun;
+        public int RunCount;
         /// <summary>Visible characters of the line, trailing blanks excluded.</summary>
-        public int charStart;
-        public int charEnd;
-        public float width;
+        public int CharStart;
+        public int CharEnd;
+        public float Width;
         /// <summary>Line box height, line spacing included.</summary>
-        public float height;
+        public float Height;
     }
 
     public struct Run
     {
-        public string text;
-        public float x;
-        public float width;
-        public float fontSize;
+        public string Text;
+        public float X;
+        public float Width;
+        public float FontSize;
         /// <summary>Height of the run's glyph box (the font's line height at its size).</summary>
-        public float lineHeight;
-        public bool hasColor;
-        public Rgba color;
+        public float LineHeight;
+        public bool HasColor;
+        public Rgba Color;
     }
 
     private char[] _chars = new char[32];
@@ -57,15 +57,15 @@ internal sealed class TextLayout
     private float _lineSpacing;
     private IFontMetrics? _metrics;
 
-    public List<Line> lines => _lines;
-    public List<Run> runs => _runs;
-    public int charCount => _charCount;
+    public List<Line> Lines => _lines;
+    public List<Run> Runs => _runs;
+    public int CharCount => _charCount;
 
     /// <summary>Sum of the line heights.</summary>
-    public float height { get; private set; }
+    public float Height { get; private set; }
 
     /// <summary>Widest line with no wrapping.</summary>
-    public float preferredWidth { get; private set; }
+    public float PreferredWidth { get; private set; }
 
     public float CharacterWidth(int index) => _widths[index];
 
@@ -105,15 +105,15 @@ internal sealed class TextLayout
         if (_spans.Count > 0)
         {
             var last = _spans[^1];
-            if (last.end == _charCount && last.fontSize == fontSize && last.hasColor == hasColor && (!hasColor || last.color == color))
+            if (last.End == _charCount && last.FontSize == fontSize && last.HasColor == hasColor && (!hasColor || last.Color == color))
             {
-                last.length++;
+                last.Length++;
                 _spans[^1] = last;
                 _charCount++;
                 return;
             }
         }
-        _spans.Add(new Span { start = _charCount, length = 1, fontSize = fontSize, hasColor = hasColor, color = color });
+        _spans.Add(new Span { Start = _charCount, Length = 1, FontSize = fontSize, HasColor = hasColor, Color = color });
         _charCount++;
     }
 
@@ -122,9 +122,9 @@ internal sealed class TextLayout
         if (_widths.Length < _chars.Length) _widths = new float[_chars.Length];
         foreach (var span in _spans)
         {
-            for (var i = span.start; i < span.end; i++)
+            for (var i = span.Start; i < span.End; i++)
             {
-                _widths[i] = IsBreak(_chars[i]) ? 0f : metrics.MeasureWidth(_chars.AsSpan(i, 1), span.fontSize);
+                _widths[i] = IsBreak(_chars[i]) ? 0f : metrics.MeasureWidth(_chars.AsSpan(i, 1), span.FontSize);
             }
         }
     }
@@ -133,8 +133,8 @@ internal sealed class TextLayout
     {
         _lines.Clear();
         _runs.Clear();
-        height = 0f;
-        preferredWidth = 0f;
+        Height = 0f;
+        PreferredWidth = 0f;
         if (_charCount == 0) return;
         var pos = 0;
         while (true)
@@ -150,7 +150,7 @@ internal sealed class TextLayout
 
     private void LayOutParagraph(int start, int end, IFontMetrics metrics)
     {
-        preferredWidth = MathF.Max(preferredWidth, SumWidths(start, TrimEnd(start, end)));
+        PreferredWidth = MathF.Max(PreferredWidth, SumWidths(start, TrimEnd(start, end)));
         if (start == end)
         {
             AddLine(start, end, metrics);
@@ -181,34 +181,34 @@ internal sealed class TextLayout
     private void AddLine(int start, int end, IFontMetrics metrics)
     {
         end = TrimEnd(start, end);
-        var line = new Line { firstRun = _runs.Count, charStart = start, charEnd = end };
+        var line = new Line { FirstRun = _runs.Count, CharStart = start, CharEnd = end };
         var x = 0f;
         var tallest = 0f;
         foreach (var span in _spans)
         {
-            var a = Math.Max(start, span.start);
-            var b = Math.Min(end, span.end);
+            var a = Math.Max(start, span.Start);
+            var b = Math.Min(end, span.End);
             if (a >= b) continue;
             var width = SumWidths(a, b);
-            var lineHeight = metrics.LineHeight(span.fontSize);
+            var lineHeight = metrics.LineHeight(span.FontSize);
             _runs.Add(new Run
             {
-                text = MakeString(a, b - a),
-                x = x,
-                width = width,
-                fontSize = span.fontSize,
-                lineHeight = lineHeight,
-                hasColor = span.hasColor,
-                color = span.color,
+                Text = MakeString(a, b - a),
+                X = x,
+                Width = width,
+                FontSize = span.FontSize,
+                LineHeight = lineHeight,
+                HasColor = span.HasColor,
+                Color = span.Color,
             });
             x += width;
             tallest = MathF.Max(tallest, lineHeight);
         }
         if (tallest == 0f) tallest = metrics.LineHeight(SizeAt(start));
-        line.runCount = _runs.Count - line.firstRun;
-        line.width = x;
-        line.height = tallest * _lineSpacing;
-        height += line.height;
+        line.RunCount = _runs.Count - line.FirstRun;
+        line.Width = x;
+        line.Height = tallest * _lineSpacing;
+        Height += line.Height;
         _lines.Add(line);
     }
 
@@ -223,9 +223,9 @@ internal sealed class TextLayout
     {
         foreach (var span in _spans)
         {
-            if (index < span.end) return span.fontSize;
+            if (index < span.End) return span.FontSize;
         }
-        return _spans.Count > 0 ? _spans[^1].fontSize : _fontSize;
+        return _spans.Count > 0 ? _spans[^1].FontSize : _fontSize;
     }
 
     private int TrimEnd(int start, int end)

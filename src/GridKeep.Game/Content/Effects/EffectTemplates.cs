@@ -9,18 +9,18 @@ namespace GridKeep.Game.Content.Effects;
 /// </summary>
 public sealed class EffectTemplates
 {
-    private static readonly Rgba Flame = Rgba.FromHex(0xFF9A2E);
-    private static readonly Rgba Ember = Rgba.FromHex(0xD9431A);
-    private static readonly Rgba Smoke = new(0.45f, 0.43f, 0.41f, 0.5f);
+    private static readonly Rgba _flame = Rgba.FromHex(0xFF9A2E);
+    private static readonly Rgba _ember = Rgba.FromHex(0xD9431A);
+    private static readonly Rgba _smoke = new(0.45f, 0.43f, 0.41f, 0.5f);
 
-    public readonly Prefab shellBurst = Effect("ShellBurst", go => Explosion(go, 3f));
-    public readonly Prefab rocketBurst = Effect("RocketBurst", go => Explosion(go, 6f));
-    public readonly Prefab missileBlast = Effect("MissileBlast", go => Explosion(go, 3f));
-    public readonly Prefab missileLaunch = Effect("MissileLaunch", LaunchSmoke);
-    public readonly Prefab fighterFlash = Effect("FighterFlash", go => MuzzleFlash(go, Rgba.FromHex(0xFFF2A8), Rgba.FromHex(0xFFC247)));
-    public readonly Prefab beamFlash = Effect("BeamFlash", go => MuzzleFlash(go, Rgba.FromHex(0xFFD1E8), Rgba.FromHex(0xFF3F8E)));
-    public readonly Prefab demonHit = Effect("DemonHit", DemonPuff);
-    public readonly Prefab levelUp = Effect("LevelUpSparkle", Sparkle);
+    public readonly Prefab ShellBurst = Effect("ShellBurst", go => Explosion(go, 3f));
+    public readonly Prefab RocketBurst = Effect("RocketBurst", go => Explosion(go, 6f));
+    public readonly Prefab MissileBlast = Effect("MissileBlast", go => Explosion(go, 3f));
+    public readonly Prefab MissileLaunch = Effect("MissileLaunch", LaunchSmoke);
+    public readonly Prefab FighterFlash = Effect("FighterFlash", go => MuzzleFlash(go, Rgba.FromHex(0xFFF2A8), Rgba.FromHex(0xFFC247)));
+    public readonly Prefab BeamFlash = Effect("BeamFlash", go => MuzzleFlash(go, Rgba.FromHex(0xFFD1E8), Rgba.FromHex(0xFF3F8E)));
+    public readonly Prefab DemonHit = Effect("DemonHit", DemonPuff);
+    public readonly Prefab LevelUp = Effect("LevelUpSparkle", Sparkle);
 
     private static Prefab Effect(string name, Action<GameObject> build) => new(name, () =>
     {
@@ -35,34 +35,34 @@ public sealed class EffectTemplates
     private static void Explosion(GameObject go, float radius)
     {
         var fire = ParticleRecipe.Burst(go, 22, new FloatRange(0.35f, 0.6f), new FloatRange(radius * 0.7f, radius * 1.5f),
-            new FloatRange(radius * 0.2f, radius * 0.34f), new ColorRange(Flame, Ember)).FadeOut(1f, 1.5f);
-        fire.drag = 3.5f;
-        fire.shapeRadius = radius * 0.1f;
+            new FloatRange(radius * 0.2f, radius * 0.34f), new ColorRange(_flame, _ember)).FadeOut(1f, 1.5f);
+        fire.Drag = 3.5f;
+        fire.ShapeRadius = radius * 0.1f;
         ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Flash"), 5, new FloatRange(0.12f, 0.2f), new FloatRange(radius * 0.2f, radius * 0.5f),
             new FloatRange(radius * 0.25f, radius * 0.35f), Rgba.FromHex(0xFFE38A).WithAlpha(0.7f)).FadeOut(1f, 1.4f).Glowing();
         var sparks = ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Sparks"), 16, new FloatRange(0.35f, 0.7f),
             new FloatRange(radius * 1.5f, radius * 3f), new FloatRange(radius * 0.025f, radius * 0.05f),
-            new ColorRange(Rgba.FromHex(0xFFE08A), Flame)).FadeOut(1f, 0.4f).Glowing();
-        sparks.gravityModifier = 0.6f;
+            new ColorRange(Rgba.FromHex(0xFFE08A), _flame)).FadeOut(1f, 0.4f).Glowing();
+        sparks.GravityModifier = 0.6f;
         var smoke = ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Smoke"), 10, new FloatRange(0.7f, 1.1f),
-            new FloatRange(radius * 0.2f, radius * 0.5f), new FloatRange(radius * 0.18f, radius * 0.3f), Smoke).FadeOut(0.6f, 1.6f);
-        smoke.gravityModifier = -0.05f;
+            new FloatRange(radius * 0.2f, radius * 0.5f), new FloatRange(radius * 0.18f, radius * 0.3f), _smoke).FadeOut(0.6f, 1.6f);
+        smoke.GravityModifier = -0.05f;
     }
 
     private static void LaunchSmoke(GameObject go)
     {
-        var smoke = ParticleRecipe.Burst(go, 16, new FloatRange(0.6f, 1.2f), new FloatRange(0.4f, 1.2f), new FloatRange(0.2f, 0.35f), Smoke).FadeOut(0.6f, 2f);
-        smoke.gravityModifier = -0.04f;
+        var smoke = ParticleRecipe.Burst(go, 16, new FloatRange(0.6f, 1.2f), new FloatRange(0.4f, 1.2f), new FloatRange(0.2f, 0.35f), _smoke).FadeOut(0.6f, 2f);
+        smoke.GravityModifier = -0.04f;
         ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Flash"), 8, new FloatRange(0.1f, 0.2f), new FloatRange(0.5f, 1.5f),
-            new FloatRange(0.2f, 0.3f), new ColorRange(Flame, Ember)).FadeOut().Glowing();
+            new FloatRange(0.2f, 0.3f), new ColorRange(_flame, _ember)).FadeOut().Glowing();
     }
 
     private static void MuzzleFlash(GameObject go, Rgba core, Rgba edge)
     {
         var flash = ParticleRecipe.Burst(go, 10, new FloatRange(0.06f, 0.14f), new FloatRange(2f, 4f), new FloatRange(0.08f, 0.16f), new ColorRange(core, edge)).FadeOut(1.2f, 0.3f).Glowing();
-        flash.shape = EmitterShape.Cone;
-        flash.shapeAngle = 18f;
-        flash.shapeRadius = 0.03f;
+        flash.Shape = EmitterShape.Cone;
+        flash.ShapeAngle = 18f;
+        flash.ShapeRadius = 0.03f;
     }
 
     private static void DemonPuff(GameObject go)
@@ -75,11 +75,11 @@ public sealed class EffectTemplates
     {
         var stars = ParticleRecipe.Burst(go, 24, new FloatRange(0.6f, 1f), new FloatRange(0.6f, 1.6f), new FloatRange(0.06f, 0.12f),
             new ColorRange(Rgba.FromHex(0xFFE07A), Rgba.FromHex(0xFFFFFF))).FadeOut(1f, 0.2f).Glowing();
-        stars.shapeRadius = 0.45f;
-        stars.gravityModifier = -0.25f;
-        stars.drag = 1.5f;
+        stars.ShapeRadius = 0.45f;
+        stars.GravityModifier = -0.25f;
+        stars.Drag = 1.5f;
         var ring = ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Ring"), 16, new FloatRange(0.35f, 0.5f), new FloatRange(1.5f, 1.8f),
             new FloatRange(0.08f, 0.1f), new ColorRange(Rgba.FromHex(0x9BF6FF), Rgba.FromHex(0xFFFFFF))).FadeOut(1f, 0.5f).Glowing();
-        ring.drag = 2f;
+        ring.Drag = 2f;
     }
 }

@@ -9,32 +9,32 @@ public static class ParticleRecipe
     public static ParticleSystem Burst(GameObject go, int count, FloatRange lifetime, FloatRange speed, FloatRange size, ColorRange color)
     {
         var ps = go.AddComponent<ParticleSystem>();
-        ps.maxParticles = count;
-        ps.loop = false;
-        ps.duration = 0.05f;
-        ps.emissionRate = 0f;
+        ps.MaxParticles = count;
+        ps.Loop = false;
+        ps.Duration = 0.05f;
+        ps.EmissionRate = 0f;
         ps.AddBurst(0f, count);
-        ps.shape = EmitterShape.Sphere;
-        ps.shapeRadius = 0.1f;
-        ps.startLifetime = lifetime;
-        ps.startSpeed = speed;
-        ps.startSize = size;
-        ps.startColor = color;
-        ps.simulationSpace = SimulationSpace.Local;
+        ps.Shape = EmitterShape.Sphere;
+        ps.ShapeRadius = 0.1f;
+        ps.StartLifetime = lifetime;
+        ps.StartSpeed = speed;
+        ps.StartSize = size;
+        ps.StartColor = color;
+        ps.SimulationSpace = SimulationSpace.Local;
         return ps;
     }
 
     /// <summary>Fades a system out over each particle's life and lets it grow or shrink.</summary>
     public static ParticleSystem FadeOut(this ParticleSystem ps, float startScale = 1f, float endScale = 1f)
     {
-        ps.colorOverLifetime = new ParticleGradient((0f, Rgba.white), (0.6f, Rgba.white.WithAlpha(0.7f)), (1f, Rgba.white.WithAlpha(0f)));
-        ps.sizeOverLifetime = new ParticleCurve((0f, startScale), (1f, endScale));
+        ps.ColorOverLifetime = new ParticleGradient((0f, Rgba.White), (0.6f, Rgba.White.WithAlpha(0.7f)), (1f, Rgba.White.WithAlpha(0f)));
+        ps.SizeOverLifetime = new ParticleCurve((0f, startScale), (1f, endScale));
         return ps;
     }
 
     public static ParticleSystem Glowing(this ParticleSystem ps)
     {
-        ps.blend = EffectBlend.Additive;
+        ps.Blend = EffectBlend.Additive;
         return ps;
     }
 
@@ -42,7 +42,7 @@ public static class ParticleRecipe
     public static GameObject Layer(GameObject parent, string name)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
+        go.Transform.SetParent(parent.Transform, false);
         return go;
     }
 
@@ -50,13 +50,13 @@ public static class ParticleRecipe
     public static TrailRenderer Trail(GameObject go, float seconds, float width, Rgba head, Rgba tail, EffectBlend blend)
     {
         var trail = go.AddComponent<TrailRenderer>();
-        trail.time = seconds;
-        trail.startWidth = width;
-        trail.endWidth = 0f;
-        trail.startColor = head;
-        trail.endColor = tail;
-        trail.minVertexDistance = 0.05f;
-        trail.blend = blend;
+        trail.Time = seconds;
+        trail.StartWidth = width;
+        trail.EndWidth = 0f;
+        trail.StartColor = head;
+        trail.EndColor = tail;
+        trail.MinVertexDistance = 0.05f;
+        trail.Blend = blend;
         return trail;
     }
 }

@@ -12,11 +12,11 @@ public static class AgentModels
     /// <summary>Height of an ordinary figure from the feet to the top of its head.</summary>
     public const float Height = 0.84f;
 
-    private static readonly Rgba Skin = Rgba.FromHex(0xF1C9A0);
-    private static readonly Rgba Trousers = Rgba.FromHex(0x3A3F4B);
-    private static readonly Rgba Shoe = Rgba.FromHex(0x2A2422);
+    private static readonly Rgba _skin = Rgba.FromHex(0xF1C9A0);
+    private static readonly Rgba _trousers = Rgba.FromHex(0x3A3F4B);
+    private static readonly Rgba _shoe = Rgba.FromHex(0x2A2422);
 
-    private static readonly (int shirt, int hair, int pack)[] Palette =
+    private static readonly (int shirt, int hair, int pack)[] _palette =
     {
         (0x4F86C6, 0x4A3222, 0xD9B27A),
         (0x5FB35A, 0x2B2B2B, 0xC8463D),
@@ -40,7 +40,7 @@ public static class AgentModels
     /// <summary>The figure's mesh for template <paramref name="index"/>, 0 to 16.</summary>
     public static Mesh Figure(int index) => ModelKit.Cached($"agent{index}", b =>
     {
-        var (shirtHex, hairHex, packHex) = Palette[index];
+        var (shirtHex, hairHex, packHex) = _palette[index];
         var shirt = Rgba.FromHex(shirtHex);
         var sleeve = Shade(shirt, 0.85f);
         var hair = Rgba.FromHex(hairHex);
@@ -48,23 +48,23 @@ public static class AgentModels
 
         foreach (var side in new[] { -1f, 1f })
         {
-            b.Box(new Vec3(0.11f, 0.2f, 0.12f), Trousers, Placement.At(side * 0.08f, 0.12f, 0));
-            b.Box(new Vec3(0.12f, 0.05f, 0.16f), Shoe, Placement.At(side * 0.08f, 0.025f, 0.02f));
+            b.Box(new Vec3(0.11f, 0.2f, 0.12f), _trousers, Placement.At(side * 0.08f, 0.12f, 0));
+            b.Box(new Vec3(0.12f, 0.05f, 0.16f), _shoe, Placement.At(side * 0.08f, 0.025f, 0.02f));
             b.Box(new Vec3(0.08f, 0.24f, 0.1f), sleeve, Placement.At(new Vec3(side * 0.215f, 0.39f, 0), new Vec3(0, 0, side * 6f)));
-            b.Box(new Vec3(0.08f, 0.06f, 0.08f), Skin, Placement.At(side * 0.225f, 0.25f, 0));
+            b.Box(new Vec3(0.08f, 0.06f, 0.08f), _skin, Placement.At(side * 0.225f, 0.25f, 0));
         }
         b.Box(new Vec3(0.34f, 0.3f, 0.24f), shirt, Placement.At(0, 0.37f, 0));
-        b.Box(new Vec3(0.35f, 0.04f, 0.25f), Trousers, Placement.At(0, 0.235f, 0));
+        b.Box(new Vec3(0.35f, 0.04f, 0.25f), _trousers, Placement.At(0, 0.235f, 0));
 
         // The head, big for a chunky look, with a cap of hair and two dark eyes on its front.
-        b.Box(new Vec3(0.28f, 0.26f, 0.26f), Skin, Placement.At(0, 0.66f, 0));
+        b.Box(new Vec3(0.28f, 0.26f, 0.26f), _skin, Placement.At(0, 0.66f, 0));
         b.Box(new Vec3(0.3f, 0.08f, 0.28f), hair, Placement.At(0, 0.8f, -0.005f));
         b.Box(new Vec3(0.3f, 0.12f, 0.06f), hair, Placement.At(0, 0.72f, -0.12f));
         foreach (var side in new[] { -1f, 1f })
         {
             b.Box(new Vec3(0.045f, 0.06f, 0.02f), ModelKit.Black, Placement.At(side * 0.065f, 0.67f, 0.13f));
         }
-        b.Box(new Vec3(0.08f, 0.02f, 0.02f), Shade(Skin, 0.75f), Placement.At(0, 0.59f, 0.13f));
+        b.Box(new Vec3(0.08f, 0.02f, 0.02f), Shade(_skin, 0.75f), Placement.At(0, 0.59f, 0.13f));
 
         // The backpack on its back, with a flap and straps over the shoulders.
         b.Box(new Vec3(0.26f, 0.26f, 0.12f), pack, Placement.At(0, 0.4f, -0.18f));
@@ -99,5 +99,5 @@ public static class AgentModels
         }
     }
 
-    private static Rgba Shade(Rgba c, float f) => new(c.r * f, c.g * f, c.b * f, c.a);
+    private static Rgba Shade(Rgba c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 }

@@ -8,16 +8,16 @@ namespace GridKeep.Game.Content.Models;
 /// </summary>
 public static class AnimalTowerModels
 {
-    public static GameObject CreateCat(int modelIdx = 0) => Create("CatTowerModel", modelIdx, Cat);
-    public static GameObject CreateChicken(int modelIdx = 0) => Create("ChickenTowerModel", modelIdx, Chicken);
-    public static GameObject CreateDog(int modelIdx = 0) => Create("DogTowerModel", modelIdx, Dog);
+    public static GameObject CreateCat(int modelIndex = 0) => Create("CatTowerModel", modelIndex, Cat);
+    public static GameObject CreateChicken(int modelIndex = 0) => Create("ChickenTowerModel", modelIndex, Chicken);
+    public static GameObject CreateDog(int modelIndex = 0) => Create("DogTowerModel", modelIndex, Dog);
 
-    private static GameObject Create(string name, int modelIdx, Func<int, Mesh> head)
+    private static GameObject Create(string name, int modelIndex, Func<int, Mesh> head)
     {
-        var tier = ModelKit.Tier(modelIdx);
+        var tier = ModelKit.Tier(modelIndex);
         var root = ModelKit.Root(name, tier);
-        ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
-        ModelKit.Part(ModelKit.Top(root.transform), "Head", head(Math.Min(tier, 2)));
+        ModelKit.Part(root.Transform, "Plinth", ModelKit.Plinth(tier));
+        ModelKit.Part(ModelKit.Top(root.Transform), "Head", head(Math.Min(tier, 2)));
         return root;
     }
 

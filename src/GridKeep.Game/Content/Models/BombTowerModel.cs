@@ -5,12 +5,12 @@ namespace GridKeep.Game.Content.Models;
 /// <summary>The self-destruct tower: a round black bomb with a lit fuse throwing sparks.</summary>
 public static class BombTowerModel
 {
-    public static GameObject Create(int modelIdx = 0)
+    public static GameObject Create(int modelIndex = 0)
     {
-        var tier = ModelKit.Tier(modelIdx);
+        var tier = ModelKit.Tier(modelIndex);
         var root = ModelKit.Root("BombTowerModel", tier);
-        ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
-        var top = ModelKit.Top(root.transform);
+        ModelKit.Part(root.Transform, "Plinth", ModelKit.Plinth(tier));
+        var top = ModelKit.Top(root.Transform);
         ModelKit.Part(top, "Bomb", Bomb(tier));
         Sparks(top, new Vec3(0.1f, 0.73f, 0));
         return root;
@@ -29,20 +29,20 @@ public static class BombTowerModel
     {
         var go = new GameObject("Sparks");
         go.SetActive(false);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = localPosition;
         var sparks = go.AddComponent<ParticleSystem>();
-        sparks.maxParticles = 16;
-        sparks.emissionRate = 14f;
-        sparks.shape = EmitterShape.Sphere;
-        sparks.shapeRadius = 0.02f;
-        sparks.startLifetime = new FloatRange(0.2f, 0.4f);
-        sparks.startSpeed = new FloatRange(0.3f, 0.8f);
-        sparks.startSize = new FloatRange(0.04f, 0.08f);
-        sparks.startColor = new ColorRange(Rgba.FromHex(0xFFE27A), Rgba.FromHex(0xFF8A2E));
-        sparks.gravityModifier = 0.3f;
-        sparks.blend = EffectBlend.Additive;
-        sparks.colorOverLifetime = new ParticleGradient((0f, Rgba.white), (1f, Rgba.white.WithAlpha(0f)));
+        sparks.MaxParticles = 16;
+        sparks.EmissionRate = 14f;
+        sparks.Shape = EmitterShape.Sphere;
+        sparks.ShapeRadius = 0.02f;
+        sparks.StartLifetime = new FloatRange(0.2f, 0.4f);
+        sparks.StartSpeed = new FloatRange(0.3f, 0.8f);
+        sparks.StartSize = new FloatRange(0.04f, 0.08f);
+        sparks.StartColor = new ColorRange(Rgba.FromHex(0xFFE27A), Rgba.FromHex(0xFF8A2E));
+        sparks.GravityModifier = 0.3f;
+        sparks.Blend = EffectBlend.Additive;
+        sparks.ColorOverLifetime = new ParticleGradient((0f, Rgba.White), (1f, Rgba.White.WithAlpha(0f)));
         go.SetActive(true);
     }
 }

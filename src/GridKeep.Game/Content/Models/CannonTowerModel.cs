@@ -10,27 +10,27 @@ public static class CannonTowerModel
 {
     public const int Appearances = 4;
 
-    private static readonly Rgba Olive = Rgba.FromHex(0x6B7B55);
-    private static readonly Rgba OliveDark = Rgba.FromHex(0x4E5A3E);
-    private static readonly float[] Sides = { -1f, 1f };
+    private static readonly Rgba _olive = Rgba.FromHex(0x6B7B55);
+    private static readonly Rgba _oliveDark = Rgba.FromHex(0x4E5A3E);
+    private static readonly float[] _sides = { -1f, 1f };
 
-    public static GameObject Create(int modelIdx = 0)
+    public static GameObject Create(int modelIndex = 0)
     {
-        var look = Math.Clamp(modelIdx, 0, Appearances - 1);
+        var look = Math.Clamp(modelIndex, 0, Appearances - 1);
         var root = ModelKit.Root("CannonTowerModel", look);
-        ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(look));
-        ModelKit.Part(ModelKit.Top(root.transform), "Turret", Turret(look));
+        ModelKit.Part(root.Transform, "Plinth", ModelKit.Plinth(look));
+        ModelKit.Part(ModelKit.Top(root.Transform), "Turret", Turret(look));
         return root;
     }
 
     private static Mesh Turret(int look) => ModelKit.Cached($"cannon{look}", b =>
     {
-        b.Frustum(0.27f, 0.23f, 0.2f, 8, Olive, Placement.At(0, 0.1f, 0));
-        b.Prism(0.2f, 0.06f, 8, OliveDark, Placement.At(0, 0.23f, -0.02f));
-        b.Box(new Vec3(0.2f, 0.16f, 0.18f), OliveDark, Placement.At(0, 0.24f, 0.02f));
+        b.Frustum(0.27f, 0.23f, 0.2f, 8, _olive, Placement.At(0, 0.1f, 0));
+        b.Prism(0.2f, 0.06f, 8, _oliveDark, Placement.At(0, 0.23f, -0.02f));
+        b.Box(new Vec3(0.2f, 0.16f, 0.18f), _oliveDark, Placement.At(0, 0.24f, 0.02f));
         if (look >= 3)
         {
-            foreach (var side in Sides) Barrel(b, side * 0.08f, look);
+            foreach (var side in _sides) Barrel(b, side * 0.08f, look);
         }
         else
         {
@@ -39,9 +39,9 @@ public static class CannonTowerModel
         foreach (var x in new[] { -0.13f, 0.13f }) b.Sphere(0.03f, 0, look >= 2 ? ModelKit.Gold : ModelKit.Steel, Placement.At(x, 0.2f, -0.2f));
         if (look >= 1)
         {
-            foreach (var side in Sides)
+            foreach (var side in _sides)
             {
-                b.Box(new Vec3(0.04f, 0.14f, 0.3f), OliveDark, Placement.At(new Vec3(side * 0.25f, 0.13f, 0), new Vec3(0, 0, side * 12f)));
+                b.Box(new Vec3(0.04f, 0.14f, 0.3f), _oliveDark, Placement.At(new Vec3(side * 0.25f, 0.13f, 0), new Vec3(0, 0, side * 12f)));
             }
         }
         if (look >= 2)

@@ -5,12 +5,12 @@ namespace GridKeep.Game.Content.Models;
 /// <summary>The demon tower: a purple five-sided spire with two pale horns and glowing eyes on a dark plinth cap.</summary>
 public static class DemonTowerModel
 {
-    public static GameObject Create(int modelIdx = 0)
+    public static GameObject Create(int modelIndex = 0)
     {
-        var tier = ModelKit.Tier(modelIdx);
+        var tier = ModelKit.Tier(modelIndex);
         var root = ModelKit.Root("DemonTowerModel", tier);
-        ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
-        ModelKit.Part(ModelKit.Top(root.transform), "Spire", Spire(tier));
+        ModelKit.Part(root.Transform, "Plinth", ModelKit.Plinth(tier));
+        ModelKit.Part(ModelKit.Top(root.Transform), "Spire", Spire(tier));
         return root;
     }
 

@@ -11,14 +11,14 @@ public static class FactoryModel
 {
     public const int Appearances = 7;
 
-    public static GameObject Create(int modelIdx = 0)
+    public static GameObject Create(int modelIndex = 0)
     {
-        var look = Math.Clamp(modelIdx, 0, Appearances - 1);
+        var look = Math.Clamp(modelIndex, 0, Appearances - 1);
         var root = ModelKit.Root("FactoryModel", ModelKit.Tier(look), 1.15f);
-        ModelKit.Part(root.transform, "Hall", Hall(look));
+        ModelKit.Part(root.Transform, "Hall", Hall(look));
         var wall = WallHeight(look);
-        ModelKit.Smoke(root.transform, new Vec3(0.22f, 0.06f + wall + 0.5f, 0.12f));
-        if (look >= 1) ModelKit.Smoke(root.transform, new Vec3(-0.22f, 0.06f + wall + 0.38f, 0.14f));
+        ModelKit.Smoke(root.Transform, new Vec3(0.22f, 0.06f + wall + 0.5f, 0.12f));
+        if (look >= 1) ModelKit.Smoke(root.Transform, new Vec3(-0.22f, 0.06f + wall + 0.38f, 0.14f));
         return root;
     }
 

@@ -10,21 +10,21 @@ public static class FighterTowerModel
 {
     public const string ArmName = "Arm";
 
-    public static GameObject Create(int modelIdx = 0)
+    public static GameObject Create(int modelIndex = 0)
     {
-        var tier = ModelKit.Tier(modelIdx);
+        var tier = ModelKit.Tier(modelIndex);
         var root = ModelKit.Root("FighterTowerModel", tier);
-        ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
-        var top = ModelKit.Top(root.transform);
+        ModelKit.Part(root.Transform, "Plinth", ModelKit.Plinth(tier));
+        var top = ModelKit.Top(root.Transform);
         ModelKit.Part(top, "Mast", Mast(tier));
         var arm = ModelKit.Pivot(top, ArmName, new Vec3(0, 0.62f, 0));
-        ModelKit.Part(arm.transform, "Wire", Wire());
-        ModelKit.Part(arm.transform, "Plane", Plane(tier), new Vec3(0.36f, -0.04f, 0));
+        ModelKit.Part(arm.Transform, "Wire", Wire());
+        ModelKit.Part(arm.Transform, "Plane", Plane(tier), new Vec3(0.36f, -0.04f, 0));
         if (tier >= 1)
         {
-            ModelKit.Part(arm.transform, "Wire2", Wire()).transform.localEulerAngles = new Vec3(0, 180, 0);
-            var second = ModelKit.Part(arm.transform, "Plane2", Plane(tier), new Vec3(-0.36f, -0.04f, 0));
-            second.transform.localEulerAngles = new Vec3(0, 180, 0);
+            ModelKit.Part(arm.Transform, "Wire2", Wire()).Transform.LocalEulerAngles = new Vec3(0, 180, 0);
+            var second = ModelKit.Part(arm.Transform, "Plane2", Plane(tier), new Vec3(-0.36f, -0.04f, 0));
+            second.Transform.LocalEulerAngles = new Vec3(0, 180, 0);
         }
         return root;
     }

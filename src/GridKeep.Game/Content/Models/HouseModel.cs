@@ -11,12 +11,12 @@ public static class HouseModel
     public const float StoreyHeight = 0.28f;
     public const int Appearances = 5;
 
-    public static GameObject Create(int modelIdx = 0)
+    public static GameObject Create(int modelIndex = 0)
     {
-        var look = Math.Clamp(modelIdx, 0, Appearances - 1);
+        var look = Math.Clamp(modelIndex, 0, Appearances - 1);
         var root = ModelKit.Root("HouseModel", Math.Min(look, 1), 1.15f);
-        ModelKit.Part(root.transform, "House", House(look));
-        if (look >= 3) ModelKit.Smoke(root.transform, new Vec3(-0.2f, 0.05f + WallHeight(look) + 0.34f, 0.12f));
+        ModelKit.Part(root.Transform, "House", House(look));
+        if (look >= 3) ModelKit.Smoke(root.Transform, new Vec3(-0.2f, 0.05f + WallHeight(look) + 0.34f, 0.12f));
         return root;
     }
 

@@ -5,13 +5,13 @@ namespace GridKeep.Game.Content.Models;
 /// <summary>The lumber mill: an open timber shed with a log pile in front and a turning saw blade; more logs and gold trim with tier.</summary>
 public static class LumberMillModel
 {
-    public static GameObject Create(int modelIdx = 0)
+    public static GameObject Create(int modelIndex = 0)
     {
-        var tier = ModelKit.Tier(modelIdx);
+        var tier = ModelKit.Tier(modelIndex);
         var root = ModelKit.Root("LumberMillModel", tier, 1.15f);
-        ModelKit.Part(root.transform, "Shed", Shed(tier));
-        var saw = ModelKit.Part(root.transform, "Saw", Blade(), new Vec3(0.16f, 0.3f, -0.04f));
-        Spinner.On(saw, Vec3.right, 240f);
+        ModelKit.Part(root.Transform, "Shed", Shed(tier));
+        var saw = ModelKit.Part(root.Transform, "Saw", Blade(), new Vec3(0.16f, 0.3f, -0.04f));
+        Spinner.On(saw, Vec3.Right, 240f);
         return root;
     }
 
@@ -45,7 +45,7 @@ public static class LumberMillModel
 
     private static Mesh Blade() => ModelKit.Cached("millSaw", b =>
     {
-        b.Prism(0.14f, 0.015f, 12, ModelKit.Steel, Placement.At(Vec3.zero, new Vec3(0, 0, 90)));
-        b.Prism(0.03f, 0.03f, 6, ModelKit.Iron, Placement.At(Vec3.zero, new Vec3(0, 0, 90)));
+        b.Prism(0.14f, 0.015f, 12, ModelKit.Steel, Placement.At(Vec3.Zero, new Vec3(0, 0, 90)));
+        b.Prism(0.03f, 0.03f, 6, ModelKit.Iron, Placement.At(Vec3.Zero, new Vec3(0, 0, 90)));
     });
 }

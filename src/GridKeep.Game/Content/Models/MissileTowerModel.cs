@@ -5,12 +5,12 @@ namespace GridKeep.Game.Content.Models;
 /// <summary>The missile tower: a steel rack holding red, white-nosed missiles tilted forward; a fuller rack with tier.</summary>
 public static class MissileTowerModel
 {
-    public static GameObject Create(int modelIdx = 0)
+    public static GameObject Create(int modelIndex = 0)
     {
-        var tier = ModelKit.Tier(modelIdx);
+        var tier = ModelKit.Tier(modelIndex);
         var root = ModelKit.Root("MissileTowerModel", tier);
-        ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
-        ModelKit.Part(ModelKit.Top(root.transform), "Rack", Rack(tier));
+        ModelKit.Part(root.Transform, "Plinth", ModelKit.Plinth(tier));
+        ModelKit.Part(ModelKit.Top(root.Transform), "Rack", Rack(tier));
         return root;
     }
 

@@ -36,10 +36,10 @@ public static class ModelKit
     /// <summary>Scale of a tower's upper part against its plinth, so it reads from the battlefield camera.</summary>
     public const float TopScale = 1.4f;
 
-    private static readonly Dictionary<string, Mesh> Meshes = new();
+    private static readonly Dictionary<string, Mesh> _meshes = new();
 
     /// <summary>The appearance index folded into 0 to 3.</summary>
-    public static int Tier(int modelIdx) => Math.Clamp(modelIdx, 0, 3);
+    public static int Tier(int modelIndex) => Math.Clamp(modelIndex, 0, 3);
 
     /// <summary>Uniform growth of a model with its tier.</summary>
     public static float Growth(int tier) => 1f + 0.08f * tier;
@@ -47,13 +47,13 @@ public static class ModelKit
     /// <summary>The mesh cached under <paramref name="key"/>, built on first use.</summary>
     public static Mesh Cached(string key, Action<MeshBuilder> build)
     {
-        lock (Meshes)
+        lock (_meshes)
         {
-            if (Meshes.TryGetValue(key, out var mesh)) return mesh;
+            if (_meshes.TryGetValue(key, out var mesh)) return mesh;
             var builder = new MeshBuilder();
             build(builder);
             mesh = builder.ToMesh(key);
-            Meshes[key] = mesh;
+            _meshes[key] = mesh;
             return mesh;
         }
     }
@@ -63,7 +63,7 @@ public static class ModelKit
     {
         var go = new GameObject(name);
         var s = Growth(tier) * baseScale;
-        go.transform.localScale = new Vec3(s, s, s);
+        go.Transform.LocalScale = new Vec3(s, s, s);
         return go;
     }
 
@@ -71,9 +71,9 @@ public static class ModelKit
     public static GameObject Part(Transform parent, string name, Mesh mesh, Vec3 localPosition = default)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.AddComponent<MeshRenderer>().mesh = mesh;
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = localPosition;
+        go.AddComponent<MeshRenderer>().Mesh = mesh;
         return go;
     }
 
@@ -81,16 +81,16 @@ public static class ModelKit
     public static Transform Top(Transform root)
     {
         var top = Pivot(root, "Top", new Vec3(0, PlinthHeight, 0));
-        top.transform.localScale = new Vec3(TopScale, TopScale, TopScale);
-        return top.transform;
+        top.Transform.LocalScale = new Vec3(TopScale, TopScale, TopScale);
+        return top.Transform;
     }
 
     /// <summary>An empty child (a pivot for a turning part).</summary>
     public static GameObject Pivot(Transform parent, string name, Vec3 localPosition)
     {
         var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = localPosition;
         return go;
     }
 
@@ -107,22 +107,22 @@ public static class ModelKit
     {
         var go = new GameObject("Smoke");
         go.SetActive(false);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = localPosition;
-        go.transform.localEulerAngles = new Vec3(-90, 0, 0);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = localPosition;
+        go.Transform.LocalEulerAngles = new Vec3(-90, 0, 0);
         var smoke = go.AddComponent<ParticleSystem>();
-        smoke.maxParticles = 24;
-        smoke.emissionRate = 5f;
-        smoke.startLifetime = new FloatRange(1.6f, 2.4f);
-        smoke.startSpeed = new FloatRange(0.35f, 0.6f);
-        smoke.startSize = new FloatRange(0.14f, 0.22f);
-        smoke.startColor = new ColorRange(new Rgba(0.62f, 0.62f, 0.66f, 0.75f), new Rgba(0.75f, 0.75f, 0.78f, 0.75f));
-        smoke.shapeAngle = 12f;
-        smoke.shapeRadius = 0.03f;
-        smoke.gravityModifier = -0.01f;
-        smoke.simulationSpace = SimulationSpace.World;
-        smoke.sizeOverLifetime = new ParticleCurve((0f, 0.6f), (1f, 2.2f));
-        smoke.colorOverLifetime = new ParticleGradient((0f, Rgba.white.WithAlpha(0f)), (0.15f, Rgba.white), (1f, Rgba.white.WithAlpha(0f)));
+        smoke.MaxParticles = 24;
+        smoke.EmissionRate = 5f;
+        smoke.StartLifetime = new FloatRange(1.6f, 2.4f);
+        smoke.StartSpeed = new FloatRange(0.35f, 0.6f);
+        smoke.StartSize = new FloatRange(0.14f, 0.22f);
+        smoke.StartColor = new ColorRange(new Rgba(0.62f, 0.62f, 0.66f, 0.75f), new Rgba(0.75f, 0.75f, 0.78f, 0.75f));
+        smoke.ShapeAngle = 12f;
+        smoke.ShapeRadius = 0.03f;
+        smoke.GravityModifier = -0.01f;
+        smoke.SimulationSpace = SimulationSpace.World;
+        smoke.SizeOverLifetime = new ParticleCurve((0f, 0.6f), (1f, 2.2f));
+        smoke.ColorOverLifetime = new ParticleGradient((0f, Rgba.White.WithAlpha(0f)), (0.15f, Rgba.White), (1f, Rgba.White.WithAlpha(0f)));
         go.SetActive(true);
         return smoke;
     }

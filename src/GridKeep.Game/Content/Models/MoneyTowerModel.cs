@@ -7,12 +7,12 @@ public static class MoneyTowerModel
 {
     public const string CoinName = "Coin";
 
-    public static GameObject Create(int modelIdx = 0)
+    public static GameObject Create(int modelIndex = 0)
     {
-        var tier = ModelKit.Tier(modelIdx);
+        var tier = ModelKit.Tier(modelIndex);
         var root = ModelKit.Root("MoneyTowerModel", tier);
-        ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
-        var top = ModelKit.Top(root.transform);
+        ModelKit.Part(root.Transform, "Plinth", ModelKit.Plinth(tier));
+        var top = ModelKit.Top(root.Transform);
         ModelKit.Part(top, "Pedestal", Pedestal(tier));
         ModelKit.Part(top, CoinName, Coin(), new Vec3(0, 0.42f, 0));
         return root;
@@ -27,7 +27,7 @@ public static class MoneyTowerModel
 
     private static Mesh Coin() => ModelKit.Cached("moneyCoin", b =>
     {
-        var face = Placement.At(Vec3.zero, new Vec3(90, 0, 0));
+        var face = Placement.At(Vec3.Zero, new Vec3(90, 0, 0));
         b.Prism(0.24f, 0.06f, 16, Rgba.FromHex(0xD9A520), face);
         b.Prism(0.18f, 0.07f, 16, ModelKit.Gold, face);
         b.Box(new Vec3(0.05f, 0.2f, 0.08f), ModelKit.GoldLight, Placement.At(0, 0, 0));

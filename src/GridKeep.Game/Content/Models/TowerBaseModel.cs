@@ -5,12 +5,12 @@ namespace GridKeep.Game.Content.Models;
 /// <summary>The tower base: the squat stone plinth with a crenellated rim, waiting for a tower.</summary>
 public static class TowerBaseModel
 {
-    public static GameObject Create(int modelIdx = 0)
+    public static GameObject Create(int modelIndex = 0)
     {
-        var tier = ModelKit.Tier(modelIdx);
+        var tier = ModelKit.Tier(modelIndex);
         var root = ModelKit.Root("TowerBaseModel", tier);
-        ModelKit.Part(root.transform, "Plinth", ModelKit.Plinth(tier));
-        ModelKit.Part(root.transform, "Rim", Rim(), new Vec3(0, ModelKit.PlinthHeight, 0)).transform.localScale = new Vec3(1.08f, 1.4f, 1.08f);
+        ModelKit.Part(root.Transform, "Plinth", ModelKit.Plinth(tier));
+        ModelKit.Part(root.Transform, "Rim", Rim(), new Vec3(0, ModelKit.PlinthHeight, 0)).Transform.LocalScale = new Vec3(1.08f, 1.4f, 1.08f);
         return root;
     }
 

@@ -14,15 +14,15 @@ public static class WallModel
     public const float Thickness = 1f;
     public const int Appearances = 10;
 
-    private static readonly float[] MerlonSides = { -0.38f, 0.38f };
-    private static readonly float[] Ends = { -Length * 0.5f, Length * 0.5f };
-    private static readonly float[] Faces = { -1f, 1f };
+    private static readonly float[] _merlonSides = { -0.38f, 0.38f };
+    private static readonly float[] _ends = { -Length * 0.5f, Length * 0.5f };
+    private static readonly float[] _faces = { -1f, 1f };
 
-    public static GameObject Create(int modelIdx = 0)
+    public static GameObject Create(int modelIndex = 0)
     {
-        var look = Math.Clamp(modelIdx, 0, Appearances - 1);
+        var look = Math.Clamp(modelIndex, 0, Appearances - 1);
         var root = new GameObject("WallModel");
-        ModelKit.Part(root.transform, "Rampart", Rampart(look));
+        ModelKit.Part(root.Transform, "Rampart", Rampart(look));
         return root;
     }
 
@@ -56,13 +56,13 @@ public static class WallModel
         for (var i = 0; i < merlons; i++)
         {
             var z = -Length * 0.5f + 0.3f + i * (Length - 0.6f) / (merlons - 1);
-            foreach (var x in MerlonSides) b.Box(new Vec3(0.22f, 0.26f, 0.32f), ModelKit.StoneLight, Placement.At(x, top + 0.21f, z));
+            foreach (var x in _merlonSides) b.Box(new Vec3(0.22f, 0.26f, 0.32f), ModelKit.StoneLight, Placement.At(x, top + 0.21f, z));
         }
     }
 
     private static void EndTowers(MeshBuilder b, int look, float foot, float height)
     {
-        foreach (var z in Ends)
+        foreach (var z in _ends)
         {
             var towerHeight = height + 0.6f;
             b.Prism(0.62f, towerHeight, 8, ModelKit.Stone, Placement.At(0, foot + towerHeight * 0.5f, z));
@@ -94,7 +94,7 @@ public static class WallModel
     {
         var towerHeight = height + 0.45f;
         b.Box(new Vec3(1.16f, towerHeight, 1.0f), ModelKit.StoneLight, Placement.At(0, foot + towerHeight * 0.5f, 0));
-        foreach (var x in Faces)
+        foreach (var x in _faces)
         {
             b.Box(new Vec3(0.02f, 0.5f, 0.42f), ModelKit.Door, Placement.At(x * 0.59f, foot + 0.55f, 0));
             b.Box(new Vec3(0.02f, 0.12f, 0.12f), ModelKit.LitWindow, Placement.At(x * 0.59f, foot + towerHeight - 0.3f, 0));
@@ -102,7 +102,7 @@ public static class WallModel
         for (var i = 0; i < 4; i++)
         {
             var z = -0.36f + i * 0.24f;
-            foreach (var x in Faces) b.Box(new Vec3(0.2f, 0.2f, 0.14f), ModelKit.Stone, Placement.At(x * 0.48f, foot + towerHeight + 0.1f, z));
+            foreach (var x in _faces) b.Box(new Vec3(0.2f, 0.2f, 0.14f), ModelKit.Stone, Placement.At(x * 0.48f, foot + towerHeight + 0.1f, z));
         }
         if (look >= 9)
         {
@@ -118,7 +118,7 @@ public static class WallModel
 
     private static void Buttresses(MeshBuilder b, float foot, float height)
     {
-        foreach (var x in Faces)
+        foreach (var x in _faces)
         {
             foreach (var z in new[] { -1.25f, 1.25f })
             {

@@ -11,47 +11,47 @@ namespace GridKeep.Game.Content.Panels;
 /// </summary>
 public static class GameOverView
 {
-    public static readonly Vec2 bodySize = new(860f, 940f);
-    private const float barY = 520f;
+    public static readonly Vec2 BodySize = new(860f, 940f);
+    private const float BarY = 520f;
 
     public static GameOverPanel Build(Transform parent)
     {
         var root = PanelKit.StretchNode("GameOverPanel", parent);
-        root.gameObject.AddComponent<CanvasGroup>();
-        root.gameObject.AddComponent<Image>().color = PanelTheme.backdrop;
+        root.GameObject.AddComponent<CanvasGroup>();
+        root.GameObject.AddComponent<Image>().Color = PanelTheme.Backdrop;
 
-        var up = PanelKit.TitleBar(root, bodySize.x, barY);
-        var body = PanelKit.Node("Body", up, PanelKit.bottom, new Vec2(0f, -12f), bodySize, pivot: PanelKit.top);
-        PanelKit.Frame(body.gameObject).color = PanelTheme.dialogFill;
+        var up = PanelKit.TitleBar(root, BodySize.X, BarY);
+        var body = PanelKit.Node("Body", up, PanelKit.Bottom, new Vec2(0f, -12f), BodySize, pivot: PanelKit.Top);
+        PanelKit.Frame(body.GameObject).Color = PanelTheme.DialogFill;
 
-        PanelKit.Label("SuccessText", root, "", 120f, PanelTheme.coinGold, TextAnchor.MiddleCenter, PanelKit.middle,
+        PanelKit.Label("SuccessText", root, "", 120f, PanelTheme.CoinGold, TextAnchor.MiddleCenter, PanelKit.Middle,
             new Vec2(0f, 320f), new Vec2(700f, 160f));
-        PanelKit.Label("DefeatText", root, "", 120f, Rgba.FromHex(0xF0685F), TextAnchor.MiddleCenter, PanelKit.middle,
+        PanelKit.Label("DefeatText", root, "", 120f, Rgba.FromHex(0xF0685F), TextAnchor.MiddleCenter, PanelKit.Middle,
             new Vec2(0f, 320f), new Vec2(700f, 160f));
 
         // The second line is always empty; the kill count keeps the middle of the box.
-        var kills = PanelKit.Node("Image1", root, PanelKit.middle, new Vec2(0f, 110f), new Vec2(720f, 150f));
-        PanelKit.Fill(kills.gameObject, PanelTheme.rowFill, 22f);
-        PanelKit.Label("Text1", kills, "", 52f, PanelTheme.bodyText, TextAnchor.MiddleCenter, PanelKit.middle,
-            Vec2.zero, new Vec2(680f, 86f));
-        PanelKit.Label("Text2", kills, "", 30f, PanelTheme.secondaryText, TextAnchor.MiddleCenter, PanelKit.bottom,
+        var kills = PanelKit.Node("Image1", root, PanelKit.Middle, new Vec2(0f, 110f), new Vec2(720f, 150f));
+        PanelKit.Fill(kills.GameObject, PanelTheme.RowFill, 22f);
+        PanelKit.Label("Text1", kills, "", 52f, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Middle,
+            Vec2.Zero, new Vec2(680f, 86f));
+        PanelKit.Label("Text2", kills, "", 30f, PanelTheme.SecondaryText, TextAnchor.MiddleCenter, PanelKit.Bottom,
             new Vec2(0f, 6f), new Vec2(680f, 26f));
 
-        var diamonds = PanelKit.Node("Image2", root, PanelKit.middle, new Vec2(0f, -120f), new Vec2(720f, 150f));
-        PanelKit.Fill(diamonds.gameObject, PanelTheme.rowFill, 22f);
-        PanelKit.Icon("DiamondImage", diamonds, ImageShape.Diamond, PanelTheme.diamondCyan, PanelKit.middle, new Vec2(-110f, 0f), 96f);
-        PanelKit.Label("DiamondText", diamonds, "", 72f, PanelTheme.diamondCyan, TextAnchor.MiddleLeft, PanelKit.middle,
+        var diamonds = PanelKit.Node("Image2", root, PanelKit.Middle, new Vec2(0f, -120f), new Vec2(720f, 150f));
+        PanelKit.Fill(diamonds.GameObject, PanelTheme.RowFill, 22f);
+        PanelKit.Icon("DiamondImage", diamonds, ImageShape.Diamond, PanelTheme.DiamondCyan, PanelKit.Middle, new Vec2(-110f, 0f), 96f);
+        PanelKit.Label("DiamondText", diamonds, "", 72f, PanelTheme.DiamondCyan, TextAnchor.MiddleLeft, PanelKit.Middle,
             new Vec2(90f, 0f), new Vec2(280f, 120f));
 
-        var ok = PanelKit.MainButton("OkButton", root, "", PanelKit.middle, new Vec2(0f, -360f), new Vec2(520f, 130f));
-        ok.transform.ChildAt<Text>(0).fontSize = 56f;
+        var ok = PanelKit.MainButton("OkButton", root, "", PanelKit.Middle, new Vec2(0f, -360f), new Vec2(520f, 130f));
+        ok.Transform.ChildAt<Text>(0).FontSize = 56f;
 
-        var presenter = root.gameObject.AddComponent<OpenUI>();
+        var presenter = root.GameObject.AddComponent<PanelPresenter>();
         // Off the window stack: the leave-battle button opens this panel while the settings sit on the stack, and the
         // settings' own fade-out would otherwise close it with them, before its reward is paid.
-        presenter.isInOpenStack = false;
-        var panel = root.gameObject.AddComponent<GameOverPanel>();
-        root.gameObject.SetActive(false);
+        presenter.IsInOpenStack = false;
+        var panel = root.GameObject.AddComponent<GameOverPanel>();
+        root.GameObject.SetActive(false);
         return panel;
     }
 }

@@ -20,71 +20,71 @@ namespace GridKeep.Game.Content.Panels;
 /// </summary>
 public sealed class GameScreens : Component
 {
-    public MetaScreens meta { get; private set; } = null!;
-    public GameMenuPanel menu { get; private set; } = null!;
-    public GameDownPanel down { get; private set; } = null!;
-    public GameOverPanel over { get; private set; } = null!;
-    public MyCameraMove cameraMove { get; private set; } = null!;
-    public SponsorCardPanel sponsorCard { get; private set; } = null!;
-    public AdPanel offers { get; private set; } = null!;
+    public MetaScreens Meta { get; private set; } = null!;
+    public TopBar Menu { get; private set; } = null!;
+    public BuildPanel Down { get; private set; } = null!;
+    public GameOverPanel Over { get; private set; } = null!;
+    public CameraMover CameraMove { get; private set; } = null!;
+    public SponsorCardPanel SponsorCard { get; private set; } = null!;
+    public AdPanel Offers { get; private set; } = null!;
 
     /// <summary>The screens of the current scene.</summary>
-    public static GameScreens? current =>
+    public static GameScreens? Current =>
         GameObject.Find("Canvas")?.GetComponent<GameScreens>();
 
-    public static GameScreens Build(ProjectController controller, GameOptions options)
+    public static GameScreens Build(GameController controller, GameOptions options)
     {
-        _ = new MyI18N();
-        var meta = MetaScreens.Build(difficulty => BattleStart.begin(difficulty));
-        var menu = GameMenuView.Build(meta.screens);
-        var down = GameDownView.Build(meta.screens);
-        var over = GameOverView.Build(meta.dialogs);
+        _ = new Localization();
+        var meta = MetaScreens.Build(difficulty => BattleStart.Begin(difficulty));
+        var menu = TopBarView.Build(meta.Screens);
+        var down = BuildPanelView.Build(meta.Screens);
+        var over = GameOverView.Build(meta.Dialogs);
         // Over every screen, under every dialog; the offers draw from a generator of their own.
-        var offers = AdPanelView.Build(meta.screens, options.adverts.closeAd,
-            options.seed ?? RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue));
+        var offers = AdPanelView.Build(meta.Screens, options.Adverts.CloseAd,
+            options.Seed ?? RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue));
         // The message box stays over every other dialog.
-        over.transform.SetAsFirstSibling();
+        over.Transform.SetAsFirstSibling();
 
-        menu.settingButton.onClick.AddListener(() => SetttingUI.instance.open());
-        menu.levelText_autoNextButton.onClick.AddListener(() => BattleClock.Instance?.ToggleFastForward());
-        menu.gameObject.SetActive(false);
-        down.gameObject.SetActive(false);
-        meta.startDown.battleScreens.Add(menu.gameObject);
-        meta.startDown.battleScreens.Add(down.gameObject);
+        menu.SettingButton.OnClick.AddListener(() => SettingsPanel.Instance.Open());
+        menu.AutoNextButton.OnClick.AddListener(() => BattleClock.Instance?.ToggleFastForward());
+        menu.GameObject.SetActive(false);
+        down.GameObject.SetActive(false);
+        meta.StartDown.BattleScreens.Add(menu.GameObject);
+        meta.StartDown.BattleScreens.Add(down.GameObject);
 
-        var cameraMove = BattleCamera.Attach(Camera.main ?? throw new InvalidOperationException("The scene has no main camera."));
-        cameraMove.openBuildPanel = () => GameDownPanel.instance.OpenAuto();
-        controller.selectedPrefba = SelectionMarker.Create();
-        controller.hideRangeRing = () =>
+        var cameraMove = BattleCamera.Attach(Camera.Main ?? throw new InvalidOperationException("The scene has no main camera."));
+        cameraMove.OpenBuildPanel = () => BuildPanel.Instance.OpenAuto();
+        controller.SelectionMarkerPrefab = SelectionMarker.Create();
+        controller.HideRangeRing = () =>
         {
-            if (RadiusVisualizerController.hasInstance) RadiusVisualizerController.instance.Hide();
+            if (RangeRing.HasInstance) RangeRing.Instance.Hide();
         };
-        controller.showRangeRing = building =>
+        controller.ShowRangeRing = building =>
         {
-            if (RadiusVisualizerController.hasInstance) RadiusVisualizerController.instance.Show(building);
+            if (RangeRing.HasInstance) RangeRing.Instance.Show(building);
         };
 
         // Last on the canvas, so an advert covers every screen and dialog.
-        var sponsorCard = SponsorCardView.Build(meta.canvas.transform);
-        meta.escape.onAdvertShowing = sponsorCard.closeShown;
+        var sponsorCard = SponsorCardView.Build(meta.Canvas.Transform);
+        meta.Escape.OnAdvertShowing = sponsorCard.CloseShown;
 
-        var screens = meta.canvas.gameObject.AddComponent<GameScreens>();
-        screens.meta = meta;
-        screens.menu = menu;
-        screens.down = down;
-        screens.over = over;
-        screens.cameraMove = cameraMove;
-        screens.sponsorCard = sponsorCard;
-        screens.offers = offers;
+        var screens = meta.Canvas.GameObject.AddComponent<GameScreens>();
+        screens.Meta = meta;
+        screens.Menu = menu;
+        screens.Down = down;
+        screens.Over = over;
+        screens.CameraMove = cameraMove;
+        screens.SponsorCard = sponsorCard;
+        screens.Offers = offers;
         return screens;
     }
 
     /// <summary>The battle screens in place of the start screens, for a battle started without the start button.</summary>
-    public void showBattleScreens()
+    public void ShowBattleScreens()
     {
-        meta.startMenu.gameObject.SetActive(false);
-        meta.startDown.gameObject.SetActive(false);
-        menu.gameObject.SetActive(true);
-        down.gameObject.SetActive(true);
+        Meta.StartMenu.GameObject.SetActive(false);
+        Meta.StartDown.GameObject.SetActive(false);
+        Menu.GameObject.SetActive(true);
+        Down.GameObject.SetActive(true);
     }
 }

@@ -7,37 +7,37 @@ namespace GridKeep.Game.Content.Panels;
 
 /// <summary>
 /// The scene's canvas "Canvas" with the screens between battles and the dialogs. Screens go under
-/// <see cref="screens"/> (the battle screens join them there), dialogs under <see cref="dialogs"/>, which is drawn
+/// <see cref="Screens"/> (the battle screens join them there), dialogs under <see cref="Dialogs"/>, which is drawn
 /// over every screen.
 /// </summary>
 public sealed class MetaScreens
 {
-    private MetaScreens(Canvas canvas, RectTransform screens, RectTransform dialogs, StartMenuPanel startMenu,
-        StartDownPanel startDown, SetttingUI settings, AchiPanel achievements, GiftPanel gifts, MsgBoxUI msgBox, EscapeKey escape)
+    private MetaScreens(Canvas canvas, RectTransform screens, RectTransform dialogs, StartMenu startMenu,
+        PreparationScreen startDown, SettingsPanel settings, AchievementPanel achievements, GiftTaskPanel gifts, MessageBox msgBox, EscapeKey escape)
     {
-        this.canvas = canvas;
-        this.screens = screens;
-        this.dialogs = dialogs;
-        this.startMenu = startMenu;
-        this.startDown = startDown;
-        this.settings = settings;
-        this.achievements = achievements;
-        this.gifts = gifts;
-        this.msgBox = msgBox;
-        this.escape = escape;
+        this.Canvas = canvas;
+        this.Screens = screens;
+        this.Dialogs = dialogs;
+        this.StartMenu = startMenu;
+        this.StartDown = startDown;
+        this.Settings = settings;
+        this.Achievements = achievements;
+        this.Gifts = gifts;
+        this.MsgBox = msgBox;
+        this.Escape = escape;
     }
 
-    public Canvas canvas { get; }
-    public RectTransform screens { get; }
-    public RectTransform dialogs { get; }
-    public StartMenuPanel startMenu { get; }
-    public StartDownPanel startDown { get; }
-    public SetttingUI settings { get; }
-    public AchiPanel achievements { get; }
-    public GiftPanel gifts { get; }
-    public SignPanel sign { get; private init; } = null!;
-    public MsgBoxUI msgBox { get; }
-    public EscapeKey escape { get; }
+    public Canvas Canvas { get; }
+    public RectTransform Screens { get; }
+    public RectTransform Dialogs { get; }
+    public StartMenu StartMenu { get; }
+    public PreparationScreen StartDown { get; }
+    public SettingsPanel Settings { get; }
+    public AchievementPanel Achievements { get; }
+    public GiftTaskPanel Gifts { get; }
+    public SignInPanel Sign { get; private init; } = null!;
+    public MessageBox MsgBox { get; }
+    public EscapeKey Escape { get; }
 
     /// <summary>
     /// Builds the canvas, the menu bar, the preparation panel (whose start button calls <paramref name="beginBattle"/>
@@ -48,21 +48,21 @@ public sealed class MetaScreens
     public static MetaScreens Build(Action<int> beginBattle)
     {
         var canvas = Widgets.CreateCanvas("Canvas");
-        var screens = PanelKit.StretchNode("Screens", canvas.transform);
-        var dialogs = PanelKit.StretchNode("Dialogs", canvas.transform);
+        var screens = PanelKit.StretchNode("Screens", canvas.Transform);
+        var dialogs = PanelKit.StretchNode("Dialogs", canvas.Transform);
         var startMenu = StartMenuView.Build(screens);
-        var startDown = StartDownView.Build(screens);
-        startDown.beginBattle = beginBattle;
-        var settings = SettingView.Build(dialogs);
-        var achievements = AchiView.Build(dialogs);
-        var gifts = GiftView.Build(dialogs);
-        var sign = SignView.Build(dialogs);
-        var msgBox = MsgBoxView.Build(dialogs);
-        var escape = canvas.gameObject.AddComponent<EscapeKey>();
-        escape.onNoWindowOpen = () =>
+        var startDown = PreparationScreenView.Build(screens);
+        startDown.BeginBattle = beginBattle;
+        var settings = SettingsPanelView.Build(dialogs);
+        var achievements = AchievementView.Build(dialogs);
+        var gifts = GiftTaskView.Build(dialogs);
+        var sign = SignInView.Build(dialogs);
+        var msgBox = MessageBoxView.Build(dialogs);
+        var escape = canvas.GameObject.AddComponent<EscapeKey>();
+        escape.OnNoWindowOpen = () =>
         {
-            if (ProjectController.instance.gameStatus == GameStatus.Playing) settings.open();
+            if (GameController.Instance.GameStatus == GameStatus.Playing) settings.Open();
         };
-        return new MetaScreens(canvas, screens, dialogs, startMenu, startDown, settings, achievements, gifts, msgBox, escape) { sign = sign };
+        return new MetaScreens(canvas, screens, dialogs, startMenu, startDown, settings, achievements, gifts, msgBox, escape) { Sign = sign };
     }
 }

@@ -9,22 +9,22 @@ namespace GridKeep.Game.Content.Panels;
 /// </summary>
 public static class PanelKit
 {
-    public static readonly Vec2 middle = new(0.5f, 0.5f);
-    public static readonly Vec2 top = new(0.5f, 1f);
-    public static readonly Vec2 bottom = new(0.5f, 0f);
-    public static readonly Vec2 left = new(0f, 0.5f);
-    public static readonly Vec2 right = new(1f, 0.5f);
-    public static readonly Vec2 topLeft = new(0f, 1f);
-    public static readonly Vec2 topRight = new(1f, 1f);
+    public static readonly Vec2 Middle = new(0.5f, 0.5f);
+    public static readonly Vec2 Top = new(0.5f, 1f);
+    public static readonly Vec2 Bottom = new(0.5f, 0f);
+    public static readonly Vec2 Left = new(0f, 0.5f);
+    public static readonly Vec2 Right = new(1f, 0.5f);
+    public static readonly Vec2 TopLeft = new(0f, 1f);
+    public static readonly Vec2 TopRight = new(1f, 1f);
 
     /// <summary>Tints of every button: a press darkens it, a button that takes no input is dimmed.</summary>
-    public static ColorBlock buttonTints => new()
+    public static ColorBlock ButtonTints => new()
     {
-        normalColor = Rgba.white,
-        highlightedColor = new Rgba(0.94f, 0.94f, 0.94f, 1f),
-        pressedColor = new Rgba(0.7f, 0.7f, 0.7f, 1f),
-        disabledColor = new Rgba(0.42f, 0.44f, 0.48f, 1f),
-        colorMultiplier = 1f,
+        NormalColor = Rgba.White,
+        HighlightedColor = new Rgba(0.94f, 0.94f, 0.94f, 1f),
+        PressedColor = new Rgba(0.7f, 0.7f, 0.7f, 1f),
+        DisabledColor = new Rgba(0.42f, 0.44f, 0.48f, 1f),
+        ColorMultiplier = 1f,
     };
 
     /// <summary>A widget pinned at <paramref name="anchor"/> of its parent, its pivot there too unless given.</summary>
@@ -37,14 +37,14 @@ public static class PanelKit
 
     public static void Place(RectTransform rt, Vec2 anchor, Vec2 position, Vec2 size, Vec2? pivot = null)
     {
-        rt.anchorMin = anchor;
-        rt.anchorMax = anchor;
-        rt.pivot = pivot ?? anchor;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.Pivot = pivot ?? anchor;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
     }
 
-    public const float titleBarHeight = 128f;
+    public const float TitleBarHeight = 128f;
 
     /// <summary>
     /// A dialog's top bar "up", <paramref name="width"/> wide with its centre <paramref name="y"/> above the middle
@@ -53,11 +53,11 @@ public static class PanelKit
     /// </summary>
     public static RectTransform TitleBar(RectTransform root, float width, float y)
     {
-        var up = Node("up", root, middle, new Vec2(0f, y), new Vec2(width, titleBarHeight));
-        Frame(up.gameObject).color = PanelTheme.titleBar;
-        FillLabel("Title", up, "", PanelTheme.titleSize, PanelTheme.cream, TextAnchor.MiddleCenter);
-        var close = CloseButton("CloseButton", up, right, new Vec2(-16f, 0f));
-        close.GetRectTransform().pivot = right;
+        var up = Node("up", root, Middle, new Vec2(0f, y), new Vec2(width, TitleBarHeight));
+        Frame(up.GameObject).Color = PanelTheme.TitleBar;
+        FillLabel("Title", up, "", PanelTheme.TitleSize, PanelTheme.Cream, TextAnchor.MiddleCenter);
+        var close = CloseButton("CloseButton", up, Right, new Vec2(-16f, 0f));
+        close.GetRectTransform().Pivot = Right;
         return up;
     }
 
@@ -70,17 +70,17 @@ public static class PanelKit
     public static RectTransform ListDialog(string name, Transform parent, Vec2 bodySize, float bodyY, Vec2 rowSize, float gap)
     {
         var root = StretchNode(name, parent);
-        root.gameObject.AddComponent<CanvasGroup>();
-        var dim = root.gameObject.AddComponent<Image>();
-        dim.color = PanelTheme.backdrop;
+        root.GameObject.AddComponent<CanvasGroup>();
+        var dim = root.GameObject.AddComponent<Image>();
+        dim.Color = PanelTheme.Backdrop;
 
-        TitleBar(root, bodySize.x, bodyY + bodySize.y * 0.5f + titleBarHeight * 0.5f);
+        TitleBar(root, bodySize.X, bodyY + bodySize.Y * 0.5f + TitleBarHeight * 0.5f);
 
-        var body = Node("ScrollView", root, middle, new Vec2(0f, bodyY), bodySize);
-        Frame(body.gameObject).color = PanelTheme.dialogFill;
-        var inset = (bodySize.x - rowSize.x) * 0.5f;
+        var body = Node("ScrollView", root, Middle, new Vec2(0f, bodyY), bodySize);
+        Frame(body.GameObject).Color = PanelTheme.DialogFill;
+        var inset = (bodySize.X - rowSize.X) * 0.5f;
         ScrollList(body, sideways: false, rowSize, gap, new RectOffset(0f, 0f, inset, inset));
-        root.gameObject.AddComponent<OpenUI>();
+        root.GameObject.AddComponent<PanelPresenter>();
         return root;
     }
 
@@ -91,31 +91,31 @@ public static class PanelKit
     public static RectTransform ScrollList(RectTransform root, bool sideways, Vec2 cellSize, float gap, RectOffset padding)
     {
         var viewport = StretchNode("Viewport", root);
-        viewport.gameObject.AddComponent<Image>().color = Rgba.clear;
-        viewport.gameObject.AddComponent<RectMask2D>();
+        viewport.GameObject.AddComponent<Image>().Color = Rgba.Clear;
+        viewport.GameObject.AddComponent<RectMask2D>();
 
         var content = Widgets.Create("Content", viewport).GetRectTransform();
-        content.anchorMin = sideways ? Vec2.zero : topLeft;
-        content.anchorMax = sideways ? topLeft : topRight;
-        content.pivot = sideways ? left : top;
-        content.sizeDelta = sideways ? new Vec2(cellSize.x, 0f) : new Vec2(0f, cellSize.y);
-        content.anchoredPosition = Vec2.zero;
-        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
-        grid.cellSize = cellSize;
-        grid.spacing = sideways ? new Vec2(gap, 0f) : new Vec2(0f, gap);
-        grid.constraint = sideways ? GridLayoutGroup.Constraint.FixedRowCount : GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = 1;
-        grid.childAlignment = sideways ? TextAnchor.MiddleLeft : TextAnchor.UpperCenter;
-        grid.fitWidthToContent = sideways;
-        grid.fitHeightToContent = !sideways;
-        grid.padding = padding;
+        content.AnchorMin = sideways ? Vec2.Zero : TopLeft;
+        content.AnchorMax = sideways ? TopLeft : TopRight;
+        content.Pivot = sideways ? Left : Top;
+        content.SizeDelta = sideways ? new Vec2(cellSize.X, 0f) : new Vec2(0f, cellSize.Y);
+        content.AnchoredPosition = Vec2.Zero;
+        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = cellSize;
+        grid.Spacing = sideways ? new Vec2(gap, 0f) : new Vec2(0f, gap);
+        grid.ConstraintKind = sideways ? GridLayoutGroup.Constraint.FixedRowCount : GridLayoutGroup.Constraint.FixedColumnCount;
+        grid.ConstraintCount = 1;
+        grid.ChildAlignment = sideways ? TextAnchor.MiddleLeft : TextAnchor.UpperCenter;
+        grid.FitWidthToContent = sideways;
+        grid.FitHeightToContent = !sideways;
+        grid.Padding = padding;
 
-        var scroll = root.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.viewport = viewport;
-        scroll.horizontal = sideways;
-        scroll.vertical = !sideways;
-        scroll.scrollSensitivity = 90f;
+        var scroll = root.GameObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        scroll.Horizontal = sideways;
+        scroll.Vertical = !sideways;
+        scroll.ScrollSensitivity = 90f;
         return content;
     }
 
@@ -129,22 +129,22 @@ public static class PanelKit
 
     public static void Stretch(RectTransform rt, float leftInset = 0f, float bottomInset = 0f, float rightInset = 0f, float topInset = 0f)
     {
-        rt.anchorMin = Vec2.zero;
-        rt.anchorMax = Vec2.one;
-        rt.pivot = middle;
-        rt.offsetMin = new Vec2(leftInset, bottomInset);
-        rt.offsetMax = new Vec2(-rightInset, -topInset);
+        rt.AnchorMin = Vec2.Zero;
+        rt.AnchorMax = Vec2.One;
+        rt.Pivot = Middle;
+        rt.OffsetMin = new Vec2(leftInset, bottomInset);
+        rt.OffsetMax = new Vec2(-rightInset, -topInset);
     }
 
     /// <summary>The panel look on a widget: translucent navy, rounded, a thin amber border. Catches the pointer.</summary>
     public static Image Frame(GameObject go)
     {
         var image = go.AddComponent<Image>();
-        image.color = PanelTheme.navy;
-        image.shape = ImageShape.RoundedRectangle;
-        image.cornerRadius = PanelTheme.cornerRadius;
-        image.borderColor = PanelTheme.amber;
-        image.borderWidth = PanelTheme.borderWidth;
+        image.Color = PanelTheme.Navy;
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = PanelTheme.CornerRadius;
+        image.BorderColor = PanelTheme.Amber;
+        image.BorderWidth = PanelTheme.BorderWidth;
         return image;
     }
 
@@ -152,10 +152,10 @@ public static class PanelKit
     public static Image Fill(GameObject go, Rgba color, float radius = 0f)
     {
         var image = go.AddComponent<Image>();
-        image.color = color;
-        image.shape = radius > 0f ? ImageShape.RoundedRectangle : ImageShape.Rectangle;
-        image.cornerRadius = radius;
-        image.raycastTarget = false;
+        image.Color = color;
+        image.Shape = radius > 0f ? ImageShape.RoundedRectangle : ImageShape.Rectangle;
+        image.CornerRadius = radius;
+        image.RaycastTarget = false;
         return image;
     }
 
@@ -163,7 +163,7 @@ public static class PanelKit
         Vec2 anchor, Vec2 position, Vec2 box)
     {
         var rt = Node(name, parent, anchor, position, box);
-        return AddText(rt.gameObject, text, size, color, alignment);
+        return AddText(rt.GameObject, text, size, color, alignment);
     }
 
     /// <summary>A label that fills its parent, inset horizontally.</summary>
@@ -171,69 +171,69 @@ public static class PanelKit
     {
         var rt = Widgets.Create(name, parent).GetRectTransform();
         Stretch(rt, inset, 0f, inset, 0f);
-        return AddText(rt.gameObject, text, size, color, alignment);
+        return AddText(rt.GameObject, text, size, color, alignment);
     }
 
     public static Text AddText(GameObject go, string text, float size, Rgba color, TextAnchor alignment)
     {
         var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = alignment;
-        label.raycastTarget = false;
+        label.Value = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
         return label;
     }
 
     /// <summary>The main action: amber with dark text. Its caption is child 0.</summary>
     public static Button MainButton(string name, Transform parent, string caption, Vec2 anchor, Vec2 position, Vec2 size) =>
-        MakeButton(name, parent, caption, anchor, position, size, PanelTheme.amber, Rgba.clear, PanelTheme.darkText);
+        MakeButton(name, parent, caption, anchor, position, size, PanelTheme.Amber, Rgba.Clear, PanelTheme.DarkText);
 
     /// <summary>A secondary action: navy with an amber outline and cream text. Its caption is child 0.</summary>
     public static Button SecondaryButton(string name, Transform parent, string caption, Vec2 anchor, Vec2 position, Vec2 size) =>
-        MakeButton(name, parent, caption, anchor, position, size, PanelTheme.navySolid, PanelTheme.amber, PanelTheme.cream);
+        MakeButton(name, parent, caption, anchor, position, size, PanelTheme.NavySolid, PanelTheme.Amber, PanelTheme.Cream);
 
     /// <summary>A round close button with an X drawn as a shape.</summary>
     public static Button CloseButton(string name, Transform parent, Vec2 anchor, Vec2 position)
     {
-        var size = new Vec2(PanelTheme.closeButtonSize, PanelTheme.closeButtonSize);
+        var size = new Vec2(PanelTheme.CloseButtonSize, PanelTheme.CloseButtonSize);
         var rt = Node(name, parent, anchor, position, size);
-        var image = rt.gameObject.AddComponent<Image>();
-        image.shape = ImageShape.Circle;
-        image.color = PanelTheme.navySolid;
-        image.borderColor = PanelTheme.amber;
-        image.borderWidth = PanelTheme.borderWidth;
-        Icon("X", rt, ImageShape.Cross, PanelTheme.cream, middle, Vec2.zero, PanelTheme.closeButtonSize * 0.55f);
-        return AddButton(rt.gameObject);
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Shape = ImageShape.Circle;
+        image.Color = PanelTheme.NavySolid;
+        image.BorderColor = PanelTheme.Amber;
+        image.BorderWidth = PanelTheme.BorderWidth;
+        Icon("X", rt, ImageShape.Cross, PanelTheme.Cream, Middle, Vec2.Zero, PanelTheme.CloseButtonSize * 0.55f);
+        return AddButton(rt.GameObject);
     }
 
     /// <summary>A round button carrying a shape icon.</summary>
     public static Button IconButton(string name, Transform parent, ImageShape shape, Rgba iconColor, Vec2 anchor, Vec2 position, float size)
     {
         var rt = Node(name, parent, anchor, position, new Vec2(size, size));
-        var image = rt.gameObject.AddComponent<Image>();
-        image.shape = ImageShape.Circle;
-        image.color = PanelTheme.navySolid;
-        image.borderColor = PanelTheme.amber;
-        image.borderWidth = PanelTheme.borderWidth;
-        Icon("Icon", rt, shape, iconColor, middle, Vec2.zero, size * 0.6f);
-        return AddButton(rt.gameObject);
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Shape = ImageShape.Circle;
+        image.Color = PanelTheme.NavySolid;
+        image.BorderColor = PanelTheme.Amber;
+        image.BorderWidth = PanelTheme.BorderWidth;
+        Icon("Icon", rt, shape, iconColor, Middle, Vec2.Zero, size * 0.6f);
+        return AddButton(rt.GameObject);
     }
 
     public static Image Icon(string name, Transform parent, ImageShape shape, Rgba color, Vec2 anchor, Vec2 position, float size)
     {
         var rt = Node(name, parent, anchor, position, new Vec2(size, size));
-        var image = rt.gameObject.AddComponent<Image>();
-        image.shape = shape;
-        image.color = color;
-        image.raycastTarget = false;
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Shape = shape;
+        image.Color = color;
+        image.RaycastTarget = false;
         return image;
     }
 
     public static Button AddButton(GameObject go)
     {
         var button = go.AddComponent<Button>();
-        button.colors = buttonTints;
+        button.Colors = ButtonTints;
         return button;
     }
 
@@ -241,13 +241,13 @@ public static class PanelKit
         Rgba fill, Rgba border, Rgba textColor)
     {
         var rt = Node(name, parent, anchor, position, size);
-        var image = rt.gameObject.AddComponent<Image>();
-        image.shape = ImageShape.RoundedRectangle;
-        image.cornerRadius = MathF.Min(PanelTheme.cornerRadius, size.y * 0.3f);
-        image.color = fill;
-        image.borderColor = border;
-        image.borderWidth = border.a > 0f ? PanelTheme.borderWidth : 0f;
-        FillLabel("Text", rt, caption, PanelTheme.buttonTextSize, textColor, TextAnchor.MiddleCenter, 12f);
-        return AddButton(rt.gameObject);
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = MathF.Min(PanelTheme.CornerRadius, size.Y * 0.3f);
+        image.Color = fill;
+        image.BorderColor = border;
+        image.BorderWidth = border.A > 0f ? PanelTheme.BorderWidth : 0f;
+        FillLabel("Text", rt, caption, PanelTheme.ButtonTextSize, textColor, TextAnchor.MiddleCenter, 12f);
+        return AddButton(rt.GameObject);
     }
 }

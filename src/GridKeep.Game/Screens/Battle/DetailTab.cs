@@ -18,120 +18,120 @@ namespace GridKeep.Game.Screens.Battle;
 /// </remarks>
 public sealed class DetailTab : Component
 {
-    public const string sellTipChinese = "出售将获得金币{0}，木头{1}，确定出售吗？";
-    public const string sellTipEnglish = "Selling will get {0} gold , {1} wood. Are you sure?";
+    public const string SellTipChinese = "出售将获得金币{0}，木头{1}，确定出售吗？";
+    public const string SellTipEnglish = "Selling will get {0} gold , {1} wood. Are you sure?";
 
-    public Text nameText = null!;
-    public Text detailText = null!;
-    public Button okButton = null!;
-    public Text okButton_text = null!;
-    public Image okButton_image = null!;
-    public Image okButton_image_moneyImage = null!;
-    public Text okButton_image_moneyImage_text = null!;
-    public Image okButton_image_woodImage = null!;
-    public Text okButton_image_woodImage_text = null!;
-    public Image okButton_image_renkouImage = null!;
-    public Text okButton_image_renkouImage_text = null!;
-    public Button sellButton = null!;
-    public Text sellButton_text = null!;
-    public Building? building;
-    public BuildDef? buildDef;
+    public Text NameText = null!;
+    public Text DetailText = null!;
+    public Button OkButton = null!;
+    public Text OkButtonText = null!;
+    public Image OkButtonImage = null!;
+    public Image OkButtonImageMoneyImage = null!;
+    public Text OkButtonImageMoneyImageText = null!;
+    public Image OkButtonImageWoodImage = null!;
+    public Text OkButtonImageWoodImageText = null!;
+    public Image OkButtonImageRenkouImage = null!;
+    public Text OkButtonImageRenkouImageText = null!;
+    public Button SellButton = null!;
+    public Text SellButtonText = null!;
+    public Building? Building;
+    public BuildingDefinition? BuildDef;
 
     protected override void Awake()
     {
-        var t = transform;
-        nameText = t.ChildAt<Text>(0);
-        detailText = t.ChildAt<Text>(1);
-        okButton = t.ChildAt<Button>(2);
-        okButton_text = okButton.transform.ChildAt<Text>(0);
-        okButton_image = okButton.transform.ChildAt<Image>(1);
-        var costs = okButton_image.transform;
-        okButton_image_moneyImage = costs.ChildAt<Image>(0);
-        okButton_image_moneyImage_text = okButton_image_moneyImage.transform.ChildAt<Text>(0);
-        okButton_image_woodImage = costs.ChildAt<Image>(1);
-        okButton_image_woodImage_text = okButton_image_woodImage.transform.ChildAt<Text>(0);
-        okButton_image_renkouImage = costs.ChildAt<Image>(2);
-        okButton_image_renkouImage_text = okButton_image_renkouImage.transform.ChildAt<Text>(0);
-        sellButton = t.ChildAt<Button>(3);
-        sellButton_text = sellButton.transform.ChildAt<Text>(0);
-        okButton.onClick.AddListener(onUpgrade);
-        sellButton.onClick.AddListener(onSell);
+        var t = Transform;
+        NameText = t.ChildAt<Text>(0);
+        DetailText = t.ChildAt<Text>(1);
+        OkButton = t.ChildAt<Button>(2);
+        OkButtonText = OkButton.Transform.ChildAt<Text>(0);
+        OkButtonImage = OkButton.Transform.ChildAt<Image>(1);
+        var costs = OkButtonImage.Transform;
+        OkButtonImageMoneyImage = costs.ChildAt<Image>(0);
+        OkButtonImageMoneyImageText = OkButtonImageMoneyImage.Transform.ChildAt<Text>(0);
+        OkButtonImageWoodImage = costs.ChildAt<Image>(1);
+        OkButtonImageWoodImageText = OkButtonImageWoodImage.Transform.ChildAt<Text>(0);
+        OkButtonImageRenkouImage = costs.ChildAt<Image>(2);
+        OkButtonImageRenkouImageText = OkButtonImageRenkouImage.Transform.ChildAt<Text>(0);
+        SellButton = t.ChildAt<Button>(3);
+        SellButtonText = SellButton.Transform.ChildAt<Text>(0);
+        OkButton.OnClick.AddListener(OnUpgrade);
+        SellButton.OnClick.AddListener(OnSell);
     }
 
     /// <summary>Shows <paramref name="shown"/>, looking its catalogue entry up by kind when it has none yet.</summary>
-    public void refresh(Building shown)
+    public void Refresh(Building shown)
     {
-        building = shown;
-        buildDef = shown.buildDef ?? ProjectController.instance.BuildDefDict.GetValueOrDefault(shown.buildingType);
-        renderAuto();
+        Building = shown;
+        BuildDef = shown.Definition ?? GameController.Instance.BuildingDefinitionsByType.GetValueOrDefault(shown.BuildingType);
+        Render();
     }
 
-    public void renderAuto()
+    public void Render()
     {
-        if (building is null || buildDef is null) return;
-        var kind = building.buildingType;
+        if (Building is null || BuildDef is null) return;
+        var kind = Building.BuildingType;
         var c = CultureInfo.InvariantCulture;
-        nameText.text = string.Format(c, "{0}  Lv {1}", BuildingUtil.getName(kind), building.curLevel);
-        var levels = buildDef.levelDefList;
-        if (building.curLevel < levels.Count)
+        NameText.Value = string.Format(c, "{0}  Lv {1}", TargetFinder.GetName(kind), Building.Level);
+        var levels = BuildDef.Levels;
+        if (Building.Level < levels.Count)
         {
-            var next = levels[building.curLevel];
-            okButton_image_moneyImage_text.text = next.costMoney.ToString(c);
-            okButton_image_woodImage_text.text = next.costWood.ToString(c);
-            okButton_image_renkouImage_text.text = next.costPop.ToString(c);
-            okButton.interactable = true;
+            var next = levels[Building.Level];
+            OkButtonImageMoneyImageText.Value = next.CostMoney.ToString(c);
+            OkButtonImageWoodImageText.Value = next.CostWood.ToString(c);
+            OkButtonImageRenkouImageText.Value = next.CostPopulation.ToString(c);
+            OkButton.Interactable = true;
         }
         else
         {
-            okButton_image_moneyImage_text.text = string.Empty;
-            okButton_image_woodImage_text.text = string.Empty;
-            okButton_image_renkouImage_text.text = string.Empty;
-            okButton.interactable = false;
+            OkButtonImageMoneyImageText.Value = string.Empty;
+            OkButtonImageWoodImageText.Value = string.Empty;
+            OkButtonImageRenkouImageText.Value = string.Empty;
+            OkButton.Interactable = false;
         }
-        detailText.text = BuildingUtil.getDetial(kind, building);
-        okButton_text.text = "升级";
-        sellButton_text.text = "出售";
+        DetailText.Value = TargetFinder.GetDetail(kind, Building);
+        OkButtonText.Value = "升级";
+        SellButtonText.Value = "出售";
         // The stronghold stands on four cells and the battle is lost without it: it is never for sale.
-        sellButton.gameObject.SetActive(kind != BuildingType.Walls);
+        SellButton.GameObject.SetActive(kind != BuildingType.Wall);
     }
 
-    private void onUpgrade()
+    private void OnUpgrade()
     {
-        MyAudioController.Instance?.PlayButton();
-        var result = BuildActions.upgrade(ProjectController.instance.selectedCell);
-        if (!result.ok)
+        AudioService.Instance?.PlayButton();
+        var result = BuildActions.Upgrade(GameController.Instance.SelectedCell);
+        if (!result.Ok)
         {
-            GameDownPanel.showRefusal(result);
+            BuildPanel.ShowRefusal(result);
             return;
         }
-        GameDownPanel.instance.OpenAuto();
+        BuildPanel.Instance.OpenAuto();
     }
 
-    private void onSell()
+    private void OnSell()
     {
-        MyAudioController.Instance?.PlayButton();
-        if (building is null || !Component.Exists(building)) return;
-        if (building.buildingType == BuildingType.Walls)
+        AudioService.Instance?.PlayButton();
+        if (Building is null || !Component.Exists(Building)) return;
+        if (Building.BuildingType == BuildingType.Wall)
         {
             Log.Warning("The stronghold is not for sale.");
             return;
         }
-        var (money, wood) = BuildActions.sellValue(building);
+        var (money, wood) = BuildActions.SellValue(Building);
         var c = CultureInfo.InvariantCulture;
-        MsgBoxUI.newComfirm()
-            .setContent(string.Format(c, sellTipChinese, money, wood), string.Format(c, sellTipEnglish, money, wood))
-            .setYesAction(sellSelected)
-            .show();
+        MessageBox.NewConfirm()
+            .SetContent(string.Format(c, SellTipChinese, money, wood), string.Format(c, SellTipEnglish, money, wood))
+            .SetYesAction(SellSelected)
+            .Show();
     }
 
-    private static void sellSelected()
+    private static void SellSelected()
     {
-        var result = BuildActions.sell(ProjectController.instance.selectedCell);
-        if (!result.ok)
+        var result = BuildActions.Sell(GameController.Instance.SelectedCell);
+        if (!result.Ok)
         {
-            GameDownPanel.showRefusal(result);
+            BuildPanel.ShowRefusal(result);
             return;
         }
-        GameDownPanel.instance.OpenAuto();
+        BuildPanel.Instance.OpenAuto();
     }
 }

@@ -21,121 +21,121 @@ public sealed class GameOverPanel : Component
 {
     private static GameOverPanel? _instance;
 
-    public Text up_title = null!;
-    public Button closeButton = null!;
-    public Text successText = null!;
-    public Text defeatText = null!;
-    public Image image1 = null!;
-    public Text image1_text1 = null!;
-    public Text image1_text2 = null!;
-    public Image image2_diamondImage = null!;
-    public Text image2_diamondText = null!;
-    public Button okButton = null!;
-    public Text okButton_text = null!;
-    public OpenUI openUI = null!;
-    public int gainDiamond;
-    public bool isWin;
+    public Text Title = null!;
+    public Button CloseButton = null!;
+    public Text SuccessText = null!;
+    public Text DefeatText = null!;
+    public Image ResultImage = null!;
+    public Text ResultText = null!;
+    public Text KillsText = null!;
+    public Image DiamondImage = null!;
+    public Text DiamondText = null!;
+    public Button OkButton = null!;
+    public Text OkButtonText = null!;
+    public PanelPresenter Presenter = null!;
+    public int GainDiamond;
+    public bool IsWin;
 
     public GameOverPanel()
     {
-        if (Component.Exists(_instance) && _instance!.scene == Scene.current) Log.Warning("single error");
+        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
         _instance = this;
     }
 
     /// <summary>The panel of the current scene, or null when the scene has none (a battle run without screens).</summary>
-    public static GameOverPanel? instance =>
-        Component.Exists(_instance) && Scene.hasCurrent && _instance!.scene == Scene.current ? _instance : null;
+    public static GameOverPanel? Instance =>
+        Component.Exists(_instance) && Scene.HasCurrent && _instance!.Scene == Scene.Current ? _instance : null;
 
     protected override void Awake()
     {
-        var t = transform;
+        var t = Transform;
         var up = t.GetChild(0);
-        up_title = up.ChildAt<Text>(0);
-        closeButton = up.ChildAt<Button>(1);
-        successText = t.ChildAt<Text>(1);
-        defeatText = t.ChildAt<Text>(2);
-        image1 = t.ChildAt<Image>(3);
-        image1_text1 = image1.transform.ChildAt<Text>(0);
-        image1_text2 = image1.transform.ChildAt<Text>(1);
+        Title = up.ChildAt<Text>(0);
+        CloseButton = up.ChildAt<Button>(1);
+        SuccessText = t.ChildAt<Text>(1);
+        DefeatText = t.ChildAt<Text>(2);
+        ResultImage = t.ChildAt<Image>(3);
+        ResultText = ResultImage.Transform.ChildAt<Text>(0);
+        KillsText = ResultImage.Transform.ChildAt<Text>(1);
         var image2 = t.GetChild(4);
-        image2_diamondImage = image2.ChildAt<Image>(0);
-        image2_diamondText = image2.ChildAt<Text>(1);
-        okButton = t.ChildAt<Button>(5);
-        okButton_text = okButton.transform.ChildAt<Text>(0);
-        openUI = GetComponent<OpenUI>() ?? throw new InvalidOperationException("The game-over panel needs its OpenUI presenter.");
+        DiamondImage = image2.ChildAt<Image>(0);
+        DiamondText = image2.ChildAt<Text>(1);
+        OkButton = t.ChildAt<Button>(5);
+        OkButtonText = OkButton.Transform.ChildAt<Text>(0);
+        Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The game-over panel needs its OpenUI presenter.");
     }
 
     protected override void Start()
     {
-        openUI.onEndHide = onEndHide;
+        Presenter.OnEndHide = OnEndHide;
         // The presenter's own listener on the close button hides the panel; this one pays. Either hide stops the
         // panel's input at once, even during the fade-in, so the reward is paid for the first click only.
-        closeButton.onClick.AddListener(getReward);
-        okButton.onClick.AddListener(() =>
+        CloseButton.OnClick.AddListener(GetReward);
+        OkButton.OnClick.AddListener(() =>
         {
-            openUI.Hide_alpha();
-            getReward();
+            Presenter.HideFading();
+            GetReward();
         });
     }
 
     /// <summary>Shows the result of the battle just ended and fades the panel in at the centre.</summary>
-    public void open(bool isWin)
+    public void Open(bool isWin)
     {
-        this.isWin = isWin;
-        renderAuto();
-        openUI.Show_alpha();
+        this.IsWin = isWin;
+        Render();
+        Presenter.ShowFading();
     }
 
     /// <summary>Computes the reward and fills the texts (the same in every language).</summary>
-    public void renderAuto()
+    public void Render()
     {
-        var battle = DataManager.instance.noSaveDataPo;
-        gainDiamond = reward(battle.bzLevel, battle.killCount, isWin);
+        var battle = DataManager.Instance.BattleRecord;
+        GainDiamond = Reward(battle.Difficulty, battle.Kills, IsWin);
         var c = CultureInfo.InvariantCulture;
-        image2_diamondText.text = "+" + gainDiamond.ToString(c);
-        up_title.text = "游戏结束";
-        successText.text = "胜利";
-        defeatText.text = "失败";
-        successText.gameObject.SetActive(isWin);
-        defeatText.gameObject.SetActive(!isWin);
-        image1_text1.text = string.Format(c, "杀敌数：{0}", battle.killCount);
-        image1_text2.text = string.Empty;
-        okButton_text.text = "确定";
+        DiamondText.Value = "+" + GainDiamond.ToString(c);
+        Title.Value = "游戏结束";
+        SuccessText.Value = "胜利";
+        DefeatText.Value = "失败";
+        SuccessText.GameObject.SetActive(IsWin);
+        DefeatText.GameObject.SetActive(!IsWin);
+        ResultText.Value = string.Format(c, "杀敌数：{0}", battle.Kills);
+        KillsText.Value = string.Empty;
+        OkButtonText.Value = "确定";
     }
 
     /// <summary>The diamonds a battle pays: it grows with the difficulty index, whole thirds of the kills and a victory.</summary>
-    public static int reward(int bzLevel, int killCount, bool isWin)
+    public static int Reward(int difficulty, int killCount, bool isWin)
     {
         var k = killCount / 3;
-        var basePart = ((bzLevel + 1) * 10 + k) * (bzLevel + 11);
-        var bonus = isWin ? (bzLevel + 1) * 300 : 0;
+        var basePart = ((difficulty + 1) * 10 + k) * (difficulty + 11);
+        var bonus = isWin ? (difficulty + 1) * 300 : 0;
         return (basePart + bonus) / 10;
     }
 
     /// <summary>Pays the reward: the next difficulty after a victory, the diamonds, and a save at once.</summary>
-    public void getReward()
+    public void GetReward()
     {
-        var data = DataManager.instance;
-        if (isWin) data.saveDataPo.bzMaxUnlockLevel++;
-        data.AddDiamond(gainDiamond);
-        data.saveDataImmediately();
+        var data = DataManager.Instance;
+        if (IsWin) data.PlayerRecord.HighestResearchUnlocked++;
+        data.AddDiamond(GainDiamond);
+        data.SaveDataImmediately();
     }
 
     // After the fade: back to the screens between battles.
-    private void onEndHide()
+    private void OnEndHide()
     {
-        MyAudioController.Instance?.PlayButton();
-        var controller = ProjectController.instance;
-        controller.gameStatus = GameStatus.Idle;
-        var startDown = StartDownPanel.instance;
-        if (startDown.isExpand) startDown.expanNot();
-        startDown.gameObject.SetActive(true);
-        StartMenuPanel.instance.gameObject.SetActive(true);
-        var down = GameDownPanel.instance;
-        if (down.isExpand) down.expanNot();
-        down.gameObject.SetActive(false);
-        GameMenuPanel.instance?.gameObject.SetActive(false);
+        AudioService.Instance?.PlayButton();
+        var controller = GameController.Instance;
+        controller.GameStatus = GameStatus.Idle;
+        var startDown = PreparationScreen.Instance;
+        if (startDown.IsExpanded) startDown.Collapse();
+        startDown.GameObject.SetActive(true);
+        StartMenu.Instance.GameObject.SetActive(true);
+        var down = BuildPanel.Instance;
+        if (down.IsExpanded) down.Collapse();
+        down.GameObject.SetActive(false);
+        TopBar.Instance?.GameObject.SetActive(false);
         // The marker of the last selected cell would otherwise stand on the empty field; the next tap shows it again.
-        if (controller.selectedObj is { } marker && GameObject.Exists(marker)) marker.SetActive(false);
+        if (controller.SelectedBuilding is { } marker && GameObject.Exists(marker)) marker.SetActive(false);
     }
 }

@@ -18,65 +18,65 @@ namespace GridKeep.Game.Screens.Battle;
 /// </remarks>
 public sealed class GeneralItem : Component
 {
-    public Button button = null!;
-    public Text nameText = null!;
-    public Text descText = null!;
-    public Image moneyImage = null!;
-    public Text moneyImage_text = null!;
-    public Image woodImage = null!;
-    public Text woodImage_text = null!;
-    public Image renkouImage = null!;
-    public Text renkouImage_text = null!;
-    public BuildDef? buildDef;
+    public Button Button = null!;
+    public Text NameText = null!;
+    public Text DescText = null!;
+    public Image MoneyImage = null!;
+    public Text MoneyImageText = null!;
+    public Image WoodImage = null!;
+    public Text WoodImageText = null!;
+    public Image RenkouImage = null!;
+    public Text RenkouImageText = null!;
+    public BuildingDefinition? BuildDef;
 
     protected override void Awake()
     {
-        var t = transform;
-        button = GetComponent<Button>() ?? throw new InvalidOperationException("A build item needs its button.");
-        nameText = t.ChildAt<Text>(0);
-        descText = t.ChildAt<Text>(1);
-        moneyImage = t.ChildAt<Image>(2);
-        moneyImage_text = moneyImage.transform.ChildAt<Text>(0);
-        woodImage = t.ChildAt<Image>(3);
-        woodImage_text = woodImage.transform.ChildAt<Text>(0);
-        renkouImage = t.ChildAt<Image>(4);
-        renkouImage_text = renkouImage.transform.ChildAt<Text>(0);
-        button.onClick.AddListener(onBuild);
+        var t = Transform;
+        Button = GetComponent<Button>() ?? throw new InvalidOperationException("A build item needs its button.");
+        NameText = t.ChildAt<Text>(0);
+        DescText = t.ChildAt<Text>(1);
+        MoneyImage = t.ChildAt<Image>(2);
+        MoneyImageText = MoneyImage.Transform.ChildAt<Text>(0);
+        WoodImage = t.ChildAt<Image>(3);
+        WoodImageText = WoodImage.Transform.ChildAt<Text>(0);
+        RenkouImage = t.ChildAt<Image>(4);
+        RenkouImageText = RenkouImage.Transform.ChildAt<Text>(0);
+        Button.OnClick.AddListener(OnBuild);
     }
 
     /// <summary>Sets the catalogue entry this item offers and renders it.</summary>
-    public void init(BuildDef def)
+    public void Init(BuildingDefinition def)
     {
-        buildDef = def;
-        renderAuto();
+        BuildDef = def;
+        Render();
     }
 
-    public void renderAuto()
+    public void Render()
     {
-        if (buildDef is null) return;
-        var kind = buildDef.buildingType;
-        nameText.text = "<color=#FFEAB1>" + BuildingUtil.getName(kind) + "</color>";
-        descText.text = BuildingUtil.getDesc(kind);
-        var first = buildDef.levelDefList[0];
+        if (BuildDef is null) return;
+        var kind = BuildDef.BuildingType;
+        NameText.Value = "<color=#FFEAB1>" + TargetFinder.GetName(kind) + "</color>";
+        DescText.Value = TargetFinder.GetDesc(kind);
+        var first = BuildDef.Levels[0];
         var c = CultureInfo.InvariantCulture;
-        moneyImage_text.text = first.costMoney.ToString(c);
-        woodImage_text.text = first.costWood.ToString(c);
-        renkouImage_text.text = first.costPop.ToString(c);
+        MoneyImageText.Value = first.CostMoney.ToString(c);
+        WoodImageText.Value = first.CostWood.ToString(c);
+        RenkouImageText.Value = first.CostPopulation.ToString(c);
     }
 
-    private void onBuild()
+    private void OnBuild()
     {
-        MyAudioController.Instance?.PlayButton();
-        if (buildDef is null) return;
-        var cell = ProjectController.instance.selectedCell;
-        var result = buildDef.showShopLevel == 1
-            ? BuildActions.convert(cell, buildDef.buildingType)
-            : BuildActions.place(buildDef.buildingType, cell);
-        if (!result.ok)
+        AudioService.Instance?.PlayButton();
+        if (BuildDef is null) return;
+        var cell = GameController.Instance.SelectedCell;
+        var result = BuildDef.ShopList == 1
+            ? BuildActions.Convert(cell, BuildDef.BuildingType)
+            : BuildActions.Place(BuildDef.BuildingType, cell);
+        if (!result.Ok)
         {
-            GameDownPanel.showRefusal(result);
+            BuildPanel.ShowRefusal(result);
             return;
         }
-        GameDownPanel.instance.OpenAuto();
+        BuildPanel.Instance.OpenAuto();
     }
 }

@@ -7,19 +7,19 @@ namespace GridKeep.Game.Screens.Battle;
 /// <remarks>Children, by position: 0 the viewport, whose child 0 is the grid that holds the items.</remarks>
 public sealed class GeneralTab : Component
 {
-    public Image viewport = null!;
-    public GridLayoutGroup viewport_content = null!;
-    public List<GeneralItem> itemList = new();
+    public Image Viewport = null!;
+    public GridLayoutGroup Content = null!;
+    public List<GeneralItem> ItemList = new();
 
     protected override void Awake()
     {
-        viewport = transform.ChildAt<Image>(0);
-        viewport_content = viewport.transform.ChildAt<GridLayoutGroup>(0);
+        Viewport = Transform.ChildAt<Image>(0);
+        Content = Viewport.Transform.ChildAt<GridLayoutGroup>(0);
     }
 
     /// <summary>Re-renders every item.</summary>
-    public void refresh()
+    public void Refresh()
     {
-        foreach (var item in itemList) item.renderAuto();
+        foreach (var item in ItemList) item.Render();
     }
 }

@@ -17,34 +17,34 @@ namespace GridKeep.Game.Tests.Screens.Battle;
 /// </summary>
 public sealed class BattleScreensFixture : IDisposable
 {
-    public readonly HeadlessGame game;
+    public readonly HeadlessGame Game;
 
     public BattleScreensFixture(string language = "zh-CN", bool startBattle = true, IPreferenceStore? store = null)
     {
-        game = new HeadlessGame(new GameOptions { language = language }, store);
-        game.Step();
+        Game = new HeadlessGame(new GameOptions { Language = language }, store);
+        Game.Step();
         // The daily sign-in offered over the start screen is closed without signing in, here and after every battle.
-        SignInSteps.Decline(game);
+        SignInSteps.Decline(Game);
         if (startBattle) StartBattle();
     }
 
-    public GameScreens screens => GameScreens.current!;
-    public GameDownPanel down => screens.down;
-    public GameMenuPanel menu => screens.menu;
-    public GameOverPanel over => screens.over;
-    public ProjectController controller => ProjectController.instance;
-    public SaveDataPo save => DataManager.instance.saveDataPo;
-    public NoSaveDataPo battle => DataManager.instance.noSaveDataPo;
-    public MsgBoxUI msgBox => MsgBoxUI.instance;
+    public GameScreens Screens => GameScreens.Current!;
+    public BuildPanel Down => Screens.Down;
+    public TopBar Menu => Screens.Menu;
+    public GameOverPanel Over => Screens.Over;
+    public GameController Controller => GameController.Instance;
+    public PlayerRecord Save => DataManager.Instance.PlayerRecord;
+    public BattleRecord Battle => DataManager.Instance.BattleRecord;
+    public MessageBox MsgBox => MessageBox.Instance;
 
     /// <summary>The tip text when the message box is showing a tip, else null.</summary>
-    public string? tip => msgBox.gameObject.activeSelf && msgBox.openUi.isShow && msgBox.tipBox.activeSelf ? msgBox.tip_content.text : null;
+    public string? Tip => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.TipBox.ActiveSelf ? MsgBox.TipContent.Value : null;
 
     /// <summary>The confirmation text when the message box is asking, else null.</summary>
-    public string? question => msgBox.gameObject.activeSelf && msgBox.openUi.isShow && msgBox.comfirmBox.activeSelf ? msgBox.comfirm_content.text : null;
+    public string? Question => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.ConfirmBox.ActiveSelf ? MsgBox.ConfirmContent.Value : null;
 
     /// <summary>Lets the panel animations (at most 0.7 s) finish.</summary>
-    public void Settle() => game.RunSeconds(0.8f);
+    public void Settle() => Game.RunSeconds(0.8f);
 
     /// <summary>
     /// Lets the game-over panel fade out and the preparation panel slide down after it, then closes the daily sign-in
@@ -52,81 +52,81 @@ public sealed class BattleScreensFixture : IDisposable
     /// </summary>
     public void SettleReturn()
     {
-        game.RunSeconds(1.4f);
-        SignInSteps.Decline(game);
+        Game.RunSeconds(1.4f);
+        SignInSteps.Decline(Game);
     }
 
-    public void Click(Component widget) => game.Click(widget);
+    public void Click(Component widget) => Game.Click(widget);
 
     /// <summary>The menu bar's start button, then the preparation panel's start button.</summary>
     public void StartBattle()
     {
         OpenPreparation();
-        Click(screens.meta.startDown.row3_startButton);
+        Click(Screens.Meta.StartDown.StartButton);
         Settle();
     }
 
     public void OpenPreparation()
     {
-        Click(screens.meta.startMenu.down_startButton);
+        Click(Screens.Meta.StartMenu.StartButton);
         Settle();
     }
 
     /// <summary>Where the camera shows the centre of <paramref name="cell"/>'s tile, in screen pixels.</summary>
     public static Vec2 PixelOf(Vec2 cell)
     {
-        var screen = Camera.main!.WorldToScreenPoint(new Vec3(cell.x, BattlefieldPieces.TileTop, cell.y));
-        return new Vec2(screen.x, screen.y);
+        var screen = Camera.Main!.WorldToScreenPoint(new Vec3(cell.X, BattlefieldPieces.TileTop, cell.Y));
+        return new Vec2(screen.X, screen.Y);
     }
 
     /// <summary>A tap on the tile of <paramref name="cell"/>, then time for the build panel to slide.</summary>
     public void TapCell(Vec2 cell)
     {
-        game.Click(PixelOf(cell));
+        Game.Click(PixelOf(cell));
         Settle();
     }
 
     /// <summary>The card of <paramref name="kind"/> in the open item tab, scrolled into view with the wheel, clicked.</summary>
     public void ClickCard(BuildingType kind)
     {
-        var tab = openGeneralTab() ?? throw new InvalidOperationException("No item tab is open.");
-        var card = tab.itemList.Single(i => i.buildDef!.buildingType == kind);
-        var view = tab.viewport.rectTransform.GetScreenRect();
-        for (var turns = 0; turns < 20 && !view.Contains(HeadlessGame.CentreOf(card.gameObject)); turns++)
+        var tab = OpenGeneralTab() ?? throw new InvalidOperationException("No item tab is open.");
+        var card = tab.ItemList.Single(i => i.BuildDef!.BuildingType == kind);
+        var view = tab.Viewport.RectTransform.GetScreenRect();
+        for (var turns = 0; turns < 20 && !view.Contains(HeadlessGame.CentreOf(card.GameObject)); turns++)
         {
-            game.PointerMove(view.center);
-            game.Wheel(-1f);
+            Game.PointerMove(view.Center);
+            Game.Wheel(-1f);
         }
-        Click(card.button);
+        Click(card.Button);
     }
 
     /// <summary>The item tab on show, or null.</summary>
-    public GeneralTab? openGeneralTab()
+    public GeneralTab? OpenGeneralTab()
     {
-        if (down.buildTab is { } b && b.gameObject.activeInHierarchy) return b;
-        if (down.t0basTab is { } t && t.gameObject.activeInHierarchy) return t;
+        if (Down.BuildTab is { } b && b.GameObject.ActiveInHierarchy) return b;
+        if (Down.TowerBaseTab is { } t && t.GameObject.ActiveInHierarchy) return t;
         return null;
     }
 
-    public bool detailShown => down.detailTab is { } d && d.gameObject.activeInHierarchy;
+    public bool DetailShown => Down.DetailTab is { } d && d.GameObject.ActiveInHierarchy;
 
-    public Building? At(Vec2 cell) => controller.BuildingDict.GetValueOrDefault(cell);
+    public Building? At(Vec2 cell) => Controller.Buildings.GetValueOrDefault(cell);
 
     /// <summary>Closes the message box with its OK (or yes) button, and waits until it has faded in and out.</summary>
     public void Yes()
     {
-        Click(msgBox.msgType == MsgBoxUI.confirmType ? msgBox.comfirm_okButton : msgBox.tip_okButton);
+        Click(MsgBox.MsgType == MessageBox.ConfirmType ? MsgBox.ConfirmOkButton : MsgBox.TipOkButton);
         SettleBox();
     }
 
     public void No()
     {
-        Click(msgBox.comfirm_cancelButton);
+        Click(MsgBox.ConfirmCancelButton);
         SettleBox();
     }
 
     // A box closed while it fades in finishes the fade in first, then fades out: 0.5 s each.
-    private void SettleBox() => game.RunSeconds(1.1f);
+    private void SettleBox() => Game.RunSeconds(1.1f);
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => Game.Dispose();
 }

@@ -14,29 +14,29 @@ public class GameOverPanelTests
     [InlineData(0, 3, false, 12)]
     [InlineData(0, 5, false, 12)]
     [InlineData(8, 0, false, 171)]
-    public void The_reward_grows_with_the_difficulty_whole_thirds_of_the_kills_and_a_victory(int bzLevel, int kills, bool isWin, int diamonds)
+    public void The_reward_grows_with_the_difficulty_whole_thirds_of_the_kills_and_a_victory(int difficulty, int kills, bool isWin, int diamonds)
     {
-        Assert.Equal(diamonds, GameOverPanel.reward(bzLevel, kills, isWin));
+        Assert.Equal(diamonds, GameOverPanel.Reward(difficulty, kills, isWin));
     }
 
     [Fact]
     public void A_victory_below_the_highest_unlocked_difficulty_still_unlocks_one_more_and_a_second_click_pays_nothing()
     {
         using var f = new BattleScreensFixture();
-        f.save.bzMaxUnlockLevel = 5;
-        var diamonds = f.save.diamond;
-        f.controller.GameOver(true);
+        f.Save.HighestResearchUnlocked = 5;
+        var diamonds = f.Save.Diamonds;
+        f.Controller.EndBattle(true);
         f.Settle();
 
-        f.Click(f.over.okButton);
-        f.Click(f.over.closeButton);
-        f.Click(f.over.okButton);
+        f.Click(f.Over.OkButton);
+        f.Click(f.Over.CloseButton);
+        f.Click(f.Over.OkButton);
 
-        Assert.Equal(6, f.save.bzMaxUnlockLevel);
-        Assert.Equal(diamonds + 41, f.save.diamond);
+        Assert.Equal(6, f.Save.HighestResearchUnlocked);
+        Assert.Equal(diamonds + 41, f.Save.Diamonds);
         f.SettleReturn();
-        Assert.Equal(6, f.save.bzMaxUnlockLevel);
-        Assert.Equal(diamonds + 41, f.save.diamond);
+        Assert.Equal(6, f.Save.HighestResearchUnlocked);
+        Assert.Equal(diamonds + 41, f.Save.Diamonds);
     }
 
     [Theory]
@@ -47,17 +47,17 @@ public class GameOverPanelTests
     public void Clicks_while_the_panel_fades_in_pay_the_reward_and_unlock_a_difficulty_once(string clicks)
     {
         using var f = new BattleScreensFixture();
-        var unlocked = f.save.bzMaxUnlockLevel;
-        var diamonds = f.save.diamond;
-        f.controller.GameOver(true);
+        var unlocked = f.Save.HighestResearchUnlocked;
+        var diamonds = f.Save.Diamonds;
+        f.Controller.EndBattle(true);
 
-        foreach (var click in clicks.Split(' ')) f.Click(click == "ok" ? f.over.okButton : f.over.closeButton);
-        Assert.True(f.over.openUI.isAnim);
+        foreach (var click in clicks.Split(' ')) f.Click(click == "ok" ? f.Over.OkButton : f.Over.CloseButton);
+        Assert.True(f.Over.Presenter.IsAnimating);
 
-        Assert.Equal((unlocked + 1, diamonds + 41), (f.save.bzMaxUnlockLevel, f.save.diamond));
+        Assert.Equal((unlocked + 1, diamonds + 41), (f.Save.HighestResearchUnlocked, f.Save.Diamonds));
         f.SettleReturn();
-        Assert.Equal(GameStatus.Idle, f.controller.gameStatus);
-        Assert.Equal((unlocked + 1, diamonds + 41), (f.save.bzMaxUnlockLevel, f.save.diamond));
+        Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
+        Assert.Equal((unlocked + 1, diamonds + 41), (f.Save.HighestResearchUnlocked, f.Save.Diamonds));
     }
 
     [Fact]
@@ -65,19 +65,19 @@ public class GameOverPanelTests
     {
         using var f = new BattleScreensFixture("en-US");
         f.TapCell(new(4f, 1f));
-        Assert.True(f.down.isExpand);
+        Assert.True(f.Down.IsExpanded);
 
-        f.controller.chengqiang!.acceptDmg(1e9f);
+        f.Controller.Wall!.AcceptDamage(1e9f);
         f.Settle();
 
-        Assert.True(f.over.defeatText.gameObject.activeSelf);
-        Assert.Equal("游戏结束", f.over.up_title.text);
-        Assert.Equal("确定", f.over.okButton_text.text);
-        f.Click(f.over.okButton);
+        Assert.True(f.Over.DefeatText.GameObject.ActiveSelf);
+        Assert.Equal("游戏结束", f.Over.Title.Value);
+        Assert.Equal("确定", f.Over.OkButtonText.Value);
+        f.Click(f.Over.OkButton);
         f.SettleReturn();
-        Assert.False(f.down.isExpand);
-        Assert.False(f.down.gameObject.activeSelf);
-        Assert.Equal(GameDownPanel.downHeight, f.down.rect.anchoredPosition.y);
-        Assert.Equal(GameDownPanel.downViewport, GridKeep.Engine.Camera.main!.rect);
+        Assert.False(f.Down.IsExpanded);
+        Assert.False(f.Down.GameObject.ActiveSelf);
+        Assert.Equal(BuildPanel.DownHeight, f.Down.Rect.AnchoredPosition.Y);
+        Assert.Equal(BuildPanel.DownViewport, GridKeep.Engine.Camera.Main!.Rect);
     }
 }

@@ -14,60 +14,60 @@ public class AdPanelTests
     public void The_first_check_at_60_seconds_slides_a_diamond_offer_in_that_punches_counts_down_and_slides_away()
     {
         using var f = new OffersFixture();
-        var offers = f.offers;
-        var button = offers.bgImage2.transform;
+        var offers = f.Offers;
+        var button = offers.BgImage2.Transform;
         f.RunTo(59.9f);
-        Assert.Equal(0, offers.showBtnCount);
-        Assert.Equal([false, false, false, false], f.shown);
+        Assert.Equal(0, offers.ShowBtnCount);
+        Assert.Equal([false, false, false, false], f.Shown);
 
         var shownAt = f.RunToNextOffer(0.5f);
         Assert.InRange(shownAt, 60f, 60.1f);
-        Assert.Equal([false, true, false, false], f.shown);
-        Assert.Equal(1f, offers.bgImage2_foreImage.fillAmount);
+        Assert.Equal([false, true, false, false], f.Shown);
+        Assert.Equal(1f, offers.BgImage2ForeImage.FillAmount);
 
-        f.RunTo(shownAt + AdPanel.slideSeconds + 0.05f);
-        Assert.Equal(offers.pos1, button.localPosition);
-        Assert.InRange(offers.bgImage2_foreImage.fillAmount, 0.99f, 1f);
-        f.RunTo(shownAt + AdPanel.firstPunchDelay + 0.2f);
-        Assert.NotEqual(Vec3.one, button.localScale);
-        f.RunTo(shownAt + AdPanel.firstPunchDelay + AdPanel.punchSeconds + 0.05f);
-        Assert.Equal(Vec3.one, button.localScale);
-        f.RunTo(shownAt + AdPanel.slideSeconds + AdPanel.countdownSeconds / 2f);
-        Assert.InRange(offers.bgImage2_foreImage.fillAmount, 0.45f, 0.55f);
-        f.RunTo(shownAt + AdPanel.secondPunchDelay + 0.2f);
-        Assert.NotEqual(Vec3.one, button.localScale);
+        f.RunTo(shownAt + AdPanel.SlideSeconds + 0.05f);
+        Assert.Equal(offers.Pos1, button.LocalPosition);
+        Assert.InRange(offers.BgImage2ForeImage.FillAmount, 0.99f, 1f);
+        f.RunTo(shownAt + AdPanel.FirstPunchDelay + 0.2f);
+        Assert.NotEqual(Vec3.One, button.LocalScale);
+        f.RunTo(shownAt + AdPanel.FirstPunchDelay + AdPanel.PunchSeconds + 0.05f);
+        Assert.Equal(Vec3.One, button.LocalScale);
+        f.RunTo(shownAt + AdPanel.SlideSeconds + AdPanel.CountdownSeconds / 2f);
+        Assert.InRange(offers.BgImage2ForeImage.FillAmount, 0.45f, 0.55f);
+        f.RunTo(shownAt + AdPanel.SecondPunchDelay + 0.2f);
+        Assert.NotEqual(Vec3.One, button.LocalScale);
 
-        f.RunTo(shownAt + AdPanel.slideSeconds + AdPanel.countdownSeconds - 0.1f);
-        Assert.Equal(offers.pos1, button.localPosition);
-        Assert.True(offers.bgImage2_foreImage.fillAmount > 0f);
-        f.RunTo(shownAt + AdPanel.slideSeconds + AdPanel.countdownSeconds + AdPanel.slideSeconds + 0.1f);
-        Assert.Equal(offers.pos0, button.localPosition);
-        Assert.Equal([false, false, false, false], f.shown);
-        Assert.Equal(0, offers.watchADCount);
+        f.RunTo(shownAt + AdPanel.SlideSeconds + AdPanel.CountdownSeconds - 0.1f);
+        Assert.Equal(offers.Pos1, button.LocalPosition);
+        Assert.True(offers.BgImage2ForeImage.FillAmount > 0f);
+        f.RunTo(shownAt + AdPanel.SlideSeconds + AdPanel.CountdownSeconds + AdPanel.SlideSeconds + 0.1f);
+        Assert.Equal(offers.Pos0, button.LocalPosition);
+        Assert.Equal([false, false, false, false], f.Shown);
+        Assert.Equal(0, offers.WatchADCount);
     }
 
     [Fact]
     public void Without_a_loaded_advert_the_check_shows_nothing_and_comes_again_after_the_interval()
     {
-        using var f = new OffersFixture(adverts: new AdvertSettings { loadDelay = 100f }, frameTime: 0.05f);
+        using var f = new OffersFixture(adverts: new AdvertSettings { LoadDelay = 100f }, frameTime: 0.05f);
         f.RunTo(61f);
-        Assert.False(RewardedAdsButton.instance.loadSuccess);
-        Assert.Equal(0, f.offers.showBtnCount);
-        Assert.Equal([false, false, false, false], f.shown);
+        Assert.False(RewardedAdvert.Instance.LoadSuccess);
+        Assert.Equal(0, f.Offers.ShowBtnCount);
+        Assert.Equal([false, false, false, false], f.Shown);
 
         var shownAt = f.RunToNextOffer(70f);
         Assert.InRange(shownAt, 120f, 120.1f);
-        Assert.True(f.shown[1]);
+        Assert.True(f.Shown[1]);
     }
 
     [Fact]
     public void With_the_offers_switched_off_none_is_ever_made()
     {
-        using var f = new OffersFixture(adverts: new AdvertSettings { closeAd = true }, frameTime: 0.05f);
+        using var f = new OffersFixture(adverts: new AdvertSettings { CloseAd = true }, frameTime: 0.05f);
         f.RunTo(200f);
-        Assert.True(RewardedAdsButton.instance.loadSuccess);
-        Assert.Equal(0, f.offers.showBtnCount);
-        Assert.Equal([false, false, false, false], f.shown);
+        Assert.True(RewardedAdvert.Instance.LoadSuccess);
+        Assert.Equal(0, f.Offers.ShowBtnCount);
+        Assert.Equal([false, false, false, false], f.Shown);
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public class AdPanelTests
         var times = new List<float>();
         for (var i = 0; i < 5; i++) times.Add(f.RunToNextOffer(700f));
         Assert.Equal([60, 120, 180, 240, 840], times.Select(t => (int)MathF.Floor(t)));
-        Assert.Equal(600, f.offers.nextJGtime);
+        Assert.Equal(600, f.Offers.NextJGtime);
     }
 
     [Theory]
@@ -93,11 +93,11 @@ public class AdPanelTests
     {
         using var f = new OffersFixture();
         f.WaitForAdvert();
-        f.offers.watchADCount = clicks;
-        for (var i = 0; i < 3; i++) f.offers.showAdButton();
-        Assert.Equal(AdPanel.firstCheckSeconds, f.offers.nextJGtime);
-        f.offers.showAdButton();
-        Assert.Equal(interval, f.offers.nextJGtime);
+        f.Offers.WatchADCount = clicks;
+        for (var i = 0; i < 3; i++) f.Offers.ShowAdButton();
+        Assert.Equal(AdPanel.FirstCheckSeconds, f.Offers.NextJGtime);
+        f.Offers.ShowAdButton();
+        Assert.Equal(interval, f.Offers.NextJGtime);
     }
 
     [Theory]
@@ -107,26 +107,26 @@ public class AdPanelTests
     {
         using var f = new OffersFixture(language);
         f.RunToNextOffer(61f);
-        f.game.RunSeconds(AdPanel.slideSeconds);
+        f.Game.RunSeconds(AdPanel.SlideSeconds);
 
         // Declined: counted all the same, nothing paid, the offer stays for another click.
-        f.Click(f.offers.bgImage2);
-        Assert.Equal(1, f.offers.watchADCount);
-        Assert.Matches(question, f.question);
+        f.Click(f.Offers.BgImage2);
+        Assert.Equal(1, f.Offers.WatchADCount);
+        Assert.Matches(question, f.Question);
         f.Answer(yes: false);
-        Assert.Null(f.adverts.currentCard);
-        Assert.True(f.shown[1]);
-        Assert.Equal(f.offers.pos1, f.offers.bgImage2.transform.localPosition);
+        Assert.Null(f.Adverts.CurrentCard);
+        Assert.True(f.Shown[1]);
+        Assert.Equal(f.Offers.Pos1, f.Offers.BgImage2.Transform.LocalPosition);
 
-        f.Click(f.offers.bgImage2);
-        Assert.Equal(2, f.offers.watchADCount);
-        var amount = int.Parse(Regex.Match(f.question!, question).Groups[1].Value, CultureInfo.InvariantCulture);
+        f.Click(f.Offers.BgImage2);
+        Assert.Equal(2, f.Offers.WatchADCount);
+        var amount = int.Parse(Regex.Match(f.Question!, question).Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.InRange(amount, 200, 999);
         f.Answer(yes: true);
-        Assert.Equal(0, f.save.diamond);
+        Assert.Equal(0, f.Save.Diamonds);
         f.WatchCard();
-        Assert.Equal(amount, f.save.diamond);
-        Assert.Equal(string.Format(CultureInfo.InvariantCulture, tip, amount), f.tip);
+        Assert.Equal(amount, f.Save.Diamonds);
+        Assert.Equal(string.Format(CultureInfo.InvariantCulture, tip, amount), f.Tip);
     }
 
     [Fact]
@@ -136,8 +136,8 @@ public class AdPanelTests
         f.WaitForAdvert();
         for (var i = 0; i < 30; i++)
         {
-            f.offers.showAdButton();
-            Assert.Equal([false, true, false, false], f.shown);
+            f.Offers.ShowAdButton();
+            Assert.Equal([false, true, false, false], f.Shown);
         }
     }
 
@@ -148,43 +148,43 @@ public class AdPanelTests
     {
         using var f = new OffersFixture(language);
         f.StartBattle();
-        Assert.Equal(GameStatus.Playing, ProjectController.instance.gameStatus);
+        Assert.Equal(GameStatus.Playing, GameController.Instance.GameStatus);
         f.WaitForAdvert();
         var seen = new bool[4];
-        for (var draw = 0; draw < 40 || !f.shown[0]; draw++)
+        for (var draw = 0; draw < 40 || !f.Shown[0]; draw++)
         {
             Assert.True(draw < 80, "the money offer never came");
-            f.offers.showAdButton();
-            for (var i = 0; i < 4; i++) seen[i] |= f.shown[i];
+            f.Offers.ShowAdButton();
+            for (var i = 0; i < 4; i++) seen[i] |= f.Shown[i];
         }
         Assert.Equal([true, true, false, false], seen);
         // Only the money offer stays: offers made a minute apart never meet on screen.
-        f.offers.hideAdButton(f.offers.bgImage2);
-        f.game.RunSeconds(AdPanel.slideSeconds + 0.05f);
-        Assert.Equal([true, false, false, false], f.shown);
+        f.Offers.HideAdButton(f.Offers.BgImage2);
+        f.Game.RunSeconds(AdPanel.SlideSeconds + 0.05f);
+        Assert.Equal([true, false, false, false], f.Shown);
 
-        var money = f.battle.money;
-        f.Click(f.offers.bgImage1);
-        Assert.Equal(question, f.question);
+        var money = f.Battle.Money;
+        f.Click(f.Offers.BgImage1);
+        Assert.Equal(question, f.Question);
         f.Answer(yes: true);
         f.WatchCard();
-        Assert.Equal(money + 400, f.battle.money);
-        Assert.Equal(tip, f.tip);
-        f.Click(f.msgBox.tip_okButton);
-        f.game.RunSeconds(1.1f);
+        Assert.Equal(money + 400, f.Battle.Money);
+        Assert.Equal(tip, f.Tip);
+        f.Click(f.MsgBox.TipOkButton);
+        f.Game.RunSeconds(1.1f);
 
         // The battle ends while the advert plays: nothing to pay into, and the offer slides away.
         f.WaitForAdvert();
-        f.Click(f.offers.bgImage1);
+        f.Click(f.Offers.BgImage1);
         f.Answer(yes: true);
-        money = f.battle.money;
-        ProjectController.instance.GameOver(false);
+        money = f.Battle.Money;
+        GameController.Instance.EndBattle(false);
         f.WatchCard();
-        Assert.Equal(money, f.battle.money);
-        Assert.Null(f.tip);
-        f.game.RunSeconds(AdPanel.slideSeconds);
-        Assert.False(f.shown[0]);
-        Assert.Equal(f.offers.pos0, f.offers.bgImage1.transform.localPosition);
+        Assert.Equal(money, f.Battle.Money);
+        Assert.Null(f.Tip);
+        f.Game.RunSeconds(AdPanel.SlideSeconds);
+        Assert.False(f.Shown[0]);
+        Assert.Equal(f.Offers.Pos0, f.Offers.BgImage1.Transform.LocalPosition);
     }
 
     [Fact]
@@ -192,10 +192,10 @@ public class AdPanelTests
     {
         int NextGameDraw(bool closeAd)
         {
-            using var f = new OffersFixture(adverts: new AdvertSettings { closeAd = closeAd }, seed: 11);
+            using var f = new OffersFixture(adverts: new AdvertSettings { CloseAd = closeAd }, seed: 11);
             f.RunTo(61f);
-            f.game.Click(HeadlessGame.CentreOf(f.offers.bgImage2.gameObject));
-            Assert.Equal(closeAd ? 0 : 1, f.offers.watchADCount);
+            f.Game.Click(HeadlessGame.CentreOf(f.Offers.BgImage2.GameObject));
+            Assert.Equal(closeAd ? 0 : 1, f.Offers.WatchADCount);
             return GameRandom.Range(0, int.MaxValue);
         }
 

@@ -14,73 +14,73 @@ namespace GridKeep.Game.Tests.Screens.Meta;
 /// </summary>
 public sealed class OffersFixture : IDisposable
 {
-    public readonly HeadlessGame game;
+    public readonly HeadlessGame Game;
 
-    public OffersFixture(string language = "zh-CN", AdvertSettings? adverts = null, int seed = 3, float frameTime = HeadlessGame.defaultFrameTime)
+    public OffersFixture(string language = "zh-CN", AdvertSettings? adverts = null, int seed = 3, float frameTime = HeadlessGame.DefaultFrameTime)
     {
-        game = new HeadlessGame(new GameOptions { language = language, seed = seed, adverts = adverts ?? new AdvertSettings() }, frameTime: frameTime);
-        game.Step();
-        SignInSteps.Decline(game);
+        Game = new HeadlessGame(new GameOptions { Language = language, Seed = seed, Adverts = adverts ?? new AdvertSettings() }, frameTime: frameTime);
+        Game.Step();
+        SignInSteps.Decline(Game);
     }
 
-    public GameScreens screens => GameScreens.current!;
-    public AdPanel offers => screens.offers;
-    public MsgBoxUI msgBox => MsgBoxUI.instance;
-    public SaveDataPo save => DataManager.instance.saveDataPo;
-    public NoSaveDataPo battle => DataManager.instance.noSaveDataPo;
-    public OfflineAdvertService adverts => game.scene.GetSystem<OfflineAdvertService>();
+    public GameScreens Screens => GameScreens.Current!;
+    public AdPanel Offers => Screens.Offers;
+    public MessageBox MsgBox => MessageBox.Instance;
+    public PlayerRecord Save => DataManager.Instance.PlayerRecord;
+    public BattleRecord Battle => DataManager.Instance.BattleRecord;
+    public OfflineAdvertService Adverts => Game.Scene.GetSystem<OfflineAdvertService>();
 
     /// <summary>Real seconds since the game started.</summary>
-    public static float now => Time.realtimeSinceStartup;
+    public static float Now => Time.RealtimeSinceStartup;
 
     /// <summary>The offer buttons on screen, by position: money, diamonds, iron, fourth.</summary>
-    public bool[] shown => [offers.bgImage1.gameObject.activeSelf, offers.bgImage2.gameObject.activeSelf,
-        offers.bgImage3.gameObject.activeSelf, offers.bgImage4.gameObject.activeSelf];
+    public bool[] Shown => [Offers.BgImage1.GameObject.ActiveSelf, Offers.BgImage2.GameObject.ActiveSelf,
+        Offers.BgImage3.GameObject.ActiveSelf, Offers.BgImage4.GameObject.ActiveSelf];
 
     /// <summary>The confirmation text when the message box is asking, else null.</summary>
-    public string? question => msgBox.gameObject.activeSelf && msgBox.openUi.isShow && msgBox.comfirmBox.activeSelf ? msgBox.comfirm_content.text : null;
+    public string? Question => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.ConfirmBox.ActiveSelf ? MsgBox.ConfirmContent.Value : null;
 
     /// <summary>The tip text when the message box is showing a tip, else null.</summary>
-    public string? tip => msgBox.gameObject.activeSelf && msgBox.openUi.isShow && msgBox.tipBox.activeSelf ? msgBox.tip_content.text : null;
+    public string? Tip => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.TipBox.ActiveSelf ? MsgBox.TipContent.Value : null;
 
-    public void RunTo(float seconds) => game.RunSeconds(seconds - now);
+    public void RunTo(float seconds) => Game.RunSeconds(seconds - Now);
 
     /// <summary>Runs until the next offer is made; returns the real time it was made at.</summary>
     public float RunToNextOffer(float maxSeconds)
     {
-        var count = offers.showBtnCount;
-        Assert.True(game.RunUntil(() => offers.showBtnCount > count, maxSeconds), $"no offer within {maxSeconds} s");
-        return now;
+        var count = Offers.ShowBtnCount;
+        Assert.True(Game.RunUntil(() => Offers.ShowBtnCount > count, maxSeconds), $"no offer within {maxSeconds} s");
+        return Now;
     }
 
-    public void WaitForAdvert() => Assert.True(game.RunUntil(() => RewardedAdsButton.instance.loadSuccess, 5f), "no advert loaded");
+    public void WaitForAdvert() => Assert.True(Game.RunUntil(() => RewardedAdvert.Instance.LoadSuccess, 5f), "no advert loaded");
 
     /// <summary>The menu bar's start button, then the preparation panel's: a battle at the first difficulty.</summary>
     public void StartBattle()
     {
-        game.Click(screens.meta.startMenu.down_startButton);
-        game.RunSeconds(0.8f);
-        game.Click(screens.meta.startDown.row3_startButton);
-        game.RunSeconds(0.8f);
+        Game.Click(Screens.Meta.StartMenu.StartButton);
+        Game.RunSeconds(0.8f);
+        Game.Click(Screens.Meta.StartDown.StartButton);
+        Game.RunSeconds(0.8f);
     }
 
-    public void Click(Component widget) => game.Click(widget);
+    public void Click(Component widget) => Game.Click(widget);
 
     /// <summary>Answers the message box (yes or no) and lets it fade in and out.</summary>
     public void Answer(bool yes)
     {
-        Click(yes ? msgBox.comfirm_okButton : msgBox.comfirm_cancelButton);
-        game.RunSeconds(1.1f);
+        Click(yes ? MsgBox.ConfirmOkButton : MsgBox.ConfirmCancelButton);
+        Game.RunSeconds(1.1f);
     }
 
     /// <summary>Watches the sponsor card to the end and closes it, then waits for the reward.</summary>
     public void WatchCard()
     {
-        Assert.NotNull(adverts.currentCard);
-        game.RunSeconds(adverts.countdownSeconds + 0.1f);
-        adverts.CloseCard();
-        game.RunSeconds(RewardedAdsButton.rewardDelaySeconds + 0.1f);
+        Assert.NotNull(Adverts.CurrentCard);
+        Game.RunSeconds(Adverts.CountdownSeconds + 0.1f);
+        Adverts.CloseCard();
+        Game.RunSeconds(RewardedAdvert.RewardDelaySeconds + 0.1f);
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => Game.Dispose();
 }

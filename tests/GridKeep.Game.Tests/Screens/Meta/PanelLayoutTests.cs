@@ -17,44 +17,44 @@ public class PanelLayoutTests
     public void Every_text_of_the_screens_and_dialogs_fits_its_box_with_long_values(string language)
     {
         using var f = new ScreensFixture(language);
-        f.save.diamond = 9999999;
-        f.save.bzMaxUnlockLevel = 8;
-        foreach (var po in new[] { BzType.Money, BzType.Atkaa, BzType.Lifea })
+        f.Save.Diamonds = 9999999;
+        f.Save.HighestResearchUnlocked = 8;
+        foreach (var po in new[] { ResearchType.Money, ResearchType.Attack, ResearchType.WallLife })
         {
-            f.save.BzPoList.Add(new BzPo { type = (int)po, level = 18 });
+            f.Save.Research.Add(new ResearchRecord { Kind = (int)po, Level = 18 });
         }
-        f.save.giftadd_money = 99999;
-        f.screens.startDown.open();
+        f.Save.GiftMoney = 99999;
+        f.Screens.StartDown.Open();
         // The settings in a battle: every switch label and the leave button.
-        f.controller.gameStatus = GameStatus.Playing;
-        f.screens.settings.open();
-        f.game.RunSeconds(1.5f);
+        f.Controller.GameStatus = GameStatus.Playing;
+        f.Screens.Settings.Open();
+        f.Game.RunSeconds(1.5f);
         var overflowing = new List<string>();
-        Collect(f.screens.canvas.transform, overflowing);
+        Collect(f.Screens.Canvas.Transform, overflowing);
 
         // The leave question with the most diamonds a defeat can name.
-        f.battle.bzLevel = 8;
-        f.battle.killCount = 999999;
-        f.screens.settings.panel1_backButton.onClick.Invoke();
-        Collect(MsgBoxUI.instance.comfirmBox.transform, overflowing);
+        f.Battle.Difficulty = 8;
+        f.Battle.Kills = 999999;
+        f.Screens.Settings.BackButton.OnClick.Invoke();
+        Collect(MessageBox.Instance.ConfirmBox.Transform, overflowing);
 
-        MsgBoxUI.newComfirm().setContent("能量不足，每10分钟获得自动获得一个能量", "Not enough energy: one unit comes back every ten minutes.").show();
-        Collect(MsgBoxUI.instance.comfirmBox.transform, overflowing);
-        MsgBoxUI.Yebz("money");
-        Collect(MsgBoxUI.instance.tipBox.transform, overflowing);
+        MessageBox.NewConfirm().SetContent("能量不足，每10分钟获得自动获得一个能量", "Not enough energy: one unit comes back every ten minutes.").Show();
+        Collect(MessageBox.Instance.ConfirmBox.Transform, overflowing);
+        MessageBox.InsufficientBalance("money");
+        Collect(MessageBox.Instance.TipBox.Transform, overflowing);
 
         // The sign-in after a thousand days, and the offers' questions and tips.
-        f.save.sign_times = 999;
-        f.screens.sign.renderAuto();
-        Collect(f.screens.sign.transform, overflowing);
-        RewardedAdsButton.instance.skipAd = true;
-        var offers = GameScreens.current!.offers;
-        foreach (var offer in new[] { offers.bgImage1, offers.bgImage2 })
+        f.Save.SignInCount = 999;
+        f.Screens.Sign.Render();
+        Collect(f.Screens.Sign.Transform, overflowing);
+        RewardedAdvert.Instance.SkipAd = true;
+        var offers = GameScreens.Current!.Offers;
+        foreach (var offer in new[] { offers.BgImage1, offers.BgImage2 })
         {
-            offer.onClick.Invoke();
-            Collect(MsgBoxUI.instance.comfirmBox.transform, overflowing);
-            MsgBoxUI.instance.comfirm_okButton.onClick.Invoke();
-            Collect(MsgBoxUI.instance.tipBox.transform, overflowing);
+            offer.OnClick.Invoke();
+            Collect(MessageBox.Instance.ConfirmBox.Transform, overflowing);
+            MessageBox.Instance.ConfirmOkButton.OnClick.Invoke();
+            Collect(MessageBox.Instance.TipBox.Transform, overflowing);
         }
 
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
@@ -64,29 +64,29 @@ public class PanelLayoutTests
     public void The_settings_rows_language_buttons_and_leave_button_stand_apart_inside_the_body()
     {
         using var f = new ScreensFixture();
-        f.controller.gameStatus = GameStatus.Playing;
-        var settings = f.screens.settings;
-        settings.open();
+        f.Controller.GameStatus = GameStatus.Playing;
+        var settings = f.Screens.Settings;
+        settings.Open();
         f.Settle();
-        var body = settings.transform.GetChild(1).gameObject.GetRectTransform().GetScreenRect();
+        var body = settings.Transform.GetChild(1).GameObject.GetRectTransform().GetScreenRect();
         Component[] parts =
         [
-            settings.panel1_musicLabel, settings.panel1_musicButton, settings.panel1_audioLabel, settings.panel1_audioButton,
-            settings.PauseLabel, settings.PauseButton, settings.langButtonCn, settings.langButtonEn, settings.panel1_backButton,
+            settings.MusicLabel, settings.MusicButton, settings.SoundLabel, settings.SoundButton,
+            settings.PauseLabel, settings.PauseButton, settings.ChineseButton, settings.EnglishButton, settings.BackButton,
         ];
-        var rects = parts.Select(p => (name: p.name, rect: p.gameObject.GetRectTransform().GetScreenRect())).ToList();
+        var rects = parts.Select(p => (name: p.Name, rect: p.GameObject.GetRectTransform().GetScreenRect())).ToList();
 
         var problems = new List<string>();
         foreach (var (name, rect) in rects)
         {
-            if (rect.xMin < body.xMin || rect.xMax > body.xMax || rect.yMin < body.yMin || rect.yMax > body.yMax) problems.Add($"{name} leaves the body");
+            if (rect.XMin < body.XMin || rect.XMax > body.XMax || rect.YMin < body.YMin || rect.YMax > body.YMax) problems.Add($"{name} leaves the body");
         }
         for (var i = 0; i < rects.Count; i++)
         {
             for (var j = i + 1; j < rects.Count; j++)
             {
                 var (a, b) = (rects[i].rect, rects[j].rect);
-                if (a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax) problems.Add($"{rects[i].name} overlaps {rects[j].name}");
+                if (a.XMin < b.XMax && b.XMin < a.XMax && a.YMin < b.YMax && b.YMin < a.YMax) problems.Add($"{rects[i].name} overlaps {rects[j].name}");
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
@@ -98,18 +98,18 @@ public class PanelLayoutTests
     public void The_sponsor_card_and_the_banner_fit_their_boxes_counting_down_and_when_watched(string language)
     {
         using var f = new ScreensFixture(language);
-        var service = f.game.scene.GetSystem<OfflineAdvertService>();
-        Assert.True(f.game.RunUntil(() => service.isBannerShowing && RewardedAdsButton.instance.loadSuccess, 15f));
-        var canvas = GameScreens.current!;
+        var service = f.Game.Scene.GetSystem<OfflineAdvertService>();
+        Assert.True(f.Game.RunUntil(() => service.IsBannerShowing && RewardedAdvert.Instance.LoadSuccess, 15f));
+        var canvas = GameScreens.Current!;
         var overflowing = new List<string>();
 
-        RewardedAdsButton.instance.ShowAd(() => { });
-        f.game.RunSeconds(0.5f);
-        Assert.True(canvas.sponsorCard.cardRoot.activeSelf);
-        Collect(canvas.transform, overflowing);
-        f.game.RunSeconds(service.countdownSeconds);
-        Assert.True(service.currentCard!.isFinished);
-        Collect(canvas.sponsorCard.transform, overflowing);
+        RewardedAdvert.Instance.ShowAd(() => { });
+        f.Game.RunSeconds(0.5f);
+        Assert.True(canvas.SponsorCard.CardRoot.ActiveSelf);
+        Collect(canvas.Transform, overflowing);
+        f.Game.RunSeconds(service.CountdownSeconds);
+        Assert.True(service.CurrentCard!.IsFinished);
+        Collect(canvas.SponsorCard.Transform, overflowing);
 
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
@@ -120,37 +120,37 @@ public class PanelLayoutTests
     public void Every_text_of_the_achievement_and_gift_rows_fits_its_box_with_long_values(string language)
     {
         using var f = new ScreensFixture(language);
-        foreach (AchiType kind in Enum.GetValues<AchiType>())
+        foreach (AchievementType kind in Enum.GetValues<AchievementType>())
         {
-            f.save.AchiPoList.Add(new AchiPo { achiType = (int)kind, gainCount = 99, dataCount = 999999 });
+            f.Save.Achievements.Add(new AchievementRecord { Kind = (int)kind, ClaimedCount = 99, Progress = 999999 });
         }
-        for (var i = 0; i < 8; i++) f.save.GiftPoList.Add(new GiftPo { type = i, level = 2, status = i % 2 });
-        f.screens.achievements.open();
-        f.screens.gifts.open();
-        f.game.RunSeconds(1.5f);
+        for (var i = 0; i < 8; i++) f.Save.GiftTasks.Add(new GiftTaskRecord { Kind = i, Stage = 2, Status = i % 2 });
+        f.Screens.Achievements.Open();
+        f.Screens.Gifts.Open();
+        f.Game.RunSeconds(1.5f);
         var overflowing = new List<string>();
-        Collect(f.screens.achievements.transform, overflowing);
-        Collect(f.screens.gifts.transform, overflowing);
+        Collect(f.Screens.Achievements.Transform, overflowing);
+        Collect(f.Screens.Gifts.Transform, overflowing);
 
         // Every state of a gift row: the advert button, the claim button and the completed label.
-        f.save.GiftPoList[7].status = 1;
-        foreach (var item in f.screens.gifts.GiftItemList) item.renderAuto();
-        Collect(f.screens.gifts.transform, overflowing);
+        f.Save.GiftTasks[7].Status = 1;
+        foreach (var item in f.Screens.Gifts.GiftItemList) item.Render();
+        Collect(f.Screens.Gifts.Transform, overflowing);
 
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
 
     private static void Collect(Transform t, List<string> overflowing)
     {
-        if (t.gameObject.GetComponent<Text>() is { } text && text.text.Length > 0)
+        if (t.GameObject.GetComponent<Text>() is { } text && text.Value.Length > 0)
         {
-            var box = text.rectTransform.rect;
-            var tooTall = text.preferredHeight > box.height + 0.5f;
-            var tooWide = text.horizontalOverflow != HorizontalWrapMode.Wrap && text.preferredWidth > box.width + 0.5f;
-            if (tooTall || tooWide) overflowing.Add($"{Path(t)} \"{text.text}\" {text.preferredWidth:0}x{text.preferredHeight:0} in {box.width:0}x{box.height:0}");
+            var box = text.RectTransform.Rect;
+            var tooTall = text.PreferredHeight > box.Height + 0.5f;
+            var tooWide = text.HorizontalOverflow != HorizontalWrapMode.Wrap && text.PreferredWidth > box.Width + 0.5f;
+            if (tooTall || tooWide) overflowing.Add($"{Path(t)} \"{text.Value}\" {text.PreferredWidth:0}x{text.PreferredHeight:0} in {box.Width:0}x{box.Height:0}");
         }
-        for (var i = 0; i < t.childCount; i++) Collect(t.GetChild(i), overflowing);
+        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), overflowing);
     }
 
-    private static string Path(Transform t) => t.parent is null ? t.name : Path(t.parent) + "/" + t.name;
+    private static string Path(Transform t) => t.Parent is null ? t.Name : Path(t.Parent) + "/" + t.Name;
 }

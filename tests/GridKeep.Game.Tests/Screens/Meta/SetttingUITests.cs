@@ -14,23 +14,23 @@ public class SetttingUITests
     public void The_leave_battle_button_shows_only_in_a_battle_and_once_confirmed_ends_it_as_a_defeat()
     {
         using var f = new ScreensFixture();
-        var settings = f.screens.settings;
-        settings.open();
+        var settings = f.Screens.Settings;
+        settings.Open();
         f.Settle();
-        Assert.False(settings.panel1_backButton.gameObject.activeSelf);
-        settings.openUi.Hide_alpha();
+        Assert.False(settings.BackButton.GameObject.ActiveSelf);
+        settings.Presenter.HideFading();
         f.Settle();
 
-        f.controller.gameStatus = GameStatus.Playing;
-        settings.open();
+        f.Controller.GameStatus = GameStatus.Playing;
+        settings.Open();
         f.Settle();
-        Assert.True(settings.panel1_backButton.gameObject.activeSelf);
-        f.Click(settings.panel1_backButton);
-        f.Click(MsgBoxUI.instance.comfirm_okButton);
+        Assert.True(settings.BackButton.GameObject.ActiveSelf);
+        f.Click(settings.BackButton);
+        f.Click(MessageBox.Instance.ConfirmOkButton);
         f.Settle();
-        Assert.Equal(GameStatus.GameOver, f.controller.gameStatus);
-        Assert.False(settings.gameObject.activeSelf);
-        Assert.False(f.controller.isOpenWin);
+        Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
+        Assert.False(settings.GameObject.ActiveSelf);
+        Assert.False(f.Controller.IsPanelOpen);
     }
 
     [Theory]
@@ -39,30 +39,30 @@ public class SetttingUITests
     public void Leaving_asks_first_no_plays_on_and_yes_pays_the_diamonds_it_named(string language, string title, string question)
     {
         using var f = new BattleScreensFixture(language);
-        var settings = f.screens.meta.settings;
-        var diamonds = f.save.diamond;
-        f.battle.killCount = 30;
+        var settings = f.Screens.Meta.Settings;
+        var diamonds = f.Save.Diamonds;
+        f.Battle.Kills = 30;
 
-        f.game.PressKey(KeyCode.Escape);
+        f.Game.PressKey(KeyCode.Escape);
         f.Settle();
-        f.Click(settings.panel1_backButton);
-        Assert.Equal(question, f.question);
-        Assert.Equal(title, f.msgBox.comfirm_title.text);
+        f.Click(settings.BackButton);
+        Assert.Equal(question, f.Question);
+        Assert.Equal(title, f.MsgBox.ConfirmTitle.Value);
         f.No();
-        Assert.Equal(GameStatus.Playing, f.controller.gameStatus);
-        Assert.False(f.controller.isOpenWin);
-        Assert.False(f.over.gameObject.activeSelf);
+        Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
+        Assert.False(f.Controller.IsPanelOpen);
+        Assert.False(f.Over.GameObject.ActiveSelf);
 
-        f.game.PressKey(KeyCode.Escape);
+        f.Game.PressKey(KeyCode.Escape);
         f.Settle();
-        f.Click(settings.panel1_backButton);
-        Assert.Equal(question, f.question);
+        f.Click(settings.BackButton);
+        Assert.Equal(question, f.Question);
         f.Yes();
-        Assert.Equal(GameStatus.GameOver, f.controller.gameStatus);
-        Assert.True(f.over.defeatText.gameObject.activeSelf);
-        Assert.Equal("+22", f.over.image2_diamondText.text);
-        f.Click(f.over.okButton);
-        Assert.Equal(diamonds + 22, f.save.diamond);
+        Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
+        Assert.True(f.Over.DefeatText.GameObject.ActiveSelf);
+        Assert.Equal("+22", f.Over.DiamondText.Value);
+        f.Click(f.Over.OkButton);
+        Assert.Equal(diamonds + 22, f.Save.Diamonds);
     }
 
     [Theory]
@@ -71,65 +71,65 @@ public class SetttingUITests
     public void Leaving_after_a_victory_keeps_the_victory_and_its_diamonds(bool askedBeforeTheEnd)
     {
         using var f = new BattleScreensFixture();
-        var settings = f.screens.meta.settings;
-        var diamonds = f.save.diamond;
-        var unlocked = f.save.bzMaxUnlockLevel;
-        f.game.PressKey(KeyCode.Escape);
+        var settings = f.Screens.Meta.Settings;
+        var diamonds = f.Save.Diamonds;
+        var unlocked = f.Save.HighestResearchUnlocked;
+        f.Game.PressKey(KeyCode.Escape);
         f.Settle();
-        Assert.True(settings.panel1_backButton.gameObject.activeSelf);
+        Assert.True(settings.BackButton.GameObject.ActiveSelf);
 
         if (askedBeforeTheEnd)
         {
-            f.Click(settings.panel1_backButton);
-            Assert.NotNull(f.question);
-            f.controller.GameOver(true);
+            f.Click(settings.BackButton);
+            Assert.NotNull(f.Question);
+            f.Controller.EndBattle(true);
             f.Yes();
         }
         else
         {
-            f.controller.GameOver(true);
-            f.game.Step();
-            Assert.False(settings.panel1_backButton.gameObject.activeSelf);
-            f.Click(settings.panel1_backButton);
-            Assert.Null(f.question);
-            f.game.PressKey(KeyCode.Escape);
+            f.Controller.EndBattle(true);
+            f.Game.Step();
+            Assert.False(settings.BackButton.GameObject.ActiveSelf);
+            f.Click(settings.BackButton);
+            Assert.Null(f.Question);
+            f.Game.PressKey(KeyCode.Escape);
             f.Settle();
         }
 
-        Assert.False(settings.gameObject.activeSelf);
-        Assert.True(f.over.successText.gameObject.activeSelf);
-        Assert.False(f.over.defeatText.gameObject.activeSelf);
-        f.Click(f.over.okButton);
-        Assert.Equal((diamonds + 41, unlocked + 1), (f.save.diamond, f.save.bzMaxUnlockLevel));
+        Assert.False(settings.GameObject.ActiveSelf);
+        Assert.True(f.Over.SuccessText.GameObject.ActiveSelf);
+        Assert.False(f.Over.DefeatText.GameObject.ActiveSelf);
+        f.Click(f.Over.OkButton);
+        Assert.Equal((diamonds + 41, unlocked + 1), (f.Save.Diamonds, f.Save.HighestResearchUnlocked));
     }
 
     [Fact]
     public void The_switches_store_their_state_mute_the_music_and_sound_the_click_only_when_switching_sound_off()
     {
         using var f = new ScreensFixture();
-        var settings = f.screens.settings;
-        settings.open();
+        var settings = f.Screens.Settings;
+        settings.Open();
         f.Settle();
-        Assert.Equal(settings.colorOpen, settings.panel1_musicButton.GetComponent<Image>()!.color);
+        Assert.Equal(settings.ColorOpen, settings.MusicButton.GetComponent<Image>()!.Color);
 
-        f.Click(settings.panel1_musicButton);
-        Assert.Equal(0, PlayerPrefs.GetInt(MyAudioController.musicKey));
-        Assert.Equal(0f, f.game.audio.musicVolume);
-        Assert.False(settings.panel1_musicButton_open.activeSelf);
-        Assert.Equal(settings.colorClose, settings.panel1_musicButton.GetComponent<Image>()!.color);
-        f.Click(settings.panel1_musicButton);
-        Assert.Equal(1, PlayerPrefs.GetInt(MyAudioController.musicKey));
-        Assert.Equal(1f, f.game.audio.musicVolume);
+        f.Click(settings.MusicButton);
+        Assert.Equal(0, PlayerPrefs.GetInt(AudioService.MusicKey));
+        Assert.Equal(0f, f.Game.Audio.MusicVolume);
+        Assert.False(settings.MusicOnImage.ActiveSelf);
+        Assert.Equal(settings.ColorClose, settings.MusicButton.GetComponent<Image>()!.Color);
+        f.Click(settings.MusicButton);
+        Assert.Equal(1, PlayerPrefs.GetInt(AudioService.MusicKey));
+        Assert.Equal(1f, f.Game.Audio.MusicVolume);
 
-        var sounds = f.buttonSounds;
-        f.Click(settings.panel1_audioButton);
-        Assert.Equal(0, PlayerPrefs.GetInt(MyAudioController.soundKey));
-        Assert.Equal(sounds + 1, f.buttonSounds);
-        Assert.False(settings.panel1_audioButton_open.activeSelf);
-        f.Click(settings.panel1_audioButton);
-        Assert.Equal(1, PlayerPrefs.GetInt(MyAudioController.soundKey));
-        Assert.Equal(sounds + 1, f.buttonSounds);
-        Assert.True(settings.panel1_audioButton_open.activeSelf);
+        var sounds = f.ButtonSounds;
+        f.Click(settings.SoundButton);
+        Assert.Equal(0, PlayerPrefs.GetInt(AudioService.SoundKey));
+        Assert.Equal(sounds + 1, f.ButtonSounds);
+        Assert.False(settings.SoundOnImage.ActiveSelf);
+        f.Click(settings.SoundButton);
+        Assert.Equal(1, PlayerPrefs.GetInt(AudioService.SoundKey));
+        Assert.Equal(sounds + 1, f.ButtonSounds);
+        Assert.True(settings.SoundOnImage.ActiveSelf);
     }
 
     [Fact]
@@ -138,35 +138,35 @@ public class SetttingUITests
         var store = new MemoryPreferenceStore();
         using (var f = new BattleScreensFixture(store: store))
         {
-            var settings = f.screens.meta.settings;
-            Assert.True(SetttingUI.PauseOnFocusLoss);
-            f.game.PressKey(KeyCode.Escape);
+            var settings = f.Screens.Meta.Settings;
+            Assert.True(SettingsPanel.PauseOnFocusLoss);
+            f.Game.PressKey(KeyCode.Escape);
             f.Settle();
-            Assert.Equal("失去焦点时暂停", settings.PauseLabel.text);
-            Assert.True(settings.PauseButtonOnImage.activeSelf);
-            var sounds = f.game.audio.OneShotCount(MyAudioController.Instance!.buttonClip!.name);
+            Assert.Equal("失去焦点时暂停", settings.PauseLabel.Value);
+            Assert.True(settings.PauseButtonOnImage.ActiveSelf);
+            var sounds = f.Game.Audio.OneShotCount(AudioService.Instance!.ButtonClip!.Name);
 
             f.Click(settings.PauseButton);
-            Assert.False(SetttingUI.PauseOnFocusLoss);
-            Assert.Equal(0, store.GetInt(SetttingUI.PauseOnFocusLossKey, 1));
-            Assert.False(settings.PauseButtonOnImage.activeSelf);
-            Assert.Equal(settings.colorClose, settings.PauseButton.GetComponent<Image>()!.color);
-            Assert.Equal(sounds + 1, f.game.audio.OneShotCount(MyAudioController.Instance!.buttonClip!.name));
-            Assert.Equal(GameStatus.Playing, f.controller.gameStatus);
+            Assert.False(SettingsPanel.PauseOnFocusLoss);
+            Assert.Equal(0, store.GetInt(SettingsPanel.PauseOnFocusLossKey, 1));
+            Assert.False(settings.PauseButtonOnImage.ActiveSelf);
+            Assert.Equal(settings.ColorClose, settings.PauseButton.GetComponent<Image>()!.Color);
+            Assert.Equal(sounds + 1, f.Game.Audio.OneShotCount(AudioService.Instance!.ButtonClip!.Name));
+            Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
         }
 
         using (var f = new BattleScreensFixture("en-US", store: store))
         {
-            var settings = f.screens.meta.settings;
-            Assert.False(SetttingUI.PauseOnFocusLoss);
-            f.game.PressKey(KeyCode.Escape);
+            var settings = f.Screens.Meta.Settings;
+            Assert.False(SettingsPanel.PauseOnFocusLoss);
+            f.Game.PressKey(KeyCode.Escape);
             f.Settle();
-            Assert.Equal("Pause in background", settings.PauseLabel.text);
-            Assert.False(settings.PauseButtonOnImage.activeSelf);
+            Assert.Equal("Pause in background", settings.PauseLabel.Value);
+            Assert.False(settings.PauseButtonOnImage.ActiveSelf);
             f.Click(settings.PauseButton);
-            Assert.True(SetttingUI.PauseOnFocusLoss);
-            Assert.Equal(1, store.GetInt(SetttingUI.PauseOnFocusLossKey));
-            Assert.Equal(settings.colorOpen, settings.PauseButton.GetComponent<Image>()!.color);
+            Assert.True(SettingsPanel.PauseOnFocusLoss);
+            Assert.Equal(1, store.GetInt(SettingsPanel.PauseOnFocusLossKey));
+            Assert.Equal(settings.ColorOpen, settings.PauseButton.GetComponent<Image>()!.Color);
         }
     }
 
@@ -174,48 +174,48 @@ public class SetttingUITests
     public void Switching_the_language_redraws_the_panel_at_once_and_is_remembered()
     {
         using var f = new ScreensFixture();
-        var settings = f.screens.settings;
-        settings.open();
+        var settings = f.Screens.Settings;
+        settings.Open();
         f.Settle();
-        Assert.Equal(("设置", "音乐", "声音"), (settings.up_title.text, settings.panel1_musicLabel.text, settings.panel1_audioLabel.text));
-        Assert.Equal(settings.colorSelect, settings.langButtonCn.GetComponent<Image>()!.color);
+        Assert.Equal(("设置", "音乐", "声音"), (settings.Title.Value, settings.MusicLabel.Value, settings.SoundLabel.Value));
+        Assert.Equal(settings.ColorSelect, settings.ChineseButton.GetComponent<Image>()!.Color);
 
-        f.Click(settings.langButtonEn);
-        Assert.Equal(("Setting", "Music", "Sound"), (settings.up_title.text, settings.panel1_musicLabel.text, settings.panel1_audioLabel.text));
-        Assert.Equal(settings.colorSelect, settings.langButtonEn.GetComponent<Image>()!.color);
-        Assert.Equal(settings.colorNormal, settings.langButtonCn.GetComponent<Image>()!.color);
-        Assert.Equal(0, PlayerPrefs.GetInt(MyI18N.languageKey));
+        f.Click(settings.EnglishButton);
+        Assert.Equal(("Setting", "Music", "Sound"), (settings.Title.Value, settings.MusicLabel.Value, settings.SoundLabel.Value));
+        Assert.Equal(settings.ColorSelect, settings.EnglishButton.GetComponent<Image>()!.Color);
+        Assert.Equal(settings.ColorNormal, settings.ChineseButton.GetComponent<Image>()!.Color);
+        Assert.Equal(0, PlayerPrefs.GetInt(Localization.LanguageKey));
 
-        f.Click(settings.langButtonCn);
-        Assert.Equal("设置", settings.up_title.text);
-        Assert.Equal(1, PlayerPrefs.GetInt(MyI18N.languageKey));
+        f.Click(settings.ChineseButton);
+        Assert.Equal("设置", settings.Title.Value);
+        Assert.Equal(1, PlayerPrefs.GetInt(Localization.LanguageKey));
     }
 
     [Fact]
     public void Esc_closes_the_top_window_and_with_none_open_in_a_battle_opens_the_settings()
     {
         using var f = new ScreensFixture();
-        var settings = f.screens.settings;
+        var settings = f.Screens.Settings;
 
-        f.game.PressKey(KeyCode.Escape);
+        f.Game.PressKey(KeyCode.Escape);
         f.Settle();
-        Assert.False(settings.gameObject.activeSelf);
+        Assert.False(settings.GameObject.ActiveSelf);
 
-        f.controller.gameStatus = GameStatus.Playing;
-        f.game.PressKey(KeyCode.Escape);
+        f.Controller.GameStatus = GameStatus.Playing;
+        f.Game.PressKey(KeyCode.Escape);
         f.Settle();
-        Assert.Same(settings.openUi, f.controller.currOpenWin);
+        Assert.Same(settings.Presenter, f.Controller.OpenPanel);
 
-        MsgBoxUI.Jqqd();
+        MessageBox.StayTuned();
         f.Settle();
-        f.game.PressKey(KeyCode.Escape);
+        f.Game.PressKey(KeyCode.Escape);
         f.Settle();
-        Assert.False(MsgBoxUI.instance.gameObject.activeSelf);
-        Assert.Same(settings.openUi, f.controller.currOpenWin);
+        Assert.False(MessageBox.Instance.GameObject.ActiveSelf);
+        Assert.Same(settings.Presenter, f.Controller.OpenPanel);
 
-        f.game.PressKey(KeyCode.Escape);
+        f.Game.PressKey(KeyCode.Escape);
         f.Settle();
-        Assert.False(settings.gameObject.activeSelf);
-        Assert.False(f.controller.isOpenWin);
+        Assert.False(settings.GameObject.ActiveSelf);
+        Assert.False(f.Controller.IsPanelOpen);
     }
 }

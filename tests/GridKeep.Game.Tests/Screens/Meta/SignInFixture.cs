@@ -13,57 +13,57 @@ namespace GridKeep.Game.Tests.Screens.Meta;
 /// </summary>
 public sealed class SignInFixture : IDisposable
 {
-    public static readonly DateTime lateEvening = new(2024, 3, 5, 23, 59, 0);
+    public static readonly DateTime LateEvening = new(2024, 3, 5, 23, 59, 0);
 
-    public readonly ManualClock clock;
-    public readonly HeadlessGame game;
+    public readonly ManualClock Clock;
+    public readonly HeadlessGame Game;
 
     public SignInFixture(string language = "zh-CN", DateTime? now = null, AdvertSettings? adverts = null, bool autoplay = false)
     {
-        clock = new ManualClock(now ?? lateEvening);
-        DataUtils.clock = clock;
-        game = new HeadlessGame(new GameOptions { language = language, adverts = adverts ?? new AdvertSettings(), autoplay = autoplay });
-        game.Step();
+        Clock = new ManualClock(now ?? LateEvening);
+        RecordUtilities.Clock = Clock;
+        Game = new HeadlessGame(new GameOptions { Language = language, Adverts = adverts ?? new AdvertSettings(), Autoplay = autoplay });
+        Game.Step();
     }
 
-    public SignPanel sign => SignPanel.instance;
-    public SaveDataPo save => DataManager.instance.saveDataPo;
-    public OfflineAdvertService adverts => game.scene.GetSystem<OfflineAdvertService>();
+    public SignInPanel Sign => SignInPanel.Instance;
+    public PlayerRecord Save => DataManager.Instance.PlayerRecord;
+    public OfflineAdvertService Adverts => Game.Scene.GetSystem<OfflineAdvertService>();
 
     /// <summary>The panel is up and offering today's sign-in.</summary>
-    public bool offered => sign.gameObject.activeSelf && sign.openUI.isShow && sign.signStatus == SignPanel.offering;
+    public bool Offered => Sign.GameObject.ActiveSelf && Sign.Presenter.IsShown && Sign.SignStatus == SignInPanel.Offering;
 
     /// <summary>The tip text when the message box is showing a tip, else null.</summary>
-    public string? tip
+    public string? Tip
     {
         get
         {
-            var box = MsgBoxUI.instance;
-            return box.gameObject.activeSelf && box.openUi.isShow && box.tipBox.activeSelf ? box.tip_content.text : null;
+            var box = MessageBox.Instance;
+            return box.GameObject.ActiveSelf && box.Presenter.IsShown && box.TipBox.ActiveSelf ? box.TipContent.Value : null;
         }
     }
 
     /// <summary>Sign-ins counted towards the sign-in achievement.</summary>
-    public int signAchievement => AchiPanel.getAchiByType(AchiType.SignTimes)?.dataCount ?? 0;
+    public int SignAchievement => AchievementPanel.RecordOf(AchievementType.SignTimes)?.Progress ?? 0;
 
-    public void Click(Component widget) => game.Click(widget);
+    public void Click(Component widget) => Game.Click(widget);
 
     /// <summary>Lets a fade (0.5 s, or a second when a close waits for the fade-in) finish.</summary>
-    public void Settle() => game.RunSeconds(1.1f);
+    public void Settle() => Game.RunSeconds(1.1f);
 
-    public void WaitForAdvert() => Assert.True(game.RunUntil(() => RewardedAdsButton.instance.loadSuccess, 5f), "no advert loaded");
+    public void WaitForAdvert() => Assert.True(Game.RunUntil(() => RewardedAdvert.Instance.LoadSuccess, 5f), "no advert loaded");
 
     /// <summary>Watches the sponsor card to the end and closes it; the reward follows half a second later.</summary>
     public void WatchCard()
     {
-        Assert.NotNull(adverts.currentCard);
-        game.RunSeconds(adverts.countdownSeconds + 0.1f);
-        adverts.CloseCard();
+        Assert.NotNull(Adverts.CurrentCard);
+        Game.RunSeconds(Adverts.CountdownSeconds + 0.1f);
+        Adverts.CloseCard();
     }
 
     public void Dispose()
     {
-        game.Dispose();
-        DataUtils.clock = TimeProvider.System;
+        Game.Dispose();
+        RecordUtilities.Clock = TimeProvider.System;
     }
 }

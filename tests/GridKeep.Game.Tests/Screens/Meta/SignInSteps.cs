@@ -12,10 +12,10 @@ public static class SignInSteps
     /// </summary>
     public static void Decline(HeadlessGame game)
     {
-        var sign = SignPanel.instance;
-        if (!sign.openUI.isShow) return;
-        game.RunUntil(() => !sign.openUI.isAnim, 1f);
-        game.Click(sign.up_closeButton);
-        game.RunUntil(() => !sign.gameObject.activeSelf, 1f);
+        var sign = SignInPanel.Instance;
+        if (!sign.Presenter.IsShown) return;
+        game.RunUntil(() => !sign.Presenter.IsAnimating, 1f);
+        game.Click(sign.CloseButton);
+        game.RunUntil(() => !sign.GameObject.ActiveSelf, 1f);
     }
 }

@@ -1,0 +1,65 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Adverts;
+
+/// <summary>
+/// Starts the advert service on creation and tries again every 15 s of real time until it has started; once it
+/// has, the rewarded advert is loaded.
+/// </summary>
+public sealed class AdvertInitializer : Component, IAdvertInitializationListener
+{
+    public const float RetrySeconds = 15f;
+
+    private static AdvertInitializer? _instance;
+
+    public string AndroidGameId = string.Empty;
+    public string IOsGameId = string.Empty;
+    public bool TestMode = true;
+    public string GameId = string.Empty;
+    public bool IsReady;
+    public float RefreshTime;
+
+    /// <summary>The service this game's adverts come from; the scene's offline service unless set.</summary>
+    public IAdvertService Service = null!;
+
+    public AdvertInitializer()
+    {
+        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
+        _instance = this;
+    }
+
+    public static AdvertInitializer Instance => _instance ?? throw new InvalidOperationException("The scene has no advert initializer.");
+
+    public static bool HasInstance => Component.Exists(_instance);
+
+    protected override void Awake()
+    {
+        Service ??= Scene.GetSystem<OfflineAdvertService>();
+        RefreshTime = Time.RealtimeSinceStartup;
+        InitializeAds();
+    }
+
+    protected override void Update()
+    {
+        var now = Time.RealtimeSinceStartup;
+        if (now - RefreshTime <= RetrySeconds) return;
+        RefreshTime = now;
+        if (!IsReady) InitializeAds();
+    }
+
+    public void InitializeAds()
+    {
+        GameId = AdvertPlatform.Choose(AndroidGameId, IOsGameId);
+        Service.Initialize(GameId, TestMode, this);
+    }
+
+    public void OnInitializationComplete()
+    {
+        Log.Info("Advert service started.");
+        IsReady = true;
+        if (RewardedAdvert.HasInstance) RewardedAdvert.Instance.LoadAd();
+    }
+
+    public void OnInitializationFailed(AdvertInitializationError error, string message) =>
+        Log.Warning($"Advert service failed to start: {error} - {message}");
+}

@@ -1,0 +1,67 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Adverts;
+
+/// <summary>
+/// A full-screen advert without a reward: <see cref="LoadAdAndShow"/> loads one and shows it as soon as it has
+/// loaded. Failures are only logged. The game itself never asks for one, so no battle or menu is interrupted.
+/// </summary>
+public sealed class InterstitialAdvert : Component, IAdvertLoadListener, IAdvertShowListener
+{
+    private static InterstitialAdvert? _instance;
+
+    public string AndroidAdUnitId = string.Empty;
+    public string IOsAdUnitId = string.Empty;
+    public string AdUnitId = string.Empty;
+
+    public IAdvertService Service = null!;
+
+    public InterstitialAdvert()
+    {
+        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
+        _instance = this;
+    }
+
+    public static InterstitialAdvert Instance => _instance ?? throw new InvalidOperationException("The scene has no interstitial advert.");
+
+    protected override void Awake()
+    {
+        Service ??= Scene.GetSystem<OfflineAdvertService>();
+        AdUnitId = AdvertPlatform.Choose(AndroidAdUnitId, IOsAdUnitId);
+    }
+
+    public void LoadAdAndShow()
+    {
+        Log.Info("Loading Ad: " + AdUnitId);
+        Service.Load(AdUnitId, this);
+    }
+
+    public void ShowAd()
+    {
+        Log.Info("Showing Ad: " + AdUnitId);
+        Service.Show(AdUnitId, this);
+    }
+
+    public void OnAdvertLoaded(string unitId)
+    {
+        if (unitId == AdUnitId) ShowAd();
+    }
+
+    public void OnAdvertFailedToLoad(string unitId, AdvertLoadError error, string message) =>
+        Log.Warning($"Error loading Ad Unit: {unitId} - {error} - {message}");
+
+    public void OnShowFailure(string unitId, AdvertShowError error, string message) =>
+        Log.Warning($"Error showing Ad Unit {unitId}: {error} - {message}");
+
+    public void OnShowStart(string unitId)
+    {
+    }
+
+    public void OnShowClick(string unitId)
+    {
+    }
+
+    public void OnShowComplete(string unitId, AdvertCompletionState state)
+    {
+    }
+}

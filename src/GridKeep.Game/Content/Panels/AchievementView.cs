@@ -1,0 +1,76 @@
+using GridKeep.Engine;
+using GridKeep.Game.Screens.Meta;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Content.Panels;
+
+/// <summary>
+/// The achievements dialog: the list dialog with a scrolling column of rows, and the row template. A row has the
+/// description and the progress bar with its count on the left, the diamond reward over the two claim buttons on
+/// the right.
+/// </summary>
+public static class AchievementView
+{
+    public static readonly Vec2 BodySize = new(980f, 1420f);
+    public static readonly Vec2 RowSize = new(920f, 250f);
+    public static readonly Vec2 BarSize = new(270f, 44f);
+    private const float BodyY = -60f;
+    private const float ButtonWidth = 250f;
+    private const float ButtonHeight = 72f;
+
+    public static AchievementPanel Build(Transform parent)
+    {
+        var root = PanelKit.ListDialog("AchiPanel", parent, BodySize, BodyY, RowSize, 16f);
+        var panel = root.GameObject.AddComponent<AchievementPanel>();
+        panel.RowPrefab = new Prefab("AchiItem", BuildItem);
+        root.GameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>
+    /// A row: description (child 0), diamond icon (1), reward (2), bar background (3: count text to its right,
+    /// fill rising from its bottom), claim button (4) and advert claim button (5), each with its label as child 0.
+    /// </summary>
+    public static GameObject BuildItem()
+    {
+        var root = Widgets.Create("AchiItem").GetRectTransform();
+        root.SizeDelta = RowSize;
+        PanelKit.Fill(root.GameObject, PanelTheme.RowFill, 22f).RaycastTarget = true;
+        var leftWidth = RowSize.X - ButtonWidth - 28f - 24f - 24f;
+
+        var desc = PanelKit.Label("DescText", root, "", 44f, PanelTheme.BodyText, TextAnchor.UpperLeft, PanelKit.TopLeft,
+            new Vec2(28f, -18f), new Vec2(leftWidth, 110f));
+        desc.LineSpacing = 1f;
+
+        // The diamond and its amount, centred over the buttons.
+        var priceX = -24f - ButtonWidth * 0.5f;
+        PanelKit.Icon("PriceImage", root, ImageShape.Diamond, PanelTheme.DiamondCyan, PanelKit.TopRight, new Vec2(priceX - 4f, -18f), 52f);
+        PanelKit.Label("PriceText", root, "10", 44f, PanelTheme.Cream, TextAnchor.MiddleLeft, PanelKit.TopRight,
+            new Vec2(priceX + 6f, -16f), new Vec2(90f, 56f)).RectTransform.Pivot = PanelKit.TopLeft;
+
+        var bar = PanelKit.Node("BarBgImage", root, new Vec2(0f, 0f), new Vec2(28f, 30f), BarSize);
+        var track = bar.GameObject.AddComponent<Image>();
+        track.Shape = ImageShape.RoundedRectangle;
+        track.CornerRadius = 6f;
+        track.Color = PanelTheme.NavySolid;
+        track.BorderColor = PanelTheme.Amber;
+        track.BorderWidth = PanelTheme.BorderWidth;
+        track.RaycastTarget = false;
+        var count = PanelKit.Label("Text", bar, "", 40f, PanelTheme.Cyan, TextAnchor.MiddleLeft, PanelKit.Right,
+            new Vec2(16f, 0f), new Vec2(leftWidth - BarSize.X - 16f, 56f));
+        count.RectTransform.Pivot = PanelKit.Left;
+        var fill = PanelKit.Node("ForeImage", bar, PanelKit.Bottom, Vec2.Zero, new Vec2(BarSize.X, 0f));
+        PanelKit.Fill(fill.GameObject, PanelTheme.SwitchOn, 0f);
+
+        ClaimButton("GetButton", root, new Vec2(-24f, 14f + ButtonHeight + 10f));
+        ClaimButton("ADButton", root, new Vec2(-24f, 14f));
+        root.GameObject.AddComponent<AchievementRow>();
+        return root.GameObject;
+    }
+
+    private static void ClaimButton(string name, Transform root, Vec2 position)
+    {
+        var button = PanelKit.MainButton(name, root, "", new Vec2(1f, 0f), position, new Vec2(ButtonWidth, ButtonHeight));
+        button.Transform.ChildAt<Text>(0).FontSize = 42f;
+    }
+}

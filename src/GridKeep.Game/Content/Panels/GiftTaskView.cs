@@ -1,0 +1,64 @@
+using GridKeep.Engine;
+using GridKeep.Game.Screens.Meta;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Content.Panels;
+
+/// <summary>
+/// The gift dialog: the list dialog with the eight rows, and the row template. A row has its text on the left and,
+/// in one place on the right, the advert button, the claim button or the completed label, whichever applies.
+/// </summary>
+public static class GiftTaskView
+{
+    public static readonly Vec2 BodySize = new(980f, 1300f);
+    public static readonly Vec2 RowSize = new(920f, 140f);
+    private static readonly Vec2 _actionSize = new(300f, 100f);
+    private const float BodyY = -50f;
+
+    public static GiftTaskPanel Build(Transform parent)
+    {
+        var root = PanelKit.ListDialog("GiftPanel", parent, BodySize, BodyY, RowSize, 16f);
+        var panel = root.GameObject.AddComponent<GiftTaskPanel>();
+        panel.GiftItemPrefab = new Prefab("GiftItem", BuildItem);
+        root.GameObject.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>
+    /// A row: text (child 0), advert button (1: advert icon, label), claim button (2: label), completed label (3).
+    /// </summary>
+    public static GameObject BuildItem()
+    {
+        var root = Widgets.Create("GiftItem").GetRectTransform();
+        root.SizeDelta = RowSize;
+        PanelKit.Fill(root.GameObject, PanelTheme.RowFill, 22f).RaycastTarget = true;
+        var textWidth = RowSize.X - _actionSize.X - 24f - 16f - 20f;
+        PanelKit.Label("DescText", root, "", 44f, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.Left,
+            new Vec2(24f, 0f), new Vec2(textWidth, RowSize.Y - 20f));
+
+        var advert = PanelKit.MainButton("ADButton", root, "免费获取", PanelKit.Right, new Vec2(-20f, 0f), _actionSize);
+        AdvertIcon(advert.Transform);
+        var caption = advert.Transform.ChildAt<Text>(0).RectTransform;
+        PanelKit.Stretch(caption, 92f, 0f, 10f, 0f);
+        // The icon first, the label second, as the row expects.
+        caption.SetAsLastSibling();
+
+        PanelKit.MainButton("GetButton", root, "获取", PanelKit.Right, new Vec2(-20f, 0f), _actionSize);
+        PanelKit.Label("CompleteText", root, "已完成", 44f, PanelTheme.SwitchOn, TextAnchor.MiddleCenter, PanelKit.Right,
+            new Vec2(-20f, 0f), _actionSize);
+        root.GameObject.AddComponent<GiftTaskRow>();
+        return root.GameObject;
+    }
+
+    /// <summary>A small dark screen with a play mark: what an advert looks like on the button.</summary>
+    private static void AdvertIcon(Transform button)
+    {
+        var screen = PanelKit.Node("RawImage", button, PanelKit.Left, new Vec2(20f, 0f), new Vec2(64f, 46f));
+        var image = screen.GameObject.AddComponent<Image>();
+        image.Shape = ImageShape.RoundedRectangle;
+        image.CornerRadius = 10f;
+        image.Color = PanelTheme.NavySolid;
+        image.RaycastTarget = false;
+        PanelKit.Icon("Play", screen, ImageShape.Diamond, PanelTheme.Cream, PanelKit.Middle, Vec2.Zero, 26f);
+    }
+}

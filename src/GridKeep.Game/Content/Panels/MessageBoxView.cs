@@ -1,0 +1,55 @@
+using GridKeep.Engine;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Content.Panels;
+
+/// <summary>The message box's widget tree: the dimmed background button, the tip box and the confirmation box.</summary>
+public static class MessageBoxView
+{
+    public static readonly Vec2 BoxSize = new(900f, 580f);
+    private const float TitleHeight = 112f;
+
+    public static MessageBox Build(Transform parent)
+    {
+        var root = PanelKit.StretchNode("MsgBoxUI", parent);
+        root.GameObject.AddComponent<CanvasGroup>();
+
+        var background = PanelKit.StretchNode("Background", root);
+        var dim = background.GameObject.AddComponent<Image>();
+        dim.Color = PanelTheme.Backdrop;
+        PanelKit.AddButton(background.GameObject).TransitionKind = Button.Transition.None;
+
+        var tip = Box("TipBox", root);
+        PanelKit.MainButton("OkButton", tip, "确定", PanelKit.Bottom, new Vec2(0f, 56f), new Vec2(440f, PanelTheme.ButtonHeight));
+
+        var confirm = Box("ComfirmBox", root);
+        PanelKit.MainButton("OkButton", confirm, "确定", PanelKit.Bottom, new Vec2(-210f, 56f), new Vec2(380f, PanelTheme.ButtonHeight));
+        PanelKit.SecondaryButton("CancelButton", confirm, "取消", PanelKit.Bottom, new Vec2(210f, 56f), new Vec2(380f, PanelTheme.ButtonHeight));
+        confirm.GameObject.SetActive(false);
+
+        root.GameObject.AddComponent<PanelPresenter>();
+        var box = root.GameObject.AddComponent<MessageBox>();
+        root.GameObject.SetActive(false);
+        return box;
+    }
+
+    /// <summary>A framed box with its title bar (child 0), content (child 1) and close button (child 2).</summary>
+    private static RectTransform Box(string name, Transform root)
+    {
+        var box = PanelKit.Node(name, root, PanelKit.Middle, Vec2.Zero, BoxSize);
+        PanelKit.Frame(box.GameObject).Color = PanelTheme.DialogFill;
+        TitleBar(box, BoxSize.X - 24f);
+        PanelKit.Label("Content", box, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleCenter,
+            PanelKit.Middle, new Vec2(0f, 20f), new Vec2(BoxSize.X - 2f * PanelTheme.Margin - 20f, 240f));
+        PanelKit.CloseButton("CloseButton", box, PanelKit.TopRight, new Vec2(-20f, -20f));
+        return box;
+    }
+
+    /// <summary>A lighter bar across the top of a panel, its text centred on it; the bar and the text are one widget.</summary>
+    public static Text TitleBar(Transform panel, float width, string name = "Title")
+    {
+        var bar = PanelKit.Node(name, panel, PanelKit.Top, new Vec2(0f, -12f), new Vec2(width, TitleHeight));
+        PanelKit.Fill(bar.GameObject, PanelTheme.TitleBar, 22f);
+        return PanelKit.AddText(bar.GameObject, "", PanelTheme.TitleSize, PanelTheme.Cream, TextAnchor.MiddleCenter);
+    }
+}

@@ -1,0 +1,68 @@
+using GridKeep.Engine;
+using GridKeep.Game.Screens.Meta;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Content.Panels;
+
+/// <summary>
+/// The settings dialog over a dimmed screen: the top bar "up" (title, close button), the body "panel1" (music,
+/// sound and pause-in-background rows with their switches, the leave-battle button), and the Chinese and English
+/// buttons on the body, under the rows.
+/// </summary>
+public static class SettingsPanelView
+{
+    public static readonly Vec2 BodySize = new(900f, 900f);
+    private static readonly Vec2 _switchSize = new(200f, 96f);
+    private const float FirstRowY = -40f;
+    private const float RowStep = 140f;
+
+    public static SettingsPanel Build(Transform parent)
+    {
+        var root = PanelKit.StretchNode("SettingsPanel", parent);
+        root.GameObject.AddComponent<CanvasGroup>();
+        var dim = root.GameObject.AddComponent<Image>();
+        dim.Color = PanelTheme.Backdrop;
+
+        var bodyTop = BodySize.Y * 0.5f + 20f;
+        PanelKit.TitleBar(root, BodySize.X, bodyTop + PanelKit.TitleBarHeight * 0.5f);
+
+        var panel1 = PanelKit.Node("panel1", root, PanelKit.Middle, new Vec2(0f, 20f), BodySize);
+        PanelKit.Frame(panel1.GameObject).Color = PanelTheme.DialogFill;
+        SwitchRow(panel1, "MusicLabel", "MusicButton", FirstRowY);
+        SwitchRow(panel1, "AudioLabel", "AudioButton", FirstRowY - RowStep);
+        SwitchRow(panel1, "PauseLabel", "PauseButton", FirstRowY - 2f * RowStep);
+        var back = PanelKit.SecondaryButton("BackButton", panel1, "离开战斗", PanelKit.Bottom, new Vec2(0f, 48f), new Vec2(560f, PanelTheme.ButtonHeight));
+        back.GetComponent<Image>()!.BorderColor = PanelTheme.BadgeRed;
+
+        // The language buttons sit under the rows, centred 80 below the top a fourth row would have.
+        var languageY = 20f + BodySize.Y * 0.5f + FirstRowY - 3f * RowStep - 80f;
+        LanguageButton("LangButtonCn", root, "中文", new Vec2(-200f, languageY));
+        LanguageButton("LangButtonEn", root, "English", new Vec2(200f, languageY));
+
+        root.GameObject.AddComponent<PanelPresenter>();
+        var settings = root.GameObject.AddComponent<SettingsPanel>();
+        root.GameObject.SetActive(false);
+        return settings;
+    }
+
+    /// <summary>A label on the left and a switch on the right whose "on" knob is its child 0.</summary>
+    private static void SwitchRow(Transform panel1, string labelName, string buttonName, float y)
+    {
+        PanelKit.Label(labelName, panel1, "", 48f, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
+            new Vec2(80f, y), new Vec2(520f, 100f));
+        var switchRect = PanelKit.Node(buttonName, panel1, PanelKit.TopRight, new Vec2(-80f, y), _switchSize);
+        var track = switchRect.GameObject.AddComponent<Image>();
+        track.Shape = ImageShape.RoundedRectangle;
+        track.CornerRadius = _switchSize.Y * 0.5f;
+        track.Color = PanelTheme.SwitchOn;
+        var knob = PanelKit.Icon("Open", switchRect, ImageShape.Circle, Rgba.White, PanelKit.Right, new Vec2(-10f, 0f), _switchSize.Y - 20f);
+        knob.RaycastTarget = false;
+        PanelKit.AddButton(switchRect.GameObject);
+    }
+
+    private static void LanguageButton(string name, Transform root, string caption, Vec2 position)
+    {
+        var button = PanelKit.SecondaryButton(name, root, caption, PanelKit.Middle, position, new Vec2(340f, 110f));
+        button.Transform.ChildAt<Text>(0).Color = Rgba.White;
+    }
+}

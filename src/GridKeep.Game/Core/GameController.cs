@@ -1,0 +1,222 @@
+using System.Numerics;
+using GridKeep.Engine;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Enemies;
+using GridKeep.Game.Hosting;
+using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Towers;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Core;
+
+/// <summary>
+/// The root of the game's logic for the whole run: builds the catalogue and research tables, loads the player
+/// record on its first frame (before any other component starts), refills energy (on real time), ticks placed
+/// buildings once a second of the battle's clock, keeps the selected cell and ends battles.
+/// </summary>
+[DefaultExecutionOrder(-1000)]
+public sealed class GameController : Component, IApplicationQuitHandler
+{
+    public const int EnergyUnitSeconds = 600;
+    public const int EnergyCap = 10;
+    public const float EnergyCheckSeconds = 31f;
+    public const float MarkerHeight = 1.06f;
+    public const float MarkerGlideSeconds = 0.3f;
+
+    private static GameController? _instance;
+
+    public Prefab? HudPrefab;
+    public List<BuildingTemplate> AllBuildingPrefab = new();
+    public Prefab? SelectionMarkerPrefab;
+    public Prefab? MoneyLabelPrefab;
+    public Prefab? WoodLabelPrefab;
+    public Prefab? LevelUpEffect;
+    public GameStatus GameStatus = GameStatus.Idle;
+    public Camera? Camera;
+    public bool IsPanelOpen;
+    public PanelPresenter? OpenPanel;
+
+    /// <summary>The open stacked panels, the last opened at the end (the top); changed only by the panels' presenters.</summary>
+    public List<PanelPresenter> PanelStack = new();
+    public Building? Wall;
+    public BuildingDefinition[] BuildingDefinitions = [];
+    public Dictionary<BuildingType, BuildingDefinition> BuildingDefinitionsByType;
+    public ResearchDefinition[] ResearchDefinitions = [];
+    public Dictionary<Vec2, Building> Buildings;
+    public GameObject? SelectedBuilding;
+    public Vec2 SelectedCell;
+    public float LastEnergyCheck;
+    public float LastSecondTick;
+
+    /// <summary>Range ring hooks for <see cref="SelectCell"/>: the lead points them at RangeRing.Hide and Show.</summary>
+    public Action? HideRangeRing;
+    public Action<Building>? ShowRangeRing;
+
+    public GameController()
+    {
+        BuildingDefinitionsByType = new Dictionary<BuildingType, BuildingDefinition>();
+        Buildings = new Dictionary<Vec2, Building>();
+        _instance = this;
+    }
+
+    public static GameController Instance =>
+        _instance ?? throw new InvalidOperationException("The scene has no game controller.");
+
+    public static bool HasInstance => _instance is not null;
+
+    protected override void Awake()
+    {
+        Screen.NeverSleep = true;
+        CreateBuildingDefinitions();
+        CreateResearchDefinitions();
+    }
+
+    protected override void Start()
+    {
+        Camera ??= Camera.Main;
+        LoadSave();
+        RefillEnergy();
+    }
+
+    protected override void Update()
+    {
+        var now = Time.RealtimeSinceStartup;
+        if (now - LastEnergyCheck > EnergyCheckSeconds)
+        {
+            LastEnergyCheck = now;
+            RefillEnergy();
+        }
+        // Income and the wall's regeneration are battle rules: they run on the battle's clock and stand with it.
+        var battleNow = Time.Elapsed;
+        if (battleNow - LastSecondTick > 1f)
+        {
+            LastSecondTick = battleNow;
+            foreach (var entry in Buildings) entry.Value.TickEachSecond();
+        }
+        DataManager.Instance.SavePendingIfDue();
+        TellSaveFailure();
+    }
+
+    // A failed save is told in the message box once the panels are still (a panel closing under the box would take it
+    // along) and no other message is up.
+    private void TellSaveFailure()
+    {
+        var data = DataManager.Instance;
+        if (data.UntoldSaveFailure is null || !MessageBox.HasInstance || MessageBox.Instance.Presenter.IsShown) return;
+        foreach (var panel in PanelStack)
+        {
+            if (panel.IsAnimating) return;
+        }
+        MessageBox.SaveFailed(data.TakeUntoldSaveFailure()!);
+    }
+
+    /// <summary>The host calls this when the game ends (window closed, interrupted, frame count reached).</summary>
+    public void OnApplicationQuit()
+    {
+        if (DataManager.HasInstance) DataManager.Instance.SaveOnQuit();
+    }
+
+    public void CreateBuildingDefinitions()
+    {
+        BuildingDefinitions = BuildingCatalogue.Create();
+        foreach (var def in BuildingDefinitions) BuildingDefinitionsByType[def.BuildingType] = def;
+    }
+
+    public void CreateResearchDefinitions() => ResearchDefinitions = ResearchTable.Create();
+
+    /// <summary>The first template of <paramref name="type"/> in <see cref="AllBuildingPrefab"/>, or null.</summary>
+    public Prefab? GetBuildingPrefab(BuildingType type)
+    {
+        foreach (var template in AllBuildingPrefab)
+        {
+            if (template.BuildingType == type) return template.Prefab;
+        }
+        return null;
+    }
+
+    public void LoadSave()
+    {
+        _ = new DataManager();
+        DataManager.Instance.LoadData();
+    }
+
+    /// <summary>Adds one energy unit per full 600 seconds since the last counted moment, up to 10, carrying the rest over.</summary>
+    public void RefillEnergy()
+    {
+        var record = DataManager.Instance.PlayerRecord;
+        var now = RecordUtilities.NowSeconds();
+        if (record.LastEnergyTime > now)
+        {
+            // A moment in the future (clock set back, damaged record) would stop the refill until it comes round; count from now.
+            record.LastEnergyTime = now;
+            DataManager.Instance.SaveData();
+            return;
+        }
+        var diff = (long)now - record.LastEnergyTime;
+        if (diff <= EnergyUnitSeconds) return;
+        var units = diff / EnergyUnitSeconds;
+        var rest = diff % EnergyUnitSeconds;
+        var power = record.Energy + units;
+        record.Energy = (int)Math.Min(power, EnergyCap);
+        record.LastEnergyTime = (int)(now - rest);
+        DataManager.Instance.SaveData();
+    }
+
+    public void RestartGame() => GameStatus = GameStatus.Playing;
+
+    /// <summary>Deletes every stored key (record and settings) and puts a fresh record in memory; it reaches the store at the next save.</summary>
+    public void ResetGameData()
+    {
+        PlayerPrefs.DeleteAll();
+        DataManager.Instance.ResetSaveInfo();
+    }
+
+    /// <summary>
+    /// Records the cell, glides the selection marker over it (created there on first use) and shows the range ring
+    /// of a tower standing on it.
+    /// </summary>
+    public void SelectCell(Vec2 cell)
+    {
+        SelectedCell = cell;
+        var markerAt = new Vec3(cell.X, MarkerHeight, cell.Y);
+        if (SelectedBuilding is null && SelectionMarkerPrefab is not null) SelectedBuilding = Scene.Instantiate(SelectionMarkerPrefab, markerAt, Quaternion.Identity);
+        if (SelectedBuilding is not null)
+        {
+            SelectedBuilding.Transform.DOKill();
+            SelectedBuilding.Transform.DOMove(markerAt, MarkerGlideSeconds).SetEase(Ease.OutCubic);
+            if (!SelectedBuilding.ActiveSelf) SelectedBuilding.SetActive(true);
+        }
+        HideRangeRing?.Invoke();
+        if (Buildings.TryGetValue(cell, out var building) && Component.Exists(building)
+            && BuildingDefinitionsByType.TryGetValue(building.BuildingType, out var def) && def.ShopList == 1)
+        {
+            ShowRangeRing?.Invoke(building);
+        }
+    }
+
+    /// <summary>
+    /// Ends the battle: every placed building goes (once, however many cells it covers), every agent still alive
+    /// dies and goes back to the pool at once, the spawner stops (dropping a countdown still running), the
+    /// game-over panel opens (when the scene has one) and the state becomes GameOver.
+    /// </summary>
+    public void EndBattle(bool isWin)
+    {
+        foreach (var entry in Buildings) Destroy(entry.Value.GameObject);
+        Buildings.Clear();
+        if (EnemySpawner.HasInstance)
+        {
+            var spawner = EnemySpawner.Instance;
+            foreach (var enemy in spawner.Alive)
+            {
+                if (enemy.State == EnemyState.Dead) continue;
+                enemy.DeathPlayed();
+                Pool.Despawn(enemy.GameObject);
+            }
+            spawner.Alive.Clear();
+            spawner.Stop();
+        }
+        Log.Info($"GameOverPanel.open({(isWin ? "win" : "lose")})");
+        GameOverPanel.Instance?.Open(isWin);
+        GameStatus = GameStatus.GameOver;
+    }
+}

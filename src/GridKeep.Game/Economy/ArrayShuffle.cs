@@ -1,0 +1,17 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Economy;
+
+/// <summary>Array helpers.</summary>
+public static class ArrayShuffle
+{
+    /// <summary>Shuffles entries 0 to <paramref name="max"/> − 1 in place; each position k swaps with one drawn below it.</summary>
+    public static void ShuffleArray<T>(T[] a, int max)
+    {
+        for (var k = Math.Min(max, a.Length) - 1; k >= 1; k--)
+        {
+            var j = GameRandom.Range(0, k);
+            (a[k], a[j]) = (a[j], a[k]);
+        }
+    }
+}

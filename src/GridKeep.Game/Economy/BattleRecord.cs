@@ -1,0 +1,23 @@
+namespace GridKeep.Game.Economy;
+
+/// <summary>The resources and limits of the battle in progress; never stored.</summary>
+public sealed class BattleRecord
+{
+    public int Money = 1000;
+    public int Wood = 1000;
+    public int PopulationLimit = 10;
+    public int Population;
+    public int Kills;
+    public int Difficulty;
+
+    /// <summary>Attack bonus in percent: enemies take damage × (1 + Atkaa / 100).</summary>
+    public float AttackBonus;
+
+    /// <summary>Stronghold life bonus in percent.</summary>
+    public float WallLifeBonus;
+
+    public int FactoryLimit;
+    public int LumberMillLimit;
+    public int HouseLimit;
+    public int TowerLimit;
+}

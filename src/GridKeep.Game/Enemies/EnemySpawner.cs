@@ -1,0 +1,157 @@
+using GridKeep.Engine;
+using GridKeep.Game.Core;
+using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Timers;
+
+namespace GridKeep.Game.Enemies;
+
+/// <summary>
+/// The enemy side of a battle. After a 60-second countdown it walks through the wave rows of the chosen
+/// difficulty, spawning one agent at a time at the row's interval at the spawn points in turn; between rows it
+/// holds while 30 or more agents are alive; after the last row it declares victory at the first 2-second check
+/// with no agent alive. States: 0 stopped, 1 spawning, 2 between waves, 3 awaiting clear.
+/// </summary>
+public class EnemySpawner : Component
+{
+    public const int Stopped = 0;
+    public const int Spawning = 1;
+    public const int BetweenWaves = 2;
+    public const int AwaitingClear = 3;
+
+    /// <summary>Seconds between the checks of the between-waves and awaiting-clear states.</summary>
+    public const float CheckSeconds = 2f;
+
+    /// <summary>With this many agents alive the next row waits.</summary>
+    public const int HoldAtAlive = 30;
+
+    /// <summary>Seconds a dead agent lies before it goes back to the pool.</summary>
+    public const float CorpseSeconds = 3f;
+
+    private static EnemySpawner? _instance;
+
+    public List<Prefab> EnemyPrefabs = new();
+    public int PreWaitTime;
+    public List<Enemy> Alive = new();
+    public List<GameObject> SpawnPoints = new();
+    public int NextSpawnPoint;
+    public Wave WaveDef;
+    public DifficultyWaves? CurrentDifficulty;
+    public int CurrentRow;
+    public int SpawnedInRow;
+    public int StartStatus;
+    public float CurCreateTime;
+    public float MaxCreateTime;
+    public float CurWaitTime;
+    public int PrefabIdxIdx;
+
+    private Timer? _startTimer;
+
+    public EnemySpawner()
+    {
+        PreWaitTime = 60;
+        WaveDef = Wave.Create();
+        _instance = this;
+    }
+
+    /// <summary>The spawner of the current scene.</summary>
+    public static EnemySpawner Instance => HasInstance ? _instance! : throw new InvalidOperationException("The scene has no spawner.");
+
+    public static bool HasInstance => Exists(_instance) && Scene.HasCurrent && ReferenceEquals(_instance!.Scene, Scene.Current);
+
+    /// <summary>Starts the enemy side of a battle at difficulty <paramref name="difficultyIndex"/> (0 to 8): spawning begins after the countdown.</summary>
+    public void StartWave(int difficultyIndex)
+    {
+        DropStartTimer();
+        var timer = new Timer(PreWaitTime, () =>
+        {
+            _startTimer = null;
+            CurrentDifficulty = WaveDef.Difficulties[difficultyIndex];
+            StartStatus = Spawning;
+        });
+        _startTimer = timer;
+        TimerRegistry.Instance.StartTimer(timer);
+        CurrentRow = 0;
+        SpawnedInRow = 0;
+        TopBar.StartCountdown(PreWaitTime);
+    }
+
+    /// <summary>Back to stopped; a start countdown still running is dropped, so nothing more is spawned.</summary>
+    public void Stop()
+    {
+        StartStatus = Stopped;
+        DropStartTimer();
+    }
+
+    /// <summary>A dead agent leaves the live list at once and goes back to the pool once its fall has played.</summary>
+    public void Remove(Enemy enemy)
+    {
+        Alive.Remove(enemy);
+        Pool.Despawn(enemy.GameObject, CorpseSeconds);
+    }
+
+    protected override void Update()
+    {
+        var dt = Time.DeltaTime;
+        switch (StartStatus)
+        {
+            case Spawning:
+                var row = WaveDef.Rows[CurrentRow];
+                CurCreateTime += dt;
+                if (CurCreateTime >= MaxCreateTime)
+                {
+                    CurCreateTime = 0f;
+                    MaxCreateTime = row.Interval;
+                    CreatAgent();
+                    SpawnedInRow++;
+                }
+                if (SpawnedInRow >= row.Count)
+                {
+                    CurrentRow++;
+                    SpawnedInRow = 0;
+                    StartStatus = BetweenWaves;
+                }
+                break;
+            case BetweenWaves:
+                if (!CheckDue(dt) || Alive.Count >= HoldAtAlive) break;
+                StartStatus = CurrentDifficulty!.MaxCount > CurrentRow ? Spawning : AwaitingClear;
+                break;
+            case AwaitingClear:
+                if (!CheckDue(dt) || Alive.Count > 0) break;
+                GameController.Instance.EndBattle(true);
+                StartStatus = Stopped;
+                break;
+        }
+    }
+
+    /// <summary>Spawns one agent of the current row at the next spawn point and revives it for the row.</summary>
+    public void CreatAgent()
+    {
+        var row = WaveDef.Rows[CurrentRow];
+        if (NextSpawnPoint >= SpawnPoints.Count) NextSpawnPoint = 0;
+        PrefabIdxIdx++;
+        if (PrefabIdxIdx >= row.PrefabIndex.Length) PrefabIdxIdx = 0;
+        var template = EnemyPrefabs[row.PrefabIndex[PrefabIdxIdx]];
+        var point = SpawnPoints[NextSpawnPoint].Transform;
+        var go = Pool.Spawn(template, point.Position, point.Rotation, point);
+        go.Transform.LocalPosition = Vec3.Zero;
+        var enemy = go.GetComponent<Enemy>() ?? throw new InvalidOperationException($"Template '{template.Name}' has no agent.");
+        Alive.Add(enemy);
+        NextSpawnPoint++;
+        enemy.Reset(CurrentDifficulty!, row);
+    }
+
+    private bool CheckDue(float dt)
+    {
+        CurWaitTime += dt;
+        if (CurWaitTime < CheckSeconds) return false;
+        CurWaitTime = 0f;
+        return true;
+    }
+
+    private void DropStartTimer()
+    {
+        if (_startTimer is null) return;
+        TimerRegistry.Instance.StopTimer(_startTimer);
+        _startTimer = null;
+    }
+}

@@ -1,0 +1,47 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Enemies;
+
+/// <summary>
+/// A life bar: a background sprite (child 0), a foreground sprite (child 1) whose width shows the share left,
+/// and an optional value text (child 2). After every frame it faces the camera and keeps the foreground's left
+/// end where a full bar begins, so the bar shrinks towards the left.
+/// </summary>
+public sealed class LifeBar : Component
+{
+    public SpriteRenderer? Background;
+    public SpriteRenderer? Foreground;
+    public TextMesh? Text;
+
+    /// <summary>Width of the foreground at full life, in sprite units.</summary>
+    public float Max = 6f;
+
+    /// <summary>Local height of the foreground as built.</summary>
+    public float ForegroundHeight;
+
+    protected override void Awake()
+    {
+        var t = Transform;
+        Background = t.ChildCount > 0 ? t.GetChild(0).GetComponent<SpriteRenderer>() : null;
+        Foreground = t.ChildCount > 1 ? t.GetChild(1).GetComponent<SpriteRenderer>() : null;
+        Text = t.ChildCount > 2 ? t.GetChild(2).GetComponent<TextMesh>() : null;
+        if (Foreground is not null) ForegroundHeight = Foreground.Transform.LocalPosition.Y;
+    }
+
+    protected override void LateUpdate()
+    {
+        CameraFacing.FaceAway(Transform, Camera.Main);
+        if (Foreground is not null) Foreground.Transform.LocalPosition = new Vec3((Max - Foreground.Width) * -0.5f, ForegroundHeight, 0f);
+    }
+
+    /// <summary>Shows <paramref name="rate"/> of a full bar and, when the bar has a text, <paramref name="ta"/>.</summary>
+    public void SetLife(float rate, string ta)
+    {
+        if (Foreground is null) return;
+        if (Text is not null) Text.Text = ta;
+        SetUI(Foreground, Max * Mathf.Clamp01(rate));
+    }
+
+    /// <summary>Sets a sprite's width, keeping its height.</summary>
+    public void SetUI(SpriteRenderer sprite, float xn) => sprite.Width = xn;
+}

@@ -1,0 +1,215 @@
+using GridKeep.Engine;
+using GridKeep.Game.Audio;
+using GridKeep.Game.Battle;
+using GridKeep.Game.Core;
+using GridKeep.Game.Towers;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Screens.Battle;
+
+/// <summary>
+/// The build panel at the bottom of the battle screen. A tap on a cell slides it up with the tab for what stands
+/// there: the buildings to place on a free cell, the towers a tower base turns into, or the placed building's
+/// details with upgrade and sell. While it is up the battlefield camera draws above it, zoomed in.
+/// </summary>
+/// <remarks>
+/// Children, by position: 0 the title row (its label, the close button with its label), 1 the area the tabs are
+/// created in. The panel's pivot is its top edge, anchored to the bottom of the canvas: down at height 100 (only
+/// the title row shows), up at 600.
+/// </remarks>
+public sealed class BuildPanel : Component
+{
+    public const float DownHeight = 100f;
+    public const float UpHeight = 600f;
+    public const float SlideSeconds = 0.7f;
+    public const float ViewportSeconds = 0.6f;
+    public const float FieldOfViewSeconds = 0.7f;
+    public const float UpFieldOfView = 37.5f;
+    public const float DownFieldOfView = 58.5f;
+    public static readonly Rect UpViewport = new(0f, 0.3f, 1f, 1f);
+    public static readonly Rect DownViewport = new(0f, 0f, 1f, 1f);
+
+    private static BuildPanel? _instance;
+
+    public Text TitleText = null!;
+    public Button CloseButton = null!;
+    public Text CloseButtonText = null!;
+    public RectTransform Tabs = null!;
+    public Prefab? GeneralTabPrefab;
+    public Prefab? GeneralItemPrefab;
+    public Prefab? DetailTabPrefab;
+    public bool IsExpanded;
+    public RectTransform Rect = null!;
+    public GeneralTab? BuildTab;
+    public GeneralTab? TowerBaseTab;
+    public DetailTab? DetailTab;
+    public float HeightFact = 1f;
+
+    public BuildPanel()
+    {
+        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
+        _instance = this;
+    }
+
+    public static BuildPanel Instance => _instance ?? throw new InvalidOperationException("The scene has no build panel.");
+
+    protected override void Awake()
+    {
+        var row1 = Transform.GetChild(0);
+        TitleText = row1.ChildAt<Text>(0);
+        CloseButton = row1.ChildAt<Button>(1);
+        CloseButtonText = CloseButton.Transform.ChildAt<Text>(0);
+        Tabs = Transform.GetChild(1) as RectTransform ?? throw new InvalidOperationException("The tab area needs a rect.");
+        Rect = GameObject.GetRectTransform();
+        Rect.AnchoredPosition = new Vec2(0f, DownHeight * HeightFact);
+    }
+
+    protected override void Start()
+    {
+        CloseButton.OnClick.AddListener(() =>
+        {
+            AudioService.Instance?.PlayButton();
+            Collapse();
+        });
+        Render();
+    }
+
+    /// <summary>Opens the tab for what stands on the selected cell: build, tower base or details.</summary>
+    public void OpenAuto()
+    {
+        var controller = GameController.Instance;
+        if (!controller.Buildings.TryGetValue(controller.SelectedCell, out var building)) OpenForBuild();
+        else if (building.BuildingType == BuildingType.TowerBase) OpenForTowerBase();
+        else OpenForDetail(building);
+    }
+
+    public void OpenForBuild()
+    {
+        Log.Info("openForBuild");
+        BuildTab = OpenGeneral(BuildTab, 0);
+        Expand();
+    }
+
+    public void OpenForTowerBase()
+    {
+        TowerBaseTab = OpenGeneral(TowerBaseTab, 1);
+        Expand();
+    }
+
+    public void OpenForDetail(Building building)
+    {
+        if (DetailTab is null)
+        {
+            if (DetailTabPrefab is null)
+            {
+                Log.Error("The build panel has no detail tab template.");
+                return;
+            }
+            DetailTab = Scene.Instantiate(DetailTabPrefab, Tabs).GetComponent<DetailTab>()
+                ?? throw new InvalidOperationException("The detail tab template has no DetailTab.");
+        }
+        DetailTab.Refresh(building);
+        ShowOnly(DetailTab);
+        Expand();
+    }
+
+    /// <summary>Slides the panel up and moves the camera's picture above it, zoomed in.</summary>
+    public void Expand()
+    {
+        Slide(UpHeight * HeightFact, UpViewport, UpFieldOfView);
+        IsExpanded = true;
+        Render();
+    }
+
+    /// <summary>Slides the panel down, gives the camera the whole window again and hides the range ring.</summary>
+    public void Collapse()
+    {
+        Slide(DownHeight * HeightFact, DownViewport, DownFieldOfView);
+        IsExpanded = false;
+        Render();
+        if (RangeRing.HasInstance) RangeRing.Instance.Hide();
+    }
+
+    public void Render()
+    {
+        TitleText.Value = Localization.Instance.CurrentLanguage == LanguageType.Chinese ? "建造" : "Build";
+        CloseButtonText.Value = "X";
+    }
+
+    /// <summary>
+    /// Shows why a build action was refused: the insufficient-balance tip for a short resource, the action's own tip
+    /// for a full group, an occupied cell or the last level. Other refusals cannot come from the panel's own buttons
+    /// and go to the development log.
+    /// </summary>
+    public static void ShowRefusal(BuildResult result)
+    {
+        switch (result.Refusal)
+        {
+            case BuildRefusal.Insufficient:
+                MessageBox.InsufficientBalance(result.Key);
+                break;
+            case BuildRefusal.LimitReached:
+            case BuildRefusal.Occupied:
+            case BuildRefusal.MaxLevel:
+                MessageBox.NewTip().SetContent(result.Tip).Show();
+                break;
+            default:
+                Log.Warning($"Build panel: {result.Describe()}");
+                break;
+        }
+    }
+
+    /// <summary>The tab of catalogue entries with <paramref name="shopLevel"/>: made on first use, refreshed later, shown alone.</summary>
+    private GeneralTab? OpenGeneral(GeneralTab? tab, int shopLevel)
+    {
+        if (tab is null)
+        {
+            if (GeneralTabPrefab is null || GeneralItemPrefab is null)
+            {
+                Log.Error("The build panel has no tab or item template.");
+                return null;
+            }
+            tab = Scene.Instantiate(GeneralTabPrefab, Tabs).GetComponent<GeneralTab>()
+                ?? throw new InvalidOperationException("The tab template has no GeneralTab.");
+            var grid = tab.Content.Transform;
+            foreach (var def in GameController.Instance.BuildingDefinitions)
+            {
+                if (def.ShopList != shopLevel) continue;
+                var item = Scene.Instantiate(GeneralItemPrefab, grid).GetComponent<GeneralItem>()
+                    ?? throw new InvalidOperationException("The item template has no GeneralItem.");
+                tab.ItemList.Add(item);
+                item.Init(def);
+            }
+            tab.Content.LayoutNow();
+        }
+        else
+        {
+            tab.Refresh();
+        }
+        ShowOnly(tab);
+        return tab;
+    }
+
+    private void ShowOnly(Component tab)
+    {
+        SetShown(BuildTab, tab);
+        SetShown(TowerBaseTab, tab);
+        SetShown(DetailTab, tab);
+    }
+
+    private static void SetShown(Component? candidate, Component shown)
+    {
+        if (candidate is not null) candidate.GameObject.SetActive(ReferenceEquals(candidate, shown));
+    }
+
+    private void Slide(float height, Rect viewport, float fieldOfView)
+    {
+        Rect.DOKill();
+        Rect.DOAnchorPos(new Vec2(Rect.AnchoredPosition.X, height), SlideSeconds).SetUpdate(true);
+        var camera = GameController.Instance.Camera ?? Camera.Main;
+        if (camera is null) return;
+        camera.DOKill();
+        camera.DORect(viewport, ViewportSeconds).SetUpdate(true);
+        camera.DOFieldOfView(fieldOfView, FieldOfViewSeconds).SetUpdate(true);
+    }
+}

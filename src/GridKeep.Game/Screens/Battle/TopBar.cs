@@ -1,0 +1,198 @@
+using System.Globalization;
+using GridKeep.Engine;
+using GridKeep.Game.Audio;
+using GridKeep.Game.Battle;
+using GridKeep.Game.Content.Panels;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Screens.Battle;
+
+/// <summary>
+/// The battle top bar: wood, money and population in use against the limit, the kill count and, before the first
+/// wave, the countdown. It reads the battle record on its own real-time clocks: money and wood every 0.6 s (counting
+/// to the new amounts in half a second), population every 0.2 s. The countdown itself is read from the battle's
+/// clock, so it stands while the battle is paused and never counts time spent outside the battle.
+/// </summary>
+/// <remarks>
+/// Children, by position: 0 wood box (icon, amount), 1 money box (icon, amount), 2 population box (icon, amount),
+/// 3 settings button, 4 kill count (its child 0 the speed button, whose child 0 is its label), 5 countdown.
+/// The speed button switches the battle between normal and double speed; it shows ">>" at normal speed and a lit
+/// "x2" at double speed.
+/// </remarks>
+public sealed class TopBar : Component
+{
+    public const float SlowRefreshSeconds = 0.6f;
+    public const float PopRefreshSeconds = 0.2f;
+    public const float CountSeconds = 0.5f;
+    public const string NormalSpeedLabel = ">>";
+    public const string FastForwardLabel = "x2";
+
+    private static TopBar? _instance;
+
+    public Text WoodText = null!;
+    public Text GoldText = null!;
+    public Text IronText = null!;
+    public Button SettingButton = null!;
+    public Text LevelText = null!;
+    public Text CountdownText = null!;
+    public Button AutoNextButton = null!;
+    public Text AutoNextButtonText = null!;
+    public bool IsCountingDown;
+    public float CountdownLength;
+    public float LastSlowRefresh;
+    public float LastFastRefresh;
+    public int CurMoney;
+    public int CurWood;
+
+    // What the labels show, so a label is rewritten (and a string made) only when its value changes.
+    private int _shownMoney = -1;
+    private int _shownWood = -1;
+    private int _shownPop = -1;
+    private int _shownMaxPop = -1;
+    private int _shownKills = -1;
+    private int _shownCountdown = int.MinValue;
+    private string _shownKillTitle = string.Empty;
+    private bool? _shownFastForward;
+
+    public TopBar()
+    {
+        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
+        _instance = this;
+    }
+
+    /// <summary>The bar of the current scene, or null when the scene has none (a battle run without screens).</summary>
+    public static TopBar? Instance =>
+        Component.Exists(_instance) && Scene.HasCurrent && _instance!.Scene == Scene.Current ? _instance : null;
+
+    /// <summary>Seconds of the last countdown started, or -1 before any.</summary>
+    public static int CountdownSeconds { get; private set; } = -1;
+
+    /// <summary>Game time at which the last countdown started.</summary>
+    public static float CountdownStart { get; private set; }
+
+    /// <summary>
+    /// Starts the countdown at <paramref name="time"/> seconds on the scene's bar: the countdown label shows at once
+    /// and counts down at every slow refresh. The spawner calls this whether or not the scene has a bar.
+    /// </summary>
+    public static void StartCountdown(int time)
+    {
+        CountdownSeconds = time;
+        CountdownStart = Time.Elapsed;
+        if (Instance is not { } bar) return;
+        bar.IsCountingDown = true;
+        bar.CountdownLength = time;
+        bar.Render();
+    }
+
+    protected override void Awake()
+    {
+        var t = Transform;
+        WoodText = t.GetChild(0).ChildAt<Text>(1);
+        GoldText = t.GetChild(1).ChildAt<Text>(1);
+        IronText = t.GetChild(2).ChildAt<Text>(1);
+        SettingButton = t.ChildAt<Button>(3);
+        LevelText = t.ChildAt<Text>(4);
+        CountdownText = t.ChildAt<Text>(5);
+        AutoNextButton = LevelText.Transform.ChildAt<Button>(0);
+        AutoNextButtonText = AutoNextButton.Transform.ChildAt<Text>(0);
+        CountdownText.GameObject.SetActive(IsCountingDown);
+    }
+
+    protected override void Start()
+    {
+        LastSlowRefresh = Time.RealtimeSinceStartup;
+        SettingButton.OnClick.AddListener(PlayButton);
+        AutoNextButton.OnClick.AddListener(PlayButton);
+    }
+
+    protected override void Update()
+    {
+        RenderSpeed();
+        var now = Time.RealtimeSinceStartup;
+        if (now - LastSlowRefresh > SlowRefreshSeconds)
+        {
+            LastSlowRefresh = now;
+            RefreshData();
+            Render();
+        }
+        if (CurWood != _shownWood)
+        {
+            _shownWood = CurWood;
+            WoodText.Value = CurWood.ToString(CultureInfo.InvariantCulture);
+        }
+        if (CurMoney != _shownMoney)
+        {
+            _shownMoney = CurMoney;
+            GoldText.Value = CurMoney.ToString(CultureInfo.InvariantCulture);
+        }
+        if (now - LastFastRefresh > PopRefreshSeconds)
+        {
+            LastFastRefresh = now;
+            var battle = DataManager.Instance.BattleRecord;
+            if (battle.Population != _shownPop || battle.PopulationLimit != _shownMaxPop)
+            {
+                _shownPop = battle.Population;
+                _shownMaxPop = battle.PopulationLimit;
+                IronText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", battle.Population, battle.PopulationLimit);
+            }
+        }
+    }
+
+    /// <summary>Counts the shown money and wood towards the battle record's amounts in half a second.</summary>
+    public void RefreshData()
+    {
+        var battle = DataManager.Instance.BattleRecord;
+        var money = battle.Money;
+        var wood = battle.Wood;
+        if (money != CurMoney)
+        {
+            Tweens.To(this, static p => p.CurMoney, static (p, v) => p.CurMoney = v, money, CountSeconds).SetUpdate(true);
+        }
+        if (wood != CurWood)
+        {
+            Tweens.To(this, static p => p.CurWood, static (p, v) => p.CurWood = v, wood, CountSeconds).SetUpdate(true);
+        }
+    }
+
+    /// <summary>Redraws the countdown (what is left of it on the battle's clock) and the kill count.</summary>
+    public void Render()
+    {
+        if (IsCountingDown)
+        {
+            CountdownLength = CountdownSeconds - (Time.Elapsed - CountdownStart);
+            var left = (int)CountdownLength;
+            if (left != _shownCountdown || !CountdownText.GameObject.ActiveSelf)
+            {
+                _shownCountdown = left;
+                CountdownText.Value = " " + Localization.Translate("djs") + "   <size=1.2em>" + left.ToString(CultureInfo.InvariantCulture) + "</size>";
+            }
+            CountdownText.GameObject.SetActive(true);
+            if (CountdownLength <= 0f) IsCountingDown = false;
+        }
+        else
+        {
+            CountdownText.GameObject.SetActive(false);
+        }
+
+        var kills = DataManager.Instance.BattleRecord.Kills;
+        var title = Localization.Translate("killCount");
+        if (kills == _shownKills && title == _shownKillTitle) return;
+        _shownKills = kills;
+        _shownKillTitle = title;
+        LevelText.Value = string.Format(CultureInfo.InvariantCulture, "{0}    <size=2em>{1}</size>", title, kills);
+    }
+
+    /// <summary>Shows the battle's speed on the speed button.</summary>
+    private void RenderSpeed()
+    {
+        var fast = BattleClock.Instance?.IsFastForward ?? false;
+        if (fast == _shownFastForward) return;
+        _shownFastForward = fast;
+        AutoNextButtonText.Value = fast ? FastForwardLabel : NormalSpeedLabel;
+        AutoNextButtonText.Color = fast ? PanelTheme.NavySolid : PanelTheme.Cream;
+        if (AutoNextButton.GetComponent<Image>() is { } face) face.Color = fast ? PanelTheme.Amber : PanelTheme.NavySolid;
+    }
+
+    private static void PlayButton() => AudioService.Instance?.PlayButton();
+}

@@ -1,0 +1,131 @@
+using System.Globalization;
+using GridKeep.Engine;
+using GridKeep.Game.Adverts;
+using GridKeep.Game.Audio;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Screens.Meta;
+
+/// <summary>
+/// One achievement row: the description with its target and claims so far, the diamond reward, the progress bar
+/// with its count, and the claim buttons, which take input once the count reaches the target.
+/// </summary>
+/// <remarks>
+/// Children, by position: 0 description; 1 diamond icon; 2 reward; 3 bar background (count text, fill); 4 claim
+/// button (label); 5 advert claim button (label).
+/// </remarks>
+public sealed class AchievementRow : Component
+{
+    public const int Reward = 10;
+    public const int AdvertReward = 50;
+    public const float FillSeconds = 1f;
+
+    public Text DescText = null!;
+    public Image PriceImage = null!;
+    public Text PriceText = null!;
+    public Image BarImage = null!;
+    public Text BarText = null!;
+    public Image BarFill = null!;
+    public Button GetButton = null!;
+    public Text GetButtonText = null!;
+    public Button AdvertButton = null!;
+    public Text AdvertButtonText = null!;
+    public AchievementDefinition? Definition;
+    public AchievementRecord? Record;
+
+    protected override void Awake()
+    {
+        var t = Transform;
+        DescText = t.ChildAt<Text>(0);
+        PriceImage = t.ChildAt<Image>(1);
+        PriceText = t.ChildAt<Text>(2);
+        BarImage = t.ChildAt<Image>(3);
+        BarText = BarImage.Transform.ChildAt<Text>(0);
+        BarFill = BarImage.Transform.ChildAt<Image>(1);
+        GetButton = t.ChildAt<Button>(4);
+        GetButtonText = GetButton.Transform.ChildAt<Text>(0);
+        AdvertButton = t.ChildAt<Button>(5);
+        AdvertButtonText = AdvertButton.Transform.ChildAt<Text>(0);
+        GetButton.OnClick.AddListener(OnGet);
+        AdvertButton.OnClick.AddListener(OnAdvert);
+    }
+
+    public void Init(AchievementDefinition achiDef, AchievementRecord achievementRecord)
+    {
+        this.Definition = achiDef;
+        this.Record = achievementRecord;
+        Render();
+    }
+
+    /// <summary>The current target of this row's record.</summary>
+    public int Need
+    {
+        get
+        {
+            var needData = 0;
+            if (Definition is not null && Record is not null) AchievementPanel.CalcSection(Definition, Record, ref needData);
+            return needData;
+        }
+    }
+
+    public void Render()
+    {
+        if (Definition is null || Record is null) return;
+        var needData = Need;
+        var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
+        PriceText.Value = Reward.ToString(CultureInfo.InvariantCulture);
+        BarText.Value = Record.Progress.ToString(CultureInfo.InvariantCulture) + "/" + needData.ToString(CultureInfo.InvariantCulture);
+        DescText.Value = string.Format(CultureInfo.InvariantCulture, chinese ? Definition.ChineseName : Definition.EnglishName, needData)
+            + "(" + Record.ClaimedCount.ToString(CultureInfo.InvariantCulture) + ")";
+        GetButtonText.Value = chinese ? "获取" : "Obtain";
+        AdvertButtonText.Value = chinese ? "5倍获取" : "Obtain x5";
+        var reached = Record.Progress >= needData;
+        GetButton.Interactable = reached;
+        AdvertButton.Interactable = reached;
+        RenderBar(needData);
+    }
+
+    /// <summary>The fill grows from empty to the share reached (at most the whole bar) in a second; its width stays.</summary>
+    private void RenderBar(int needData)
+    {
+        var fill = BarFill.RectTransform;
+        var share = needData > 0 ? MathF.Min(1f, Record!.Progress / (float)needData) : 1f;
+        var width = fill.SizeDelta.X;
+        fill.DOKill();
+        fill.SizeDelta = new Vec2(width, 0f);
+        fill.DOSizeDelta(new Vec2(width, BarImage.RectTransform.Rect.Height * share), FillSeconds).SetUpdate(true);
+    }
+
+    private void OnGet()
+    {
+        AudioService.Instance?.PlayButton();
+        Claim(Reward);
+    }
+
+    private void OnAdvert()
+    {
+        AudioService.Instance?.PlayButton();
+        var adverts = RewardedAdvert.Instance;
+        if (!adverts.LoadSuccess && !adverts.SkipAd)
+        {
+            MessageBox.AdNotPrepare();
+            return;
+        }
+        adverts.ShowAd(OnAdvertWatched);
+    }
+
+    private void OnAdvertWatched() => Claim(AdvertReward);
+
+    /// <summary>
+    /// Pays one target step. The target is tested again here: an advert's reward arrives half a second after the
+    /// card closes, and a plain claim in between must not let both pay for the same step.
+    /// </summary>
+    private void Claim(int diamonds)
+    {
+        if (Definition is null || Record is null || Record.Progress < Need) return;
+        Record.ClaimedCount++;
+        DataManager.Instance.AddDiamond(diamonds);
+        Render();
+    }
+}

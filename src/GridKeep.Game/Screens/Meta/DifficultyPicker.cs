@@ -1,0 +1,85 @@
+using GridKeep.Engine;
+using GridKeep.Game.Audio;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Screens.Meta;
+
+/// <summary>
+/// The difficulty selector: nine buttons "1" to "9"; those up to the highest unlocked difficulty take input, and
+/// each opening selects the highest unlocked one. The selection is the battle record's <c>Difficulty</c>.
+/// </summary>
+public sealed class DifficultyPicker : Component
+{
+    public const int ButtonCount = 9;
+
+    public Prefab? DifficultyButtonPrefab;
+    public Rgba NormalColor = Rgba.FromHex(0xE2A019);
+    public Rgba SelectedColor = Rgba.FromHex(0x19CBE2);
+    public Text NameText = null!;
+    public GridLayoutGroup ButtonObjects = null!;
+    public readonly List<Button> Buttons = new();
+
+    protected override void Awake()
+    {
+        NameText = Transform.ChildAt<Text>(0);
+        ButtonObjects = Transform.ChildAt<GridLayoutGroup>(1);
+    }
+
+    /// <summary>Creates the nine buttons on first use, then selects the highest unlocked difficulty.</summary>
+    public void Init()
+    {
+        if (Buttons.Count == 0 && DifficultyButtonPrefab is not null)
+        {
+            for (var i = 0; i < ButtonCount; i++)
+            {
+                var button = Scene.Instantiate(DifficultyButtonPrefab, ButtonObjects.Transform).GetComponent<Button>()
+                    ?? throw new InvalidOperationException("The difficulty button template has no button.");
+                button.Transform.ChildAt<Text>(0).Value = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                button.OnClick.AddListener(() => OnSelect(button));
+                Buttons.Add(button);
+            }
+            ButtonObjects.LayoutNow();
+        }
+        Render();
+    }
+
+    /// <summary>Writes the label and selects the highest unlocked difficulty by clicking its button, sound and all.</summary>
+    public void Render()
+    {
+        WriteLabel();
+        var unlocked = HighestUnlocked();
+        if (unlocked < Buttons.Count) Buttons[unlocked].OnClick.Invoke();
+        ApplyLocks(unlocked);
+    }
+
+    /// <summary>The label and the locks after a selection.</summary>
+    public void RenderAutoStop()
+    {
+        WriteLabel();
+        ApplyLocks(HighestUnlocked());
+    }
+
+    private void OnSelect(Button selected)
+    {
+        AudioService.Instance?.PlayButton();
+        for (var i = 0; i < Buttons.Count; i++)
+        {
+            var image = Buttons[i].GetComponent<Image>();
+            if (image is not null) image.Color = Buttons[i] == selected ? SelectedColor : NormalColor;
+        }
+        DataManager.Instance.BattleRecord.Difficulty = Buttons.IndexOf(selected);
+        RenderAutoStop();
+        PreparationScreen.Instance.RefreshOverview();
+    }
+
+    private void WriteLabel() =>
+        NameText.Value = "<color=#FFEAB1>难度选择：</color> " + (DataManager.Instance.BattleRecord.Difficulty + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private int HighestUnlocked() => Math.Clamp(DataManager.Instance.PlayerRecord.HighestResearchUnlocked, 0, ButtonCount - 1);
+
+    private void ApplyLocks(int unlocked)
+    {
+        for (var i = 0; i < Buttons.Count; i++) Buttons[i].Interactable = i <= unlocked;
+    }
+}

@@ -1,0 +1,167 @@
+using GridKeep.Engine;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Screens.Meta;
+
+/// <summary>
+/// The beginner gift panel: seven tasks, each completed by a watched rewarded advert and paying a permanent bonus
+/// to later battles, and an eighth row that pays diamonds once all seven are done and opens the next stage.
+/// There are three stages (0, 1, 2).
+/// </summary>
+/// <remarks>
+/// Children, by position: 0 the top bar "up" (title, "CloseButton"); 1 the scroll view, whose viewport (child 0)
+/// holds the content grid of rows (its child 0).
+/// </remarks>
+public sealed class GiftTaskPanel : Component
+{
+    public const int Completed = 1;
+    public const int LastStage = 2;
+
+    private static GiftTaskPanel? _instance;
+
+    public Text Title = null!;
+    public Button CloseButton = null!;
+    public ScrollRect ScrollView = null!;
+    public Image Viewport = null!;
+    public GridLayoutGroup Content = null!;
+    public Prefab? GiftItemPrefab;
+    public readonly List<GiftTaskRow> GiftItemList = new();
+    public readonly List<GiftTaskDefinition> GiftDefList = new();
+    public PanelPresenter Presenter = null!;
+
+    public GiftTaskPanel()
+    {
+        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
+        _instance = this;
+        for (var type = GiftTaskType.Money; type <= GiftTaskType.Total; type++) GiftDefList.Add(new GiftTaskDefinition(type));
+    }
+
+    public static GiftTaskPanel Instance => _instance ?? throw new InvalidOperationException("The scene has no gift panel.");
+
+    protected override void Awake()
+    {
+        var up = Transform.GetChild(0);
+        Title = up.ChildAt<Text>(0);
+        CloseButton = up.ChildAt<Button>(1);
+        ScrollView = Transform.ChildAt<ScrollRect>(1);
+        Viewport = ScrollView.Transform.ChildAt<Image>(0);
+        Content = Viewport.Transform.ChildAt<GridLayoutGroup>(0);
+        Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The gift panel needs its OpenUI presenter.");
+    }
+
+    /// <summary>Creates the rows on first use (and the records a new player lacks), otherwise redraws them; then fades the panel in.</summary>
+    public void Open()
+    {
+        // Wakes the panel (and so the rows it creates) on its first opening; it fades in from invisible below.
+        GameObject.SetActive(true);
+        if (GiftItemList.Count == 0) CreateItems();
+        else
+        {
+            foreach (var item in GiftItemList) item.Render();
+        }
+        Render();
+        Presenter.ShowFading();
+        RefreshClaimAllButton();
+    }
+
+    public void Render() => Title.Value = "新手礼包";
+
+    /// <summary>The all-tasks claim takes input exactly when the seven tasks are done and the reward is still unpaid.</summary>
+    public void RefreshClaimAllButton()
+    {
+        if (GiftItemList.Count == 0) return;
+        var records = DataManager.Instance.PlayerRecord.GiftTasks;
+        var total = (int)GiftTaskType.Total;
+        var allDone = records.Count > total && records[total].Status != Completed;
+        for (var i = 0; i < total && allDone; i++) allDone = records[i].Status != 0;
+        GiftItemList[^1].GetButton.Interactable = allDone;
+    }
+
+    /// <summary>Ends a stage: hides the panel and opens the next stage, or after the last one marks the gifts done.</summary>
+    public void CompleteAll()
+    {
+        Presenter.HideFading();
+        var save = DataManager.Instance.PlayerRecord;
+        var records = save.GiftTasks;
+        var stage = records[0].Stage;
+        if (stage != 0 && stage % 2 == 0)
+        {
+            save.LastGiftTaskDate = RecordUtilities.FormatDateStr(RecordUtilities.Now);
+            // After the last stage the tasks stay completed and the all-tasks reward is marked paid, so it pays
+            // once: its row shows "已完成" and RefreshClaimAllButton never enables the claim again.
+            records[(int)GiftTaskType.Total].Status = Completed;
+        }
+        else
+        {
+            foreach (var po in records)
+            {
+                po.Stage++;
+                po.Status = 0;
+            }
+        }
+        // The claim saved before the stage changed; this save (held back by the throttle if need be) keeps the change.
+        DataManager.Instance.SaveData();
+    }
+
+    /// <summary>What one completion pays: the task's bonus, or the stage's diamonds for the all-tasks reward.</summary>
+    public static int GetGiftData(GiftTaskType giftType, int poLevel) => giftType switch
+    {
+        GiftTaskType.Money => 80,
+        GiftTaskType.Wood => 40,
+        GiftTaskType.Population => 1,
+        GiftTaskType.FactoryLimit => 1,
+        GiftTaskType.LumberMillLimit => 1,
+        GiftTaskType.HouseLimit => 1,
+        GiftTaskType.TowerLimit => 1,
+        GiftTaskType.Total => poLevel * 100 + 100,
+        _ => 0,
+    };
+
+    /// <summary>The row text, a format text with the amount for <c>{0}</c>.</summary>
+    public static string GetNameByGiftType(GiftTaskType giftType) => giftType switch
+    {
+        GiftTaskType.Money => "初始金币永久增加{0}",
+        GiftTaskType.Wood => "初始木材永久增加{0}",
+        GiftTaskType.Population => "最大人口永久增加{0}",
+        GiftTaskType.FactoryLimit => "工厂最大数量+1",
+        GiftTaskType.LumberMillLimit => "伐木场最大数量+1",
+        GiftTaskType.HouseLimit => "住房最大数量+1",
+        GiftTaskType.TowerLimit => "塔最大数量+1",
+        GiftTaskType.Total => "完成以上任务可获得钻石{0}",
+        _ => string.Empty,
+    };
+
+    /// <summary>The tip after a completion, a format text with the amount for <c>{0}</c>.</summary>
+    public static string GetNameByComplete(GiftTaskType giftType) => giftType switch
+    {
+        GiftTaskType.Money => "恭喜你完成任务，初始金币+{0}",
+        GiftTaskType.Wood => "恭喜你完成任务，初始木材+{0}",
+        GiftTaskType.Population => "恭喜你完成任务，最大人口+{0}%",
+        GiftTaskType.FactoryLimit => "恭喜你完成任务，工厂最大数量+1",
+        GiftTaskType.LumberMillLimit => "恭喜你完成任务，伐木场最大数量+1",
+        GiftTaskType.HouseLimit => "恭喜你完成任务，住房最大数量+1",
+        GiftTaskType.TowerLimit => "恭喜你完成任务，塔最大数量+1",
+        GiftTaskType.Total => "恭喜你完成任务，获得钻石{0}",
+        _ => string.Empty,
+    };
+
+    private void CreateItems()
+    {
+        if (GiftItemPrefab is null)
+        {
+            Log.Error("The gift panel has no row template.");
+            return;
+        }
+        var records = DataManager.Instance.PlayerRecord.GiftTasks;
+        for (var i = 0; i < GiftDefList.Count; i++)
+        {
+            if (records.Count == i) records.Add(new GiftTaskRecord { Kind = i, Stage = 0, Status = 0 });
+            var item = Scene.Instantiate(GiftItemPrefab, Content.Transform).GetComponent<GiftTaskRow>()
+                ?? throw new InvalidOperationException("The gift row template has no GiftItem.");
+            GiftItemList.Add(item);
+            item.Init(GiftDefList[i], records[i]);
+        }
+        Content.LayoutNow();
+    }
+}

@@ -1,0 +1,121 @@
+using System.Globalization;
+using GridKeep.Engine;
+using GridKeep.Game.Adverts;
+using GridKeep.Game.Audio;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Screens.Meta;
+
+/// <summary>
+/// One gift row. A task row offers its bonus for a watched advert and then reads "已完成"; the all-tasks row
+/// offers the stage's diamonds through its claim button, which the panel enables once the seven tasks are done.
+/// </summary>
+/// <remarks>
+/// Children, by position: 0 text; 1 advert button (icon, label); 2 claim button (label); 3 completed label.
+/// </remarks>
+public sealed class GiftTaskRow : Component
+{
+    public Text DescText = null!;
+    public Button AdvertButton = null!;
+    public Image AdvertButtonImage = null!;
+    public Text AdvertButtonText = null!;
+    public Button GetButton = null!;
+    public Text GetButtonText = null!;
+    public Text CompleteText = null!;
+    public GiftTaskDefinition? Definition;
+    public GiftTaskRecord? Record;
+
+    protected override void Awake()
+    {
+        var t = Transform;
+        DescText = t.ChildAt<Text>(0);
+        AdvertButton = t.ChildAt<Button>(1);
+        AdvertButtonImage = AdvertButton.Transform.ChildAt<Image>(0);
+        AdvertButtonText = AdvertButton.Transform.ChildAt<Text>(1);
+        GetButton = t.ChildAt<Button>(2);
+        GetButtonText = GetButton.Transform.ChildAt<Text>(0);
+        CompleteText = t.ChildAt<Text>(3);
+        AdvertButton.OnClick.AddListener(OnAdvert);
+        GetButton.OnClick.AddListener(OnClaimAll);
+    }
+
+    public void Init(GiftTaskDefinition def, GiftTaskRecord po)
+    {
+        this.Definition = def;
+        this.Record = po;
+        Render();
+    }
+
+    public void Render()
+    {
+        if (Definition is null || Record is null) return;
+        var kind = Definition.Kind;
+        DescText.Value = string.Format(CultureInfo.InvariantCulture, GiftTaskPanel.GetNameByGiftType(kind), GiftTaskPanel.GetGiftData(kind, Record.Stage));
+        var done = Record.Status == GiftTaskPanel.Completed;
+        if (kind == GiftTaskType.Total)
+        {
+            AdvertButton.GameObject.SetActive(false);
+            GetButton.GameObject.SetActive(!done);
+            CompleteText.GameObject.SetActive(done);
+        }
+        else
+        {
+            GetButton.GameObject.SetActive(false);
+            AdvertButton.GameObject.SetActive(!done);
+            CompleteText.GameObject.SetActive(done);
+        }
+        AdvertButtonText.Value = "免费获取";
+        GetButtonText.Value = "获取";
+        CompleteText.Value = "已完成";
+    }
+
+    private void OnAdvert()
+    {
+        AudioService.Instance?.PlayButton();
+        RewardedAdvert.Instance.ShowAd(OnAdvertWatched);
+    }
+
+    private void OnAdvertWatched()
+    {
+        // A task pays once per stage, however many adverts finish for it.
+        if (Definition is null || Record is null || Record.Status == GiftTaskPanel.Completed) return;
+        var kind = Definition.Kind;
+        var amount = GiftTaskPanel.GetGiftData(kind, Record.Stage);
+        MessageBox.NewTip().SetContent(string.Format(CultureInfo.InvariantCulture, GiftTaskPanel.GetNameByComplete(kind), amount)).Show();
+        AddBonus(DataManager.Instance.PlayerRecord, kind, amount);
+        Record.Status = GiftTaskPanel.Completed;
+        DataManager.Instance.SaveData();
+        Render();
+        GiftTaskPanel.Instance.RefreshClaimAllButton();
+    }
+
+    private void OnClaimAll()
+    {
+        AudioService.Instance?.PlayButton();
+        GetButton.Interactable = false;
+        if (Record is null) return;
+        var amount = GiftTaskPanel.GetGiftData(GiftTaskType.Total, Record.Stage);
+        // Straight into the record, not through the ledger: this reward does not count towards the diamond achievement.
+        var data = DataManager.Instance;
+        data.PlayerRecord.Diamonds = DataManager.SaturatedAdd(data.PlayerRecord.Diamonds, amount);
+        data.SaveData();
+        GiftTaskPanel.Instance.CompleteAll();
+        // After the panel's hide: hiding a panel also takes down every window stacked above it, the tip included.
+        MessageBox.NewTip().SetContent(string.Format(CultureInfo.InvariantCulture, GiftTaskPanel.GetNameByComplete(GiftTaskType.Total), amount)).Show();
+    }
+
+    private static void AddBonus(PlayerRecord save, GiftTaskType kind, int amount)
+    {
+        switch (kind)
+        {
+            case GiftTaskType.Money: save.GiftMoney = DataManager.SaturatedAdd(save.GiftMoney, amount); break;
+            case GiftTaskType.Wood: save.GiftWood = DataManager.SaturatedAdd(save.GiftWood, amount); break;
+            case GiftTaskType.Population: save.GiftPopulation = DataManager.SaturatedAdd(save.GiftPopulation, amount); break;
+            case GiftTaskType.FactoryLimit: save.GiftFactoryLimit = DataManager.SaturatedAdd(save.GiftFactoryLimit, amount); break;
+            case GiftTaskType.LumberMillLimit: save.GiftLumberMillLimit = DataManager.SaturatedAdd(save.GiftLumberMillLimit, amount); break;
+            case GiftTaskType.HouseLimit: save.GiftHouseLimit = DataManager.SaturatedAdd(save.GiftHouseLimit, amount); break;
+            case GiftTaskType.TowerLimit: save.GiftTowerLimit = DataManager.SaturatedAdd(save.GiftTowerLimit, amount); break;
+        }
+    }
+}

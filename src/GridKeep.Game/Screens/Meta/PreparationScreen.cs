@@ -1,0 +1,210 @@
+using System.Globalization;
+using System.Text;
+using GridKeep.Engine;
+using GridKeep.Game.Audio;
+using GridKeep.Game.Core;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Screens.Meta;
+
+/// <summary>
+/// The battle preparation panel that slides up from the bottom of the start screen: the difficulty selector, a
+/// research row per kind, an overview of the next battle's starting values, and the start button that spends one
+/// energy unit, swaps the start screens for the battle screens and starts the battle.
+/// </summary>
+/// <remarks>
+/// Children, by position: 0 the title row (title, collapse button with its label); 1 the area the research tab is
+/// created in; 2 the bottom row (start button with its label, then the two overview columns). The panel's pivot is
+/// its top edge, anchored to the bottom of the canvas: collapsed at height 0 (out of sight), expanded at 1400.
+/// </remarks>
+public sealed class PreparationScreen : Component
+{
+    public const float ExpandedHeight = 1400f;
+    public const float SlideSeconds = 0.7f;
+    public const string NoEnergyTip = "能量不足，每10分钟获得自动获得一个能量";
+
+    private static PreparationScreen? _instance;
+
+    public Text TitleText = null!;
+    public Button CloseButton = null!;
+    public Text CloseButtonText = null!;
+    public Button StartButton = null!;
+    public Text StartButtonText = null!;
+    public Text OverviewText1 = null!;
+    public Text OverviewText2 = null!;
+    public RectTransform Tabs = null!;
+    public Prefab? ResearchTabPrefab;
+    public Prefab? ResearchRowPrefab;
+    public Prefab? DifficultyPickerPrefab;
+    public bool IsExpanded;
+    public RectTransform Rect = null!;
+    public float DesignHeight = 1920f;
+    public float DesignWidth = 1080f;
+    public float WidthFact = 1f;
+    public float HeightFact = 1f;
+    public ResearchTab? ResearchTab;
+
+    /// <summary>Starts the battle at a difficulty index once the energy is spent (the battle's own start sequence).</summary>
+    public Action<int>? BeginBattle;
+
+    /// <summary>The battle screens the start button switches on (the battle top bar and the build panel).</summary>
+    public readonly List<GameObject> BattleScreens = new();
+
+    private readonly StringBuilder _firstColumn = new();
+    private readonly StringBuilder _secondColumn = new();
+
+    public PreparationScreen()
+    {
+        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
+        _instance = this;
+    }
+
+    public static PreparationScreen Instance => _instance ?? throw new InvalidOperationException("The scene has no preparation panel.");
+
+    protected override void Awake()
+    {
+        var row1 = Transform.GetChild(0);
+        TitleText = row1.ChildAt<Text>(0);
+        CloseButton = row1.ChildAt<Button>(1);
+        CloseButtonText = CloseButton.Transform.ChildAt<Text>(0);
+        Tabs = Transform.GetChild(1) as RectTransform ?? throw new InvalidOperationException("The research area needs a rect.");
+        var row3 = Transform.GetChild(2);
+        StartButton = row3.ChildAt<Button>(0);
+        StartButtonText = StartButton.Transform.ChildAt<Text>(0);
+        OverviewText1 = row3.ChildAt<Text>(1);
+        OverviewText2 = row3.ChildAt<Text>(2);
+        Rect = GameObject.GetRectTransform();
+        WidthFact = Screen.Width / DesignWidth;
+        Rect.AnchoredPosition = new Vec2(0f, 0f);
+        Render();
+
+        CloseButton.OnClick.AddListener(() =>
+        {
+            AudioService.Instance?.PlayButton();
+            Collapse();
+        });
+        StartButton.OnClick.AddListener(OnStart);
+    }
+
+    /// <summary>Builds the research tab on first use (or redraws it) and slides the panel up.</summary>
+    public void Open()
+    {
+        if (ResearchTab is null) CreateTab();
+        else ResearchTab.Refresh();
+        Expand();
+    }
+
+    public void Expand()
+    {
+        Slide(ExpandedHeight * HeightFact);
+        IsExpanded = true;
+    }
+
+    public void Collapse()
+    {
+        Slide(0f);
+        IsExpanded = false;
+    }
+
+    public void Render()
+    {
+        TitleText.Value = "备战";
+        CloseButtonText.Value = "X";
+        StartButtonText.Value = "开始";
+    }
+
+    /// <summary>Rewrites the two overview columns: the difficulty, then each research record's value with its gift bonus.</summary>
+    public void RefreshOverview()
+    {
+        var data = DataManager.Instance;
+        var save = data.PlayerRecord;
+        var defs = GameController.Instance.ResearchDefinitions;
+        var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
+        _firstColumn.Clear();
+        _secondColumn.Clear();
+        _firstColumn.Append(chinese ? "难度：" : "difficulty：").Append(data.BattleRecord.Difficulty + 1).Append("\r\n");
+        for (var i = 0; i < save.Research.Count; i++)
+        {
+            var po = save.Research[i];
+            var def = FirstDef(defs, po.Kind);
+            if (def is null) continue;
+            var line = string.Format(CultureInfo.InvariantCulture, "{0}:+{1}\r\n",
+                Localization.Translate("bz_" + def.NameKey), ResearchRow.Number(ResearchRules.ResearchValue(def, po, save)));
+            (i < 4 ? _firstColumn : _secondColumn).Append(line);
+        }
+        OverviewText1.Value = _firstColumn.ToString();
+        OverviewText2.Value = _secondColumn.ToString();
+    }
+
+    private void CreateTab()
+    {
+        if (ResearchTabPrefab is null || DifficultyPickerPrefab is null || ResearchRowPrefab is null)
+        {
+            Log.Error("The preparation panel has no research templates.");
+            return;
+        }
+        var tab = Scene.Instantiate(ResearchTabPrefab, Tabs).GetComponent<ResearchTab>()
+            ?? throw new InvalidOperationException("The research tab template has no BzTab.");
+        ResearchTab = tab;
+        var content = tab.Content.Transform;
+        tab.DifficultyPicker = Scene.Instantiate(DifficultyPickerPrefab, content).GetComponent<DifficultyPicker>()
+            ?? throw new InvalidOperationException("The difficulty selector template has no BzPreItem.");
+        tab.DifficultyPicker.Init();
+        var save = DataManager.Instance.PlayerRecord;
+        foreach (var def in GameController.Instance.ResearchDefinitions)
+        {
+            var po = ResearchRules.ResearchRecordOf(save, def.Kind);
+            if (po is null)
+            {
+                po = new ResearchRecord { Kind = (int)def.Kind, Level = 0 };
+                save.Research.Add(po);
+            }
+            var item = Scene.Instantiate(ResearchRowPrefab, content).GetComponent<ResearchRow>()
+                ?? throw new InvalidOperationException("The research row template has no BzItem.");
+            tab.ItemList.Add(item);
+            item.Init(def, po);
+        }
+        tab.Content.LayoutNow();
+        // The selector wrote the overview before the missing records were made; write it again with all of them.
+        RefreshOverview();
+    }
+
+    private void OnStart()
+    {
+        AudioService.Instance?.PlayButton();
+        var data = DataManager.Instance;
+        if (data.PlayerRecord.Energy <= 0)
+        {
+            MessageBox.NewTip().SetContent(NoEnergyTip).Show();
+            return;
+        }
+        if (BeginBattle is null)
+        {
+            Log.Error("The start button has no battle start to call.");
+            return;
+        }
+        data.PlayerRecord.Energy--;
+        data.SaveData();
+        var difficulty = data.BattleRecord.Difficulty;
+        BeginBattle(difficulty);
+        GameObject.SetActive(false);
+        StartMenu.Instance.GameObject.SetActive(false);
+        foreach (var screen in BattleScreens) screen.SetActive(true);
+    }
+
+    private void Slide(float height)
+    {
+        Rect.DOKill();
+        Rect.DOAnchorPos(new Vec2(Rect.AnchoredPosition.X, height), SlideSeconds).SetUpdate(true);
+    }
+
+    private static ResearchDefinition? FirstDef(ResearchDefinition[] defs, int type)
+    {
+        foreach (var def in defs)
+        {
+            if ((int)def.Kind == type) return def;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,72 @@
+using System.Globalization;
+using GridKeep.Engine;
+using GridKeep.Game.Audio;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Screens.Meta;
+
+/// <summary>
+/// One research row: the kind's name and level, its value now and at the next level, and the upgrade button with
+/// its diamond price (hidden at the last level).
+/// </summary>
+public sealed class ResearchRow : Component
+{
+    public Text NameText = null!;
+    public Text DescText = null!;
+    public Button UpgradeButton = null!;
+    public Text UpgradeButtonText = null!;
+    public Image UpgradeButtonImage = null!;
+    public Text PriceText = null!;
+    public ResearchDefinition? Definition;
+    public ResearchRecord? Record;
+
+    protected override void Awake()
+    {
+        NameText = Transform.ChildAt<Text>(0);
+        DescText = Transform.ChildAt<Text>(1);
+        UpgradeButton = Transform.ChildAt<Button>(2);
+        UpgradeButtonText = UpgradeButton.Transform.ChildAt<Text>(0);
+        UpgradeButtonImage = UpgradeButton.Transform.ChildAt<Image>(1);
+        PriceText = UpgradeButton.Transform.ChildAt<Text>(2);
+        UpgradeButton.OnClick.AddListener(OnUpgrade);
+    }
+
+    public void Init(ResearchDefinition def, ResearchRecord po)
+    {
+        this.Definition = def;
+        this.Record = po;
+        Render();
+    }
+
+    public void Render()
+    {
+        if (Definition is null || Record is null) return;
+        var level = Record.Level;
+        var current = Definition.ValueAt(level);
+        var hasNext = level < Definition.Values.Length - 1;
+        var next = hasNext ? Number(Definition.ValueAt(level + 1)) : string.Empty;
+        UpgradeButton.GameObject.SetActive(hasNext);
+        var cost = ResearchRules.UpgradePrice(Definition, Record);
+        NameText.Value = "<color=#FFEAB1>" + Localization.Translate("bz_" + Definition.NameKey) + "</color>    <color=#56F1EF>LV."
+            + level.ToString(CultureInfo.InvariantCulture) + "</color> ";
+        PriceText.Value = cost.ToString(CultureInfo.InvariantCulture);
+        DescText.Value = string.Format(CultureInfo.InvariantCulture, "当前：+{0}\r\n下一级：+{1}", Number(current), next);
+        UpgradeButtonText.Value = "升级";
+    }
+
+    private void OnUpgrade()
+    {
+        AudioService.Instance?.PlayButton();
+        if (Definition is null || Record is null) return;
+        if (ResearchRules.Upgrade(Definition, Record))
+        {
+            Render();
+            PreparationScreen.Instance.RefreshOverview();
+            return;
+        }
+        MessageBox.InsufficientBalance(null);
+    }
+
+    internal static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,26 @@
+using GridKeep.Engine;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Screens.Meta;
+
+/// <summary>The research tab of the preparation panel: a scroll view whose content grid holds the difficulty selector and one row per research kind.</summary>
+public sealed class ResearchTab : Component
+{
+    public Image Viewport = null!;
+    public GridLayoutGroup Content = null!;
+    public readonly List<ResearchRow> ItemList = new();
+    public DifficultyPicker? DifficultyPicker;
+
+    protected override void Awake()
+    {
+        Viewport = Transform.ChildAt<Image>(0);
+        Content = Viewport.Transform.ChildAt<GridLayoutGroup>(0);
+    }
+
+    /// <summary>Redraws the difficulty selector, then every research row in order.</summary>
+    public void Refresh()
+    {
+        DifficultyPicker?.Render();
+        foreach (var item in ItemList) item.Render();
+    }
+}

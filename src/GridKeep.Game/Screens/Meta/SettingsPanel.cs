@@ -1,0 +1,206 @@
+using System.Globalization;
+using GridKeep.Engine;
+using GridKeep.Game.Audio;
+using GridKeep.Game.Core;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Screens.Meta;
+
+/// <summary>
+/// The settings dialog: music, sound and pause-in-background switches, Chinese or English, and during a battle
+/// the leave-battle button, which asks first. It redraws itself every time it starts to show, after every switch,
+/// and when the battle ends while it is open; its texts come from a small table of its own in the current language.
+/// </summary>
+/// <remarks>
+/// Children, by position: 0 the top bar "up" (title, "CloseButton"); 1 "panel1" (music label, music button with
+/// its "on" image, sound label, sound button with its "on" image, pause label, pause button with its "on" image,
+/// leave-battle button); 2 and 3 the Chinese and English buttons.
+/// </remarks>
+public sealed class SettingsPanel : Component
+{
+    internal const string BuiltInTable =
+        "setting|设置|Setting\r\n" +
+        "music|音乐|Music\r\n" +
+        "sound|声音|Sound\r\n" +
+        "pauseOnFocusLoss|失去焦点时暂停|Pause in background\r\n";
+
+    /// <summary>The stored switch: 1 pauses the battle while the window has lost focus, 0 lets it run on.</summary>
+    public const string PauseOnFocusLossKey = "pauseOnFocusLoss";
+
+    private static SettingsPanel? _instance;
+
+    public Text Title = null!;
+    public Button CloseButton = null!;
+    public Text MusicLabel = null!;
+    public Button MusicButton = null!;
+    public GameObject MusicOnImage = null!;
+    public Text SoundLabel = null!;
+    public Button SoundButton = null!;
+    public GameObject SoundOnImage = null!;
+    public Text PauseLabel = null!;
+    public Button PauseButton = null!;
+    public GameObject PauseButtonOnImage = null!;
+    public Button BackButton = null!;
+    public Button ChineseButton = null!;
+    public Button EnglishButton = null!;
+    public PanelPresenter Presenter = null!;
+    public Localization Localization = null!;
+    public Rgba ColorClose = Rgba.FromHex(0x5A6478);
+    public Rgba ColorOpen = Rgba.FromHex(0x3BB273);
+    public Rgba ColorSelect = Rgba.FromHex(0x19CBE2);
+    public Rgba ColorNormal = Rgba.FromHex(0x2A3A5E);
+    public Dictionary<string, string> CnDict = new();
+    public Dictionary<string, string> EnDict = new();
+
+    public SettingsPanel()
+    {
+        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
+        _instance = this;
+    }
+
+    /// <summary>Whether the battle pauses while the window has lost focus; on until the player turns it off.</summary>
+    public static bool PauseOnFocusLoss => PlayerPrefs.GetInt(PauseOnFocusLossKey, 1) == 1;
+
+    public static SettingsPanel Instance => _instance ?? throw new InvalidOperationException("The scene has no settings panel.");
+
+    protected override void Awake()
+    {
+        var up = Transform.GetChild(0);
+        Title = up.ChildAt<Text>(0);
+        CloseButton = up.ChildAt<Button>(1);
+        var panel1 = Transform.GetChild(1);
+        MusicLabel = panel1.ChildAt<Text>(0);
+        MusicButton = panel1.ChildAt<Button>(1);
+        MusicOnImage = MusicButton.Transform.GetChild(0).GameObject;
+        SoundLabel = panel1.ChildAt<Text>(2);
+        SoundButton = panel1.ChildAt<Button>(3);
+        SoundOnImage = SoundButton.Transform.GetChild(0).GameObject;
+        PauseLabel = panel1.ChildAt<Text>(4);
+        PauseButton = panel1.ChildAt<Button>(5);
+        PauseButtonOnImage = PauseButton.Transform.GetChild(0).GameObject;
+        BackButton = panel1.ChildAt<Button>(6);
+        ChineseButton = Transform.ChildAt<Button>(2);
+        EnglishButton = Transform.ChildAt<Button>(3);
+        Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The settings panel needs its OpenUI presenter.");
+        Localization = Localization.Instance;
+        Localization.ParseTable(BuiltInTable, CnDict, EnDict);
+        Presenter.OnStartShow = Render;
+
+        MusicButton.OnClick.AddListener(OnMusic);
+        SoundButton.OnClick.AddListener(OnSound);
+        PauseButton.OnClick.AddListener(OnPauseOnFocusLoss);
+        BackButton.OnClick.AddListener(OnBack);
+        ChineseButton.OnClick.AddListener(() => OnLanguage(LanguageType.Chinese));
+        EnglishButton.OnClick.AddListener(() => OnLanguage(LanguageType.English));
+    }
+
+    protected override void Update()
+    {
+        // A battle that ends while the panel is open takes the leave button away at once.
+        if (BackButton.GameObject.ActiveSelf != IsBattleRunning) Render();
+    }
+
+    /// <summary>Fades the panel in (it renders as it starts to show).</summary>
+    public void Open() => Presenter.ShowFading();
+
+    /// <summary>The panel's own text of <paramref name="key"/> in the current language, formatted with <paramref name="args"/>.</summary>
+    public string GetLang(string key, params object?[] args)
+    {
+        var table = Localization.Instance.CurrentLanguage == LanguageType.Chinese ? CnDict : EnDict;
+        var text = table.TryGetValue(key, out var found) ? found : key;
+        return args.Length == 0 ? text : string.Format(CultureInfo.InvariantCulture, text, args);
+    }
+
+    public void Render()
+    {
+        Title.Value = GetLang("setting");
+        MusicLabel.Value = GetLang("music");
+        SoundLabel.Value = GetLang("sound");
+        PauseLabel.Value = GetLang("pauseOnFocusLoss");
+        var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
+        BackButton.GameObject.SetActive(IsBattleRunning);
+        BackButton.Transform.ChildAt<Text>(0).Value = chinese ? "离开战斗" : "Leave battle";
+        RenderSwitch(MusicButton, MusicOnImage, PlayerPrefs.GetInt(AudioService.MusicKey, 1) == 1);
+        RenderSwitch(SoundButton, SoundOnImage, PlayerPrefs.GetInt(AudioService.SoundKey, 1) == 1);
+        RenderSwitch(PauseButton, PauseButtonOnImage, PauseOnFocusLoss);
+        Tint(ChineseButton, chinese ? ColorSelect : ColorNormal);
+        Tint(EnglishButton, chinese ? ColorNormal : ColorSelect);
+    }
+
+    private void RenderSwitch(Button button, GameObject onImage, bool on)
+    {
+        Tint(button, on ? ColorOpen : ColorClose);
+        onImage.SetActive(on);
+    }
+
+    private void OnMusic()
+    {
+        var audio = AudioService.Instance;
+        audio?.PlayButton();
+        if (PlayerPrefs.GetInt(AudioService.MusicKey, 1) == 1)
+        {
+            audio?.CloseMusic();
+            PlayerPrefs.SetInt(AudioService.MusicKey, 0);
+        }
+        else
+        {
+            audio?.OpenMusic();
+            PlayerPrefs.SetInt(AudioService.MusicKey, 1);
+        }
+        PlayerPrefs.Save();
+        Render();
+    }
+
+    private void OnSound()
+    {
+        AudioService.Instance?.PlayButton();
+        PlayerPrefs.SetInt(AudioService.SoundKey, PlayerPrefs.GetInt(AudioService.SoundKey, 1) == 1 ? 0 : 1);
+        PlayerPrefs.Save();
+        Render();
+    }
+
+    private void OnPauseOnFocusLoss()
+    {
+        AudioService.Instance?.PlayButton();
+        PlayerPrefs.SetInt(PauseOnFocusLossKey, PauseOnFocusLoss ? 0 : 1);
+        PlayerPrefs.Save();
+        Render();
+    }
+
+    private static bool IsBattleRunning => GameController.Instance.GameStatus == GameStatus.Playing;
+
+    // Asks before leaving, naming the diamonds a defeat pays now; the panel closes, so "no" goes back to the battle.
+    private void OnBack()
+    {
+        if (!IsBattleRunning) return;
+        var battle = DataManager.Instance.BattleRecord;
+        var diamonds = GameOverPanel.Reward(battle.Difficulty, battle.Kills, isWin: false);
+        var c = CultureInfo.InvariantCulture;
+        Presenter.HideFading();
+        MessageBox.NewConfirm()
+            .SetContent(string.Format(c, "退出战斗？将获得 {0} 钻石。", diamonds),
+                string.Format(c, "Leave the battle? You will receive {0} diamonds.", diamonds))
+            .SetYesAction(LeaveBattle)
+            .Show();
+    }
+
+    // A battle won while the question was up stays won.
+    private static void LeaveBattle()
+    {
+        if (IsBattleRunning) GameController.Instance.EndBattle(false);
+    }
+
+    private void OnLanguage(LanguageType language)
+    {
+        Localization.Change(language);
+        Render();
+    }
+
+    private static void Tint(Button button, Rgba color)
+    {
+        var image = button.GetComponent<Image>();
+        if (image is not null) image.Color = color;
+    }
+}

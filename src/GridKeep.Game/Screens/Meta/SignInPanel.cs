@@ -1,0 +1,142 @@
+using System.Globalization;
+using GridKeep.Engine;
+using GridKeep.Game.Adverts;
+using GridKeep.Game.Audio;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Screens.Meta;
+
+/// <summary>
+/// The daily sign-in: once per calendar day it offers a diamond reward that grows with the number of earlier
+/// sign-ins (200 for the first, 200 more for each one after), doubled when the player watches a rewarded advert.
+/// </summary>
+/// <remarks>
+/// Children, by position: 0 the top bar "up" (title, "CloseButton"); 1 the count line; 2 and 3 today's diamond icon
+/// and reward; 4 the sign-in button and 5 the advert button, each with its caption as child 0; 6 the caption of
+/// tomorrow's reward, 7 and 8 its diamond icon and amount.
+/// </remarks>
+public sealed class SignInPanel : Component
+{
+    public const int Offering = 1;
+    public const int Done = 2;
+
+    private static SignInPanel? _instance;
+
+    public Text Title = null!;
+    public Button CloseButton = null!;
+    public Text NowText = null!;
+    public Image PriceImage = null!;
+    public Text PriceText = null!;
+    public Button Button = null!;
+    public Text Text = null!;
+    public Button AdButton = null!;
+    public Text AdButtonText = null!;
+    public Text NextText = null!;
+    public Image NextPriceImage = null!;
+    public Text NextPriceText = null!;
+    public PanelPresenter Presenter = null!;
+
+    /// <summary>1 while the panel offers today's sign-in, 2 once it is done, declined or not due.</summary>
+    public int SignStatus;
+
+    public SignInPanel()
+    {
+        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
+        _instance = this;
+    }
+
+    public static SignInPanel Instance => _instance ?? throw new InvalidOperationException("The scene has no sign-in panel.");
+
+    public static bool HasInstance => Component.Exists(_instance);
+
+    protected override void Awake()
+    {
+        var t = Transform;
+        var up = t.GetChild(0);
+        Title = up.ChildAt<Text>(0);
+        CloseButton = up.ChildAt<Button>(1);
+        NowText = t.ChildAt<Text>(1);
+        PriceImage = t.ChildAt<Image>(2);
+        PriceText = t.ChildAt<Text>(3);
+        Button = t.ChildAt<Button>(4);
+        Text = Button.Transform.ChildAt<Text>(0);
+        AdButton = t.ChildAt<Button>(5);
+        AdButtonText = AdButton.Transform.ChildAt<Text>(0);
+        NextText = t.ChildAt<Text>(6);
+        NextPriceImage = t.ChildAt<Image>(7);
+        NextPriceText = t.ChildAt<Text>(8);
+        Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The sign-in panel needs its OpenUI presenter.");
+
+        CloseButton.OnClick.AddListener(Decline);
+        // Esc closes the panel through the presenter, not through the close button.
+        Presenter.OnStartHide = Decline;
+        Button.OnClick.AddListener(() => Gain(1));
+        AdButton.OnClick.AddListener(OnAdvert);
+    }
+
+    /// <summary>Offers today's sign-in when it is due (the panel fades in), and otherwise puts the panel away.</summary>
+    public void Sign()
+    {
+        if (RecordUtilities.IsNewDay(DataManager.Instance.PlayerRecord.LastSignInDate))
+        {
+            SignStatus = Offering;
+            Render();
+            Presenter.ShowFading();
+            return;
+        }
+        SignStatus = Done;
+        // A panel still on screen leaves through its presenter; one fading out puts itself away when the fade ends.
+        if (Presenter.IsShown) Presenter.HideFading();
+        else if (!Presenter.IsAnimating) GameObject.SetActive(false);
+    }
+
+    /// <summary>
+    /// Signs in for today's reward times <paramref name="factor"/> and fades the panel out. Refused once today's
+    /// sign-in is done, so a second click or an advert reward that arrives late pays nothing.
+    /// </summary>
+    public void Gain(int factor)
+    {
+        var record = DataManager.Instance.PlayerRecord;
+        if (!RecordUtilities.IsNewDay(record.LastSignInDate)) return;
+        var reward = TodayReward(record.SignInCount) * factor;
+        SignStatus = Done;
+        record.SignInCount += 1;
+        record.LastSignInDate = RecordUtilities.FormatDateStr(RecordUtilities.Now);
+        AchievementPanel.AddProgress(AchievementType.SignTimes, 1);
+        DataManager.Instance.AddDiamond(reward);
+        if (Presenter.IsShown) Presenter.HideFading();
+    }
+
+    public void Render()
+    {
+        var times = DataManager.Instance.PlayerRecord.SignInCount;
+        PriceText.Value = "x" + TodayReward(times).ToString(CultureInfo.InvariantCulture);
+        NextPriceText.Value = "x" + TomorrowReward(times).ToString(CultureInfo.InvariantCulture);
+        Title.Value = Localization.Instance.CurrentLanguage == LanguageType.Chinese ? "签到" : "Sign";
+        NowText.Value = string.Format(CultureInfo.InvariantCulture, "您已连续签到{0}天", times);
+        Text.Value = "获取";
+        AdButtonText.Value = "获取双倍";
+        NextText.Value = "明日签到将获取";
+    }
+
+    /// <summary>Diamonds of a sign-in after <paramref name="times"/> earlier ones: (s × 100 + 100) × 2.</summary>
+    public static int TodayReward(int times) => (times * 100 + 100) * 2;
+
+    /// <summary>Diamonds announced for the next day's sign-in: (s × 100 + 200) × 2.</summary>
+    public static int TomorrowReward(int times) => (times * 100 + 200) * 2;
+
+    private void Decline() => SignStatus = Done;
+
+    private void OnAdvert()
+    {
+        AudioService.Instance?.PlayButton();
+        var adverts = RewardedAdvert.Instance;
+        if (!adverts.LoadSuccess && !adverts.SkipAd)
+        {
+            MessageBox.AdNotPrepare();
+            return;
+        }
+        adverts.ShowAd(() => Gain(2));
+    }
+}

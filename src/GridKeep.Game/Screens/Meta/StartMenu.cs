@@ -1,0 +1,159 @@
+using GridKeep.Engine;
+using GridKeep.Game.Audio;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Screens.Meta;
+
+/// <summary>
+/// The start screen's menu bar: diamonds and energy that count to the record's amounts, the settings,
+/// achievements, challenge and gift buttons, and the main start button that slides up the preparation panel.
+/// Each time the start screen shows, the daily sign-in is offered.
+/// </summary>
+/// <remarks>
+/// Children, by position: 0 diamond box (icon, amount), 1 energy box (icon, amount), 2 settings, 3 achievements,
+/// 4 challenge, 5 gift (label, red badge with its text), 6 the bottom area holding the start button.
+/// </remarks>
+public sealed class StartMenu : Component
+{
+    public const float RefreshSeconds = 0.6f;
+    public const float CountSeconds = 0.5f;
+
+    private static StartMenu? _instance;
+
+    public Image DiamondImage = null!;
+    public Image DiamondIcon = null!;
+    public Text DiamondText = null!;
+    public Image EnergyImage = null!;
+    public Image EnergyIcon = null!;
+    public Text EnergyText = null!;
+    public Button SettingButton = null!;
+    public Button AchievementButton = null!;
+    public Button ChallengeButton = null!;
+    public Button GiftButton = null!;
+    public Text GiftButtonText = null!;
+    public Image GiftBadge = null!;
+    public Text GiftBadgeText = null!;
+    public Button StartButton = null!;
+    public float LastRefresh;
+    public int ShownDiamonds;
+    public int ShownEnergy;
+
+    // The amounts last written, so the labels are rewritten (and a string made) only when they change.
+    private int _shownDiamond = -1;
+    private int _shownPower = -1;
+    private bool _started;
+
+    public StartMenu()
+    {
+        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
+        _instance = this;
+    }
+
+    public static StartMenu Instance => _instance ?? throw new InvalidOperationException("The scene has no menu bar.");
+
+    protected override void Awake()
+    {
+        var t = Transform;
+        DiamondImage = t.ChildAt<Image>(0);
+        DiamondIcon = DiamondImage.Transform.ChildAt<Image>(0);
+        DiamondText = DiamondImage.Transform.ChildAt<Text>(1);
+        EnergyImage = t.ChildAt<Image>(1);
+        EnergyIcon = EnergyImage.Transform.ChildAt<Image>(0);
+        EnergyText = EnergyImage.Transform.ChildAt<Text>(1);
+        SettingButton = t.ChildAt<Button>(2);
+        AchievementButton = t.ChildAt<Button>(3);
+        ChallengeButton = t.ChildAt<Button>(4);
+        GiftButton = t.ChildAt<Button>(5);
+        GiftButtonText = GiftButton.Transform.ChildAt<Text>(0);
+        GiftBadge = GiftButton.Transform.ChildAt<Image>(1);
+        GiftBadgeText = GiftBadge.Transform.ChildAt<Text>(0);
+        StartButton = t.GetChild(6).ChildAt<Button>(0);
+        Render();
+    }
+
+    protected override void Start()
+    {
+        SettingButton.OnClick.AddListener(() =>
+        {
+            AudioService.Instance?.PlayButton();
+            SettingsPanel.Instance.Open();
+        });
+        AchievementButton.OnClick.AddListener(() =>
+        {
+            AudioService.Instance?.PlayButton();
+            AchievementPanel.Instance.Open();
+        });
+        // Challenges are still to come.
+        ChallengeButton.OnClick.AddListener(PlayAndStayTuned);
+        GiftButton.OnClick.AddListener(() =>
+        {
+            AudioService.Instance?.PlayButton();
+            GiftTaskPanel.Instance.Open();
+        });
+        StartButton.OnClick.AddListener(() =>
+        {
+            AudioService.Instance?.PlayButton();
+            PreparationScreen.Instance.Open();
+        });
+        _started = true;
+        OfferSignIn();
+    }
+
+    // The start screen offers the daily sign-in when it first shows and whenever it comes back after a battle.
+    protected override void OnEnable()
+    {
+        if (_started) OfferSignIn();
+    }
+
+    protected override void Update()
+    {
+        var now = Time.RealtimeSinceStartup;
+        if (now - LastRefresh > RefreshSeconds)
+        {
+            LastRefresh = now;
+            RefreshData();
+        }
+        if (ShownDiamonds != _shownDiamond)
+        {
+            _shownDiamond = ShownDiamonds;
+            DiamondText.Value = ShownDiamonds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        if (ShownEnergy != _shownPower)
+        {
+            _shownPower = ShownEnergy;
+            EnergyText.Value = ShownEnergy.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>Counts the shown diamonds and energy towards the record's amounts in half a second.</summary>
+    public void RefreshData()
+    {
+        var record = DataManager.Instance.PlayerRecord;
+        if (record.Diamonds != ShownDiamonds)
+        {
+            Tweens.To(this, static p => p.ShownDiamonds, static (p, v) => p.ShownDiamonds = v, record.Diamonds, CountSeconds).SetUpdate(true);
+        }
+        if (record.Energy != ShownEnergy)
+        {
+            Tweens.To(this, static p => p.ShownEnergy, static (p, v) => p.ShownEnergy = v, record.Energy, CountSeconds).SetUpdate(true);
+        }
+    }
+
+    public void Render()
+    {
+        GiftButtonText.Value = "新手礼包";
+        GiftBadgeText.Value = "5";
+    }
+
+    private static void OfferSignIn()
+    {
+        if (SignInPanel.HasInstance) SignInPanel.Instance.Sign();
+    }
+
+    private static void PlayAndStayTuned()
+    {
+        AudioService.Instance?.PlayButton();
+        MessageBox.StayTuned();
+    }
+}

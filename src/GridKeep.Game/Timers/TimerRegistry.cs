@@ -1,0 +1,54 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Timers;
+
+/// <summary>The registry of running timers, advanced each frame by the scaled frame time.</summary>
+public sealed class TimerRegistry : Component
+{
+    private static TimerRegistry? _instance;
+
+    public readonly List<Timer> ActiveTimers = new();
+
+    private readonly List<Timer> _walk = new();
+
+    public TimerRegistry()
+    {
+        _instance = this;
+    }
+
+    public static TimerRegistry Instance => _instance ?? throw new InvalidOperationException("The scene has no timer registry.");
+
+    /// <summary>Adds the timer; its accumulated time is kept, so a paused timer resumes where it stopped.</summary>
+    public void StartTimer(Timer timer)
+    {
+        if (ActiveTimers.Contains(timer))
+        {
+            Log.Warning("Timer already exists!");
+            return;
+        }
+        ActiveTimers.Add(timer);
+    }
+
+    public void PauseTimer(Timer timer) => ActiveTimers.Remove(timer);
+
+    public void StopTimer(Timer timer)
+    {
+        timer.MCurrentTime = 0f;
+        PauseTimer(timer);
+    }
+
+    protected override void Update()
+    {
+        var delta = Time.DeltaTime;
+        // Walk a copy, last first: timers that callbacks add wait for the next frame, ones they remove are skipped.
+        _walk.Clear();
+        _walk.AddRange(ActiveTimers);
+        for (var i = _walk.Count - 1; i >= 0; i--)
+        {
+            var timer = _walk[i];
+            if (!ActiveTimers.Contains(timer) || !timer.Tick(delta)) continue;
+            timer.MCurrentTime = 0f;
+            PauseTimer(timer);
+        }
+    }
+}

@@ -1,0 +1,89 @@
+using GridKeep.Engine;
+using GridKeep.Game.Audio;
+using GridKeep.Game.Core;
+
+namespace GridKeep.Game.Towers;
+
+/// <summary>The beam: a still line of the tower's range towards its target that strikes every agent on it every 0.2 s.</summary>
+public sealed class LaserBeam : Component
+{
+    public const float TickSeconds = 0.2f;
+    public const float DrawnLift = 0.5f;
+
+    public Building? Building;
+    public BuildingType BuildingType;
+    public float Damage;
+    public float TimeLeft;
+    public float Lifetime = 5f;
+    public Prefab? LaunchEffectPrefab;
+
+    /// <summary>End of the drawn beam.</summary>
+    public Vec3 TargetPosition;
+
+    public Vec3 TargetDirection;
+    public float TargetDistance;
+    public float AttackRange;
+    public int EnemyLayer;
+    public LineRenderer? Line;
+
+    /// <summary>Real time of the last strike; kept across shots of the same object.</summary>
+    public float RefreshTime = float.NegativeInfinity;
+
+    public readonly RaycastHit[] Colliders = new RaycastHit[15];
+
+    private LineRenderer[] _lines = [];
+
+    protected override void Awake()
+    {
+        EnemyLayer = Layers.GetMask("Enemy");
+        _lines = GetComponentsInChildren<LineRenderer>(includeInactive: true);
+        Line = _lines.Length > 0 ? _lines[0] : null;
+    }
+
+    public void Launch(Vec3 targetPos, float damage, Building building)
+    {
+        this.Damage = damage;
+        this.Building = building;
+        BuildingType = building.BuildingType;
+        TimeLeft = Lifetime;
+        var from = Transform.Position;
+        TargetDirection = (targetPos - from).Normalized;
+        TargetDistance = AttackRange = building.LevelDefinition?.Range ?? 0f;
+        this.TargetPosition = from + TargetDirection * TargetDistance + new Vec3(0f, DrawnLift, 0f);
+        // Every line of the template (the core and its glow) draws the same beam.
+        foreach (var drawn in _lines)
+        {
+            drawn.UseWorldSpace = true;
+            drawn.PositionCount = 2;
+            drawn.SetPosition(0, from);
+            drawn.SetPosition(1, this.TargetPosition);
+        }
+        if (LaunchEffectPrefab is not null) PooledEffect.Play(LaunchEffectPrefab, from, this.TargetPosition);
+    }
+
+    protected override void FixedUpdate()
+    {
+        TimeLeft -= Time.DeltaTime;
+        if (TimeLeft <= 0f)
+        {
+            ReturnToPool();
+            return;
+        }
+        var now = Time.Elapsed;
+        if (now - RefreshTime <= TickSeconds) return;
+        RefreshTime = now;
+        Attack();
+    }
+
+    /// <summary>One strike on every agent the beam passes through.</summary>
+    public void Attack()
+    {
+        var audio = AudioService.Instance;
+        audio?.PlaySound(audio.Ta7);
+        var hits = Physics.RaycastNonAlloc(new Ray(Transform.Position, TargetDirection), Colliders, TargetDistance, EnemyLayer);
+        for (var i = 0; i < hits; i++) TargetFinder.EnemyOf(Colliders[i].Collider.GameObject)?.ReceiveDamage(Damage);
+        Array.Clear(Colliders, 0, hits);
+    }
+
+    public void ReturnToPool() => Pool.Despawn(GameObject);
+}

@@ -1,0 +1,132 @@
+using System.Collections;
+using GridKeep.Engine;
+using GridKeep.Game.Audio;
+using GridKeep.Game.Core;
+
+namespace GridKeep.Game.Towers;
+
+/// <summary>
+/// The missile: flies slowly to its target point, waits there, then bursts three times at random points around
+/// it, 0.6 s apart, and leaves a second later.
+/// </summary>
+public sealed class MissileProjectile : Component
+{
+    public const float ArriveDistance = 1f;
+    public const float BlastSpacing = 0.6f;
+    public const float BlastScatter = 2f;
+    public const int BlastCount = 3;
+    public const int LaunchSoundCount = 3;
+
+    private static readonly WaitForSeconds _spacing = new(BlastSpacing);
+    private static readonly WaitForSeconds _linger = new(0.4f);
+
+    public Building? Building;
+    public BuildingType BuildingType;
+    public float Damage;
+    public float TimeLeft;
+    public float StartSpeed = 3f;
+    public float Lifetime = 8f;
+    public Prefab? LaunchEffectPrefab;
+    public Prefab? BlastPrefab;
+
+    /// <summary>Blast radius; the template's own, whatever the tower's level says.</summary>
+    public float BlastRadius = 3f;
+
+    public float BlastDelay = 2f;
+    public Vec3 LastPosition;
+    public Vec3 TargetPosition;
+    public float BlastDelayLeft;
+    public bool HasExploded;
+    public int EnemyLayer;
+    public readonly Collider[] Colliders = new Collider[15];
+
+    private TrailRenderer? _trail;
+
+    protected override void Awake()
+    {
+        EnemyLayer = Layers.GetMask("Enemy");
+        _trail = GetComponentInChildren<TrailRenderer>();
+    }
+
+    public void Launch(Vec3 targetPos, float damage, Building building)
+    {
+        this.TargetPosition = targetPos;
+        this.Damage = damage;
+        this.Building = building;
+        BuildingType = building.BuildingType;
+        BlastDelayLeft = 0f;
+        HasExploded = false;
+        TimeLeft = Lifetime;
+        var towards = targetPos - Transform.Position;
+        LastPosition = towards.Normalized * StartSpeed;
+        if (towards.SqrMagnitude > 1e-10f) Transform.LookAt(targetPos);
+        if (_trail is not null)
+        {
+            _trail.Clear();
+            _trail.Emitting = true;
+        }
+        if (LaunchEffectPrefab is null) return;
+        PooledEffect.Play(LaunchEffectPrefab, Transform.Position);
+        StartCoroutine(LaunchSounds());
+    }
+
+    protected override void FixedUpdate()
+    {
+        var h = Time.DeltaTime;
+        TimeLeft -= h;
+        if (TimeLeft <= 0f)
+        {
+            ReturnToPool();
+            return;
+        }
+        if (HasExploded) return;
+        Transform.Position += LastPosition * h;
+        if (Vec3.Distance(Transform.Position, TargetPosition) >= ArriveDistance) return;
+        LastPosition = Vec3.Zero;
+        if (_trail is not null) _trail.Emitting = false;
+        BlastDelayLeft += h;
+        if (BlastDelayLeft < BlastDelay) return;
+        BlastDelayLeft = 0f;
+        HasExploded = true;
+        StartCoroutine(Blasts());
+    }
+
+    /// <summary>Back to the pool at once; its routines stop.</summary>
+    public void ReturnToPool()
+    {
+        StopAllCoroutines();
+        Pool.Despawn(GameObject);
+    }
+
+    private IEnumerator LaunchSounds()
+    {
+        for (var i = 0; i < LaunchSoundCount; i++)
+        {
+            AudioService.Instance?.Playta6Shoot();
+            if (i < LaunchSoundCount - 1) yield return _spacing;
+        }
+    }
+
+    private IEnumerator Blasts()
+    {
+        for (var i = 0; i < BlastCount; i++)
+        {
+            if (i > 0) yield return _spacing;
+            Blast();
+        }
+        yield return _spacing;
+        yield return _linger;
+        ReturnToPool();
+    }
+
+    private void Blast()
+    {
+        var at = Transform.Position + new Vec3(GameRandom.Range(-BlastScatter, BlastScatter), 0f, GameRandom.Range(-BlastScatter, BlastScatter));
+        if (BlastPrefab is not null)
+        {
+            AudioService.Instance?.Playta6();
+            PooledEffect.Play(BlastPrefab, at, BlastRadius / 3f);
+        }
+        TargetFinder.DamageAllWithin(at, BlastRadius, Colliders, EnemyLayer, Damage);
+    }
+}

@@ -1,0 +1,49 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Towers;
+
+/// <summary>Shows a ring of the selected tower's attack range under it; the ring model has diameter 1.</summary>
+public sealed class RangeRing : Component
+{
+    private static RangeRing? _instance;
+
+    public Prefab? RadiusVisualizerPrefab;
+    public float RadiusVisualizerHeight = 0.02f;
+
+    /// <summary>The ring's local rotation in degrees.</summary>
+    public Vec3 LocalEuler;
+
+    public GameObject? Ins1;
+
+    public RangeRing() => _instance = this;
+
+    public static RangeRing Instance =>
+        _instance ?? throw new InvalidOperationException("The scene has no range ring.");
+
+    public static bool HasInstance => _instance is not null;
+
+    /// <summary>Puts the ring under <paramref name="building"/>, sized to its level's range.</summary>
+    public void Show(Building building)
+    {
+        if (RadiusVisualizerPrefab is null || building.LevelDefinition is null) return;
+        // The ring rides on the building it shows, so selling that building takes the ring along.
+        if (!GameObject.Exists(Ins1)) Ins1 = Scene.Instantiate(RadiusVisualizerPrefab);
+        Ins1!.SetActive(true);
+        var ring = Ins1.Transform;
+        ring.SetParent(building.Transform, false);
+        ring.LocalPosition = new Vec3(0f, RadiusVisualizerHeight, 0f);
+        var diameter = 2f * building.LevelDefinition.Range;
+        ring.LocalScale = new Vec3(diameter, diameter, diameter);
+        ring.LocalEulerAngles = LocalEuler;
+    }
+
+    public void Hide()
+    {
+        if (GameObject.Exists(Ins1)) Ins1!.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+}

@@ -1,0 +1,49 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Ui;
+
+/// <summary>
+/// Bobs and spins the child "select" of a 3D marker: a turn of −1 degree about its vertical axis each frame, and
+/// an endless rise of 0.5 and fall back, 2 s each way, eased in and out.
+/// </summary>
+/// <remarks>The bob works in the child's local space, so the marker can glide elsewhere while it bobs.</remarks>
+public sealed class FloatingMarker : Component
+{
+    public const string ChildName = "select";
+    public const float Rise = 0.5f;
+    public const float HalfPeriod = 2f;
+
+    public Transform? Select;
+    public Vec3 Pos0;
+    public Vec3 Pos1;
+    public bool IsUp;
+    public bool IsAnimating;
+
+    private readonly Action _endMove;
+
+    public FloatingMarker() => _endMove = EndMove;
+
+    protected override void Awake()
+    {
+        Select = Transform.Find(ChildName);
+        if (Select is null)
+        {
+            Log.Warning($"OpenUIFor3d on '{Name}' has no child \"{ChildName}\".");
+            return;
+        }
+        Pos0 = Select.LocalPosition;
+        Pos1 = Pos0 + new Vec3(0f, Rise, 0f);
+    }
+
+    protected override void Update()
+    {
+        if (Select is null || !Select.GameObject.ActiveInHierarchy) return;
+        Select.Rotate(0f, -1f, 0f);
+        if (IsAnimating) return;
+        IsAnimating = true;
+        IsUp = !IsUp;
+        Select.DOLocalMove(IsUp ? Pos1 : Pos0, HalfPeriod).SetEase(Ease.InOutQuad).OnComplete(_endMove);
+    }
+
+    private void EndMove() => IsAnimating = false;
+}

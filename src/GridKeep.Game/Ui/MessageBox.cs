@@ -1,0 +1,226 @@
+using GridKeep.Engine;
+
+namespace GridKeep.Game.Ui;
+
+/// <summary>
+/// The game's one modal dialog: a tip (title, text, OK) or a confirmation (title, text, yes, no), built by a short
+/// chain of calls on the single instance and faded in through its presenter. A tap on a button or, for boxes that
+/// allow it, on the dimmed background closes it.
+/// </summary>
+/// <remarks>
+/// Children, by position: 0 the full-screen background button; 1 the tip box (title, content, close button, OK
+/// button with its text as child 0); 2 the confirmation box (title, content, close, OK and cancel buttons, each
+/// with its text as child 0).
+/// </remarks>
+public sealed class MessageBox : Component
+{
+    public const int TipType = 1;
+    public const int ConfirmType = 2;
+
+    private static MessageBox? _instance;
+
+    public Button BgButton = null!;
+    public GameObject TipBox = null!;
+    public Text TipTitle = null!;
+    public Text TipContent = null!;
+    public Button TipCloseButton = null!;
+    public Button TipOkButton = null!;
+    public Text TipOkButtonText = null!;
+    public GameObject ConfirmBox = null!;
+    public Text ConfirmTitle = null!;
+    public Text ConfirmContent = null!;
+    public Button ConfirmCloseButton = null!;
+    public Button ConfirmOkButton = null!;
+    public Text ConfirmOkButtonText = null!;
+    public Button ConfirmCancelButton = null!;
+    public Text ConfirmCancelButtonText = null!;
+    public PanelPresenter Presenter = null!;
+
+    public int MsgType;
+    public string Title = string.Empty;
+    public string Content = string.Empty;
+    public string YesText = string.Empty;
+    public string NoText = string.Empty;
+    public Action? YesAction;
+    public Action? BgButtonAction;
+    public bool ClosesOnBackground;
+    public bool ClosesOnYes;
+
+    // Counts show() calls, so a yes action that opens the next box does not have that box closed under it.
+    private int _shows;
+
+    public MessageBox()
+    {
+        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
+        _instance = this;
+    }
+
+    public static MessageBox Instance => _instance ?? throw new InvalidOperationException("The scene has no message box.");
+
+    /// <summary>Whether the current scene has a message box (a battle run without screens has none).</summary>
+    public static bool HasInstance => Component.Exists(_instance) && Scene.HasCurrent && _instance!.Scene == Scene.Current;
+
+    protected override void Awake()
+    {
+        Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The message box needs its OpenUI presenter.");
+        var t = Transform;
+        BgButton = t.ChildAt<Button>(0);
+        var tip = t.GetChild(1);
+        TipBox = tip.GameObject;
+        TipTitle = tip.ChildAt<Text>(0);
+        TipContent = tip.ChildAt<Text>(1);
+        TipCloseButton = tip.ChildAt<Button>(2);
+        TipOkButton = tip.ChildAt<Button>(3);
+        TipOkButtonText = tip.GetChild(3).ChildAt<Text>(0);
+        var confirm = t.GetChild(2);
+        ConfirmBox = confirm.GameObject;
+        ConfirmTitle = confirm.ChildAt<Text>(0);
+        ConfirmContent = confirm.ChildAt<Text>(1);
+        ConfirmCloseButton = confirm.ChildAt<Button>(2);
+        ConfirmOkButton = confirm.ChildAt<Button>(3);
+        ConfirmOkButtonText = confirm.GetChild(3).ChildAt<Text>(0);
+        ConfirmCancelButton = confirm.ChildAt<Button>(4);
+        ConfirmCancelButtonText = confirm.GetChild(4).ChildAt<Text>(0);
+        PanelStretch();
+
+        BgButton.OnClick.AddListener(() => BgButtonAction?.Invoke());
+        TipCloseButton.OnClick.AddListener(Presenter.HideFading);
+        TipOkButton.OnClick.AddListener(OnYes);
+        ConfirmCloseButton.OnClick.AddListener(Presenter.HideFading);
+        ConfirmOkButton.OnClick.AddListener(OnYes);
+        ConfirmCancelButton.OnClick.AddListener(Presenter.HideFading);
+    }
+
+    protected override void Start()
+    {
+        if (!Presenter.IsShown) GameObject.SetActive(false);
+    }
+
+    /// <summary>Starts a tip: the tip box shows, the confirmation box hides, the defaults are set.</summary>
+    public static MessageBox NewTip()
+    {
+        var box = Instance;
+        box.TipBox.SetActive(true);
+        box.ConfirmBox.SetActive(false);
+        box.MsgType = TipType;
+        return box.Reset();
+    }
+
+    /// <summary>Starts a confirmation: the confirmation box shows, the tip box hides, the defaults are set.</summary>
+    public static MessageBox NewConfirm()
+    {
+        var box = Instance;
+        box.ConfirmBox.SetActive(true);
+        box.TipBox.SetActive(false);
+        box.MsgType = ConfirmType;
+        return box.Reset();
+    }
+
+    /// <summary>The defaults of the current language, an empty text, no action; the background and OK both close.</summary>
+    public MessageBox Reset()
+    {
+        var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
+        Title = chinese ? "温馨提示" : "Tips";
+        YesText = chinese ? "确定" : "Yes";
+        NoText = chinese ? "取消" : "No";
+        Content = string.Empty;
+        YesAction = null;
+        ClosesOnBackground = true;
+        ClosesOnYes = true;
+        return this;
+    }
+
+    public MessageBox SetTitle(string title)
+    {
+        this.Title = title;
+        return this;
+    }
+
+    public MessageBox SetContent(string content)
+    {
+        this.Content = content;
+        return this;
+    }
+
+    /// <summary>The Chinese text when the language is Chinese, the English one otherwise.</summary>
+    public MessageBox SetContent(string cn, string en) =>
+        SetContent(Localization.Instance.CurrentLanguage == LanguageType.Chinese ? cn : en);
+
+    public MessageBox SetYesText(string yesText)
+    {
+        this.YesText = yesText;
+        return this;
+    }
+
+    public MessageBox SetNoText(string noText)
+    {
+        this.NoText = noText;
+        return this;
+    }
+
+    public MessageBox SetYesAction(Action? yesAction)
+    {
+        this.YesAction = yesAction;
+        return this;
+    }
+
+    /// <summary>Writes the texts into the active box and fades the dialog in.</summary>
+    public MessageBox Show()
+    {
+        _shows++;
+        if (MsgType == ConfirmType)
+        {
+            ConfirmTitle.Value = Title;
+            ConfirmContent.Value = Content;
+            ConfirmOkButtonText.Value = YesText;
+            ConfirmCancelButtonText.Value = NoText;
+        }
+        else
+        {
+            TipTitle.Value = Title;
+            TipContent.Value = Content;
+            TipOkButtonText.Value = YesText;
+        }
+        BgButtonAction = ClosesOnBackground ? Presenter.HideFading : null;
+        Presenter.ShowFading();
+        return this;
+    }
+
+    /// <summary>"Stay tuned", for what is not there yet.</summary>
+    public static MessageBox StayTuned() => NewTip().SetContent("敬请期待", "Stay tuned").Show();
+
+    /// <summary>A resource ran short: its name (the text of <paramref name="textKey"/>, none for no key) and "insufficient balance".</summary>
+    public static MessageBox InsufficientBalance(string? textKey)
+    {
+        var prefix = textKey is null ? string.Empty : Localization.Translate(textKey);
+        var body = Localization.Instance.CurrentLanguage == LanguageType.Chinese ? "余额不足" : "Insufficient balance";
+        return NewTip().SetContent(prefix + body).Show();
+    }
+
+    /// <summary>Tells the player that the progress could not be written, and why; the game keeps it and tries again.</summary>
+    public static MessageBox SaveFailed(string reason)
+    {
+        reason = reason.TrimEnd('.', ' ');
+        Log.Info($"Telling the player that progress could not be saved: {reason}.");
+        return NewTip().SetContent($"无法保存进度：{reason}。游戏会继续重试。", $"Progress could not be saved: {reason}. The game keeps it and tries again.").Show();
+    }
+
+    public static MessageBox AdNotPrepare() => NewTip().SetContent("广告没有准备好", "The ad is not ready").Show();
+
+    private void OnYes()
+    {
+        var closes = ClosesOnYes;
+        var shows = _shows;
+        YesAction?.Invoke();
+        if (closes && _shows == shows) Presenter.HideFading();
+    }
+
+    private void PanelStretch()
+    {
+        var rt = GameObject.GetRectTransform();
+        rt.AnchorMin = Vec2.Zero;
+        rt.AnchorMax = Vec2.One;
+        rt.OffsetMin = Vec2.Zero;
+        rt.OffsetMax = Vec2.Zero;
+    }
+}

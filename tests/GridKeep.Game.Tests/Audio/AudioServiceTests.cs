@@ -1,0 +1,192 @@
+using GridKeep.Engine;
+using GridKeep.Game.Audio;
+
+namespace GridKeep.Game.Tests.Audio;
+
+public sealed class AudioServiceTests
+{
+    public static TheoryData<string, string> Operations => new()
+    {
+        { nameof(AudioService.PlayButton), "buttonClip" },
+        { nameof(AudioService.PlayWin), "winClip" },
+        { nameof(AudioService.PlayFail), "failClip" },
+        { nameof(AudioService.PlayLevelUp), "levelUpClip" },
+        { nameof(AudioService.Playta1), "ta1" },
+        { nameof(AudioService.Playta2), "ta2" },
+        { nameof(AudioService.Playta3), "ta3" },
+        { nameof(AudioService.Playta4), "ta4" },
+        { nameof(AudioService.Playta5), "ta5" },
+        { nameof(AudioService.Playta6), "ta6" },
+        { nameof(AudioService.Playta7), "ta7" },
+        { nameof(AudioService.Playta8), "ta8" },
+        { nameof(AudioService.Playta9), "ta9" },
+        { nameof(AudioService.Playta6Shoot), "ta6shoot" },
+        { nameof(AudioService.PlayEnemyDeath), "studentdies" },
+        { nameof(AudioService.PlayEnemyAttack), "studentAtk" },
+    };
+
+    private static void Invoke(AudioService audio, string operation) =>
+        typeof(AudioService).GetMethod(operation)!.Invoke(audio, null);
+
+    [Theory]
+    [MemberData(nameof(Operations))]
+    public void Each_operation_plays_its_own_clip_once_as_a_one_shot_on_the_effect_source(string operation, string clipName)
+    {
+        using var f = new AudioFixture();
+        f.FrameAt(0.1f);
+        f.Backend.Clear();
+
+        Invoke(f.Audio, operation);
+
+        var played = Assert.Single(f.Backend.Requests);
+        Assert.Equal(new AudioRequest(AudioRequestKind.OneShot, clipName, 1f, false, 0.1f), played);
+        Assert.Equal(clipName, f.Audio.SoundPlayer!.Clip!.Name);
+    }
+
+    [Fact]
+    public void With_the_sound_switch_off_no_effect_plays_hits_and_strikes_included()
+    {
+        using var f = new AudioFixture(prefs => prefs.SetInt("sound", 0));
+        GameRandom.Seed(RandomSeeds.WithDrawsFromThree(10));
+        f.FrameAt(0.1f);
+        f.Backend.Clear();
+
+        foreach (var operation in Operations) Invoke(f.Audio, (string)operation[0]);
+        for (var i = 0; i < 10; i++) f.Audio.PlayEnemyHit();
+        f.Audio.PlaySound(f.Clips.Ta1);
+
+        Assert.Empty(f.Backend.Requests);
+    }
+
+    [Fact]
+    public void PlaySound_of_no_clip_does_nothing()
+    {
+        using var f = new AudioFixture();
+        f.FrameAt(0.1f);
+        f.Backend.Clear();
+        f.Audio.PlaySound(null);
+        Assert.Empty(f.Backend.Requests);
+    }
+
+    [Fact]
+    public void The_first_start_creates_both_switches_on_and_the_music_source_starts_the_background_music_at_full_volume()
+    {
+        using var f = new AudioFixture();
+        Assert.Same(f.Audio, AudioService.Instance);
+        Assert.False(f.Prefs.HasKey("music"));
+
+        f.FrameAt(0.02f);
+
+        Assert.Equal(1, f.Prefs.GetInt("music"));
+        Assert.Equal(1, f.Prefs.GetInt("sound"));
+        Assert.True(f.Backend.IsMusicPlaying);
+        Assert.Equal("bgm", f.Backend.MusicClipName);
+        Assert.Equal(1f, f.Backend.MusicVolume);
+        Assert.Single(f.Backend.Requests, r => r is { Kind: AudioRequestKind.PlayMusic, Loop: true });
+    }
+
+    [Fact]
+    public void Stored_switches_are_kept_and_music_off_starts_the_music_silently()
+    {
+        using var f = new AudioFixture(prefs =>
+        {
+            prefs.SetInt("music", 0);
+            prefs.SetInt("sound", 0);
+        });
+        f.FrameAt(0.02f);
+
+        Assert.Equal(0, f.Prefs.GetInt("music"));
+        Assert.Equal(0, f.Prefs.GetInt("sound"));
+        Assert.True(f.Backend.IsMusicPlaying);
+        Assert.Equal(0f, f.Backend.MusicVolume);
+    }
+
+    [Fact]
+    public void Music_off_silences_at_once_without_stopping_and_music_on_restores_full_volume()
+    {
+        using var f = new AudioFixture();
+        f.FrameAt(0.02f);
+        f.Backend.Clear();
+
+        f.Audio.CloseMusic();
+        Assert.Equal(0f, f.Audio.MusicPlayer!.Volume);
+        Assert.Equal(0f, f.Backend.MusicVolume);
+        Assert.True(f.Audio.MusicPlayer.IsPlaying);
+
+        f.FrameAt(5f);
+        f.Audio.OpenMusic();
+        Assert.Equal(1f, f.Audio.MusicPlayer.Volume);
+        Assert.Equal(1f, f.Backend.MusicVolume);
+        Assert.All(f.Backend.Requests, r => Assert.Equal(AudioRequestKind.SetMusicVolume, r.Kind));
+    }
+
+    [Fact]
+    public void Without_a_music_source_opening_and_closing_only_report_it()
+    {
+        using var f = new AudioFixture();
+        f.Audio.MusicPlayer = null;
+        f.FrameAt(0.02f);
+        f.Audio.OpenMusic();
+        f.Audio.CloseMusic();
+        f.Audio.PlayMusic("bgm");
+
+        Assert.Equal(3, f.Log.Lines.Count(l => l.message == "MusicPlayer is null"));
+    }
+
+    [Fact]
+    public void PlayMusic_restarts_the_music_with_the_named_clip_and_PlayBgm_goes_back_to_the_background_music()
+    {
+        using var f = new AudioFixture();
+        ClipLibrary.Register("battle", () => new AudioClip("battle", new short[441]));
+        f.FrameAt(0.02f);
+        f.Backend.Clear();
+
+        f.Audio.PlayMusic("battle");
+        Assert.Equal([AudioRequestKind.StopMusic, AudioRequestKind.PlayMusic], f.Backend.Requests.Select(r => r.Kind));
+        Assert.Equal("battle", f.Backend.MusicClipName);
+        Assert.True(f.Backend.Requests[^1].Loop);
+
+        f.Audio.PlayBgm();
+        Assert.Equal("bgm", f.Backend.MusicClipName);
+        Assert.True(f.Backend.IsMusicPlaying);
+    }
+
+    [Fact]
+    public void PlayMusic_does_nothing_while_the_music_switch_is_off()
+    {
+        using var f = new AudioFixture(prefs => prefs.SetInt("music", 0));
+        f.FrameAt(0.02f);
+        f.Backend.Clear();
+
+        f.Audio.PlayMusic("battle");
+        f.Audio.PlayBgm();
+
+        Assert.Empty(f.Backend.Requests);
+        Assert.Equal("bgm", f.Backend.MusicClipName);
+    }
+
+    [Fact]
+    public void PlayMusic_of_an_unknown_name_stops_the_music_and_warns_and_the_switch_then_leaves_the_silent_source_alone()
+    {
+        using var f = new AudioFixture();
+        f.FrameAt(0.02f);
+
+        f.Audio.PlayMusic("no-such-tune");
+        f.Audio.CloseMusic();
+
+        Assert.False(f.Backend.IsMusicPlaying);
+        Assert.Equal(1f, f.Audio.MusicPlayer!.Volume);
+        Assert.Contains(f.Log.Lines, l => l is { level: LogLevel.Warning } && l.message.Contains("no-such-tune"));
+    }
+
+    [Fact]
+    public void Starting_the_service_synthesises_no_clip_and_playing_reads_only_what_is_played()
+    {
+        using var f = new AudioFixture();
+        for (var i = 1; i <= 3; i++) f.FrameAt(i * 0.02f);
+        f.Audio.Playta2();
+
+        Assert.All(f.Clips.Effects, clip => Assert.False(clip.IsLoaded, clip.Name));
+        Assert.False(f.Clips.Bgm.IsLoaded);
+    }
+}

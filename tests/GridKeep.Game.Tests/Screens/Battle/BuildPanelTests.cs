@@ -1,0 +1,172 @@
+using GridKeep.Engine;
+using GridKeep.Game.Battle;
+using GridKeep.Game.Core;
+using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Towers;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Tests.Screens.Battle;
+
+public class BuildPanelTests
+{
+    private static readonly Vec2 _cell = new(4f, 1f);
+    private static readonly Vec2[] _others = [new(5f, 1f), new(6f, 1f), new(7f, 1f), new(8f, 1f)];
+
+    /// <summary>A battle with plenty of every resource, so set-ups pay without thinking.</summary>
+    private static BattleScreensFixture Rich(string language = "zh-CN")
+    {
+        var f = new BattleScreensFixture(language);
+        f.Battle.Money = 1_000_000;
+        f.Battle.Wood = 1_000_000;
+        f.Battle.PopulationLimit = 100;
+        return f;
+    }
+
+    private static Building Place(BattleScreensFixture f, BuildingType kind, Vec2 at, int level = 1)
+    {
+        var building = BuildActions.Place(kind, at).Building ?? throw new InvalidOperationException($"{kind} was refused");
+        if (level > 1) building.SetLevel(level);
+        return building;
+    }
+
+    [Fact]
+    public void A_tap_slides_the_panel_up_over_a_zoomed_camera_and_the_close_button_puts_both_back_and_hides_the_ring()
+    {
+        using var f = Rich();
+        Place(f, BuildingType.TowerBase, _cell);
+        Assert.True(BuildActions.Convert(_cell, BuildingType.CannonTower).Ok);
+        f.Game.Step();
+        var camera = Camera.Main!;
+        Assert.Equal(BuildPanel.DownHeight, f.Down.Rect.AnchoredPosition.Y);
+
+        f.TapCell(_cell);
+
+        Assert.True(f.Down.IsExpanded);
+        Assert.Equal(BuildPanel.UpHeight, f.Down.Rect.AnchoredPosition.Y);
+        Assert.Equal(BuildPanel.UpViewport, camera.Rect);
+        Assert.Equal(BuildPanel.UpFieldOfView, camera.FieldOfView, 3);
+        Assert.True(f.DetailShown);
+        var ring = RangeRing.Instance.Ins1!;
+        Assert.True(ring.ActiveInHierarchy);
+
+        f.Click(f.Down.CloseButton);
+        f.Settle();
+
+        Assert.False(f.Down.IsExpanded);
+        Assert.Equal(BuildPanel.DownHeight, f.Down.Rect.AnchoredPosition.Y);
+        Assert.Equal(BuildPanel.DownViewport, camera.Rect);
+        Assert.Equal(BuildPanel.DownFieldOfView, camera.FieldOfView, 3);
+        Assert.False(ring.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_title_follows_the_language_each_time_the_panel_renders()
+    {
+        using var f = Rich();
+        f.TapCell(_cell);
+        Assert.Equal("建造", f.Down.TitleText.Value);
+        Assert.Equal("X", f.Down.CloseButtonText.Value);
+        Localization.Instance.Change(LanguageType.English);
+        f.TapCell(_others[0]);
+        Assert.Equal("Build", f.Down.TitleText.Value);
+    }
+
+    [Fact]
+    public void Tower_bases_and_towers_share_one_limit_and_the_limit_is_told_before_an_occupied_cell()
+    {
+        using var f = Rich();
+        f.Battle.TowerLimit = 3;
+        Place(f, BuildingType.TowerBase, _others[0]);
+        Place(f, BuildingType.TowerBase, _others[1]);
+        Place(f, BuildingType.TowerBase, _others[2]);
+        Assert.True(BuildActions.Convert(_others[1], BuildingType.MultiTargetTower).Ok);
+        Assert.True(BuildActions.Convert(_others[2], BuildingType.RandomTargetTower).Ok);
+
+        f.TapCell(_cell);
+        // Something stands there by now, and the group is full: only the limit is told.
+        Place(f, BuildingType.Factory, _cell);
+        var money = f.Battle.Money;
+        f.ClickCard(BuildingType.TowerBase);
+        Assert.Equal("塔基达到最大数量：3", f.Tip);
+        Assert.Equal(money, f.Battle.Money);
+        Assert.Equal(BuildingType.Factory, f.At(_cell)!.BuildingType);
+    }
+
+    [Theory]
+    [InlineData("zh-CN", BuildingType.LumberMill, 1, "出售将获得金币40，木头0，确定出售吗？")]
+    [InlineData("zh-CN", BuildingType.Factory, 3, "出售将获得金币0，木头37，确定出售吗？")]
+    [InlineData("en-US", BuildingType.LumberMill, 1, "Selling will get 40 gold , 0 wood. Are you sure?")]
+    public void Selling_offers_half_the_current_levels_costs_rounded_down(string language, BuildingType kind, int level, string question)
+    {
+        using var f = Rich(language);
+        Place(f, kind, _cell, level);
+        f.TapCell(_cell);
+
+        f.Click(f.Down.DetailTab!.SellButton);
+
+        Assert.Equal(question, f.Question);
+    }
+
+    [Fact]
+    public void Selling_a_level_three_house_lowers_the_population_limit_by_that_levels_grant()
+    {
+        using var f = Rich();
+        Place(f, BuildingType.House, _cell, 3);
+        f.TapCell(_cell);
+        var limit = f.Battle.PopulationLimit;
+
+        f.Click(f.Down.DetailTab!.SellButton);
+        f.Yes();
+
+        Assert.Equal(limit - 9, f.Battle.PopulationLimit);
+        Assert.Null(f.At(_cell));
+        Assert.Same(f.Down.BuildTab, f.OpenGeneralTab());
+    }
+
+    [Theory]
+    [InlineData("zh-CN", "已到达最大等级")]
+    [InlineData("en-US", "max level reached")]
+    public void At_the_last_level_the_upgrade_is_disabled_with_no_costs_and_its_handler_refuses(string language, string tip)
+    {
+        using var f = Rich(language);
+        var factory = Place(f, BuildingType.Factory, _cell, 9);
+        f.TapCell(_cell);
+        var detail = f.Down.DetailTab!;
+
+        Assert.Equal("工厂  Lv 9", detail.NameText.Value);
+        Assert.False(detail.OkButton.Interactable);
+        Assert.Equal("", detail.OkButtonImageMoneyImageText.Value);
+        Assert.Equal("", detail.OkButtonImageWoodImageText.Value);
+        Assert.Equal("", detail.OkButtonImageRenkouImageText.Value);
+        Assert.Equal("升级", detail.OkButtonText.Value);
+        Assert.Equal("出售", detail.SellButtonText.Value);
+        f.Click(detail.OkButton);
+        Assert.Null(f.Tip);
+
+        detail.OkButton.OnClick.Invoke();
+        Assert.Equal(tip, f.Tip);
+        Assert.Equal(9, factory.Level);
+    }
+
+    [Fact]
+    public void The_wall_shows_its_next_level_and_no_sell_button_and_its_sell_handler_refuses()
+    {
+        using var f = Rich();
+        var wall = f.Controller.Wall!;
+        f.TapCell(new Vec2(2f, 5f));
+        var detail = f.Down.DetailTab!;
+        Assert.Equal("城墙  Lv 1", detail.NameText.Value);
+        Assert.Equal("200", detail.OkButtonImageMoneyImageText.Value);
+        Assert.False(detail.SellButton.GameObject.ActiveSelf);
+
+        detail.SellButton.OnClick.Invoke();
+        f.Settle();
+
+        Assert.Null(f.Question);
+        Assert.True(Component.Exists(wall));
+        Assert.Equal(4, f.Controller.Buildings.Count);
+        f.Click(detail.OkButton);
+        Assert.Equal(2, wall.Level);
+        Assert.Equal("城墙  Lv 2", detail.NameText.Value);
+    }
+}

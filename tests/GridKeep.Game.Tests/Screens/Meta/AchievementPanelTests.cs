@@ -1,0 +1,247 @@
+using GridKeep.Engine;
+using GridKeep.Game.Adverts;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Screens.Meta;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Tests.Screens.Meta;
+
+public class AchievementPanelTests
+{
+    private const int DiamondRow = 1;
+
+    [Fact]
+    public void A_fresh_player_sees_twelve_rows_at_zero_with_disabled_buttons_and_gets_twelve_records_once()
+    {
+        using var f = new RewardsFixture();
+        var sounds = f.Screens.ButtonSounds;
+        f.OpenAchievements();
+        Assert.True(f.Screens.ButtonSounds > sounds);
+        Assert.Same(f.Achievements.Presenter, f.Screens.Controller.OpenPanel);
+        Assert.Equal("成就", f.Achievements.Title.Value);
+
+        var defs = AchievementPanel.CreateDefList();
+        Assert.Equal(12, f.Achievements.Rows.Count);
+        Assert.Equal(defs.Select(d => (int)d.Kind), f.Save.Achievements.Select(p => p.Kind));
+        for (var i = 0; i < defs.Count; i++)
+        {
+            var row = f.Achievements.Rows[i];
+            Assert.Same(f.Save.Achievements[i], row.Record);
+            Assert.Equal("0/" + row.Need, row.BarText.Value);
+            Assert.Equal("10", row.PriceText.Value);
+            Assert.Equal(("获取", "5倍获取"), (row.GetButtonText.Value, row.AdvertButtonText.Value));
+            Assert.False(row.GetButton.Interactable);
+            Assert.False(row.AdvertButton.Interactable);
+        }
+        Assert.Equal("获得200钻石(0)", f.Achievements.Rows[DiamondRow].DescText.Value);
+
+        f.Click(f.Achievements.CloseButton);
+        f.Settle();
+        Assert.False(f.Achievements.GameObject.ActiveSelf);
+        f.OpenAchievements();
+        Assert.Equal(12, f.Achievements.Rows.Count);
+        Assert.Equal(12, f.Save.Achievements.Count);
+        Assert.Equal(12, f.Achievements.Content.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void Rows_read_English_with_the_English_descriptions()
+    {
+        using var f = new RewardsFixture("en-US");
+        f.OpenAchievements();
+        var row = f.Achievements.Rows[DiamondRow];
+        Assert.Equal("Achievement", f.Achievements.Title.Value);
+        Assert.Equal("Get 200 diamonds(0)", row.DescText.Value);
+        Assert.Equal(("Obtain", "Obtain x5"), (row.GetButtonText.Value, row.AdvertButtonText.Value));
+    }
+
+    [Theory]
+    [InlineData(AchievementType.GetMoney, 0, 1000)]
+    [InlineData(AchievementType.GetMoney, 7, 1000)]
+    [InlineData(AchievementType.GetDiamond, 0, 200)]
+    [InlineData(AchievementType.GetDiamond, 1, 300)]
+    [InlineData(AchievementType.GetIron, 2, 400)]
+    [InlineData(AchievementType.HaveHeroes, 0, 5)]
+    [InlineData(AchievementType.HaveHeroes, 2, 9)]
+    [InlineData(AchievementType.HaveMachine, 1, 4)]
+    [InlineData(AchievementType.Kills, 0, 20)]
+    [InlineData(AchievementType.Kills, 2, 40)]
+    [InlineData(AchievementType.Research, 0, 5)]
+    [InlineData(AchievementType.Upgrades, 2, 15)]
+    [InlineData(AchievementType.PlayDuration, 0, 3600)]
+    [InlineData(AchievementType.PlayDuration, 2, 10800)]
+    [InlineData(AchievementType.SignTimes, 0, 1)]
+    [InlineData(AchievementType.SignTimes, 1, 2)]
+    [InlineData(AchievementType.GetOfflineTimes, 2, 3)]
+    [InlineData(AchievementType.WatchAdverts, 0, 3)]
+    [InlineData(AchievementType.WatchAdverts, 2, 7)]
+    public void The_target_of_each_kind_grows_with_the_claims(AchievementType kind, int gainCount, int need)
+    {
+        var def = AchievementPanel.CreateDefList().Single(d => d.Kind == kind);
+        var needData = -1;
+        AchievementPanel.CalcSection(def, new AchievementRecord { Kind = (int)kind, ClaimedCount = gainCount, Progress = 99999 }, ref needData);
+        Assert.Equal(need, needData);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 0.7f, 0f, 0, 3)]
+    [InlineData(1f, 0f, 1f, 3, 17)]
+    [InlineData(0f, -1.5f, 0f, 0, -1)]
+    [InlineData(0f, 0.1f, 0.2f, 2, 0)]
+    public void The_doubling_term_adds_to_the_linear_one_and_the_sum_is_truncated(float mi, float a, float b, int gainCount, int need)
+    {
+        var def = new AchievementDefinition(mi, a, b, AchievementType.Kills, "{0}", "{0}");
+        var needData = 0;
+        AchievementPanel.CalcSection(def, new AchievementRecord { ClaimedCount = gainCount }, ref needData);
+        Assert.Equal(need, needData);
+    }
+
+    [Fact]
+    public void A_claim_pays_ten_counts_itself_as_a_diamond_gain_and_waits_for_the_next_target()
+    {
+        using var f = new RewardsFixture();
+        AchievementPanel.AddProgress(AchievementType.GetDiamond, 200);
+        f.OpenAchievements();
+        var row = f.Achievements.Rows[DiamondRow];
+        Assert.Equal("200/200", row.BarText.Value);
+        Assert.True(row.GetButton.Interactable && row.AdvertButton.Interactable);
+
+        var sounds = f.Screens.ButtonSounds;
+        f.Click(row.GetButton);
+        Assert.True(f.Screens.ButtonSounds > sounds);
+        Assert.Equal(10, f.Save.Diamonds);
+        Assert.Equal((1, 201), (row.Record!.ClaimedCount, row.Record.Progress));
+        Assert.Equal("获得300钻石(1)", row.DescText.Value);
+        Assert.Equal("201/300", row.BarText.Value);
+        Assert.False(row.GetButton.Interactable || row.AdvertButton.Interactable);
+
+        f.Click(row.GetButton);
+        Assert.Equal(10, f.Save.Diamonds);
+    }
+
+    [Fact]
+    public void The_first_sign_in_makes_the_sign_in_row_claimable_once_and_its_target_moves_to_two()
+    {
+        using var f = new RewardsFixture();
+        AchievementPanel.AddProgress(AchievementType.SignTimes, 1);
+        f.OpenAchievements();
+        f.Achievements.ScrollView.VerticalNormalizedPosition = 0f;
+        f.Screens.Game.Step();
+        var row = f.Achievements.Rows[(int)AchievementType.SignTimes];
+        Assert.Equal("1/1", row.BarText.Value);
+
+        f.Click(row.GetButton);
+        Assert.Equal(10, f.Save.Diamonds);
+        Assert.Equal("1/2", row.BarText.Value);
+        Assert.Equal("签到2次(1)", row.DescText.Value);
+        Assert.False(row.GetButton.Interactable);
+    }
+
+    [Fact]
+    public void A_count_far_above_the_target_allows_one_claim_per_target_step()
+    {
+        using var f = new RewardsFixture();
+        AchievementPanel.AddProgress(AchievementType.GetDiamond, 1000);
+        f.OpenAchievements();
+        var row = f.Achievements.Rows[DiamondRow];
+        var claims = 0;
+        while (row.GetButton.Interactable && claims < 20)
+        {
+            f.Click(row.GetButton);
+            claims++;
+        }
+        // Each claim also counts one diamond gain: after k claims 1000 + k must reach 200 + 100 k.
+        Assert.Equal(9, claims);
+        Assert.Equal(9, row.Record!.ClaimedCount);
+        Assert.Equal(90, f.Save.Diamonds);
+        Assert.Equal("1009/1100", row.BarText.Value);
+    }
+
+    [Theory]
+    [InlineData(true, 50, 1, 201)]
+    [InlineData(false, 0, 0, 200)]
+    public void The_advert_claim_pays_fifty_only_for_a_watched_advert(bool watched, int diamonds, int gainCount, int dataCount)
+    {
+        using var f = new RewardsFixture();
+        AchievementPanel.AddProgress(AchievementType.GetDiamond, 200);
+        f.OpenAchievements();
+        f.WaitForAdvert();
+        var row = f.Achievements.Rows[DiamondRow];
+
+        f.Click(row.AdvertButton);
+        f.EndAdvert(watched);
+
+        Assert.Equal(diamonds, f.Save.Diamonds);
+        Assert.Equal((gainCount, dataCount), (row.Record!.ClaimedCount, row.Record.Progress));
+        Assert.Equal(watched ? "201/300" : "200/200", row.BarText.Value);
+        Assert.Equal(!watched, row.AdvertButton.Interactable);
+    }
+
+    [Fact]
+    public void A_plain_claim_while_the_advert_reward_is_on_its_way_leaves_one_payment_for_the_one_target()
+    {
+        using var f = new RewardsFixture();
+        AchievementPanel.AddProgress(AchievementType.GetDiamond, 200);
+        f.OpenAchievements();
+        f.WaitForAdvert();
+        var row = f.Achievements.Rows[DiamondRow];
+
+        f.Click(row.AdvertButton);
+        f.Screens.Game.RunSeconds(f.Service.CountdownSeconds);
+        f.Service.CloseCard();
+        f.Click(row.GetButton); // inside the half second before the advert's reward arrives
+        f.Screens.Game.RunSeconds(RewardedAdvert.RewardDelaySeconds + 0.1f);
+
+        Assert.Equal(10, f.Save.Diamonds);
+        Assert.Equal(1, row.Record!.ClaimedCount);
+        Assert.Equal("201/300", row.BarText.Value);
+    }
+
+    [Fact]
+    public void Without_a_loaded_advert_the_advert_claim_shows_the_not_ready_tip_and_changes_nothing()
+    {
+        using var f = new RewardsFixture();
+        AchievementPanel.AddProgress(AchievementType.GetDiamond, 200);
+        f.OpenAchievements();
+        f.Service.FailLoad = true;
+        f.Adverts.LoadSuccess = false;
+        var row = f.Achievements.Rows[DiamondRow];
+
+        f.Click(row.AdvertButton);
+        f.Settle();
+
+        Assert.True(MessageBox.Instance.Presenter.IsShown);
+        Assert.Equal("广告没有准备好", MessageBox.Instance.TipContent.Value);
+        Assert.Null(f.Service.CurrentCard);
+        Assert.Equal(0, f.Save.Diamonds);
+        Assert.Equal((0, 200), (row.Record!.ClaimedCount, row.Record.Progress));
+    }
+
+    [Theory]
+    [InlineData(50, 0.25f)]
+    [InlineData(200, 1f)]
+    [InlineData(5000, 1f)]
+    public void The_bar_fills_from_empty_to_the_share_reached_in_a_second_and_never_past_full(int count, float share)
+    {
+        using var f = new RewardsFixture();
+        AchievementPanel.AddProgress(AchievementType.GetDiamond, count);
+        f.Achievements.Open();
+        var row = f.Achievements.Rows[DiamondRow];
+        var fill = row.BarFill.RectTransform;
+        var full = row.BarImage.RectTransform.Rect.Height;
+        var width = fill.SizeDelta.X;
+        Assert.Equal(0f, fill.SizeDelta.Y);
+
+        f.Screens.Game.RunSeconds(0.5f);
+        Assert.InRange(fill.SizeDelta.Y, 0.01f, full * share - 0.01f);
+        f.Screens.Game.RunSeconds(0.6f);
+        Assert.Equal(full * share, fill.SizeDelta.Y, 3);
+        Assert.Equal(width, fill.SizeDelta.X);
+
+        // Redrawing starts the fill over from empty instead of stacking a second tween on the first.
+        f.Achievements.Rows[DiamondRow].Render();
+        Assert.Equal(0f, fill.SizeDelta.Y);
+        f.Screens.Game.RunSeconds(1.1f);
+        Assert.Equal(full * share, fill.SizeDelta.Y, 3);
+    }
+}

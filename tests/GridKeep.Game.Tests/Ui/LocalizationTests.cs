@@ -1,0 +1,119 @@
+using GridKeep.Engine;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Tests.Ui;
+
+public class LocalizationTests : IDisposable
+{
+    private GameFixture _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private Localization StartWith(string systemLanguage, int? stored = null)
+    {
+        _game.Dispose();
+        var store = new MemoryPreferenceStore();
+        if (stored is { } value) store.SetInt("LanguageType", value);
+        _game = new GameFixture(language: systemLanguage, store: store);
+        return Localization.Instance;
+    }
+
+    [Theory]
+    [InlineData("zh", LanguageType.Chinese)]
+    [InlineData("zh-CN", LanguageType.Chinese)]
+    [InlineData("zh-Hans", LanguageType.Chinese)]
+    [InlineData("zh-TW", LanguageType.Chinese)]
+    [InlineData("zh-Hant", LanguageType.Chinese)]
+    [InlineData("ja-JP", LanguageType.English)]
+    [InlineData("en-US", LanguageType.English)]
+    [InlineData("fr", LanguageType.English)]
+    public void The_first_start_follows_the_system_language_without_storing_it(string systemLanguage, LanguageType expected)
+    {
+        var i18n = StartWith(systemLanguage);
+        Assert.Equal(expected, i18n.CurrentLanguage);
+        Assert.False(_game.Store.HasKey("LanguageType"));
+    }
+
+    [Fact]
+    public void A_stored_language_wins_over_the_system_language()
+    {
+        Assert.Equal(LanguageType.English, StartWith("zh-CN", stored: 0).CurrentLanguage);
+        Assert.Equal("Iron Furnace", Localization.Translate("bz_Atkaa"));
+    }
+
+    [Fact]
+    public void A_stored_language_without_a_table_logs_and_reads_english()
+    {
+        var i18n = StartWith("zh-CN", stored: 7);
+        Assert.Null(i18n.CurrentTexts);
+        Assert.True(_game.Log.Contains("MyI18N  error 7"));
+        Assert.Equal("Crystal", i18n.Lookup("bz_Money"));
+    }
+
+    [Fact]
+    public void Change_switches_and_stores_the_language_and_calls_back()
+    {
+        var i18n = StartWith("zh-CN");
+        var calls = 0;
+        i18n.ChangeAction = () => calls++;
+        Assert.Equal("攻击加成", i18n.Lookup("bz_Atkaa"));
+        i18n.Change(LanguageType.English);
+        Assert.Equal(0, _game.Store.GetInt("LanguageType", -1));
+        Assert.Equal("Iron Furnace", i18n.Lookup("bz_Atkaa"));
+
+        i18n.Change((LanguageType)5);
+        Assert.True(_game.Log.Contains("change error 5"));
+        Assert.Equal(LanguageType.English, i18n.CurrentLanguage);
+        Assert.Equal(2, calls);
+    }
+
+    [Theory]
+    [InlineData(LanguageType.English, "money", "金币")]
+    [InlineData(LanguageType.English, "tip_yebz", "Insufficient Balance")]
+    [InlineData(LanguageType.English, "shop_equiped", "Equipped")]
+    [InlineData(LanguageType.English, "bz_buildHouseMax", "Crystal")]
+    [InlineData(LanguageType.Chinese, "bz_Lifea", "建筑生命值加成")]
+    [InlineData(LanguageType.Chinese, "shop_mustgreat100", "通过100关后才能出售")]
+    [InlineData(LanguageType.Chinese, "no_such_key", "no_such_key")]
+    public void Lookups_give_the_current_language_text_or_the_key(LanguageType language, string key, string expected)
+    {
+        var i18n = StartWith("en-US");
+        i18n.Change(language);
+        Assert.Equal(expected, i18n.Lookup(key));
+        Assert.Equal(expected, Localization.Translate(key));
+    }
+
+    [Fact]
+    public void The_built_in_table_has_eighteen_rows_in_both_languages_and_parses_without_complaint()
+    {
+        var i18n = StartWith("en-US");
+        Assert.Equal(18, i18n.TextsByLanguage[LanguageType.Chinese].Count);
+        Assert.Equal(18, i18n.TextsByLanguage[LanguageType.English].Count);
+        Assert.Empty(_game.Log.Lines);
+    }
+
+    [Fact]
+    public void Arguments_fill_the_placeholders_of_a_found_text_only()
+    {
+        var i18n = StartWith("en-US");
+        i18n.TextsByLanguage[LanguageType.English]["kills"] = "Kill {0} of {1}";
+        Assert.Equal("Kill 3 of 10", i18n.Lookup("kills", 3, 10));
+        Assert.Equal("missing {0}", i18n.Lookup("missing {0}", 3));
+        Assert.Equal("Kill {0} of {1}", i18n.Lookup("kills", 3));
+        Assert.Equal(string.Empty, i18n.Lookup(null));
+        Assert.Equal(string.Empty, Localization.Translate(null, 1));
+    }
+
+    [Fact]
+    public void The_parser_skips_blank_lines_trims_cells_and_logs_repeats_and_wrong_field_counts()
+    {
+        var chinese = new Dictionary<string, string>();
+        var english = new Dictionary<string, string>();
+        Localization.ParseTable("a|甲|A \r\n\r\n   \r\n b | 乙 | B\r\nbad|only two\r\na|丙|C\r\nx|1|2|3\n", chinese, english);
+        Assert.Equal(["a", "b"], chinese.Keys);
+        Assert.Equal(("丙", "C", "乙", "B"), (chinese["a"], english["a"], chinese["b"], english["b"]));
+        Assert.True(_game.Log.Contains("error is not 3:bad|only two\r"));
+        Assert.True(_game.Log.Contains("error is not 3:x|1|2|3"));
+        Assert.True(_game.Log.Contains("key 重复a:a|丙|C\r"));
+    }
+}

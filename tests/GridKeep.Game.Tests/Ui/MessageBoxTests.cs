@@ -1,0 +1,119 @@
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Tests.Ui;
+
+public class MessageBoxTests
+{
+    [Theory]
+    [InlineData("zh-CN", "温馨提示", "确定", "取消")]
+    [InlineData("en-US", "Tips", "Yes", "No")]
+    public void Boxes_show_the_defaults_of_the_current_language(string language, string title, string yes, string no)
+    {
+        using var f = new ScreensFixture(language);
+        var box = MessageBox.NewTip().SetContent("a").Show();
+        Assert.True(box.TipBox.ActiveSelf);
+        Assert.False(box.ConfirmBox.ActiveSelf);
+        Assert.Equal((title, "a", yes), (box.TipTitle.Value, box.TipContent.Value, box.TipOkButtonText.Value));
+
+        MessageBox.NewConfirm().SetContent("b").Show();
+        Assert.False(box.TipBox.ActiveSelf);
+        Assert.True(box.ConfirmBox.ActiveSelf);
+        Assert.Equal((title, "b", yes, no),
+            (box.ConfirmTitle.Value, box.ConfirmContent.Value, box.ConfirmOkButtonText.Value, box.ConfirmCancelButtonText.Value));
+        Assert.True(f.Controller.IsPanelOpen);
+    }
+
+    [Theory]
+    [InlineData("zh-CN", null, "余额不足")]
+    [InlineData("zh-CN", "wood", "木材余额不足")]
+    [InlineData("en-US", null, "Insufficient balance")]
+    [InlineData("en-US", "money", "金币Insufficient balance")]
+    public void The_insufficient_balance_tip_names_the_resource_without_a_separator(string language, string? key, string text)
+    {
+        using var f = new ScreensFixture(language);
+        Assert.Equal(text, MessageBox.InsufficientBalance(key).TipContent.Value);
+    }
+
+    [Theory]
+    [InlineData("zh-CN", "敬请期待", "广告没有准备好")]
+    [InlineData("en-US", "Stay tuned", "The ad is not ready")]
+    public void The_canned_tips_follow_the_language(string language, string stayTuned, string adNotReady)
+    {
+        using var f = new ScreensFixture(language);
+        Assert.Equal(stayTuned, MessageBox.StayTuned().TipContent.Value);
+        Assert.Equal(adNotReady, MessageBox.AdNotPrepare().TipContent.Value);
+    }
+
+    [Fact]
+    public void Two_texts_pick_the_english_one_after_a_switch_to_english()
+    {
+        using var f = new ScreensFixture("zh-CN");
+        Localization.Instance.Change(LanguageType.English);
+        Assert.Equal("两个", MessageBox.NewTip().SetContent("一个", "两个").Show().TipContent.Value);
+    }
+
+    [Fact]
+    public void A_background_tap_closes_a_default_box_and_not_one_that_forbids_it()
+    {
+        using var f = new ScreensFixture();
+        var box = MessageBox.StayTuned();
+        f.Settle();
+        f.Click(box.TipContent);
+        f.Settle();
+        Assert.True(box.GameObject.ActiveSelf);
+        f.Game.Click(new GridKeep.Engine.Vec2(30f, 30f));
+        f.Settle();
+        Assert.False(box.GameObject.ActiveSelf);
+        Assert.False(f.Controller.IsPanelOpen);
+
+        var sticky = MessageBox.NewTip().SetContent("x");
+        sticky.ClosesOnBackground = false;
+        sticky.Show();
+        f.Settle();
+        f.Game.Click(new GridKeep.Engine.Vec2(30f, 30f));
+        f.Settle();
+        Assert.True(box.GameObject.ActiveSelf);
+        Assert.True(f.Controller.IsPanelOpen);
+    }
+
+    [Fact]
+    public void Yes_runs_its_action_first_and_closes_afterwards_no_closes_without_it()
+    {
+        using var f = new ScreensFixture();
+        var log = new List<string>();
+        var box = MessageBox.NewConfirm().SetYesAction(() => log.Add(MessageBox.Instance.Presenter.IsShown ? "open" : "closed")).Show();
+        f.Settle();
+        f.Click(box.ConfirmOkButton);
+        f.Settle();
+        Assert.Equal(["open"], log);
+        Assert.False(box.GameObject.ActiveSelf);
+
+        MessageBox.NewConfirm().SetYesAction(() => log.Add("yes")).Show();
+        f.Settle();
+        f.Click(box.ConfirmCancelButton);
+        f.Settle();
+        Assert.Equal(["open"], log);
+        Assert.False(box.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_yes_action_that_opens_the_next_box_leaves_that_box_open()
+    {
+        using var f = new ScreensFixture();
+        var box = MessageBox.NewConfirm().SetYesAction(() => MessageBox.NewTip().SetContent("done").Show()).Show();
+        f.Settle();
+        f.Click(box.ConfirmOkButton);
+        f.Settle();
+        f.Settle();
+        Assert.True(box.GameObject.ActiveSelf);
+        Assert.True(box.TipBox.ActiveSelf);
+        Assert.Equal("done", box.TipContent.Value);
+        Assert.Equal(1f, box.Presenter.CanvasGroup.Alpha);
+        Assert.True(f.Controller.IsPanelOpen);
+
+        f.Click(box.TipOkButton);
+        f.Settle();
+        Assert.False(box.GameObject.ActiveSelf);
+        Assert.False(f.Controller.IsPanelOpen);
+    }
+}
