@@ -12,35 +12,35 @@ public static class AgentStats
     public const int Count = 17;
 
     /// <param name="MaxLife">Base hit points, before the wave row's and the difficulty's factors.</param>
-    /// <param name="attack">Damage of one strike on the wall, before the difficulty's factor.</param>
-    /// <param name="attackSpeed">Strikes per second.</param>
-    /// <param name="attackRange">Reach from the wall's face.</param>
+    /// <param name="Attack">Damage of one strike on the wall, before the difficulty's factor.</param>
+    /// <param name="AttackSpeed">Strikes per second.</param>
+    /// <param name="AttackRange">Reach from the wall's face.</param>
     /// <param name="Speed">Walking speed in units per second.</param>
     /// <param name="Radius">Body radius in world units.</param>
     /// <param name="WalkClipIndex">Walk clip of the clip store, 0 to 2.</param>
     /// <param name="AttackClipIndex">Attack clip of the clip store, 0 to 4.</param>
-    public readonly record struct Row(float MaxLife, float attack, float attackSpeed, float attackRange, float Speed, float Radius,
+    public readonly record struct Row(float MaxLife, float Attack, float AttackSpeed, float AttackRange, float Speed, float Radius,
         int WalkClipIndex, int AttackClipIndex);
 
     public static readonly Row[] Rows =
     {
-        new(MaxLife: 10f, attack: 1f, attackSpeed: 1f, attackRange: 0.6f, Speed: 1.8f, Radius: 0.25f, WalkClipIndex: 0, AttackClipIndex: 0),
-        new(MaxLife: 14f, attack: 1f, attackSpeed: 1.2f, attackRange: 0.6f, Speed: 2.1f, Radius: 0.25f, WalkClipIndex: 1, AttackClipIndex: 1),
-        new(MaxLife: 18f, attack: 2f, attackSpeed: 1f, attackRange: 0.6f, Speed: 1.7f, Radius: 0.25f, WalkClipIndex: 0, AttackClipIndex: 2),
-        new(MaxLife: 24f, attack: 2f, attackSpeed: 1f, attackRange: 0.6f, Speed: 1.9f, Radius: 0.25f, WalkClipIndex: 2, AttackClipIndex: 3),
-        new(MaxLife: 30f, attack: 3f, attackSpeed: 1f, attackRange: 0.6f, Speed: 1.8f, Radius: 0.25f, WalkClipIndex: 1, AttackClipIndex: 4),
-        new(MaxLife: 38f, attack: 3f, attackSpeed: 1.2f, attackRange: 0.6f, Speed: 2.2f, Radius: 0.25f, WalkClipIndex: 2, AttackClipIndex: 1),
-        new(MaxLife: 48f, attack: 4f, attackSpeed: 1f, attackRange: 0.6f, Speed: 1.7f, Radius: 0.25f, WalkClipIndex: 0, AttackClipIndex: 0),
-        new(MaxLife: 60f, attack: 4f, attackSpeed: 1.2f, attackRange: 0.6f, Speed: 2f, Radius: 0.25f, WalkClipIndex: 1, AttackClipIndex: 3),
-        new(MaxLife: 75f, attack: 5f, attackSpeed: 1f, attackRange: 0.6f, Speed: 1.9f, Radius: 0.25f, WalkClipIndex: 2, AttackClipIndex: 2),
-        new(MaxLife: 95f, attack: 6f, attackSpeed: 1f, attackRange: 0.6f, Speed: 1.8f, Radius: 0.25f, WalkClipIndex: 0, AttackClipIndex: 4),
-        new(MaxLife: 400f, attack: 15f, attackSpeed: 0.8f, attackRange: 0.9f, Speed: 1.3f, Radius: 0.5f, WalkClipIndex: 2, AttackClipIndex: 2),
-        new(MaxLife: 500f, attack: 18f, attackSpeed: 0.8f, attackRange: 0.9f, Speed: 1.3f, Radius: 0.5f, WalkClipIndex: 0, AttackClipIndex: 4),
-        new(MaxLife: 650f, attack: 22f, attackSpeed: 0.8f, attackRange: 0.9f, Speed: 1.2f, Radius: 0.5f, WalkClipIndex: 1, AttackClipIndex: 2),
-        new(MaxLife: 800f, attack: 26f, attackSpeed: 0.8f, attackRange: 0.9f, Speed: 1.2f, Radius: 0.5f, WalkClipIndex: 2, AttackClipIndex: 4),
-        new(MaxLife: 1000f, attack: 30f, attackSpeed: 0.8f, attackRange: 0.9f, Speed: 1.2f, Radius: 0.5f, WalkClipIndex: 0, AttackClipIndex: 2),
-        new(MaxLife: 1300f, attack: 36f, attackSpeed: 0.8f, attackRange: 0.9f, Speed: 1.1f, Radius: 0.5f, WalkClipIndex: 1, AttackClipIndex: 4),
-        new(MaxLife: 1700f, attack: 45f, attackSpeed: 0.8f, attackRange: 0.9f, Speed: 1.1f, Radius: 0.5f, WalkClipIndex: 2, AttackClipIndex: 2),
+        new(MaxLife: 10f, Attack: 1f, AttackSpeed: 1f, AttackRange: 0.6f, Speed: 1.8f, Radius: 0.25f, WalkClipIndex: 0, AttackClipIndex: 0),
+        new(MaxLife: 14f, Attack: 1f, AttackSpeed: 1.2f, AttackRange: 0.6f, Speed: 2.1f, Radius: 0.25f, WalkClipIndex: 1, AttackClipIndex: 1),
+        new(MaxLife: 18f, Attack: 2f, AttackSpeed: 1f, AttackRange: 0.6f, Speed: 1.7f, Radius: 0.25f, WalkClipIndex: 0, AttackClipIndex: 2),
+        new(MaxLife: 24f, Attack: 2f, AttackSpeed: 1f, AttackRange: 0.6f, Speed: 1.9f, Radius: 0.25f, WalkClipIndex: 2, AttackClipIndex: 3),
+        new(MaxLife: 30f, Attack: 3f, AttackSpeed: 1f, AttackRange: 0.6f, Speed: 1.8f, Radius: 0.25f, WalkClipIndex: 1, AttackClipIndex: 4),
+        new(MaxLife: 38f, Attack: 3f, AttackSpeed: 1.2f, AttackRange: 0.6f, Speed: 2.2f, Radius: 0.25f, WalkClipIndex: 2, AttackClipIndex: 1),
+        new(MaxLife: 48f, Attack: 4f, AttackSpeed: 1f, AttackRange: 0.6f, Speed: 1.7f, Radius: 0.25f, WalkClipIndex: 0, AttackClipIndex: 0),
+        new(MaxLife: 60f, Attack: 4f, AttackSpeed: 1.2f, AttackRange: 0.6f, Speed: 2f, Radius: 0.25f, WalkClipIndex: 1, AttackClipIndex: 3),
+        new(MaxLife: 75f, Attack: 5f, AttackSpeed: 1f, AttackRange: 0.6f, Speed: 1.9f, Radius: 0.25f, WalkClipIndex: 2, AttackClipIndex: 2),
+        new(MaxLife: 95f, Attack: 6f, AttackSpeed: 1f, AttackRange: 0.6f, Speed: 1.8f, Radius: 0.25f, WalkClipIndex: 0, AttackClipIndex: 4),
+        new(MaxLife: 400f, Attack: 15f, AttackSpeed: 0.8f, AttackRange: 0.9f, Speed: 1.3f, Radius: 0.5f, WalkClipIndex: 2, AttackClipIndex: 2),
+        new(MaxLife: 500f, Attack: 18f, AttackSpeed: 0.8f, AttackRange: 0.9f, Speed: 1.3f, Radius: 0.5f, WalkClipIndex: 0, AttackClipIndex: 4),
+        new(MaxLife: 650f, Attack: 22f, AttackSpeed: 0.8f, AttackRange: 0.9f, Speed: 1.2f, Radius: 0.5f, WalkClipIndex: 1, AttackClipIndex: 2),
+        new(MaxLife: 800f, Attack: 26f, AttackSpeed: 0.8f, AttackRange: 0.9f, Speed: 1.2f, Radius: 0.5f, WalkClipIndex: 2, AttackClipIndex: 4),
+        new(MaxLife: 1000f, Attack: 30f, AttackSpeed: 0.8f, AttackRange: 0.9f, Speed: 1.2f, Radius: 0.5f, WalkClipIndex: 0, AttackClipIndex: 2),
+        new(MaxLife: 1300f, Attack: 36f, AttackSpeed: 0.8f, AttackRange: 0.9f, Speed: 1.1f, Radius: 0.5f, WalkClipIndex: 1, AttackClipIndex: 4),
+        new(MaxLife: 1700f, Attack: 45f, AttackSpeed: 0.8f, AttackRange: 0.9f, Speed: 1.1f, Radius: 0.5f, WalkClipIndex: 2, AttackClipIndex: 2),
     };
 
     public static bool IsBoss(int index) => index >= FirstBoss;

@@ -63,9 +63,9 @@ public static class AgentTemplates
         enemy.Id = index;
         enemy.MaxLife = stats.MaxLife;
         enemy.Life = stats.MaxLife;
-        enemy.Attack = stats.attack;
-        enemy.AttackSpeed = stats.attackSpeed;
-        enemy.AttackRange = stats.attackRange;
+        enemy.Attack = stats.Attack;
+        enemy.AttackSpeed = stats.AttackSpeed;
+        enemy.AttackRange = stats.AttackRange;
         enemy.WalkClipIndex = stats.WalkClipIndex;
         enemy.AttackClipIndex = stats.AttackClipIndex;
         enemy.CollisionMask = LookAheadMask;

@@ -44,14 +44,14 @@ public static class KeptAside
     public static string Keep(IPreferenceStore store, string saveKey, string stored)
     {
         var copies = List(store, saveKey);
-        var same = copies.Find(c => c.value == stored);
-        if (same is not null) return same.key;
+        var same = copies.Find(c => c.Value == stored);
+        if (same is not null) return same.Key;
 
-        var next = copies.Count == 0 ? 1 : copies.Max(c => Number(saveKey, c.key)) + 1;
+        var next = copies.Count == 0 ? 1 : copies.Max(c => Number(saveKey, c.Key)) + 1;
         var key = next == 1 ? FirstKey(saveKey) : $"{FirstKey(saveKey)}.{next}";
         store.SetString(key, stored);
         store.SetString(StampKey(key), RecordUtilities.Clock.GetUtcNow().UtcDateTime.ToString(StampFormat, CultureInfo.InvariantCulture));
-        var dropped = copies.Skip(MaximumCopies - 1).SelectMany(c => new[] { c.key, StampKey(c.key) }).ToList();
+        var dropped = copies.Skip(MaximumCopies - 1).SelectMany(c => new[] { c.Key, StampKey(c.Key) }).ToList();
         if (dropped.Count > 0) store.DeleteKeys(dropped);
         return key;
     }

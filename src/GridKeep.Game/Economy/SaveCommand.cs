@@ -126,14 +126,14 @@ public sealed class SaveCommand
 
     private string Describe(KeptAsideValue copy)
     {
-        var when = copy.keptAt is { } at ? $"kept {at:yyyy-MM-dd HH:mm:ss} UTC" : "kept at an unknown time";
-        if (!DataManager.TryReadStored(copy.value, _deviceId, out var record, out _))
+        var when = copy.KeptAt is { } at ? $"kept {at:yyyy-MM-dd HH:mm:ss} UTC" : "kept at an unknown time";
+        if (!DataManager.TryReadStored(copy.Value, _deviceId, out var record, out _))
         {
-            return $"{copy.key}  {when}  not readable with this device's key (if another device wrote it, restore it with {FromDeviceOption} and that device's id)";
+            return $"{copy.Key}  {when}  not readable with this device's key (if another device wrote it, restore it with {FromDeviceOption} and that device's id)";
         }
         var difficulty = Math.Clamp(record.HighestResearchUnlocked, 0, BattleStart.DifficultyCount - 1) + 1;
         var device = record.DeviceId == _deviceId ? string.Empty : $", written on device {Quote(record.DeviceId)}";
-        return $"{copy.key}  {when}  readable: {record.Diamonds} diamonds, difficulty {difficulty} reached, player {Quote(record.PlayerName)}{device}";
+        return $"{copy.Key}  {when}  readable: {record.Diamonds} diamonds, difficulty {difficulty} reached, player {Quote(record.PlayerName)}{device}";
     }
 
     private int Import(string file)

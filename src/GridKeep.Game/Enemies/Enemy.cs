@@ -12,7 +12,7 @@ namespace GridKeep.Game.Enemies;
 /// once the wall is within reach strikes it at a fixed rate until it dies. Standing agents (waiting or
 /// striking) are obstacles the others plan around; walking ones are not.
 /// </summary>
-public class Enemy : Component, Targetable
+public class Enemy : Component, ITargetable
 {
     public const string EnemyTag = "Enemy";
     public const string WallTag = "Wall";
@@ -59,7 +59,7 @@ public class Enemy : Component, Targetable
     public bool AttackHasHit;
     public NavMeshAgent? NavMeshAgent;
     public NavMeshObstacle? NavMeshObstacle;
-    public readonly List<Action<Targetable>> OnDieListener = new();
+    public readonly List<Action<ITargetable>> OnDieListener = new();
     public GameObject? Target;
     public float TargetBodyRange;
     public int Idle2MoveFps;
@@ -330,9 +330,9 @@ public class Enemy : Component, Targetable
 
     public Vec3 GetPosition() => Transform.Position;
 
-    public void AddOnDieListener(Action<Targetable> listener) => OnDieListener.Add(listener);
+    public void AddOnDieListener(Action<ITargetable> listener) => OnDieListener.Add(listener);
 
-    public void RemoveOnDieListener(Action<Targetable> listener) => OnDieListener.Remove(listener);
+    public void RemoveOnDieListener(Action<ITargetable> listener) => OnDieListener.Remove(listener);
 
     private static Building? Stronghold()
     {

@@ -62,7 +62,7 @@ public class EnemyTests : IDisposable
         Record.AttackBonus = 50f;
         var enemy = _battle.Spawn(0, new Vec3(7.5f, 0f, 20f));
         var before = Record.Kills;
-        var heard = new List<Targetable>();
+        var heard = new List<ITargetable>();
         enemy.AddOnDieListener(heard.Add);
         enemy.Life = 20f;
         enemy.ReceiveDamage(10f);
