@@ -1,3 +1,6 @@
+// The one place in the engine that talks to the console.
+#pragma warning disable RS0030
+
 namespace GridKeep.Engine;
 
 /// <summary>Writes log lines to the console (standard error, so a command's printed results stay clean).</summary>
@@ -11,7 +14,7 @@ public sealed class ConsoleLogSink : ILogSink
     {
         try
         {
-            _writer.WriteLine(FileLogSink.Format(DateTime.Now, level, message));
+            _writer.WriteLine(FileLogSink.Format(TimeProvider.System.GetLocalNow().DateTime, level, message));
         }
         catch (Exception)
         {

@@ -28,7 +28,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             try
             {
                 _writer ??= Open();
-                _writer.Write(Format(DateTime.Now, level, message));
+                _writer.Write(Format(TimeProvider.System.GetLocalNow().DateTime, level, message));
                 _writer.Write('\n');
                 _writer.Flush();
             }

@@ -74,7 +74,7 @@ public sealed class ParticleSystem : Component
     public int ParticleCount => _count;
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
-    /// <summary>From <see cref="Play()"/> until <see cref="Stop()"/>, or until a play that does not loop has emitted and its particles are gone.</summary>
+    /// <summary>From <see cref="Play(bool)"/> until <see cref="Stop(bool)"/>, or until a play that does not loop has emitted and its particles are gone.</summary>
     public bool IsPlaying => _playing;
 
     public bool IsEmitting => _emitting;

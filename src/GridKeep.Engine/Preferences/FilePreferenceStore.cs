@@ -103,7 +103,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private void KeepAside(string reason)
     {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var stamp = TimeProvider.System.GetLocalNow().DateTime.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var aside = $"{Path}.corrupt-{stamp}";
         for (var n = 2; File.Exists(aside); n++) aside = $"{Path}.corrupt-{stamp}-{n}";
         try
