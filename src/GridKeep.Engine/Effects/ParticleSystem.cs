@@ -265,25 +265,25 @@ public sealed class ParticleSystem : Component
         switch (Shape)
         {
             case EmitterShape.Cone:
-            {
-                float dx, dy;
-                do
                 {
-                    dx = NextFloat() * 2f - 1f;
-                    dy = NextFloat() * 2f - 1f;
-                } while (dx * dx + dy * dy > 1f);
-                var spread = MathF.Tan(Mathf.Clamp(ShapeAngle, 0f, 89f) * Mathf.Deg2Rad);
-                position = new Vec3(dx * ShapeRadius, dy * ShapeRadius, 0f);
-                direction = new Vec3(dx * spread, dy * spread, 1f).Normalized;
-                return;
-            }
+                    float dx, dy;
+                    do
+                    {
+                        dx = NextFloat() * 2f - 1f;
+                        dy = NextFloat() * 2f - 1f;
+                    } while (dx * dx + dy * dy > 1f);
+                    var spread = MathF.Tan(Mathf.Clamp(ShapeAngle, 0f, 89f) * Mathf.Deg2Rad);
+                    position = new Vec3(dx * ShapeRadius, dy * ShapeRadius, 0f);
+                    direction = new Vec3(dx * spread, dy * spread, 1f).Normalized;
+                    return;
+                }
             default:
-            {
-                direction = RandomDirection();
-                if (Shape == EmitterShape.Hemisphere && direction.Z < 0f) direction.Z = -direction.Z;
-                position = direction * (ShapeRadius * MathF.Cbrt(NextFloat()));
-                return;
-            }
+                {
+                    direction = RandomDirection();
+                    if (Shape == EmitterShape.Hemisphere && direction.Z < 0f) direction.Z = -direction.Z;
+                    position = direction * (ShapeRadius * MathF.Cbrt(NextFloat()));
+                    return;
+                }
         }
     }
 

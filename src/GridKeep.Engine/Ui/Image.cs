@@ -93,32 +93,32 @@ public sealed class Image : Graphic
         switch (FillMethodKind)
         {
             case FillMethod.Horizontal:
-            {
-                var width = r.Width * f;
-                var x = FillOrigin == (int)OriginHorizontal.Right ? r.XMax - width : r.X;
-                AppendClipped(list, rt, r, new Rect(x, r.Y, width, r.Height), fill, border, borderPixels);
-                break;
-            }
-            case FillMethod.Vertical:
-            {
-                var height = r.Height * f;
-                var y = FillOrigin == (int)OriginVertical.Top ? r.YMax - height : r.Y;
-                AppendClipped(list, rt, r, new Rect(r.X, y, r.Width, height), fill, border, borderPixels);
-                break;
-            }
-            default:
-            {
-                var start = (Origin360)FillOrigin switch
                 {
-                    Origin360.Right => 0f,
-                    Origin360.Top => 90f,
-                    Origin360.Left => 180f,
-                    _ => 270f,
-                };
-                var sweep = 360f * f * (FillClockwise ? -1f : 1f);
-                list.AddSector(r, fill, start, sweep);
-                break;
-            }
+                    var width = r.Width * f;
+                    var x = FillOrigin == (int)OriginHorizontal.Right ? r.XMax - width : r.X;
+                    AppendClipped(list, rt, r, new Rect(x, r.Y, width, r.Height), fill, border, borderPixels);
+                    break;
+                }
+            case FillMethod.Vertical:
+                {
+                    var height = r.Height * f;
+                    var y = FillOrigin == (int)OriginVertical.Top ? r.YMax - height : r.Y;
+                    AppendClipped(list, rt, r, new Rect(r.X, y, r.Width, height), fill, border, borderPixels);
+                    break;
+                }
+            default:
+                {
+                    var start = (Origin360)FillOrigin switch
+                    {
+                        Origin360.Right => 0f,
+                        Origin360.Top => 90f,
+                        Origin360.Left => 180f,
+                        _ => 270f,
+                    };
+                    var sweep = 360f * f * (FillClockwise ? -1f : 1f);
+                    list.AddSector(r, fill, start, sweep);
+                    break;
+                }
         }
     }
 

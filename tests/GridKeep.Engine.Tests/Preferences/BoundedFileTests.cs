@@ -55,7 +55,8 @@ public sealed class BoundedFileTests : IDisposable
             {
                 // Nobody reads any more.
             }
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         writer.Start();
         Assert.False(ReadWithin(pipe, 100_000, out _));
         holder.Dispose();

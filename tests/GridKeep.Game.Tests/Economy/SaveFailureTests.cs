@@ -2,8 +2,8 @@ using GridKeep.Engine;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Meta;
-using GridKeep.Game.Ui;
 using GridKeep.Game.Tests.Screens.Battle;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Economy;
 
