@@ -1,5 +1,5 @@
 using GridKeep.Engine;
-using GridKeep.Engine.Tests.Navigation;
+using GridKeep.TestSupport;
 
 namespace GridKeep.Bench;
 

@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using GridKeep.Engine;
-using GridKeep.Engine.Tests.Navigation;
+using GridKeep.TestSupport;
 
 namespace GridKeep.Bench;
 

@@ -1,4 +1,5 @@
 using GridKeep.Engine;
+using GridKeep.TestSupport;
 
 namespace GridKeep.Engine.Tests.Navigation;
 

@@ -1,6 +1,7 @@
 using GridKeep.Engine;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
+using GridKeep.TestSupport;
 
 namespace GridKeep.Game.Tests.Screens.Battle;
 
@@ -19,45 +20,30 @@ public class BattlePanelLayoutTests
         f.Battle.Kills = 99_999;
         f.Game.RunSeconds(1.5f);
         var overflowing = new List<string>();
-        Collect(f.Menu.Transform, overflowing);
+        TextOverflow.Collect(f.Menu.Transform, overflowing, activeOnly: true);
 
         f.TapCell(new Vec2(4f, 1f));
-        Collect(f.Down.Transform, overflowing);
+        TextOverflow.Collect(f.Down.Transform, overflowing, activeOnly: true);
         BuildActions.Place(BuildingType.TowerBase, new Vec2(5f, 1f));
         f.TapCell(new Vec2(5f, 1f));
-        Collect(f.Down.Transform, overflowing);
+        TextOverflow.Collect(f.Down.Transform, overflowing, activeOnly: true);
         foreach (var tower in new[] { BuildingType.MissileTower, BuildingType.LightningTower })
         {
             BuildActions.Convert(new Vec2(5f, 1f), tower).Building!.SetLevel(2);
             f.TapCell(new Vec2(5f, 1f));
-            Collect(f.Down.Transform, overflowing);
+            TextOverflow.Collect(f.Down.Transform, overflowing, activeOnly: true);
             BuildActions.Sell(new Vec2(5f, 1f));
             BuildActions.Place(BuildingType.TowerBase, new Vec2(5f, 1f));
         }
         f.Controller.Wall!.SetLevel(14);
         f.TapCell(new Vec2(2f, 5f));
-        Collect(f.Down.Transform, overflowing);
+        TextOverflow.Collect(f.Down.Transform, overflowing, activeOnly: true);
 
         f.Battle.Difficulty = 8;
         f.Controller.EndBattle(true);
         f.Settle();
-        Collect(f.Over.Transform, overflowing);
+        TextOverflow.Collect(f.Over.Transform, overflowing, activeOnly: true);
 
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
-
-    private static void Collect(Transform t, List<string> overflowing)
-    {
-        if (!t.GameObject.ActiveInHierarchy) return;
-        if (t.GameObject.GetComponent<Text>() is { } text && text.Value.Length > 0)
-        {
-            var box = text.RectTransform.Rect;
-            var tooTall = text.PreferredHeight > box.Height + 0.5f;
-            var tooWide = text.HorizontalOverflow != HorizontalWrapMode.Wrap && text.PreferredWidth > box.Width + 0.5f;
-            if (tooTall || tooWide) overflowing.Add($"{Path(t)} \"{text.Value}\" {text.PreferredWidth:0}x{text.PreferredHeight:0} in {box.Width:0}x{box.Height:0}");
-        }
-        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), overflowing);
-    }
-
-    private static string Path(Transform t) => t.Parent is null ? t.Name : Path(t.Parent) + "/" + t.Name;
 }

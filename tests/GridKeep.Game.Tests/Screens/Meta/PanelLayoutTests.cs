@@ -6,6 +6,7 @@ using GridKeep.Game.Economy;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Ui;
+using GridKeep.TestSupport;
 
 namespace GridKeep.Game.Tests.Screens.Meta;
 
@@ -30,31 +31,31 @@ public class PanelLayoutTests
         f.Screens.Settings.Open();
         f.Game.RunSeconds(1.5f);
         var overflowing = new List<string>();
-        Collect(f.Screens.Canvas.Transform, overflowing);
+        TextOverflow.Collect(f.Screens.Canvas.Transform, overflowing);
 
         // The leave question with the most diamonds a defeat can name.
         f.Battle.Difficulty = 8;
         f.Battle.Kills = 999999;
         f.Screens.Settings.BackButton.OnClick.Invoke();
-        Collect(MessageBox.Instance.ConfirmBox.Transform, overflowing);
+        TextOverflow.Collect(MessageBox.Instance.ConfirmBox.Transform, overflowing);
 
         MessageBox.NewConfirm().SetContent("能量不足，每10分钟获得自动获得一个能量", "Not enough energy: one unit comes back every ten minutes.").Show();
-        Collect(MessageBox.Instance.ConfirmBox.Transform, overflowing);
+        TextOverflow.Collect(MessageBox.Instance.ConfirmBox.Transform, overflowing);
         MessageBox.InsufficientBalance("money");
-        Collect(MessageBox.Instance.TipBox.Transform, overflowing);
+        TextOverflow.Collect(MessageBox.Instance.TipBox.Transform, overflowing);
 
         // The sign-in after a thousand days, and the offers' questions and tips.
         f.Save.SignInCount = 999;
         f.Screens.Sign.Render();
-        Collect(f.Screens.Sign.Transform, overflowing);
+        TextOverflow.Collect(f.Screens.Sign.Transform, overflowing);
         RewardedAdvert.Instance.SkipAd = true;
         var offers = GameScreens.Current!.Offers;
         foreach (var offer in new[] { offers.BgImage1, offers.BgImage2 })
         {
             offer.OnClick.Invoke();
-            Collect(MessageBox.Instance.ConfirmBox.Transform, overflowing);
+            TextOverflow.Collect(MessageBox.Instance.ConfirmBox.Transform, overflowing);
             MessageBox.Instance.ConfirmOkButton.OnClick.Invoke();
-            Collect(MessageBox.Instance.TipBox.Transform, overflowing);
+            TextOverflow.Collect(MessageBox.Instance.TipBox.Transform, overflowing);
         }
 
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
@@ -106,10 +107,10 @@ public class PanelLayoutTests
         RewardedAdvert.Instance.ShowAd(() => { });
         f.Game.RunSeconds(0.5f);
         Assert.True(canvas.SponsorCard.CardRoot.ActiveSelf);
-        Collect(canvas.Transform, overflowing);
+        TextOverflow.Collect(canvas.Transform, overflowing);
         f.Game.RunSeconds(service.CountdownSeconds);
         Assert.True(service.CurrentCard!.IsFinished);
-        Collect(canvas.SponsorCard.Transform, overflowing);
+        TextOverflow.Collect(canvas.SponsorCard.Transform, overflowing);
 
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
@@ -129,28 +130,14 @@ public class PanelLayoutTests
         f.Screens.Gifts.Open();
         f.Game.RunSeconds(1.5f);
         var overflowing = new List<string>();
-        Collect(f.Screens.Achievements.Transform, overflowing);
-        Collect(f.Screens.Gifts.Transform, overflowing);
+        TextOverflow.Collect(f.Screens.Achievements.Transform, overflowing);
+        TextOverflow.Collect(f.Screens.Gifts.Transform, overflowing);
 
         // Every state of a gift row: the advert button, the claim button and the completed label.
         f.Save.GiftTasks[7].Status = 1;
         foreach (var item in f.Screens.Gifts.GiftItemList) item.Render();
-        Collect(f.Screens.Gifts.Transform, overflowing);
+        TextOverflow.Collect(f.Screens.Gifts.Transform, overflowing);
 
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
-
-    private static void Collect(Transform t, List<string> overflowing)
-    {
-        if (t.GameObject.GetComponent<Text>() is { } text && text.Value.Length > 0)
-        {
-            var box = text.RectTransform.Rect;
-            var tooTall = text.PreferredHeight > box.Height + 0.5f;
-            var tooWide = text.HorizontalOverflow != HorizontalWrapMode.Wrap && text.PreferredWidth > box.Width + 0.5f;
-            if (tooTall || tooWide) overflowing.Add($"{Path(t)} \"{text.Value}\" {text.PreferredWidth:0}x{text.PreferredHeight:0} in {box.Width:0}x{box.Height:0}");
-        }
-        for (var i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), overflowing);
-    }
-
-    private static string Path(Transform t) => t.Parent is null ? t.Name : Path(t.Parent) + "/" + t.Name;
 }

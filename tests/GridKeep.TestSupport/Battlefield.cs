@@ -1,12 +1,12 @@
 using GridKeep.Engine;
 
-namespace GridKeep.Engine.Tests.Navigation;
+namespace GridKeep.TestSupport;
 
 /// <summary>
 /// The battlefield's layout as the game lays it out: a road from the spawn at the top down a lane and left
 /// into a short lane that ends at the wall's right face, build cells beside it, ground under everything.
 /// </summary>
-internal static class Battlefield
+public static class Battlefield
 {
     public const float AgentRadius = 0.25f;
     public const int GroundLayer = 8;
