@@ -17,8 +17,8 @@ namespace GridKeep.Game.Battle;
 ///   {"t": 300,  "do": "sell",    "cell": [4, 12]}
 /// ]
 /// </code>
-/// "t" is battle time in seconds; "kind" is a kind built on a free cell (Money, Woode, House, TowerBase); "tower" one
-/// of the nine towers (MultiTargetTower to RandomTargetTower); "cell" the cell's whole x and z. "wait": true (place, convert, upgrade) lets
+/// "t" is battle time in seconds; "kind" is a kind built on a free cell (Money, Woode, House, T0bas); "tower" one
+/// of the nine towers (T1mul to T9gou); "cell" the cell's whole x and z. "wait": true (place, convert, upgrade) lets
 /// a step that cannot be paid yet hold the plan until it can. Comments and trailing commas are allowed.
 /// </summary>
 public sealed class BuildPlan
