@@ -61,7 +61,9 @@ public sealed partial class Planner(Solution solution, RenameMap map)
             {
                 foreach (var type in SourceTypes(ns)) yield return type;
             }
-            else if (member is INamedTypeSymbol type && !type.IsImplicitlyDeclared && type.Locations.Any(l => l.IsInSource))
+            // Types of source generators (a GeneratedRegex's runner) have no file to change.
+            else if (member is INamedTypeSymbol type && !type.IsImplicitlyDeclared
+                && type.Locations.Any(l => l.IsInSource && File.Exists(l.SourceTree!.FilePath)))
             {
                 yield return type;
                 foreach (var nested in SourceTypes(type)) yield return nested;
