@@ -67,25 +67,39 @@ public sealed class CommentPass
         if (replaced != text) changes.Add(new TextChange(span, replaced));
     }
 
-    /// <summary>Replaces names in the inline code spans (between backticks) of a Markdown text; fenced blocks stay.</summary>
+    /// <summary>
+    /// Replaces names in the inline code spans (between backticks, across lines) of a Markdown text, outside double
+    /// quotes as in comments; fenced blocks stay as written.
+    /// </summary>
     public string ApplyToMarkdown(string markdown)
     {
         if (_pattern is null) return markdown;
-        var lines = markdown.Split('\n');
+        var result = new List<string>();
+        var prose = new List<string>();
         var fenced = false;
-        for (var l = 0; l < lines.Length; l++)
+        foreach (var line in markdown.Split('\n'))
         {
-            if (lines[l].TrimStart().StartsWith("```", StringComparison.Ordinal))
+            var fence = line.TrimStart().StartsWith("```", StringComparison.Ordinal);
+            if (fenced || fence)
             {
-                fenced = !fenced;
+                if (!fenced) Flush();
+                result.Add(line);
+                if (fence) fenced = !fenced;
                 continue;
             }
-            if (fenced) continue;
-            var parts = lines[l].Split('`');
-            for (var i = 1; i < parts.Length; i += 2) parts[i] = ReplaceWords(parts[i]);
-            lines[l] = string.Join("`", parts);
+            prose.Add(line);
         }
-        return string.Join("\n", lines);
+        Flush();
+        return string.Join("\n", result);
+
+        void Flush()
+        {
+            if (prose.Count == 0) return;
+            var parts = string.Join("\n", prose).Split('`');
+            for (var i = 1; i < parts.Length; i += 2) parts[i] = ReplaceOutsideQuotes(parts[i]);
+            result.Add(string.Join("`", parts));
+            prose.Clear();
+        }
     }
 
     private string ReplaceOutsideQuotes(string text)

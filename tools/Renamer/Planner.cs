@@ -61,7 +61,9 @@ public sealed partial class Planner(Solution solution, RenameMap map)
             {
                 foreach (var type in SourceTypes(ns)) yield return type;
             }
-            else if (member is INamedTypeSymbol type && !type.IsImplicitlyDeclared && type.Locations.Any(l => l.IsInSource))
+            // Types of source generators (a GeneratedRegex's runner) have no file to change.
+            else if (member is INamedTypeSymbol type && !type.IsImplicitlyDeclared
+                && type.Locations.Any(l => l.IsInSource && File.Exists(l.SourceTree!.FilePath)))
             {
                 yield return type;
                 foreach (var nested in SourceTypes(type)) yield return nested;
@@ -212,7 +214,8 @@ public sealed partial class Planner(Solution solution, RenameMap map)
 
     private async Task PlanLocalsAsync(Project project, INamedTypeSymbol type, string typeKey)
     {
-        var owners = new List<ISymbol> { type };
+        // A primary constructor's parameters are found through the constructor, whose syntax is the type's.
+        var owners = new List<ISymbol>();
         owners.AddRange(type.GetMembers().Where(m => !m.IsImplicitlyDeclared && m.Locations.Any(l => l.IsInSource) && m switch
         {
             IMethodSymbol method => method.MethodKind is not (MethodKind.PropertyGet or MethodKind.PropertySet
@@ -229,8 +232,9 @@ public sealed partial class Planner(Solution solution, RenameMap map)
             {
                 var local = locals[i];
                 // A record's positional parameter follows the property it declares.
-                if (owner is INamedTypeSymbol { IsRecord: true } record && record.GetMembers(local.Name).Any(IsPositionalProperty)) continue;
-                var key = $"{typeKey}.{(owner is INamedTypeSymbol ? "" : owner.Name)}:{local.Name}";
+                if (owner is IMethodSymbol { MethodKind: MethodKind.Constructor, ContainingType.IsRecord: true } constructor
+                    && constructor.ContainingType.GetMembers(local.Name).Any(IsPositionalProperty)) continue;
+                var key = $"{typeKey}.{owner.Name}:{local.Name}";
                 var mapped = Mapped(map.Locals, key, "*:" + local.Name);
                 var words = mapped ?? local.Name;
                 var newName = local is IMethodSymbol ? Casing.Pascal(words) : Casing.Camel(words);

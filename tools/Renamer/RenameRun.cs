@@ -94,7 +94,10 @@ public sealed class RenameRun(RunOptions options)
         var moved = MoveFiles(applied);
         Say($"moved {moved} files");
 
-        foreach (var unused in map.Unused()) Console.WriteLine($"not found (applied already?): {unused}");
+        // On a renamed tree every entry is unused; name a few, count the rest.
+        var unused = map.Unused().ToList();
+        foreach (var entry in unused.Take(20)) Console.WriteLine($"not found (applied already?): {entry}");
+        if (unused.Count > 20) Console.WriteLine($"... and {unused.Count - 20} more entries not found");
         Say($"done: {applied.Count} renames, {added} JSON names, {moved} files moved");
         return 0;
     }

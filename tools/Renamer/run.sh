@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Renames the code into plain English with .NET casing: builds the Renamer, runs it over GridKeep.sln with
-# renames.txt (symbols, JSON names, comments, file names), then builds and tests the result. On a tree that is
+# renames.txt (symbols, JSON names, comments, file names), formats, then builds and tests the result. On a tree that is
 # renamed already it finds nothing to do and only builds and tests. Run from anywhere; takes a few minutes.
 set -euo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)"
@@ -21,6 +21,10 @@ if [ "$status" -ne 0 ]; then
     exit "$status"
 fi
 tool_seconds=$((SECONDS - start))
+
+echo "== format"
+# Names change length; the formatting check of CI sees the result as dotnet format has it.
+dotnet format GridKeep.sln
 
 echo "== build"
 dotnet build GridKeep.sln -v q -nologo

@@ -34,7 +34,7 @@ public sealed class BuildPlan
     public BuildPlan(IEnumerable<PlanStep> steps)
     {
         // OrderBy is stable: steps of the same time keep their written order.
-        this.Steps = steps.OrderBy(static step => step.T).ToArray();
+        this.Steps = steps.OrderBy(static step => step.Seconds).ToArray();
     }
 
     /// <summary>The plan that builds nothing.</summary>
@@ -78,12 +78,12 @@ public sealed class BuildPlan
             if (string.IsNullOrWhiteSpace(json) || !reader.Read())
                 throw new PlanFormatException($"{source}: the file is empty; a plan is a JSON list of steps such as [{StepExample}]");
             if (reader.TokenType != JsonTokenType.StartArray)
-                throw Failure(source, lines.Of(reader), $"a plan is a JSON list of steps, [{StepExample}, ...]");
+                throw Failure(source, lines.LineOf(reader), $"a plan is a JSON list of steps, [{StepExample}, ...]");
             while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
             {
                 var number = steps.Count + 1;
                 if (reader.TokenType != JsonTokenType.StartObject)
-                    throw Failure(source, lines.Of(reader), $"step {number} is not an object; a step looks like {StepExample}");
+                    throw Failure(source, lines.LineOf(reader), $"step {number} is not an object; a step looks like {StepExample}");
                 steps.Add(ReadStep(ref reader, lines, source, number));
             }
             // Anything after the list is a syntax error the reader reports.
@@ -105,7 +105,7 @@ public sealed class BuildPlan
         for (var i = 0; i < Steps.Count; i++)
         {
             var step = Steps[i];
-            text.Append(CultureInfo.InvariantCulture, $"  {{\"t\": {step.T.ToString("R", CultureInfo.InvariantCulture)}, \"do\": \"{step.Action.Token()}\"");
+            text.Append(CultureInfo.InvariantCulture, $"  {{\"t\": {step.Seconds.ToString("R", CultureInfo.InvariantCulture)}, \"do\": \"{step.Action.Token()}\"");
             if (step.Action == PlanAction.Place) text.Append(CultureInfo.InvariantCulture, $", \"kind\": \"{step.Kind.Token()}\"");
             text.Append(CultureInfo.InvariantCulture, $", \"cell\": [{step.Cell.X}, {step.Cell.Y}]");
             if (step.Action == PlanAction.Convert) text.Append(CultureInfo.InvariantCulture, $", \"tower\": \"{step.Kind.Token()}\"");
@@ -117,7 +117,7 @@ public sealed class BuildPlan
 
     private static PlanStep ReadStep(ref Utf8JsonReader reader, LineIndex lines, string source, int number)
     {
-        var stepLine = lines.Of(reader);
+        var stepLine = lines.LineOf(reader);
         float? t = null;
         PlanAction? action = null;
         BuildingType? kind = null, tower = null;
@@ -127,7 +127,7 @@ public sealed class BuildPlan
         while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
             var name = reader.GetString() ?? string.Empty;
-            var line = lines.Of(reader);
+            var line = lines.LineOf(reader);
             string where = $"step {number}, \"{name}\"";
             if (name is "t" or "do" or "kind" or "tower" or "cell" or "wait")
             {
@@ -251,7 +251,7 @@ public sealed class BuildPlan
             }
         }
 
-        public int Of(in Utf8JsonReader reader)
+        public int LineOf(in Utf8JsonReader reader)
         {
             var index = _lineStarts.BinarySearch(reader.TokenStartIndex);
             return index >= 0 ? index + 1 : ~index;

@@ -42,7 +42,7 @@ public sealed class PlanRunner : Component
         }
         var steps = _plan.Steps;
         var now = BattleTime;
-        while (_next < steps.Count && steps[_next].T <= now)
+        while (_next < steps.Count && steps[_next].Seconds <= now)
         {
             var step = steps[_next];
             var result = step.Run();

@@ -4,13 +4,13 @@ using GridKeep.Game.Core;
 namespace GridKeep.Game.Battle;
 
 /// <summary>
-/// One timed build action: at <paramref name="T"/> seconds of battle time (0 is the battle start, the first agents
+/// One timed build action: at <paramref name="Seconds"/> seconds of battle time (0 is the battle start, the first agents
 /// come at 60) do <paramref name="Action"/> on <paramref name="Cell"/>. <paramref name="Kind"/> is the kind placed or
 /// the tower a base turns into; upgrades and sales leave it unused. A step that may <paramref name="Wait"/> and
 /// finds money, wood or population short holds the plan and is tried again each frame until it can be paid, as a
 /// player saves up for it. <paramref name="Line"/> is where the step stands in its file (0 for a plan built in code).
 /// </summary>
-public readonly record struct PlanStep(float T, PlanAction Action, BuildingType Kind, Vec2 Cell, bool Wait = false, int Line = 0)
+public readonly record struct PlanStep(float Seconds, PlanAction Action, BuildingType Kind, Vec2 Cell, bool Wait = false, int Line = 0)
 {
     public static PlanStep Place(float t, BuildingType kind, int x, int y, bool wait = false) => new(t, PlanAction.Place, kind, new Vec2(x, y), wait);
 
@@ -40,6 +40,6 @@ public readonly record struct PlanStep(float T, PlanAction Action, BuildingType 
             PlanAction.Upgrade => $"upgrade {where}",
             _ => $"sell {where}",
         };
-        return FormattableString.Invariant($"t={T:0.###} {what}{(Wait ? " (waiting)" : "")}");
+        return FormattableString.Invariant($"t={Seconds:0.###} {what}{(Wait ? " (waiting)" : "")}");
     }
 }

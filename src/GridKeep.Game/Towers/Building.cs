@@ -225,70 +225,70 @@ public class Building : Component
                 return;
             case BuildingType.CannonTower:
             case BuildingType.MoneyTower:
-            {
-                if (ProjectilePrefab is null) return;
-                var target = TargetFinder.GetTarget(position, range, SelectMode.Closest);
-                if (target is null) return;
-                Launch<Projectile>(ProjectilePrefab).Launch(target.GetPosition(), attack, this);
-                if (BuildingType == BuildingType.MoneyTower) audio?.Playta3();
-                return;
-            }
-            case BuildingType.ChainTower:
-            {
-                if (ChainPrefab is null) return;
-                var target = TargetFinder.GetTarget(position, range, SelectMode.Closest);
-                if (target is null) return;
-                Launch<ChainProjectile>(ChainPrefab).Launch(target.GameObject, attack, this);
-                audio?.Playta4();
-                return;
-            }
-            case BuildingType.BombTower:
-            {
-                var target = TargetFinder.GetTarget(position, range, SelectMode.Closest);
-                if (target is null) return;
-                var prefab = Level < 6 ? BombPrefab1 : BombPrefab2;
-                if (Missing(prefab, Level < 6 ? nameof(BombPrefab1) : nameof(BombPrefab2))) return;
-                Launch<BombProjectile>(prefab!).Launch(target.GetPosition(), attack, this);
-                audio?.Playta5();
-                return;
-            }
-            case BuildingType.MissileTower:
-            {
-                var target = TargetFinder.GetTarget(position, range, SelectMode.Random);
-                if (target is null || Missing(MissilePrefab, nameof(MissilePrefab))) return;
-                Launch<MissileProjectile>(MissilePrefab!).Launch(target.GetPosition(), attack, this);
-                return;
-            }
-            case BuildingType.LaserTower:
-            {
-                var target = TargetFinder.GetTarget(position, range, SelectMode.Farthest);
-                if (target is null || Missing(LaserPrefab, nameof(LaserPrefab))) return;
-                Launch<LaserBeam>(LaserPrefab!).Launch(target.GetPosition(), attack, this);
-                return;
-            }
-            case BuildingType.LightningTower:
-            {
-                audio?.Playta8();
-                if (Missing(LightningPrefab, nameof(LightningPrefab))) return;
-                var count = TargetFinder.GetTargetsNonAlloc(position, range, n, SelectMode.Closest, _targets);
-                for (var i = 0; i < count; i++) Take<LightningStrike>(LightningPrefab!, Vec3.Zero).Launch(_targets[i], attack, this);
-                Array.Clear(_targets, 0, count);
-                return;
-            }
-            case BuildingType.RandomTargetTower:
-            {
-                audio?.Playta9();
-                if (Missing(BitePrefab, nameof(BitePrefab))) return;
-                var count = TargetFinder.GetTargetsNonAlloc(position, range, n, SelectMode.Random, _targets);
-                for (var i = 0; i < count; i++)
                 {
-                    var bite = Take<BiteProjectile>(BitePrefab!, Vec3.Zero);
-                    bite.Transform.EulerAngles = _biteRotation;
-                    bite.Launch(_targets[i], attack, this);
+                    if (ProjectilePrefab is null) return;
+                    var target = TargetFinder.GetTarget(position, range, SelectMode.Closest);
+                    if (target is null) return;
+                    Launch<Projectile>(ProjectilePrefab).Launch(target.GetPosition(), attack, this);
+                    if (BuildingType == BuildingType.MoneyTower) audio?.Playta3();
+                    return;
                 }
-                Array.Clear(_targets, 0, count);
-                return;
-            }
+            case BuildingType.ChainTower:
+                {
+                    if (ChainPrefab is null) return;
+                    var target = TargetFinder.GetTarget(position, range, SelectMode.Closest);
+                    if (target is null) return;
+                    Launch<ChainProjectile>(ChainPrefab).Launch(target.GameObject, attack, this);
+                    audio?.Playta4();
+                    return;
+                }
+            case BuildingType.BombTower:
+                {
+                    var target = TargetFinder.GetTarget(position, range, SelectMode.Closest);
+                    if (target is null) return;
+                    var prefab = Level < 6 ? BombPrefab1 : BombPrefab2;
+                    if (Missing(prefab, Level < 6 ? nameof(BombPrefab1) : nameof(BombPrefab2))) return;
+                    Launch<BombProjectile>(prefab!).Launch(target.GetPosition(), attack, this);
+                    audio?.Playta5();
+                    return;
+                }
+            case BuildingType.MissileTower:
+                {
+                    var target = TargetFinder.GetTarget(position, range, SelectMode.Random);
+                    if (target is null || Missing(MissilePrefab, nameof(MissilePrefab))) return;
+                    Launch<MissileProjectile>(MissilePrefab!).Launch(target.GetPosition(), attack, this);
+                    return;
+                }
+            case BuildingType.LaserTower:
+                {
+                    var target = TargetFinder.GetTarget(position, range, SelectMode.Farthest);
+                    if (target is null || Missing(LaserPrefab, nameof(LaserPrefab))) return;
+                    Launch<LaserBeam>(LaserPrefab!).Launch(target.GetPosition(), attack, this);
+                    return;
+                }
+            case BuildingType.LightningTower:
+                {
+                    audio?.Playta8();
+                    if (Missing(LightningPrefab, nameof(LightningPrefab))) return;
+                    var count = TargetFinder.GetTargetsNonAlloc(position, range, n, SelectMode.Closest, _targets);
+                    for (var i = 0; i < count; i++) Take<LightningStrike>(LightningPrefab!, Vec3.Zero).Launch(_targets[i], attack, this);
+                    Array.Clear(_targets, 0, count);
+                    return;
+                }
+            case BuildingType.RandomTargetTower:
+                {
+                    audio?.Playta9();
+                    if (Missing(BitePrefab, nameof(BitePrefab))) return;
+                    var count = TargetFinder.GetTargetsNonAlloc(position, range, n, SelectMode.Random, _targets);
+                    for (var i = 0; i < count; i++)
+                    {
+                        var bite = Take<BiteProjectile>(BitePrefab!, Vec3.Zero);
+                        bite.Transform.EulerAngles = _biteRotation;
+                        bite.Launch(_targets[i], attack, this);
+                    }
+                    Array.Clear(_targets, 0, count);
+                    return;
+                }
         }
     }
 

@@ -1,14 +1,14 @@
 namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
-/// One achievement kind: how its target grows with the rewards claimed (<see cref="AchievementPanel.CalcSection"/>) and its
+/// One achievement kind: how its target grows with the rewards claimed (<see cref="AchievementPanel.ComputeTarget"/>) and its
 /// description, a format text with the target for <c>{0}</c>.
 /// </summary>
 public sealed class AchievementDefinition
 {
-    public float Mi;
-    public float A;
-    public float B;
+    public float DoublingFactor;
+    public float Slope;
+    public float Offset;
     public AchievementType Kind;
     public string ChineseName;
     public string EnglishName;
@@ -20,9 +20,9 @@ public sealed class AchievementDefinition
 
     public AchievementDefinition(float mi, float a, float b, AchievementType achievementType, string cname, string ename)
     {
-        this.Mi = mi;
-        this.A = a;
-        this.B = b;
+        this.DoublingFactor = mi;
+        this.Slope = a;
+        this.Offset = b;
         this.Kind = achievementType;
         this.ChineseName = cname;
         this.EnglishName = ename;

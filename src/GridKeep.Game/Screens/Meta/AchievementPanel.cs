@@ -86,11 +86,11 @@ public sealed class AchievementPanel : Component
     /// The target the record's progress must reach for its next claim: 2^(claims + 1) × mi + (a × (claims + 1) + b),
     /// the bracket in single precision, the whole truncated toward zero.
     /// </summary>
-    public static void CalcSection(AchievementDefinition def, AchievementRecord achievementRecord, ref int needData)
+    public static void ComputeTarget(AchievementDefinition def, AchievementRecord achievementRecord, ref int target)
     {
         var step = achievementRecord.ClaimedCount + 1;
-        var linear = def.A * step + def.B;
-        needData = (int)(Math.Pow(2, step) * def.Mi + linear);
+        var linear = def.Slope * step + def.Offset;
+        target = (int)(Math.Pow(2, step) * def.DoublingFactor + linear);
     }
 
     /// <summary>Creates the rows on first use (and any missing records), otherwise redraws them; then fades the panel in.</summary>

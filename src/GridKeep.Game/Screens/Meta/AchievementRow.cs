@@ -63,34 +63,34 @@ public sealed class AchievementRow : Component
     {
         get
         {
-            var needData = 0;
-            if (Definition is not null && Record is not null) AchievementPanel.CalcSection(Definition, Record, ref needData);
-            return needData;
+            var target = 0;
+            if (Definition is not null && Record is not null) AchievementPanel.ComputeTarget(Definition, Record, ref target);
+            return target;
         }
     }
 
     public void Render()
     {
         if (Definition is null || Record is null) return;
-        var needData = Need;
+        var target = Need;
         var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
         PriceText.Value = Reward.ToString(CultureInfo.InvariantCulture);
-        BarText.Value = Record.Progress.ToString(CultureInfo.InvariantCulture) + "/" + needData.ToString(CultureInfo.InvariantCulture);
-        DescText.Value = string.Format(CultureInfo.InvariantCulture, chinese ? Definition.ChineseName : Definition.EnglishName, needData)
+        BarText.Value = Record.Progress.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
+        DescText.Value = string.Format(CultureInfo.InvariantCulture, chinese ? Definition.ChineseName : Definition.EnglishName, target)
             + "(" + Record.ClaimedCount.ToString(CultureInfo.InvariantCulture) + ")";
         GetButtonText.Value = chinese ? "获取" : "Obtain";
         AdvertButtonText.Value = chinese ? "5倍获取" : "Obtain x5";
-        var reached = Record.Progress >= needData;
+        var reached = Record.Progress >= target;
         GetButton.Interactable = reached;
         AdvertButton.Interactable = reached;
-        RenderBar(needData);
+        RenderBar(target);
     }
 
     /// <summary>The fill grows from empty to the share reached (at most the whole bar) in a second; its width stays.</summary>
-    private void RenderBar(int needData)
+    private void RenderBar(int target)
     {
         var fill = BarFill.RectTransform;
-        var share = needData > 0 ? MathF.Min(1f, Record!.Progress / (float)needData) : 1f;
+        var share = target > 0 ? MathF.Min(1f, Record!.Progress / (float)target) : 1f;
         var width = fill.SizeDelta.X;
         fill.DOKill();
         fill.SizeDelta = new Vec2(width, 0f);

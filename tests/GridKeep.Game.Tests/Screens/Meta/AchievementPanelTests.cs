@@ -78,9 +78,9 @@ public class AchievementPanelTests
     public void The_target_of_each_kind_grows_with_the_claims(AchievementType kind, int gainCount, int need)
     {
         var def = AchievementPanel.CreateDefList().Single(d => d.Kind == kind);
-        var needData = -1;
-        AchievementPanel.CalcSection(def, new AchievementRecord { Kind = (int)kind, ClaimedCount = gainCount, Progress = 99999 }, ref needData);
-        Assert.Equal(need, needData);
+        var target = -1;
+        AchievementPanel.ComputeTarget(def, new AchievementRecord { Kind = (int)kind, ClaimedCount = gainCount, Progress = 99999 }, ref target);
+        Assert.Equal(need, target);
     }
 
     [Theory]
@@ -91,9 +91,9 @@ public class AchievementPanelTests
     public void The_doubling_term_adds_to_the_linear_one_and_the_sum_is_truncated(float mi, float a, float b, int gainCount, int need)
     {
         var def = new AchievementDefinition(mi, a, b, AchievementType.Kills, "{0}", "{0}");
-        var needData = 0;
-        AchievementPanel.CalcSection(def, new AchievementRecord { ClaimedCount = gainCount }, ref needData);
-        Assert.Equal(need, needData);
+        var target = 0;
+        AchievementPanel.ComputeTarget(def, new AchievementRecord { ClaimedCount = gainCount }, ref target);
+        Assert.Equal(need, target);
     }
 
     [Fact]
