@@ -271,7 +271,7 @@ public class Building : Component
                 audio?.Playta8();
                 if (Missing(LightningPrefab, nameof(LightningPrefab))) return;
                 var count = TargetFinder.GetTargetsNonAlloc(position, range, n, SelectMode.Closest, _targets);
-                for (var i = 0; i < count; i++) Take<LightningStrike>(LightningPrefab!, Vec3.Zero).Launch(_targets[i], attack, this);
+                for (var i = 0; i < count; i++) PooledProjectile.Take<LightningStrike>(LightningPrefab!, Vec3.Zero).Launch(_targets[i], attack, this);
                 Array.Clear(_targets, 0, count);
                 return;
             }
@@ -282,7 +282,7 @@ public class Building : Component
                 var count = TargetFinder.GetTargetsNonAlloc(position, range, n, SelectMode.Random, _targets);
                 for (var i = 0; i < count; i++)
                 {
-                    var bite = Take<BiteProjectile>(BitePrefab!, Vec3.Zero);
+                    var bite = PooledProjectile.Take<BiteProjectile>(BitePrefab!, Vec3.Zero);
                     bite.Transform.EulerAngles = _biteRotation;
                     bite.Launch(_targets[i], attack, this);
                 }
@@ -317,13 +317,7 @@ public class Building : Component
         Transform.DOLookAt(sum / count, MultiShotTurnSeconds);
     }
 
-    private T Launch<T>(Prefab prefab) where T : Component => Take<T>(prefab, GetNextFirePos());
-
-    private static T Take<T>(Prefab prefab, Vec3 position) where T : Component
-    {
-        var go = Pool.Spawn(prefab, position, System.Numerics.Quaternion.Identity);
-        return go.GetComponent<T>() ?? throw new InvalidOperationException($"{prefab} carries no {typeof(T).Name}.");
-    }
+    private T Launch<T>(Prefab prefab) where T : PooledProjectile => PooledProjectile.Take<T>(prefab, GetNextFirePos());
 
     // A template that the kind cannot work without: the gap is a scene error, logged once, and the step does nothing.
     private bool Missing(Prefab? prefab, string field)
