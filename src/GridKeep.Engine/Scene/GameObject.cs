@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 
 namespace GridKeep.Engine;
@@ -5,6 +6,8 @@ namespace GridKeep.Engine;
 /// <summary>A node of the scene: a name, a tag, a layer, an active switch, a transform and components.</summary>
 public sealed class GameObject
 {
+    private static readonly ConcurrentDictionary<Type, Type[]> _requiredSiblings = new();
+
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private bool _activeInHierarchy;
@@ -81,6 +84,14 @@ public sealed class GameObject
     public T AddComponent<T>(T component) where T : Component
     {
         if (Destroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
+        foreach (var required in RequiredSiblings(component.GetType()))
+        {
+            if (!HasComponent(required))
+            {
+                throw new InvalidOperationException(
+                    $"{component.GetType().Name} needs a {required.Name} on '{Name}': add the {required.Name} first.");
+            }
+        }
         component.Attach(this);
         _components.Add(component);
         Scene.OnComponentAdded(component);
@@ -88,6 +99,21 @@ public sealed class GameObject
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    // Read once per component type, so adding components in play reflects on nothing.
+    private static Type[] RequiredSiblings(Type type) =>
+        _requiredSiblings.GetOrAdd(type, static t => Array.ConvertAll(
+            (RequiresComponentAttribute[])t.GetCustomAttributes(typeof(RequiresComponentAttribute), inherit: true),
+            static a => a.Required));
+
+    private bool HasComponent(Type type)
+    {
+        foreach (var c in _components)
+        {
+            if (type.IsInstanceOfType(c) && !c.Destroyed) return true;
+        }
+        return false;
+    }
 
     public T? GetComponent<T>() where T : class
     {

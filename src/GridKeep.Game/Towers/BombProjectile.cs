@@ -4,16 +4,11 @@ using GridKeep.Game.Core;
 namespace GridKeep.Game.Towers;
 
 /// <summary>The rocket: flies straight through its target point and bursts on the first agent it touches.</summary>
-public sealed class BombProjectile : Component
+public sealed class BombProjectile : PooledProjectile
 {
     public const float TouchRadius = 0.3f;
 
-    public Building? Building;
-    public BuildingType BuildingType;
-    public float Damage;
-    public float TimeLeft;
     public float StartSpeed = 10f;
-    public float Lifetime = 8f;
     public Prefab? BlastPrefab;
     public float BlastRadius = 3f;
     public Vec3 LastPosition;
@@ -23,6 +18,8 @@ public sealed class BombProjectile : Component
 
     private TrailRenderer? _trail;
 
+    public BombProjectile() => Lifetime = 8f;
+
     protected override void Awake()
     {
         EnemyLayer = Layers.GetMask("Enemy");
@@ -31,12 +28,9 @@ public sealed class BombProjectile : Component
 
     public void Launch(Vec3 targetPos, float damage, Building building)
     {
+        Begin(damage, building);
         this.TargetPosition = targetPos;
-        this.Damage = damage;
-        this.Building = building;
-        BuildingType = building.BuildingType;
         BlastRadius = building.LevelDefinition?.SpecialValue ?? BlastRadius;
-        TimeLeft = Lifetime;
         Transform.LookAt(targetPos);
         LastPosition = (targetPos - Transform.Position).Normalized * StartSpeed;
         _trail?.Clear();
@@ -45,12 +39,7 @@ public sealed class BombProjectile : Component
     protected override void FixedUpdate()
     {
         var h = Time.DeltaTime;
-        TimeLeft -= h;
-        if (TimeLeft <= 0f)
-        {
-            ReturnToPool();
-            return;
-        }
+        if (!Age(h)) return;
         Transform.Position += LastPosition * h;
         var position = Transform.Position;
         var touched = Physics.OverlapSphereNonAlloc(position, TouchRadius, Colliders, EnemyLayer);
@@ -60,6 +49,4 @@ public sealed class BombProjectile : Component
         TargetFinder.DamageAllWithin(position, BlastRadius, Colliders, EnemyLayer, Damage);
         ReturnToPool();
     }
-
-    public void ReturnToPool() => Pool.Despawn(GameObject);
 }

@@ -24,8 +24,6 @@ public class Building : Component
     /// <summary>The most agents one work step of a multi-target tower considers.</summary>
     public const int MaxTargets = TargetFinder.BufferSize;
 
-    private static readonly Vec3 _biteRotation = new(-90f, 0f, 0f);
-
     public BuildingType BuildingType;
 
     /// <summary>Half the diagonal of the collision box's footprint; agents keep it as their target's body range.</summary>
@@ -209,87 +207,36 @@ public class Building : Component
         return FirePoints[NextFirePoint++].Transform.Position;
     }
 
-    /// <summary>One work step: picks targets and fires the projectile of the kind (or, for the multi-target tower, strikes itself).</summary>
+    /// <summary>One work step: the kind's row picks the targets, fires its projectile and plays its sound.</summary>
     public void Work()
     {
         if (BuildingType < BuildingType.MultiTargetTower || LevelDefinition is null) return;
+        var row = TowerAttacks.For(BuildingType);
+        if (row is null) return;
+        if (row.Behaviour is not null)
+        {
+            row.Behaviour(this);
+            return;
+        }
         var range = LevelDefinition.Range;
         var attack = LevelDefinition.Attack;
-        var n = (int)LevelDefinition.SpecialValue;
         var position = Transform.Position;
         var audio = AudioService.Instance;
-        switch (BuildingType)
+        var (prefab, field) = row.Template(this);
+        if (row.ManyTargets)
         {
-            case BuildingType.MultiTargetTower:
-                MultiShot(position, range, n, attack, audio);
-                return;
-            case BuildingType.CannonTower:
-            case BuildingType.MoneyTower:
-                {
-                    if (ProjectilePrefab is null) return;
-                    var target = TargetFinder.GetTarget(position, range, SelectMode.Closest);
-                    if (target is null) return;
-                    Launch<Projectile>(ProjectilePrefab).Launch(target.GetPosition(), attack, this);
-                    if (BuildingType == BuildingType.MoneyTower) audio?.Playta3();
-                    return;
-                }
-            case BuildingType.ChainTower:
-                {
-                    if (ChainPrefab is null) return;
-                    var target = TargetFinder.GetTarget(position, range, SelectMode.Closest);
-                    if (target is null) return;
-                    Launch<ChainProjectile>(ChainPrefab).Launch(target.GameObject, attack, this);
-                    audio?.Playta4();
-                    return;
-                }
-            case BuildingType.BombTower:
-                {
-                    var target = TargetFinder.GetTarget(position, range, SelectMode.Closest);
-                    if (target is null) return;
-                    var prefab = Level < 6 ? BombPrefab1 : BombPrefab2;
-                    if (Missing(prefab, Level < 6 ? nameof(BombPrefab1) : nameof(BombPrefab2))) return;
-                    Launch<BombProjectile>(prefab!).Launch(target.GetPosition(), attack, this);
-                    audio?.Playta5();
-                    return;
-                }
-            case BuildingType.MissileTower:
-                {
-                    var target = TargetFinder.GetTarget(position, range, SelectMode.Random);
-                    if (target is null || Missing(MissilePrefab, nameof(MissilePrefab))) return;
-                    Launch<MissileProjectile>(MissilePrefab!).Launch(target.GetPosition(), attack, this);
-                    return;
-                }
-            case BuildingType.LaserTower:
-                {
-                    var target = TargetFinder.GetTarget(position, range, SelectMode.Farthest);
-                    if (target is null || Missing(LaserPrefab, nameof(LaserPrefab))) return;
-                    Launch<LaserBeam>(LaserPrefab!).Launch(target.GetPosition(), attack, this);
-                    return;
-                }
-            case BuildingType.LightningTower:
-                {
-                    audio?.Playta8();
-                    if (Missing(LightningPrefab, nameof(LightningPrefab))) return;
-                    var count = TargetFinder.GetTargetsNonAlloc(position, range, n, SelectMode.Closest, _targets);
-                    for (var i = 0; i < count; i++) Take<LightningStrike>(LightningPrefab!, Vec3.Zero).Launch(_targets[i], attack, this);
-                    Array.Clear(_targets, 0, count);
-                    return;
-                }
-            case BuildingType.RandomTargetTower:
-                {
-                    audio?.Playta9();
-                    if (Missing(BitePrefab, nameof(BitePrefab))) return;
-                    var count = TargetFinder.GetTargetsNonAlloc(position, range, n, SelectMode.Random, _targets);
-                    for (var i = 0; i < count; i++)
-                    {
-                        var bite = Take<BiteProjectile>(BitePrefab!, Vec3.Zero);
-                        bite.Transform.EulerAngles = _biteRotation;
-                        bite.Launch(_targets[i], attack, this);
-                    }
-                    Array.Clear(_targets, 0, count);
-                    return;
-                }
+            if (audio is not null) row.Sound?.Invoke(audio);
+            if (Missing(prefab, field)) return;
+            var count = TargetFinder.GetTargetsNonAlloc(position, range, (int)LevelDefinition.SpecialValue, row.Mode, _targets);
+            for (var i = 0; i < count; i++) row.Fire(this, prefab!, _targets[i], attack);
+            Array.Clear(_targets, 0, count);
+            return;
         }
+        if (prefab is null && row.TemplateOptional) return;
+        var target = TargetFinder.GetTarget(position, range, row.Mode);
+        if (target is null || Missing(prefab, field)) return;
+        row.Fire(this, prefab!, target, attack);
+        if (audio is not null) row.Sound?.Invoke(audio);
     }
 
     /// <summary>The muzzle effect at <paramref name="nextFirePos"/>, turned towards <paramref name="target"/>.</summary>
@@ -299,8 +246,15 @@ public class Building : Component
         PooledEffect.Play(LaunchEffectPrefab, nextFirePos, target);
     }
 
-    private void MultiShot(Vec3 position, float range, int n, float attack, AudioService? audio)
+    /// <summary>The multi-target tower's step: muzzle flashes at the farthest agents, strikes that land a moment later, and a turn towards them.</summary>
+    internal void StrikeVolley()
     {
+        if (LevelDefinition is null) return;
+        var position = Transform.Position;
+        var range = LevelDefinition.Range;
+        var n = (int)LevelDefinition.SpecialValue;
+        var attack = LevelDefinition.Attack;
+        var audio = AudioService.Instance;
         var count = TargetFinder.GetTargetsNonAlloc(position, range, n, SelectMode.Farthest, _targets);
         if (count == 0) return;
         var sum = Vec3.Zero;
@@ -315,14 +269,6 @@ public class Building : Component
         }
         Array.Clear(_targets, 0, count);
         Transform.DOLookAt(sum / count, MultiShotTurnSeconds);
-    }
-
-    private T Launch<T>(Prefab prefab) where T : Component => Take<T>(prefab, GetNextFirePos());
-
-    private static T Take<T>(Prefab prefab, Vec3 position) where T : Component
-    {
-        var go = Pool.Spawn(prefab, position, System.Numerics.Quaternion.Identity);
-        return go.GetComponent<T>() ?? throw new InvalidOperationException($"{prefab} carries no {typeof(T).Name}.");
     }
 
     // A template that the kind cannot work without: the gap is a scene error, logged once, and the step does nothing.

@@ -7,17 +7,12 @@ namespace GridKeep.Game.Towers;
 /// The demon: homes on its agent and, after each strike, on the next agent nearby, preferring ones ahead of it,
 /// until its strikes are used up.
 /// </summary>
-public sealed class ChainProjectile : Component
+public sealed class ChainProjectile : PooledProjectile
 {
     public const float StrikeDistance = 1f;
     public const float SearchRadius = 4f;
 
-    public Building? Building;
-    public BuildingType BuildingType;
-    public float Damage;
-    public float TimeLeft;
     public float StartSpeed = 10f;
-    public float Lifetime = 10f;
 
     /// <summary>Strikes per shot.</summary>
     public float MaxHits = 4f;
@@ -30,6 +25,8 @@ public sealed class ChainProjectile : Component
     public int EnemyLayer;
     public readonly Collider[] Colliders = new Collider[15];
 
+    public ChainProjectile() => Lifetime = 10f;
+
     protected override void Awake()
     {
         Trail = GetComponentInChildren<TrailRenderer>();
@@ -38,11 +35,8 @@ public sealed class ChainProjectile : Component
 
     public void Launch(GameObject target, float damage, Building building)
     {
+        Begin(damage, building);
         this.Target = target;
-        this.Damage = damage;
-        this.Building = building;
-        BuildingType = building.BuildingType;
-        TimeLeft = Lifetime;
         Hits = MaxHits;
         LastPosition = Vec3.Zero;
         Trail?.Clear();
@@ -51,12 +45,7 @@ public sealed class ChainProjectile : Component
     protected override void FixedUpdate()
     {
         var h = Time.DeltaTime;
-        TimeLeft -= h;
-        if (TimeLeft <= 0f)
-        {
-            ReturnToPool();
-            return;
-        }
+        if (!Age(h)) return;
         if (!GameObject.Exists(Target))
         {
             Transform.Position += LastPosition * h;
@@ -92,8 +81,6 @@ public sealed class ChainProjectile : Component
         var dot = Mathf.Clamp(Vec3.Dot(Transform.Forward.Normalized, to), -1f, 1f);
         return MathF.Acos(dot) * 57.29578f;
     }
-
-    public void ReturnToPool() => Pool.Despawn(GameObject);
 
     private GameObject? First(int hits, float belowDegrees)
     {

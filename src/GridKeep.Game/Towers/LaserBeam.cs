@@ -5,16 +5,11 @@ using GridKeep.Game.Core;
 namespace GridKeep.Game.Towers;
 
 /// <summary>The beam: a still line of the tower's range towards its target that strikes every agent on it every 0.2 s.</summary>
-public sealed class LaserBeam : Component
+public sealed class LaserBeam : PooledProjectile
 {
     public const float TickSeconds = 0.2f;
     public const float DrawnLift = 0.5f;
 
-    public Building? Building;
-    public BuildingType BuildingType;
-    public float Damage;
-    public float TimeLeft;
-    public float Lifetime = 5f;
     public Prefab? LaunchEffectPrefab;
 
     /// <summary>End of the drawn beam.</summary>
@@ -33,6 +28,8 @@ public sealed class LaserBeam : Component
 
     private LineRenderer[] _lines = [];
 
+    public LaserBeam() => Lifetime = 5f;
+
     protected override void Awake()
     {
         EnemyLayer = Layers.GetMask("Enemy");
@@ -42,10 +39,7 @@ public sealed class LaserBeam : Component
 
     public void Launch(Vec3 targetPos, float damage, Building building)
     {
-        this.Damage = damage;
-        this.Building = building;
-        BuildingType = building.BuildingType;
-        TimeLeft = Lifetime;
+        Begin(damage, building);
         var from = Transform.Position;
         TargetDirection = (targetPos - from).Normalized;
         TargetDistance = AttackRange = building.LevelDefinition?.Range ?? 0f;
@@ -63,12 +57,7 @@ public sealed class LaserBeam : Component
 
     protected override void FixedUpdate()
     {
-        TimeLeft -= Time.DeltaTime;
-        if (TimeLeft <= 0f)
-        {
-            ReturnToPool();
-            return;
-        }
+        if (!Age(Time.DeltaTime)) return;
         var now = Time.Elapsed;
         if (now - RefreshTime <= TickSeconds) return;
         RefreshTime = now;
@@ -84,6 +73,4 @@ public sealed class LaserBeam : Component
         for (var i = 0; i < hits; i++) TargetFinder.EnemyOf(Colliders[i].Collider.GameObject)?.ReceiveDamage(Damage);
         Array.Clear(Colliders, 0, hits);
     }
-
-    public void ReturnToPool() => Pool.Despawn(GameObject);
 }

@@ -5,13 +5,8 @@ using GridKeep.Game.Enemies;
 namespace GridKeep.Game.Towers;
 
 /// <summary>The bolt: drops from above its agent with a jitter and strikes it once, a fixed time after launch.</summary>
-public sealed class LightningStrike : Component
+public sealed class LightningStrike : PooledProjectile
 {
-    public Building? Building;
-    public BuildingType BuildingType;
-    public float Damage;
-    public float TimeLeft;
-    public float Lifetime = 5f;
     public Vec3 StartOffset = new(0f, 4f, 0f);
     public float StrikeDelay = 0.5f;
     public float Speed = 30f;
@@ -23,6 +18,8 @@ public sealed class LightningStrike : Component
 
     private TrailRenderer? _trail;
 
+    public LightningStrike() => Lifetime = 5f;
+
     protected override void Awake()
     {
         Effect = GetComponentInChildren<ParticleSystem>();
@@ -31,11 +28,8 @@ public sealed class LightningStrike : Component
 
     public void Launch(Enemy enemy, float damage, Building building)
     {
+        Begin(damage, building);
         this.Target = enemy;
-        this.Damage = damage;
-        this.Building = building;
-        BuildingType = building.BuildingType;
-        TimeLeft = Lifetime;
         TargetPosition = enemy.GetPosition();
         Transform.Position = TargetPosition + StartOffset;
         StrikeDelayLeft = 0f;
@@ -45,12 +39,7 @@ public sealed class LightningStrike : Component
     protected override void FixedUpdate()
     {
         var h = Time.DeltaTime;
-        TimeLeft -= h;
-        if (TimeLeft <= 0f)
-        {
-            ReturnToPool();
-            return;
-        }
+        if (!Age(h)) return;
         var jitter = new Vec3(GameRandom.Range(-Noise.X, Noise.X), GameRandom.Range(-Noise.Y, Noise.Y), GameRandom.Range(-Noise.Z, Noise.Z));
         Transform.Position += (Vec3.Down * Speed + jitter) * h;
         StrikeDelayLeft += h;
@@ -59,6 +48,4 @@ public sealed class LightningStrike : Component
         if (Component.Exists(Target)) Target!.ReceiveDamage(Damage);
         ReturnToPool();
     }
-
-    public void ReturnToPool() => Pool.Despawn(GameObject);
 }

@@ -9,7 +9,7 @@ namespace GridKeep.Game.Towers;
 /// The missile: flies slowly to its target point, waits there, then bursts three times at random points around
 /// it, 0.6 s apart, and leaves a second later.
 /// </summary>
-public sealed class MissileProjectile : Component
+public sealed class MissileProjectile : PooledProjectile
 {
     public const float ArriveDistance = 1f;
     public const float BlastSpacing = 0.6f;
@@ -20,12 +20,7 @@ public sealed class MissileProjectile : Component
     private static readonly WaitForSeconds _spacing = new(BlastSpacing);
     private static readonly WaitForSeconds _linger = new(0.4f);
 
-    public Building? Building;
-    public BuildingType BuildingType;
-    public float Damage;
-    public float TimeLeft;
     public float StartSpeed = 3f;
-    public float Lifetime = 8f;
     public Prefab? LaunchEffectPrefab;
     public Prefab? BlastPrefab;
 
@@ -42,6 +37,8 @@ public sealed class MissileProjectile : Component
 
     private TrailRenderer? _trail;
 
+    public MissileProjectile() => Lifetime = 8f;
+
     protected override void Awake()
     {
         EnemyLayer = Layers.GetMask("Enemy");
@@ -50,13 +47,10 @@ public sealed class MissileProjectile : Component
 
     public void Launch(Vec3 targetPos, float damage, Building building)
     {
+        Begin(damage, building);
         this.TargetPosition = targetPos;
-        this.Damage = damage;
-        this.Building = building;
-        BuildingType = building.BuildingType;
         BlastDelayLeft = 0f;
         HasExploded = false;
-        TimeLeft = Lifetime;
         var towards = targetPos - Transform.Position;
         LastPosition = towards.Normalized * StartSpeed;
         if (towards.SqrMagnitude > 1e-10f) Transform.LookAt(targetPos);
@@ -73,12 +67,7 @@ public sealed class MissileProjectile : Component
     protected override void FixedUpdate()
     {
         var h = Time.DeltaTime;
-        TimeLeft -= h;
-        if (TimeLeft <= 0f)
-        {
-            ReturnToPool();
-            return;
-        }
+        if (!Age(h)) return;
         if (HasExploded) return;
         Transform.Position += LastPosition * h;
         if (Vec3.Distance(Transform.Position, TargetPosition) >= ArriveDistance) return;
@@ -92,10 +81,10 @@ public sealed class MissileProjectile : Component
     }
 
     /// <summary>Back to the pool at once; its routines stop.</summary>
-    public void ReturnToPool()
+    public override void ReturnToPool()
     {
         StopAllCoroutines();
-        Pool.Despawn(GameObject);
+        base.ReturnToPool();
     }
 
     private IEnumerator LaunchSounds()

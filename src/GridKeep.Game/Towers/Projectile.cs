@@ -10,7 +10,7 @@ namespace GridKeep.Game.Towers;
 /// The ballistic shot of the cannon tower (bursts where it meets the ground, damaging every agent within its blast
 /// radius) and of the money tower (strikes the first agent it touches and pays a share of the damage as money).
 /// </summary>
-public class Projectile : Component
+public class Projectile : PooledProjectile
 {
     public const float HitRadius = 0.4f;
     public const float FallbackAngle = 45f;
@@ -22,18 +22,15 @@ public class Projectile : Component
     public float StartSpeed = 10f;
     public Prefab? BlastPrefab;
     public float BlastRadius = 3f;
-    public float Lifetime = 10f;
     public Vec3 Gravity = new(0f, -10f, 0f);
     public Vec3 FiringVector;
-    public float Damage;
-    public Building? Building;
-    public BuildingType BuildingType;
-    public float TimeLeft;
     public int GroundLayer;
     public int EnemyLayer;
     public readonly Collider[] Colliders = new Collider[20];
 
     private TrailRenderer? _trail;
+
+    public Projectile() => Lifetime = 10f;
 
     protected override void Awake()
     {
@@ -45,11 +42,8 @@ public class Projectile : Component
     /// <summary>Launches from where the shot stands towards <paramref name="targetPoint"/>.</summary>
     public void Launch(Vec3 targetPoint, float damage, Building building)
     {
-        this.Building = building;
-        this.Damage = damage;
+        Begin(damage, building);
         BlastRadius = building.LevelDefinition?.SpecialValue ?? BlastRadius;
-        TimeLeft = Lifetime;
-        BuildingType = building.BuildingType;
         _trail?.Clear();
         var p = Transform.Position;
         var flat = new Vec3(targetPoint.X - p.X, 0f, targetPoint.Z - p.Z);
@@ -63,12 +57,7 @@ public class Projectile : Component
     protected override void FixedUpdate()
     {
         var h = Time.DeltaTime;
-        TimeLeft -= h;
-        if (TimeLeft <= 0f)
-        {
-            ReturnToPool();
-            return;
-        }
+        if (!Age(h)) return;
         FiringVector += Gravity * h;
         var next = Transform.Position + FiringVector * h;
         Transform.LookAt(next);
@@ -116,7 +105,4 @@ public class Projectile : Component
         if (label is null) return;
         RisingLabel.Show(label, pos + Vec3.Up, money, MoneyFadeDelay, MoneyFadeSeconds, MoneyRiseSeconds);
     }
-
-    /// <summary>Back to the pool at once.</summary>
-    public void ReturnToPool() => Pool.Despawn(GameObject);
 }

@@ -9,6 +9,7 @@ namespace GridKeep.Game.Towers;
 /// after a delay while it rises to a fixed height, and given back when the rise ends. This component rides on the
 /// label and keeps the give-back callback, so showing a label allocates nothing.
 /// </summary>
+[RequiresComponent(typeof(SpriteAnim))]
 public sealed class RisingLabel : Component
 {
     /// <summary>The local height every label rises to.</summary>
@@ -22,11 +23,12 @@ public sealed class RisingLabel : Component
     public static GameObject Show(Prefab prefab, Vec3 position, float amount, float fadeDelay, float fadeSeconds, float riseSeconds)
     {
         var go = Pool.Spawn(prefab, position, System.Numerics.Quaternion.Identity);
-        var sprite = go.GetComponent<SpriteAnim>() ?? throw new InvalidOperationException($"{prefab} carries no {nameof(SpriteAnim)}.");
+        // Adding the label fails at once on a template without its sprite.
+        var label = go.GetComponent<RisingLabel>() ?? go.AddComponent<RisingLabel>();
+        var sprite = go.GetComponent<SpriteAnim>()!;
         sprite.Init(PlusText(amount));
         sprite.SpriteRenderer?.DOFade(0f, fadeSeconds).SetDelay(fadeDelay);
         sprite.Text?.DOFade(0f, fadeSeconds).SetDelay(fadeDelay);
-        var label = go.GetComponent<RisingLabel>() ?? go.AddComponent<RisingLabel>();
         label._giveBack ??= label.GiveBack;
         go.Transform.DOLocalMoveY(RiseHeight, riseSeconds).OnComplete(label._giveBack);
         return go;
