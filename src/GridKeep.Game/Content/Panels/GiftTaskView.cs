@@ -40,7 +40,7 @@ public static class GiftTaskView
         AdvertIcon(advert.Transform);
         var caption = advert.Transform.ChildAt<Text>(0).RectTransform;
         PanelKit.Stretch(caption, 92f, 0f, 10f, 0f);
-        // The icon first, the label second, as the row expects.
+        // The label is drawn after the icon.
         caption.SetAsLastSibling();
 
         PanelKit.MainButton("GetButton", root, "获取", PanelKit.Right, new Vec2(-20f, 0f), _actionSize);
