@@ -36,8 +36,8 @@ public static class StartMenuView
         red.Color = PanelTheme.BadgeRed;
         red.RaycastTarget = false;
         PanelKit.FillLabel("Text", badge, "5", PanelTheme.SmallSize, Rgba.White, TextAnchor.MiddleCenter);
-        // The icon goes after the caption and the badge, which keep their places.
-        gift.Transform.GetChild(1).SetAsLastSibling();
+        // The icon is drawn over the caption and the badge.
+        gift.Transform.RequireNode("Icon").SetAsLastSibling();
 
         var down = PanelKit.Node("Down", root, PanelKit.Bottom, Vec2.Zero, new Vec2(1080f, 420f));
         var start = PanelKit.MainButton("StartButton", down, "开始", PanelKit.Middle, new Vec2(0f, 10f), new Vec2(620f, 170f));
