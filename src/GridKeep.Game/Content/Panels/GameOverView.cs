@@ -44,7 +44,7 @@ public static class GameOverView
             new Vec2(90f, 0f), new Vec2(280f, 120f));
 
         var ok = PanelKit.MainButton("OkButton", root, "", PanelKit.Middle, new Vec2(0f, -360f), new Vec2(520f, 130f));
-        ok.Transform.ChildAt<Text>(0).FontSize = 56f;
+        ok.Transform.Require<Text>("Text").FontSize = 56f;
 
         var presenter = root.GameObject.AddComponent<PanelPresenter>();
         // Off the window stack: the leave-battle button opens this panel while the settings sit on the stack, and the

@@ -25,7 +25,7 @@ public static class GiftTaskView
     }
 
     /// <summary>
-    /// A row: text (child 0), advert button (1: advert icon, label), claim button (2: label), completed label (3).
+    /// A row: "DescText", the advert button "ADButton" (icon, label), the claim "GetButton" and the "CompleteText".
     /// </summary>
     public static GameObject BuildItem()
     {
@@ -38,7 +38,7 @@ public static class GiftTaskView
 
         var advert = PanelKit.MainButton("ADButton", root, "免费获取", PanelKit.Right, new Vec2(-20f, 0f), _actionSize);
         AdvertIcon(advert.Transform);
-        var caption = advert.Transform.ChildAt<Text>(0).RectTransform;
+        var caption = advert.Transform.Require<Text>("Text").RectTransform;
         PanelKit.Stretch(caption, 92f, 0f, 10f, 0f);
         // The label is drawn after the icon.
         caption.SetAsLastSibling();

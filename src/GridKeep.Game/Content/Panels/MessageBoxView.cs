@@ -33,7 +33,7 @@ public static class MessageBoxView
         return box;
     }
 
-    /// <summary>A framed box with its title bar (child 0), content (child 1) and close button (child 2).</summary>
+    /// <summary>A framed box with its "Title" bar, "Content" and "CloseButton".</summary>
     private static RectTransform Box(string name, Transform root)
     {
         var box = PanelKit.Node(name, root, PanelKit.Middle, Vec2.Zero, BoxSize);
