@@ -1,7 +1,6 @@
 using System.Globalization;
 using GridKeep.Engine;
 using GridKeep.Game.Audio;
-using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Adverts;

@@ -2,7 +2,6 @@ using System.Globalization;
 using GridKeep.Engine;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Ui;
 

@@ -1,8 +1,8 @@
 using GridKeep.Engine;
-using GridKeep.Game.Screens.Meta;
+using GridKeep.Game.Adverts;
 using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The start screen's menu bar: diamonds and energy at the top left, settings at the top right, the achievements,

@@ -1,7 +1,6 @@
 using GridKeep.Engine;
-using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Ui;
 
 /// <summary>
 /// Small builders for widget trees in the shared look: placed and stretched nodes, framed panels, labels, main and

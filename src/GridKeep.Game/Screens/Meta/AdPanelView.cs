@@ -1,7 +1,7 @@
 using GridKeep.Engine;
-using GridKeep.Game.Screens.Meta;
+using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The floating offers: four round buttons (money, diamonds, iron, a fourth) on a layer over the screens that takes

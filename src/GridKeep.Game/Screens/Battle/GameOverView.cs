@@ -1,8 +1,7 @@
 using GridKeep.Engine;
-using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>
 /// The game-over dialog over a dimmed screen: the title bar "up" (title, close button, and the dialog's body hung

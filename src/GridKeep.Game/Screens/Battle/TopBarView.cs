@@ -1,8 +1,7 @@
 using GridKeep.Engine;
-using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>
 /// The battle top bar on a translucent band across the top of the canvas: wood, money and population boxes, the

@@ -1,7 +1,6 @@
 using GridKeep.Engine;
-using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Ui;
 
 /// <summary>The message box's widget tree: the dimmed background button, the tip box and the confirmation box.</summary>
 public static class MessageBoxView
