@@ -7,7 +7,6 @@ namespace GridKeep.Game.Adverts;
 /// Draws the banner on the start screen while the service shows it: a strip at the top centre with an "AD" tag,
 /// a line of text and a button that hides it.
 /// </summary>
-/// <remarks>Child 0 "Strip": the tag (with its text), the line, the hide button.</remarks>
 public sealed class BannerStrip : Component
 {
     public GameObject Strip = null!;
@@ -22,10 +21,11 @@ public sealed class BannerStrip : Component
     protected override void Awake()
     {
         Service ??= Scene.GetSystem<OfflineAdvertService>();
-        Strip = Transform.GetChild(0).GameObject;
-        TagText = Strip.Transform.GetChild(0).ChildAt<Text>(0);
-        LineText = Strip.Transform.ChildAt<Text>(1);
-        HideButton = Strip.Transform.ChildAt<Button>(2);
+        var t = Transform;
+        Strip = t.RequireNode("Strip").GameObject;
+        TagText = t.Require<Text>("Strip/Tag/Text");
+        LineText = t.Require<Text>("Strip/Line");
+        HideButton = t.Require<Button>("Strip/HideButton");
         // The banner wrapper wires and enables its hide button once a banner has loaded.
         if (BannerAdvert.HasInstance) BannerAdvert.Instance.HideBannerButton = HideButton;
         Strip.SetActive(false);

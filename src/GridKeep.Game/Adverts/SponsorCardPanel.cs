@@ -1,7 +1,6 @@
 using System.Globalization;
 using GridKeep.Engine;
 using GridKeep.Game.Audio;
-using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Adverts;
@@ -12,9 +11,7 @@ namespace GridKeep.Game.Adverts;
 /// clock stands still while a card shows, as the game would behind a real advert.
 /// </summary>
 /// <remarks>
-/// The root stays active and watches the service; its child 0 "Card" is the full-screen backdrop holding the card
-/// (child 0 of it): title, headline, message, the ring (fill, hole, seconds), the status line, the bar (fill) and
-/// the close button.
+/// The root stays active and watches the service; its "Card" is the full-screen backdrop holding the card.
 /// </remarks>
 public sealed class SponsorCardPanel : Component
 {
@@ -42,18 +39,17 @@ public sealed class SponsorCardPanel : Component
     protected override void Awake()
     {
         Service ??= Scene.GetSystem<OfflineAdvertService>();
-        CardRoot = Transform.GetChild(0).GameObject;
-        Card = CardRoot.Transform.GetChild(0).GetRectTransform();
-        var c = Card.Transform;
-        TitleText = c.ChildAt<Text>(0);
-        HeadlineText = c.ChildAt<Text>(2);
-        MessageText = c.ChildAt<Text>(3);
-        var ring = c.GetChild(4);
-        RingFill = ring.ChildAt<Image>(0);
-        RingText = ring.ChildAt<Text>(2);
-        StatusText = c.ChildAt<Text>(5);
-        BarFill = c.GetChild(6).ChildAt<Image>(0);
-        CloseButton = c.ChildAt<Button>(7);
+        var t = Transform;
+        CardRoot = t.RequireNode("Card").GameObject;
+        Card = t.Require<RectTransform>("Card/Body");
+        TitleText = t.Require<Text>("Card/Body/Title");
+        HeadlineText = t.Require<Text>("Card/Body/Headline");
+        MessageText = t.Require<Text>("Card/Body/Message");
+        RingFill = t.Require<Image>("Card/Body/Ring/Fill");
+        RingText = t.Require<Text>("Card/Body/Ring/Seconds");
+        StatusText = t.Require<Text>("Card/Body/Status");
+        BarFill = t.Require<Image>("Card/Body/Bar/Fill");
+        CloseButton = t.Require<Button>("Card/Body/CloseButton");
         CardButton = Card.GetComponent<Button>() ?? throw new InvalidOperationException("The sponsor card needs a button.");
         CloseButton.OnClick.AddListener(OnClose);
         CardButton.OnClick.AddListener(() => Service.ClickCard());

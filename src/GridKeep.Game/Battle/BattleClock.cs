@@ -1,5 +1,5 @@
 using GridKeep.Engine;
-using GridKeep.Game.Content.Panels;
+using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;

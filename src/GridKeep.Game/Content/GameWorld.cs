@@ -1,7 +1,6 @@
 using GridKeep.Engine;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Core;
 using GridKeep.Game.Hosting;
 

@@ -7,11 +7,6 @@ namespace GridKeep.Game.Ui;
 /// chain of calls on the single instance and faded in through its presenter. A tap on a button or, for boxes that
 /// allow it, on the dimmed background closes it.
 /// </summary>
-/// <remarks>
-/// Children, by position: 0 the full-screen background button; 1 the tip box (title, content, close button, OK
-/// button with its text as child 0); 2 the confirmation box (title, content, close, OK and cancel buttons, each
-/// with its text as child 0).
-/// </remarks>
 public sealed class MessageBox : Component
 {
     public const int TipType = 1;
@@ -64,23 +59,21 @@ public sealed class MessageBox : Component
     {
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The message box needs its OpenUI presenter.");
         var t = Transform;
-        BgButton = t.ChildAt<Button>(0);
-        var tip = t.GetChild(1);
-        TipBox = tip.GameObject;
-        TipTitle = tip.ChildAt<Text>(0);
-        TipContent = tip.ChildAt<Text>(1);
-        TipCloseButton = tip.ChildAt<Button>(2);
-        TipOkButton = tip.ChildAt<Button>(3);
-        TipOkButtonText = tip.GetChild(3).ChildAt<Text>(0);
-        var confirm = t.GetChild(2);
-        ConfirmBox = confirm.GameObject;
-        ConfirmTitle = confirm.ChildAt<Text>(0);
-        ConfirmContent = confirm.ChildAt<Text>(1);
-        ConfirmCloseButton = confirm.ChildAt<Button>(2);
-        ConfirmOkButton = confirm.ChildAt<Button>(3);
-        ConfirmOkButtonText = confirm.GetChild(3).ChildAt<Text>(0);
-        ConfirmCancelButton = confirm.ChildAt<Button>(4);
-        ConfirmCancelButtonText = confirm.GetChild(4).ChildAt<Text>(0);
+        BgButton = t.Require<Button>("Background");
+        TipBox = t.RequireNode("TipBox").GameObject;
+        TipTitle = t.Require<Text>("TipBox/Title");
+        TipContent = t.Require<Text>("TipBox/Content");
+        TipCloseButton = t.Require<Button>("TipBox/CloseButton");
+        TipOkButton = t.Require<Button>("TipBox/OkButton");
+        TipOkButtonText = t.Require<Text>("TipBox/OkButton/Text");
+        ConfirmBox = t.RequireNode("ComfirmBox").GameObject;
+        ConfirmTitle = t.Require<Text>("ComfirmBox/Title");
+        ConfirmContent = t.Require<Text>("ComfirmBox/Content");
+        ConfirmCloseButton = t.Require<Button>("ComfirmBox/CloseButton");
+        ConfirmOkButton = t.Require<Button>("ComfirmBox/OkButton");
+        ConfirmOkButtonText = t.Require<Text>("ComfirmBox/OkButton/Text");
+        ConfirmCancelButton = t.Require<Button>("ComfirmBox/CancelButton");
+        ConfirmCancelButtonText = t.Require<Text>("ComfirmBox/CancelButton/Text");
         PanelStretch();
 
         BgButton.OnClick.AddListener(() => BgButtonAction?.Invoke());

@@ -1,6 +1,5 @@
 using GridKeep.Engine;
 using GridKeep.Game.CameraControl;
-using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Core;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Towers;

@@ -1,5 +1,4 @@
 using GridKeep.Engine;
-using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Ui;

@@ -1,7 +1,7 @@
 using GridKeep.Engine;
 using GridKeep.Game.Audio;
 using GridKeep.Game.CameraControl;
-using GridKeep.Game.Content.Panels;
+using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;

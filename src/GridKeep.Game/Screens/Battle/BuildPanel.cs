@@ -13,8 +13,7 @@ namespace GridKeep.Game.Screens.Battle;
 /// details with upgrade and sell. While it is up the battlefield camera draws above it, zoomed in.
 /// </summary>
 /// <remarks>
-/// Children, by position: 0 the title row (its label, the close button with its label), 1 the area the tabs are
-/// created in. The panel's pivot is its top edge, anchored to the bottom of the canvas: down at height 100 (only
+/// The panel's pivot is its top edge, anchored to the bottom of the canvas: down at height 100 (only
 /// the title row shows), up at 600.
 /// </remarks>
 public sealed class BuildPanel : Component
@@ -55,11 +54,11 @@ public sealed class BuildPanel : Component
 
     protected override void Awake()
     {
-        var row1 = Transform.GetChild(0);
-        TitleText = row1.ChildAt<Text>(0);
-        CloseButton = row1.ChildAt<Button>(1);
-        CloseButtonText = CloseButton.Transform.ChildAt<Text>(0);
-        Tabs = Transform.GetChild(1) as RectTransform ?? throw new InvalidOperationException("The tab area needs a rect.");
+        var t = Transform;
+        TitleText = t.Require<Text>("Row1/Title");
+        CloseButton = t.Require<Button>("Row1/CloseButton");
+        CloseButtonText = t.Require<Text>("Row1/CloseButton/Text");
+        Tabs = t.Require<RectTransform>("Tabs");
         Rect = GameObject.GetRectTransform();
         Rect.AnchoredPosition = new Vec2(0f, DownHeight * HeightFact);
     }

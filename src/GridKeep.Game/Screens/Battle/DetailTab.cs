@@ -12,10 +12,6 @@ namespace GridKeep.Game.Screens.Battle;
 /// The build panel's tab for a placed building: its name and level, what it does at this level, the upgrade button
 /// with the next level's costs and, for every building but the stronghold, the sell button.
 /// </summary>
-/// <remarks>
-/// Children, by position: 0 name, 1 detail, 2 upgrade button (0 its label, 1 the cost box holding the money, wood
-/// and population icons, each with its amount as child 0), 3 sell button (its label as child 0).
-/// </remarks>
 public sealed class DetailTab : Component
 {
     public const string SellTipChinese = "出售将获得金币{0}，木头{1}，确定出售吗？";
@@ -40,20 +36,19 @@ public sealed class DetailTab : Component
     protected override void Awake()
     {
         var t = Transform;
-        NameText = t.ChildAt<Text>(0);
-        DetailText = t.ChildAt<Text>(1);
-        OkButton = t.ChildAt<Button>(2);
-        OkButtonText = OkButton.Transform.ChildAt<Text>(0);
-        OkButtonImage = OkButton.Transform.ChildAt<Image>(1);
-        var costs = OkButtonImage.Transform;
-        OkButtonImageMoneyImage = costs.ChildAt<Image>(0);
-        OkButtonImageMoneyImageText = OkButtonImageMoneyImage.Transform.ChildAt<Text>(0);
-        OkButtonImageWoodImage = costs.ChildAt<Image>(1);
-        OkButtonImageWoodImageText = OkButtonImageWoodImage.Transform.ChildAt<Text>(0);
-        OkButtonImageRenkouImage = costs.ChildAt<Image>(2);
-        OkButtonImageRenkouImageText = OkButtonImageRenkouImage.Transform.ChildAt<Text>(0);
-        SellButton = t.ChildAt<Button>(3);
-        SellButtonText = SellButton.Transform.ChildAt<Text>(0);
+        NameText = t.Require<Text>("NameText");
+        DetailText = t.Require<Text>("DetailText");
+        OkButton = t.Require<Button>("OkButton");
+        OkButtonText = t.Require<Text>("OkButton/Text");
+        OkButtonImage = t.Require<Image>("OkButton/CostImage");
+        OkButtonImageMoneyImage = t.Require<Image>("OkButton/CostImage/MoneyImage");
+        OkButtonImageMoneyImageText = t.Require<Text>("OkButton/CostImage/MoneyImage/Text");
+        OkButtonImageWoodImage = t.Require<Image>("OkButton/CostImage/WoodImage");
+        OkButtonImageWoodImageText = t.Require<Text>("OkButton/CostImage/WoodImage/Text");
+        OkButtonImageRenkouImage = t.Require<Image>("OkButton/CostImage/RenkouImage");
+        OkButtonImageRenkouImageText = t.Require<Text>("OkButton/CostImage/RenkouImage/Text");
+        SellButton = t.Require<Button>("SellButton");
+        SellButtonText = t.Require<Text>("SellButton/Text");
         OkButton.OnClick.AddListener(OnUpgrade);
         SellButton.OnClick.AddListener(OnSell);
     }

@@ -13,10 +13,6 @@ namespace GridKeep.Game.Screens.Battle;
 /// and the kills. Confirming or closing pays the reward once (with the next difficulty unlocked after a victory),
 /// saves at once and, when the fade ends, returns from the battle screens to the screens between battles.
 /// </summary>
-/// <remarks>
-/// Children, by position: 0 the title bar "up" (title, "CloseButton"); 1 the victory text; 2 the defeat text; 3 the
-/// kill box (two lines); 4 the diamond box (icon, amount); 5 the confirm button (its label).
-/// </remarks>
 public sealed class GameOverPanel : Component
 {
     private static GameOverPanel? _instance;
@@ -49,19 +45,17 @@ public sealed class GameOverPanel : Component
     protected override void Awake()
     {
         var t = Transform;
-        var up = t.GetChild(0);
-        Title = up.ChildAt<Text>(0);
-        CloseButton = up.ChildAt<Button>(1);
-        SuccessText = t.ChildAt<Text>(1);
-        DefeatText = t.ChildAt<Text>(2);
-        ResultImage = t.ChildAt<Image>(3);
-        ResultText = ResultImage.Transform.ChildAt<Text>(0);
-        KillsText = ResultImage.Transform.ChildAt<Text>(1);
-        var image2 = t.GetChild(4);
-        DiamondImage = image2.ChildAt<Image>(0);
-        DiamondText = image2.ChildAt<Text>(1);
-        OkButton = t.ChildAt<Button>(5);
-        OkButtonText = OkButton.Transform.ChildAt<Text>(0);
+        Title = t.Require<Text>("up/Title");
+        CloseButton = t.Require<Button>("up/CloseButton");
+        SuccessText = t.Require<Text>("SuccessText");
+        DefeatText = t.Require<Text>("DefeatText");
+        ResultImage = t.Require<Image>("Image1");
+        ResultText = t.Require<Text>("Image1/Text1");
+        KillsText = t.Require<Text>("Image1/Text2");
+        DiamondImage = t.Require<Image>("Image2/DiamondImage");
+        DiamondText = t.Require<Text>("Image2/DiamondText");
+        OkButton = t.Require<Button>("OkButton");
+        OkButtonText = t.Require<Text>("OkButton/Text");
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The game-over panel needs its OpenUI presenter.");
     }
 

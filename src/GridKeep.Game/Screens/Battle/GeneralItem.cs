@@ -13,8 +13,7 @@ namespace GridKeep.Game.Screens.Battle;
 /// selected free cell, or turns the tower base on that cell into it.
 /// </summary>
 /// <remarks>
-/// Children, by position: 0 name, 1 description, 2 money icon, 3 wood icon, 4 population icon; each icon's
-/// amount is its child 0. The item's own button is the build button.
+/// The item's own button is the build button.
 /// </remarks>
 public sealed class GeneralItem : Component
 {
@@ -33,14 +32,14 @@ public sealed class GeneralItem : Component
     {
         var t = Transform;
         Button = GetComponent<Button>() ?? throw new InvalidOperationException("A build item needs its button.");
-        NameText = t.ChildAt<Text>(0);
-        DescText = t.ChildAt<Text>(1);
-        MoneyImage = t.ChildAt<Image>(2);
-        MoneyImageText = MoneyImage.Transform.ChildAt<Text>(0);
-        WoodImage = t.ChildAt<Image>(3);
-        WoodImageText = WoodImage.Transform.ChildAt<Text>(0);
-        RenkouImage = t.ChildAt<Image>(4);
-        RenkouImageText = RenkouImage.Transform.ChildAt<Text>(0);
+        NameText = t.Require<Text>("NameText");
+        DescText = t.Require<Text>("DescText");
+        MoneyImage = t.Require<Image>("MoneyImage");
+        MoneyImageText = t.Require<Text>("MoneyImage/Text");
+        WoodImage = t.Require<Image>("WoodImage");
+        WoodImageText = t.Require<Text>("WoodImage/Text");
+        RenkouImage = t.Require<Image>("RenkouImage");
+        RenkouImageText = t.Require<Text>("RenkouImage/Text");
         Button.OnClick.AddListener(OnBuild);
     }
 

@@ -4,7 +4,6 @@ using GridKeep.Game.Ui;
 namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>A tab of the build panel holding a grid of buildings to place or turn a tower base into, in a scroll view.</summary>
-/// <remarks>Children, by position: 0 the viewport, whose child 0 is the grid that holds the items.</remarks>
 public sealed class GeneralTab : Component
 {
     public Image Viewport = null!;
@@ -13,8 +12,8 @@ public sealed class GeneralTab : Component
 
     protected override void Awake()
     {
-        Viewport = Transform.ChildAt<Image>(0);
-        Content = Viewport.Transform.ChildAt<GridLayoutGroup>(0);
+        Viewport = Transform.Require<Image>("Viewport");
+        Content = Transform.Require<GridLayoutGroup>("Viewport/Content");
     }
 
     /// <summary>Re-renders every item.</summary>

@@ -2,7 +2,6 @@ using System.Globalization;
 using GridKeep.Engine;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Ui;
 
@@ -15,8 +14,6 @@ namespace GridKeep.Game.Screens.Battle;
 /// clock, so it stands while the battle is paused and never counts time spent outside the battle.
 /// </summary>
 /// <remarks>
-/// Children, by position: 0 wood box (icon, amount), 1 money box (icon, amount), 2 population box (icon, amount),
-/// 3 settings button, 4 kill count (its child 0 the speed button, whose child 0 is its label), 5 countdown.
 /// The speed button switches the battle between normal and double speed; it shows ">>" at normal speed and a lit
 /// "x2" at double speed.
 /// </remarks>
@@ -88,14 +85,14 @@ public sealed class TopBar : Component
     protected override void Awake()
     {
         var t = Transform;
-        WoodText = t.GetChild(0).ChildAt<Text>(1);
-        GoldText = t.GetChild(1).ChildAt<Text>(1);
-        IronText = t.GetChild(2).ChildAt<Text>(1);
-        SettingButton = t.ChildAt<Button>(3);
-        LevelText = t.ChildAt<Text>(4);
-        CountdownText = t.ChildAt<Text>(5);
-        AutoNextButton = LevelText.Transform.ChildAt<Button>(0);
-        AutoNextButtonText = AutoNextButton.Transform.ChildAt<Text>(0);
+        WoodText = t.Require<Text>("WoodImage/Text");
+        GoldText = t.Require<Text>("GoldImage/Text");
+        IronText = t.Require<Text>("IronImage/Text");
+        SettingButton = t.Require<Button>("SettingButton");
+        LevelText = t.Require<Text>("LevelText");
+        CountdownText = t.Require<Text>("DaojsText");
+        AutoNextButton = t.Require<Button>("LevelText/AutoNextButton");
+        AutoNextButtonText = t.Require<Text>("LevelText/AutoNextButton/Text");
         CountdownText.GameObject.SetActive(IsCountingDown);
     }
 

@@ -9,10 +9,6 @@ namespace GridKeep.Game.Screens.Meta;
 /// with <see cref="AddProgress"/>; a counter that reaches its target can be claimed for 10 diamonds, or 50 after
 /// a rewarded advert, and the target moves up.
 /// </summary>
-/// <remarks>
-/// Children, by position: 0 the top bar "up" (title, "CloseButton"); 1 the scroll view, whose viewport (child 0)
-/// holds the content grid of rows (its child 0).
-/// </remarks>
 public sealed class AchievementPanel : Component
 {
     private static AchievementPanel? _instance;
@@ -54,12 +50,12 @@ public sealed class AchievementPanel : Component
 
     protected override void Awake()
     {
-        var up = Transform.GetChild(0);
-        Title = up.ChildAt<Text>(0);
-        CloseButton = up.ChildAt<Button>(1);
-        ScrollView = Transform.ChildAt<ScrollRect>(1);
-        Viewport = ScrollView.Transform.ChildAt<Image>(0);
-        Content = Viewport.Transform.ChildAt<GridLayoutGroup>(0);
+        var t = Transform;
+        Title = t.Require<Text>("up/Title");
+        CloseButton = t.Require<Button>("up/CloseButton");
+        ScrollView = t.Require<ScrollRect>("ScrollView");
+        Viewport = t.Require<Image>("ScrollView/Viewport");
+        Content = t.Require<GridLayoutGroup>("ScrollView/Viewport/Content");
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The achievements panel needs its OpenUI presenter.");
     }
 

@@ -11,10 +11,6 @@ namespace GridKeep.Game.Screens.Meta;
 /// One achievement row: the description with its target and claims so far, the diamond reward, the progress bar
 /// with its count, and the claim buttons, which take input once the count reaches the target.
 /// </summary>
-/// <remarks>
-/// Children, by position: 0 description; 1 diamond icon; 2 reward; 3 bar background (count text, fill); 4 claim
-/// button (label); 5 advert claim button (label).
-/// </remarks>
 public sealed class AchievementRow : Component
 {
     public const int Reward = 10;
@@ -37,16 +33,16 @@ public sealed class AchievementRow : Component
     protected override void Awake()
     {
         var t = Transform;
-        DescText = t.ChildAt<Text>(0);
-        PriceImage = t.ChildAt<Image>(1);
-        PriceText = t.ChildAt<Text>(2);
-        BarImage = t.ChildAt<Image>(3);
-        BarText = BarImage.Transform.ChildAt<Text>(0);
-        BarFill = BarImage.Transform.ChildAt<Image>(1);
-        GetButton = t.ChildAt<Button>(4);
-        GetButtonText = GetButton.Transform.ChildAt<Text>(0);
-        AdvertButton = t.ChildAt<Button>(5);
-        AdvertButtonText = AdvertButton.Transform.ChildAt<Text>(0);
+        DescText = t.Require<Text>("DescText");
+        PriceImage = t.Require<Image>("PriceImage");
+        PriceText = t.Require<Text>("PriceText");
+        BarImage = t.Require<Image>("BarBgImage");
+        BarText = t.Require<Text>("BarBgImage/Text");
+        BarFill = t.Require<Image>("BarBgImage/ForeImage");
+        GetButton = t.Require<Button>("GetButton");
+        GetButtonText = t.Require<Text>("GetButton/Text");
+        AdvertButton = t.Require<Button>("ADButton");
+        AdvertButtonText = t.Require<Text>("ADButton/Text");
         GetButton.OnClick.AddListener(OnGet);
         AdvertButton.OnClick.AddListener(OnAdvert);
     }

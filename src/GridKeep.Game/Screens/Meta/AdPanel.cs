@@ -14,7 +14,6 @@ namespace GridKeep.Game.Screens.Meta;
 /// reward. The fewer offers the player takes, the rarer they come.
 /// </summary>
 /// <remarks>
-/// Children, by position: the money, diamond, iron and fourth buttons, each with its countdown fill as child 0.
 /// A button is inactive while it rests hidden at <see cref="Pos0"/>. The offer's random choices come from a
 /// generator of the panel's own, so a battle replays the same with or without offers.
 /// </remarks>
@@ -80,14 +79,14 @@ public sealed class AdPanel : Component
     protected override void Awake()
     {
         var t = Transform;
-        BgImage1 = t.ChildAt<Button>(0);
-        BgImage2 = t.ChildAt<Button>(1);
-        BgImage3 = t.ChildAt<Button>(2);
-        BgImage4 = t.ChildAt<Button>(3);
-        BgImage1ForeImage = BgImage1.Transform.ChildAt<Image>(0);
-        BgImage2ForeImage = BgImage2.Transform.ChildAt<Image>(0);
-        BgImage3ForeImage = BgImage3.Transform.ChildAt<Image>(0);
-        BgImage4ForeImage = BgImage4.Transform.ChildAt<Image>(0);
+        BgImage1 = t.Require<Button>("BgImage1");
+        BgImage2 = t.Require<Button>("BgImage2");
+        BgImage3 = t.Require<Button>("BgImage3");
+        BgImage4 = t.Require<Button>("BgImage4");
+        BgImage1ForeImage = t.Require<Image>("BgImage1/ForeImage");
+        BgImage2ForeImage = t.Require<Image>("BgImage2/ForeImage");
+        BgImage3ForeImage = t.Require<Image>("BgImage3/ForeImage");
+        BgImage4ForeImage = t.Require<Image>("BgImage4/ForeImage");
         Btns.Clear();
         Btns.Add(BgImage1);
         Btns.Add(BgImage2);

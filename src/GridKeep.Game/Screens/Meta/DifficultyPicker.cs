@@ -22,8 +22,8 @@ public sealed class DifficultyPicker : Component
 
     protected override void Awake()
     {
-        NameText = Transform.ChildAt<Text>(0);
-        ButtonObjects = Transform.ChildAt<GridLayoutGroup>(1);
+        NameText = Transform.Require<Text>("NameText");
+        ButtonObjects = Transform.Require<GridLayoutGroup>("Btns");
     }
 
     /// <summary>Creates the nine buttons on first use, then selects the highest unlocked difficulty.</summary>
@@ -35,7 +35,7 @@ public sealed class DifficultyPicker : Component
             {
                 var button = Scene.Instantiate(DifficultyButtonPrefab, ButtonObjects.Transform).GetComponent<Button>()
                     ?? throw new InvalidOperationException("The difficulty button template has no button.");
-                button.Transform.ChildAt<Text>(0).Value = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                button.Transform.Require<Text>("Text").Value = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 button.OnClick.AddListener(() => OnSelect(button));
                 Buttons.Add(button);
             }

@@ -11,9 +11,6 @@ namespace GridKeep.Game.Screens.Meta;
 /// One gift row. A task row offers its bonus for a watched advert and then reads "已完成"; the all-tasks row
 /// offers the stage's diamonds through its claim button, which the panel enables once the seven tasks are done.
 /// </summary>
-/// <remarks>
-/// Children, by position: 0 text; 1 advert button (icon, label); 2 claim button (label); 3 completed label.
-/// </remarks>
 public sealed class GiftTaskRow : Component
 {
     public Text DescText = null!;
@@ -29,13 +26,13 @@ public sealed class GiftTaskRow : Component
     protected override void Awake()
     {
         var t = Transform;
-        DescText = t.ChildAt<Text>(0);
-        AdvertButton = t.ChildAt<Button>(1);
-        AdvertButtonImage = AdvertButton.Transform.ChildAt<Image>(0);
-        AdvertButtonText = AdvertButton.Transform.ChildAt<Text>(1);
-        GetButton = t.ChildAt<Button>(2);
-        GetButtonText = GetButton.Transform.ChildAt<Text>(0);
-        CompleteText = t.ChildAt<Text>(3);
+        DescText = t.Require<Text>("DescText");
+        AdvertButton = t.Require<Button>("ADButton");
+        AdvertButtonImage = t.Require<Image>("ADButton/RawImage");
+        AdvertButtonText = t.Require<Text>("ADButton/Text");
+        GetButton = t.Require<Button>("GetButton");
+        GetButtonText = t.Require<Text>("GetButton/Text");
+        CompleteText = t.Require<Text>("CompleteText");
         AdvertButton.OnClick.AddListener(OnAdvert);
         GetButton.OnClick.AddListener(OnClaimAll);
     }

@@ -14,9 +14,7 @@ namespace GridKeep.Game.Screens.Meta;
 /// energy unit, swaps the start screens for the battle screens and starts the battle.
 /// </summary>
 /// <remarks>
-/// Children, by position: 0 the title row (title, collapse button with its label); 1 the area the research tab is
-/// created in; 2 the bottom row (start button with its label, then the two overview columns). The panel's pivot is
-/// its top edge, anchored to the bottom of the canvas: collapsed at height 0 (out of sight), expanded at 1400.
+/// The panel's pivot is its top edge, anchored to the bottom of the canvas: collapsed at height 0 (out of sight), expanded at 1400.
 /// </remarks>
 public sealed class PreparationScreen : Component
 {
@@ -64,16 +62,15 @@ public sealed class PreparationScreen : Component
 
     protected override void Awake()
     {
-        var row1 = Transform.GetChild(0);
-        TitleText = row1.ChildAt<Text>(0);
-        CloseButton = row1.ChildAt<Button>(1);
-        CloseButtonText = CloseButton.Transform.ChildAt<Text>(0);
-        Tabs = Transform.GetChild(1) as RectTransform ?? throw new InvalidOperationException("The research area needs a rect.");
-        var row3 = Transform.GetChild(2);
-        StartButton = row3.ChildAt<Button>(0);
-        StartButtonText = StartButton.Transform.ChildAt<Text>(0);
-        OverviewText1 = row3.ChildAt<Text>(1);
-        OverviewText2 = row3.ChildAt<Text>(2);
+        var t = Transform;
+        TitleText = t.Require<Text>("Row1/Title");
+        CloseButton = t.Require<Button>("Row1/CloseButton");
+        CloseButtonText = t.Require<Text>("Row1/CloseButton/Text");
+        Tabs = t.Require<RectTransform>("Tabs");
+        StartButton = t.Require<Button>("Row3/StartButton");
+        StartButtonText = t.Require<Text>("Row3/StartButton/Text");
+        OverviewText1 = t.Require<Text>("Row3/Text1");
+        OverviewText2 = t.Require<Text>("Row3/Text2");
         Rect = GameObject.GetRectTransform();
         WidthFact = Screen.Width / DesignWidth;
         Rect.AnchoredPosition = new Vec2(0f, 0f);

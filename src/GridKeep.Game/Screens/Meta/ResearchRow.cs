@@ -23,12 +23,13 @@ public sealed class ResearchRow : Component
 
     protected override void Awake()
     {
-        NameText = Transform.ChildAt<Text>(0);
-        DescText = Transform.ChildAt<Text>(1);
-        UpgradeButton = Transform.ChildAt<Button>(2);
-        UpgradeButtonText = UpgradeButton.Transform.ChildAt<Text>(0);
-        UpgradeButtonImage = UpgradeButton.Transform.ChildAt<Image>(1);
-        PriceText = UpgradeButton.Transform.ChildAt<Text>(2);
+        var t = Transform;
+        NameText = t.Require<Text>("NameText");
+        DescText = t.Require<Text>("DescText");
+        UpgradeButton = t.Require<Button>("GetButton");
+        UpgradeButtonText = t.Require<Text>("GetButton/Text");
+        UpgradeButtonImage = t.Require<Image>("GetButton/Diamond");
+        PriceText = t.Require<Text>("GetButton/Cost");
         UpgradeButton.OnClick.AddListener(OnUpgrade);
     }
 

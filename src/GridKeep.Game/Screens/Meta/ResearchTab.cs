@@ -13,8 +13,8 @@ public sealed class ResearchTab : Component
 
     protected override void Awake()
     {
-        Viewport = Transform.ChildAt<Image>(0);
-        Content = Viewport.Transform.ChildAt<GridLayoutGroup>(0);
+        Viewport = Transform.Require<Image>("Viewport");
+        Content = Transform.Require<GridLayoutGroup>("Viewport/Content");
     }
 
     /// <summary>Redraws the difficulty selector, then every research row in order.</summary>

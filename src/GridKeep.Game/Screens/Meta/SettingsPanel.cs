@@ -13,11 +13,6 @@ namespace GridKeep.Game.Screens.Meta;
 /// the leave-battle button, which asks first. It redraws itself every time it starts to show, after every switch,
 /// and when the battle ends while it is open; its texts come from a small table of its own in the current language.
 /// </summary>
-/// <remarks>
-/// Children, by position: 0 the top bar "up" (title, "CloseButton"); 1 "panel1" (music label, music button with
-/// its "on" image, sound label, sound button with its "on" image, pause label, pause button with its "on" image,
-/// leave-battle button); 2 and 3 the Chinese and English buttons.
-/// </remarks>
 public sealed class SettingsPanel : Component
 {
     internal const string BuiltInTable =
@@ -67,22 +62,21 @@ public sealed class SettingsPanel : Component
 
     protected override void Awake()
     {
-        var up = Transform.GetChild(0);
-        Title = up.ChildAt<Text>(0);
-        CloseButton = up.ChildAt<Button>(1);
-        var panel1 = Transform.GetChild(1);
-        MusicLabel = panel1.ChildAt<Text>(0);
-        MusicButton = panel1.ChildAt<Button>(1);
-        MusicOnImage = MusicButton.Transform.GetChild(0).GameObject;
-        SoundLabel = panel1.ChildAt<Text>(2);
-        SoundButton = panel1.ChildAt<Button>(3);
-        SoundOnImage = SoundButton.Transform.GetChild(0).GameObject;
-        PauseLabel = panel1.ChildAt<Text>(4);
-        PauseButton = panel1.ChildAt<Button>(5);
-        PauseButtonOnImage = PauseButton.Transform.GetChild(0).GameObject;
-        BackButton = panel1.ChildAt<Button>(6);
-        ChineseButton = Transform.ChildAt<Button>(2);
-        EnglishButton = Transform.ChildAt<Button>(3);
+        var t = Transform;
+        Title = t.Require<Text>("up/Title");
+        CloseButton = t.Require<Button>("up/CloseButton");
+        MusicLabel = t.Require<Text>("panel1/MusicLabel");
+        MusicButton = t.Require<Button>("panel1/MusicButton");
+        MusicOnImage = t.RequireNode("panel1/MusicButton/Open").GameObject;
+        SoundLabel = t.Require<Text>("panel1/AudioLabel");
+        SoundButton = t.Require<Button>("panel1/AudioButton");
+        SoundOnImage = t.RequireNode("panel1/AudioButton/Open").GameObject;
+        PauseLabel = t.Require<Text>("panel1/PauseLabel");
+        PauseButton = t.Require<Button>("panel1/PauseButton");
+        PauseButtonOnImage = t.RequireNode("panel1/PauseButton/Open").GameObject;
+        BackButton = t.Require<Button>("panel1/BackButton");
+        ChineseButton = t.Require<Button>("LangButtonCn");
+        EnglishButton = t.Require<Button>("LangButtonEn");
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The settings panel needs its OpenUI presenter.");
         Localization = Localization.Instance;
         Localization.ParseTable(BuiltInTable, CnDict, EnDict);
@@ -121,7 +115,7 @@ public sealed class SettingsPanel : Component
         PauseLabel.Value = GetLang("pauseOnFocusLoss");
         var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
         BackButton.GameObject.SetActive(IsBattleRunning);
-        BackButton.Transform.ChildAt<Text>(0).Value = chinese ? "离开战斗" : "Leave battle";
+        BackButton.Transform.Require<Text>("Text").Value = chinese ? "离开战斗" : "Leave battle";
         RenderSwitch(MusicButton, MusicOnImage, PlayerPrefs.GetInt(AudioService.MusicKey, 1) == 1);
         RenderSwitch(SoundButton, SoundOnImage, PlayerPrefs.GetInt(AudioService.SoundKey, 1) == 1);
         RenderSwitch(PauseButton, PauseButtonOnImage, PauseOnFocusLoss);

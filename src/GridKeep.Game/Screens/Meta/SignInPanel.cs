@@ -11,11 +11,6 @@ namespace GridKeep.Game.Screens.Meta;
 /// The daily sign-in: once per calendar day it offers a diamond reward that grows with the number of earlier
 /// sign-ins (200 for the first, 200 more for each one after), doubled when the player watches a rewarded advert.
 /// </summary>
-/// <remarks>
-/// Children, by position: 0 the top bar "up" (title, "CloseButton"); 1 the count line; 2 and 3 today's diamond icon
-/// and reward; 4 the sign-in button and 5 the advert button, each with its caption as child 0; 6 the caption of
-/// tomorrow's reward, 7 and 8 its diamond icon and amount.
-/// </remarks>
 public sealed class SignInPanel : Component
 {
     public const int Offering = 1;
@@ -53,19 +48,18 @@ public sealed class SignInPanel : Component
     protected override void Awake()
     {
         var t = Transform;
-        var up = t.GetChild(0);
-        Title = up.ChildAt<Text>(0);
-        CloseButton = up.ChildAt<Button>(1);
-        NowText = t.ChildAt<Text>(1);
-        PriceImage = t.ChildAt<Image>(2);
-        PriceText = t.ChildAt<Text>(3);
-        Button = t.ChildAt<Button>(4);
-        Text = Button.Transform.ChildAt<Text>(0);
-        AdButton = t.ChildAt<Button>(5);
-        AdButtonText = AdButton.Transform.ChildAt<Text>(0);
-        NextText = t.ChildAt<Text>(6);
-        NextPriceImage = t.ChildAt<Image>(7);
-        NextPriceText = t.ChildAt<Text>(8);
+        Title = t.Require<Text>("up/Title");
+        CloseButton = t.Require<Button>("up/CloseButton");
+        NowText = t.Require<Text>("NowText");
+        PriceImage = t.Require<Image>("PriceImage");
+        PriceText = t.Require<Text>("PriceText");
+        Button = t.Require<Button>("Button");
+        Text = t.Require<Text>("Button/Text");
+        AdButton = t.Require<Button>("AdButton");
+        AdButtonText = t.Require<Text>("AdButton/Text");
+        NextText = t.Require<Text>("NextText");
+        NextPriceImage = t.Require<Image>("NextPriceImage");
+        NextPriceText = t.Require<Text>("NextPriceText");
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The sign-in panel needs its OpenUI presenter.");
 
         CloseButton.OnClick.AddListener(Decline);

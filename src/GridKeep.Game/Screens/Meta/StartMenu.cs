@@ -10,10 +10,6 @@ namespace GridKeep.Game.Screens.Meta;
 /// achievements, challenge and gift buttons, and the main start button that slides up the preparation panel.
 /// Each time the start screen shows, the daily sign-in is offered.
 /// </summary>
-/// <remarks>
-/// Children, by position: 0 diamond box (icon, amount), 1 energy box (icon, amount), 2 settings, 3 achievements,
-/// 4 challenge, 5 gift (label, red badge with its text), 6 the bottom area holding the start button.
-/// </remarks>
 public sealed class StartMenu : Component
 {
     public const float RefreshSeconds = 0.6f;
@@ -55,20 +51,20 @@ public sealed class StartMenu : Component
     protected override void Awake()
     {
         var t = Transform;
-        DiamondImage = t.ChildAt<Image>(0);
-        DiamondIcon = DiamondImage.Transform.ChildAt<Image>(0);
-        DiamondText = DiamondImage.Transform.ChildAt<Text>(1);
-        EnergyImage = t.ChildAt<Image>(1);
-        EnergyIcon = EnergyImage.Transform.ChildAt<Image>(0);
-        EnergyText = EnergyImage.Transform.ChildAt<Text>(1);
-        SettingButton = t.ChildAt<Button>(2);
-        AchievementButton = t.ChildAt<Button>(3);
-        ChallengeButton = t.ChildAt<Button>(4);
-        GiftButton = t.ChildAt<Button>(5);
-        GiftButtonText = GiftButton.Transform.ChildAt<Text>(0);
-        GiftBadge = GiftButton.Transform.ChildAt<Image>(1);
-        GiftBadgeText = GiftBadge.Transform.ChildAt<Text>(0);
-        StartButton = t.GetChild(6).ChildAt<Button>(0);
+        DiamondImage = t.Require<Image>("DiamondImage");
+        DiamondIcon = t.Require<Image>("DiamondImage/Icon");
+        DiamondText = t.Require<Text>("DiamondImage/Text");
+        EnergyImage = t.Require<Image>("PowerImage");
+        EnergyIcon = t.Require<Image>("PowerImage/Icon");
+        EnergyText = t.Require<Text>("PowerImage/Text");
+        SettingButton = t.Require<Button>("SettingButton");
+        AchievementButton = t.Require<Button>("AchvButton");
+        ChallengeButton = t.Require<Button>("ChallengeButton");
+        GiftButton = t.Require<Button>("GiftButton");
+        GiftButtonText = t.Require<Text>("GiftButton/Text");
+        GiftBadge = t.Require<Image>("GiftButton/RedImage");
+        GiftBadgeText = t.Require<Text>("GiftButton/RedImage/Text");
+        StartButton = t.Require<Button>("Down/StartButton");
         Render();
     }
 

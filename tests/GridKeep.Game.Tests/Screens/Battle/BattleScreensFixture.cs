@@ -1,6 +1,5 @@
 using GridKeep.Engine;
 using GridKeep.Game.Content;
-using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;

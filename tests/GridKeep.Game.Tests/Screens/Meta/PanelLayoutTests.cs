@@ -1,6 +1,6 @@
 using GridKeep.Engine;
 using GridKeep.Game.Adverts;
-using GridKeep.Game.Content.Panels;
+using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Screens.Meta;

@@ -1,8 +1,8 @@
 using GridKeep.Engine;
-using GridKeep.Game.Screens.Meta;
+using GridKeep.Game.Adverts;
 using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The start screen's menu bar: diamonds and energy at the top left, settings at the top right, the achievements,
@@ -25,7 +25,7 @@ public static class StartMenuView
         AmountBox("PowerImage", root, new Vec2(370f, -36f - BannerBand), ImageShape.Lightning, PanelTheme.LightningYellow);
         var setting = PanelKit.IconButton("SettingButton", root, ImageShape.Gear, PanelTheme.Amber, PanelKit.TopRight,
             new Vec2(-36f, -36f - BannerBand), BoxHeight);
-        setting.Transform.GetChild(0).GetRectTransform().SizeDelta = new Vec2(BoxHeight * 0.66f, BoxHeight * 0.66f);
+        setting.Transform.RequireNode("Icon").GetRectTransform().SizeDelta = new Vec2(BoxHeight * 0.66f, BoxHeight * 0.66f);
 
         Tile("AchvButton", root, -36f - 2f * (TileSize + 20f), "成就", ImageShape.Coin, PanelTheme.CoinGold);
         Tile("ChallengeButton", root, -36f - (TileSize + 20f), "挑战", ImageShape.Lightning, PanelTheme.BadgeRed);
@@ -36,12 +36,12 @@ public static class StartMenuView
         red.Color = PanelTheme.BadgeRed;
         red.RaycastTarget = false;
         PanelKit.FillLabel("Text", badge, "5", PanelTheme.SmallSize, Rgba.White, TextAnchor.MiddleCenter);
-        // The icon goes after the caption and the badge, which keep their places.
-        gift.Transform.GetChild(1).SetAsLastSibling();
+        // The icon is drawn over the caption and the badge.
+        gift.Transform.RequireNode("Icon").SetAsLastSibling();
 
         var down = PanelKit.Node("Down", root, PanelKit.Bottom, Vec2.Zero, new Vec2(1080f, 420f));
         var start = PanelKit.MainButton("StartButton", down, "开始", PanelKit.Middle, new Vec2(0f, 10f), new Vec2(620f, 170f));
-        start.Transform.ChildAt<Text>(0).FontSize = 72f;
+        start.Transform.Require<Text>("Text").FontSize = 72f;
 
         // The game's name on a translucent band, so it reads over the field.
         var logo = PanelKit.Node("Logo", root, PanelKit.Top, new Vec2(0f, -352f - BannerBand), new Vec2(640f, 150f));
@@ -52,7 +52,7 @@ public static class StartMenuView
         return root.GameObject.AddComponent<StartMenu>();
     }
 
-    /// <summary>A rounded box with an icon (child 0) and an amount (child 1).</summary>
+    /// <summary>A rounded box with an "Icon" and an amount "Text".</summary>
     private static void AmountBox(string name, Transform root, Vec2 position, ImageShape icon, Rgba iconColor)
     {
         var box = PanelKit.Node(name, root, PanelKit.TopLeft, position, new Vec2(314f, BoxHeight));
@@ -64,7 +64,7 @@ public static class StartMenuView
         amount.RaycastTarget = false;
     }
 
-    /// <summary>A square button: caption at the bottom (child 0), icon above it (last child).</summary>
+    /// <summary>A square button: caption "Text" at the bottom, "Icon" above it.</summary>
     private static Button Tile(string name, Transform root, float x, string caption, ImageShape icon, Rgba iconColor)
     {
         var tile = PanelKit.Node(name, root, PanelKit.TopRight, new Vec2(x, -170f - BannerBand), new Vec2(TileSize, TileSize));

@@ -10,7 +10,7 @@ using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Content;
 
 /// <summary>
 /// Every screen of the game on the scene's canvas, and what ties them to the battle: the screens between battles

@@ -3,7 +3,7 @@ using GridKeep.Game.Core;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Content;
 
 /// <summary>
 /// The scene's canvas "Canvas" with the screens between battles and the dialogs. Screens go under

@@ -1,11 +1,10 @@
 using GridKeep.Engine;
-using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Ui;
 
 /// <summary>
 /// Small builders for widget trees in the shared look: placed and stretched nodes, framed panels, labels, main and
-/// secondary buttons (caption as child 0), close buttons and shape icons. Positions and sizes are canvas units.
+/// secondary buttons (caption "Text"), close buttons and shape icons. Positions and sizes are canvas units.
 /// </summary>
 public static class PanelKit
 {
@@ -48,7 +47,7 @@ public static class PanelKit
 
     /// <summary>
     /// A dialog's top bar "up", <paramref name="width"/> wide with its centre <paramref name="y"/> above the middle
-    /// of <paramref name="root"/>: the "Title" label (child 0) and the "CloseButton" at its right end (child 1), the
+    /// of <paramref name="root"/>: the "Title" label and the "CloseButton" at its right end, the
     /// pair the panel presenter wires.
     /// </summary>
     public static RectTransform TitleBar(RectTransform root, float width, float y)
@@ -63,8 +62,8 @@ public static class PanelKit
 
     /// <summary>
     /// A list dialog in the settings look over a dimmed screen, named <paramref name="name"/> under
-    /// <paramref name="parent"/>: the top bar "up" (child 0: "Title", "CloseButton") over a framed scroll view
-    /// (child 1: its viewport, whose child 0 is the grid of rows). Built inactive with its presenter; add the
+    /// <paramref name="parent"/>: the top bar "up" ("Title", "CloseButton") over a framed "ScrollView"
+    /// (its "Viewport" holds the grid of rows, "Content"). Built inactive with its presenter; add the
     /// panel component to the returned root.
     /// </summary>
     public static RectTransform ListDialog(string name, Transform parent, Vec2 bodySize, float bodyY, Vec2 rowSize, float gap)
@@ -85,8 +84,8 @@ public static class PanelKit
     }
 
     /// <summary>
-    /// A one-row (sideways) or one-column scroll list filling <paramref name="root"/>: a clipped viewport (child 0)
-    /// holding a grid of cells (its child 0) that grows with its items. Returns the grid's rect.
+    /// A one-row (sideways) or one-column scroll list filling <paramref name="root"/>: a clipped "Viewport"
+    /// holding a grid of cells ("Content") that grows with its items. Returns the grid's rect.
     /// </summary>
     public static RectTransform ScrollList(RectTransform root, bool sideways, Vec2 cellSize, float gap, RectOffset padding)
     {
@@ -185,11 +184,11 @@ public static class PanelKit
         return label;
     }
 
-    /// <summary>The main action: amber with dark text. Its caption is child 0.</summary>
+    /// <summary>The main action: amber with dark text. Its caption is "Text".</summary>
     public static Button MainButton(string name, Transform parent, string caption, Vec2 anchor, Vec2 position, Vec2 size) =>
         MakeButton(name, parent, caption, anchor, position, size, PanelTheme.Amber, Rgba.Clear, PanelTheme.DarkText);
 
-    /// <summary>A secondary action: navy with an amber outline and cream text. Its caption is child 0.</summary>
+    /// <summary>A secondary action: navy with an amber outline and cream text. Its caption is "Text".</summary>
     public static Button SecondaryButton(string name, Transform parent, string caption, Vec2 anchor, Vec2 position, Vec2 size) =>
         MakeButton(name, parent, caption, anchor, position, size, PanelTheme.NavySolid, PanelTheme.Amber, PanelTheme.Cream);
 

@@ -1,7 +1,7 @@
 using GridKeep.Engine;
-using GridKeep.Game.Adverts;
+using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Adverts;
 
 /// <summary>The banner strip at the top centre of the start screen: an "AD" tag, a line of text and a hide button.</summary>
 public static class BannerView

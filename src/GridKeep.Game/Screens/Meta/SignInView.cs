@@ -1,8 +1,7 @@
 using GridKeep.Engine;
-using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The sign-in dialog over a dimmed screen: the top bar "up" (title, close button, and under it the dialog's body),
@@ -38,7 +37,7 @@ public static class SignInView
 
         PanelKit.SecondaryButton("Button", root, "", PanelKit.Middle, new Vec2(-210f, -60f), _buttonSize);
         var advert = PanelKit.MainButton("AdButton", root, "", PanelKit.Middle, new Vec2(210f, -60f), _buttonSize);
-        advert.Transform.ChildAt<Text>(0).FontSize = PanelTheme.ButtonTextSize;
+        advert.Transform.Require<Text>("Text").FontSize = PanelTheme.ButtonTextSize;
 
         var footerY = -bodyTop + FooterInset + FooterHeight * 0.5f;
         PanelKit.Label("NextText", root, "", 44f, PanelTheme.SecondaryText, TextAnchor.MiddleRight, PanelKit.Middle,

@@ -1,11 +1,11 @@
 using GridKeep.Engine;
-using GridKeep.Game.Screens.Meta;
+using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The floating offers: four round buttons (money, diamonds, iron, a fourth) on a layer over the screens that takes
-/// no input itself. Each has its countdown as a radial fill (child 0) under its icon. A shown offer rests at the
+/// no input itself. Each has its countdown as a radial fill ("ForeImage") under its icon. A shown offer rests at the
 /// left edge, between the start screen's tiles and the preparation panel's top and under the battle top bar, where
 /// it covers no other widget; hidden, it waits just past that edge.
 /// </summary>
@@ -41,7 +41,7 @@ public static class AdPanelView
         return panel;
     }
 
-    /// <summary>A round button pinned at the middle of its parent: the countdown fill (child 0), then the icon.</summary>
+    /// <summary>A round button pinned at the middle of its parent: the countdown fill "ForeImage" under the icon.</summary>
     private static void OfferButton(string name, Transform root, Action<Transform> icon)
     {
         var rt = PanelKit.Node(name, root, PanelKit.Middle, Vec2.Zero, new Vec2(ButtonSize, ButtonSize));

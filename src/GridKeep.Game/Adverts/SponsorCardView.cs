@@ -1,7 +1,7 @@
 using GridKeep.Engine;
-using GridKeep.Game.Adverts;
+using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Adverts;
 
 /// <summary>
 /// The sponsor card: a dimmed full screen holding a card with its title, a drawn emblem (a diamond on a ring of

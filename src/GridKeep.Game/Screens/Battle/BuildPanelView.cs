@@ -1,8 +1,7 @@
 using GridKeep.Engine;
-using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>
 /// The build panel: a sheet anchored under the bottom edge of the canvas (its pivot on its top edge) with the
@@ -43,7 +42,7 @@ public static class BuildPanelView
         return panel;
     }
 
-    /// <summary>An item tab: a sideways scroll view; its viewport (child 0) holds the one-row grid of cards (its child 0).</summary>
+    /// <summary>An item tab: a sideways scroll view; its "Viewport" holds the one-row grid of cards ("Content").</summary>
     public static GameObject BuildGeneralTab()
     {
         var root = Widgets.Create("GeneralTab").GetRectTransform();
@@ -53,7 +52,7 @@ public static class BuildPanelView
         return root.GameObject;
     }
 
-    /// <summary>A card: name (child 0), description (child 1), then the money, wood and population costs (children 2 to 4).</summary>
+    /// <summary>A card: "NameText", "DescText", then the money, wood and population costs.</summary>
     public static GameObject BuildGeneralItem()
     {
         var root = Widgets.Create("GeneralItem").GetRectTransform();
@@ -73,8 +72,8 @@ public static class BuildPanelView
     }
 
     /// <summary>
-    /// The detail tab: name (child 0) and detail (child 1) on the left; on the right the upgrade button (child 2: its
-    /// label, then the cost box with the three cost icons) and the sell button (child 3).
+    /// The detail tab: "NameText" and "DetailText" on the left; on the right the upgrade button "OkButton" (its
+    /// label, then the cost box "CostImage" with the three cost icons) and the "SellButton".
     /// </summary>
     public static GameObject BuildDetailTab()
     {
@@ -87,7 +86,7 @@ public static class BuildPanelView
             new Vec2(30f, -86f), new Vec2(600f, 380f));
 
         var upgrade = PanelKit.MainButton("OkButton", root, "", PanelKit.TopRight, new Vec2(-24f, -20f), new Vec2(360f, 276f));
-        var caption = upgrade.Transform.ChildAt<Text>(0);
+        var caption = upgrade.Transform.Require<Text>("Text");
         PanelKit.Place(caption.RectTransform, PanelKit.Top, new Vec2(0f, -8f), new Vec2(340f, 66f));
         var costs = PanelKit.Node("CostImage", upgrade.Transform, PanelKit.Bottom, new Vec2(0f, 14f), new Vec2(332f, 186f));
         PanelKit.Fill(costs.GameObject, PanelTheme.NavySolid, 18f);
@@ -102,7 +101,7 @@ public static class BuildPanelView
         return root.GameObject;
     }
 
-    /// <summary>A cost icon with its amount (child 0) to its right, <paramref name="labelWidth"/> wide.</summary>
+    /// <summary>A cost icon with its amount ("Text") to its right, <paramref name="labelWidth"/> wide.</summary>
     private static void CostIcon(string name, Transform parent, ImageShape shape, Rgba color, Vec2 anchor, Vec2 position, float labelWidth)
     {
         var icon = PanelKit.Icon(name, parent, shape, color, anchor, position, CostIconSize);

@@ -1,8 +1,7 @@
 using GridKeep.Engine;
-using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The preparation panel: a sheet anchored under the bottom edge of the canvas (its pivot on its top edge) with
@@ -39,7 +38,7 @@ public static class PreparationScreenView
 
         var row3 = PanelKit.Node("Row3", root, PanelKit.Bottom, new Vec2(0f, 20f), new Vec2(RowSize.X, 410f));
         var start = PanelKit.MainButton("StartButton", row3, "开始", PanelKit.Bottom, new Vec2(0f, 12f), new Vec2(560f, 130f));
-        start.Transform.ChildAt<Text>(0).FontSize = 56f;
+        start.Transform.Require<Text>("Text").FontSize = 56f;
         PanelKit.Icon("Energy", start.Transform, ImageShape.Lightning, PanelTheme.NavySolid, PanelKit.Left, new Vec2(36f, 0f), 64f);
         Overview("Text1", row3, PanelKit.TopLeft, new Vec2(10f, -8f));
         Overview("Text2", row3, PanelKit.TopRight, new Vec2(-10f, -8f));
@@ -58,7 +57,7 @@ public static class PreparationScreenView
         label.LineSpacing = 1f;
     }
 
-    /// <summary>The research tab: a vertical scroll view; its viewport (child 0) holds the content grid (its child 0).</summary>
+    /// <summary>The research tab: a vertical scroll view; its "Viewport" holds the content grid ("Content").</summary>
     public static GameObject BuildTab()
     {
         var root = Widgets.Create("BzTab").GetRectTransform();
@@ -68,7 +67,7 @@ public static class PreparationScreenView
         return root.GameObject;
     }
 
-    /// <summary>The difficulty selector: its label (child 0) and the grid of nine buttons (child 1).</summary>
+    /// <summary>The difficulty selector: its label "NameText" and the grid of nine buttons "Btns".</summary>
     public static GameObject BuildPreItem()
     {
         var root = Row("DifficultyPicker");
@@ -85,7 +84,7 @@ public static class PreparationScreenView
         return root.GameObject;
     }
 
-    /// <summary>One difficulty button with its number as child 0.</summary>
+    /// <summary>One difficulty button with its number as "Text".</summary>
     public static GameObject BuildDifficultyButton()
     {
         var root = Widgets.Create("BzButton").GetRectTransform();
@@ -99,7 +98,7 @@ public static class PreparationScreenView
         return root.GameObject;
     }
 
-    /// <summary>A research row: name (child 0), description (child 1), upgrade button (child 2: label, diamond, price).</summary>
+    /// <summary>A research row: "NameText", "DescText", the upgrade "GetButton" (label, "Diamond", "Cost").</summary>
     public static GameObject BuildItem()
     {
         var root = Row("BzItem");
@@ -108,7 +107,7 @@ public static class PreparationScreenView
         PanelKit.Label("DescText", root, "", OverviewSize, PanelTheme.SecondaryText, TextAnchor.UpperLeft, PanelKit.TopLeft,
             new Vec2(30f, -82f), new Vec2(640f, 96f));
         var button = PanelKit.MainButton("GetButton", root, "", PanelKit.Right, new Vec2(-24f, 0f), new Vec2(260f, 146f));
-        var caption = button.Transform.ChildAt<Text>(0);
+        var caption = button.Transform.Require<Text>("Text");
         PanelKit.Place(caption.RectTransform, PanelKit.Top, new Vec2(0f, -10f), new Vec2(240f, 64f));
         caption.FontSize = 44f;
         PanelKit.Icon("Diamond", button.Transform, ImageShape.Diamond, PanelTheme.NavySolid, PanelKit.Bottom, new Vec2(-62f, 16f), 52f);

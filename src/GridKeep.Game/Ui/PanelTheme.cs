@@ -1,6 +1,6 @@
 using GridKeep.Engine;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Ui;
 
 /// <summary>The look every screen shares: colours, type sizes and the sizes of buttons and panel parts, in canvas units.</summary>
 public static class PanelTheme

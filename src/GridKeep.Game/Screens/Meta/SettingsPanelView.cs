@@ -1,8 +1,7 @@
 using GridKeep.Engine;
-using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The settings dialog over a dimmed screen: the top bar "up" (title, close button), the body "panel1" (music,
@@ -45,7 +44,7 @@ public static class SettingsPanelView
         return settings;
     }
 
-    /// <summary>A label on the left and a switch on the right whose "on" knob is its child 0.</summary>
+    /// <summary>A label on the left and a switch on the right whose "on" knob is "Open".</summary>
     private static void SwitchRow(Transform panel1, string labelName, string buttonName, float y)
     {
         PanelKit.Label(labelName, panel1, "", 48f, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
@@ -63,6 +62,6 @@ public static class SettingsPanelView
     private static void LanguageButton(string name, Transform root, string caption, Vec2 position)
     {
         var button = PanelKit.SecondaryButton(name, root, caption, PanelKit.Middle, position, new Vec2(340f, 110f));
-        button.Transform.ChildAt<Text>(0).Color = Rgba.White;
+        button.Transform.Require<Text>("Text").Color = Rgba.White;
     }
 }

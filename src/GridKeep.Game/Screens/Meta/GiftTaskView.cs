@@ -1,8 +1,7 @@
 using GridKeep.Engine;
-using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The gift dialog: the list dialog with the eight rows, and the row template. A row has its text on the left and,
@@ -25,7 +24,7 @@ public static class GiftTaskView
     }
 
     /// <summary>
-    /// A row: text (child 0), advert button (1: advert icon, label), claim button (2: label), completed label (3).
+    /// A row: "DescText", the advert button "ADButton" (icon, label), the claim "GetButton" and the "CompleteText".
     /// </summary>
     public static GameObject BuildItem()
     {
@@ -38,9 +37,9 @@ public static class GiftTaskView
 
         var advert = PanelKit.MainButton("ADButton", root, "免费获取", PanelKit.Right, new Vec2(-20f, 0f), _actionSize);
         AdvertIcon(advert.Transform);
-        var caption = advert.Transform.ChildAt<Text>(0).RectTransform;
+        var caption = advert.Transform.Require<Text>("Text").RectTransform;
         PanelKit.Stretch(caption, 92f, 0f, 10f, 0f);
-        // The icon first, the label second, as the row expects.
+        // The label is drawn after the icon.
         caption.SetAsLastSibling();
 
         PanelKit.MainButton("GetButton", root, "获取", PanelKit.Right, new Vec2(-20f, 0f), _actionSize);

@@ -1,8 +1,7 @@
 using GridKeep.Engine;
-using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>
 /// The game-over dialog over a dimmed screen: the title bar "up" (title, close button, and the dialog's body hung
@@ -44,7 +43,7 @@ public static class GameOverView
             new Vec2(90f, 0f), new Vec2(280f, 120f));
 
         var ok = PanelKit.MainButton("OkButton", root, "", PanelKit.Middle, new Vec2(0f, -360f), new Vec2(520f, 130f));
-        ok.Transform.ChildAt<Text>(0).FontSize = 56f;
+        ok.Transform.Require<Text>("Text").FontSize = 56f;
 
         var presenter = root.GameObject.AddComponent<PanelPresenter>();
         // Off the window stack: the leave-battle button opens this panel while the settings sit on the stack, and the

@@ -1,8 +1,7 @@
 using GridKeep.Engine;
-using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The achievements dialog: the list dialog with a scrolling column of rows, and the row template. A row has the
@@ -28,8 +27,8 @@ public static class AchievementView
     }
 
     /// <summary>
-    /// A row: description (child 0), diamond icon (1), reward (2), bar background (3: count text to its right,
-    /// fill rising from its bottom), claim button (4) and advert claim button (5), each with its label as child 0.
+    /// A row: "DescText", the diamond "PriceImage" and reward "PriceText", the bar "BarBgImage" (count "Text" to its
+    /// right, "ForeImage" rising from its bottom), and the claim buttons "GetButton" and "ADButton".
     /// </summary>
     public static GameObject BuildItem()
     {
@@ -71,6 +70,6 @@ public static class AchievementView
     private static void ClaimButton(string name, Transform root, Vec2 position)
     {
         var button = PanelKit.MainButton(name, root, "", new Vec2(1f, 0f), position, new Vec2(ButtonWidth, ButtonHeight));
-        button.Transform.ChildAt<Text>(0).FontSize = 42f;
+        button.Transform.Require<Text>("Text").FontSize = 42f;
     }
 }

@@ -1,8 +1,7 @@
 using GridKeep.Engine;
-using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>
 /// The battle top bar on a translucent band across the top of the canvas: wood, money and population boxes, the
@@ -25,7 +24,7 @@ public static class TopBarView
         AmountBox("IronImage", root, 2, ImageShape.Person, PanelTheme.PersonBlue);
         var setting = PanelKit.IconButton("SettingButton", root, ImageShape.Gear, PanelTheme.Amber, PanelKit.TopRight,
             new Vec2(-24f, -24f), BoxHeight);
-        setting.Transform.GetChild(0).GetRectTransform().SizeDelta = new Vec2(BoxHeight * 0.66f, BoxHeight * 0.66f);
+        setting.Transform.RequireNode("Icon").GetRectTransform().SizeDelta = new Vec2(BoxHeight * 0.66f, BoxHeight * 0.66f);
 
         var kills = PanelKit.Label("LevelText", root, "", 40f, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
             new Vec2(30f, -134f), new Vec2(400f, 112f));
@@ -45,7 +44,7 @@ public static class TopBarView
         return root.GameObject.AddComponent<TopBar>();
     }
 
-    /// <summary>A rounded box with an icon (child 0) and an amount (child 1), the <paramref name="index"/>-th from the left.</summary>
+    /// <summary>A rounded box with an "Icon" and an amount "Text", the <paramref name="index"/>-th from the left.</summary>
     private static void AmountBox(string name, Transform root, int index, ImageShape icon, Rgba iconColor)
     {
         var x = 24f + index * (BoxWidth + BoxGap);

@@ -1,7 +1,6 @@
 using GridKeep.Engine;
-using GridKeep.Game.Ui;
 
-namespace GridKeep.Game.Content.Panels;
+namespace GridKeep.Game.Ui;
 
 /// <summary>The message box's widget tree: the dimmed background button, the tip box and the confirmation box.</summary>
 public static class MessageBoxView
@@ -33,7 +32,7 @@ public static class MessageBoxView
         return box;
     }
 
-    /// <summary>A framed box with its title bar (child 0), content (child 1) and close button (child 2).</summary>
+    /// <summary>A framed box with its "Title" bar, "Content" and "CloseButton".</summary>
     private static RectTransform Box(string name, Transform root)
     {
         var box = PanelKit.Node(name, root, PanelKit.Middle, Vec2.Zero, BoxSize);
