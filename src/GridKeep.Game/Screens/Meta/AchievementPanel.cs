@@ -6,8 +6,8 @@ namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The achievements panel: repeatable counters with growing targets, one row per kind. Other parts report progress
-/// with <see cref="AddProgress"/>; a counter that reaches its target can be claimed for 10 diamonds, or 50 after
-/// a rewarded advert, and the target moves up.
+/// with <see cref="AchievementCounters.AddProgress"/>; a counter that reaches its target can be claimed for 10
+/// diamonds, or 50 after a rewarded advert, and the target moves up.
 /// </summary>
 /// <remarks>
 /// Children, by position: 0 the top bar "up" (title, "CloseButton"); 1 the scroll view, whose viewport (child 0)
@@ -63,25 +63,6 @@ public sealed class AchievementPanel : Component
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The achievements panel needs its OpenUI presenter.");
     }
 
-    /// <summary>Adds <paramref name="data"/> to the progress of <paramref name="type"/>, creating its record on first use, and asks for a save.</summary>
-    public static AchievementRecord AddProgress(AchievementType type, int data)
-    {
-        var record = GetOrCreate(type);
-        record.Progress = DataManager.SaturatedAdd(record.Progress, data);
-        DataManager.Instance.SaveData();
-        return record;
-    }
-
-    /// <summary>The first record of <paramref name="type"/>, or null.</summary>
-    public static AchievementRecord? RecordOf(AchievementType type)
-    {
-        foreach (var record in DataManager.Instance.PlayerRecord.Achievements)
-        {
-            if (record.Kind == (int)type) return record;
-        }
-        return null;
-    }
-
     /// <summary>
     /// The target the record's progress must reach for its next claim: 2^(claims + 1) × mi + (a × (claims + 1) + b),
     /// the bracket in single precision, the whole truncated toward zero.
@@ -124,17 +105,8 @@ public sealed class AchievementPanel : Component
             var item = Scene.Instantiate(RowPrefab, Content.Transform).GetComponent<AchievementRow>()
                 ?? throw new InvalidOperationException("The achievement row template has no AchiItem.");
             Rows.Add(item);
-            item.Init(def, GetOrCreate(def.Kind));
+            item.Init(def, AchievementCounters.GetOrCreate(def.Kind));
         }
         Content.LayoutNow();
-    }
-
-    private static AchievementRecord GetOrCreate(AchievementType type)
-    {
-        var record = RecordOf(type);
-        if (record is not null) return record;
-        record = new AchievementRecord { Kind = (int)type };
-        DataManager.Instance.PlayerRecord.Achievements.Add(record);
-        return record;
     }
 }

@@ -103,7 +103,7 @@ public sealed class SignInPanel : Component
         SignStatus = Done;
         record.SignInCount += 1;
         record.LastSignInDate = RecordUtilities.FormatDateStr(RecordUtilities.Now);
-        AchievementPanel.AddProgress(AchievementType.SignTimes, 1);
+        AchievementCounters.AddProgress(AchievementType.SignTimes, 1);
         DataManager.Instance.AddDiamond(reward);
         if (Presenter.IsShown) Presenter.HideFading();
     }
