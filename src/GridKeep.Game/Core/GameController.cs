@@ -3,7 +3,6 @@ using GridKeep.Engine;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
-using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
@@ -52,6 +51,9 @@ public sealed class GameController : Component, IApplicationQuitHandler
     public Action? HideRangeRing;
     public Action<Building>? ShowRangeRing;
 
+    /// <summary>Raised by <see cref="EndBattle"/> with whether the battle was won; the screens open the game-over panel on it.</summary>
+    public event Action<bool>? BattleEnded;
+
     public GameController()
     {
         BuildingDefinitionsByType = new Dictionary<BuildingType, BuildingDefinition>();
@@ -97,17 +99,15 @@ public sealed class GameController : Component, IApplicationQuitHandler
         TellSaveFailure();
     }
 
-    // A failed save is told in the message box once the panels are still (a panel closing under the box would take it
-    // along) and no other message is up.
+    // A failed save is offered to the screens once the panels are still (a panel closing under the message would take
+    // it along).
     private void TellSaveFailure()
     {
-        var data = DataManager.Instance;
-        if (data.UntoldSaveFailure is null || !MessageBox.HasInstance || MessageBox.Instance.Presenter.IsShown) return;
         foreach (var panel in PanelStack)
         {
             if (panel.IsAnimating) return;
         }
-        MessageBox.SaveFailed(data.TakeUntoldSaveFailure()!);
+        DataManager.Instance.OfferSaveFailure();
     }
 
     /// <summary>The host calls this when the game ends (window closed, interrupted, frame count reached).</summary>
@@ -196,8 +196,8 @@ public sealed class GameController : Component, IApplicationQuitHandler
 
     /// <summary>
     /// Ends the battle: every placed building goes (once, however many cells it covers), every agent still alive
-    /// dies and goes back to the pool at once, the spawner stops (dropping a countdown still running), the
-    /// game-over panel opens (when the scene has one) and the state becomes GameOver.
+    /// dies and goes back to the pool at once, the spawner stops (dropping a countdown still running),
+    /// <see cref="BattleEnded"/> is raised and the state becomes GameOver.
     /// </summary>
     public void EndBattle(bool isWin)
     {
@@ -216,7 +216,7 @@ public sealed class GameController : Component, IApplicationQuitHandler
             spawner.Stop();
         }
         Log.Info($"GameOverPanel.open({(isWin ? "win" : "lose")})");
-        GameOverPanel.Instance?.Open(isWin);
+        BattleEnded?.Invoke(isWin);
         GameStatus = GameStatus.GameOver;
     }
 }
