@@ -1,6 +1,5 @@
 using GridKeep.Engine;
 using GridKeep.Game.Core;
-using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Timers;
 
 namespace GridKeep.Game.Enemies;
@@ -46,6 +45,9 @@ public class EnemySpawner : Component
 
     private Timer? _startTimer;
 
+    /// <summary>Raised when a start countdown begins; the top bar shows it at once.</summary>
+    public event Action? CountdownStarted;
+
     public EnemySpawner()
     {
         PreWaitTime = 60;
@@ -57,6 +59,12 @@ public class EnemySpawner : Component
     public static EnemySpawner Instance => HasInstance ? _instance! : throw new InvalidOperationException("The scene has no spawner.");
 
     public static bool HasInstance => Exists(_instance) && Scene.HasCurrent && ReferenceEquals(_instance!.Scene, Scene.Current);
+
+    /// <summary>Seconds of the last start countdown, or -1 before any.</summary>
+    public int CountdownSeconds { get; private set; } = -1;
+
+    /// <summary>Battle time at which the last start countdown began.</summary>
+    public float CountdownStart { get; private set; }
 
     /// <summary>Starts the enemy side of a battle at difficulty <paramref name="difficultyIndex"/> (0 to 8): spawning begins after the countdown.</summary>
     public void StartWave(int difficultyIndex)
@@ -72,7 +80,15 @@ public class EnemySpawner : Component
         TimerRegistry.Instance.StartTimer(timer);
         CurrentRow = 0;
         SpawnedInRow = 0;
-        TopBar.StartCountdown(PreWaitTime);
+        StartCountdown(PreWaitTime);
+    }
+
+    /// <summary>Starts the countdown shown before the first wave at <paramref name="seconds"/>, on the battle's clock.</summary>
+    public void StartCountdown(int seconds)
+    {
+        CountdownSeconds = seconds;
+        CountdownStart = Time.Elapsed;
+        CountdownStarted?.Invoke();
     }
 
     /// <summary>Back to stopped; a start countdown still running is dropped, so nothing more is spawned.</summary>

@@ -5,6 +5,7 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
@@ -49,6 +50,7 @@ public sealed class GameScreens : Component
 
         menu.SettingButton.OnClick.AddListener(() => SettingsPanel.Instance.Open());
         menu.AutoNextButton.OnClick.AddListener(() => BattleClock.Instance?.ToggleFastForward());
+        EnemySpawner.Instance.CountdownStarted += menu.ShowCountdown;
         menu.GameObject.SetActive(false);
         down.GameObject.SetActive(false);
         meta.StartDown.BattleScreens.Add(menu.GameObject);

@@ -4,6 +4,7 @@ using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Content.Panels;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Enemies;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Battle;
@@ -65,24 +66,12 @@ public sealed class TopBar : Component
     public static TopBar? Instance =>
         Component.Exists(_instance) && Scene.HasCurrent && _instance!.Scene == Scene.Current ? _instance : null;
 
-    /// <summary>Seconds of the last countdown started, or -1 before any.</summary>
-    public static int CountdownSeconds { get; private set; } = -1;
-
-    /// <summary>Game time at which the last countdown started.</summary>
-    public static float CountdownStart { get; private set; }
-
-    /// <summary>
-    /// Starts the countdown at <paramref name="time"/> seconds on the scene's bar: the countdown label shows at once
-    /// and counts down at every slow refresh. The spawner calls this whether or not the scene has a bar.
-    /// </summary>
-    public static void StartCountdown(int time)
+    /// <summary>Shows the spawner's countdown that has just started: the label shows at once and counts down at every slow refresh.</summary>
+    public void ShowCountdown()
     {
-        CountdownSeconds = time;
-        CountdownStart = Time.Elapsed;
-        if (Instance is not { } bar) return;
-        bar.IsCountingDown = true;
-        bar.CountdownLength = time;
-        bar.Render();
+        IsCountingDown = true;
+        CountdownLength = EnemySpawner.Instance.CountdownSeconds;
+        Render();
     }
 
     protected override void Awake()
@@ -160,7 +149,8 @@ public sealed class TopBar : Component
     {
         if (IsCountingDown)
         {
-            CountdownLength = CountdownSeconds - (Time.Elapsed - CountdownStart);
+            var spawner = EnemySpawner.Instance;
+            CountdownLength = spawner.CountdownSeconds - (Time.Elapsed - spawner.CountdownStart);
             var left = (int)CountdownLength;
             if (left != _shownCountdown || !CountdownText.GameObject.ActiveSelf)
             {
