@@ -1,4 +1,5 @@
 using GridKeep.Engine;
+using GridKeep.Game.Adverts;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Battle;
@@ -14,6 +15,17 @@ public class SceneSingletonTests
     {
         ["MessageBox"] = (() => MessageBox.HasInstance, () => MessageBox.Instance),
         ["SettingsPanel"] = (() => SceneSingleton<SettingsPanel>.HasInstance, () => SettingsPanel.Instance),
+        ["InterstitialAdvert"] = (() => SceneSingleton<InterstitialAdvert>.HasInstance, () => InterstitialAdvert.Instance),
+        ["AdvertInitializer"] = (() => AdvertInitializer.HasInstance, () => AdvertInitializer.Instance),
+        ["RewardedAdvert"] = (() => RewardedAdvert.HasInstance, () => RewardedAdvert.Instance),
+        ["BannerAdvert"] = (() => BannerAdvert.HasInstance, () => BannerAdvert.Instance),
+        ["PreparationScreen"] = (() => SceneSingleton<PreparationScreen>.HasInstance, () => PreparationScreen.Instance),
+        ["AchievementPanel"] = (() => SceneSingleton<AchievementPanel>.HasInstance, () => AchievementPanel.Instance),
+        ["StartMenu"] = (() => SceneSingleton<StartMenu>.HasInstance, () => StartMenu.Instance),
+        ["AdPanel"] = (() => AdPanel.HasInstance, () => AdPanel.Instance),
+        ["SignInPanel"] = (() => SignInPanel.HasInstance, () => SignInPanel.Instance),
+        ["GiftTaskPanel"] = (() => SceneSingleton<GiftTaskPanel>.HasInstance, () => GiftTaskPanel.Instance),
+        ["BuildPanel"] = (() => SceneSingleton<BuildPanel>.HasInstance, () => BuildPanel.Instance),
         ["EnemySpawner"] = (() => EnemySpawner.HasInstance, () => EnemySpawner.Instance),
         ["EnemyAnimator"] = (() => EnemyAnimator.HasInstance, () => EnemyAnimator.Instance),
         ["TopBar"] = (() => TopBar.Instance is not null, () => TopBar.Instance ?? throw new InvalidOperationException()),

@@ -15,8 +15,6 @@ namespace GridKeep.Game.Screens.Meta;
 /// </remarks>
 public sealed class AchievementPanel : Component
 {
-    private static AchievementPanel? _instance;
-
     public Text Title = null!;
     public Button CloseButton = null!;
     public ScrollRect ScrollView = null!;
@@ -29,11 +27,10 @@ public sealed class AchievementPanel : Component
 
     public AchievementPanel()
     {
-        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
-        _instance = this;
+        SceneSingleton<AchievementPanel>.Register(this);
     }
 
-    public static AchievementPanel Instance => _instance ?? throw new InvalidOperationException("The scene has no achievements panel.");
+    public static AchievementPanel Instance => SceneSingleton<AchievementPanel>.Instance;
 
     /// <summary>The kinds in the order of the rows on screen.</summary>
     public static List<AchievementDefinition> CreateDefList() => new()
