@@ -26,8 +26,6 @@ public class EnemySpawner : Component
     /// <summary>Seconds a dead agent lies before it goes back to the pool.</summary>
     public const float CorpseSeconds = 3f;
 
-    private static EnemySpawner? _instance;
-
     public List<Prefab> EnemyPrefabs = new();
     public int PreWaitTime;
     public List<Enemy> Alive = new();
@@ -52,13 +50,13 @@ public class EnemySpawner : Component
     {
         PreWaitTime = 60;
         WaveDef = Wave.Create();
-        _instance = this;
+        SceneSingleton<EnemySpawner>.Register(this);
     }
 
     /// <summary>The spawner of the current scene.</summary>
-    public static EnemySpawner Instance => HasInstance ? _instance! : throw new InvalidOperationException("The scene has no spawner.");
+    public static EnemySpawner Instance => SceneSingleton<EnemySpawner>.Instance;
 
-    public static bool HasInstance => Exists(_instance) && Scene.HasCurrent && ReferenceEquals(_instance!.Scene, Scene.Current);
+    public static bool HasInstance => SceneSingleton<EnemySpawner>.HasInstance;
 
     /// <summary>Seconds of the last start countdown, or -1 before any.</summary>
     public int CountdownSeconds { get; private set; } = -1;

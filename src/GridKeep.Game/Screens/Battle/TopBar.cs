@@ -29,8 +29,6 @@ public sealed class TopBar : Component
     public const string NormalSpeedLabel = ">>";
     public const string FastForwardLabel = "x2";
 
-    private static TopBar? _instance;
-
     public Text WoodText = null!;
     public Text GoldText = null!;
     public Text IronText = null!;
@@ -58,13 +56,11 @@ public sealed class TopBar : Component
 
     public TopBar()
     {
-        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
-        _instance = this;
+        SceneSingleton<TopBar>.Register(this);
     }
 
     /// <summary>The bar of the current scene, or null when the scene has none (a battle run without screens).</summary>
-    public static TopBar? Instance =>
-        Component.Exists(_instance) && Scene.HasCurrent && _instance!.Scene == Scene.Current ? _instance : null;
+    public static TopBar? Instance => SceneSingleton<TopBar>.TryGet(out var instance) ? instance : null;
 
     /// <summary>Shows the spawner's countdown that has just started: the label shows at once and counts down at every slow refresh.</summary>
     public void ShowCountdown()
