@@ -22,8 +22,6 @@ public sealed class GameController : Component, IApplicationQuitHandler
     public const float MarkerHeight = 1.06f;
     public const float MarkerGlideSeconds = 0.3f;
 
-    private static GameController? _instance;
-
     public Prefab? HudPrefab;
     public List<BuildingTemplate> AllBuildingPrefab = new();
     public Prefab? SelectionMarkerPrefab;
@@ -58,13 +56,12 @@ public sealed class GameController : Component, IApplicationQuitHandler
     {
         BuildingDefinitionsByType = new Dictionary<BuildingType, BuildingDefinition>();
         Buildings = new Dictionary<Vec2, Building>();
-        _instance = this;
+        SceneSingleton<GameController>.Register(this);
     }
 
-    public static GameController Instance =>
-        _instance ?? throw new InvalidOperationException("The scene has no game controller.");
+    public static GameController Instance => SceneSingleton<GameController>.Instance;
 
-    public static bool HasInstance => _instance is not null;
+    public static bool HasInstance => SceneSingleton<GameController>.HasInstance;
 
     protected override void Awake()
     {

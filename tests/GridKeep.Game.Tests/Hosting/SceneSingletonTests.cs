@@ -1,9 +1,14 @@
 using GridKeep.Engine;
 using GridKeep.Game.Adverts;
+using GridKeep.Game.Audio;
+using GridKeep.Game.CameraControl;
+using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
+using GridKeep.Game.Timers;
+using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Hosting;
@@ -26,6 +31,11 @@ public class SceneSingletonTests
         ["SignInPanel"] = (() => SignInPanel.HasInstance, () => SignInPanel.Instance),
         ["GiftTaskPanel"] = (() => SceneSingleton<GiftTaskPanel>.HasInstance, () => GiftTaskPanel.Instance),
         ["BuildPanel"] = (() => SceneSingleton<BuildPanel>.HasInstance, () => BuildPanel.Instance),
+        ["TimerRegistry"] = (() => SceneSingleton<TimerRegistry>.HasInstance, () => TimerRegistry.Instance),
+        ["RangeRing"] = (() => RangeRing.HasInstance, () => RangeRing.Instance),
+        ["CameraMover"] = (() => CameraMover.Instance is not null, () => CameraMover.Instance ?? throw new InvalidOperationException()),
+        ["AudioService"] = (() => AudioService.Instance is not null, () => AudioService.Instance ?? throw new InvalidOperationException()),
+        ["GameController"] = (() => GameController.HasInstance, () => GameController.Instance),
         ["EnemySpawner"] = (() => EnemySpawner.HasInstance, () => EnemySpawner.Instance),
         ["EnemyAnimator"] = (() => EnemyAnimator.HasInstance, () => EnemyAnimator.Instance),
         ["TopBar"] = (() => TopBar.Instance is not null, () => TopBar.Instance ?? throw new InvalidOperationException()),
