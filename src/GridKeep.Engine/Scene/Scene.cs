@@ -43,6 +43,9 @@ public sealed class Scene
     /// <summary>Every live object, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
+    /// <summary>The components registered through <see cref="SceneSingleton{T}"/>, one per type; they go with the scene.</summary>
+    internal Dictionary<Type, Component> Singletons { get; } = new();
+
     public void MakeCurrent() => _current = this;
 
     /// <summary>The scene's instance of a system, created on first use.</summary>

@@ -10,8 +10,6 @@ public sealed class AdvertInitializer : Component, IAdvertInitializationListener
 {
     public const float RetrySeconds = 15f;
 
-    private static AdvertInitializer? _instance;
-
     public string AndroidGameId = string.Empty;
     public string IOsGameId = string.Empty;
     public bool TestMode = true;
@@ -24,13 +22,12 @@ public sealed class AdvertInitializer : Component, IAdvertInitializationListener
 
     public AdvertInitializer()
     {
-        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
-        _instance = this;
+        SceneSingleton<AdvertInitializer>.Register(this);
     }
 
-    public static AdvertInitializer Instance => _instance ?? throw new InvalidOperationException("The scene has no advert initializer.");
+    public static AdvertInitializer Instance => SceneSingleton<AdvertInitializer>.Instance;
 
-    public static bool HasInstance => Component.Exists(_instance);
+    public static bool HasInstance => SceneSingleton<AdvertInitializer>.HasInstance;
 
     protected override void Awake()
     {

@@ -27,13 +27,11 @@ public sealed class BannerAdvert : Component
 
     public IAdvertService Service = null!;
 
-    private static BannerAdvert? _instance;
+    public BannerAdvert() => SceneSingleton<BannerAdvert>.Register(this);
 
-    public BannerAdvert() => _instance = this;
+    public static bool HasInstance => SceneSingleton<BannerAdvert>.HasInstance;
 
-    public static bool HasInstance => Component.Exists(_instance);
-
-    public static BannerAdvert Instance => _instance ?? throw new InvalidOperationException("The scene has no banner.");
+    public static BannerAdvert Instance => SceneSingleton<BannerAdvert>.Instance;
 
     private bool Ready => AdvertInitializer.HasInstance && AdvertInitializer.Instance.IsReady;
 

@@ -8,8 +8,6 @@ namespace GridKeep.Game.Adverts;
 /// </summary>
 public sealed class InterstitialAdvert : Component, IAdvertLoadListener, IAdvertShowListener
 {
-    private static InterstitialAdvert? _instance;
-
     public string AndroidAdUnitId = string.Empty;
     public string IOsAdUnitId = string.Empty;
     public string AdUnitId = string.Empty;
@@ -18,11 +16,10 @@ public sealed class InterstitialAdvert : Component, IAdvertLoadListener, IAdvert
 
     public InterstitialAdvert()
     {
-        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
-        _instance = this;
+        SceneSingleton<InterstitialAdvert>.Register(this);
     }
 
-    public static InterstitialAdvert Instance => _instance ?? throw new InvalidOperationException("The scene has no interstitial advert.");
+    public static InterstitialAdvert Instance => SceneSingleton<InterstitialAdvert>.Instance;
 
     protected override void Awake()
     {

@@ -12,8 +12,6 @@ public sealed class RewardedAdvert : Component, IAdvertLoadListener, IAdvertShow
     public const float ReloadSeconds = 20f;
     public const float RewardDelaySeconds = 0.5f;
 
-    private static RewardedAdvert? _instance;
-
     public string AndroidAdUnitId = string.Empty;
     public string IOsAdUnitId = string.Empty;
     public string AdUnitId = string.Empty;
@@ -34,13 +32,12 @@ public sealed class RewardedAdvert : Component, IAdvertLoadListener, IAdvertShow
 
     public RewardedAdvert()
     {
-        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
-        _instance = this;
+        SceneSingleton<RewardedAdvert>.Register(this);
     }
 
-    public static RewardedAdvert Instance => _instance ?? throw new InvalidOperationException("The scene has no rewarded advert.");
+    public static RewardedAdvert Instance => SceneSingleton<RewardedAdvert>.Instance;
 
-    public static bool HasInstance => Component.Exists(_instance);
+    public static bool HasInstance => SceneSingleton<RewardedAdvert>.HasInstance;
 
     protected override void Awake()
     {

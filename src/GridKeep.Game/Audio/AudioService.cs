@@ -18,8 +18,6 @@ public sealed class AudioService : Component
     public const int DeathSoundsPerWindow = HitSoundsPerWindow;
     public const float WindowSeconds = 1f;
 
-    private static AudioService? _instance;
-
     public AudioSource? MusicPlayer;
     public AudioSource? SoundPlayer;
     public AudioClip? Ta1;
@@ -45,11 +43,11 @@ public sealed class AudioService : Component
 
     public AudioService()
     {
-        _instance = this;
+        SceneSingleton<AudioService>.Register(this);
     }
 
     /// <summary>The service of the running scene; null before one is made and after it is destroyed.</summary>
-    public static AudioService? Instance => _instance;
+    public static AudioService? Instance => SceneSingleton<AudioService>.TryGet(out var instance) ? instance : null;
 
     protected override void Start()
     {
@@ -65,11 +63,6 @@ public sealed class AudioService : Component
         LetOneLeave(Queue, now);
         LetOneLeave(EnemyAttackQueue, now);
         LetOneLeave(_deathSoundTimes, now);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 
     /// <summary>Plays <paramref name="clip"/> once on the effect source, over whatever else sounds; nothing while the sound switch is off.</summary>

@@ -21,8 +21,6 @@ public sealed class CameraMover : Component
     public const float PickDistance = 1000f;
     public const string WheelAxis = "Mouse ScrollWheel";
 
-    private static CameraMover? _instance;
-
     public bool UseMouse = true;
     public float FollowDamping = 5f;
     public float MoveFactor = 1f;
@@ -51,9 +49,9 @@ public sealed class CameraMover : Component
     private bool _warnedNoRaycaster;
     private int _platformMask;
 
-    public CameraMover() => _instance = this;
+    public CameraMover() => SceneSingleton<CameraMover>.Register(this);
 
-    public static CameraMover? Instance => _instance is not null && Component.Exists(_instance) ? _instance : null;
+    public static CameraMover? Instance => SceneSingleton<CameraMover>.TryGet(out var instance) ? instance : null;
 
     protected override void Start()
     {

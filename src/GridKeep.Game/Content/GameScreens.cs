@@ -4,6 +4,8 @@ using GridKeep.Game.Adverts;
 using GridKeep.Game.Battle;
 using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
@@ -44,9 +46,11 @@ public sealed class GameScreens : Component
             options.Seed ?? RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue));
         // The message box stays over every other dialog.
         over.Transform.SetAsFirstSibling();
+        controller.BattleEnded += over.Open;
 
         menu.SettingButton.OnClick.AddListener(() => SettingsPanel.Instance.Open());
         menu.AutoNextButton.OnClick.AddListener(() => BattleClock.Instance?.ToggleFastForward());
+        EnemySpawner.Instance.CountdownStarted += menu.ShowCountdown;
         menu.GameObject.SetActive(false);
         down.GameObject.SetActive(false);
         meta.StartDown.BattleScreens.Add(menu.GameObject);
@@ -77,6 +81,18 @@ public sealed class GameScreens : Component
         screens.SponsorCard = sponsorCard;
         screens.Offers = offers;
         return screens;
+    }
+
+    // The record manager is made on the controller's first frame, which runs before this one.
+    protected override void Start()
+    {
+        DataManager.Instance.SaveFailed += (_, failure) =>
+        {
+            // One message at a time: the failure waits until the box is free.
+            if (!MessageBox.HasInstance || MessageBox.Instance.Presenter.IsShown) return;
+            MessageBox.SaveFailed(failure.Reason);
+            failure.Told = true;
+        };
     }
 
     /// <summary>The battle screens in place of the start screens, for a battle started without the start button.</summary>

@@ -3,7 +3,6 @@ using GridKeep.Engine;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
-using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
@@ -22,8 +21,6 @@ public sealed class GameController : Component, IApplicationQuitHandler
     public const float EnergyCheckSeconds = 31f;
     public const float MarkerHeight = 1.06f;
     public const float MarkerGlideSeconds = 0.3f;
-
-    private static GameController? _instance;
 
     public Prefab? HudPrefab;
     public List<BuildingTemplate> AllBuildingPrefab = new();
@@ -52,17 +49,19 @@ public sealed class GameController : Component, IApplicationQuitHandler
     public Action? HideRangeRing;
     public Action<Building>? ShowRangeRing;
 
+    /// <summary>Raised by <see cref="EndBattle"/> with whether the battle was won; the screens open the game-over panel on it.</summary>
+    public event Action<bool>? BattleEnded;
+
     public GameController()
     {
         BuildingDefinitionsByType = new Dictionary<BuildingType, BuildingDefinition>();
         Buildings = new Dictionary<Vec2, Building>();
-        _instance = this;
+        SceneSingleton<GameController>.Register(this);
     }
 
-    public static GameController Instance =>
-        _instance ?? throw new InvalidOperationException("The scene has no game controller.");
+    public static GameController Instance => SceneSingleton<GameController>.Instance;
 
-    public static bool HasInstance => _instance is not null;
+    public static bool HasInstance => SceneSingleton<GameController>.HasInstance;
 
     protected override void Awake()
     {
@@ -97,17 +96,15 @@ public sealed class GameController : Component, IApplicationQuitHandler
         TellSaveFailure();
     }
 
-    // A failed save is told in the message box once the panels are still (a panel closing under the box would take it
-    // along) and no other message is up.
+    // A failed save is offered to the screens once the panels are still (a panel closing under the message would take
+    // it along).
     private void TellSaveFailure()
     {
-        var data = DataManager.Instance;
-        if (data.UntoldSaveFailure is null || !MessageBox.HasInstance || MessageBox.Instance.Presenter.IsShown) return;
         foreach (var panel in PanelStack)
         {
             if (panel.IsAnimating) return;
         }
-        MessageBox.SaveFailed(data.TakeUntoldSaveFailure()!);
+        DataManager.Instance.OfferSaveFailure();
     }
 
     /// <summary>The host calls this when the game ends (window closed, interrupted, frame count reached).</summary>
@@ -196,8 +193,8 @@ public sealed class GameController : Component, IApplicationQuitHandler
 
     /// <summary>
     /// Ends the battle: every placed building goes (once, however many cells it covers), every agent still alive
-    /// dies and goes back to the pool at once, the spawner stops (dropping a countdown still running), the
-    /// game-over panel opens (when the scene has one) and the state becomes GameOver.
+    /// dies and goes back to the pool at once, the spawner stops (dropping a countdown still running),
+    /// <see cref="BattleEnded"/> is raised and the state becomes GameOver.
     /// </summary>
     public void EndBattle(bool isWin)
     {
@@ -216,7 +213,7 @@ public sealed class GameController : Component, IApplicationQuitHandler
             spawner.Stop();
         }
         Log.Info($"GameOverPanel.open({(isWin ? "win" : "lose")})");
-        GameOverPanel.Instance?.Open(isWin);
+        BattleEnded?.Invoke(isWin);
         GameStatus = GameStatus.GameOver;
     }
 }

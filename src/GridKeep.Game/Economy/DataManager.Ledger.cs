@@ -1,5 +1,4 @@
 using GridKeep.Engine;
-using GridKeep.Game.Screens.Meta;
 
 namespace GridKeep.Game.Economy;
 
@@ -61,7 +60,7 @@ public sealed partial class DataManager
     public void AddDiamond(int a)
     {
         PlayerRecord.Diamonds = SaturatedAdd(PlayerRecord.Diamonds, a);
-        AchievementPanel.AddProgress(AchievementType.GetDiamond, 1);
+        AchievementCounters.AddProgress(AchievementType.GetDiamond, 1);
         SaveData();
     }
 

@@ -119,15 +119,22 @@ public sealed partial class DataManager
         UntoldSaveFailure = error;
     }
 
-    /// <summary>Why a save failed, until the player has been told (see <see cref="TakeUntoldSaveFailure"/>).</summary>
+    /// <summary>Why a save failed, until the player has been told (see <see cref="SaveFailed"/>).</summary>
     public string? UntoldSaveFailure { get; private set; }
 
-    /// <summary>The failure to tell the player now; it is told once.</summary>
-    public string? TakeUntoldSaveFailure()
+    /// <summary>
+    /// Raised by <see cref="OfferSaveFailure"/> while a failed save is untold; the screens turn it into a message when
+    /// they can show one and mark it told.
+    /// </summary>
+    public event EventHandler<SaveFailureEventArgs>? SaveFailed;
+
+    /// <summary>Offers the untold failure, if any, to <see cref="SaveFailed"/>; it stays untold until a listener tells it.</summary>
+    public void OfferSaveFailure()
     {
-        var failure = UntoldSaveFailure;
-        UntoldSaveFailure = null;
-        return failure;
+        if (UntoldSaveFailure is null || SaveFailed is null) return;
+        var failure = new SaveFailureEventArgs(UntoldSaveFailure);
+        SaveFailed(this, failure);
+        if (failure.Told) UntoldSaveFailure = null;
     }
 
     /// <summary>Decrypts and reads a stored value; false with the reason when it is not a readable record.</summary>

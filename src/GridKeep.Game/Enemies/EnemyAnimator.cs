@@ -9,8 +9,6 @@ namespace GridKeep.Game.Enemies;
 /// </summary>
 public sealed class EnemyAnimator : Component
 {
-    private static EnemyAnimator? _instance;
-
     public AnimationClip[] Idles = [];
     public AnimationClip[] Walks = [];
     public AnimationClip[] AttackClips = [];
@@ -20,13 +18,13 @@ public sealed class EnemyAnimator : Component
     public EnemyAnimator()
     {
         IdlesRate = [20f, 10f, 6f, 3f, 1f];
-        _instance = this;
+        SceneSingleton<EnemyAnimator>.Register(this);
     }
 
     /// <summary>The clip store of the current scene.</summary>
-    public static EnemyAnimator Instance => HasInstance ? _instance! : throw new InvalidOperationException("The scene has no clip store.");
+    public static EnemyAnimator Instance => SceneSingleton<EnemyAnimator>.Instance;
 
-    public static bool HasInstance => Exists(_instance) && Scene.HasCurrent && ReferenceEquals(_instance!.Scene, Scene.Current);
+    public static bool HasInstance => SceneSingleton<EnemyAnimator>.HasInstance;
 
     protected override void Awake()
     {

@@ -1,6 +1,5 @@
 using GridKeep.Engine;
 using GridKeep.Game.Core;
-using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Timers;
 
 namespace GridKeep.Game.Enemies;
@@ -27,8 +26,6 @@ public class EnemySpawner : Component
     /// <summary>Seconds a dead agent lies before it goes back to the pool.</summary>
     public const float CorpseSeconds = 3f;
 
-    private static EnemySpawner? _instance;
-
     public List<Prefab> EnemyPrefabs = new();
     public int PreWaitTime;
     public List<Enemy> Alive = new();
@@ -46,17 +43,26 @@ public class EnemySpawner : Component
 
     private Timer? _startTimer;
 
+    /// <summary>Raised when a start countdown begins; the top bar shows it at once.</summary>
+    public event Action? CountdownStarted;
+
     public EnemySpawner()
     {
         PreWaitTime = 60;
         WaveDef = Wave.Create();
-        _instance = this;
+        SceneSingleton<EnemySpawner>.Register(this);
     }
 
     /// <summary>The spawner of the current scene.</summary>
-    public static EnemySpawner Instance => HasInstance ? _instance! : throw new InvalidOperationException("The scene has no spawner.");
+    public static EnemySpawner Instance => SceneSingleton<EnemySpawner>.Instance;
 
-    public static bool HasInstance => Exists(_instance) && Scene.HasCurrent && ReferenceEquals(_instance!.Scene, Scene.Current);
+    public static bool HasInstance => SceneSingleton<EnemySpawner>.HasInstance;
+
+    /// <summary>Seconds of the last start countdown, or -1 before any.</summary>
+    public int CountdownSeconds { get; private set; } = -1;
+
+    /// <summary>Battle time at which the last start countdown began.</summary>
+    public float CountdownStart { get; private set; }
 
     /// <summary>Starts the enemy side of a battle at difficulty <paramref name="difficultyIndex"/> (0 to 8): spawning begins after the countdown.</summary>
     public void StartWave(int difficultyIndex)
@@ -72,7 +78,15 @@ public class EnemySpawner : Component
         TimerRegistry.Instance.StartTimer(timer);
         CurrentRow = 0;
         SpawnedInRow = 0;
-        TopBar.StartCountdown(PreWaitTime);
+        StartCountdown(PreWaitTime);
+    }
+
+    /// <summary>Starts the countdown shown before the first wave at <paramref name="seconds"/>, on the battle's clock.</summary>
+    public void StartCountdown(int seconds)
+    {
+        CountdownSeconds = seconds;
+        CountdownStart = Time.Elapsed;
+        CountdownStarted?.Invoke();
     }
 
     /// <summary>Back to stopped; a start countdown still running is dropped, so nothing more is spawned.</summary>

@@ -5,18 +5,16 @@ namespace GridKeep.Game.Timers;
 /// <summary>The registry of running timers, advanced each frame by the scaled frame time.</summary>
 public sealed class TimerRegistry : Component
 {
-    private static TimerRegistry? _instance;
-
     public readonly List<Timer> ActiveTimers = new();
 
     private readonly List<Timer> _walk = new();
 
     public TimerRegistry()
     {
-        _instance = this;
+        SceneSingleton<TimerRegistry>.Register(this);
     }
 
-    public static TimerRegistry Instance => _instance ?? throw new InvalidOperationException("The scene has no timer registry.");
+    public static TimerRegistry Instance => SceneSingleton<TimerRegistry>.Instance;
 
     /// <summary>Adds the timer; its accumulated time is kept, so a paused timer resumes where it stopped.</summary>
     public void StartTimer(Timer timer)

@@ -5,8 +5,6 @@ namespace GridKeep.Game.Towers;
 /// <summary>Shows a ring of the selected tower's attack range under it; the ring model has diameter 1.</summary>
 public sealed class RangeRing : Component
 {
-    private static RangeRing? _instance;
-
     public Prefab? RadiusVisualizerPrefab;
     public float RadiusVisualizerHeight = 0.02f;
 
@@ -15,12 +13,11 @@ public sealed class RangeRing : Component
 
     public GameObject? Ins1;
 
-    public RangeRing() => _instance = this;
+    public RangeRing() => SceneSingleton<RangeRing>.Register(this);
 
-    public static RangeRing Instance =>
-        _instance ?? throw new InvalidOperationException("The scene has no range ring.");
+    public static RangeRing Instance => SceneSingleton<RangeRing>.Instance;
 
-    public static bool HasInstance => _instance is not null;
+    public static bool HasInstance => SceneSingleton<RangeRing>.HasInstance;
 
     /// <summary>Puts the ring under <paramref name="building"/>, sized to its level's range.</summary>
     public void Show(Building building)
@@ -40,10 +37,5 @@ public sealed class RangeRing : Component
     public void Hide()
     {
         if (GameObject.Exists(Ins1)) Ins1!.SetActive(false);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
     }
 }

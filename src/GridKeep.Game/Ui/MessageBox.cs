@@ -12,8 +12,6 @@ public sealed class MessageBox : Component
     public const int TipType = 1;
     public const int ConfirmType = 2;
 
-    private static MessageBox? _instance;
-
     public Button BgButton = null!;
     public GameObject TipBox = null!;
     public Text TipTitle = null!;
@@ -46,14 +44,13 @@ public sealed class MessageBox : Component
 
     public MessageBox()
     {
-        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
-        _instance = this;
+        SceneSingleton<MessageBox>.Register(this);
     }
 
-    public static MessageBox Instance => _instance ?? throw new InvalidOperationException("The scene has no message box.");
+    public static MessageBox Instance => SceneSingleton<MessageBox>.Instance;
 
     /// <summary>Whether the current scene has a message box (a battle run without screens has none).</summary>
-    public static bool HasInstance => Component.Exists(_instance) && Scene.HasCurrent && _instance!.Scene == Scene.Current;
+    public static bool HasInstance => SceneSingleton<MessageBox>.HasInstance;
 
     protected override void Awake()
     {

@@ -79,8 +79,8 @@ public class LedgerTests : IDisposable
         Assert.Equal(50, _data.PlayerRecord.Diamonds);
         var achievement = Assert.Single(_data.PlayerRecord.Achievements);
         Assert.Equal(((int)AchievementType.GetDiamond, 2, 0), (achievement.Kind, achievement.Progress, achievement.ClaimedCount));
-        Assert.Same(achievement, AchievementPanel.RecordOf(AchievementType.GetDiamond));
-        Assert.Null(AchievementPanel.RecordOf(AchievementType.SignTimes));
+        Assert.Same(achievement, AchievementCounters.RecordOf(AchievementType.GetDiamond));
+        Assert.Null(AchievementCounters.RecordOf(AchievementType.SignTimes));
         Assert.Equal(50, _game.StoredRecord().Diamonds);
     }
 

@@ -20,6 +20,8 @@ public class EndOfBattleTests : IDisposable
         Assert.NotEmpty(living);
         _battle.Controller.Buildings[new Vec2(2, 4)] = _battle.Wall!;
         _battle.Controller.Buildings[new Vec2(2, 5)] = _battle.Wall!;
+        var announced = new List<bool>();
+        _battle.Controller.BattleEnded += announced.Add;
 
         _battle.Controller.EndBattle(false);
         Assert.All(living, s =>
@@ -38,6 +40,7 @@ public class EndOfBattleTests : IDisposable
 
         _battle.Controller.EndBattle(false);
         Assert.Equal(2, _battle.Log.Lines.Count(l => l.message == "GameOverPanel.open(lose)"));
+        Assert.Equal([false, false], announced);
         Assert.Equal(GameStatus.GameOver, _battle.Controller.GameStatus);
     }
 }

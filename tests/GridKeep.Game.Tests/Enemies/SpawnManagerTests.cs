@@ -1,7 +1,6 @@
 using GridKeep.Engine;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
-using GridKeep.Game.Screens.Battle;
 
 namespace GridKeep.Game.Tests.Enemies;
 
@@ -33,7 +32,7 @@ public class SpawnManagerTests : IDisposable
     public void The_countdown_runs_60_seconds_then_the_first_agent_comes_on_the_first_frame_at_spawn_points_in_turn()
     {
         Spawner.StartWave(0);
-        Assert.Equal(60, TopBar.CountdownSeconds);
+        Assert.Equal(60, Spawner.CountdownSeconds);
         _battle.Run(59.9f);
         Assert.Equal(EnemySpawner.Stopped, Spawner.StartStatus);
         Assert.Empty(Spawner.Alive);

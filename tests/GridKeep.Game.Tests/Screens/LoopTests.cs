@@ -50,7 +50,7 @@ public class LoopTests
         foreach (var cell in new Vec2[] { new(2, 4), new(2, 5), new(2, 6), new(2, 7) }) Assert.Same(wall, f.At(cell));
         Assert.Equal(new Vec3(2f, 1f, 5.5f), wall.Transform.Position);
         Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
-        Assert.Equal(60, TopBar.CountdownSeconds);
+        Assert.Equal(60, EnemySpawner.Instance.CountdownSeconds);
         Assert.True(f.Menu.IsCountingDown);
         Assert.False(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
         Assert.False(startDown.GameObject.ActiveSelf);

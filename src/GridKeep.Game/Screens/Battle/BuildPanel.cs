@@ -28,8 +28,6 @@ public sealed class BuildPanel : Component
     public static readonly Rect UpViewport = new(0f, 0.3f, 1f, 1f);
     public static readonly Rect DownViewport = new(0f, 0f, 1f, 1f);
 
-    private static BuildPanel? _instance;
-
     public Text TitleText = null!;
     public Button CloseButton = null!;
     public Text CloseButtonText = null!;
@@ -46,11 +44,10 @@ public sealed class BuildPanel : Component
 
     public BuildPanel()
     {
-        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
-        _instance = this;
+        SceneSingleton<BuildPanel>.Register(this);
     }
 
-    public static BuildPanel Instance => _instance ?? throw new InvalidOperationException("The scene has no build panel.");
+    public static BuildPanel Instance => SceneSingleton<BuildPanel>.Instance;
 
     protected override void Awake()
     {

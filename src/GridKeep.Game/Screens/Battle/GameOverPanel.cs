@@ -15,8 +15,6 @@ namespace GridKeep.Game.Screens.Battle;
 /// </summary>
 public sealed class GameOverPanel : Component
 {
-    private static GameOverPanel? _instance;
-
     public Text Title = null!;
     public Button CloseButton = null!;
     public Text SuccessText = null!;
@@ -34,13 +32,11 @@ public sealed class GameOverPanel : Component
 
     public GameOverPanel()
     {
-        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
-        _instance = this;
+        SceneSingleton<GameOverPanel>.Register(this);
     }
 
     /// <summary>The panel of the current scene, or null when the scene has none (a battle run without screens).</summary>
-    public static GameOverPanel? Instance =>
-        Component.Exists(_instance) && Scene.HasCurrent && _instance!.Scene == Scene.Current ? _instance : null;
+    public static GameOverPanel? Instance => SceneSingleton<GameOverPanel>.TryGet(out var instance) ? instance : null;
 
     protected override void Awake()
     {

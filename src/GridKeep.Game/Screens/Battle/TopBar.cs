@@ -3,6 +3,7 @@ using GridKeep.Engine;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Enemies;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Battle;
@@ -24,8 +25,6 @@ public sealed class TopBar : Component
     public const float CountSeconds = 0.5f;
     public const string NormalSpeedLabel = ">>";
     public const string FastForwardLabel = "x2";
-
-    private static TopBar? _instance;
 
     public Text WoodText = null!;
     public Text GoldText = null!;
@@ -54,32 +53,18 @@ public sealed class TopBar : Component
 
     public TopBar()
     {
-        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
-        _instance = this;
+        SceneSingleton<TopBar>.Register(this);
     }
 
     /// <summary>The bar of the current scene, or null when the scene has none (a battle run without screens).</summary>
-    public static TopBar? Instance =>
-        Component.Exists(_instance) && Scene.HasCurrent && _instance!.Scene == Scene.Current ? _instance : null;
+    public static TopBar? Instance => SceneSingleton<TopBar>.TryGet(out var instance) ? instance : null;
 
-    /// <summary>Seconds of the last countdown started, or -1 before any.</summary>
-    public static int CountdownSeconds { get; private set; } = -1;
-
-    /// <summary>Game time at which the last countdown started.</summary>
-    public static float CountdownStart { get; private set; }
-
-    /// <summary>
-    /// Starts the countdown at <paramref name="time"/> seconds on the scene's bar: the countdown label shows at once
-    /// and counts down at every slow refresh. The spawner calls this whether or not the scene has a bar.
-    /// </summary>
-    public static void StartCountdown(int time)
+    /// <summary>Shows the spawner's countdown that has just started: the label shows at once and counts down at every slow refresh.</summary>
+    public void ShowCountdown()
     {
-        CountdownSeconds = time;
-        CountdownStart = Time.Elapsed;
-        if (Instance is not { } bar) return;
-        bar.IsCountingDown = true;
-        bar.CountdownLength = time;
-        bar.Render();
+        IsCountingDown = true;
+        CountdownLength = EnemySpawner.Instance.CountdownSeconds;
+        Render();
     }
 
     protected override void Awake()
@@ -157,7 +142,8 @@ public sealed class TopBar : Component
     {
         if (IsCountingDown)
         {
-            CountdownLength = CountdownSeconds - (Time.Elapsed - CountdownStart);
+            var spawner = EnemySpawner.Instance;
+            CountdownLength = spawner.CountdownSeconds - (Time.Elapsed - spawner.CountdownStart);
             var left = (int)CountdownLength;
             if (left != _shownCountdown || !CountdownText.GameObject.ActiveSelf)
             {

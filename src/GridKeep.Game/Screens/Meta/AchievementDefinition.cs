@@ -1,3 +1,5 @@
+using GridKeep.Game.Economy;
+
 namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>

@@ -6,13 +6,11 @@ namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The achievements panel: repeatable counters with growing targets, one row per kind. Other parts report progress
-/// with <see cref="AddProgress"/>; a counter that reaches its target can be claimed for 10 diamonds, or 50 after
-/// a rewarded advert, and the target moves up.
+/// with <see cref="AchievementCounters.AddProgress"/>; a counter that reaches its target can be claimed for 10
+/// diamonds, or 50 after a rewarded advert, and the target moves up.
 /// </summary>
 public sealed class AchievementPanel : Component
 {
-    private static AchievementPanel? _instance;
-
     public Text Title = null!;
     public Button CloseButton = null!;
     public ScrollRect ScrollView = null!;
@@ -25,11 +23,10 @@ public sealed class AchievementPanel : Component
 
     public AchievementPanel()
     {
-        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
-        _instance = this;
+        SceneSingleton<AchievementPanel>.Register(this);
     }
 
-    public static AchievementPanel Instance => _instance ?? throw new InvalidOperationException("The scene has no achievements panel.");
+    public static AchievementPanel Instance => SceneSingleton<AchievementPanel>.Instance;
 
     /// <summary>The kinds in the order of the rows on screen.</summary>
     public static List<AchievementDefinition> CreateDefList() => new()
@@ -57,25 +54,6 @@ public sealed class AchievementPanel : Component
         Viewport = t.Require<Image>("ScrollView/Viewport");
         Content = t.Require<GridLayoutGroup>("ScrollView/Viewport/Content");
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The achievements panel needs its OpenUI presenter.");
-    }
-
-    /// <summary>Adds <paramref name="data"/> to the progress of <paramref name="type"/>, creating its record on first use, and asks for a save.</summary>
-    public static AchievementRecord AddProgress(AchievementType type, int data)
-    {
-        var record = GetOrCreate(type);
-        record.Progress = DataManager.SaturatedAdd(record.Progress, data);
-        DataManager.Instance.SaveData();
-        return record;
-    }
-
-    /// <summary>The first record of <paramref name="type"/>, or null.</summary>
-    public static AchievementRecord? RecordOf(AchievementType type)
-    {
-        foreach (var record in DataManager.Instance.PlayerRecord.Achievements)
-        {
-            if (record.Kind == (int)type) return record;
-        }
-        return null;
     }
 
     /// <summary>
@@ -120,17 +98,8 @@ public sealed class AchievementPanel : Component
             var item = Scene.Instantiate(RowPrefab, Content.Transform).GetComponent<AchievementRow>()
                 ?? throw new InvalidOperationException("The achievement row template has no AchiItem.");
             Rows.Add(item);
-            item.Init(def, GetOrCreate(def.Kind));
+            item.Init(def, AchievementCounters.GetOrCreate(def.Kind));
         }
         Content.LayoutNow();
-    }
-
-    private static AchievementRecord GetOrCreate(AchievementType type)
-    {
-        var record = RecordOf(type);
-        if (record is not null) return record;
-        record = new AchievementRecord { Kind = (int)type };
-        DataManager.Instance.PlayerRecord.Achievements.Add(record);
-        return record;
     }
 }

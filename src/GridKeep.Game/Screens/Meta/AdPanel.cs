@@ -28,8 +28,6 @@ public sealed class AdPanel : Component
     public const int PunchVibrato = 5;
     public const float PunchElasticity = 0.2f;
 
-    private static AdPanel? _instance;
-
     public Button BgImage1 = null!;
     public Button BgImage2 = null!;
     public Button BgImage3 = null!;
@@ -68,13 +66,12 @@ public sealed class AdPanel : Component
 
     public AdPanel()
     {
-        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
-        _instance = this;
+        SceneSingleton<AdPanel>.Register(this);
     }
 
-    public static AdPanel Instance => _instance ?? throw new InvalidOperationException("The scene has no advert offers.");
+    public static AdPanel Instance => SceneSingleton<AdPanel>.Instance;
 
-    public static bool HasInstance => Component.Exists(_instance);
+    public static bool HasInstance => SceneSingleton<AdPanel>.HasInstance;
 
     protected override void Awake()
     {

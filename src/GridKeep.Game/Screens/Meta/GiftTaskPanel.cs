@@ -14,8 +14,6 @@ public sealed class GiftTaskPanel : Component
     public const int Completed = 1;
     public const int LastStage = 2;
 
-    private static GiftTaskPanel? _instance;
-
     public Text Title = null!;
     public Button CloseButton = null!;
     public ScrollRect ScrollView = null!;
@@ -28,12 +26,11 @@ public sealed class GiftTaskPanel : Component
 
     public GiftTaskPanel()
     {
-        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
-        _instance = this;
+        SceneSingleton<GiftTaskPanel>.Register(this);
         for (var type = GiftTaskType.Money; type <= GiftTaskType.Total; type++) GiftDefList.Add(new GiftTaskDefinition(type));
     }
 
-    public static GiftTaskPanel Instance => _instance ?? throw new InvalidOperationException("The scene has no gift panel.");
+    public static GiftTaskPanel Instance => SceneSingleton<GiftTaskPanel>.Instance;
 
     protected override void Awake()
     {

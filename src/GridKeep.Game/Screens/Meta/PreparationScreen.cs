@@ -22,8 +22,6 @@ public sealed class PreparationScreen : Component
     public const float SlideSeconds = 0.7f;
     public const string NoEnergyTip = "能量不足，每10分钟获得自动获得一个能量";
 
-    private static PreparationScreen? _instance;
-
     public Text TitleText = null!;
     public Button CloseButton = null!;
     public Text CloseButtonText = null!;
@@ -54,11 +52,10 @@ public sealed class PreparationScreen : Component
 
     public PreparationScreen()
     {
-        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
-        _instance = this;
+        SceneSingleton<PreparationScreen>.Register(this);
     }
 
-    public static PreparationScreen Instance => _instance ?? throw new InvalidOperationException("The scene has no preparation panel.");
+    public static PreparationScreen Instance => SceneSingleton<PreparationScreen>.Instance;
 
     protected override void Awake()
     {

@@ -24,8 +24,6 @@ public sealed class SettingsPanel : Component
     /// <summary>The stored switch: 1 pauses the battle while the window has lost focus, 0 lets it run on.</summary>
     public const string PauseOnFocusLossKey = "pauseOnFocusLoss";
 
-    private static SettingsPanel? _instance;
-
     public Text Title = null!;
     public Button CloseButton = null!;
     public Text MusicLabel = null!;
@@ -51,14 +49,13 @@ public sealed class SettingsPanel : Component
 
     public SettingsPanel()
     {
-        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
-        _instance = this;
+        SceneSingleton<SettingsPanel>.Register(this);
     }
 
     /// <summary>Whether the battle pauses while the window has lost focus; on until the player turns it off.</summary>
     public static bool PauseOnFocusLoss => PlayerPrefs.GetInt(PauseOnFocusLossKey, 1) == 1;
 
-    public static SettingsPanel Instance => _instance ?? throw new InvalidOperationException("The scene has no settings panel.");
+    public static SettingsPanel Instance => SceneSingleton<SettingsPanel>.Instance;
 
     protected override void Awake()
     {

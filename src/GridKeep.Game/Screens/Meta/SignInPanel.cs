@@ -16,8 +16,6 @@ public sealed class SignInPanel : Component
     public const int Offering = 1;
     public const int Done = 2;
 
-    private static SignInPanel? _instance;
-
     public Text Title = null!;
     public Button CloseButton = null!;
     public Text NowText = null!;
@@ -37,13 +35,12 @@ public sealed class SignInPanel : Component
 
     public SignInPanel()
     {
-        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
-        _instance = this;
+        SceneSingleton<SignInPanel>.Register(this);
     }
 
-    public static SignInPanel Instance => _instance ?? throw new InvalidOperationException("The scene has no sign-in panel.");
+    public static SignInPanel Instance => SceneSingleton<SignInPanel>.Instance;
 
-    public static bool HasInstance => Component.Exists(_instance);
+    public static bool HasInstance => SceneSingleton<SignInPanel>.HasInstance;
 
     protected override void Awake()
     {
@@ -97,7 +94,7 @@ public sealed class SignInPanel : Component
         SignStatus = Done;
         record.SignInCount += 1;
         record.LastSignInDate = RecordUtilities.FormatDateStr(RecordUtilities.Now);
-        AchievementPanel.AddProgress(AchievementType.SignTimes, 1);
+        AchievementCounters.AddProgress(AchievementType.SignTimes, 1);
         DataManager.Instance.AddDiamond(reward);
         if (Presenter.IsShown) Presenter.HideFading();
     }

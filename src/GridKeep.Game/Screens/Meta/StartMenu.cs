@@ -15,8 +15,6 @@ public sealed class StartMenu : Component
     public const float RefreshSeconds = 0.6f;
     public const float CountSeconds = 0.5f;
 
-    private static StartMenu? _instance;
-
     public Image DiamondImage = null!;
     public Image DiamondIcon = null!;
     public Text DiamondText = null!;
@@ -42,11 +40,10 @@ public sealed class StartMenu : Component
 
     public StartMenu()
     {
-        if (Component.Exists(_instance) && _instance!.Scene == Scene.Current) Log.Warning("single error");
-        _instance = this;
+        SceneSingleton<StartMenu>.Register(this);
     }
 
-    public static StartMenu Instance => _instance ?? throw new InvalidOperationException("The scene has no menu bar.");
+    public static StartMenu Instance => SceneSingleton<StartMenu>.Instance;
 
     protected override void Awake()
     {

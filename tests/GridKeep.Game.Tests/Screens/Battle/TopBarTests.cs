@@ -1,3 +1,4 @@
+using GridKeep.Game.Enemies;
 using GridKeep.Game.Screens.Battle;
 
 namespace GridKeep.Game.Tests.Screens.Battle;
@@ -12,7 +13,7 @@ public class TopBarTests
         Assert.True(bar.CountdownText.GameObject.ActiveSelf);
         Assert.Matches(@"^ 倒计时   <size=1\.2em>(59|58)</size>$", bar.CountdownText.Value);
 
-        TopBar.StartCountdown(2);
+        EnemySpawner.Instance.StartCountdown(2);
         f.Game.RunSeconds(0.65f);
         Assert.Equal(" 倒计时   <size=1.2em>1</size>", bar.CountdownText.Value);
 

@@ -100,7 +100,7 @@ public class AchievementPanelTests
     public void A_claim_pays_ten_counts_itself_as_a_diamond_gain_and_waits_for_the_next_target()
     {
         using var f = new RewardsFixture();
-        AchievementPanel.AddProgress(AchievementType.GetDiamond, 200);
+        AchievementCounters.AddProgress(AchievementType.GetDiamond, 200);
         f.OpenAchievements();
         var row = f.Achievements.Rows[DiamondRow];
         Assert.Equal("200/200", row.BarText.Value);
@@ -123,7 +123,7 @@ public class AchievementPanelTests
     public void The_first_sign_in_makes_the_sign_in_row_claimable_once_and_its_target_moves_to_two()
     {
         using var f = new RewardsFixture();
-        AchievementPanel.AddProgress(AchievementType.SignTimes, 1);
+        AchievementCounters.AddProgress(AchievementType.SignTimes, 1);
         f.OpenAchievements();
         f.Achievements.ScrollView.VerticalNormalizedPosition = 0f;
         f.Screens.Game.Step();
@@ -141,7 +141,7 @@ public class AchievementPanelTests
     public void A_count_far_above_the_target_allows_one_claim_per_target_step()
     {
         using var f = new RewardsFixture();
-        AchievementPanel.AddProgress(AchievementType.GetDiamond, 1000);
+        AchievementCounters.AddProgress(AchievementType.GetDiamond, 1000);
         f.OpenAchievements();
         var row = f.Achievements.Rows[DiamondRow];
         var claims = 0;
@@ -163,7 +163,7 @@ public class AchievementPanelTests
     public void The_advert_claim_pays_fifty_only_for_a_watched_advert(bool watched, int diamonds, int gainCount, int dataCount)
     {
         using var f = new RewardsFixture();
-        AchievementPanel.AddProgress(AchievementType.GetDiamond, 200);
+        AchievementCounters.AddProgress(AchievementType.GetDiamond, 200);
         f.OpenAchievements();
         f.WaitForAdvert();
         var row = f.Achievements.Rows[DiamondRow];
@@ -181,7 +181,7 @@ public class AchievementPanelTests
     public void A_plain_claim_while_the_advert_reward_is_on_its_way_leaves_one_payment_for_the_one_target()
     {
         using var f = new RewardsFixture();
-        AchievementPanel.AddProgress(AchievementType.GetDiamond, 200);
+        AchievementCounters.AddProgress(AchievementType.GetDiamond, 200);
         f.OpenAchievements();
         f.WaitForAdvert();
         var row = f.Achievements.Rows[DiamondRow];
@@ -201,7 +201,7 @@ public class AchievementPanelTests
     public void Without_a_loaded_advert_the_advert_claim_shows_the_not_ready_tip_and_changes_nothing()
     {
         using var f = new RewardsFixture();
-        AchievementPanel.AddProgress(AchievementType.GetDiamond, 200);
+        AchievementCounters.AddProgress(AchievementType.GetDiamond, 200);
         f.OpenAchievements();
         f.Service.FailLoad = true;
         f.Adverts.LoadSuccess = false;
@@ -224,7 +224,7 @@ public class AchievementPanelTests
     public void The_bar_fills_from_empty_to_the_share_reached_in_a_second_and_never_past_full(int count, float share)
     {
         using var f = new RewardsFixture();
-        AchievementPanel.AddProgress(AchievementType.GetDiamond, count);
+        AchievementCounters.AddProgress(AchievementType.GetDiamond, count);
         f.Achievements.Open();
         var row = f.Achievements.Rows[DiamondRow];
         var fill = row.BarFill.RectTransform;

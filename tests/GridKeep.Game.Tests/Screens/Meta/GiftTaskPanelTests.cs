@@ -155,7 +155,7 @@ public class GiftTaskPanelTests
         }
 
         // The diamonds went straight into the record: no diamond-gain step was counted for them.
-        Assert.Null(AchievementPanel.RecordOf(AchievementType.GetDiamond));
+        Assert.Null(AchievementCounters.RecordOf(AchievementType.GetDiamond));
         Assert.Equal(600, f.Save.Diamonds);
         Assert.Equal(new[] { 240, 120, 3, 3, 3, 3, 3 }, Bonuses(f.Save));
         Assert.Equal(RecordUtilities.FormatDateStr(RecordUtilities.Now), f.Save.LastGiftTaskDate);

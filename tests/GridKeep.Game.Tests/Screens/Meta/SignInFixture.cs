@@ -44,7 +44,7 @@ public sealed class SignInFixture : IDisposable
     }
 
     /// <summary>Sign-ins counted towards the sign-in achievement.</summary>
-    public int SignAchievement => AchievementPanel.RecordOf(AchievementType.SignTimes)?.Progress ?? 0;
+    public int SignAchievement => AchievementCounters.RecordOf(AchievementType.SignTimes)?.Progress ?? 0;
 
     public void Click(Component widget) => Game.Click(widget);
 

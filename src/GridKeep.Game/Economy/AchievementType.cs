@@ -1,4 +1,4 @@
-namespace GridKeep.Game.Screens.Meta;
+namespace GridKeep.Game.Economy;
 
 /// <summary>The achievement kinds; three names carry their Chinese meaning.</summary>
 public enum AchievementType
