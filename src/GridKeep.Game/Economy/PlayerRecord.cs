@@ -53,7 +53,7 @@ public sealed class PlayerRecord
     [JsonPropertyName("power")]
     public int Energy;
     [JsonPropertyName("bzMaxUnlockLevel")]
-    public int HighestResearchUnlocked;
+    public int HighestDifficultyUnlocked;
     [JsonPropertyName("giftComplete_lastTime")]
     public string LastGiftTaskDate = string.Empty;
     [JsonPropertyName("getEnegy_lastTime")]

@@ -17,7 +17,7 @@ public static class RecordLimits
         record.Diamonds = Bound(changes, "diamond", record.Diamonds, 0, int.MaxValue, "diamonds are never negative");
         record.Energy = Bound(changes, "power", record.Energy, 0, GameController.EnergyCap,
             $"energy runs from 0 to {GameController.EnergyCap}");
-        record.HighestResearchUnlocked = Bound(changes, "bzMaxUnlockLevel", record.HighestResearchUnlocked, 0, int.MaxValue,
+        record.HighestDifficultyUnlocked = Bound(changes, "bzMaxUnlockLevel", record.HighestDifficultyUnlocked, 0, int.MaxValue,
             "the first difficulty is always unlocked");
         record.LastEnergyTime = Bound(changes, "getEnegy_lastTime", record.LastEnergyTime, int.MinValue, nowSecond,
             "the next energy unit is counted from a moment that has come");

@@ -131,7 +131,7 @@ public sealed class SaveCommand
         {
             return $"{copy.Key}  {when}  not readable with this device's key (if another device wrote it, restore it with {FromDeviceOption} and that device's id)";
         }
-        var difficulty = Math.Clamp(record.HighestResearchUnlocked, 0, BattleStart.DifficultyCount - 1) + 1;
+        var difficulty = Math.Clamp(record.HighestDifficultyUnlocked, 0, BattleStart.DifficultyCount - 1) + 1;
         var device = record.DeviceId == _deviceId ? string.Empty : $", written on device {Quote(record.DeviceId)}";
         return $"{copy.Key}  {when}  readable: {record.Diamonds} diamonds, difficulty {difficulty} reached, player {Quote(record.PlayerName)}{device}";
     }

@@ -11,7 +11,7 @@ public sealed class SaveAsideTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     private int Import(int diamonds, string name = "Blush") =>
-        _folder.Run("import", _folder.RecordFile(new PlayerRecord { PlayerName = name, Diamonds = diamonds, HighestResearchUnlocked = 2 }));
+        _folder.Run("import", _folder.RecordFile(new PlayerRecord { PlayerName = name, Diamonds = diamonds, HighestDifficultyUnlocked = 2 }));
 
     [Fact]
     public void Aside_lists_every_copy_and_restore_brings_one_back_even_from_another_devices_key()

@@ -104,7 +104,7 @@ public sealed class SaveImportTests : IDisposable
         { "\"diamond\":-50", "Clamped diamond from -50 to 0", r => r.Diamonds, 0 },
         { "\"power\":-3", "Clamped power from -3 to 0", r => r.Energy, 0 },
         { "\"power\":99", "Clamped power from 99 to 10", r => r.Energy, 10 },
-        { "\"bzMaxUnlockLevel\":-2", "Clamped bzMaxUnlockLevel from -2 to 0", r => r.HighestResearchUnlocked, 0 },
+        { "\"bzMaxUnlockLevel\":-2", "Clamped bzMaxUnlockLevel from -2 to 0", r => r.HighestDifficultyUnlocked, 0 },
         { "\"BzPoList\":[{\"type\":0,\"level\":1000000}]", "Clamped research Money level from 1000000 to 19", r => r.Research[0].Level, 19 },
         { "\"BzPoList\":[{\"type\":5,\"level\":-7}]", "Clamped research FactoryLimit level from -7 to 0", r => r.Research[0].Level, 0 },
         { "\"getEnegy_lastTime\":2000000000", $"Clamped getEnegy_lastTime from 2000000000 to {_start}", r => r.LastEnergyTime, _start },
@@ -129,13 +129,13 @@ public sealed class SaveImportTests : IDisposable
             Diamonds = int.MaxValue,
             Energy = 10,
             // A player who keeps winning the last difficulty counts on past it.
-            HighestResearchUnlocked = 14,
+            HighestDifficultyUnlocked = 14,
             LastEnergyTime = _folder.Game.NowSecond,
             Research = { new ResearchRecord { Kind = 0, Level = 19 }, new ResearchRecord { Kind = 42, Level = 99 } },
         };
         Assert.Equal(0, _folder.Run("import", _folder.RecordFile(record)));
         Assert.DoesNotContain("Clamped", _folder.Output.ToString());
         var stored = _folder.StoredRecord();
-        Assert.Equal((int.MaxValue, 10, 14, 99), (stored.Diamonds, stored.Energy, stored.HighestResearchUnlocked, stored.Research[1].Level));
+        Assert.Equal((int.MaxValue, 10, 14, 99), (stored.Diamonds, stored.Energy, stored.HighestDifficultyUnlocked, stored.Research[1].Level));
     }
 }

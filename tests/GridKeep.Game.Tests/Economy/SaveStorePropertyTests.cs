@@ -45,7 +45,7 @@ public sealed class SaveStorePropertyTests : IDisposable
                     DeviceId = Device,
                     Diamonds = diamond,
                     Energy = power,
-                    HighestResearchUnlocked = unlocked,
+                    HighestDifficultyUnlocked = unlocked,
                     AttackBonus = new BigNum(mantissa, exponent),
                 };
                 for (var i = 0; i < levels.Length; i++) record.Research.Add(new ResearchRecord { Kind = i, Level = levels[i] });

@@ -30,7 +30,7 @@ public class SaveStoreTests : IDisposable
         CriticalRateBonus = new BigNum(0.1),
         Diamonds = 987654,
         Energy = 7,
-        HighestResearchUnlocked = 5,
+        HighestDifficultyUnlocked = 5,
         LastGiftTaskDate = "2024-01-01 00:00:00",
         LastEnergyTime = 131000000,
         Achievements = { new AchievementRecord { Kind = 9, ClaimedCount = 2, Progress = 14 }, new AchievementRecord { Kind = 1, ClaimedCount = 0, Progress = 3 } },
@@ -136,10 +136,10 @@ public class SaveStoreTests : IDisposable
         _game.Scene.RunFrame(0.2f);
         DataManager.Instance.PlayerRecord.Diamonds = 40;
         DataManager.Instance.SaveData();
-        DataManager.Instance.PlayerRecord.HighestResearchUnlocked = 3;
+        DataManager.Instance.PlayerRecord.HighestDifficultyUnlocked = 3;
         controller.OnApplicationQuit();
         var stored = _game.StoredRecord();
-        Assert.Equal((40, 3), (stored.Diamonds, stored.HighestResearchUnlocked));
+        Assert.Equal((40, 3), (stored.Diamonds, stored.HighestDifficultyUnlocked));
 
         var written = _game.Store.GetString(DataManager.RecordKey);
         _game.Clock.Advance(5);

@@ -46,7 +46,7 @@ public class StoredFormatTests
             CriticalRateBonus = new BigNum(9.25, 1),
             Diamonds = 1234,
             Energy = 7,
-            HighestResearchUnlocked = 5,
+            HighestDifficultyUnlocked = 5,
             LastGiftTaskDate = "2026-12-23",
             LastEnergyTime = 1_797_999_000,
             GiftMoney = 11,

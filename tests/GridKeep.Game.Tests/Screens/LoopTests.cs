@@ -22,7 +22,7 @@ public class LoopTests
         var store = new MemoryPreferenceStore();
         using var f = new BattleScreensFixture(startBattle: false, store: store);
         f.Save.Diamonds = 100;
-        f.Save.HighestResearchUnlocked = 1;
+        f.Save.HighestDifficultyUnlocked = 1;
 
         // Preparation: pick the first difficulty, buy a level of starting money.
         f.OpenPreparation();
@@ -165,7 +165,7 @@ public class LoopTests
         // The reward: paid and saved at once, then back to the start screens after the fade.
         f.Click(f.Over.OkButton);
         Assert.Equal(61, f.Save.Diamonds);
-        Assert.Equal(1, f.Save.HighestResearchUnlocked);
+        Assert.Equal(1, f.Save.HighestDifficultyUnlocked);
         Assert.True(DataManager.TryReadStored(store.GetString(DataManager.RecordKey), DeviceInfo.DeviceUniqueIdentifier, out var stored, out var problem), problem);
         Assert.Equal(61, stored.Diamonds);
         f.SettleReturn();
@@ -208,9 +208,9 @@ public class LoopTests
         // The title bar's close button pays as the confirm button does.
         f.Click(f.Over.CloseButton);
         Assert.Equal(diamonds + 52, f.Save.Diamonds);
-        Assert.Equal(1, f.Save.HighestResearchUnlocked);
+        Assert.Equal(1, f.Save.HighestDifficultyUnlocked);
         Assert.True(DataManager.TryReadStored(store.GetString(DataManager.RecordKey), DeviceInfo.DeviceUniqueIdentifier, out var stored, out var problem), problem);
-        Assert.Equal(1, stored.HighestResearchUnlocked);
+        Assert.Equal(1, stored.HighestDifficultyUnlocked);
         Assert.Equal(diamonds + 52, stored.Diamonds);
         f.SettleReturn();
         Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);

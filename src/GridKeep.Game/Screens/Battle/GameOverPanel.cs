@@ -106,7 +106,7 @@ public sealed class GameOverPanel : Component
     public void GetReward()
     {
         var data = DataManager.Instance;
-        if (IsWin) data.PlayerRecord.HighestResearchUnlocked++;
+        if (IsWin) data.PlayerRecord.HighestDifficultyUnlocked++;
         data.AddDiamond(GainDiamond);
         data.SaveDataImmediately();
     }

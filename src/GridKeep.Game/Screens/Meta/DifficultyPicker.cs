@@ -76,7 +76,7 @@ public sealed class DifficultyPicker : Component
     private void WriteLabel() =>
         NameText.Value = "<color=#FFEAB1>难度选择：</color> " + (DataManager.Instance.BattleRecord.Difficulty + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    private int HighestUnlocked() => Math.Clamp(DataManager.Instance.PlayerRecord.HighestResearchUnlocked, 0, ButtonCount - 1);
+    private int HighestUnlocked() => Math.Clamp(DataManager.Instance.PlayerRecord.HighestDifficultyUnlocked, 0, ButtonCount - 1);
 
     private void ApplyLocks(int unlocked)
     {

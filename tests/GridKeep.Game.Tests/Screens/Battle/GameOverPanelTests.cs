@@ -23,7 +23,7 @@ public class GameOverPanelTests
     public void A_victory_below_the_highest_unlocked_difficulty_still_unlocks_one_more_and_a_second_click_pays_nothing()
     {
         using var f = new BattleScreensFixture();
-        f.Save.HighestResearchUnlocked = 5;
+        f.Save.HighestDifficultyUnlocked = 5;
         var diamonds = f.Save.Diamonds;
         f.Controller.EndBattle(true);
         f.Settle();
@@ -32,10 +32,10 @@ public class GameOverPanelTests
         f.Click(f.Over.CloseButton);
         f.Click(f.Over.OkButton);
 
-        Assert.Equal(6, f.Save.HighestResearchUnlocked);
+        Assert.Equal(6, f.Save.HighestDifficultyUnlocked);
         Assert.Equal(diamonds + 41, f.Save.Diamonds);
         f.SettleReturn();
-        Assert.Equal(6, f.Save.HighestResearchUnlocked);
+        Assert.Equal(6, f.Save.HighestDifficultyUnlocked);
         Assert.Equal(diamonds + 41, f.Save.Diamonds);
     }
 
@@ -47,17 +47,17 @@ public class GameOverPanelTests
     public void Clicks_while_the_panel_fades_in_pay_the_reward_and_unlock_a_difficulty_once(string clicks)
     {
         using var f = new BattleScreensFixture();
-        var unlocked = f.Save.HighestResearchUnlocked;
+        var unlocked = f.Save.HighestDifficultyUnlocked;
         var diamonds = f.Save.Diamonds;
         f.Controller.EndBattle(true);
 
         foreach (var click in clicks.Split(' ')) f.Click(click == "ok" ? f.Over.OkButton : f.Over.CloseButton);
         Assert.True(f.Over.Presenter.IsAnimating);
 
-        Assert.Equal((unlocked + 1, diamonds + 41), (f.Save.HighestResearchUnlocked, f.Save.Diamonds));
+        Assert.Equal((unlocked + 1, diamonds + 41), (f.Save.HighestDifficultyUnlocked, f.Save.Diamonds));
         f.SettleReturn();
         Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
-        Assert.Equal((unlocked + 1, diamonds + 41), (f.Save.HighestResearchUnlocked, f.Save.Diamonds));
+        Assert.Equal((unlocked + 1, diamonds + 41), (f.Save.HighestDifficultyUnlocked, f.Save.Diamonds));
     }
 
     [Fact]

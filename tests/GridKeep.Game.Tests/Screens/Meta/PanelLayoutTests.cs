@@ -19,7 +19,7 @@ public class PanelLayoutTests
     {
         using var f = new ScreensFixture(language);
         f.Save.Diamonds = 9999999;
-        f.Save.HighestResearchUnlocked = 8;
+        f.Save.HighestDifficultyUnlocked = 8;
         foreach (var po in new[] { ResearchType.Money, ResearchType.Attack, ResearchType.WallLife })
         {
             f.Save.Research.Add(new ResearchRecord { Kind = (int)po, Level = 18 });

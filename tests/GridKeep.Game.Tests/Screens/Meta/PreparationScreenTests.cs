@@ -50,7 +50,7 @@ public class PreparationScreenTests
     public void Each_opening_selects_the_highest_unlocked_difficulty_and_locks_the_rest(int unlocked, int selected)
     {
         using var f = new ScreensFixture();
-        f.Save.HighestResearchUnlocked = unlocked;
+        f.Save.HighestDifficultyUnlocked = unlocked;
         var selector = Open(f).ResearchTab!.DifficultyPicker!;
 
         Assert.Equal(selected, f.Battle.Difficulty);
@@ -84,7 +84,7 @@ public class PreparationScreenTests
     public void A_click_selects_an_unlocked_difficulty_and_a_locked_one_is_refused()
     {
         using var f = new ScreensFixture("en-US");
-        f.Save.HighestResearchUnlocked = 2;
+        f.Save.HighestDifficultyUnlocked = 2;
         var selector = Open(f).ResearchTab!.DifficultyPicker!;
 
         f.Click(selector.Buttons[0]);
@@ -155,7 +155,7 @@ public class PreparationScreenTests
         var battleScreen = new GameObject("BattleScreen");
         battleScreen.SetActive(false);
         f.Screens.StartDown.BattleScreens.Add(battleScreen);
-        f.Save.HighestResearchUnlocked = 4;
+        f.Save.HighestDifficultyUnlocked = 4;
         f.Save.Energy = 1;
         var panel = Open(f);
         f.Click(panel.ResearchTab!.DifficultyPicker!.Buttons[2]);

@@ -8,7 +8,7 @@ using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Screens.Meta;
 
-public class SetttingUITests
+public class SettingsPanelTests
 {
     [Fact]
     public void The_leave_battle_button_shows_only_in_a_battle_and_once_confirmed_ends_it_as_a_defeat()
@@ -73,7 +73,7 @@ public class SetttingUITests
         using var f = new BattleScreensFixture();
         var settings = f.Screens.Meta.Settings;
         var diamonds = f.Save.Diamonds;
-        var unlocked = f.Save.HighestResearchUnlocked;
+        var unlocked = f.Save.HighestDifficultyUnlocked;
         f.Game.PressKey(KeyCode.Escape);
         f.Settle();
         Assert.True(settings.BackButton.GameObject.ActiveSelf);
@@ -100,7 +100,7 @@ public class SetttingUITests
         Assert.True(f.Over.SuccessText.GameObject.ActiveSelf);
         Assert.False(f.Over.DefeatText.GameObject.ActiveSelf);
         f.Click(f.Over.OkButton);
-        Assert.Equal((diamonds + 41, unlocked + 1), (f.Save.Diamonds, f.Save.HighestResearchUnlocked));
+        Assert.Equal((diamonds + 41, unlocked + 1), (f.Save.Diamonds, f.Save.HighestDifficultyUnlocked));
     }
 
     [Fact]
