@@ -19,14 +19,13 @@ public sealed class GameFixture : IDisposable
     public readonly MemoryLogSink Log = new();
     public readonly ManualClock Clock = new(Start);
 
-    public GameFixture(string language = "en-US", string device = DeviceId, MemoryPreferenceStore? store = null)
+    public GameFixture(string language = "en-US", string device = DeviceId, MemoryPreferenceStore? store = null, IAudioBackend? audio = null)
     {
-        Scene = new Scene();
         this.Store = store ?? new MemoryPreferenceStore();
-        PlayerPrefs.Store = this.Store;
+        EngineEnvironment.SetUp(Store, audio, seed: 7);
+        Scene = new Scene();
         DeviceInfo.Configure(Path.GetTempPath(), device, language);
         RecordUtilities.Clock = Clock;
-        GameRandom.Seed(7);
         Engine.Log.AddSink(Log);
         _ = new Localization();
     }
@@ -34,7 +33,7 @@ public sealed class GameFixture : IDisposable
     /// <summary>Adds the controller and runs the first frame, which loads the record and refills energy.</summary>
     public GameController StartController()
     {
-        var controller = new GameObject("ProjectController").AddComponent<GameController>();
+        var controller = new GameObject("GameController").AddComponent<GameController>();
         Scene.RunFrame(1 / 60f);
         return controller;
     }

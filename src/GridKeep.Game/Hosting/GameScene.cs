@@ -13,8 +13,8 @@ public static class GameScene
     public static Scene Build(GameOptions options)
     {
         var scene = new Scene();
-        var controller = new GameObject("ProjectController").AddComponent<GameController>();
-        new GameObject("TimedManager").AddComponent<TimerRegistry>();
+        var controller = new GameObject("GameController").AddComponent<GameController>();
+        new GameObject("TimerRegistry").AddComponent<TimerRegistry>();
         scene.GetSystem<BattleClock>();
         AudioContent.Build();
         GameWorld.Build(scene, controller, options);

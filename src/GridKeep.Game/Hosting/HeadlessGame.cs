@@ -21,15 +21,9 @@ public sealed class HeadlessGame : IDisposable
         options ??= new GameOptions();
         this.FrameTime = frameTime;
         Prefs = store ?? new MemoryPreferenceStore();
-        PlayerPrefs.Store = Prefs;
-        DeviceInfo.Configure(options.DataDir ?? Path.GetTempPath(), options.DeviceId ?? DefaultDeviceId, options.Language ?? "zh-CN");
-        GameRandom.Seed(options.Seed ?? 1);
         Audio = new RecordingAudioBackend();
-        AudioSystem.Backend = Audio;
-        FontMetrics.Current = new ApproximateFontMetrics();
-        Screen.Width = width;
-        Screen.Height = height;
-        Screen.HasFocus = true;
+        EngineEnvironment.SetUp(Prefs, Audio, screenWidth: width, screenHeight: height, seed: options.Seed ?? 1);
+        DeviceInfo.Configure(options.DataDir ?? Path.GetTempPath(), options.DeviceId ?? DefaultDeviceId, options.Language ?? "zh-CN");
         Engine.Log.AddSink(Log);
         Scene = GameScene.Build(options);
         // Nobody sees a headless run; the game logic reads only the effects' timings, which still run.

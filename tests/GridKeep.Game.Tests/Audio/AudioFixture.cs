@@ -19,11 +19,9 @@ public sealed class AudioFixture : IDisposable
 
     public AudioFixture(Action<MemoryPreferenceStore>? storedBefore = null)
     {
-        PlayerPrefs.Store = Prefs;
         storedBefore?.Invoke(Prefs);
-        AudioSystem.Backend = Backend;
+        EngineEnvironment.SetUp(Prefs, Backend);
         Engine.Log.AddSink(Log);
-        GameRandom.Seed(1);
         Audio = AudioContent.Build(clips: Clips);
     }
 
@@ -41,7 +39,6 @@ public sealed class AudioFixture : IDisposable
     public void Dispose()
     {
         Engine.Log.RemoveSink(Log);
-        AudioSystem.Backend = new SilentAudioBackend();
-        PlayerPrefs.Store = new MemoryPreferenceStore();
+        EngineEnvironment.SetUp();
     }
 }

@@ -22,7 +22,7 @@ public sealed class BattleFixture : IDisposable
 
     public BattleFixture(bool withWall = true)
     {
-        new GameObject("TimedManager").AddComponent<TimerRegistry>();
+        new GameObject("TimerRegistry").AddComponent<TimerRegistry>();
         Controller = Game.StartController();
         Battlefield.Build(Game.Scene, new GameOptions());
         EnemyContent.Install(Game.Scene, Controller);

@@ -26,11 +26,10 @@ public sealed class TowerFixture : IDisposable
 
     public TowerFixture(bool ground = true, bool withAudio = false)
     {
-        Game = new GameFixture();
+        Game = new GameFixture(audio: Audio);
         Layers.Define(GroundLayer, "Ground");
         Layers.Define(EnemyLayer, "Enemy");
-        AudioSystem.Backend = Audio;
-        new GameObject("TimedManager").AddComponent<TimerRegistry>();
+        new GameObject("TimerRegistry").AddComponent<TimerRegistry>();
         if (withAudio) AudioContent.Build();
         if (ground) Ground();
         Controller = Game.StartController();

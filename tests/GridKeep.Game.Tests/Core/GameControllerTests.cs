@@ -5,7 +5,7 @@ using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Tests.Core;
 
-public class ProjectControllerTests : IDisposable
+public class GameControllerTests : IDisposable
 {
     private readonly GameFixture _game = new();
 
@@ -143,7 +143,7 @@ public class ProjectControllerTests : IDisposable
     [Fact]
     public void Creation_builds_the_tables_and_keys_the_catalogue_by_kind()
     {
-        var controller = new GameObject("ProjectController").AddComponent<GameController>();
+        var controller = new GameObject("GameController").AddComponent<GameController>();
         Assert.Same(controller, GameController.Instance);
         Assert.Equal(14, controller.BuildingDefinitionsByType.Count);
         Assert.DoesNotContain(BuildingType.ResearchCentre, controller.BuildingDefinitionsByType.Keys);
