@@ -36,7 +36,7 @@ public class CommandRouterTests
     [InlineData(new[] { "--seed", "9", "sim", "--waves", "3" }, 5, "sim --waves 3|9")]
     [InlineData(new[] { "--data-dir", "D" }, 0, "window |D")]
     [InlineData(new string[0], 0, "window |")]
-    public void RoutesToTheNamedCommandWithGlobalOptionsOnEitherSide(string[] args, int exitCode, string call)
+    public void Routes_to_the_named_command_with_global_options_on_either_side(string[] args, int exitCode, string call)
     {
         Assert.Equal(exitCode, _router.Run(args, _output, _error));
         Assert.Equal([call], _calls);
@@ -46,7 +46,7 @@ public class CommandRouterTests
     [Theory]
     [InlineData("--help")]
     [InlineData("sim -h")]
-    public void HelpPrintsTheUsageOfEveryCommandAndOptionWithoutRunningAnything(string commandLine)
+    public void Help_prints_the_usage_of_every_command_and_option_without_running_anything(string commandLine)
     {
         Assert.Equal(0, _router.Run(commandLine.Split(' '), _output, _error));
 
@@ -63,7 +63,7 @@ public class CommandRouterTests
     [InlineData(new[] { "launch" }, "GridKeep: Unknown command 'launch'.")]
     [InlineData(new[] { "--frames", "x", "save" }, "GridKeep: --frames takes a whole number, not 'x'.")]
     [InlineData(new[] { "sim", "--broken" }, "GridKeep: sim cannot take --broken.")]
-    public void BadArgumentsPrintTheMessageAndTheUsageToStandardErrorAndExitWith2(string[] args, string firstLine)
+    public void Bad_arguments_print_the_message_and_the_usage_to_standard_error_and_exit_with_2(string[] args, string firstLine)
     {
         Assert.Equal(CommandRouter.UsageErrorExitCode, _router.Run(args, _output, _error));
 
@@ -75,7 +75,7 @@ public class CommandRouterTests
     }
 
     [Fact]
-    public void ACommandNameCanOnlyBeRegisteredOnce()
+    public void A_command_name_can_only_be_registered_once()
     {
         Assert.Throws<InvalidOperationException>(() => _router.Register(new Command("sim", "sim", "again", (_, _) => 0)));
     }

@@ -5,7 +5,7 @@ namespace GridKeep.Desktop.Tests.CommandLine;
 public class GlobalOptionParserTests
 {
     [Fact]
-    public void EveryOptionMapsIntoTheGameAndHostOptions()
+    public void Every_option_maps_into_the_game_and_host_options()
     {
         var (options, rest) = GlobalOptionParser.Parse(
         [
@@ -26,7 +26,7 @@ public class GlobalOptionParserTests
     }
 
     [Fact]
-    public void NothingGivenLeavesEverythingUnset()
+    public void Nothing_given_leaves_everything_unset()
     {
         var (options, rest) = GlobalOptionParser.Parse([]);
 
@@ -41,7 +41,7 @@ public class GlobalOptionParserTests
     [Theory]
     [InlineData(new[] { "--seed=42", "--lang=en" }, 42, "en")]
     [InlineData(new[] { "--lang", "en", "--seed", "0" }, 0, "en")]
-    public void ValuesMayFollowAnEqualsSign(string[] args, int seed, string language)
+    public void Values_may_follow_an_equals_sign(string[] args, int seed, string language)
     {
         var (options, _) = GlobalOptionParser.Parse(args);
 
@@ -50,7 +50,7 @@ public class GlobalOptionParserTests
     }
 
     [Fact]
-    public void AScreenshotWithoutAFrameCountWaitsTheDefaultFrames()
+    public void A_screenshot_without_a_frame_count_waits_the_default_frames()
     {
         var (options, _) = GlobalOptionParser.Parse(["--screenshot", "a.png"]);
 
@@ -58,7 +58,7 @@ public class GlobalOptionParserTests
     }
 
     [Fact]
-    public void GlobalOptionsAreTakenOutAroundACommandAndTheRestKeepsItsOrder()
+    public void Global_options_are_taken_out_around_a_command_and_the_rest_keeps_its_order()
     {
         var (options, rest) = GlobalOptionParser.Parse(
             ["--data-dir", "D", "sim", "--waves", "5", "--seed", "3", "fast", "--", "--mute", "x"]);
@@ -80,7 +80,7 @@ public class GlobalOptionParserTests
     [InlineData(new[] { "--lang", "fr" }, "--lang takes zh or en, not 'fr'")]
     [InlineData(new[] { "--mute=yes" }, "--mute takes no value")]
     [InlineData(new[] { "--seed", "1", "--seed", "2" }, "'--seed' is given more than once")]
-    public void BadArgumentsAreRejectedWithAClearMessage(string[] args, string message)
+    public void Bad_arguments_are_rejected_with_a_clear_message(string[] args, string message)
     {
         var error = Assert.Throws<CommandLineException>(() => GlobalOptionParser.Parse(args));
 

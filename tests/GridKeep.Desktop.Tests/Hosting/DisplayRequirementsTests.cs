@@ -7,7 +7,7 @@ public class DisplayRequirementsTests
     [Theory]
     [InlineData(":99", null, true, true)]
     [InlineData(null, "wayland-0", true, true)]
-    public void ADisplayAndBothLibrariesAreEnough(string? display, string? wayland, bool x11, bool gl)
+    public void A_display_and_both_libraries_are_enough(string? display, string? wayland, bool x11, bool gl)
     {
         Assert.Null(Check(display, wayland, x11, gl));
     }
@@ -17,7 +17,7 @@ public class DisplayRequirementsTests
     [InlineData("", "", true, true, "a display")]
     [InlineData(":0", null, false, true, "libX11.so.6")]
     [InlineData(":0", null, true, false, "libGL.so.1")]
-    public void NamesWhatIsMissingAndThePackagesThatBringIt(string? display, string? wayland, bool x11, bool gl, string missing)
+    public void Names_what_is_missing_and_the_packages_that_bring_it(string? display, string? wayland, bool x11, bool gl, string missing)
     {
         var message = Check(display, wayland, x11, gl);
 
@@ -28,7 +28,7 @@ public class DisplayRequirementsTests
     }
 
     [Fact]
-    public void NamesEveryMissingThingAtOnce()
+    public void Names_every_missing_thing_at_once()
     {
         var message = Check(null, null, false, false)!;
 

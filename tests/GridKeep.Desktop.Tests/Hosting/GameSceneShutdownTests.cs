@@ -8,7 +8,7 @@ public class GameSceneShutdownTests
     private static readonly List<string> _events = new();
 
     [Fact]
-    public void QuitHandlersRunFirstThenEveryObjectIsTornDown()
+    public void Quit_handlers_run_first_then_every_object_is_torn_down()
     {
         _events.Clear();
         var scene = new Scene();

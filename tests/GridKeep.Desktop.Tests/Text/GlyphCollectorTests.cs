@@ -10,7 +10,7 @@ public class GlyphCollectorTests
     private static readonly int[] _collected = GlyphCollector.Collect([typeof(GlyphCollectorTests).Assembly]);
 
     [Fact]
-    public void HoldsEveryCharacterOfTheAssemblysLiteralsAndConstants()
+    public void Holds_every_character_of_the_assembly_literals_and_constants()
     {
         var literal = "防御塔 «Wall»\t第𠀀关";
 
@@ -32,7 +32,7 @@ public class GlyphCollectorTests
     [InlineData('…')]
     [InlineData('“')]
     [InlineData('！')]
-    public void HoldsAsciiAndCommonChinesePunctuationWhateverTheTexts(char c)
+    public void Holds_ASCII_and_common_Chinese_punctuation_whatever_the_texts(char c)
     {
         var fromNoAssembly = GlyphCollector.Collect([]);
 
@@ -40,14 +40,14 @@ public class GlyphCollectorTests
     }
 
     [Fact]
-    public void IsSortedDistinctAndFreeOfControlAndSurrogateCodes()
+    public void Is_sorted_distinct_and_free_of_control_and_surrogate_codes()
     {
         for (var i = 1; i < _collected.Length; i++) Assert.True(_collected[i - 1] < _collected[i]);
         Assert.DoesNotContain(_collected, c => c < 0x20 || c is >= 0xD800 and <= 0xDFFF || c == 0xFEFF);
     }
 
     [Fact]
-    public void FindsTheTextsOfTheGameAssembly()
+    public void Finds_the_texts_of_the_game_assembly()
     {
         var texts = GlyphCollector.ReadTexts(typeof(Game.Hosting.GameScene).Assembly.Location);
 
