@@ -9,9 +9,9 @@ public sealed class AudioSourceTests : IDisposable
     private static readonly AudioClip _hit = new("hit", new short[4410]);
     private static readonly AudioClip _bgm = new("bgm", new short[44100 * 4]);
 
-    public AudioSourceTests() => AudioSystem.Backend = _backend;
+    public AudioSourceTests() => EngineEnvironment.SetUp(audio: _backend);
 
-    public void Dispose() => AudioSystem.Backend = new SilentAudioBackend();
+    public void Dispose() => EngineEnvironment.SetUp();
 
     private static AudioSource Source(string name, AudioClip? clip = null, bool loop = false, bool playOnAwake = false)
     {

@@ -11,17 +11,14 @@ public abstract class UiTestBase : IDisposable
 
     protected UiTestBase()
     {
-        Screen.Width = 1080;
-        Screen.Height = 1920;
-        FontMetrics.Current = new ApproximateFontMetrics();
+        EngineEnvironment.SetUp();
         Scene = new Engine.Scene();
         Canvas = Widgets.CreateCanvas();
     }
 
     public void Dispose()
     {
-        Screen.Width = 1080;
-        Screen.Height = 1920;
+        EngineEnvironment.SetUp();
         GC.SuppressFinalize(this);
     }
 
