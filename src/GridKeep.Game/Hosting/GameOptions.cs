@@ -22,4 +22,7 @@ public sealed class GameOptions
 
     /// <summary>Start a battle at once and build by the reference plan.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>The wall clock for dates (sign-in days, energy refills); null for the system's. Tests set a manual one.</summary>
+    public TimeProvider? Clock { get; init; }
 }

@@ -1,4 +1,5 @@
 using GridKeep.Engine;
+using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Hosting;
 
@@ -23,6 +24,7 @@ public sealed class HeadlessGame : IDisposable
         Prefs = store ?? new MemoryPreferenceStore();
         Audio = new RecordingAudioBackend();
         EngineEnvironment.SetUp(Prefs, Audio, screenWidth: width, screenHeight: height, seed: options.Seed ?? 1);
+        RecordUtilities.Clock = options.Clock ?? TimeProvider.System;
         DeviceInfo.Configure(options.DataDir ?? Path.GetTempPath(), options.DeviceId ?? DefaultDeviceId, options.Language ?? "zh-CN");
         Engine.Log.AddSink(Log);
         Scene = GameScene.Build(options);
@@ -144,7 +146,7 @@ public sealed class HeadlessGame : IDisposable
         _disposed = true;
         GameScene.Shutdown(Scene);
         Engine.Log.RemoveSink(Log);
-        AudioSystem.Backend = new SilentAudioBackend();
-        PlayerPrefs.Store = new MemoryPreferenceStore();
+        EngineEnvironment.SetUp();
+        RecordUtilities.Clock = TimeProvider.System;
     }
 }

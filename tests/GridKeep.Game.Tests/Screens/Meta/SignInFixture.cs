@@ -21,8 +21,7 @@ public sealed class SignInFixture : IDisposable
     public SignInFixture(string language = "zh-CN", DateTime? now = null, AdvertSettings? adverts = null, bool autoplay = false)
     {
         Clock = new ManualClock(now ?? LateEvening);
-        RecordUtilities.Clock = Clock;
-        Game = new HeadlessGame(new GameOptions { Language = language, Adverts = adverts ?? new AdvertSettings(), Autoplay = autoplay });
+        Game = new HeadlessGame(new GameOptions { Language = language, Adverts = adverts ?? new AdvertSettings(), Autoplay = autoplay, Clock = Clock });
         Game.Step();
     }
 
@@ -61,9 +60,5 @@ public sealed class SignInFixture : IDisposable
         Adverts.CloseCard();
     }
 
-    public void Dispose()
-    {
-        Game.Dispose();
-        RecordUtilities.Clock = TimeProvider.System;
-    }
+    public void Dispose() => Game.Dispose();
 }
