@@ -88,8 +88,13 @@ public sealed class GameScreens : Component
     {
         DataManager.Instance.SaveFailed += (_, failure) =>
         {
-            // One message at a time: the failure waits until the box is free.
+            // One message at a time, and only once the panels are still (a panel closing under the message would take it
+            // along): until then the failure waits.
             if (!MessageBox.HasInstance || MessageBox.Instance.Presenter.IsShown) return;
+            foreach (var panel in GameController.Instance.PanelStack)
+            {
+                if (panel.IsAnimating) return;
+            }
             MessageBox.SaveFailed(failure.Reason);
             failure.Told = true;
         };

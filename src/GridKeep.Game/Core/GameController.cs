@@ -93,17 +93,6 @@ public sealed class GameController : Component, IApplicationQuitHandler
             foreach (var entry in Buildings) entry.Value.TickEachSecond();
         }
         DataManager.Instance.SavePendingIfDue();
-        TellSaveFailure();
-    }
-
-    // A failed save is offered to the screens once the panels are still (a panel closing under the message would take
-    // it along).
-    private void TellSaveFailure()
-    {
-        foreach (var panel in PanelStack)
-        {
-            if (panel.IsAnimating) return;
-        }
         DataManager.Instance.OfferSaveFailure();
     }
 
