@@ -45,15 +45,6 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    /// <summary>Whether a game holds the lock of <paramref name="folder"/> now (a folder with no lock file has none).</summary>
-    public static bool IsHeld(string folder)
-    {
-        if (!File.Exists(Path.Combine(folder, FileName))) return false;
-        if (!TryAcquire(folder, out var probe, out var held, out _)) return held;
-        probe.Dispose();
-        return false;
-    }
-
     public void Dispose() => _stream.Dispose();
 
     // Windows reports a sharing or lock violation; on Unix the refused flock comes back as EWOULDBLOCK (11 on Linux, 35 on macOS).

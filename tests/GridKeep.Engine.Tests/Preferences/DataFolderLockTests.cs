@@ -9,9 +9,7 @@ public sealed class DataFolderLockTests : IDisposable
     [Fact]
     public void A_held_folder_refuses_a_second_holder_until_the_first_lets_go()
     {
-        Assert.False(DataFolderLock.IsHeld(_folder));
         Assert.True(DataFolderLock.TryAcquire(_folder, out var first, out _, out _));
-        Assert.True(DataFolderLock.IsHeld(_folder));
 
         Assert.False(DataFolderLock.TryAcquire(_folder, out var second, out var isHeld, out var failure));
         Assert.Null(second);
@@ -19,7 +17,6 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Equal($"GridKeep is already running with this data folder ({_folder}).", failure);
 
         first.Dispose();
-        Assert.False(DataFolderLock.IsHeld(_folder));
         Assert.True(DataFolderLock.TryAcquire(_folder, out var third, out _, out _));
         third.Dispose();
     }
