@@ -68,9 +68,7 @@ public sealed class HostServices : IDisposable
             return null;
         }
         Log.Warning(failure);
-        if (consoleLog is not null) Log.RemoveSink(consoleLog);
-        Log.RemoveSink(fileLog);
-        fileLog.Dispose();
+        StopLogging(fileLog, consoleLog);
         throw new DataFolderInUseException(failure);
     }
 
@@ -115,6 +113,13 @@ public sealed class HostServices : IDisposable
         return folder;
     }
 
+    private static void StopLogging(FileLogSink fileLog, ConsoleLogSink? consoleLog)
+    {
+        if (consoleLog is not null) Log.RemoveSink(consoleLog);
+        Log.RemoveSink(fileLog);
+        fileLog.Dispose();
+    }
+
     public void Dispose()
     {
         if (_disposed) return;
@@ -122,9 +127,7 @@ public sealed class HostServices : IDisposable
         PlayerPrefs.Save();
         PlayerPrefs.Store = new MemoryPreferenceStore();
         Log.Info("Services stopped.");
-        if (_consoleLog is not null) Log.RemoveSink(_consoleLog);
-        Log.RemoveSink(_fileLog);
-        _fileLog.Dispose();
+        StopLogging(_fileLog, _consoleLog);
         _folderLock?.Dispose();
     }
 }
