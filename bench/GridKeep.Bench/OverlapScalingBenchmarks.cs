@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using GridKeep.Engine;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
 using GridKeep.TestSupport;
 
 namespace GridKeep.Bench;

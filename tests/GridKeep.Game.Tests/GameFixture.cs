@@ -1,4 +1,8 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Audio;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Preferences;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Ui;
@@ -26,7 +30,7 @@ public sealed class GameFixture : IDisposable
         Scene = new Scene();
         DeviceInfo.Configure(Path.GetTempPath(), device, language);
         RecordUtilities.Clock = Clock;
-        Engine.Log.AddSink(Log);
+        Engine.Diagnostics.Log.AddSink(Log);
         _ = new Localization();
     }
 
@@ -56,7 +60,7 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
-        Engine.Log.RemoveSink(Log);
+        Engine.Diagnostics.Log.RemoveSink(Log);
         RecordUtilities.Clock = TimeProvider.System;
     }
 }

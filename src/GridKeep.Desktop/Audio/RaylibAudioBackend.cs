@@ -1,4 +1,5 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Audio;
+using GridKeep.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace GridKeep.Desktop.Audio;

@@ -7,4 +7,5 @@ public delegate int CommandHandler(IReadOnlyList<string> args, HostOptions optio
 /// <param name="Name">The first word after the executable's name.</param>
 /// <param name="Usage">One usage line without the executable's name, e.g. <c>save show</c>.</param>
 /// <param name="Summary">What the command does, in a few words.</param>
+/// <param name="Handler">Runs it.</param>
 public sealed record Command(string Name, string Usage, string Summary, CommandHandler Handler);

@@ -1,5 +1,5 @@
 using GridKeep.Desktop.Hosting;
-using GridKeep.Engine;
+using GridKeep.Engine.Platform;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Desktop.CommandLine;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using GridKeep.Desktop.Hosting;
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Preferences;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
 

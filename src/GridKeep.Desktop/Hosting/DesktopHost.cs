@@ -4,7 +4,10 @@ using GridKeep.Desktop.CommandLine;
 using GridKeep.Desktop.Rendering;
 using GridKeep.Desktop.Text;
 using GridKeep.Desktop.Ui;
-using GridKeep.Engine;
+using GridKeep.Engine.Audio;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Ui;
 using GridKeep.Game.Hosting;
 using Raylib_cs;
 

@@ -1,5 +1,8 @@
 using GridKeep.Desktop.CommandLine;
-using GridKeep.Engine;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Preferences;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
@@ -100,7 +103,7 @@ public sealed class HostServices : IDisposable
     /// <exception cref="CommandLineException">An override the device settings refuse.</exception>
     public static string ConfigureDevice(GameOptions options)
     {
-        var folder = Path.GetFullPath(Engine.DataFolder.Resolve(options.DataDir));
+        var folder = Path.GetFullPath(Engine.Preferences.DataFolder.Resolve(options.DataDir));
         try
         {
             DeviceInfo.Configure(folder, options.DeviceId, options.Language);

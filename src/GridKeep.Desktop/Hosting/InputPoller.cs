@@ -1,5 +1,6 @@
 using System.Text;
-using GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
 using Raylib_cs;
 
 namespace GridKeep.Desktop.Hosting;

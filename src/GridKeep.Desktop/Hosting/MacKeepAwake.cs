@@ -1,5 +1,5 @@
 using System.Runtime.InteropServices;
-using GridKeep.Engine;
+using GridKeep.Engine.Diagnostics;
 
 namespace GridKeep.Desktop.Hosting;
 

@@ -2,7 +2,9 @@ using GridKeep.Desktop.Audio;
 using GridKeep.Desktop.CommandLine;
 using GridKeep.Desktop.Rendering;
 using GridKeep.Desktop.Ui;
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Platform;
 using Raylib_cs;
 
 namespace GridKeep.Desktop.Hosting;

@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace GridKeep.Desktop.Hosting;

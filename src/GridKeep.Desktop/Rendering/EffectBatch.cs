@@ -1,5 +1,6 @@
 using System.Numerics;
-using GridKeep.Engine;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
 using Raylib_cs;
 
 namespace GridKeep.Desktop.Rendering;

@@ -1,5 +1,7 @@
 using System.Numerics;
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Rendering;
 
 namespace GridKeep.Desktop.Rendering;
 

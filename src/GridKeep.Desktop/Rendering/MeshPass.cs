@@ -1,7 +1,7 @@
 using System.Numerics;
-using GridKeep.Engine;
+using GridKeep.Engine.Rendering;
 using Raylib_cs;
-using Mesh = GridKeep.Engine.Mesh;
+using Mesh = GridKeep.Engine.Rendering.Mesh;
 
 namespace GridKeep.Desktop.Rendering;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using GridKeep.Engine;
+using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Desktop.Rendering;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
-using GridKeep.Engine;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Rendering;
 using Raylib_cs;
 
 namespace GridKeep.Desktop.Rendering;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using GridKeep.Engine;
+using GridKeep.Engine.Ui;
 using Raylib_cs;
 
 namespace GridKeep.Desktop.Text;

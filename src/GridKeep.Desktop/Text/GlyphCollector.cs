@@ -3,7 +3,7 @@ using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 using System.Text;
-using GridKeep.Engine;
+using GridKeep.Engine.Diagnostics;
 
 namespace GridKeep.Desktop.Text;
 

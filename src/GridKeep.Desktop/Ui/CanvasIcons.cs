@@ -1,5 +1,5 @@
 using System.Numerics;
-using GridKeep.Engine;
+using GridKeep.Engine.Ui;
 using Raylib_cs;
 
 namespace GridKeep.Desktop.Ui;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using GridKeep.Desktop.Text;
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Drawing;
 using Raylib_cs;
 
 namespace GridKeep.Desktop.Ui;

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Ads;
 
 /// <summary>Callbacks of a banner load.</summary>
 public sealed class BannerLoadOptions

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Ads;
 
 /// <summary>Callbacks of a shown banner.</summary>
 public sealed class BannerShowOptions

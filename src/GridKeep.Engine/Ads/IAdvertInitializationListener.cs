@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Ads;
 
 /// <summary>Told when the advert service has started, or could not.</summary>
 public interface IAdvertInitializationListener

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Ads;
 
 /// <summary>Told when an advert unit has loaded, or could not.</summary>
 public interface IAdvertLoadListener

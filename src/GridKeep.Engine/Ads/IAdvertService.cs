@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Ads;
 
 /// <summary>
 /// The platform's advertising service: initialise, load and show full-screen adverts (rewarded or interstitial)

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Ads;
 
 /// <summary>Told what happens to a shown advert: it starts, is clicked, ends (completed or skipped), or fails.</summary>
 public interface IAdvertShowListener

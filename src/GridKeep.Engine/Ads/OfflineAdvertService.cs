@@ -1,4 +1,8 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Ads;
 
 /// <summary>
 /// The advert service of the offline desktop game. Initialisation and loads finish after settable delays of real

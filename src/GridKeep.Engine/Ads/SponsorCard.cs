@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Ads;
 
 /// <summary>
 /// The offline stand-in for a full-screen advert: a sponsor card with a countdown. The game draws it; closing it

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Audio;
 
 /// <summary>A sound as 16-bit mono PCM, synthesised in code or loaded by name.</summary>
 public sealed class AudioClip

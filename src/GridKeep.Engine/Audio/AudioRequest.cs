@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Audio;
 
 public enum AudioRequestKind
 {

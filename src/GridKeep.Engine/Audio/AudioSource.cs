@@ -1,4 +1,7 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Audio;
 
 /// <summary>
 /// Plays clips through <see cref="AudioSystem.Backend"/>. A looping source is the music stream: <see cref="Play"/>

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Audio;
 
 /// <summary>
 /// The sound device every audio source plays through: the desktop host sets a real backend, tests a

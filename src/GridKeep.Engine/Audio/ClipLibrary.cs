@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Audio;
 
 /// <summary>
 /// The game's named clips, like files in a resources folder: each is registered with a factory (synthesis or a

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Audio;
 
 /// <summary>
 /// What the engine's audio sources ask of a sound device. The desktop plays through Raylib; tests record

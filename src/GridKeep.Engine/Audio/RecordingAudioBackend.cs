@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+
+namespace GridKeep.Engine.Audio;
 
 /// <summary>Records every request with <see cref="Time.RealtimeSinceStartup"/>, for tests; plays nothing.</summary>
 public sealed class RecordingAudioBackend : IAudioBackend

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Audio;
 
 /// <summary>A backend without a device: accepts every request, plays nothing, and keeps the music state so the game behaves the same.</summary>
 public sealed class SilentAudioBackend : IAudioBackend

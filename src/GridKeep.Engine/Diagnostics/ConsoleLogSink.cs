@@ -1,7 +1,7 @@
 // The one place in the engine that talks to the console.
 #pragma warning disable RS0030
 
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Diagnostics;
 
 /// <summary>Writes log lines to the console (standard error, so a command's printed results stay clean).</summary>
 public sealed class ConsoleLogSink : ILogSink

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Diagnostics;
 
 /// <summary>
 /// Appends log lines ("2025-01-31 18:04:05.123 [Warning] text") to the development log file and flushes each

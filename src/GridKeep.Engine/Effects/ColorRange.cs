@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Effects;
 
 /// <summary>A colour picked at random between two colours (a constant when they are equal).</summary>
 public readonly struct ColorRange

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Effects;
 
 /// <summary>How an effect's colour mixes with what is behind it.</summary>
 public enum EffectBlend

@@ -1,4 +1,7 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Rendering;
+
+namespace GridKeep.Engine.Effects;
 
 /// <summary>Advances the scene's trails and particle systems after LateUpdate, on scaled time.</summary>
 public sealed class EffectsSystem : IFrameSystem

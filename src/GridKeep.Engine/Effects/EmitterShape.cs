@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Effects;
 
 /// <summary>Where particles start and which way they fly.</summary>
 public enum EmitterShape

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Effects;
 
 /// <summary>A value picked at random between <see cref="Min"/> and <see cref="Max"/> (a constant when they are equal).</summary>
 public readonly struct FloatRange

@@ -1,4 +1,8 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Rendering;
+
+namespace GridKeep.Engine.Effects;
 
 /// <summary>
 /// A strip through a list of points, drawn facing the camera, its width and colour running from the first

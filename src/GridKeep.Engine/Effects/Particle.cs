@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Effects;
 
 /// <summary>One live particle, in its system's simulation space.</summary>
 public struct Particle

@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Effects;
 
 /// <summary>Value keys over a particle's life (0 born, 1 gone), blended linearly; multiplies the start size.</summary>
 public sealed class ParticleCurve

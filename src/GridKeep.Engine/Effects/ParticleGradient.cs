@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Effects;
 
 /// <summary>Colour keys over a particle's life (0 born, 1 gone), blended linearly; multiplies the start colour.</summary>
 public sealed class ParticleGradient

@@ -1,4 +1,8 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Rendering;
+
+namespace GridKeep.Engine.Effects;
 
 /// <summary>
 /// Particles simulated on the CPU in a buffer of fixed capacity (<see cref="MaxParticles"/>; once full, new

@@ -1,4 +1,8 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Rendering;
+
+namespace GridKeep.Engine.Effects;
 
 /// <summary>
 /// A flat shape in the object's local x-y plane, centred on it, <see cref="Width"/> by <see cref="Height"/>

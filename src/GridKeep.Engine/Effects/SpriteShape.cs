@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Effects;
 
 /// <summary>What a <see cref="SpriteRenderer"/> draws; icons carry their own colours, multiplied by the sprite's.</summary>
 public enum SpriteShape

@@ -1,4 +1,9 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Rendering;
+using GridKeep.Engine.Ui.Typography;
+
+namespace GridKeep.Engine.Effects;
 
 /// <summary>
 /// Text standing in the world, in the object's local x-y plane (read from behind the object, looking along

@@ -1,4 +1,8 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Rendering;
+
+namespace GridKeep.Engine.Effects;
 
 /// <summary>
 /// A fading strip behind a moving object. Each frame (after LateUpdate, on scaled time) it records the

@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Navigation;
 
 /// <summary>
 /// One frame of agent movement. Each agent in turn: steer towards the next corner (braking on the last

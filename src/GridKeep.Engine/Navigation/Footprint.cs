@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Navigation;
 
 /// <summary>Distances between a grid cell's square and an obstacle's footprint on the ground plane.</summary>
 internal static class Footprint

@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Navigation;
 
 /// <summary>
 /// Plans paths over the free rectangles of the grid: A* from rectangle to rectangle through the midpoints

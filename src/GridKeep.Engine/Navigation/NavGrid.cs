@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Navigation;
 
 /// <summary>
 /// The baked walkable area: a grid of 0.25-unit cells over x and z with a static layer (ground the bake

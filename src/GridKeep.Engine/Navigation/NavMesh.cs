@@ -1,4 +1,7 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Navigation;
 
 /// <summary>
 /// Navigation queries of the current scene. Build the walkable area once from the content with

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Navigation;
 
 /// <summary>
 /// Describes the walkable ground to bake into the navigation grid (0.25-unit cells over x and z), for

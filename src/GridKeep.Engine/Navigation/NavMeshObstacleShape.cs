@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Navigation;
 
 /// <summary>The footprint an obstacle carves.</summary>
 public enum NavMeshObstacleShape

@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Navigation;
 
 /// <summary>
 /// The result of <see cref="NavMesh.CalculatePath"/>: a status and the string-pulled corners, first the

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Navigation;
 
 /// <summary>How far a computed path goes.</summary>
 public enum NavMeshPathStatus

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Navigation;
 
 /// <summary>
 /// The free cells merged into rectangles (runs of a row stacked while they line up) and which rectangles

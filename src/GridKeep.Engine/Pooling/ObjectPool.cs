@@ -1,6 +1,8 @@
 using System.Numerics;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
 
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Pooling;
 
 /// <summary>
 /// Reuses instances of templates instead of building and destroying them. A given-back object is deactivated

@@ -1,6 +1,8 @@
 using System.Numerics;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
 
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Pooling;
 
 /// <summary>The current scene's <see cref="ObjectPool"/>.</summary>
 public static class Pool

@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+
+namespace GridKeep.Engine.Pooling;
 
 /// <summary>Marks an object the pool made: which template it came from and whether it is parked.</summary>
 public sealed class PooledInstance : Component

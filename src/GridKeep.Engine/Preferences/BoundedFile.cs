@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Win32.SafeHandles;
 
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Preferences;
 
 /// <summary>
 /// Reads files that come from outside (a record to import, a plan, a settings file) with a size limit, so a huge file,

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Preferences;
 
 /// <summary>Where the game keeps its preference file, device id and log: the user's data folder, or an override.</summary>
 public static class DataFolder

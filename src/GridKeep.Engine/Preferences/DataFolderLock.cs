@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Preferences;
 
 /// <summary>
 /// One game at a time in a data folder: an exclusive lock on a file in the folder, held for as long as this object

@@ -1,7 +1,8 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using GridKeep.Engine.Diagnostics;
 
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Preferences;
 
 /// <summary>
 /// Preferences in one JSON file. Every change rewrites the file atomically: a temporary file in the same

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Preferences;
 
 /// <summary>A file from outside is larger than its reader accepts; the message reads "PATH is larger than 4 MB".</summary>
 public sealed class FileTooLargeException(string path, int limit)

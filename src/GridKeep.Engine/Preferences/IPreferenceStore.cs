@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Preferences;
 
 /// <summary>
 /// A key-value store of integers and strings that outlives the game: settings and the player record.

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Preferences;
 
 /// <summary>Preferences kept in memory only: the headless game and tests.</summary>
 public class MemoryPreferenceStore : IPreferenceStore

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Preferences;
 
 /// <summary>
 /// The game's preference store. The host sets <see cref="Store"/> (a file in the data folder on the desktop);

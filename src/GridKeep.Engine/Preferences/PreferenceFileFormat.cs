@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Preferences;
 
 /// <summary>The preference file: one JSON object whose members are integers or strings, ordered by key.</summary>
 internal static class PreferenceFileFormat

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Preferences;
 
 /// <summary>One stored preference: an integer or a string.</summary>
 public readonly record struct PreferenceValue(bool IsInt, int IntValue, string? StringValue)

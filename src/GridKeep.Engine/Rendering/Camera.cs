@@ -1,6 +1,9 @@
 using System.Numerics;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
 
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Rendering;
 
 /// <summary>
 /// A perspective camera looking along its transform's forward. It draws into <see cref="Rect"/>, a normalised

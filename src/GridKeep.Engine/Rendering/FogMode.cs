@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Rendering;
 
 /// <summary>How fog thickens with the distance along the view.</summary>
 public enum FogMode

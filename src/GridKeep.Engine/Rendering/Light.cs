@@ -1,4 +1,7 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Rendering;
 
 /// <summary>A directional light: it shines along its transform's forward with a colour and an intensity.</summary>
 public sealed class Light : Component

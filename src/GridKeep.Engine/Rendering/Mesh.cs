@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Rendering;
 
 /// <summary>
 /// Triangles with per-vertex positions, normals and colours, shared by every renderer that shows it.

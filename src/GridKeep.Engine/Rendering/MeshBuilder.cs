@@ -1,6 +1,7 @@
 using System.Numerics;
+using GridKeep.Engine.Numerics;
 
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Rendering;
 
 /// <summary>
 /// Builds flat-shaded low-poly meshes from simple shapes, each placed, coloured and merged into one mesh.

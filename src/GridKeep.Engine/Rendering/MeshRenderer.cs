@@ -1,6 +1,9 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
 
-/// <summary>Draws a shared <see cref="Engine.Mesh"/> at its transform, lit by the scene's light, with a colour tint.</summary>
+namespace GridKeep.Engine.Rendering;
+
+/// <summary>Draws a shared <see cref="Rendering.Mesh"/> at its transform, lit by the scene's light, with a colour tint.</summary>
 public sealed class MeshRenderer : Component
 {
     public Mesh? Mesh;

@@ -1,6 +1,7 @@
 using System.Numerics;
+using GridKeep.Engine.Numerics;
 
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Rendering;
 
 /// <summary>Where a <see cref="MeshBuilder"/> shape goes inside the mesh: scaled, then rotated, then moved.</summary>
 public readonly struct Placement
@@ -20,9 +21,9 @@ public readonly struct Placement
 
     /// <summary>Moved by <paramref name="offset"/>, turned by Euler angles in degrees, scaled uniformly.</summary>
     public static Placement At(Vec3 offset, Vec3 eulerDegrees = default, float scale = 1f) =>
-        new(offset, Engine.Rotation.Euler(eulerDegrees), new Vec3(scale, scale, scale));
+        new(offset, Numerics.Rotation.Euler(eulerDegrees), new Vec3(scale, scale, scale));
 
-    public static Placement At(Vec3 offset, Vec3 eulerDegrees, Vec3 scale) => new(offset, Engine.Rotation.Euler(eulerDegrees), scale);
+    public static Placement At(Vec3 offset, Vec3 eulerDegrees, Vec3 scale) => new(offset, Numerics.Rotation.Euler(eulerDegrees), scale);
 
     public static Placement At(float x, float y, float z) => new(new Vec3(x, y, z), Quaternion.Identity, Vec3.One);
 

@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Rendering;
 
 /// <summary>One scene's ambient light and fog; reach it through <see cref="RenderSettings"/>.</summary>
 public sealed class RenderEnvironment

@@ -1,6 +1,8 @@
 using System.Runtime.InteropServices;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
 
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Rendering;
 
 /// <summary>
 /// The scene's list of everything a renderer draws: cameras, lights, meshes and effects that are active and

@@ -1,4 +1,7 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Rendering;
 
 /// <summary>Ambient light and fog of the current scene (a facade over its <see cref="RenderEnvironment"/>).</summary>
 public static class RenderSettings

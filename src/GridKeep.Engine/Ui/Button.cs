@@ -1,4 +1,7 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Ui.Events;
+
+namespace GridKeep.Engine.Ui;
 
 /// <summary>
 /// Calls <see cref="OnClick"/> when the pointer is pressed and released on it while it takes input, and

@@ -1,4 +1,10 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Ui.Drawing;
+
+namespace GridKeep.Engine.Ui;
 
 /// <summary>
 /// The root of a widget tree drawn over the screen. Its rect is the reference resolution (1080 x 1920 by

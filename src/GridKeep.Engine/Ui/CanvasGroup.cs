@@ -1,4 +1,7 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Ui;
 
 /// <summary>
 /// Fades and switches input for a whole subtree: the alphas of nested groups multiply, and a group that does

@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+
+namespace GridKeep.Engine.Ui;
 
 /// <summary>
 /// The scene's end-of-frame widget pass, after every LateUpdate: canvases follow the window size, layout

@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Ui;
 
 /// <summary>The tints a button puts on its target graphic in each state; the chosen one is multiplied by <see cref="ColorMultiplier"/>.</summary>
 public struct ColorBlock

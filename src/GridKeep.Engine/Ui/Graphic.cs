@@ -1,4 +1,8 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Ui.Drawing;
+
+namespace GridKeep.Engine.Ui;
 
 /// <summary>
 /// A widget that draws something in its rect and, when <see cref="RaycastTarget"/> is on, can be hit by the

@@ -1,4 +1,8 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Ui.Typography;
+
+namespace GridKeep.Engine.Ui;
 
 /// <summary>
 /// Places its active children in a grid of equal cells, row by row from the upper-left, each child pinned

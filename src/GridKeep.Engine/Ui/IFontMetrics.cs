@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Ui;
 
 /// <summary>
 /// Measures text for layout. The desktop supplies the real font's metrics; headless runs use

@@ -1,4 +1,7 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Ui.Drawing;
+
+namespace GridKeep.Engine.Ui;
 
 /// <summary>
 /// A coloured shape in the widget's rect: a (rounded) rectangle, a circle or an icon, with an optional border.

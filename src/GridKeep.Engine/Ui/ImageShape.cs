@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Ui;
 
 /// <summary>What an <see cref="Image"/> draws in its rect. Icons are simple shapes the renderer draws in the image's colour.</summary>
 public enum ImageShape

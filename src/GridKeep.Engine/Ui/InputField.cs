@@ -1,4 +1,9 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Ui.Events;
+using GridKeep.Engine.Ui.Typography;
+
+namespace GridKeep.Engine.Ui;
 
 /// <summary>
 /// A one-line text box. A press on it gives it the keyboard focus; while focused it takes the typed

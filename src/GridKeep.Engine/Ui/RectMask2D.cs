@@ -1,4 +1,7 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Ui;
 
 /// <summary>Clips the widgets below it to its rect, for drawing and for hit testing (a scroll view's viewport).</summary>
 public sealed class RectMask2D : Component

@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Ui;
 
 /// <summary>Insets on the four sides of a rect, in canvas units.</summary>
 public sealed class RectOffset

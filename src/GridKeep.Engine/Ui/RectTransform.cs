@@ -1,4 +1,7 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Ui;
 
 /// <summary>
 /// The placement of a widget: a rectangle anchored to its parent's rectangle. The anchors are fractions of

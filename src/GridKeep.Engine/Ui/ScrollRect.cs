@@ -1,4 +1,8 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Ui.Events;
+
+namespace GridKeep.Engine.Ui;
 
 /// <summary>
 /// A scroll view: drag or turn the wheel over it to move its <see cref="Content"/> inside its

@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Diagnostics;
+
+namespace GridKeep.Engine.Ui;
 
 /// <summary>
 /// A list of parameterless listeners a widget calls, in the order they were added. Listeners added or

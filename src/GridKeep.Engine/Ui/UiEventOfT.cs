@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Diagnostics;
+
+namespace GridKeep.Engine.Ui;
 
 /// <summary>A list of listeners taking one argument (the new text of an input field, say); see <see cref="UiEvent"/>.</summary>
 public class UiEvent<T>

@@ -1,4 +1,7 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Ui.Events;
+
+namespace GridKeep.Engine.Ui;
 
 /// <summary>Makes widget objects: a rect transform, the UI layer, placed under a parent with its local values kept.</summary>
 public static class Widgets

@@ -1,4 +1,5 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Ads;
+using GridKeep.Engine.Core;
 
 namespace GridKeep.Game.Adverts;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using GridKeep.Engine;
+using GridKeep.Engine.Preferences;
 
 namespace GridKeep.Game.Adverts;
 

@@ -1,5 +1,8 @@
 using System.Collections;
-using GridKeep.Engine;
+using GridKeep.Engine.Ads;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Ui;
 
 namespace GridKeep.Game.Adverts;
 

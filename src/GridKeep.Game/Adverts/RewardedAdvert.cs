@@ -1,4 +1,6 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Ads;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
 
 namespace GridKeep.Game.Adverts;
 

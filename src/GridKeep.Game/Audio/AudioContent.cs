@@ -1,4 +1,5 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Audio;
+using GridKeep.Engine.Core;
 
 namespace GridKeep.Game.Audio;
 

@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Audio;
 
 namespace GridKeep.Game.Audio;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
-using GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Pooling;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;

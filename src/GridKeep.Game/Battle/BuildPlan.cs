@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Preferences;
 using GridKeep.Game.Core;
 
 namespace GridKeep.Game.Battle;

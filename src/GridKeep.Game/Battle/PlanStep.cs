@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Core;
 
 namespace GridKeep.Game.Battle;

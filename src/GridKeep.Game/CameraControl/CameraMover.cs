@@ -1,4 +1,10 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Rendering;
+using GridKeep.Engine.Ui.Events;
 using GridKeep.Game.Core;
 
 namespace GridKeep.Game.CameraControl;

@@ -1,4 +1,5 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Animations;
+using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Game.Content;
 

@@ -1,4 +1,7 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Navigation;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Hosting;
 
 namespace GridKeep.Game.Content;

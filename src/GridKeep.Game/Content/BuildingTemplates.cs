@@ -1,4 +1,6 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content.Effects;
 using GridKeep.Game.Content.Models;
 using GridKeep.Game.Core;

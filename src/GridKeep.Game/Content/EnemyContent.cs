@@ -1,4 +1,5 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
 

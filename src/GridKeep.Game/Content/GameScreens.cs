@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Rendering;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Battle;
 using GridKeep.Game.CameraControl;

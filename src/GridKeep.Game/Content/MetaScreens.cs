@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Ui;
 using GridKeep.Game.Core;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;

@@ -1,4 +1,7 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Pooling;
 using GridKeep.Game.Content.Effects;
 using GridKeep.Game.Core;
 

@@ -1,5 +1,12 @@
 using System.Numerics;
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Pooling;
+using GridKeep.Engine.Preferences;
+using GridKeep.Engine.Rendering;
+using GridKeep.Engine.Tweening;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;

@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Game.Economy;
 

@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Diagnostics;
 
 namespace GridKeep.Game.Economy;
 

@@ -1,4 +1,8 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Preferences;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Economy;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using GridKeep.Engine;
+using GridKeep.Engine.Preferences;
 
 namespace GridKeep.Game.Economy;
 

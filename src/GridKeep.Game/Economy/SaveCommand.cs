@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using GridKeep.Engine;
+using GridKeep.Engine.Preferences;
 using GridKeep.Game.Battle;
 
 namespace GridKeep.Game.Economy;

@@ -1,4 +1,9 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Animations;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Navigation;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;

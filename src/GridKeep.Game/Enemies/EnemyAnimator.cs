@@ -1,4 +1,7 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Animations;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Enemies;

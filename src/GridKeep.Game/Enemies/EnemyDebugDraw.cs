@@ -1,4 +1,7 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Navigation;
+using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Game.Enemies;
 

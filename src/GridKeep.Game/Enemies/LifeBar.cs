@@ -1,4 +1,7 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Rendering;
 
 namespace GridKeep.Game.Enemies;
 

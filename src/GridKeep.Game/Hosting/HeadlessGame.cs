@@ -1,4 +1,11 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Audio;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Preferences;
+using GridKeep.Engine.Ui;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Hosting;
@@ -26,7 +33,7 @@ public sealed class HeadlessGame : IDisposable
         EngineEnvironment.SetUp(Prefs, Audio, screenWidth: width, screenHeight: height, seed: options.Seed ?? 1);
         RecordUtilities.Clock = options.Clock ?? TimeProvider.System;
         DeviceInfo.Configure(options.DataDir ?? Path.GetTempPath(), options.DeviceId ?? DefaultDeviceId, options.Language ?? "zh-CN");
-        Engine.Log.AddSink(Log);
+        Engine.Diagnostics.Log.AddSink(Log);
         Scene = GameScene.Build(options);
         // Nobody sees a headless run; the game logic reads only the effects' timings, which still run.
         Scene.GetSystem<EffectsSystem>().SimulatesVisuals = false;
@@ -145,7 +152,7 @@ public sealed class HeadlessGame : IDisposable
         if (_disposed) return;
         _disposed = true;
         GameScene.Shutdown(Scene);
-        Engine.Log.RemoveSink(Log);
+        Engine.Diagnostics.Log.RemoveSink(Log);
         EngineEnvironment.SetUp();
         RecordUtilities.Clock = TimeProvider.System;
     }

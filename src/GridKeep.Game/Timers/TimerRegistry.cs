@@ -1,4 +1,5 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
 
 namespace GridKeep.Game.Timers;
 

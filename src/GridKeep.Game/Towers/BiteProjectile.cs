@@ -1,5 +1,5 @@
-using GridKeep.Engine;
-using GridKeep.Game.Core;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
 using GridKeep.Game.Enemies;
 
 namespace GridKeep.Game.Towers;

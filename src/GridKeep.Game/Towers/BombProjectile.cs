@@ -1,5 +1,7 @@
-using GridKeep.Engine;
-using GridKeep.Game.Core;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Game.Towers;
 

@@ -1,5 +1,9 @@
 using System.Globalization;
-using GridKeep.Engine;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Tweening;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;

@@ -1,6 +1,8 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
-using GridKeep.Game.Core;
 
 namespace GridKeep.Game.Towers;
 

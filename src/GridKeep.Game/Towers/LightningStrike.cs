@@ -1,5 +1,6 @@
-using GridKeep.Engine;
-using GridKeep.Game.Core;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Enemies;
 
 namespace GridKeep.Game.Towers;

@@ -1,7 +1,9 @@
 using System.Collections;
-using GridKeep.Engine;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
-using GridKeep.Game.Core;
 
 namespace GridKeep.Game.Towers;
 

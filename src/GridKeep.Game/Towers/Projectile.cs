@@ -1,8 +1,10 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
-using GridKeep.Game.Enemies;
 
 namespace GridKeep.Game.Towers;
 

@@ -1,5 +1,8 @@
 using System.Globalization;
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Pooling;
+using GridKeep.Engine.Tweening;
 using GridKeep.Game.Enemies;
 
 namespace GridKeep.Game.Towers;

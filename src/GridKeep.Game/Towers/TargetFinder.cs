@@ -1,5 +1,7 @@
 using System.Globalization;
-using GridKeep.Engine;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;

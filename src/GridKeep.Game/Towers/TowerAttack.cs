@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Enemies;
 

@@ -1,4 +1,7 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Tweening;
 
 namespace GridKeep.Game.Ui;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
-using GridKeep.Engine;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Preferences;
 
 namespace GridKeep.Game.Ui;
 

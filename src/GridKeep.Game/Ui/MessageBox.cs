@@ -1,4 +1,8 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Typography;
 
 namespace GridKeep.Game.Ui;
 

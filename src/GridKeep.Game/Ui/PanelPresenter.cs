@@ -1,4 +1,8 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Tweening;
+using GridKeep.Engine.Ui;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
 

@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
 
 namespace GridKeep.Game.Ui;
 

@@ -1,5 +1,5 @@
 using GridKeep.Desktop.CommandLine;
-using GridKeep.Engine;
+using GridKeep.Engine.Preferences;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Desktop.Tests.CommandLine;

@@ -1,4 +1,5 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Hosting;
 
 namespace GridKeep.Desktop.Tests.Hosting;

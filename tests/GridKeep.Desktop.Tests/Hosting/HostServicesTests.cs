@@ -1,6 +1,6 @@
 using GridKeep.Desktop.CommandLine;
 using GridKeep.Desktop.Hosting;
-using GridKeep.Engine;
+using GridKeep.Engine.Preferences;
 using GridKeep.Game.Hosting;
 
 namespace GridKeep.Desktop.Tests.Hosting;

@@ -1,11 +1,14 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Ads;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Engine.Tests.Ads;
 
 public sealed class OfflineAdvertServiceTests
 {
     private const string Rewarded = "Rewarded_Android";
-    private readonly Engine.Scene _scene = new();
+    private readonly Scene _scene = new();
     private readonly OfflineAdvertService _ads;
     private readonly Listener _listener = new();
     private float _now;

@@ -1,11 +1,12 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Audio;
+using GridKeep.Engine.Core;
 
 namespace GridKeep.Engine.Tests.Audio;
 
 public sealed class AudioSourceTests : IDisposable
 {
     private readonly RecordingAudioBackend _backend = new();
-    private readonly Engine.Scene _scene = new();
+    private readonly Scene _scene = new();
     private static readonly AudioClip _hit = new("hit", new short[4410]);
     private static readonly AudioClip _bgm = new("bgm", new short[44100 * 4]);
 

@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Tests.Preferences;
 
 namespace GridKeep.Engine.Tests.Diagnostics;

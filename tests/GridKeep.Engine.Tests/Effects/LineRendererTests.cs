@@ -1,10 +1,12 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Engine.Tests.Effects;
 
 public class LineRendererTests
 {
-    public LineRendererTests() => _ = new Engine.Scene();
+    public LineRendererTests() => _ = new Scene();
 
     [Fact]
     public void Growing_the_count_keeps_the_points_and_indices_outside_it_are_refused()

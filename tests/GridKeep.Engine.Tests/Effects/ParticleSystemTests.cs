@@ -1,11 +1,13 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Engine.Tests.Effects;
 
 public class ParticleSystemTests
 {
     private const float Frame = 0.02f;
-    private readonly Engine.Scene _scene = new();
+    private readonly Scene _scene = new();
 
     private static ParticleSystem Emitter(Action<ParticleSystem> setUp)
     {

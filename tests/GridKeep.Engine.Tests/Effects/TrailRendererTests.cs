@@ -1,10 +1,12 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Engine.Tests.Effects;
 
 public class TrailRendererTests
 {
-    private readonly Engine.Scene _scene = new();
+    private readonly Scene _scene = new();
 
     private TrailRenderer Trail(float time = 0.5f)
     {

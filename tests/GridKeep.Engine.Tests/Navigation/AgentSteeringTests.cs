@@ -1,11 +1,13 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Navigation;
+using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Engine.Tests.Navigation;
 
 public class AgentSteeringTests
 {
     private const float Dt = 0.02f;
-    private readonly Engine.Scene _scene = new();
+    private readonly Scene _scene = new();
 
     private static NavMeshAgent Agent(Vec3 at, float radius = 0.25f)
     {

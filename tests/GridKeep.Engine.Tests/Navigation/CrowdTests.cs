@@ -1,4 +1,7 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Navigation;
+using GridKeep.Engine.Numerics;
 using GridKeep.TestSupport;
 
 namespace GridKeep.Engine.Tests.Navigation;
@@ -20,7 +23,7 @@ public class CrowdTests
     /// </summary>
     private static Outcome RunBattle(int seed, float seconds)
     {
-        var scene = new Engine.Scene();
+        var scene = new Scene();
         Battlefield.DefineLayers();
         Battlefield.BuildWalkableArea();
         Battlefield.BuildWall();

@@ -1,4 +1,5 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Navigation;
+using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Engine.Tests.Navigation;
 

@@ -1,10 +1,12 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Navigation;
+using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Engine.Tests.Navigation;
 
 public class ObstacleCarveTests
 {
-    private readonly Engine.Scene _scene = new();
+    private readonly Scene _scene = new();
 
     private static bool[] FreeCells()
     {

@@ -1,10 +1,12 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Navigation;
+using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Engine.Tests.Navigation;
 
 public class PartialPathTests
 {
-    private readonly Engine.Scene _scene = new();
+    private readonly Scene _scene = new();
 
     /// <summary>The agents' own test: the path's last corner lies within the horizontal reach of the target.</summary>
     private static bool Reached(NavMeshPath path, Vec3 target)

@@ -1,11 +1,13 @@
 using System.Numerics;
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Pooling;
 
 namespace GridKeep.Engine.Tests.Pooling;
 
 public sealed class ObjectPoolTests
 {
-    private readonly Engine.Scene _scene = new();
+    private readonly Scene _scene = new();
 
     private sealed class Lifecycle : Component
     {

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using GridKeep.Engine;
+using GridKeep.Engine.Preferences;
 
 namespace GridKeep.Engine.Tests.Preferences;
 

@@ -1,3 +1,5 @@
+using GridKeep.Engine.Preferences;
+
 namespace GridKeep.Engine.Tests.Preferences;
 
 public sealed class DataFolderLockTests : IDisposable

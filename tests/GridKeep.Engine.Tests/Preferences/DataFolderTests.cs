@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Preferences;
 
 namespace GridKeep.Engine.Tests.Preferences;
 

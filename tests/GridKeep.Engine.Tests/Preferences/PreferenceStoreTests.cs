@@ -1,4 +1,5 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Preferences;
 
 namespace GridKeep.Engine.Tests.Preferences;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Rendering;
 
 namespace GridKeep.Engine.Tests.Rendering;
 
@@ -10,7 +13,7 @@ public class CameraTests
 
     public CameraTests()
     {
-        _ = new Engine.Scene();
+        _ = new Scene();
         Screen.Width = Width;
         Screen.Height = Height;
     }

@@ -1,4 +1,5 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Rendering;
 
 namespace GridKeep.Engine.Tests.Rendering;
 

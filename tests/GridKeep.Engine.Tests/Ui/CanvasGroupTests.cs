@@ -1,4 +1,6 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Events;
 
 namespace GridKeep.Engine.Tests.Ui;
 

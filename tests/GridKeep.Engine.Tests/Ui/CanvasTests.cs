@@ -1,4 +1,9 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Drawing;
+using GridKeep.Engine.Ui.Typography;
 
 namespace GridKeep.Engine.Tests.Ui;
 

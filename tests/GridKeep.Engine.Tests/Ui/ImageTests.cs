@@ -1,4 +1,8 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Drawing;
 
 namespace GridKeep.Engine.Tests.Ui;
 

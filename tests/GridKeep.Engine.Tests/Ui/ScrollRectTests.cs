@@ -1,4 +1,6 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Ui;
 
 namespace GridKeep.Engine.Tests.Ui;
 

@@ -1,4 +1,5 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Events;
 
 namespace GridKeep.Engine.Tests.Ui;
 

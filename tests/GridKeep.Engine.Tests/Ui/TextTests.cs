@@ -1,5 +1,10 @@
 using System.Globalization;
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Drawing;
+using GridKeep.Engine.Ui.Typography;
 
 namespace GridKeep.Engine.Tests.Ui;
 

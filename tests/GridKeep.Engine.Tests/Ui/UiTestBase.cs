@@ -1,18 +1,22 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Drawing;
 
 namespace GridKeep.Engine.Tests.Ui;
 
 /// <summary>A fresh scene with a 1080 x 1920 window and one canvas (scale 1, canvas centre at screen (540, 960)), and a pointer to drive it.</summary>
 public abstract class UiTestBase : IDisposable
 {
-    protected readonly Engine.Scene Scene;
+    protected readonly Scene Scene;
     protected readonly Canvas Canvas;
     private readonly InputFrame _frame = new();
 
     protected UiTestBase()
     {
         EngineEnvironment.SetUp();
-        Scene = new Engine.Scene();
+        Scene = new Scene();
         Canvas = Widgets.CreateCanvas();
     }
 

@@ -1,4 +1,6 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Ads;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Platform;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Content;
 using GridKeep.Game.Hosting;

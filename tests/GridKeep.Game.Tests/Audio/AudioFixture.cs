@@ -1,4 +1,7 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Audio;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Preferences;
 using GridKeep.Game.Audio;
 
 namespace GridKeep.Game.Tests.Audio;
@@ -21,7 +24,7 @@ public sealed class AudioFixture : IDisposable
     {
         storedBefore?.Invoke(Prefs);
         EngineEnvironment.SetUp(Prefs, Backend);
-        Engine.Log.AddSink(Log);
+        Engine.Diagnostics.Log.AddSink(Log);
         Audio = AudioContent.Build(clips: Clips);
     }
 
@@ -38,7 +41,7 @@ public sealed class AudioFixture : IDisposable
 
     public void Dispose()
     {
-        Engine.Log.RemoveSink(Log);
+        Engine.Diagnostics.Log.RemoveSink(Log);
         EngineEnvironment.SetUp();
     }
 }

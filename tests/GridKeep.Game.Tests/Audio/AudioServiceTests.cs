@@ -1,4 +1,6 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Audio;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
 
 namespace GridKeep.Game.Tests.Audio;

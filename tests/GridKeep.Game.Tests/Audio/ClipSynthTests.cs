@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Audio;
 using GridKeep.Game.Audio;
 
 namespace GridKeep.Game.Tests.Audio;

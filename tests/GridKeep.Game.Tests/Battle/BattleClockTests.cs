@@ -1,11 +1,13 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Preferences;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
-using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Screens.Battle;
 using GridKeep.Game.Ui;

@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 

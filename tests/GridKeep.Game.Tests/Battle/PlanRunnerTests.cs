@@ -1,4 +1,3 @@
-using GridKeep.Engine;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 

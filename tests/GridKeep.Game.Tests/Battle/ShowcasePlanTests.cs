@@ -1,5 +1,4 @@
-using GridKeep.Engine;
-using GridKeep.Game.Battle;
+using GridKeep.Engine.Core;
 using GridKeep.Game.Core;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Towers;

@@ -1,4 +1,9 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Rendering;
+using GridKeep.Engine.Ui;
 using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
 using GridKeep.Game.Tests.Ui;

@@ -1,4 +1,8 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Animations;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Navigation;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Rendering;
 using GridKeep.Game.Content;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Tests.Enemies;

@@ -1,4 +1,6 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Navigation;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Tests.Enemies;

@@ -1,6 +1,5 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Economy;
-using GridKeep.Game.Screens.Meta;
 
 namespace GridKeep.Game.Tests.Economy;
 

@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Preferences;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Tests.Economy;

@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Preferences;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Meta;

@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using CsCheck;
-using GridKeep.Engine;
+using GridKeep.Engine.Preferences;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Tests.Economy;

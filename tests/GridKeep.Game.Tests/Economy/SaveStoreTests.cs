@@ -3,7 +3,6 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using GridKeep.Engine;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Tests.Economy;

@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Tests.Economy;

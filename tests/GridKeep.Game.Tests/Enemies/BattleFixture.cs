@@ -1,4 +1,7 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Pooling;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;

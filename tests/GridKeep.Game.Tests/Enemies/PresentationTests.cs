@@ -1,4 +1,10 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Animations;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Pooling;
+using GridKeep.Engine.Rendering;
 using GridKeep.Game.Content;
 using GridKeep.Game.Enemies;
 

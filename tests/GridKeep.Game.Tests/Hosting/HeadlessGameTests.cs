@@ -1,4 +1,9 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Preferences;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Drawing;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;

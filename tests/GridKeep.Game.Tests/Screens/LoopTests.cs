@@ -1,10 +1,11 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Preferences;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
-using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Tests.Screens.Battle;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Screens;
 

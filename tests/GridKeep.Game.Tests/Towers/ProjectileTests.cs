@@ -1,5 +1,8 @@
 using System.Numerics;
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Pooling;
 using GridKeep.Game.Core;
 using GridKeep.Game.Towers;
 

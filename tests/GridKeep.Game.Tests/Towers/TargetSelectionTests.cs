@@ -1,4 +1,5 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Towers;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
-using GridKeep.Engine;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Rendering;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;

@@ -1,4 +1,8 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Audio;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;

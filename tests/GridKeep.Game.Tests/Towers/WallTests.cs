@@ -1,4 +1,7 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Collision;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Effects;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Towers;

@@ -1,3 +1,4 @@
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Ui;
@@ -61,7 +62,7 @@ public class MessageBoxTests
         f.Click(box.TipContent);
         f.Settle();
         Assert.True(box.GameObject.ActiveSelf);
-        f.Game.Click(new GridKeep.Engine.Vec2(30f, 30f));
+        f.Game.Click(new Vec2(30f, 30f));
         f.Settle();
         Assert.False(box.GameObject.ActiveSelf);
         Assert.False(f.Controller.IsPanelOpen);
@@ -70,7 +71,7 @@ public class MessageBoxTests
         sticky.ClosesOnBackground = false;
         sticky.Show();
         f.Settle();
-        f.Game.Click(new GridKeep.Engine.Vec2(30f, 30f));
+        f.Game.Click(new Vec2(30f, 30f));
         f.Settle();
         Assert.True(box.GameObject.ActiveSelf);
         Assert.True(f.Controller.IsPanelOpen);

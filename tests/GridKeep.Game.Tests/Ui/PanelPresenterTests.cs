@@ -1,4 +1,5 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Ui;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Ui;

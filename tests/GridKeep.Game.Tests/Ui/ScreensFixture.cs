@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
 using GridKeep.Game.Audio;
 using GridKeep.Game.CameraControl;
 using GridKeep.Game.Content;
@@ -6,7 +6,6 @@ using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Tests.Screens.Meta;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Ui;
 

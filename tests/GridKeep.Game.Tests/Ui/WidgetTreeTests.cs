@@ -1,4 +1,6 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Ui;

@@ -1,4 +1,7 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Ui.Drawing;
 
 /// <summary>Walks a canvas tree in painter's order (a widget before its children, children in order) into a draw list.</summary>
 internal static class CanvasDrawBuilder

@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Ui.Drawing;
 
 /// <summary>
 /// One plain drawing step of a canvas, in screen pixels with the origin at the lower-left (y grows upwards;

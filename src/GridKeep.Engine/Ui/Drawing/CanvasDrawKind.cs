@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Ui.Drawing;
 
 /// <summary>What a <see cref="CanvasDrawCommand"/> asks the renderer to draw.</summary>
 public enum CanvasDrawKind

@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Ui.Drawing;
 
 /// <summary>
 /// The commands one frame of canvases produced, in painter's order (earlier commands lie underneath). Keep

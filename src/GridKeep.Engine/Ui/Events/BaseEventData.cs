@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+
+namespace GridKeep.Engine.Ui.Events;
 
 /// <summary>What every widget event carries: the event system that sent it.</summary>
 public class BaseEventData

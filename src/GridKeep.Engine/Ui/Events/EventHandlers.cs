@@ -1,4 +1,4 @@
-namespace GridKeep.Engine;
+namespace GridKeep.Engine.Ui.Events;
 
 // Widget components implement these to receive pointer and focus events. Events go to the nearest object,
 // from the one hit upwards, that has an enabled component implementing the interface.

@@ -1,4 +1,8 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+
+namespace GridKeep.Engine.Ui.Events;
 
 /// <summary>
 /// Routes the mouse to widgets, once a frame after every Update: pointer enter and exit, down, up, click,

@@ -1,4 +1,6 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+
+namespace GridKeep.Engine.Ui.Events;
 
 /// <summary>Finds the handlers of an event on an object and its ancestors and calls them, without allocating.</summary>
 public static class ExecuteEvents

@@ -1,4 +1,7 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Ui.Events;
 
 /// <summary>
 /// Finds the widgets of its canvas under a screen point. A widget is hit when it is active and enabled, its

@@ -1,4 +1,7 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Ui.Events;
 
 /// <summary>The state of the pointer as widgets see it: where it is, what it pressed, what it drags. Screen pixels, origin lower-left.</summary>
 public sealed class PointerEventData : BaseEventData

@@ -1,4 +1,7 @@
-namespace GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Engine.Ui.Events;
 
 /// <summary>One widget under a screen point.</summary>
 public struct RaycastResult

@@ -1,4 +1,10 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Rendering;
+using GridKeep.Engine.Tweening;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;

@@ -1,5 +1,8 @@
 using System.Globalization;
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Tweening;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;

@@ -1,5 +1,9 @@
 using System.Globalization;
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Tweening;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Economy;

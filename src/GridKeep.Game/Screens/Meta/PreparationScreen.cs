@@ -1,6 +1,12 @@
 using System.Globalization;
 using System.Text;
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Tweening;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;

@@ -1,4 +1,5 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Ui;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;

@@ -1,4 +1,7 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Tweening;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Ui;

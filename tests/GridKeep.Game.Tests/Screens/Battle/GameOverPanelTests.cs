@@ -1,3 +1,4 @@
+using GridKeep.Engine.Rendering;
 using GridKeep.Game.Core;
 using GridKeep.Game.Screens.Battle;
 
@@ -78,6 +79,6 @@ public class GameOverPanelTests
         Assert.False(f.Down.IsExpanded);
         Assert.False(f.Down.GameObject.ActiveSelf);
         Assert.Equal(BuildPanel.DownHeight, f.Down.Rect.AnchoredPosition.Y);
-        Assert.Equal(BuildPanel.DownViewport, GridKeep.Engine.Camera.Main!.Rect);
+        Assert.Equal(BuildPanel.DownViewport, Camera.Main!.Rect);
     }
 }

@@ -1,5 +1,4 @@
 using GridKeep.Game.Enemies;
-using GridKeep.Game.Screens.Battle;
 
 namespace GridKeep.Game.Tests.Screens.Battle;
 

@@ -1,4 +1,3 @@
-using GridKeep.Engine;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Screens.Meta;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using GridKeep.Engine;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Core;
 using GridKeep.Game.Hosting;

@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Platform;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;

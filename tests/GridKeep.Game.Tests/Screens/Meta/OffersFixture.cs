@@ -1,4 +1,5 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Ads;
+using GridKeep.Engine.Core;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Content;
 using GridKeep.Game.Economy;

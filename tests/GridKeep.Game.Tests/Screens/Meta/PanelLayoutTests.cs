@@ -1,9 +1,10 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Ads;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Ui;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
-using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Ui;
 using GridKeep.TestSupport;

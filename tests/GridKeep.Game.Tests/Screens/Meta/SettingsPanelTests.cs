@@ -1,4 +1,6 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Preferences;
+using GridKeep.Engine.Ui;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
 using GridKeep.Game.Screens.Meta;

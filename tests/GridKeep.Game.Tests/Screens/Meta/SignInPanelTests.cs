@@ -1,4 +1,4 @@
-using GridKeep.Engine;
+using GridKeep.Engine.Platform;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Core;
 using GridKeep.Game.Screens.Meta;

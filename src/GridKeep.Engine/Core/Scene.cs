@@ -1,0 +1,464 @@
+using System.Numerics;
+using System.Reflection;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+
+namespace GridKeep.Engine.Core;
+
+/// <summary>
+/// Owns every scene object and runs the frame: due fixed steps, Start of new components, Update, coroutines,
+/// LateUpdate, the systems' hooks, then deferred destroys. Creating a scene makes it <see cref="Current"/>
+/// and resets the clock and input, so each test can build a fresh one.
+/// </summary>
+public sealed class Scene
+{
+    private static Scene? _current;
+
+    private readonly List<GameObject> _objects = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly StepList _fixed = new();
+    private readonly StepList _update = new();
+    private readonly StepList _late = new();
+    private readonly List<IFrameSystem> _frameSystems = new();
+    private readonly Dictionary<Type, object> _systems = new();
+    private readonly List<(GameObject target, float at)> _delayedDestroys = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private int _buildDepth;
+    private readonly List<Component> _deferredAwake = new();
+    private long _nextId;
+
+    public Scene()
+    {
+        _current = this;
+        Time.Reset();
+        Input.Reset();
+    }
+
+    /// <summary>The scene that new objects join and the static facades read.</summary>
+    public static Scene Current => _current ?? throw new InvalidOperationException("No scene has been created.");
+
+    public static bool HasCurrent => _current is not null;
+
+    public CoroutineRunner Coroutines { get; } = new();
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<GameObject> Objects => _objects;
+
+    /// <summary>The components registered through <see cref="SceneSingleton{T}"/>, one per type; they go with the scene.</summary>
+    internal Dictionary<Type, Component> Singletons { get; } = new();
+
+    public void MakeCurrent() => _current = this;
+
+    /// <summary>The scene's instance of a system, created on first use.</summary>
+    public T GetSystem<T>() where T : class, new()
+    {
+        if (_systems.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var system = new T();
+        _systems[typeof(T)] = system;
+        if (system is IFrameSystem frameSystem) _frameSystems.Add(frameSystem);
+        return system;
+    }
+
+    public bool TryGetSystem<T>(out T system) where T : class
+    {
+        if (_systems.TryGetValue(typeof(T), out var existing))
+        {
+            system = (T)existing;
+            return true;
+        }
+        system = null!;
+        return false;
+    }
+
+    /// <summary>
+    /// Runs one frame of <paramref name="unscaledDeltaTime"/> seconds; <paramref name="realtime"/> overrides the real
+    /// clock. At <see cref="Time.StepsPerFrame"/> above 1 the game steps again by the same length; input is seen by the
+    /// first step only, so a press or a click counts once.
+    /// </summary>
+    public void RunFrame(float unscaledDeltaTime, float? realtime = null)
+    {
+        MakeCurrent();
+        RunStep(Time.BeginFrame(unscaledDeltaTime, realtime));
+        for (var i = 1; i < Time.StepsPerFrame; i++) RunStep(Time.BeginRepeatStep());
+    }
+
+    private void RunStep(int fixedSteps)
+    {
+        RunPendingStarts();
+        for (var i = 0; i < fixedSteps; i++)
+        {
+            Time.InFixedStep = true;
+            try
+            {
+                Time.AdvanceFixed();
+                _fixed.Run(static c => c.FixedUpdate());
+                for (var s = 0; s < _frameSystems.Count; s++) _frameSystems[s].AfterFixedStep();
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+            RunPendingStarts();
+        }
+        _update.Run(static c => c.Update());
+        Coroutines.Tick();
+        // Indexed: a hook may create the first instance of another system (a click that starts the first tween, say).
+        for (var s = 0; s < _frameSystems.Count; s++) _frameSystems[s].AfterUpdate();
+        _late.Run(static c => c.LateUpdate());
+        for (var s = 0; s < _frameSystems.Count; s++) _frameSystems[s].AfterLateUpdate();
+        ProcessDestroys();
+        Input.EndFrame();
+    }
+
+    public GameObject Instantiate(Prefab prefab, Transform? parent = null) =>
+        Instantiate(prefab, null, null, parent, keepLocal: true);
+
+    public GameObject Instantiate(Prefab prefab, Vec3 position, Quaternion rotation, Transform? parent = null) =>
+        Instantiate(prefab, position, rotation, parent, keepLocal: false);
+
+    private GameObject Instantiate(Prefab prefab, Vec3? position, Quaternion? rotation, Transform? parent, bool keepLocal)
+    {
+        // Awake waits until the copy is placed, as if it had been cloned whole.
+        _buildDepth++;
+        GameObject go;
+        try
+        {
+            go = prefab.Build();
+            if (parent is not null) go.Transform.SetParent(parent, worldPositionStays: !keepLocal);
+            if (position is { } p) go.Transform.Position = p;
+            if (rotation is { } r) go.Transform.Rotation = r;
+        }
+        finally
+        {
+            _buildDepth--;
+        }
+        if (_buildDepth == 0) FlushDeferredAwake();
+        return go;
+    }
+
+    public void Destroy(GameObject target, float delay = 0f)
+    {
+        if (target.Destroyed || target.DestroyQueued) return;
+        if (delay > 0f)
+        {
+            _delayedDestroys.Add((target, Time.Elapsed + delay));
+            return;
+        }
+        target.DestroyQueued = true;
+        _destroyQueue.Add(target);
+    }
+
+    internal void DestroyComponent(Component component)
+    {
+        if (component.Destroyed || component is Transform) return;
+        _componentDestroyQueue.Add(component);
+    }
+
+    /// <summary>Destroys at once instead of at the end of the frame (tests and teardown).</summary>
+    public void DestroyImmediate(GameObject target)
+    {
+        if (target.Destroyed) return;
+        DestroyNow(target);
+    }
+
+    public GameObject? FindByName(string name)
+    {
+        foreach (var go in _objects)
+        {
+            if (go.Name == name && go.ActiveInHierarchy) return go;
+        }
+        return null;
+    }
+
+    internal void Register(GameObject go) => _objects.Add(go);
+
+    internal void OnComponentAdded(Component component)
+    {
+        component.Id = _nextId++;
+        component.ExecutionOrder = StepInfo.For(component.GetType()).Order;
+        if (_buildDepth > 0)
+        {
+            _deferredAwake.Add(component);
+            return;
+        }
+        if (component.GameObject.ActiveInHierarchy) Wake(component);
+    }
+
+    internal void OnActiveChanged(GameObject go, bool active)
+    {
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++) // indexed: no enumerator allocated per activation
+        {
+            var component = components[i];
+            if (component.Destroyed) continue;
+            if (active)
+            {
+                if (_buildDepth > 0 && !component.Awoken) continue;
+                if (!component.Awoken) Wake(component);
+                else RefreshEnabled(component);
+            }
+            else
+            {
+                RefreshEnabled(component);
+            }
+        }
+        if (!active) Coroutines.StopAllOn(go);
+    }
+
+    internal void RefreshEnabled(Component component)
+    {
+        var shouldRun = component.IsActiveAndEnabled;
+        if (shouldRun && !component.Awoken)
+        {
+            Wake(component);
+            return;
+        }
+        if (!component.Awoken || shouldRun == component.EnabledCalled) return;
+        component.EnabledCalled = shouldRun;
+        if (shouldRun)
+        {
+            component.OnEnable();
+            QueueStart(component);
+        }
+        else
+        {
+            component.OnDisable();
+        }
+    }
+
+    private void FlushDeferredAwake()
+    {
+        // Awake of the whole copy first, then OnEnable, as a clone does.
+        var batch = _deferredAwake.ToArray();
+        _deferredAwake.Clear();
+        foreach (var c in batch)
+        {
+            if (c.Destroyed || c.Awoken || !c.GameObject.ActiveInHierarchy) continue;
+            c.Awoken = true;
+            c.Awake();
+        }
+        foreach (var c in batch)
+        {
+            if (c.Awoken) RefreshEnabled(c);
+        }
+    }
+
+    private void Wake(Component component)
+    {
+        if (component.Awoken) return;
+        component.Awoken = true;
+        component.Awake();
+        if (component.Destroyed) return;
+        RefreshEnabled(component);
+    }
+
+    private void QueueStart(Component component)
+    {
+        if (component.StartQueued || component.Started) return;
+        component.StartQueued = true;
+        _pendingStart.Add(component);
+    }
+
+    private void RunPendingStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            Array.Sort(batch, StepList.Compare);
+            foreach (var c in batch)
+            {
+                c.StartQueued = false;
+                if (c.Destroyed || c.Started) continue;
+                if (!c.IsActiveAndEnabled)
+                {
+                    continue; // starts when it is next enabled
+                }
+                c.Started = true;
+                c.Start();
+                if (c.Destroyed) continue;
+                var info = StepInfo.For(c.GetType());
+                if (info.HasFixed) _fixed.Add(c);
+                if (info.HasUpdate) _update.Add(c);
+                if (info.HasLate) _late.Add(c);
+            }
+        }
+    }
+
+    private void ProcessDestroys()
+    {
+        for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            var (target, at) = _delayedDestroys[i];
+            if (Time.Elapsed >= at)
+            {
+                _delayedDestroys.RemoveAt(i);
+                Destroy(target);
+            }
+        }
+        for (var i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentNow(_componentDestroyQueue[i]);
+        _componentDestroyQueue.Clear();
+        // Destroying may queue more (OnDestroy of one object destroying another); drain them all.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            if (!_destroyQueue[i].Destroyed) DestroyNow(_destroyQueue[i]);
+        }
+        _destroyQueue.Clear();
+    }
+
+    private void DestroyNow(GameObject target)
+    {
+        target.Transform.SetParent(null, worldPositionStays: true);
+        DestroyTree(target);
+        _objects.RemoveAll(static go => go.Destroyed);
+    }
+
+    private void DestroyTree(GameObject go)
+    {
+        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        foreach (var c in go.Components)
+        {
+            if (c.EnabledCalled)
+            {
+                c.EnabledCalled = false;
+                c.OnDisable();
+            }
+        }
+        Coroutines.StopAllOn(go);
+        go.MarkDestroyed();
+        foreach (var c in go.Components)
+        {
+            if (c.Destroyed) continue;
+            c.Destroyed = true;
+            if (c.Awoken) c.OnDestroy();
+            Unlist(c);
+        }
+        go.Transform.DetachChildrenForDestroy();
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            c.OnDisable();
+        }
+        c.Destroyed = true;
+        if (c.Awoken) c.OnDestroy();
+        Unlist(c);
+        c.GameObject.RemoveComponent(c);
+    }
+
+    private void Unlist(Component c)
+    {
+        _fixed.Remove(c);
+        _update.Remove(c);
+        _late.Remove(c);
+    }
+
+    /// <summary>Which per-frame steps a component type overrides, found once per type.</summary>
+    private sealed class StepInfo
+    {
+        private static readonly Dictionary<Type, StepInfo> _cache = new();
+
+        public bool HasFixed;
+        public bool HasUpdate;
+        public bool HasLate;
+        public int Order;
+
+        public static StepInfo For(Type type)
+        {
+            lock (_cache)
+            {
+                if (_cache.TryGetValue(type, out var info)) return info;
+                info = new StepInfo
+                {
+                    HasFixed = Overrides(type, nameof(Component.FixedUpdate)),
+                    HasUpdate = Overrides(type, nameof(Component.Update)),
+                    HasLate = Overrides(type, nameof(Component.LateUpdate)),
+                    Order = type.GetCustomAttribute<DefaultExecutionOrderAttribute>(true)?.Order ?? 0,
+                };
+                _cache[type] = info;
+                return info;
+            }
+        }
+
+        private static bool Overrides(Type type, string method)
+        {
+            var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            return m is not null && m.GetBaseDefinition().DeclaringType != m.DeclaringType;
+        }
+    }
+
+    /// <summary>Components of one step, kept sorted by execution order then creation; removals are swept after a pass.</summary>
+    private sealed class StepList
+    {
+        private readonly List<Component> _items = new();
+        private readonly List<Component> _added = new();
+        private bool _running;
+        private bool _hasRemovals;
+
+        public static readonly Comparison<Component> Compare = static (a, b) =>
+        {
+            var byOrder = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+            return byOrder != 0 ? byOrder : a.Id.CompareTo(b.Id);
+        };
+
+        private static readonly IComparer<Component> _comparer = Comparer<Component>.Create(Compare);
+
+        public void Add(Component c)
+        {
+            if (_running)
+            {
+                _added.Add(c);
+                return;
+            }
+            Insert(c);
+        }
+
+        public void Remove(Component c)
+        {
+            _hasRemovals = true;
+            _added.Remove(c);
+        }
+
+        public void Run(Action<Component> step)
+        {
+            _running = true;
+            try
+            {
+                var items = _items;
+                for (var i = 0; i < items.Count; i++)
+                {
+                    var c = items[i];
+                    if (c.Destroyed || !c.IsActiveAndEnabled) continue;
+                    step(c);
+                }
+            }
+            finally
+            {
+                _running = false;
+            }
+            if (_hasRemovals)
+            {
+                _items.RemoveAll(static c => c.Destroyed);
+                _hasRemovals = false;
+            }
+            if (_added.Count > 0)
+            {
+                foreach (var c in _added) Insert(c);
+                _added.Clear();
+            }
+        }
+
+        private void Insert(Component c)
+        {
+            if (c.Destroyed) return;
+            var index = _items.BinarySearch(c, _comparer);
+            if (index < 0) index = ~index;
+            _items.Insert(index, c);
+        }
+    }
+}
