@@ -16,6 +16,8 @@ public sealed class CommentPass
     private readonly Dictionary<string, string> _words;
     private readonly Regex? _pattern;
 
+    /// <param name="applied">The renames carried out, whose old names are looked for.</param>
+    /// <param name="proseWords">Plain words of the mapping that are replaced in prose too.</param>
     /// <param name="stillNamed">Names that symbols still carry after the renames ("GameOver" of the game's state,
     /// when only the method of that name moved): a comment may mean either, so they stay.</param>
     public CommentPass(IEnumerable<PlannedRename> applied, ISet<string> proseWords, ISet<string> stillNamed)

@@ -24,9 +24,9 @@ public sealed class BannerAdvert : Component
     public string AndroidAdUnitId = string.Empty;
     public string IOsAdUnitId = string.Empty;
     public string AdUnitId = string.Empty;
-    public bool IsLoad;
-    public bool IsShow;
-    public float RefreshLastTime1;
+    public bool IsLoaded;
+    public bool IsShowing;
+    public float LastCheckTime;
 
     public IAdvertService Service = null!;
 
@@ -42,7 +42,7 @@ public sealed class BannerAdvert : Component
     {
         Service ??= Scene.GetSystem<OfflineAdvertService>();
         AdUnitId = AdvertPlatform.Choose(AndroidAdUnitId, IOsAdUnitId);
-        RefreshLastTime1 = Time.RealtimeSinceStartup;
+        LastCheckTime = Time.RealtimeSinceStartup;
     }
 
     protected override void Start()
@@ -61,19 +61,19 @@ public sealed class BannerAdvert : Component
     protected override void Update()
     {
         var now = Time.RealtimeSinceStartup;
-        if (now - RefreshLastTime1 <= CheckSeconds) return;
-        RefreshLastTime1 = now;
-        if (!Ready || IsShow) return;
-        if (!IsLoad)
+        if (now - LastCheckTime <= CheckSeconds) return;
+        LastCheckTime = now;
+        if (!Ready || IsShowing) return;
+        if (!IsLoaded)
         {
             LoadBanner();
-            IsLoad = true;
-            RefreshLastTime1 = now + FirstLoadWait;
+            IsLoaded = true;
+            LastCheckTime = now + FirstLoadWait;
         }
         if (Service.IsBannerLoaded)
         {
             ShowBannerAd();
-            IsShow = true;
+            IsShowing = true;
         }
     }
 

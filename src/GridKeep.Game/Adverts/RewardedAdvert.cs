@@ -22,7 +22,7 @@ public sealed class RewardedAdvert : Component, IAdvertLoadListener, IAdvertShow
     public bool LoadSuccess;
 
     public float RefreshTime;
-    public Action? After5Action;
+    public Action? PendingReward;
     public float ActionStartTime;
 
     /// <summary>Every request pays at once, with no advert shown.</summary>
@@ -56,10 +56,10 @@ public sealed class RewardedAdvert : Component, IAdvertLoadListener, IAdvertShow
             RefreshTime = now;
             if (!LoadSuccess) LoadAd();
         }
-        if (After5Action is not null && now - ActionStartTime > RewardDelaySeconds)
+        if (PendingReward is not null && now - ActionStartTime > RewardDelaySeconds)
         {
-            var reward = After5Action;
-            After5Action = null;
+            var reward = PendingReward;
+            PendingReward = null;
             reward();
         }
     }
@@ -112,7 +112,7 @@ public sealed class RewardedAdvert : Component, IAdvertLoadListener, IAdvertShow
         LoadSuccess = false;
         LoadAd();
         if (state != AdvertCompletionState.Completed) return;
-        After5Action = reward;
+        PendingReward = reward;
         ActionStartTime = Time.RealtimeSinceStartup;
     }
 

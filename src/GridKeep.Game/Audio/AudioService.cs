@@ -24,25 +24,25 @@ public sealed class AudioService : Component
 
     public AudioSource? MusicPlayer;
     public AudioSource? SoundPlayer;
-    public AudioClip? Ta1;
-    public AudioClip? Ta2;
-    public AudioClip? Ta3;
-    public AudioClip? Ta4;
-    public AudioClip? Ta5;
-    public AudioClip? Ta6;
-    public AudioClip? Ta7;
-    public AudioClip? Ta8;
-    public AudioClip? Ta9;
-    public AudioClip? Ta6shoot;
+    public AudioClip? MultiTargetShot;
+    public AudioClip? ShellBlast;
+    public AudioClip? MoneyShot;
+    public AudioClip? ChainShot;
+    public AudioClip? BombShot;
+    public AudioClip? MissileBlast;
+    public AudioClip? LaserHum;
+    public AudioClip? LightningCrack;
+    public AudioClip? Bite;
+    public AudioClip? MissileLaunch;
     public AudioClip? WinClip;
     public AudioClip? FailClip;
     public AudioClip? ButtonClip;
     public AudioClip? LevelUpClip;
-    public AudioClip? EnemyDeathClips;
+    public AudioClip? EnemyDeathClip;
     public AudioClip?[] EnemyHitClip = new AudioClip?[3];
     public AudioClip? EnemyAttackClip;
-    public readonly Queue<float> Queue = new(HitSoundsPerWindow + 1);
-    public readonly Queue<float> EnemyAttackQueue = new(StrikeSoundsPerWindow + 1);
+    public readonly Queue<float> HitSoundTimes = new(HitSoundsPerWindow + 1);
+    public readonly Queue<float> StrikeSoundTimes = new(StrikeSoundsPerWindow + 1);
     private readonly Queue<float> _deathSoundTimes = new(DeathSoundsPerWindow + 1);
 
     public AudioService()
@@ -64,8 +64,8 @@ public sealed class AudioService : Component
     protected override void Update()
     {
         var now = Time.RealtimeSinceStartup;
-        LetOneLeave(Queue, now);
-        LetOneLeave(EnemyAttackQueue, now);
+        LetOneLeave(HitSoundTimes, now);
+        LetOneLeave(StrikeSoundTimes, now);
         LetOneLeave(_deathSoundTimes, now);
     }
 
@@ -81,30 +81,30 @@ public sealed class AudioService : Component
     public void PlayWin() => PlaySound(WinClip);
     public void PlayFail() => PlaySound(FailClip);
     public void PlayLevelUp() => PlaySound(LevelUpClip);
-    public void Playta1() => PlaySound(Ta1);
-    public void Playta2() => PlaySound(Ta2);
-    public void Playta3() => PlaySound(Ta3);
-    public void Playta4() => PlaySound(Ta4);
-    public void Playta5() => PlaySound(Ta5);
-    public void Playta6() => PlaySound(Ta6);
-    public void Playta7() => PlaySound(Ta7);
-    public void Playta8() => PlaySound(Ta8);
-    public void Playta9() => PlaySound(Ta9);
-    public void Playta6Shoot() => PlaySound(Ta6shoot);
+    public void PlayMultiTargetShot() => PlaySound(MultiTargetShot);
+    public void PlayShellBlast() => PlaySound(ShellBlast);
+    public void PlayMoneyShot() => PlaySound(MoneyShot);
+    public void PlayChainShot() => PlaySound(ChainShot);
+    public void PlayBombShot() => PlaySound(BombShot);
+    public void PlayMissileBlast() => PlaySound(MissileBlast);
+    public void PlayLaserHum() => PlaySound(LaserHum);
+    public void PlayLightningCrack() => PlaySound(LightningCrack);
+    public void PlayBite() => PlaySound(Bite);
+    public void PlayMissileLaunch() => PlaySound(MissileLaunch);
 
     /// <summary>An agent's death; a blast that kills a crowd at once sounds no more deaths than hits within a second.</summary>
     public void PlayEnemyDeath()
     {
         if (_deathSoundTimes.Count >= DeathSoundsPerWindow) return;
         _deathSoundTimes.Enqueue(Time.RealtimeSinceStartup);
-        PlaySound(EnemyDeathClips);
+        PlaySound(EnemyDeathClip);
     }
 
     /// <summary>An agent's strike on the wall; dropped while six strikes sounded within the last second.</summary>
     public void PlayEnemyAttack()
     {
-        if (EnemyAttackQueue.Count >= StrikeSoundsPerWindow) return;
-        EnemyAttackQueue.Enqueue(Time.RealtimeSinceStartup);
+        if (StrikeSoundTimes.Count >= StrikeSoundsPerWindow) return;
+        StrikeSoundTimes.Enqueue(Time.RealtimeSinceStartup);
         PlaySound(EnemyAttackClip);
     }
 
@@ -113,8 +113,8 @@ public sealed class AudioService : Component
     {
         var r = GameRandom.Range(0, 10);
         if (r < 3) return;
-        if (Queue.Count >= HitSoundsPerWindow) return;
-        Queue.Enqueue(Time.RealtimeSinceStartup);
+        if (HitSoundTimes.Count >= HitSoundsPerWindow) return;
+        HitSoundTimes.Enqueue(Time.RealtimeSinceStartup);
         PlaySound(EnemyHitClip[r <= 6 ? 0 : r <= 8 ? 1 : 2]);
     }
 

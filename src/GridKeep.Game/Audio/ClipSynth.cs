@@ -16,31 +16,31 @@ public sealed class ClipSynth
 
     public ClipSynth()
     {
-        EnemyHit = [Clip("hitStudent0", () => AgentSounds.Hit(0)), Clip("hitStudent1", () => AgentSounds.Hit(1)), Clip("hitStudent2", () => AgentSounds.Hit(2))];
+        EnemyHit = [Clip("enemyHit0", () => AgentSounds.Hit(0)), Clip("enemyHit1", () => AgentSounds.Hit(1)), Clip("enemyHit2", () => AgentSounds.Hit(2))];
         Effects =
         [
-            Ta1, Ta2, Ta3, Ta4, Ta5, Ta6, Ta6shoot, Ta7, Ta8, Ta9,
-            WinClip, FailClip, ButtonClip, LevelUpClip, EnemyDeaths, EnemyHit[0], EnemyHit[1], EnemyHit[2], EnemyAttack,
+            MultiTargetShot, ShellBlast, MoneyShot, ChainShot, BombShot, MissileBlast, MissileLaunch, LaserHum, LightningCrack, Bite,
+            WinClip, FailClip, ButtonClip, LevelUpClip, EnemyDeath, EnemyHit[0], EnemyHit[1], EnemyHit[2], EnemyAttack,
         ];
     }
 
-    public AudioClip Ta1 { get; } = Clip("ta1", TowerSounds.Zap);
-    public AudioClip Ta2 { get; } = Clip("ta2", TowerSounds.CannonBlast);
-    public AudioClip Ta3 { get; } = Clip("ta3", TowerSounds.CoinPing);
-    public AudioClip Ta4 { get; } = Clip("ta4", TowerSounds.DemonWhoosh);
-    public AudioClip Ta5 { get; } = Clip("ta5", TowerSounds.RocketHiss);
-    public AudioClip Ta6 { get; } = Clip("ta6", TowerSounds.MissileBoom);
-    public AudioClip Ta6shoot { get; } = Clip("ta6shoot", TowerSounds.RisingSwoosh);
-    public AudioClip Ta7 { get; } = Clip("ta7", TowerSounds.LaserHum);
-    public AudioClip Ta8 { get; } = Clip("ta8", TowerSounds.LightningCrack);
-    public AudioClip Ta9 { get; } = Clip("ta9", TowerSounds.BiteSnap);
+    public AudioClip MultiTargetShot { get; } = Clip("multiTargetShot", TowerSounds.Zap);
+    public AudioClip ShellBlast { get; } = Clip("shellBlast", TowerSounds.CannonBlast);
+    public AudioClip MoneyShot { get; } = Clip("moneyShot", TowerSounds.CoinPing);
+    public AudioClip ChainShot { get; } = Clip("chainShot", TowerSounds.DemonWhoosh);
+    public AudioClip BombShot { get; } = Clip("bombShot", TowerSounds.RocketHiss);
+    public AudioClip MissileBlast { get; } = Clip("missileBlast", TowerSounds.MissileBoom);
+    public AudioClip MissileLaunch { get; } = Clip("missileLaunch", TowerSounds.RisingSwoosh);
+    public AudioClip LaserHum { get; } = Clip("laserHum", TowerSounds.LaserHum);
+    public AudioClip LightningCrack { get; } = Clip("lightningCrack", TowerSounds.LightningCrack);
+    public AudioClip Bite { get; } = Clip("bite", TowerSounds.BiteSnap);
     public AudioClip WinClip { get; } = Clip("winClip", JingleSounds.Victory);
     public AudioClip FailClip { get; } = Clip("failClip", JingleSounds.Defeat);
     public AudioClip ButtonClip { get; } = Clip("buttonClip", JingleSounds.Click);
     public AudioClip LevelUpClip { get; } = Clip("levelUpClip", JingleSounds.LevelUp);
-    public AudioClip EnemyDeaths { get; } = Clip("studentdies", AgentSounds.Pop);
+    public AudioClip EnemyDeath { get; } = Clip("enemyDeath", AgentSounds.Pop);
     public AudioClip[] EnemyHit { get; }
-    public AudioClip EnemyAttack { get; } = Clip("studentAtk", AgentSounds.Strike);
+    public AudioClip EnemyAttack { get; } = Clip("enemyAttack", AgentSounds.Strike);
 
     /// <summary>The looping background music, registered in the clip library as <see cref="MusicName"/>.</summary>
     public AudioClip Bgm { get; } = Clip(MusicName, BackgroundMusic.Render);

@@ -66,7 +66,7 @@ public static class BattleBenchmark
     private static void PrewarmLateAgents()
     {
         var spawner = EnemySpawner.Instance;
-        var rows = spawner.WaveDef.Rows;
+        var rows = spawner.CurrentWave.Rows;
         var wanted = new int[spawner.EnemyPrefabs.Count];
         var end = Math.Min(rows.Count, (int)MathF.Ceiling(spawner.CurrentDifficulty!.MaxCount));
         for (var r = FirstLateRow; r < end; r++)
@@ -115,12 +115,12 @@ public static class BattleBenchmark
         }
 
         // The wall must outlast the measured stretch, or the battle would end in the middle of it.
-        wall.StartPre();
+        wall.Prepare();
         wall.MaxLife = wall.Life = 1e12f;
 
         var spawner = EnemySpawner.Instance;
         spawner.Stop();
-        spawner.CurrentDifficulty = spawner.WaveDef.Difficulties[BattleStart.DifficultyCount - 1];
+        spawner.CurrentDifficulty = spawner.CurrentWave.Difficulties[BattleStart.DifficultyCount - 1];
         spawner.CurrentRow = FirstLateRow;
         spawner.SpawnedInRow = 0;
         spawner.StartStatus = EnemySpawner.Spawning;

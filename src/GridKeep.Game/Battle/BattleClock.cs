@@ -64,7 +64,7 @@ public sealed class BattleClock : IFrameSystem
         if (screens is null) return false;
         var meta = screens.Meta;
         if (meta.Settings.Presenter.IsShown) return true;
-        return meta.MsgBox.Presenter.IsShown && meta.MsgBox.MsgType == MessageBox.ConfirmType;
+        return meta.MsgBox.Presenter.IsShown && meta.MsgBox.Kind == MessageBox.ConfirmType;
     }
 
     private GameScreens? Screens()

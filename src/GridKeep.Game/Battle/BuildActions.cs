@@ -33,7 +33,7 @@ public static class BuildActions
         if (RefuseOutsideBattle(out var refused)) return refused;
         if (!IsBuildCell(cell)) return BuildResult.Refused(BuildRefusal.NotABuildCell, $"({cell.X}, {cell.Y}) is not a build cell");
         var controller = GameController.Instance;
-        if (!controller.BuildingDefinitionsByType.TryGetValue(kind, out var def) || def.ShopList != 0)
+        if (!controller.BuildingDefinitionsByType.TryGetValue(kind, out var def) || def.Shop != 0)
             return BuildResult.Refused(BuildRefusal.NotOffered, $"{kind.Token()} is not built on a free cell");
         var battle = DataManager.Instance.BattleRecord;
         var limit = LimitOf(kind, battle);
@@ -56,7 +56,7 @@ public static class BuildActions
             return BuildResult.Refused(BuildRefusal.NothingThere, $"nothing stands on ({cell.X}, {cell.Y})");
         if (current.BuildingType != BuildingType.TowerBase)
             return BuildResult.Refused(BuildRefusal.NotATowerBase, $"({cell.X}, {cell.Y}) holds a {current.BuildingType.Token()}, not a tower base");
-        if (!controller.BuildingDefinitionsByType.TryGetValue(towerKind, out var def) || def.ShopList != 1)
+        if (!controller.BuildingDefinitionsByType.TryGetValue(towerKind, out var def) || def.Shop != 1)
             return BuildResult.Refused(BuildRefusal.NotOffered, $"{towerKind.Token()} is not a tower a base turns into");
         var prefab = controller.GetBuildingPrefab(towerKind);
         if (prefab is null) return NoTemplate(towerKind);
@@ -155,7 +155,7 @@ public static class BuildActions
         var go = controller.Scene.Instantiate(prefab, new Vec3(cell.X, 1f, cell.Y), System.Numerics.Quaternion.Identity);
         var building = go.GetComponent<Building>()
             ?? throw new InvalidOperationException($"The template {prefab.Name} has no Building component.");
-        building.StartPre();
+        building.Prepare();
         controller.Buildings[cell] = building;
         return building;
     }

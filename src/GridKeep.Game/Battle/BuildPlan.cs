@@ -211,7 +211,7 @@ public sealed class BuildPlan
         var text = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
         foreach (var def in BuildingCatalogue.Create())
         {
-            if (def.ShopList == shopLevel && def.BuildingType.Token() == text) return def.BuildingType;
+            if (def.Shop == shopLevel && def.BuildingType.Token() == text) return def.BuildingType;
         }
         throw Failure(source, line, $"{where} must be {allowed}");
     }

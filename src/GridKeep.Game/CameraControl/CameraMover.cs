@@ -34,8 +34,8 @@ public sealed class CameraMover : Component
     public Vec3 OffsetPos;
     public Vec3 MinPos;
     public Vec3 MaxPos;
-    public Vec2 OldPosition1;
-    public Vec2 OldPosition2;
+    public Vec2 LastFirstTouch;
+    public Vec2 LastSecondTouch;
     public Vec2 LastSingleTouchPosition;
     public Camera? Camera;
     public bool IsSingleFinger;
@@ -124,8 +124,8 @@ public sealed class CameraMover : Component
             var second = Input.GetTouch(1);
             if (!_pinching)
             {
-                OldPosition1 = first.Position;
-                OldPosition2 = second.Position;
+                LastFirstTouch = first.Position;
+                LastSecondTouch = second.Position;
             }
             if (first.Phase == TouchPhase.Moved || second.Phase == TouchPhase.Moved) ScaleCamera();
             IsSingleFinger = false;
@@ -166,10 +166,10 @@ public sealed class CameraMover : Component
         var first = Input.GetTouch(0).Position;
         var second = Input.GetTouch(1).Position;
         var d = (first - second).Magnitude;
-        var d0 = (OldPosition1 - OldPosition2).Magnitude;
+        var d0 = (LastFirstTouch - LastSecondTouch).Magnitude;
         TargetPosition.Y -= (d - d0) * ScaleFactor * Time.DeltaTime;
-        OldPosition1 = first;
-        OldPosition2 = second;
+        LastFirstTouch = first;
+        LastSecondTouch = second;
     }
 
     /// <summary>Whether the pointer is over a widget of the user-interface layer.</summary>

@@ -45,7 +45,7 @@ public static class AgentClips
             Keys((0f, new Vec3(6f, 0, 0)), (0.225f, new Vec3(10f, 0, 0)), (0.45f, new Vec3(6f, 0, 0)))),
     ];
 
-    public static AnimationClip[] Atks() =>
+    public static AnimationClip[] Attacks() =>
     [
         Lunge("atk_lunge", 0.8f, 0.22f, 24f),
         Lunge("atk_jab", 0.6f, 0.16f, 14f),

@@ -22,7 +22,7 @@ public static class EnemyContent
         var clips = store.AddComponent<EnemyAnimator>();
         clips.Idles = AgentClips.Idles();
         clips.Walks = AgentClips.Walks();
-        clips.AttackClips = AgentClips.Atks();
+        clips.AttackClips = AgentClips.Attacks();
         clips.Dies = AgentClips.Dies();
         store.SetActive(true);
 

@@ -54,8 +54,8 @@ public sealed class GameScreens : Component
         EnemySpawner.Instance.CountdownStarted += menu.ShowCountdown;
         menu.GameObject.SetActive(false);
         down.GameObject.SetActive(false);
-        meta.StartDown.BattleScreens.Add(menu.GameObject);
-        meta.StartDown.BattleScreens.Add(down.GameObject);
+        meta.Preparation.BattleScreens.Add(menu.GameObject);
+        meta.Preparation.BattleScreens.Add(down.GameObject);
 
         var cameraMove = BattleCamera.Attach(Camera.Main ?? throw new InvalidOperationException("The scene has no main camera."));
         cameraMove.OpenBuildPanel = () => BuildPanel.Instance.OpenAuto();
@@ -105,7 +105,7 @@ public sealed class GameScreens : Component
     public void ShowBattleScreens()
     {
         Meta.StartMenu.GameObject.SetActive(false);
-        Meta.StartDown.GameObject.SetActive(false);
+        Meta.Preparation.GameObject.SetActive(false);
         Menu.GameObject.SetActive(true);
         Down.GameObject.SetActive(true);
     }

@@ -19,7 +19,7 @@ public sealed class MetaScreens
         this.Screens = screens;
         this.Dialogs = dialogs;
         this.StartMenu = startMenu;
-        this.StartDown = startDown;
+        this.Preparation = startDown;
         this.Settings = settings;
         this.Achievements = achievements;
         this.Gifts = gifts;
@@ -31,7 +31,7 @@ public sealed class MetaScreens
     public RectTransform Screens { get; }
     public RectTransform Dialogs { get; }
     public StartMenu StartMenu { get; }
-    public PreparationScreen StartDown { get; }
+    public PreparationScreen Preparation { get; }
     public SettingsPanel Settings { get; }
     public AchievementPanel Achievements { get; }
     public GiftTaskPanel Gifts { get; }

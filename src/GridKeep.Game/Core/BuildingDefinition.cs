@@ -6,7 +6,7 @@ public sealed class BuildingDefinition
     public BuildingType BuildingType;
 
     /// <summary>0: offered on an empty cell; 1: offered on a tower base; -1: never offered.</summary>
-    public int ShopList;
+    public int Shop;
 
     /// <summary>Entry i is level i + 1.</summary>
     public List<BuildingLevel> Levels = new();
@@ -14,7 +14,7 @@ public sealed class BuildingDefinition
     public BuildingDefinition(BuildingType buildingType, int showShopLevel)
     {
         this.BuildingType = buildingType;
-        this.ShopList = showShopLevel;
+        this.Shop = showShopLevel;
     }
 
     public BuildingDefinition Add(BuildingLevel levelDef)

@@ -18,7 +18,7 @@ public sealed partial class DataManager
 
     private static DataManager? _instance;
 
-    public string SAVEKEY;
+    public string StoreKey;
     public PlayerRecord PlayerRecord = new();
     public BattleRecord BattleRecord;
 
@@ -31,7 +31,7 @@ public sealed partial class DataManager
 
     public DataManager()
     {
-        SAVEKEY = RecordKey;
+        StoreKey = RecordKey;
         BattleRecord = new BattleRecord();
         _instance = this;
     }
@@ -47,7 +47,7 @@ public sealed partial class DataManager
     public void LoadData()
     {
         var deviceId = DeviceInfo.DeviceUniqueIdentifier;
-        var stored = PlayerPrefs.HasKey(SAVEKEY) ? PlayerPrefs.GetString(SAVEKEY) : string.Empty;
+        var stored = PlayerPrefs.HasKey(StoreKey) ? PlayerPrefs.GetString(StoreKey) : string.Empty;
         if (!string.IsNullOrEmpty(stored))
         {
             if (TryReadStored(stored, deviceId, out var record, out var problem))
@@ -60,7 +60,7 @@ public sealed partial class DataManager
                 }
                 problem = $"it was written on another device ({record.DeviceId})";
             }
-            KeepAside(PlayerPrefs.Store, SAVEKEY, stored, problem);
+            KeepAside(PlayerPrefs.Store, StoreKey, stored, problem);
         }
         ResetSaveInfo();
     }
@@ -107,7 +107,7 @@ public sealed partial class DataManager
         PlayerRecord.LastSaveTime = RecordUtilities.NowSeconds();
         PlayerRecord.DeviceId = DeviceInfo.DeviceUniqueIdentifier;
         var json = SaveJson.Write(PlayerRecord);
-        PlayerPrefs.SetString(SAVEKEY, RecordUtilities.Encrypt(json, PlayerRecord.DeviceId));
+        PlayerPrefs.SetString(StoreKey, RecordUtilities.Encrypt(json, PlayerRecord.DeviceId));
         PlayerPrefs.Save();
         // A failed write is retried at the next change and on quit (the record still differs from what is stored).
         _savePending = false;
@@ -146,7 +146,7 @@ public sealed partial class DataManager
     {
         try
         {
-            record = SaveJson.Read(RecordUtilities.DesDecrypt(stored, deviceId));
+            record = SaveJson.Read(RecordUtilities.Decrypt(stored, deviceId));
             problem = string.Empty;
             return true;
         }

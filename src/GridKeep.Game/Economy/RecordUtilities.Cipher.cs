@@ -18,7 +18,7 @@ public static partial class RecordUtilities
     /// decrypted and read as UTF-8. Throws <see cref="FormatException"/> or <see cref="CryptographicException"/> on a
     /// value that is not such a text.
     /// </summary>
-    public static string DesDecrypt(string decryptText, string sKey)
+    public static string Decrypt(string decryptText, string sKey)
     {
         var evenLength = decryptText.Length & ~1;
         var cipher = Convert.FromHexString(decryptText.AsSpan(0, evenLength));

@@ -68,7 +68,7 @@ public static class ResearchRules
         var battle = new BattleRecord();
         foreach (var po in save.Research)
         {
-            var def = FindDef(defs, po.Kind);
+            var def = FindDefinition(defs, po.Kind);
             if (def is null || !ReferenceEquals(ResearchRecordOf(save, def.Kind), po)) continue;
             var v = ResearchValue(def, po, save);
             var whole = (int)Math.Clamp(MathF.Truncate(v), int.MinValue, int.MaxValue);
@@ -91,7 +91,7 @@ public static class ResearchRules
         return battle;
     }
 
-    private static ResearchDefinition? FindDef(ResearchDefinition[] defs, int type)
+    private static ResearchDefinition? FindDefinition(ResearchDefinition[] defs, int type)
     {
         foreach (var def in defs)
         {

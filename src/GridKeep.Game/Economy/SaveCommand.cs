@@ -177,7 +177,7 @@ public sealed class SaveCommand
         string json;
         try
         {
-            json = RecordUtilities.DesDecrypt(stored, keyDevice);
+            json = RecordUtilities.Decrypt(stored, keyDevice);
         }
         catch (Exception e)
         {
@@ -311,7 +311,7 @@ public sealed class SaveCommand
         {
             _error.WriteLine($"Note: this record was written on another device ({record.DeviceId}); the game will not use it here.");
         }
-        json = RecordUtilities.DesDecrypt(stored, _deviceId);
+        json = RecordUtilities.Decrypt(stored, _deviceId);
         return true;
     }
 

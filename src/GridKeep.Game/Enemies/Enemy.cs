@@ -21,7 +21,7 @@ public class Enemy : Component, ITargetable
 {
     public const string EnemyTag = "Enemy";
     public const string WallTag = "Wall";
-    public const int Idle2MoveFrames = 5;
+    public const int IdleToMoveFrames = 5;
     public const float MovePathCheckSeconds = 0.9f;
     public const float InsidePathCheckSeconds = 0.6f;
     public const float WaitSeconds = 5f;
@@ -67,7 +67,7 @@ public class Enemy : Component, ITargetable
     public readonly List<Action<ITargetable>> OnDieListener = new();
     public GameObject? Target;
     public float TargetBodyRange;
-    public int Idle2MoveFps;
+    public int IdleToMoveFps;
 
     private readonly NavMeshPath _path = new();
     private EnemyDebugDraw? _debugDraw;
@@ -111,7 +111,7 @@ public class Enemy : Component, ITargetable
         if (Collider is not null) Collider.Enabled = true;
         // A reused agent starts its timers afresh and plays its clips at their own speed again.
         InsideTime = WaitTime = MoveTime = AttackTime = AttackHitTime = 0f;
-        Idle2MoveFps = 0;
+        IdleToMoveFps = 0;
         AttackHasHit = false;
         if (Animation is not null)
         {
@@ -134,7 +134,7 @@ public class Enemy : Component, ITargetable
                 PlayAnim(EnemyAnimator.Instance.GetWalk(WalkClipIndex));
                 break;
             case EnemyState.IdleToMove:
-                UpdateIdle2Move();
+                UpdateIdleToMove();
                 break;
             case EnemyState.Move:
                 MoveTime += dt;
@@ -180,17 +180,17 @@ public class Enemy : Component, ITargetable
                 }
                 break;
             case EnemyState.Attack:
-                UpdateAtk(dt);
+                UpdateAttack(dt);
                 break;
         }
         if (TraceLog) DrawPath();
     }
 
-    private void UpdateIdle2Move()
+    private void UpdateIdleToMove()
     {
-        Idle2MoveFps++;
-        if (Idle2MoveFps < Idle2MoveFrames) return;
-        Idle2MoveFps = 0;
+        IdleToMoveFps++;
+        if (IdleToMoveFps < IdleToMoveFrames) return;
+        IdleToMoveFps = 0;
         DebugLog("Idle2Move->Move");
         var wall = Stronghold();
         if (wall is null) return;
@@ -201,7 +201,7 @@ public class Enemy : Component, ITargetable
         SetTarget(wall.GameObject, wall.BodyRange);
     }
 
-    private void UpdateAtk(float dt)
+    private void UpdateAttack(float dt)
     {
         AttackTime += dt;
         if (AttackTime >= 1f / AttackSpeed)
@@ -294,7 +294,7 @@ public class Enemy : Component, ITargetable
         audio?.PlayEnemyHit();
         if (Life > 0f || State == EnemyState.Dead) return;
         DeathPlayed();
-        PlayAnim(EnemyAnimator.Instance.GetRandomDie());
+        PlayAnim(EnemyAnimator.Instance.PickDeathClip());
         audio?.PlayEnemyDeath();
         EnemySpawner.Instance.Remove(this);
         DataManager.Instance.BattleRecord.Kills += 1;

@@ -16,11 +16,11 @@ public sealed class EnemyAnimator : Component
     public AnimationClip[] Walks = [];
     public AnimationClip[] AttackClips = [];
     public AnimationClip[] Dies = [];
-    public float[] IdlesRate;
+    public float[] IdleWeights;
 
     public EnemyAnimator()
     {
-        IdlesRate = [20f, 10f, 6f, 3f, 1f];
+        IdleWeights = [20f, 10f, 6f, 3f, 1f];
         SceneSingleton<EnemyAnimator>.Register(this);
     }
 
@@ -41,8 +41,8 @@ public sealed class EnemyAnimator : Component
 
     public AnimationClip AttackClip(int idx) => AttackClips[idx];
 
-    /// <summary>An idle clip drawn with the weights of <see cref="IdlesRate"/>.</summary>
-    public AnimationClip GetRandomIdle() => Idles[ColourAndChance.GetProbability(IdlesRate)];
+    /// <summary>An idle clip drawn with the weights of <see cref="IdleWeights"/>.</summary>
+    public AnimationClip GetRandomIdle() => Idles[ColourAndChance.GetProbability(IdleWeights)];
 
-    public AnimationClip GetRandomDie() => GameRandom.Value > 0.5f ? Dies[1] : Dies[0];
+    public AnimationClip PickDeathClip() => GameRandom.Value > 0.5f ? Dies[1] : Dies[0];
 }

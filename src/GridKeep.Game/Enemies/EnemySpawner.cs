@@ -29,19 +29,19 @@ public class EnemySpawner : Component
     public const float CorpseSeconds = 3f;
 
     public List<Prefab> EnemyPrefabs = new();
-    public int PreWaitTime;
+    public int CountdownBeforeFirstWave;
     public List<Enemy> Alive = new();
     public List<GameObject> SpawnPoints = new();
     public int NextSpawnPoint;
-    public Wave WaveDef;
+    public Wave CurrentWave;
     public DifficultyWaves? CurrentDifficulty;
     public int CurrentRow;
     public int SpawnedInRow;
     public int StartStatus;
-    public float CurCreateTime;
+    public float SinceLastSpawn;
     public float MaxCreateTime;
-    public float CurWaitTime;
-    public int PrefabIdxIdx;
+    public float SinceGroupEnd;
+    public int NextTemplateSlot;
 
     private Timer? _startTimer;
 
@@ -50,8 +50,8 @@ public class EnemySpawner : Component
 
     public EnemySpawner()
     {
-        PreWaitTime = 60;
-        WaveDef = Wave.Create();
+        CountdownBeforeFirstWave = 60;
+        CurrentWave = Wave.Create();
         SceneSingleton<EnemySpawner>.Register(this);
     }
 
@@ -70,17 +70,17 @@ public class EnemySpawner : Component
     public void StartWave(int difficultyIndex)
     {
         DropStartTimer();
-        var timer = new Timer(PreWaitTime, () =>
+        var timer = new Timer(CountdownBeforeFirstWave, () =>
         {
             _startTimer = null;
-            CurrentDifficulty = WaveDef.Difficulties[difficultyIndex];
+            CurrentDifficulty = CurrentWave.Difficulties[difficultyIndex];
             StartStatus = Spawning;
         });
         _startTimer = timer;
         TimerRegistry.Instance.StartTimer(timer);
         CurrentRow = 0;
         SpawnedInRow = 0;
-        StartCountdown(PreWaitTime);
+        StartCountdown(CountdownBeforeFirstWave);
     }
 
     /// <summary>Starts the countdown shown before the first wave at <paramref name="seconds"/>, on the battle's clock.</summary>
@@ -111,13 +111,13 @@ public class EnemySpawner : Component
         switch (StartStatus)
         {
             case Spawning:
-                var row = WaveDef.Rows[CurrentRow];
-                CurCreateTime += dt;
-                if (CurCreateTime >= MaxCreateTime)
+                var row = CurrentWave.Rows[CurrentRow];
+                SinceLastSpawn += dt;
+                if (SinceLastSpawn >= MaxCreateTime)
                 {
-                    CurCreateTime = 0f;
+                    SinceLastSpawn = 0f;
                     MaxCreateTime = row.Interval;
-                    CreatAgent();
+                    SpawnEnemy();
                     SpawnedInRow++;
                 }
                 if (SpawnedInRow >= row.Count)
@@ -140,13 +140,13 @@ public class EnemySpawner : Component
     }
 
     /// <summary>Spawns one agent of the current row at the next spawn point and revives it for the row.</summary>
-    public void CreatAgent()
+    public void SpawnEnemy()
     {
-        var row = WaveDef.Rows[CurrentRow];
+        var row = CurrentWave.Rows[CurrentRow];
         if (NextSpawnPoint >= SpawnPoints.Count) NextSpawnPoint = 0;
-        PrefabIdxIdx++;
-        if (PrefabIdxIdx >= row.PrefabIndex.Length) PrefabIdxIdx = 0;
-        var template = EnemyPrefabs[row.PrefabIndex[PrefabIdxIdx]];
+        NextTemplateSlot++;
+        if (NextTemplateSlot >= row.PrefabIndex.Length) NextTemplateSlot = 0;
+        var template = EnemyPrefabs[row.PrefabIndex[NextTemplateSlot]];
         var point = SpawnPoints[NextSpawnPoint].Transform;
         var go = Pool.Spawn(template, point.Position, point.Rotation, point);
         go.Transform.LocalPosition = Vec3.Zero;
@@ -158,9 +158,9 @@ public class EnemySpawner : Component
 
     private bool CheckDue(float dt)
     {
-        CurWaitTime += dt;
-        if (CurWaitTime < CheckSeconds) return false;
-        CurWaitTime = 0f;
+        SinceGroupEnd += dt;
+        if (SinceGroupEnd < CheckSeconds) return false;
+        SinceGroupEnd = 0f;
         return true;
     }
 

@@ -42,9 +42,9 @@ public sealed class LifeBar : Component
     {
         if (Foreground is null) return;
         if (Text is not null) Text.Text = ta;
-        SetUI(Foreground, Max * Mathf.Clamp01(rate));
+        SetWidth(Foreground, Max * Mathf.Clamp01(rate));
     }
 
     /// <summary>Sets a sprite's width, keeping its height.</summary>
-    public void SetUI(SpriteRenderer sprite, float xn) => sprite.Width = xn;
+    public void SetWidth(SpriteRenderer sprite, float xn) => sprite.Width = xn;
 }

@@ -14,21 +14,21 @@ public sealed class SpriteAnim : Component
 {
     public SpriteRenderer? SpriteRenderer;
     public TextMesh? Text;
-    public Rgba SpriteRendererColor0;
-    public Rgba TextColor0;
+    public Rgba SpriteStartColor;
+    public Rgba TextStartColor;
 
     protected override void Awake()
     {
         SpriteRenderer = Transform.ChildCount > 0 ? Transform.GetChild(0).GetComponent<SpriteRenderer>() : null;
         Text = Transform.ChildCount > 1 ? Transform.GetChild(1).GetComponent<TextMesh>() : null;
-        if (SpriteRenderer is not null) SpriteRendererColor0 = SpriteRenderer.Color;
-        if (Text is not null) TextColor0 = Text.Color;
+        if (SpriteRenderer is not null) SpriteStartColor = SpriteRenderer.Color;
+        if (Text is not null) TextStartColor = Text.Color;
     }
 
     protected override void OnEnable()
     {
-        if (SpriteRenderer is not null) SpriteRenderer.Color = SpriteRendererColor0;
-        if (Text is not null) Text.Color = TextColor0;
+        if (SpriteRenderer is not null) SpriteRenderer.Color = SpriteStartColor;
+        if (Text is not null) Text.Color = TextStartColor;
     }
 
     protected override void LateUpdate() => CameraFacing.FaceAway(Transform, Camera.Main);

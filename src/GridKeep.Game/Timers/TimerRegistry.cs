@@ -32,7 +32,7 @@ public sealed class TimerRegistry : Component
 
     public void StopTimer(Timer timer)
     {
-        timer.MCurrentTime = 0f;
+        timer.Elapsed = 0f;
         PauseTimer(timer);
     }
 
@@ -46,7 +46,7 @@ public sealed class TimerRegistry : Component
         {
             var timer = _walk[i];
             if (!ActiveTimers.Contains(timer) || !timer.Tick(delta)) continue;
-            timer.MCurrentTime = 0f;
+            timer.Elapsed = 0f;
             PauseTimer(timer);
         }
     }

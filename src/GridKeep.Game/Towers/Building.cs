@@ -82,7 +82,7 @@ public class Building : Component
         MaxZ = bounds.Max.Z;
     }
 
-    protected override void Start() => StartPre();
+    protected override void Start() => Prepare();
 
     protected override void Update()
     {
@@ -101,7 +101,7 @@ public class Building : Component
     }
 
     /// <summary>The start sequence: takes the catalogue entry and the first level; the wall also gets its life and bar. Runs once.</summary>
-    public void StartPre()
+    public void Prepare()
     {
         if (WasStarted) return;
         WasStarted = true;
@@ -123,7 +123,7 @@ public class Building : Component
         var oldRow = LevelDefinition;
         Level = level;
         LevelDefinition = Definition.Levels[level - 1];
-        RefreshBuildLevelDef();
+        RefreshLevelDefinition();
         PopulationUsed += LevelDefinition.CostPopulation;
         if (BuildingType == BuildingType.Wall)
         {
@@ -145,7 +145,7 @@ public class Building : Component
     public void LevelUp() => SetLevel(Level + 1);
 
     /// <summary>Shows the level row's model and takes its attack rate.</summary>
-    public void RefreshBuildLevelDef()
+    public void RefreshLevelDefinition()
     {
         if (LevelDefinition is null) return;
         var shown = LevelDefinition.ModelIndex;
@@ -268,7 +268,7 @@ public class Building : Component
             var at = target.GetPosition();
             sum += at;
             WorkShoot(GetNextFirePos(), at);
-            audio?.Playta1();
+            audio?.PlayMultiTargetShot();
             TimerRegistry.Instance.StartTimer(DelayedHit.Take(target, attack, MultiShotDelay));
         }
         Array.Clear(_targets, 0, count);

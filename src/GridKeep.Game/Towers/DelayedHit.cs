@@ -17,7 +17,7 @@ public sealed class DelayedHit : Timer
 
     private DelayedHit() : base(Building.MultiShotDelay, static () => { })
     {
-        MCallback = Land;
+        Callback = Land;
     }
 
     /// <summary>A timer of <paramref name="delay"/> seconds that strikes <paramref name="target"/> for <paramref name="damage"/>.</summary>
@@ -26,8 +26,8 @@ public sealed class DelayedHit : Timer
         var hit = _spare.TryPop(out var spare) ? spare : new DelayedHit();
         hit._target = target;
         hit._damage = damage;
-        hit.MTime = delay > 0f ? delay : 0.1f;
-        hit.MCurrentTime = 0f;
+        hit.Duration = delay > 0f ? delay : 0.1f;
+        hit.Elapsed = 0f;
         return hit;
     }
 

@@ -70,7 +70,7 @@ public sealed class LaserBeam : PooledProjectile
     public void Attack()
     {
         var audio = AudioService.Instance;
-        audio?.PlaySound(audio.Ta7);
+        audio?.PlaySound(audio.LaserHum);
         var hits = Physics.RaycastNonAlloc(new Ray(Transform.Position, TargetDirection), Colliders, TargetDistance, EnemyLayer);
         for (var i = 0; i < hits; i++) TargetFinder.EnemyOf(Colliders[i].Collider.GameObject)?.ReceiveDamage(Damage);
         Array.Clear(Colliders, 0, hits);

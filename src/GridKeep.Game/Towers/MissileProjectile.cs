@@ -93,7 +93,7 @@ public sealed class MissileProjectile : PooledProjectile
     {
         for (var i = 0; i < LaunchSoundCount; i++)
         {
-            AudioService.Instance?.Playta6Shoot();
+            AudioService.Instance?.PlayMissileLaunch();
             if (i < LaunchSoundCount - 1) yield return _spacing;
         }
     }
@@ -115,7 +115,7 @@ public sealed class MissileProjectile : PooledProjectile
         var at = Transform.Position + new Vec3(GameRandom.Range(-BlastScatter, BlastScatter), 0f, GameRandom.Range(-BlastScatter, BlastScatter));
         if (BlastPrefab is not null)
         {
-            AudioService.Instance?.Playta6();
+            AudioService.Instance?.PlayMissileBlast();
             PooledEffect.Play(BlastPrefab, at, BlastRadius / 3f);
         }
         TargetFinder.DamageAllWithin(at, BlastRadius, Colliders, EnemyLayer, Damage);

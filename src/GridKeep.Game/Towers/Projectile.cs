@@ -64,11 +64,11 @@ public class Projectile : PooledProjectile
         var next = Transform.Position + FiringVector * h;
         Transform.LookAt(next);
         Transform.Position = next;
-        CollideDetede();
+        CheckHit();
     }
 
     /// <summary>The hit test: agents for the money tower's shot, the ground for the shell.</summary>
-    public void CollideDetede()
+    public void CheckHit()
     {
         var position = Transform.Position;
         var money = BuildingType == BuildingType.MoneyTower;
@@ -93,7 +93,7 @@ public class Projectile : PooledProjectile
             {
                 PooledEffect.Play(BlastPrefab, position, BlastRadius / 3f);
                 var audio = AudioService.Instance;
-                audio?.PlaySound(audio.Ta2);
+                audio?.PlaySound(audio.ShellBlast);
             }
             TargetFinder.DamageAllWithin(position, BlastRadius, Colliders, EnemyLayer, Damage);
         }

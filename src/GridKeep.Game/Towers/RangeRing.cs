@@ -12,7 +12,7 @@ public sealed class RangeRing : Component
     /// <summary>The ring's local rotation in degrees.</summary>
     public Vec3 LocalEuler;
 
-    public GameObject? Ins1;
+    public GameObject? Ring;
 
     public RangeRing() => SceneSingleton<RangeRing>.Register(this);
 
@@ -25,9 +25,9 @@ public sealed class RangeRing : Component
     {
         if (RadiusVisualizerPrefab is null || building.LevelDefinition is null) return;
         // The ring rides on the building it shows, so selling that building takes the ring along.
-        if (!GameObject.Exists(Ins1)) Ins1 = Scene.Instantiate(RadiusVisualizerPrefab);
-        Ins1!.SetActive(true);
-        var ring = Ins1.Transform;
+        if (!GameObject.Exists(Ring)) Ring = Scene.Instantiate(RadiusVisualizerPrefab);
+        Ring!.SetActive(true);
+        var ring = Ring.Transform;
         ring.SetParent(building.Transform, false);
         ring.LocalPosition = new Vec3(0f, RadiusVisualizerHeight, 0f);
         var diameter = 2f * building.LevelDefinition.Range;
@@ -37,6 +37,6 @@ public sealed class RangeRing : Component
 
     public void Hide()
     {
-        if (GameObject.Exists(Ins1)) Ins1!.SetActive(false);
+        if (GameObject.Exists(Ring)) Ring!.SetActive(false);
     }
 }

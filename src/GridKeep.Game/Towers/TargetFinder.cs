@@ -19,8 +19,8 @@ public static class TargetFinder
     public const int BufferSize = 20;
 
     public static readonly Collider[] Colliders = new Collider[BufferSize];
-    public static readonly Dictionary<float, GameObject> AllDict = new(BufferSize);
-    public static readonly List<float> AllList = new(BufferSize);
+    public static readonly Dictionary<float, GameObject> TargetsByDistance = new(BufferSize);
+    public static readonly List<float> Distances = new(BufferSize);
 
     private static readonly Enemy[] _single = new Enemy[1];
     private static int _enemyLayer;
@@ -74,8 +74,8 @@ public static class TargetFinder
                 : PickByDistance(position, hits, limit, selectMode == SelectMode.Farthest, results);
         }
         Array.Clear(Colliders);
-        AllDict.Clear();
-        AllList.Clear();
+        TargetsByDistance.Clear();
+        Distances.Clear();
         return found;
     }
 
@@ -85,15 +85,15 @@ public static class TargetFinder
         {
             var go = Colliders[i].GameObject;
             var d = Vec3.Distance(go.Transform.Position, position);
-            if (AllDict.TryAdd(d, go)) AllList.Add(d);
+            if (TargetsByDistance.TryAdd(d, go)) Distances.Add(d);
         }
-        AllList.Sort();
-        var k = Math.Min(limit, AllList.Count);
+        Distances.Sort();
+        var k = Math.Min(limit, Distances.Count);
         var found = 0;
         for (var i = 0; i < k; i++)
         {
-            var d = AllList[farthest ? AllList.Count - 1 - i : i];
-            var enemy = EnemyOf(AllDict[d]);
+            var d = Distances[farthest ? Distances.Count - 1 - i : i];
+            var enemy = EnemyOf(TargetsByDistance[d]);
             if (enemy is not null) results[found++] = enemy;
         }
         return found;

@@ -25,15 +25,15 @@ public static class TowerAttacks
         rows[(int)BuildingType.CannonTower] = new(SelectMode.Closest, false, static b => (b.ProjectilePrefab, nameof(Building.ProjectilePrefab)), true,
             static (b, prefab, target, damage) => PooledProjectile.Take<Projectile>(prefab, b.GetNextFirePos()).Launch(target.GetPosition(), damage, b),
             null);
-        rows[(int)BuildingType.MoneyTower] = rows[(int)BuildingType.CannonTower]! with { Sound = static a => a.Playta3() };
+        rows[(int)BuildingType.MoneyTower] = rows[(int)BuildingType.CannonTower]! with { Sound = static a => a.PlayMoneyShot() };
         rows[(int)BuildingType.ChainTower] = new(SelectMode.Closest, false, static b => (b.ChainPrefab, nameof(Building.ChainPrefab)), true,
             static (b, prefab, target, damage) => PooledProjectile.Take<ChainProjectile>(prefab, b.GetNextFirePos()).Launch(target.GameObject, damage, b),
-            static a => a.Playta4());
+            static a => a.PlayChainShot());
         // The rocket grows heavier from level 6 on.
         rows[(int)BuildingType.BombTower] = new(SelectMode.Closest, false,
             static b => b.Level < 6 ? (b.BombPrefab1, nameof(Building.BombPrefab1)) : (b.BombPrefab2, nameof(Building.BombPrefab2)), false,
             static (b, prefab, target, damage) => PooledProjectile.Take<BombProjectile>(prefab, b.GetNextFirePos()).Launch(target.GetPosition(), damage, b),
-            static a => a.Playta5());
+            static a => a.PlayBombShot());
         rows[(int)BuildingType.MissileTower] = new(SelectMode.Random, false, static b => (b.MissilePrefab, nameof(Building.MissilePrefab)), false,
             static (b, prefab, target, damage) => PooledProjectile.Take<MissileProjectile>(prefab, b.GetNextFirePos()).Launch(target.GetPosition(), damage, b),
             null);
@@ -42,7 +42,7 @@ public static class TowerAttacks
             null);
         rows[(int)BuildingType.LightningTower] = new(SelectMode.Closest, true, static b => (b.LightningPrefab, nameof(Building.LightningPrefab)), false,
             static (b, prefab, target, damage) => PooledProjectile.Take<LightningStrike>(prefab, Vec3.Zero).Launch(target, damage, b),
-            static a => a.Playta8());
+            static a => a.PlayLightningCrack());
         rows[(int)BuildingType.RandomTargetTower] = new(SelectMode.Random, true, static b => (b.BitePrefab, nameof(Building.BitePrefab)), false,
             static (b, prefab, target, damage) =>
             {
@@ -50,7 +50,7 @@ public static class TowerAttacks
                 bite.Transform.EulerAngles = _biteRotation;
                 bite.Launch(target, damage, b);
             },
-            static a => a.Playta9());
+            static a => a.PlayBite());
         return rows;
     }
 }

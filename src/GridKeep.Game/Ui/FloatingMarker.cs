@@ -17,8 +17,8 @@ public sealed class FloatingMarker : Component
     public const float HalfPeriod = 2f;
 
     public Transform? Select;
-    public Vec3 Pos0;
-    public Vec3 Pos1;
+    public Vec3 LowPosition;
+    public Vec3 HighPosition;
     public bool IsUp;
     public bool IsAnimating;
 
@@ -34,8 +34,8 @@ public sealed class FloatingMarker : Component
             Log.Warning($"OpenUIFor3d on '{Name}' has no child \"{ChildName}\".");
             return;
         }
-        Pos0 = Select.LocalPosition;
-        Pos1 = Pos0 + new Vec3(0f, Rise, 0f);
+        LowPosition = Select.LocalPosition;
+        HighPosition = LowPosition + new Vec3(0f, Rise, 0f);
     }
 
     protected override void Update()
@@ -45,7 +45,7 @@ public sealed class FloatingMarker : Component
         if (IsAnimating) return;
         IsAnimating = true;
         IsUp = !IsUp;
-        Select.DOLocalMove(IsUp ? Pos1 : Pos0, HalfPeriod).SetEase(Ease.InOutQuad).OnComplete(_endMove);
+        Select.DOLocalMove(IsUp ? HighPosition : LowPosition, HalfPeriod).SetEase(Ease.InOutQuad).OnComplete(_endMove);
     }
 
     private void EndMove() => IsAnimating = false;

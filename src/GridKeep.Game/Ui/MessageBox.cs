@@ -16,7 +16,7 @@ public sealed class MessageBox : Component
     public const int TipType = 1;
     public const int ConfirmType = 2;
 
-    public Button BgButton = null!;
+    public Button BackdropButton = null!;
     public GameObject TipBox = null!;
     public Text TipTitle = null!;
     public Text TipContent = null!;
@@ -33,13 +33,13 @@ public sealed class MessageBox : Component
     public Text ConfirmCancelButtonText = null!;
     public PanelPresenter Presenter = null!;
 
-    public int MsgType;
+    public int Kind;
     public string Title = string.Empty;
     public string Content = string.Empty;
     public string YesText = string.Empty;
     public string NoText = string.Empty;
     public Action? YesAction;
-    public Action? BgButtonAction;
+    public Action? BackdropAction;
     public bool ClosesOnBackground;
     public bool ClosesOnYes;
 
@@ -60,24 +60,24 @@ public sealed class MessageBox : Component
     {
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The message box needs its OpenUI presenter.");
         var t = Transform;
-        BgButton = t.Require<Button>("Background");
+        BackdropButton = t.Require<Button>("Background");
         TipBox = t.RequireNode("TipBox").GameObject;
         TipTitle = t.Require<Text>("TipBox/Title");
         TipContent = t.Require<Text>("TipBox/Content");
         TipCloseButton = t.Require<Button>("TipBox/CloseButton");
         TipOkButton = t.Require<Button>("TipBox/OkButton");
         TipOkButtonText = t.Require<Text>("TipBox/OkButton/Text");
-        ConfirmBox = t.RequireNode("ComfirmBox").GameObject;
-        ConfirmTitle = t.Require<Text>("ComfirmBox/Title");
-        ConfirmContent = t.Require<Text>("ComfirmBox/Content");
-        ConfirmCloseButton = t.Require<Button>("ComfirmBox/CloseButton");
-        ConfirmOkButton = t.Require<Button>("ComfirmBox/OkButton");
-        ConfirmOkButtonText = t.Require<Text>("ComfirmBox/OkButton/Text");
-        ConfirmCancelButton = t.Require<Button>("ComfirmBox/CancelButton");
-        ConfirmCancelButtonText = t.Require<Text>("ComfirmBox/CancelButton/Text");
+        ConfirmBox = t.RequireNode("ConfirmBox").GameObject;
+        ConfirmTitle = t.Require<Text>("ConfirmBox/Title");
+        ConfirmContent = t.Require<Text>("ConfirmBox/Content");
+        ConfirmCloseButton = t.Require<Button>("ConfirmBox/CloseButton");
+        ConfirmOkButton = t.Require<Button>("ConfirmBox/OkButton");
+        ConfirmOkButtonText = t.Require<Text>("ConfirmBox/OkButton/Text");
+        ConfirmCancelButton = t.Require<Button>("ConfirmBox/CancelButton");
+        ConfirmCancelButtonText = t.Require<Text>("ConfirmBox/CancelButton/Text");
         PanelStretch();
 
-        BgButton.OnClick.AddListener(() => BgButtonAction?.Invoke());
+        BackdropButton.OnClick.AddListener(() => BackdropAction?.Invoke());
         TipCloseButton.OnClick.AddListener(Presenter.HideFading);
         TipOkButton.OnClick.AddListener(OnYes);
         ConfirmCloseButton.OnClick.AddListener(Presenter.HideFading);
@@ -96,7 +96,7 @@ public sealed class MessageBox : Component
         var box = Instance;
         box.TipBox.SetActive(true);
         box.ConfirmBox.SetActive(false);
-        box.MsgType = TipType;
+        box.Kind = TipType;
         return box.Reset();
     }
 
@@ -106,7 +106,7 @@ public sealed class MessageBox : Component
         var box = Instance;
         box.ConfirmBox.SetActive(true);
         box.TipBox.SetActive(false);
-        box.MsgType = ConfirmType;
+        box.Kind = ConfirmType;
         return box.Reset();
     }
 
@@ -162,7 +162,7 @@ public sealed class MessageBox : Component
     public MessageBox Show()
     {
         _shows++;
-        if (MsgType == ConfirmType)
+        if (Kind == ConfirmType)
         {
             ConfirmTitle.Value = Title;
             ConfirmContent.Value = Content;
@@ -175,7 +175,7 @@ public sealed class MessageBox : Component
             TipContent.Value = Content;
             TipOkButtonText.Value = YesText;
         }
-        BgButtonAction = ClosesOnBackground ? Presenter.HideFading : null;
+        BackdropAction = ClosesOnBackground ? Presenter.HideFading : null;
         Presenter.ShowFading();
         return this;
     }
@@ -199,7 +199,7 @@ public sealed class MessageBox : Component
         return NewTip().SetContent($"无法保存进度：{reason}。游戏会继续重试。", $"Progress could not be saved: {reason}. The game keeps it and tries again.").Show();
     }
 
-    public static MessageBox AdNotPrepare() => NewTip().SetContent("广告没有准备好", "The ad is not ready").Show();
+    public static MessageBox AdvertNotReady() => NewTip().SetContent("广告没有准备好", "The ad is not ready").Show();
 
     private void OnYes()
     {

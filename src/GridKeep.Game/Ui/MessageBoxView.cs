@@ -24,7 +24,7 @@ public static class MessageBoxView
         var tip = Box("TipBox", root);
         PanelKit.MainButton("OkButton", tip, "确定", PanelKit.Bottom, new Vec2(0f, 56f), new Vec2(440f, PanelTheme.ButtonHeight));
 
-        var confirm = Box("ComfirmBox", root);
+        var confirm = Box("ConfirmBox", root);
         PanelKit.MainButton("OkButton", confirm, "确定", PanelKit.Bottom, new Vec2(-210f, 56f), new Vec2(380f, PanelTheme.ButtonHeight));
         PanelKit.SecondaryButton("CancelButton", confirm, "取消", PanelKit.Bottom, new Vec2(210f, 56f), new Vec2(380f, PanelTheme.ButtonHeight));
         confirm.GameObject.SetActive(false);

@@ -37,9 +37,9 @@ public sealed class PanelPresenter : Component
     public bool IsShown;
     public bool IsAnimating;
     public RectTransform Rect = null!;
-    public Vec3 Pos0;
-    public Vec3 Pos1;
-    public Vec3 Pos2;
+    public Vec3 BelowPosition;
+    public Vec3 ShownPosition;
+    public Vec3 AbovePosition;
     public bool IsInOpenStack = true;
     public Action? OnStartShow;
     public Action? OnEndShow;
@@ -64,14 +64,14 @@ public sealed class PanelPresenter : Component
     public void Show()
     {
         ComputePositions();
-        RequestShow(Motion.Slide, Pos1);
+        RequestShow(Motion.Slide, ShownPosition);
     }
 
     /// <summary>Fades in at the centre of the screen.</summary>
     public void ShowFading()
     {
         ComputePositions();
-        RequestShow(Motion.Fade, Pos1);
+        RequestShow(Motion.Fade, ShownPosition);
     }
 
     /// <summary>Fades in at <paramref name="pos"/> (screen pixels).</summary>
@@ -129,9 +129,9 @@ public sealed class PanelPresenter : Component
         var halfWidth = Screen.Width / 2;
         var halfHeight = Screen.Height / 2;
         var height = Rect.Rect.Height * Rect.LossyScale.X;
-        Pos0 = new Vec3(halfWidth, -0.5f * height, 0f);
-        Pos1 = new Vec3(halfWidth, halfHeight, 0f);
-        Pos2 = new Vec3(halfWidth, Screen.Height + 0.5f * height, 0f);
+        BelowPosition = new Vec3(halfWidth, -0.5f * height, 0f);
+        ShownPosition = new Vec3(halfWidth, halfHeight, 0f);
+        AbovePosition = new Vec3(halfWidth, Screen.Height + 0.5f * height, 0f);
     }
 
     private void RequestShow(Motion motion, Vec3 at)
@@ -161,8 +161,8 @@ public sealed class PanelPresenter : Component
         if (motion == Motion.Slide)
         {
             CanvasGroup.Alpha = 1f;
-            Transform.Position = Pos0;
-            Transform.DOMove(Pos1, SlideSeconds).SetUpdate(true).OnComplete(EndShow);
+            Transform.Position = BelowPosition;
+            Transform.DOMove(ShownPosition, SlideSeconds).SetUpdate(true).OnComplete(EndShow);
         }
         else
         {
@@ -200,7 +200,7 @@ public sealed class PanelPresenter : Component
         if (motion == Motion.Slide)
         {
             ComputePositions();
-            Transform.DOMove(Pos2, SlideSeconds).SetUpdate(true).OnComplete(EndHide);
+            Transform.DOMove(AbovePosition, SlideSeconds).SetUpdate(true).OnComplete(EndHide);
         }
         else
         {
@@ -215,7 +215,7 @@ public sealed class PanelPresenter : Component
         if (_pendingShow is { } motion)
         {
             _pendingShow = null;
-            BeginShow(motion, motion == Motion.Slide ? Pos1 : _pendingShowAt);
+            BeginShow(motion, motion == Motion.Slide ? ShownPosition : _pendingShowAt);
             return;
         }
         if (IsShown) return;

@@ -49,6 +49,6 @@ public class BannerAndInterstitialTests
         game.RunSeconds(service.CountdownSeconds + 0.1f);
         service.CloseCard();
         game.RunSeconds(1f);
-        Assert.Null(RewardedAdvert.Instance.After5Action);
+        Assert.Null(RewardedAdvert.Instance.PendingReward);
     }
 }

@@ -59,7 +59,7 @@ public class RewardedAdvertTests
         Assert.Equal(0, f.Paid);
         f.Game.RunSeconds(0.3f);
         Assert.Equal(1, f.Paid);
-        Assert.Null(f.Rewarded.After5Action);
+        Assert.Null(f.Rewarded.PendingReward);
         // The next advert was asked for when the card closed, not at the 20-second check.
         f.Game.RunSeconds(0.6f);
         Assert.True(f.Rewarded.LoadSuccess);

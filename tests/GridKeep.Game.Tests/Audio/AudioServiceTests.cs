@@ -13,18 +13,18 @@ public sealed class AudioServiceTests
         { nameof(AudioService.PlayWin), "winClip" },
         { nameof(AudioService.PlayFail), "failClip" },
         { nameof(AudioService.PlayLevelUp), "levelUpClip" },
-        { nameof(AudioService.Playta1), "ta1" },
-        { nameof(AudioService.Playta2), "ta2" },
-        { nameof(AudioService.Playta3), "ta3" },
-        { nameof(AudioService.Playta4), "ta4" },
-        { nameof(AudioService.Playta5), "ta5" },
-        { nameof(AudioService.Playta6), "ta6" },
-        { nameof(AudioService.Playta7), "ta7" },
-        { nameof(AudioService.Playta8), "ta8" },
-        { nameof(AudioService.Playta9), "ta9" },
-        { nameof(AudioService.Playta6Shoot), "ta6shoot" },
-        { nameof(AudioService.PlayEnemyDeath), "studentdies" },
-        { nameof(AudioService.PlayEnemyAttack), "studentAtk" },
+        { nameof(AudioService.PlayMultiTargetShot), "multiTargetShot" },
+        { nameof(AudioService.PlayShellBlast), "shellBlast" },
+        { nameof(AudioService.PlayMoneyShot), "moneyShot" },
+        { nameof(AudioService.PlayChainShot), "chainShot" },
+        { nameof(AudioService.PlayBombShot), "bombShot" },
+        { nameof(AudioService.PlayMissileBlast), "missileBlast" },
+        { nameof(AudioService.PlayLaserHum), "laserHum" },
+        { nameof(AudioService.PlayLightningCrack), "lightningCrack" },
+        { nameof(AudioService.PlayBite), "bite" },
+        { nameof(AudioService.PlayMissileLaunch), "missileLaunch" },
+        { nameof(AudioService.PlayEnemyDeath), "enemyDeath" },
+        { nameof(AudioService.PlayEnemyAttack), "enemyAttack" },
     };
 
     private static void Invoke(AudioService audio, string operation) =>
@@ -55,7 +55,7 @@ public sealed class AudioServiceTests
 
         foreach (var operation in Operations) Invoke(f.Audio, (string)operation[0]);
         for (var i = 0; i < 10; i++) f.Audio.PlayEnemyHit();
-        f.Audio.PlaySound(f.Clips.Ta1);
+        f.Audio.PlaySound(f.Clips.MultiTargetShot);
 
         Assert.Empty(f.Backend.Requests);
     }
@@ -186,7 +186,7 @@ public sealed class AudioServiceTests
     {
         using var f = new AudioFixture();
         for (var i = 1; i <= 3; i++) f.FrameAt(i * 0.02f);
-        f.Audio.Playta2();
+        f.Audio.PlayShellBlast();
 
         Assert.All(f.Clips.Effects, clip => Assert.False(clip.IsLoaded, clip.Name));
         Assert.False(f.Clips.Bgm.IsLoaded);

@@ -13,25 +13,25 @@ public sealed class ClipSynthTests
 
     public static TheoryData<string, float, float> Effects => new()
     {
-        { "ta1", 0.05f, 0.5f },
-        { "ta2", 0.2f, 1.2f },
-        { "ta3", 0.1f, 1f },
-        { "ta4", 0.3f, 1.5f },
-        { "ta5", 0.2f, 1.5f },
-        { "ta6", 0.5f, 2f },
-        { "ta6shoot", 0.2f, 1f },
-        { "ta7", 0.2f, 1f },
-        { "ta8", 0.2f, 1f },
-        { "ta9", 0.05f, 0.5f },
+        { "multiTargetShot", 0.05f, 0.5f },
+        { "shellBlast", 0.2f, 1.2f },
+        { "moneyShot", 0.1f, 1f },
+        { "chainShot", 0.3f, 1.5f },
+        { "bombShot", 0.2f, 1.5f },
+        { "missileBlast", 0.5f, 2f },
+        { "missileLaunch", 0.2f, 1f },
+        { "laserHum", 0.2f, 1f },
+        { "lightningCrack", 0.2f, 1f },
+        { "bite", 0.05f, 0.5f },
         { "winClip", 1.3f, 1.8f },
         { "failClip", 1f, 2f },
         { "buttonClip", 0.02f, 0.15f },
         { "levelUpClip", 0.5f, 1.5f },
-        { "studentdies", 0.1f, 0.6f },
-        { "hitStudent0", 0.03f, 0.2f },
-        { "hitStudent1", 0.03f, 0.2f },
-        { "hitStudent2", 0.03f, 0.2f },
-        { "studentAtk", 0.05f, 0.4f },
+        { "enemyDeath", 0.1f, 0.6f },
+        { "enemyHit0", 0.03f, 0.2f },
+        { "enemyHit1", 0.03f, 0.2f },
+        { "enemyHit2", 0.03f, 0.2f },
+        { "enemyAttack", 0.05f, 0.4f },
     };
 
     private static AudioClip Effect(string name) => _clips.Effects.Single(c => c.Name == name);
@@ -102,11 +102,11 @@ public sealed class ClipSynthTests
         var fresh = new ClipSynth();
         Assert.All(fresh.Effects, clip => Assert.False(clip.IsLoaded));
 
-        var first = fresh.Ta9.Samples;
+        var first = fresh.Bite.Samples;
 
-        Assert.True(fresh.Ta9.IsLoaded);
-        Assert.Same(first, fresh.Ta9.Samples);
-        Assert.False(fresh.Ta1.IsLoaded);
+        Assert.True(fresh.Bite.IsLoaded);
+        Assert.Same(first, fresh.Bite.Samples);
+        Assert.False(fresh.MultiTargetShot.IsLoaded);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class RateLimitTests
             f.Audio.PlayEnemyHit();
             Assert.Equal(7 + frame, f.OneShots());
         }
-        Assert.Equal(7, f.Audio.Queue.Count);
+        Assert.Equal(7, f.Audio.HitSoundTimes.Count);
     }
 
     [Fact]
@@ -37,16 +37,16 @@ public sealed class RateLimitTests
         f.FrameAt(0.5f);
 
         for (var i = 0; i < 10; i++) f.Audio.PlayEnemyAttack();
-        Assert.Equal(6, f.Backend.OneShotCount("studentAtk"));
+        Assert.Equal(6, f.Backend.OneShotCount("enemyAttack"));
 
         f.FrameAt(1.5f);
         f.Audio.PlayEnemyAttack();
-        Assert.Equal(6, f.Backend.OneShotCount("studentAtk"));
+        Assert.Equal(6, f.Backend.OneShotCount("enemyAttack"));
 
         f.FrameAt(1.52f);
         f.Audio.PlayEnemyAttack();
         f.Audio.PlayEnemyAttack();
-        Assert.Equal(7, f.Backend.OneShotCount("studentAtk"));
+        Assert.Equal(7, f.Backend.OneShotCount("enemyAttack"));
     }
 
     [Fact]
@@ -57,19 +57,19 @@ public sealed class RateLimitTests
 
         // A blast that kills a dozen agents in one frame, then more kills through the rest of the second.
         for (var i = 0; i < 12; i++) f.Audio.PlayEnemyDeath();
-        Assert.Equal(7, f.Backend.OneShotCount("studentdies"));
+        Assert.Equal(7, f.Backend.OneShotCount("enemyDeath"));
         f.FrameAt(1.0f);
         f.Audio.PlayEnemyDeath();
         f.FrameAt(1.5f);
         f.Audio.PlayEnemyDeath();
-        Assert.Equal(7, f.Backend.OneShotCount("studentdies"));
+        Assert.Equal(7, f.Backend.OneShotCount("enemyDeath"));
 
         for (var frame = 1; frame <= 3; frame++)
         {
             f.FrameAt(1.5f + frame * 0.02f);
             f.Audio.PlayEnemyDeath();
             f.Audio.PlayEnemyDeath();
-            Assert.Equal(7 + frame, f.Backend.OneShotCount("studentdies"));
+            Assert.Equal(7 + frame, f.Backend.OneShotCount("enemyDeath"));
         }
     }
 
@@ -90,7 +90,7 @@ public sealed class RateLimitTests
     [Fact]
     public void Three_draws_in_ten_are_silent_and_the_rest_pick_the_low_middle_or_high_hit_four_two_and_one_in_seven()
     {
-        string?[] byDraw = [null, null, null, "hitStudent0", "hitStudent0", "hitStudent0", "hitStudent0", "hitStudent1", "hitStudent1", "hitStudent2"];
+        string?[] byDraw = [null, null, null, "enemyHit0", "enemyHit0", "enemyHit0", "enemyHit0", "enemyHit1", "enemyHit1", "enemyHit2"];
         const int seed = 12345;
         GameRandom.Seed(seed);
         var draws = new int[300];

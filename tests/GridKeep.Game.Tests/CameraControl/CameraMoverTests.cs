@@ -190,10 +190,10 @@ public class CameraMoverTests
         using var field = new Field();
         var f = field.F;
         f.Controller.GameStatus = GameStatus.Idle;
-        f.Screens.StartDown.Open();
+        f.Screens.Preparation.Open();
         f.Settle();
         f.Controller.GameStatus = GameStatus.Playing;
-        var tab = f.Screens.StartDown.ResearchTab!;
+        var tab = f.Screens.Preparation.ResearchTab!;
         var scroll = tab.GetComponent<ScrollRect>()!;
         Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
         var y = field.Move.TargetPosition.Y;
@@ -251,7 +251,7 @@ public class CameraMoverTests
     {
         foreach (var def in controller.BuildingDefinitions)
         {
-            if (def.ShopList == showShopLevel) return def.BuildingType;
+            if (def.Shop == showShopLevel) return def.BuildingType;
         }
         throw new InvalidOperationException($"no kind with showShopLevel {showShopLevel}");
     }

@@ -28,16 +28,16 @@ public class BuildingCatalogueTests
     public void The_build_panel_offers_the_four_basics_on_an_empty_cell_and_the_nine_towers_on_a_base()
     {
         Assert.Equal([BuildingType.Factory, BuildingType.LumberMill, BuildingType.House, BuildingType.TowerBase],
-            _defs.Where(d => d.ShopList == 0).Select(d => d.BuildingType));
+            _defs.Where(d => d.Shop == 0).Select(d => d.BuildingType));
         Assert.Equal(Enumerable.Range((int)BuildingType.MultiTargetTower, 9).Select(i => (BuildingType)i),
-            _defs.Where(d => d.ShopList == 1).Select(d => d.BuildingType));
-        Assert.Equal(-1, _defs.Single(d => d.BuildingType == BuildingType.Wall).ShopList);
+            _defs.Where(d => d.Shop == 1).Select(d => d.BuildingType));
+        Assert.Equal(-1, _defs.Single(d => d.BuildingType == BuildingType.Wall).Shop);
     }
 
     [Fact]
     public void No_tower_level_costs_money()
     {
-        Assert.All(_defs.Where(d => d.ShopList == 1).SelectMany(d => d.Levels), row => Assert.Equal(0, row.CostMoney));
+        Assert.All(_defs.Where(d => d.Shop == 1).SelectMany(d => d.Levels), row => Assert.Equal(0, row.CostMoney));
     }
 
     // kind, level, model, range, Attack, AttackSpeed, special, money, wood, pop

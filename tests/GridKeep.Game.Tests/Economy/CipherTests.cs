@@ -19,16 +19,16 @@ public class CipherTests : IDisposable
         var hex = RecordUtilities.Encrypt("{\"playerName\":\"风吹落的果实\"}", Key);
         Assert.Equal(0, hex.Length % 16);
         Assert.Matches("^[0-9A-F]+$", hex);
-        Assert.Equal("{\"playerName\":\"风吹落的果实\"}", RecordUtilities.DesDecrypt(hex.ToLowerInvariant(), Key));
-        Assert.Equal("{\"playerName\":\"风吹落的果实\"}", RecordUtilities.DesDecrypt(hex + "7", Key));
+        Assert.Equal("{\"playerName\":\"风吹落的果实\"}", RecordUtilities.Decrypt(hex.ToLowerInvariant(), Key));
+        Assert.Equal("{\"playerName\":\"风吹落的果实\"}", RecordUtilities.Decrypt(hex + "7", Key));
     }
 
     [Fact]
     public void Only_the_first_eight_characters_of_the_key_text_count()
     {
         var hex = RecordUtilities.Encrypt("power", "TESTDEV1-aaaa");
-        Assert.Equal("power", RecordUtilities.DesDecrypt(hex, "TESTDEV1-zzzzzzzz"));
-        Assert.ThrowsAny<Exception>(() => RecordUtilities.DesDecrypt(hex, "TESTDEV2-aaaa"));
+        Assert.Equal("power", RecordUtilities.Decrypt(hex, "TESTDEV1-zzzzzzzz"));
+        Assert.ThrowsAny<Exception>(() => RecordUtilities.Decrypt(hex, "TESTDEV2-aaaa"));
     }
 
     [Theory]

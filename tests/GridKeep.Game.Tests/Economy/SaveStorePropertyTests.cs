@@ -112,7 +112,7 @@ public sealed class SaveStorePropertyTests : IDisposable
             var loaded = !store.HasKey("pelvorin.unreadable");
             if (loaded)
             {
-                var json = RecordUtilities.DesDecrypt(value, Device);
+                var json = RecordUtilities.Decrypt(value, Device);
                 Assert.Equal(SaveJson.Write(SaveJson.Read(json)), SaveJson.Write(manager.PlayerRecord));
                 Assert.Equal(Device, manager.PlayerRecord.DeviceId);
             }

@@ -73,7 +73,7 @@ public sealed class BattleFixture : IDisposable
     {
         var def = new Wave().Add(new DifficultyWaves("test", 1f, rows.Length));
         foreach (var row in rows) def.Add(row);
-        Spawner.WaveDef = def;
+        Spawner.CurrentWave = def;
     }
 
     public void Dispose() => Game.Dispose();

@@ -57,7 +57,7 @@ public class PresentationTests : IDisposable
         for (var i = 0; i < draws; i++)
         {
             idles[Array.IndexOf(store.Idles, store.GetRandomIdle())]++;
-            if (store.GetRandomDie() == store.Dies[1]) second++;
+            if (store.PickDeathClip() == store.Dies[1]) second++;
         }
         float[] weights = [20, 10, 6, 3, 1];
         for (var i = 0; i < 5; i++) Assert.InRange(idles[i] / (float)draws, weights[i] / 40f - 0.02f, weights[i] / 40f + 0.02f);

@@ -167,7 +167,7 @@ public class SpawnManagerTests : IDisposable
     [Fact]
     public void Difficulty_index_8_plays_all_100_rows_ending_with_template_16()
     {
-        Spawner.CurrentDifficulty = Spawner.WaveDef.Difficulties[8];
+        Spawner.CurrentDifficulty = Spawner.CurrentWave.Difficulties[8];
         Spawner.CurrentRow = 99;
         Spawner.StartStatus = EnemySpawner.Spawning;
         _battle.Step();

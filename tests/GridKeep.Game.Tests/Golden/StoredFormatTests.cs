@@ -70,7 +70,7 @@ public class StoredFormatTests
         Assert.Equal(Expected("record.json"), json);
         var stored = RecordUtilities.Encrypt(json, DeviceId);
         Assert.Equal(Expected("record.stored"), stored);
-        Assert.Equal(json, SaveJson.Write(SaveJson.Read(RecordUtilities.DesDecrypt(stored, DeviceId))));
+        Assert.Equal(json, SaveJson.Write(SaveJson.Read(RecordUtilities.Decrypt(stored, DeviceId))));
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class LoopTests
 
         // Preparation: pick the first difficulty, buy a level of starting money.
         f.OpenPreparation();
-        var startDown = f.Screens.Meta.StartDown;
+        var startDown = f.Screens.Meta.Preparation;
         Assert.True(startDown.IsExpanded);
         Assert.Equal(1, f.Battle.Difficulty);
         f.Click(startDown.ResearchTab!.DifficultyPicker!.Buttons[0]);

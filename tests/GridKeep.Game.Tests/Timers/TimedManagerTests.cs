@@ -31,7 +31,7 @@ public class TimedManagerTests : IDisposable
         _scene.RunFrame(0.05f);
         Assert.Equal(1, fired);
         Assert.Empty(_timers.ActiveTimers);
-        Assert.Equal(0f, timer.MCurrentTime);
+        Assert.Equal(0f, timer.Elapsed);
         for (var i = 0; i < 10; i++) _scene.RunFrame(0.1f);
         Assert.Equal(1, fired);
     }
@@ -42,7 +42,7 @@ public class TimedManagerTests : IDisposable
     public void A_duration_of_zero_or_less_waits_a_tenth_of_a_second(float duration)
     {
         var timer = new Timer(duration, () => { });
-        Assert.Equal(0.1f, timer.MTime);
+        Assert.Equal(0.1f, timer.Duration);
     }
 
     [Fact]
@@ -65,7 +65,7 @@ public class TimedManagerTests : IDisposable
         _scene.RunFrame(0.1f);
         _timers.PauseTimer(timer);
         _scene.RunFrame(0.1f);
-        Assert.Equal(0.2f, timer.MCurrentTime, 5);
+        Assert.Equal(0.2f, timer.Elapsed, 5);
         _timers.StartTimer(timer);
         _scene.RunFrame(0.1f);
         Assert.Equal(1, fired);
@@ -73,7 +73,7 @@ public class TimedManagerTests : IDisposable
         _timers.StartTimer(timer);
         _scene.RunFrame(0.1f);
         _timers.StopTimer(timer);
-        Assert.Equal(0f, timer.MCurrentTime);
+        Assert.Equal(0f, timer.Elapsed);
         _timers.StartTimer(timer);
         _scene.RunFrame(0.1f);
         _scene.RunFrame(0.1f);
@@ -111,7 +111,7 @@ public class TimedManagerTests : IDisposable
         _timers.StartTimer(first);
         _scene.RunFrame(0.1f);
         Assert.Equal(["first"], log);
-        Assert.Equal(0f, late.MCurrentTime);
+        Assert.Equal(0f, late.Elapsed);
         _scene.RunFrame(0.1f);
         Assert.Equal(["first", "late"], log);
     }

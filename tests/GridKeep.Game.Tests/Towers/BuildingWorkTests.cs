@@ -56,7 +56,7 @@ public sealed class BuildingWorkTests
         var shot = f.TimeWhen(() => Made("Muzzle") == 2, 2f);
         Assert.False(float.IsNaN(shot));
         Assert.Equal(0f, TowerFixture.Damage(near));
-        Assert.Equal(2, f.Sounds("ta1"));
+        Assert.Equal(2, f.Sounds("multiTargetShot"));
         var muzzles = new List<GameObject>();
         foreach (var go in f.Scene.Objects)
         {
@@ -88,7 +88,7 @@ public sealed class BuildingWorkTests
         f.Seconds(3f);
 
         Assert.Equal(0, Made("Muzzle"));
-        Assert.Equal(0, f.Sounds("ta1"));
+        Assert.Equal(0, f.Sounds("multiTargetShot"));
         Assert.Equal(before, tower.Transform.Rotation);
     }
 
@@ -99,9 +99,9 @@ public sealed class BuildingWorkTests
         f.Building(BuildingType.LightningTower, Vec3.Zero, setUp: b => b.LightningPrefab = TowerFixture.Template<LightningStrike>("Bolt"));
 
         f.Seconds(1f / 0.6f + 0.05f);
-        Assert.Equal(1, f.Sounds("ta8"));
+        Assert.Equal(1, f.Sounds("lightningCrack"));
         f.Seconds(1f / 0.6f);
-        Assert.Equal(2, f.Sounds("ta8"));
+        Assert.Equal(2, f.Sounds("lightningCrack"));
         Assert.Equal(0, Made("Bolt"));
     }
 

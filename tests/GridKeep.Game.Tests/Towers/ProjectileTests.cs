@@ -93,7 +93,7 @@ public sealed class ProjectileTests
         Assert.Equal(0.4f, burst.Transform.LocalScale.X, 4);
         Assert.Equal(50f, TowerFixture.Damage(inside));
         Assert.Equal(0f, TowerFixture.Damage(outside));
-        Assert.Equal(1, f.Sounds("ta2"));
+        Assert.Equal(1, f.Sounds("shellBlast"));
     }
 
     [Fact]

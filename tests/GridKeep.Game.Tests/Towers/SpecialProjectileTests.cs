@@ -153,8 +153,8 @@ public sealed class SpecialProjectileTests
         Assert.InRange(blasts[1] - blasts[0], 0.58f, 0.64f);
         Assert.InRange(blasts[2] - blasts[1], 0.58f, 0.64f);
         Assert.InRange(left, 6.8f, 6.95f);
-        Assert.Equal(3, f.Sounds("ta6shoot"));
-        Assert.Equal(3, f.Sounds("ta6"));
+        Assert.Equal(3, f.Sounds("missileLaunch"));
+        Assert.Equal(3, f.Sounds("missileBlast"));
     }
 
     [Fact]
@@ -203,7 +203,7 @@ public sealed class SpecialProjectileTests
         Assert.InRange(TowerFixture.Damage(late), 100f, 130f);
         Assert.Equal(0f, TowerFixture.Damage(outOfReach));
         Assert.Equal(0f, TowerFixture.Damage(aside));
-        Assert.Equal((int)ticks, f.Sounds("ta7"));
+        Assert.Equal((int)ticks, f.Sounds("laserHum"));
     }
 
     [Fact]

@@ -120,7 +120,7 @@ public sealed class TargetSelectionTests
         TargetFinder.GetTargets(Vec3.Zero, 5f, 2, SelectMode.Farthest);
 
         Assert.All(TargetFinder.Colliders, Assert.Null);
-        Assert.Empty(TargetFinder.AllDict);
-        Assert.Empty(TargetFinder.AllList);
+        Assert.Empty(TargetFinder.TargetsByDistance);
+        Assert.Empty(TargetFinder.Distances);
     }
 }

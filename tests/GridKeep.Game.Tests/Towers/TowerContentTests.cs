@@ -24,7 +24,7 @@ public sealed class TowerContentTests
     {
         var prefab = f.Controller.GetBuildingPrefab(kind)!;
         var building = f.Scene.Instantiate(prefab, at, Quaternion.Identity).GetComponent<Building>()!;
-        building.StartPre();
+        building.Prepare();
         return building;
     }
 
@@ -103,7 +103,7 @@ public sealed class TowerContentTests
             building.TickEachSecond();
             var label = f.Scene.Objects.Last(o => o.GetComponent<SpriteAnim>() is not null && o.ActiveSelf);
             Assert.Equal("+1", label.GetComponent<SpriteAnim>()!.Text!.Text);
-            Assert.Equal(color, label.GetComponent<SpriteAnim>()!.TextColor0);
+            Assert.Equal(color, label.GetComponent<SpriteAnim>()!.TextStartColor);
         }
     }
 
@@ -115,7 +115,7 @@ public sealed class TowerContentTests
         var tower = Place(f, BuildingType.LightningTower, new Vec3(4, 1, 10));
 
         ring.Show(tower);
-        var shown = ring.Ins1!;
+        var shown = ring.Ring!;
         Assert.Same(tower.Transform, shown.Transform.Parent);
         Assert.Equal(16f, shown.Transform.LocalScale.X);
         Assert.InRange(shown.Transform.Position.Y, 0.13f, 0.2f);
@@ -126,8 +126,8 @@ public sealed class TowerContentTests
         f.Step();
         var other = Place(f, BuildingType.RandomTargetTower, new Vec3(11, 1, 4));
         ring.Show(other);
-        Assert.True(ring.Ins1!.ActiveInHierarchy);
-        Assert.Equal(8f, ring.Ins1.Transform.LocalScale.X);
+        Assert.True(ring.Ring!.ActiveInHierarchy);
+        Assert.Equal(8f, ring.Ring.Transform.LocalScale.X);
     }
 
     [Theory]

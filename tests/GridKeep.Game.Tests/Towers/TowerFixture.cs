@@ -86,7 +86,7 @@ public sealed class TowerFixture : IDisposable
         building.BuildingType = kind;
         building.Level = level;
         setUp?.Invoke(building);
-        building.StartPre();
+        building.Prepare();
         return building;
     }
 

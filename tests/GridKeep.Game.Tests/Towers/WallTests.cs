@@ -18,7 +18,7 @@ public sealed class WallTests
         var wall = go.AddComponent<Building>();
         wall.BuildingType = BuildingType.Wall;
         wall.Level = level;
-        wall.StartPre();
+        wall.Prepare();
         return wall;
     }
 

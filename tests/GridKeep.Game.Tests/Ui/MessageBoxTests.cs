@@ -42,7 +42,7 @@ public class MessageBoxTests
     {
         using var f = new ScreensFixture(language);
         Assert.Equal(stayTuned, MessageBox.StayTuned().TipContent.Value);
-        Assert.Equal(adNotReady, MessageBox.AdNotPrepare().TipContent.Value);
+        Assert.Equal(adNotReady, MessageBox.AdvertNotReady().TipContent.Value);
     }
 
     [Fact]

@@ -31,16 +31,16 @@ public class PanelPresenterTests
         panel.OnEndShow = () => ends++;
 
         panel.Show();
-        Assert.Equal(new Vec3(540f, -960f, 0f), panel.Pos0);
-        Assert.Equal(new Vec3(540f, 960f, 0f), panel.Pos1);
-        Assert.Equal(new Vec3(540f, 1920f + 960f, 0f), panel.Pos2);
+        Assert.Equal(new Vec3(540f, -960f, 0f), panel.BelowPosition);
+        Assert.Equal(new Vec3(540f, 960f, 0f), panel.ShownPosition);
+        Assert.Equal(new Vec3(540f, 1920f + 960f, 0f), panel.AbovePosition);
         Assert.True(panel.IsAnimating);
         Assert.True(f.Controller.IsPanelOpen);
         Assert.Same(panel, f.Controller.OpenPanel);
         f.Game.RunSeconds(0.3f);
         Assert.InRange(panel.Transform.Position.Y, -900f, 900f);
         f.Game.RunSeconds(0.35f);
-        Assert.Equal(panel.Pos1, panel.Transform.Position);
+        Assert.Equal(panel.ShownPosition, panel.Transform.Position);
         Assert.Equal((1, 1), (starts, ends));
         Assert.False(panel.IsAnimating);
 
@@ -49,7 +49,7 @@ public class PanelPresenterTests
         Assert.Null(f.Controller.OpenPanel);
         Assert.False(panel.CanvasGroup.BlocksRaycasts);
         f.Settle();
-        Assert.Equal(panel.Pos2, panel.Transform.Position);
+        Assert.Equal(panel.AbovePosition, panel.Transform.Position);
         Assert.False(panel.GameObject.ActiveSelf);
     }
 
@@ -67,7 +67,7 @@ public class PanelPresenterTests
         f.Click(panel.CloseButton!);
         f.Game.RunSeconds(0.25f);
         Assert.InRange(panel.CanvasGroup.Alpha, 0.01f, 0.99f);
-        Assert.Equal(panel.Pos1, panel.Transform.Position);
+        Assert.Equal(panel.ShownPosition, panel.Transform.Position);
         f.Settle();
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.Equal(sounds + 1, f.ButtonSounds);
@@ -100,7 +100,7 @@ public class PanelPresenterTests
         Assert.True(f.Controller.IsPanelOpen);
         Assert.True(below.GameObject.ActiveSelf);
         Assert.False(c.GameObject.ActiveSelf);
-        Assert.Equal(c.Pos2, c.Transform.Position);
+        Assert.Equal(c.AbovePosition, c.Transform.Position);
 
         below.HideFading();
         f.Settle();

@@ -26,8 +26,8 @@ public sealed class ScreensFixture : IDisposable
         Game = new HeadlessGame(new GameOptions { Language = language });
         Screens = GameScreens.Current!.Meta;
         // The stand-in start runs no battle, so the battle screens stay off.
-        Screens.StartDown.BattleScreens.Clear();
-        Screens.StartDown.BeginBattle = difficulty =>
+        Screens.Preparation.BattleScreens.Clear();
+        Screens.Preparation.BeginBattle = difficulty =>
         {
             BattlesStarted.Add(difficulty);
             Controller.GameStatus = GameStatus.Playing;

@@ -29,9 +29,9 @@ public sealed class ProjectileTemplates
 
     public ProjectileTemplates(EffectTemplates effects)
     {
-        Shell = Projectile<Projectile>("Shell", (go, pen) =>
+        Shell = Projectile<Projectile>("Shell", (go, shell) =>
         {
-            pen.BlastPrefab = effects.ShellBurst;
+            shell.BlastPrefab = effects.ShellBurst;
             Body(go, ProjectileModels.Shell());
             ParticleRecipe.Trail(go, 0.35f, 0.12f, new Rgba(0.55f, 0.55f, 0.55f, 0.7f), new Rgba(0.8f, 0.8f, 0.8f, 0f), EffectBlend.Alpha);
         });

@@ -46,7 +46,7 @@ public sealed class BuildPanel : Component
     public GeneralTab? BuildTab;
     public GeneralTab? TowerBaseTab;
     public DetailTab? DetailTab;
-    public float HeightFact = 1f;
+    public float HeightFactor = 1f;
 
     public BuildPanel()
     {
@@ -63,7 +63,7 @@ public sealed class BuildPanel : Component
         CloseButtonText = t.Require<Text>("Row1/CloseButton/Text");
         Tabs = t.Require<RectTransform>("Tabs");
         Rect = GameObject.GetRectTransform();
-        Rect.AnchoredPosition = new Vec2(0f, DownHeight * HeightFact);
+        Rect.AnchoredPosition = new Vec2(0f, DownHeight * HeightFactor);
     }
 
     protected override void Start()
@@ -118,7 +118,7 @@ public sealed class BuildPanel : Component
     /// <summary>Slides the panel up and moves the camera's picture above it, zoomed in.</summary>
     public void Expand()
     {
-        Slide(UpHeight * HeightFact, UpViewport, UpFieldOfView);
+        Slide(UpHeight * HeightFactor, UpViewport, UpFieldOfView);
         IsExpanded = true;
         Render();
     }
@@ -126,7 +126,7 @@ public sealed class BuildPanel : Component
     /// <summary>Slides the panel down, gives the camera the whole window again and hides the range ring.</summary>
     public void Collapse()
     {
-        Slide(DownHeight * HeightFact, DownViewport, DownFieldOfView);
+        Slide(DownHeight * HeightFactor, DownViewport, DownFieldOfView);
         IsExpanded = false;
         Render();
         if (RangeRing.HasInstance) RangeRing.Instance.Hide();
@@ -176,7 +176,7 @@ public sealed class BuildPanel : Component
             var grid = tab.Content.Transform;
             foreach (var def in GameController.Instance.BuildingDefinitions)
             {
-                if (def.ShopList != shopLevel) continue;
+                if (def.Shop != shopLevel) continue;
                 var item = Scene.Instantiate(GeneralItemPrefab, grid).GetComponent<GeneralItem>()
                     ?? throw new InvalidOperationException("The item template has no GeneralItem.");
                 tab.ItemList.Add(item);

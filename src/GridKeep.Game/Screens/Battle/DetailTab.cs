@@ -29,12 +29,12 @@ public sealed class DetailTab : Component
     public Text OkButtonImageMoneyImageText = null!;
     public Image OkButtonImageWoodImage = null!;
     public Text OkButtonImageWoodImageText = null!;
-    public Image OkButtonImageRenkouImage = null!;
-    public Text OkButtonImageRenkouImageText = null!;
+    public Image OkButtonPopulationImage = null!;
+    public Text OkButtonPopulationImageText = null!;
     public Button SellButton = null!;
     public Text SellButtonText = null!;
     public Building? Building;
-    public BuildingDefinition? BuildDef;
+    public BuildingDefinition? Definition;
 
     protected override void Awake()
     {
@@ -48,8 +48,8 @@ public sealed class DetailTab : Component
         OkButtonImageMoneyImageText = t.Require<Text>("OkButton/CostImage/MoneyImage/Text");
         OkButtonImageWoodImage = t.Require<Image>("OkButton/CostImage/WoodImage");
         OkButtonImageWoodImageText = t.Require<Text>("OkButton/CostImage/WoodImage/Text");
-        OkButtonImageRenkouImage = t.Require<Image>("OkButton/CostImage/RenkouImage");
-        OkButtonImageRenkouImageText = t.Require<Text>("OkButton/CostImage/RenkouImage/Text");
+        OkButtonPopulationImage = t.Require<Image>("OkButton/CostImage/RenkouImage");
+        OkButtonPopulationImageText = t.Require<Text>("OkButton/CostImage/RenkouImage/Text");
         SellButton = t.Require<Button>("SellButton");
         SellButtonText = t.Require<Text>("SellButton/Text");
         OkButton.OnClick.AddListener(OnUpgrade);
@@ -60,30 +60,30 @@ public sealed class DetailTab : Component
     public void Refresh(Building shown)
     {
         Building = shown;
-        BuildDef = shown.Definition ?? GameController.Instance.BuildingDefinitionsByType.GetValueOrDefault(shown.BuildingType);
+        Definition = shown.Definition ?? GameController.Instance.BuildingDefinitionsByType.GetValueOrDefault(shown.BuildingType);
         Render();
     }
 
     public void Render()
     {
-        if (Building is null || BuildDef is null) return;
+        if (Building is null || Definition is null) return;
         var kind = Building.BuildingType;
         var c = CultureInfo.InvariantCulture;
         NameText.Value = string.Format(c, "{0}  Lv {1}", TargetFinder.GetName(kind), Building.Level);
-        var levels = BuildDef.Levels;
+        var levels = Definition.Levels;
         if (Building.Level < levels.Count)
         {
             var next = levels[Building.Level];
             OkButtonImageMoneyImageText.Value = next.CostMoney.ToString(c);
             OkButtonImageWoodImageText.Value = next.CostWood.ToString(c);
-            OkButtonImageRenkouImageText.Value = next.CostPopulation.ToString(c);
+            OkButtonPopulationImageText.Value = next.CostPopulation.ToString(c);
             OkButton.Interactable = true;
         }
         else
         {
             OkButtonImageMoneyImageText.Value = string.Empty;
             OkButtonImageWoodImageText.Value = string.Empty;
-            OkButtonImageRenkouImageText.Value = string.Empty;
+            OkButtonPopulationImageText.Value = string.Empty;
             OkButton.Interactable = false;
         }
         DetailText.Value = TargetFinder.GetDetail(kind, Building);

@@ -26,9 +26,9 @@ public sealed class GeneralItem : Component
     public Text MoneyImageText = null!;
     public Image WoodImage = null!;
     public Text WoodImageText = null!;
-    public Image RenkouImage = null!;
-    public Text RenkouImageText = null!;
-    public BuildingDefinition? BuildDef;
+    public Image PopulationImage = null!;
+    public Text PopulationImageText = null!;
+    public BuildingDefinition? Definition;
 
     protected override void Awake()
     {
@@ -40,39 +40,39 @@ public sealed class GeneralItem : Component
         MoneyImageText = t.Require<Text>("MoneyImage/Text");
         WoodImage = t.Require<Image>("WoodImage");
         WoodImageText = t.Require<Text>("WoodImage/Text");
-        RenkouImage = t.Require<Image>("RenkouImage");
-        RenkouImageText = t.Require<Text>("RenkouImage/Text");
+        PopulationImage = t.Require<Image>("RenkouImage");
+        PopulationImageText = t.Require<Text>("RenkouImage/Text");
         Button.OnClick.AddListener(OnBuild);
     }
 
     /// <summary>Sets the catalogue entry this item offers and renders it.</summary>
     public void Init(BuildingDefinition def)
     {
-        BuildDef = def;
+        Definition = def;
         Render();
     }
 
     public void Render()
     {
-        if (BuildDef is null) return;
-        var kind = BuildDef.BuildingType;
+        if (Definition is null) return;
+        var kind = Definition.BuildingType;
         NameText.Value = "<color=#FFEAB1>" + TargetFinder.GetName(kind) + "</color>";
         DescText.Value = TargetFinder.GetDesc(kind);
-        var first = BuildDef.Levels[0];
+        var first = Definition.Levels[0];
         var c = CultureInfo.InvariantCulture;
         MoneyImageText.Value = first.CostMoney.ToString(c);
         WoodImageText.Value = first.CostWood.ToString(c);
-        RenkouImageText.Value = first.CostPopulation.ToString(c);
+        PopulationImageText.Value = first.CostPopulation.ToString(c);
     }
 
     private void OnBuild()
     {
         AudioService.Instance?.PlayButton();
-        if (BuildDef is null) return;
+        if (Definition is null) return;
         var cell = GameController.Instance.SelectedCell;
-        var result = BuildDef.ShopList == 1
-            ? BuildActions.Convert(cell, BuildDef.BuildingType)
-            : BuildActions.Place(BuildDef.BuildingType, cell);
+        var result = Definition.Shop == 1
+            ? BuildActions.Convert(cell, Definition.BuildingType)
+            : BuildActions.Place(Definition.BuildingType, cell);
         if (!result.Ok)
         {
             BuildPanel.ShowRefusal(result);

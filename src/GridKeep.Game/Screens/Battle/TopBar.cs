@@ -41,8 +41,8 @@ public sealed class TopBar : Component
     public float CountdownLength;
     public float LastSlowRefresh;
     public float LastFastRefresh;
-    public int CurMoney;
-    public int CurWood;
+    public int Money;
+    public int Wood;
 
     // What the labels show, so a label is rewritten (and a string made) only when its value changes.
     private int _shownMoney = -1;
@@ -78,7 +78,7 @@ public sealed class TopBar : Component
         IronText = t.Require<Text>("IronImage/Text");
         SettingButton = t.Require<Button>("SettingButton");
         LevelText = t.Require<Text>("LevelText");
-        CountdownText = t.Require<Text>("DaojsText");
+        CountdownText = t.Require<Text>("CountdownText");
         AutoNextButton = t.Require<Button>("LevelText/AutoNextButton");
         AutoNextButtonText = t.Require<Text>("LevelText/AutoNextButton/Text");
         CountdownText.GameObject.SetActive(IsCountingDown);
@@ -101,15 +101,15 @@ public sealed class TopBar : Component
             RefreshData();
             Render();
         }
-        if (CurWood != _shownWood)
+        if (Wood != _shownWood)
         {
-            _shownWood = CurWood;
-            WoodText.Value = CurWood.ToString(CultureInfo.InvariantCulture);
+            _shownWood = Wood;
+            WoodText.Value = Wood.ToString(CultureInfo.InvariantCulture);
         }
-        if (CurMoney != _shownMoney)
+        if (Money != _shownMoney)
         {
-            _shownMoney = CurMoney;
-            GoldText.Value = CurMoney.ToString(CultureInfo.InvariantCulture);
+            _shownMoney = Money;
+            GoldText.Value = Money.ToString(CultureInfo.InvariantCulture);
         }
         if (now - LastFastRefresh > PopRefreshSeconds)
         {
@@ -130,13 +130,13 @@ public sealed class TopBar : Component
         var battle = DataManager.Instance.BattleRecord;
         var money = battle.Money;
         var wood = battle.Wood;
-        if (money != CurMoney)
+        if (money != Money)
         {
-            Tweens.To(this, static p => p.CurMoney, static (p, v) => p.CurMoney = v, money, CountSeconds).SetUpdate(true);
+            Tweens.To(this, static p => p.Money, static (p, v) => p.Money = v, money, CountSeconds).SetUpdate(true);
         }
-        if (wood != CurWood)
+        if (wood != Wood)
         {
-            Tweens.To(this, static p => p.CurWood, static (p, v) => p.CurWood = v, wood, CountSeconds).SetUpdate(true);
+            Tweens.To(this, static p => p.Wood, static (p, v) => p.Wood = v, wood, CountSeconds).SetUpdate(true);
         }
     }
 

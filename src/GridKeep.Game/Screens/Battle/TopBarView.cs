@@ -41,7 +41,7 @@ public static class TopBarView
         PanelKit.FillLabel("Text", next, ">>", 40f, PanelTheme.Cream, TextAnchor.MiddleCenter);
         PanelKit.AddButton(next.GameObject);
 
-        PanelKit.Label("DaojsText", root, "", 48f, PanelTheme.Cream, TextAnchor.MiddleCenter, PanelKit.Top,
+        PanelKit.Label("CountdownText", root, "", 48f, PanelTheme.Cream, TextAnchor.MiddleCenter, PanelKit.Top,
             new Vec2(0f, -258f), new Vec2(720f, 76f));
 
         return root.GameObject.AddComponent<TopBar>();

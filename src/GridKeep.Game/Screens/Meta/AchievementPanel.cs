@@ -21,7 +21,7 @@ public sealed class AchievementPanel : Component
     public GridLayoutGroup Content = null!;
     public Prefab? RowPrefab;
     public readonly List<AchievementRow> Rows = new();
-    public readonly List<AchievementDefinition> AchiDefList = CreateDefList();
+    public readonly List<AchievementDefinition> Definitions = CreateDefinitions();
     public PanelPresenter Presenter = null!;
 
     public AchievementPanel()
@@ -32,7 +32,7 @@ public sealed class AchievementPanel : Component
     public static AchievementPanel Instance => SceneSingleton<AchievementPanel>.Instance;
 
     /// <summary>The kinds in the order of the rows on screen.</summary>
-    public static List<AchievementDefinition> CreateDefList() => new()
+    public static List<AchievementDefinition> CreateDefinitions() => new()
     {
         new AchievementDefinition(0f, 1000f, AchievementType.GetMoney, "获得{0}金币", "Get {0} gold"),
         new AchievementDefinition(100f, 100f, AchievementType.GetDiamond, "获得{0}钻石", "Get {0} diamonds"),
@@ -96,7 +96,7 @@ public sealed class AchievementPanel : Component
             Log.Error("The achievements panel has no row template.");
             return;
         }
-        foreach (var def in AchiDefList)
+        foreach (var def in Definitions)
         {
             var item = Scene.Instantiate(RowPrefab, Content.Transform).GetComponent<AchievementRow>()
                 ?? throw new InvalidOperationException("The achievement row template has no AchiItem.");

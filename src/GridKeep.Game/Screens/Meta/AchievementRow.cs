@@ -40,9 +40,9 @@ public sealed class AchievementRow : Component
         DescText = t.Require<Text>("DescText");
         PriceImage = t.Require<Image>("PriceImage");
         PriceText = t.Require<Text>("PriceText");
-        BarImage = t.Require<Image>("BarBgImage");
-        BarText = t.Require<Text>("BarBgImage/Text");
-        BarFill = t.Require<Image>("BarBgImage/ForeImage");
+        BarImage = t.Require<Image>("Bar");
+        BarText = t.Require<Text>("Bar/Text");
+        BarFill = t.Require<Image>("Bar/ForeImage");
         GetButton = t.Require<Button>("GetButton");
         GetButtonText = t.Require<Text>("GetButton/Text");
         AdvertButton = t.Require<Button>("ADButton");
@@ -109,7 +109,7 @@ public sealed class AchievementRow : Component
         var adverts = RewardedAdvert.Instance;
         if (!adverts.LoadSuccess && !adverts.SkipAd)
         {
-            MessageBox.AdNotPrepare();
+            MessageBox.AdvertNotReady();
             return;
         }
         adverts.ShowAd(OnAdvertWatched);

@@ -30,7 +30,7 @@ public static class AchievementView
     }
 
     /// <summary>
-    /// A row: "DescText", the diamond "PriceImage" and reward "PriceText", the bar "BarBgImage" (count "Text" to its
+    /// A row: "DescText", the diamond "PriceImage" and reward "PriceText", the bar "Bar" (count "Text" to its
     /// right, "ForeImage" rising from its bottom), and the claim buttons "GetButton" and "ADButton".
     /// </summary>
     public static GameObject BuildItem()
@@ -50,7 +50,7 @@ public static class AchievementView
         PanelKit.Label("PriceText", root, "10", 44f, PanelTheme.Cream, TextAnchor.MiddleLeft, PanelKit.TopRight,
             new Vec2(priceX + 6f, -16f), new Vec2(90f, 56f)).RectTransform.Pivot = PanelKit.TopLeft;
 
-        var bar = PanelKit.Node("BarBgImage", root, new Vec2(0f, 0f), new Vec2(28f, 30f), BarSize);
+        var bar = PanelKit.Node("Bar", root, new Vec2(0f, 0f), new Vec2(28f, 30f), BarSize);
         var track = bar.GameObject.AddComponent<Image>();
         track.Shape = ImageShape.RoundedRectangle;
         track.CornerRadius = 6f;

@@ -17,7 +17,7 @@ namespace GridKeep.Game.Screens.Meta;
 /// reward. The fewer offers the player takes, the rarer they come.
 /// </summary>
 /// <remarks>
-/// A button is inactive while it rests hidden at <see cref="Pos0"/>. The offer's random choices come from a
+/// A button is inactive while it rests hidden at <see cref="HiddenPosition"/>. The offer's random choices come from a
 /// generator of the panel's own, so a battle replays the same with or without offers.
 /// </remarks>
 public sealed class AdPanel : Component
@@ -31,34 +31,34 @@ public sealed class AdPanel : Component
     public const int PunchVibrato = 5;
     public const float PunchElasticity = 0.2f;
 
-    public Button BgImage1 = null!;
-    public Button BgImage2 = null!;
-    public Button BgImage3 = null!;
-    public Button BgImage4 = null!;
-    public Image BgImage1ForeImage = null!;
-    public Image BgImage2ForeImage = null!;
-    public Image BgImage3ForeImage = null!;
-    public Image BgImage4ForeImage = null!;
+    public Button MoneyOffer = null!;
+    public Button DiamondOffer = null!;
+    public Button IronOffer = null!;
+    public Button FourthOffer = null!;
+    public Image MoneyOfferRing = null!;
+    public Image DiamondOfferRing = null!;
+    public Image IronOfferRing = null!;
+    public Image FourthOfferRing = null!;
 
     /// <summary>The money, diamond and iron buttons, the candidates for an offer.</summary>
-    public List<Button> Btns = new();
-    public List<Image> ForeImages = new();
+    public List<Button> OfferButtons = new();
+    public List<Image> OfferRings = new();
 
     /// <summary>Local position of a hidden offer, off the screen edge.</summary>
-    public Vec3 Pos0;
+    public Vec3 HiddenPosition;
 
     /// <summary>Local position of a shown offer.</summary>
-    public Vec3 Pos1;
+    public Vec3 ShownPosition;
 
-    public Vec3 Scale1Vec;
+    public Vec3 PunchStrength;
 
     /// <summary>No offers at all.</summary>
     public bool CloseAd;
 
-    public int WatchADCount;
-    public int ShowBtnCount;
+    public int OffersTaken;
+    public int OffersShown;
     public float RefreshTime;
-    public int NextJGtime = FirstCheckSeconds;
+    public int NextCheckSecond = FirstCheckSeconds;
 
     /// <summary>Draws the offer and the diamond amount; never the game's own generator.</summary>
     public SeededRandom Random = new(1);
@@ -79,51 +79,51 @@ public sealed class AdPanel : Component
     protected override void Awake()
     {
         var t = Transform;
-        BgImage1 = t.Require<Button>("BgImage1");
-        BgImage2 = t.Require<Button>("BgImage2");
-        BgImage3 = t.Require<Button>("BgImage3");
-        BgImage4 = t.Require<Button>("BgImage4");
-        BgImage1ForeImage = t.Require<Image>("BgImage1/ForeImage");
-        BgImage2ForeImage = t.Require<Image>("BgImage2/ForeImage");
-        BgImage3ForeImage = t.Require<Image>("BgImage3/ForeImage");
-        BgImage4ForeImage = t.Require<Image>("BgImage4/ForeImage");
-        Btns.Clear();
-        Btns.Add(BgImage1);
-        Btns.Add(BgImage2);
-        Btns.Add(BgImage3);
-        ForeImages.Clear();
-        ForeImages.Add(BgImage1ForeImage);
-        ForeImages.Add(BgImage2ForeImage);
-        ForeImages.Add(BgImage3ForeImage);
-        ForeImages.Add(BgImage4ForeImage);
-        _restScale = BgImage1.Transform.LocalScale;
-        foreach (var button in Btns)
+        MoneyOffer = t.Require<Button>("MoneyOffer");
+        DiamondOffer = t.Require<Button>("DiamondOffer");
+        IronOffer = t.Require<Button>("IronOffer");
+        FourthOffer = t.Require<Button>("FourthOffer");
+        MoneyOfferRing = t.Require<Image>("MoneyOffer/ForeImage");
+        DiamondOfferRing = t.Require<Image>("DiamondOffer/ForeImage");
+        IronOfferRing = t.Require<Image>("IronOffer/ForeImage");
+        FourthOfferRing = t.Require<Image>("FourthOffer/ForeImage");
+        OfferButtons.Clear();
+        OfferButtons.Add(MoneyOffer);
+        OfferButtons.Add(DiamondOffer);
+        OfferButtons.Add(IronOffer);
+        OfferRings.Clear();
+        OfferRings.Add(MoneyOfferRing);
+        OfferRings.Add(DiamondOfferRing);
+        OfferRings.Add(IronOfferRing);
+        OfferRings.Add(FourthOfferRing);
+        _restScale = MoneyOffer.Transform.LocalScale;
+        foreach (var button in OfferButtons)
         {
-            button.Transform.LocalPosition = Pos0;
+            button.Transform.LocalPosition = HiddenPosition;
             button.GameObject.SetActive(false);
         }
-        BgImage4.GameObject.SetActive(false);
-        var half = BgImage1.Transform.LossyScale.X * 0.5f;
-        Scale1Vec = new Vec3(half, half, half);
+        FourthOffer.GameObject.SetActive(false);
+        var half = MoneyOffer.Transform.LossyScale.X * 0.5f;
+        PunchStrength = new Vec3(half, half, half);
         RefreshTime = Time.RealtimeSinceStartup;
 
-        BgImage1.OnClick.AddListener(OnMoney);
-        BgImage2.OnClick.AddListener(OnDiamond);
+        MoneyOffer.OnClick.AddListener(OnMoney);
+        DiamondOffer.OnClick.AddListener(OnDiamond);
         // The game has no iron, so that offer is never made; the fourth button is never offered either.
-        BgImage3.OnClick.AddListener(PlayButton);
-        BgImage4.OnClick.AddListener(PlayButton);
+        IronOffer.OnClick.AddListener(PlayButton);
+        FourthOffer.OnClick.AddListener(PlayButton);
     }
 
     protected override void Update()
     {
         var now = Time.RealtimeSinceStartup;
-        if (now - RefreshTime > NextJGtime)
+        if (now - RefreshTime > NextCheckSecond)
         {
             RefreshTime = now;
             if (!CloseAd) ShowAdButton();
         }
         // Money is paid into the running battle, so its offer leaves when the battle ends.
-        if (_onScreen[0] && !BattleRunning) HideAdButton(BgImage1);
+        if (_onScreen[0] && !BattleRunning) HideAdButton(MoneyOffer);
     }
 
     /// <summary>
@@ -133,44 +133,44 @@ public sealed class AdPanel : Component
     public void ShowAdButton()
     {
         if (!RewardedAdvert.HasInstance || !RewardedAdvert.Instance.LoadSuccess) return;
-        ShowBtnCount += 1;
-        if (ShowBtnCount >= 4) NextJGtime = IntervalFor(WatchADCount / (float)ShowBtnCount);
+        OffersShown += 1;
+        if (OffersShown >= 4) NextCheckSecond = IntervalFor(OffersTaken / (float)OffersShown);
 
         // Our choice of candidates: money only while a battle runs (it pays into that battle), diamonds always, and
         // never iron, which the game does not have.
         var count = 0;
-        if (BattleRunning) _candidates[count++] = BgImage1;
-        _candidates[count++] = BgImage2;
+        if (BattleRunning) _candidates[count++] = MoneyOffer;
+        _candidates[count++] = DiamondOffer;
         var button = _candidates[Random.Range(0, count)];
 
-        var index = Btns.IndexOf(button);
-        var fill = ForeImages[index];
+        var index = OfferButtons.IndexOf(button);
+        var fill = OfferRings[index];
         var t = button.Transform;
         t.DOKill();
         fill.DOKill();
         fill.FillAmount = 1f;
         t.LocalScale = _restScale;
-        t.LocalPosition = Pos0;
+        t.LocalPosition = HiddenPosition;
         _onScreen[index] = true;
         button.GameObject.SetActive(true);
-        t.DOLocalMove(Pos1, SlideSeconds).SetUpdate(true);
+        t.DOLocalMove(ShownPosition, SlideSeconds).SetUpdate(true);
         fill.DOFillAmount(0f, CountdownSeconds).SetEase(Ease.Linear).SetDelay(SlideSeconds).SetUpdate(true)
             .OnComplete(() => HideAdButton(button));
-        t.DOPunchScale(Scale1Vec, PunchSeconds, PunchVibrato, PunchElasticity).SetDelay(FirstPunchDelay).SetUpdate(true);
-        t.DOPunchScale(Scale1Vec, PunchSeconds, PunchVibrato, PunchElasticity).SetDelay(SecondPunchDelay).SetUpdate(true);
+        t.DOPunchScale(PunchStrength, PunchSeconds, PunchVibrato, PunchElasticity).SetDelay(FirstPunchDelay).SetUpdate(true);
+        t.DOPunchScale(PunchStrength, PunchSeconds, PunchVibrato, PunchElasticity).SetDelay(SecondPunchDelay).SetUpdate(true);
     }
 
     /// <summary>Slides an offer back off the screen, where it is put away.</summary>
     public void HideAdButton(Button button)
     {
-        var index = Btns.IndexOf(button);
+        var index = OfferButtons.IndexOf(button);
         if (index < 0) return;
         _onScreen[index] = false;
         var t = button.Transform;
         t.DOKill();
-        ForeImages[index].DOKill();
+        OfferRings[index].DOKill();
         t.LocalScale = _restScale;
-        t.DOLocalMove(Pos0, SlideSeconds).SetUpdate(true).OnComplete(() => button.GameObject.SetActive(false));
+        t.DOLocalMove(HiddenPosition, SlideSeconds).SetUpdate(true).OnComplete(() => button.GameObject.SetActive(false));
     }
 
     /// <summary>Seconds to the next offer check for a player who clicked <paramref name="clicksPerOffer"/> offers per offer shown.</summary>
@@ -191,7 +191,7 @@ public sealed class AdPanel : Component
     private void OnMoney()
     {
         PlayButton();
-        WatchADCount += 1;
+        OffersTaken += 1;
         var offer = new BigNum(200L) + new BigNum(200L) * Formulas.DamagePerSecond();
         var amount = NumberFormat.FormatSixDigits(offer).TrimEnd();
         var battle = DataManager.Instance.BattleRecord;
@@ -210,7 +210,7 @@ public sealed class AdPanel : Component
     private void OnDiamond()
     {
         PlayButton();
-        WatchADCount += 1;
+        OffersTaken += 1;
         var amount = Random.Range(200, 1000);
         var text = amount.ToString(CultureInfo.InvariantCulture);
         MessageBox.NewConfirm()

@@ -29,15 +29,15 @@ public static class AdPanelView
     {
         var root = PanelKit.StretchNode("AdPanel", parent);
         root.GameObject.SetActive(false);
-        OfferButton("BgImage1", root, MoneyIcon);
-        OfferButton("BgImage2", root, DiamondIcon);
-        OfferButton("BgImage3", root, IronIcon);
-        OfferButton("BgImage4", root, FourthIcon);
+        OfferButton("MoneyOffer", root, MoneyIcon);
+        OfferButton("DiamondOffer", root, DiamondIcon);
+        OfferButton("IronOffer", root, IronIcon);
+        OfferButton("FourthOffer", root, FourthIcon);
 
         var panel = root.GameObject.AddComponent<AdPanel>();
         var area = root.Rect;
-        panel.Pos0 = new Vec3(area.XMin - FromEdge, area.YMax - FromTop, 0f);
-        panel.Pos1 = new Vec3(area.XMin + FromEdge, area.YMax - FromTop, 0f);
+        panel.HiddenPosition = new Vec3(area.XMin - FromEdge, area.YMax - FromTop, 0f);
+        panel.ShownPosition = new Vec3(area.XMin + FromEdge, area.YMax - FromTop, 0f);
         panel.CloseAd = closeAd;
         panel.Random = new SeededRandom(seed);
         root.GameObject.SetActive(true);

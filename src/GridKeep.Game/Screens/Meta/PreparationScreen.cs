@@ -43,8 +43,8 @@ public sealed class PreparationScreen : Component
     public RectTransform Rect = null!;
     public float DesignHeight = 1920f;
     public float DesignWidth = 1080f;
-    public float WidthFact = 1f;
-    public float HeightFact = 1f;
+    public float WidthFactor = 1f;
+    public float HeightFactor = 1f;
     public ResearchTab? ResearchTab;
 
     /// <summary>Starts the battle at a difficulty index once the energy is spent (the battle's own start sequence).</summary>
@@ -75,7 +75,7 @@ public sealed class PreparationScreen : Component
         OverviewText1 = t.Require<Text>("Row3/Text1");
         OverviewText2 = t.Require<Text>("Row3/Text2");
         Rect = GameObject.GetRectTransform();
-        WidthFact = Screen.Width / DesignWidth;
+        WidthFactor = Screen.Width / DesignWidth;
         Rect.AnchoredPosition = new Vec2(0f, 0f);
         Render();
 
@@ -97,7 +97,7 @@ public sealed class PreparationScreen : Component
 
     public void Expand()
     {
-        Slide(ExpandedHeight * HeightFact);
+        Slide(ExpandedHeight * HeightFactor);
         IsExpanded = true;
     }
 
@@ -127,7 +127,7 @@ public sealed class PreparationScreen : Component
         for (var i = 0; i < save.Research.Count; i++)
         {
             var po = save.Research[i];
-            var def = FirstDef(defs, po.Kind);
+            var def = FirstDefinition(defs, po.Kind);
             if (def is null) continue;
             var line = string.Format(CultureInfo.InvariantCulture, "{0}:+{1}\r\n",
                 Localization.Translate("bz_" + def.NameKey), ResearchRow.Number(ResearchRules.ResearchValue(def, po, save)));
@@ -145,11 +145,11 @@ public sealed class PreparationScreen : Component
             return;
         }
         var tab = Scene.Instantiate(ResearchTabPrefab, Tabs).GetComponent<ResearchTab>()
-            ?? throw new InvalidOperationException("The research tab template has no BzTab.");
+            ?? throw new InvalidOperationException("The research tab template has no ResearchTab.");
         ResearchTab = tab;
         var content = tab.Content.Transform;
         tab.DifficultyPicker = Scene.Instantiate(DifficultyPickerPrefab, content).GetComponent<DifficultyPicker>()
-            ?? throw new InvalidOperationException("The difficulty selector template has no BzPreItem.");
+            ?? throw new InvalidOperationException("The difficulty selector template has no DifficultyPicker.");
         tab.DifficultyPicker.Init();
         var save = DataManager.Instance.PlayerRecord;
         foreach (var def in GameController.Instance.ResearchDefinitions)
@@ -161,7 +161,7 @@ public sealed class PreparationScreen : Component
                 save.Research.Add(po);
             }
             var item = Scene.Instantiate(ResearchRowPrefab, content).GetComponent<ResearchRow>()
-                ?? throw new InvalidOperationException("The research row template has no BzItem.");
+                ?? throw new InvalidOperationException("The research row template has no ResearchRow.");
             tab.ItemList.Add(item);
             item.Init(def, po);
         }
@@ -199,7 +199,7 @@ public sealed class PreparationScreen : Component
         Rect.DOAnchorPos(new Vec2(Rect.AnchoredPosition.X, height), SlideSeconds).SetUpdate(true);
     }
 
-    private static ResearchDefinition? FirstDef(ResearchDefinition[] defs, int type)
+    private static ResearchDefinition? FirstDefinition(ResearchDefinition[] defs, int type)
     {
         foreach (var def in defs)
         {

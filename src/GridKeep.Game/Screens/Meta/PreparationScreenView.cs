@@ -47,9 +47,9 @@ public static class PreparationScreenView
         Overview("Text2", row3, PanelKit.TopRight, new Vec2(-10f, -8f));
 
         var panel = root.GameObject.AddComponent<PreparationScreen>();
-        panel.ResearchTabPrefab = new Prefab("BzTab", BuildTab);
-        panel.DifficultyPickerPrefab = new Prefab("DifficultyPicker", BuildPreItem);
-        panel.ResearchRowPrefab = new Prefab("BzItem", BuildItem);
+        panel.ResearchTabPrefab = new Prefab("ResearchTab", BuildTab);
+        panel.DifficultyPickerPrefab = new Prefab("DifficultyPicker", BuildDifficultyPicker);
+        panel.ResearchRowPrefab = new Prefab("ResearchRow", BuildItem);
         return panel;
     }
 
@@ -63,7 +63,7 @@ public static class PreparationScreenView
     /// <summary>The research tab: a vertical scroll view; its "Viewport" holds the content grid ("Content").</summary>
     public static GameObject BuildTab()
     {
-        var root = Widgets.Create("BzTab").GetRectTransform();
+        var root = Widgets.Create("ResearchTab").GetRectTransform();
         PanelKit.Stretch(root);
         PanelKit.ScrollList(root, sideways: false, RowSize, 16f, new RectOffset(0f, 0f, 4f, 4f));
         root.GameObject.AddComponent<ResearchTab>();
@@ -71,7 +71,7 @@ public static class PreparationScreenView
     }
 
     /// <summary>The difficulty selector: its label "NameText" and the grid of nine buttons "Btns".</summary>
-    public static GameObject BuildPreItem()
+    public static GameObject BuildDifficultyPicker()
     {
         var root = Row("DifficultyPicker");
         PanelKit.Label("NameText", root, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
@@ -83,14 +83,14 @@ public static class PreparationScreenView
         grid.ConstraintKind = GridLayoutGroup.Constraint.FixedColumnCount;
         grid.ConstraintCount = DifficultyPicker.ButtonCount;
         var item = root.GameObject.AddComponent<DifficultyPicker>();
-        item.DifficultyButtonPrefab = new Prefab("BzButton", BuildDifficultyButton);
+        item.DifficultyButtonPrefab = new Prefab("DifficultyButton", BuildDifficultyButton);
         return root.GameObject;
     }
 
     /// <summary>One difficulty button with its number as "Text".</summary>
     public static GameObject BuildDifficultyButton()
     {
-        var root = Widgets.Create("BzButton").GetRectTransform();
+        var root = Widgets.Create("DifficultyButton").GetRectTransform();
         root.SizeDelta = new Vec2(92f, 96f);
         var image = root.GameObject.AddComponent<Image>();
         image.Shape = ImageShape.RoundedRectangle;
@@ -104,7 +104,7 @@ public static class PreparationScreenView
     /// <summary>A research row: "NameText", "DescText", the upgrade "GetButton" (label, "Diamond", "Cost").</summary>
     public static GameObject BuildItem()
     {
-        var root = Row("BzItem");
+        var root = Row("ResearchRow");
         PanelKit.Label("NameText", root, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
             new Vec2(30f, -14f), new Vec2(640f, 60f));
         PanelKit.Label("DescText", root, "", OverviewSize, PanelTheme.SecondaryText, TextAnchor.UpperLeft, PanelKit.TopLeft,

@@ -127,7 +127,7 @@ public sealed class SignInPanel : Component
         var adverts = RewardedAdvert.Instance;
         if (!adverts.LoadSuccess && !adverts.SkipAd)
         {
-            MessageBox.AdNotPrepare();
+            MessageBox.AdvertNotReady();
             return;
         }
         adverts.ShowAd(() => Gain(2));

@@ -64,7 +64,7 @@ public sealed class BattleScreensFixture : IDisposable
     public void StartBattle()
     {
         OpenPreparation();
-        Click(Screens.Meta.StartDown.StartButton);
+        Click(Screens.Meta.Preparation.StartButton);
         Settle();
     }
 
@@ -92,7 +92,7 @@ public sealed class BattleScreensFixture : IDisposable
     public void ClickCard(BuildingType kind)
     {
         var tab = OpenGeneralTab() ?? throw new InvalidOperationException("No item tab is open.");
-        var card = tab.ItemList.Single(i => i.BuildDef!.BuildingType == kind);
+        var card = tab.ItemList.Single(i => i.Definition!.BuildingType == kind);
         var view = tab.Viewport.RectTransform.GetScreenRect();
         for (var turns = 0; turns < 20 && !view.Contains(HeadlessGame.CentreOf(card.GameObject)); turns++)
         {
@@ -117,7 +117,7 @@ public sealed class BattleScreensFixture : IDisposable
     /// <summary>Closes the message box with its OK (or yes) button, and waits until it has faded in and out.</summary>
     public void Yes()
     {
-        Click(MsgBox.MsgType == MessageBox.ConfirmType ? MsgBox.ConfirmOkButton : MsgBox.TipOkButton);
+        Click(MsgBox.Kind == MessageBox.ConfirmType ? MsgBox.ConfirmOkButton : MsgBox.TipOkButton);
         SettleBox();
     }
 

@@ -48,7 +48,7 @@ public class BuildPanelTests
         Assert.Equal(BuildPanel.UpViewport, camera.Rect);
         Assert.Equal(BuildPanel.UpFieldOfView, camera.FieldOfView, 3);
         Assert.True(f.DetailShown);
-        var ring = RangeRing.Instance.Ins1!;
+        var ring = RangeRing.Instance.Ring!;
         Assert.True(ring.ActiveInHierarchy);
 
         f.Click(f.Down.CloseButton);
@@ -139,7 +139,7 @@ public class BuildPanelTests
         Assert.False(detail.OkButton.Interactable);
         Assert.Equal("", detail.OkButtonImageMoneyImageText.Value);
         Assert.Equal("", detail.OkButtonImageWoodImageText.Value);
-        Assert.Equal("", detail.OkButtonImageRenkouImageText.Value);
+        Assert.Equal("", detail.OkButtonPopulationImageText.Value);
         Assert.Equal("升级", detail.OkButtonText.Value);
         Assert.Equal("出售", detail.SellButtonText.Value);
         f.Click(detail.OkButton);

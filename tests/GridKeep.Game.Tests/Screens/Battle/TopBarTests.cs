@@ -39,12 +39,12 @@ public class TopBarTests
         f.Game.RunSeconds(0.25f);
         Assert.Equal("3/10", bar.IronText.Value);
 
-        Assert.True(f.Game.RunUntil(() => bar.CurMoney != before, 0.65f));
+        Assert.True(f.Game.RunUntil(() => bar.Money != before, 0.65f));
         var shown = new List<int>();
         f.Game.RunUntil(() =>
         {
-            shown.Add(bar.CurMoney);
-            return bar.CurMoney == before - 100;
+            shown.Add(bar.Money);
+            return bar.Money == before - 100;
         }, 0.6f);
         f.Game.Step();
         Assert.Equal((before - 100).ToString(), bar.GoldText.Value);

@@ -19,7 +19,7 @@ public class AchievementPanelTests
         Assert.Same(f.Achievements.Presenter, f.Screens.Controller.OpenPanel);
         Assert.Equal("成就", f.Achievements.Title.Value);
 
-        var defs = AchievementPanel.CreateDefList();
+        var defs = AchievementPanel.CreateDefinitions();
         Assert.Equal(12, f.Achievements.Rows.Count);
         Assert.Equal(defs.Select(d => (int)d.Kind), f.Save.Achievements.Select(p => p.Kind));
         for (var i = 0; i < defs.Count; i++)
@@ -76,7 +76,7 @@ public class AchievementPanelTests
     [InlineData(AchievementType.WatchAdverts, 2, 7)]
     public void The_target_of_each_kind_grows_with_the_claims(AchievementType kind, int gainCount, int need)
     {
-        var def = AchievementPanel.CreateDefList().Single(d => d.Kind == kind);
+        var def = AchievementPanel.CreateDefinitions().Single(d => d.Kind == kind);
         var target = -1;
         AchievementPanel.ComputeTarget(def, new AchievementRecord { Kind = (int)kind, ClaimedCount = gainCount, Progress = 99999 }, ref target);
         Assert.Equal(need, target);

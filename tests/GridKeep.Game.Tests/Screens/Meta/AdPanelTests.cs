@@ -15,35 +15,35 @@ public class AdPanelTests
     {
         using var f = new OffersFixture();
         var offers = f.Offers;
-        var button = offers.BgImage2.Transform;
+        var button = offers.DiamondOffer.Transform;
         f.RunTo(59.9f);
-        Assert.Equal(0, offers.ShowBtnCount);
+        Assert.Equal(0, offers.OffersShown);
         Assert.Equal([false, false, false, false], f.Shown);
 
         var shownAt = f.RunToNextOffer(0.5f);
         Assert.InRange(shownAt, 60f, 60.1f);
         Assert.Equal([false, true, false, false], f.Shown);
-        Assert.Equal(1f, offers.BgImage2ForeImage.FillAmount);
+        Assert.Equal(1f, offers.DiamondOfferRing.FillAmount);
 
         f.RunTo(shownAt + AdPanel.SlideSeconds + 0.05f);
-        Assert.Equal(offers.Pos1, button.LocalPosition);
-        Assert.InRange(offers.BgImage2ForeImage.FillAmount, 0.99f, 1f);
+        Assert.Equal(offers.ShownPosition, button.LocalPosition);
+        Assert.InRange(offers.DiamondOfferRing.FillAmount, 0.99f, 1f);
         f.RunTo(shownAt + AdPanel.FirstPunchDelay + 0.2f);
         Assert.NotEqual(Vec3.One, button.LocalScale);
         f.RunTo(shownAt + AdPanel.FirstPunchDelay + AdPanel.PunchSeconds + 0.05f);
         Assert.Equal(Vec3.One, button.LocalScale);
         f.RunTo(shownAt + AdPanel.SlideSeconds + AdPanel.CountdownSeconds / 2f);
-        Assert.InRange(offers.BgImage2ForeImage.FillAmount, 0.45f, 0.55f);
+        Assert.InRange(offers.DiamondOfferRing.FillAmount, 0.45f, 0.55f);
         f.RunTo(shownAt + AdPanel.SecondPunchDelay + 0.2f);
         Assert.NotEqual(Vec3.One, button.LocalScale);
 
         f.RunTo(shownAt + AdPanel.SlideSeconds + AdPanel.CountdownSeconds - 0.1f);
-        Assert.Equal(offers.Pos1, button.LocalPosition);
-        Assert.True(offers.BgImage2ForeImage.FillAmount > 0f);
+        Assert.Equal(offers.ShownPosition, button.LocalPosition);
+        Assert.True(offers.DiamondOfferRing.FillAmount > 0f);
         f.RunTo(shownAt + AdPanel.SlideSeconds + AdPanel.CountdownSeconds + AdPanel.SlideSeconds + 0.1f);
-        Assert.Equal(offers.Pos0, button.LocalPosition);
+        Assert.Equal(offers.HiddenPosition, button.LocalPosition);
         Assert.Equal([false, false, false, false], f.Shown);
-        Assert.Equal(0, offers.WatchADCount);
+        Assert.Equal(0, offers.OffersTaken);
     }
 
     [Fact]
@@ -52,7 +52,7 @@ public class AdPanelTests
         using var f = new OffersFixture(adverts: new AdvertSettings { LoadDelay = 100f }, frameTime: 0.05f);
         f.RunTo(61f);
         Assert.False(RewardedAdvert.Instance.LoadSuccess);
-        Assert.Equal(0, f.Offers.ShowBtnCount);
+        Assert.Equal(0, f.Offers.OffersShown);
         Assert.Equal([false, false, false, false], f.Shown);
 
         var shownAt = f.RunToNextOffer(70f);
@@ -66,7 +66,7 @@ public class AdPanelTests
         using var f = new OffersFixture(adverts: new AdvertSettings { CloseAd = true }, frameTime: 0.05f);
         f.RunTo(200f);
         Assert.True(RewardedAdvert.Instance.LoadSuccess);
-        Assert.Equal(0, f.Offers.ShowBtnCount);
+        Assert.Equal(0, f.Offers.OffersShown);
         Assert.Equal([false, false, false, false], f.Shown);
     }
 
@@ -77,7 +77,7 @@ public class AdPanelTests
         var times = new List<float>();
         for (var i = 0; i < 5; i++) times.Add(f.RunToNextOffer(700f));
         Assert.Equal([60, 120, 180, 240, 840], times.Select(t => (int)MathF.Floor(t)));
-        Assert.Equal(600, f.Offers.NextJGtime);
+        Assert.Equal(600, f.Offers.NextCheckSecond);
     }
 
     [Theory]
@@ -93,11 +93,11 @@ public class AdPanelTests
     {
         using var f = new OffersFixture();
         f.WaitForAdvert();
-        f.Offers.WatchADCount = clicks;
+        f.Offers.OffersTaken = clicks;
         for (var i = 0; i < 3; i++) f.Offers.ShowAdButton();
-        Assert.Equal(AdPanel.FirstCheckSeconds, f.Offers.NextJGtime);
+        Assert.Equal(AdPanel.FirstCheckSeconds, f.Offers.NextCheckSecond);
         f.Offers.ShowAdButton();
-        Assert.Equal(interval, f.Offers.NextJGtime);
+        Assert.Equal(interval, f.Offers.NextCheckSecond);
     }
 
     [Theory]
@@ -110,16 +110,16 @@ public class AdPanelTests
         f.Game.RunSeconds(AdPanel.SlideSeconds);
 
         // Declined: counted all the same, nothing paid, the offer stays for another click.
-        f.Click(f.Offers.BgImage2);
-        Assert.Equal(1, f.Offers.WatchADCount);
+        f.Click(f.Offers.DiamondOffer);
+        Assert.Equal(1, f.Offers.OffersTaken);
         Assert.Matches(question, f.Question);
         f.Answer(yes: false);
         Assert.Null(f.Adverts.CurrentCard);
         Assert.True(f.Shown[1]);
-        Assert.Equal(f.Offers.Pos1, f.Offers.BgImage2.Transform.LocalPosition);
+        Assert.Equal(f.Offers.ShownPosition, f.Offers.DiamondOffer.Transform.LocalPosition);
 
-        f.Click(f.Offers.BgImage2);
-        Assert.Equal(2, f.Offers.WatchADCount);
+        f.Click(f.Offers.DiamondOffer);
+        Assert.Equal(2, f.Offers.OffersTaken);
         var amount = int.Parse(Regex.Match(f.Question!, question).Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.InRange(amount, 200, 999);
         f.Answer(yes: true);
@@ -159,12 +159,12 @@ public class AdPanelTests
         }
         Assert.Equal([true, true, false, false], seen);
         // Only the money offer stays: offers made a minute apart never meet on screen.
-        f.Offers.HideAdButton(f.Offers.BgImage2);
+        f.Offers.HideAdButton(f.Offers.DiamondOffer);
         f.Game.RunSeconds(AdPanel.SlideSeconds + 0.05f);
         Assert.Equal([true, false, false, false], f.Shown);
 
         var money = f.Battle.Money;
-        f.Click(f.Offers.BgImage1);
+        f.Click(f.Offers.MoneyOffer);
         Assert.Equal(question, f.Question);
         f.Answer(yes: true);
         f.WatchCard();
@@ -175,7 +175,7 @@ public class AdPanelTests
 
         // The battle ends while the advert plays: nothing to pay into, and the offer slides away.
         f.WaitForAdvert();
-        f.Click(f.Offers.BgImage1);
+        f.Click(f.Offers.MoneyOffer);
         f.Answer(yes: true);
         money = f.Battle.Money;
         GameController.Instance.EndBattle(false);
@@ -184,7 +184,7 @@ public class AdPanelTests
         Assert.Null(f.Tip);
         f.Game.RunSeconds(AdPanel.SlideSeconds);
         Assert.False(f.Shown[0]);
-        Assert.Equal(f.Offers.Pos0, f.Offers.BgImage1.Transform.LocalPosition);
+        Assert.Equal(f.Offers.HiddenPosition, f.Offers.MoneyOffer.Transform.LocalPosition);
     }
 
     [Fact]
@@ -194,8 +194,8 @@ public class AdPanelTests
         {
             using var f = new OffersFixture(adverts: new AdvertSettings { CloseAd = closeAd }, seed: 11);
             f.RunTo(61f);
-            f.Game.Click(HeadlessGame.CentreOf(f.Offers.BgImage2.GameObject));
-            Assert.Equal(closeAd ? 0 : 1, f.Offers.WatchADCount);
+            f.Game.Click(HeadlessGame.CentreOf(f.Offers.DiamondOffer.GameObject));
+            Assert.Equal(closeAd ? 0 : 1, f.Offers.OffersTaken);
             return GameRandom.Range(0, int.MaxValue);
         }
 

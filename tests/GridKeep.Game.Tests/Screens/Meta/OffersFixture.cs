@@ -35,8 +35,8 @@ public sealed class OffersFixture : IDisposable
     public static float Now => Time.RealtimeSinceStartup;
 
     /// <summary>The offer buttons on screen, by position: money, diamonds, iron, fourth.</summary>
-    public bool[] Shown => [Offers.BgImage1.GameObject.ActiveSelf, Offers.BgImage2.GameObject.ActiveSelf,
-        Offers.BgImage3.GameObject.ActiveSelf, Offers.BgImage4.GameObject.ActiveSelf];
+    public bool[] Shown => [Offers.MoneyOffer.GameObject.ActiveSelf, Offers.DiamondOffer.GameObject.ActiveSelf,
+        Offers.IronOffer.GameObject.ActiveSelf, Offers.FourthOffer.GameObject.ActiveSelf];
 
     /// <summary>The confirmation text when the message box is asking, else null.</summary>
     public string? Question => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.ConfirmBox.ActiveSelf ? MsgBox.ConfirmContent.Value : null;
@@ -49,8 +49,8 @@ public sealed class OffersFixture : IDisposable
     /// <summary>Runs until the next offer is made; returns the real time it was made at.</summary>
     public float RunToNextOffer(float maxSeconds)
     {
-        var count = Offers.ShowBtnCount;
-        Assert.True(Game.RunUntil(() => Offers.ShowBtnCount > count, maxSeconds), $"no offer within {maxSeconds} s");
+        var count = Offers.OffersShown;
+        Assert.True(Game.RunUntil(() => Offers.OffersShown > count, maxSeconds), $"no offer within {maxSeconds} s");
         return Now;
     }
 
@@ -61,7 +61,7 @@ public sealed class OffersFixture : IDisposable
     {
         Game.Click(Screens.Meta.StartMenu.StartButton);
         Game.RunSeconds(0.8f);
-        Game.Click(Screens.Meta.StartDown.StartButton);
+        Game.Click(Screens.Meta.Preparation.StartButton);
         Game.RunSeconds(0.8f);
     }
 

@@ -26,7 +26,7 @@ public class PanelLayoutTests
             f.Save.Research.Add(new ResearchRecord { Kind = (int)po, Level = 18 });
         }
         f.Save.GiftMoney = 99999;
-        f.Screens.StartDown.Open();
+        f.Screens.Preparation.Open();
         // The settings in a battle: every switch label and the leave button.
         f.Controller.GameStatus = GameStatus.Playing;
         f.Screens.Settings.Open();
@@ -51,7 +51,7 @@ public class PanelLayoutTests
         TextOverflow.Collect(f.Screens.Sign.Transform, overflowing);
         RewardedAdvert.Instance.SkipAd = true;
         var offers = GameScreens.Current!.Offers;
-        foreach (var offer in new[] { offers.BgImage1, offers.BgImage2 })
+        foreach (var offer in new[] { offers.MoneyOffer, offers.DiamondOffer })
         {
             offer.OnClick.Invoke();
             TextOverflow.Collect(MessageBox.Instance.ConfirmBox.Transform, overflowing);

@@ -14,14 +14,14 @@ public class PreparationScreenTests
     {
         f.Click(f.Screens.StartMenu.StartButton);
         f.Settle();
-        return f.Screens.StartDown;
+        return f.Screens.Preparation;
     }
 
     [Fact]
     public void The_menu_start_button_slides_the_panel_up_with_the_selector_a_row_per_kind_and_the_overview()
     {
         using var f = new ScreensFixture();
-        var panel = f.Screens.StartDown;
+        var panel = f.Screens.Preparation;
         Assert.Equal(0f, panel.Rect.AnchoredPosition.Y);
 
         Open(f);
@@ -61,7 +61,7 @@ public class PreparationScreenTests
             Assert.Equal(i <= selected, selector.Buttons[i].Interactable);
             Assert.Equal(i == selected ? selector.SelectedColor : selector.NormalColor, selector.Buttons[i].GetComponent<Image>()!.Color);
         }
-        Assert.StartsWith($"难度：{selected + 1}\r\n", f.Screens.StartDown.OverviewText1.Value);
+        Assert.StartsWith($"难度：{selected + 1}\r\n", f.Screens.Preparation.OverviewText1.Value);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public class PreparationScreenTests
 
         f.Click(selector.Buttons[0]);
         Assert.Equal(0, f.Battle.Difficulty);
-        Assert.StartsWith("difficulty：1\r\n", f.Screens.StartDown.OverviewText1.Value);
+        Assert.StartsWith("difficulty：1\r\n", f.Screens.Preparation.OverviewText1.Value);
         f.Click(selector.Buttons[5]);
         Assert.Equal(0, f.Battle.Difficulty);
         Assert.Equal(selector.SelectedColor, selector.Buttons[0].GetComponent<Image>()!.Color);
@@ -155,7 +155,7 @@ public class PreparationScreenTests
         using var f = new ScreensFixture();
         var battleScreen = new GameObject("BattleScreen");
         battleScreen.SetActive(false);
-        f.Screens.StartDown.BattleScreens.Add(battleScreen);
+        f.Screens.Preparation.BattleScreens.Add(battleScreen);
         f.Save.HighestDifficultyUnlocked = 4;
         f.Save.Energy = 1;
         var panel = Open(f);
