@@ -5,6 +5,7 @@ using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Hosting;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests;
@@ -26,10 +27,8 @@ public sealed class GameFixture : IDisposable
     public GameFixture(string language = "en-US", string device = DeviceId, MemoryPreferenceStore? store = null, IAudioBackend? audio = null)
     {
         this.Store = store ?? new MemoryPreferenceStore();
-        EngineEnvironment.SetUp(Store, audio, seed: 7);
+        GameEnvironment.SetUp(Store, audio, Clock, Path.GetTempPath(), device, language, seed: 7);
         Scene = new Scene();
-        DeviceInfo.Configure(Path.GetTempPath(), device, language);
-        RecordUtilities.Clock = Clock;
         Engine.Diagnostics.Log.AddSink(Log);
         _ = new Localization();
     }
@@ -61,6 +60,6 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Engine.Diagnostics.Log.RemoveSink(Log);
-        RecordUtilities.Clock = TimeProvider.System;
+        GameEnvironment.Reset();
     }
 }

@@ -6,7 +6,6 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
 using GridKeep.Engine.Ui;
-using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Hosting;
 
@@ -30,9 +29,8 @@ public sealed class HeadlessGame : IDisposable
         this.FrameTime = frameTime;
         Prefs = store ?? new MemoryPreferenceStore();
         Audio = new RecordingAudioBackend();
-        EngineEnvironment.SetUp(Prefs, Audio, screenWidth: width, screenHeight: height, seed: options.Seed ?? 1);
-        RecordUtilities.Clock = options.Clock ?? TimeProvider.System;
-        DeviceInfo.Configure(options.DataDir ?? Path.GetTempPath(), options.DeviceId ?? DefaultDeviceId, options.Language ?? "zh-CN");
+        GameEnvironment.SetUp(Prefs, Audio, options.Clock, options.DataDir ?? Path.GetTempPath(), options.DeviceId ?? DefaultDeviceId,
+            options.Language ?? "zh-CN", width, height, options.Seed ?? 1);
         Engine.Diagnostics.Log.AddSink(Log);
         Scene = GameScene.Build(options);
         // Nobody sees a headless run; the game logic reads only the effects' timings, which still run.
@@ -153,7 +151,6 @@ public sealed class HeadlessGame : IDisposable
         _disposed = true;
         GameScene.Shutdown(Scene);
         Engine.Diagnostics.Log.RemoveSink(Log);
-        EngineEnvironment.SetUp();
-        RecordUtilities.Clock = TimeProvider.System;
+        GameEnvironment.Reset();
     }
 }
