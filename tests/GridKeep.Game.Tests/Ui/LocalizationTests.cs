@@ -38,7 +38,7 @@ public class LocalizationTests : IDisposable
     public void A_stored_language_wins_over_the_system_language()
     {
         Assert.Equal(LanguageType.English, StartWith("zh-CN", stored: 0).CurrentLanguage);
-        Assert.Equal("Iron Furnace", Localization.Translate("bz_Atkaa"));
+        Assert.Equal("Attack bonus", Localization.Translate("bz_Atkaa"));
     }
 
     [Fact]
@@ -47,7 +47,7 @@ public class LocalizationTests : IDisposable
         var i18n = StartWith("zh-CN", stored: 7);
         Assert.Null(i18n.CurrentTexts);
         Assert.True(_game.Log.Contains("MyI18N  error 7"));
-        Assert.Equal("Crystal", i18n.Lookup("bz_Money"));
+        Assert.Equal("Starting gold", i18n.Lookup("bz_Money"));
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class LocalizationTests : IDisposable
         Assert.Equal("攻击加成", i18n.Lookup("bz_Atkaa"));
         i18n.Change(LanguageType.English);
         Assert.Equal(0, _game.Store.GetInt("LanguageType", -1));
-        Assert.Equal("Iron Furnace", i18n.Lookup("bz_Atkaa"));
+        Assert.Equal("Attack bonus", i18n.Lookup("bz_Atkaa"));
 
         i18n.Change((LanguageType)5);
         Assert.True(_game.Log.Contains("change error 5"));
@@ -68,10 +68,12 @@ public class LocalizationTests : IDisposable
     }
 
     [Theory]
-    [InlineData(LanguageType.English, "money", "金币")]
-    [InlineData(LanguageType.English, "tip_yebz", "Insufficient Balance")]
+    [InlineData(LanguageType.English, "money", "Gold")]
+    [InlineData(LanguageType.English, "tip_yebz", "Not enough resources")]
     [InlineData(LanguageType.English, "shop_equiped", "Equipped")]
-    [InlineData(LanguageType.English, "bz_buildHouseMax", "Crystal")]
+    [InlineData(LanguageType.English, "bz_buildHouseMax", "Max houses")]
+    [InlineData(LanguageType.Chinese, "money", "金币")]
+    [InlineData(LanguageType.Chinese, "djs", "倒计时")]
     [InlineData(LanguageType.Chinese, "bz_Lifea", "建筑生命值加成")]
     [InlineData(LanguageType.Chinese, "shop_mustgreat100", "通过100关后才能出售")]
     [InlineData(LanguageType.Chinese, "no_such_key", "no_such_key")]
@@ -84,12 +86,12 @@ public class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void The_built_in_table_has_eighteen_rows_in_both_languages_and_parses_without_complaint()
+    public void A_missing_key_shows_itself_and_is_logged_once()
     {
         var i18n = StartWith("en-US");
-        Assert.Equal(18, i18n.TextsByLanguage[LanguageType.Chinese].Count);
-        Assert.Equal(18, i18n.TextsByLanguage[LanguageType.English].Count);
-        Assert.Empty(_game.Log.Lines);
+        Assert.Equal("no.such.text", i18n.Lookup("no.such.text"));
+        Assert.Equal("no.such.text", i18n.Lookup("no.such.text", 1));
+        Assert.Single(_game.Log.Lines, line => line.message.Contains("\"no.such.text\""));
     }
 
     [Fact]
@@ -102,18 +104,5 @@ public class LocalizationTests : IDisposable
         Assert.Equal("Kill {0} of {1}", i18n.Lookup("kills", 3));
         Assert.Equal(string.Empty, i18n.Lookup(null));
         Assert.Equal(string.Empty, Localization.Translate(null, 1));
-    }
-
-    [Fact]
-    public void The_parser_skips_blank_lines_trims_cells_and_logs_repeats_and_wrong_field_counts()
-    {
-        var chinese = new Dictionary<string, string>();
-        var english = new Dictionary<string, string>();
-        Localization.ParseTable("a|甲|A \r\n\r\n   \r\n b | 乙 | B\r\nbad|only two\r\na|丙|C\r\nx|1|2|3\n", chinese, english);
-        Assert.Equal(["a", "b"], chinese.Keys);
-        Assert.Equal(("丙", "C", "乙", "B"), (chinese["a"], english["a"], chinese["b"], english["b"]));
-        Assert.True(_game.Log.Contains("error is not 3:bad|only two\r"));
-        Assert.True(_game.Log.Contains("error is not 3:x|1|2|3"));
-        Assert.True(_game.Log.Contains("key 重复a:a|丙|C\r"));
     }
 }

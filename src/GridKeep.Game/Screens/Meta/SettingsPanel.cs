@@ -15,16 +15,10 @@ namespace GridKeep.Game.Screens.Meta;
 /// <summary>
 /// The settings dialog: music, sound and pause-in-background switches, Chinese or English, and during a battle
 /// the leave-battle button, which asks first. It redraws itself every time it starts to show, after every switch,
-/// and when the battle ends while it is open; its texts come from a small table of its own in the current language.
+/// and when the battle ends while it is open; its texts come from the current language's table.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
-    internal const string BuiltInTable =
-        "setting|设置|Setting\r\n" +
-        "music|音乐|Music\r\n" +
-        "sound|声音|Sound\r\n" +
-        "pauseOnFocusLoss|失去焦点时暂停|Pause in background\r\n";
-
     /// <summary>The stored switch: 1 pauses the battle while the window has lost focus, 0 lets it run on.</summary>
     public const string PauseOnFocusLossKey = "pauseOnFocusLoss";
 
@@ -48,8 +42,6 @@ public sealed class SettingsPanel : Component
     public Rgba ColorOpen = Rgba.FromHex(0x3BB273);
     public Rgba ColorSelect = Rgba.FromHex(0x19CBE2);
     public Rgba ColorNormal = Rgba.FromHex(0x2A3A5E);
-    public Dictionary<string, string> CnDict = new();
-    public Dictionary<string, string> EnDict = new();
 
     public SettingsPanel()
     {
@@ -80,7 +72,6 @@ public sealed class SettingsPanel : Component
         EnglishButton = t.Require<Button>("LangButtonEn");
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The settings panel needs its OpenUI presenter.");
         Localization = Localization.Instance;
-        Localization.ParseTable(BuiltInTable, CnDict, EnDict);
         Presenter.OnStartShow = Render;
 
         MusicButton.OnClick.AddListener(OnMusic);
@@ -100,23 +91,15 @@ public sealed class SettingsPanel : Component
     /// <summary>Fades the panel in (it renders as it starts to show).</summary>
     public void Open() => Presenter.ShowFading();
 
-    /// <summary>The panel's own text of <paramref name="key"/> in the current language, formatted with <paramref name="args"/>.</summary>
-    public string GetLang(string key, params object?[] args)
-    {
-        var table = Localization.Instance.CurrentLanguage == LanguageType.Chinese ? CnDict : EnDict;
-        var text = table.TryGetValue(key, out var found) ? found : key;
-        return args.Length == 0 ? text : string.Format(CultureInfo.InvariantCulture, text, args);
-    }
-
     public void Render()
     {
-        Title.Value = GetLang("setting");
-        MusicLabel.Value = GetLang("music");
-        SoundLabel.Value = GetLang("sound");
-        PauseLabel.Value = GetLang("pauseOnFocusLoss");
+        Title.Value = Localization.Translate("setting");
+        MusicLabel.Value = Localization.Translate("music");
+        SoundLabel.Value = Localization.Translate("sound");
+        PauseLabel.Value = Localization.Translate("pauseOnFocusLoss");
         var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
         BackButton.GameObject.SetActive(IsBattleRunning);
-        BackButton.Transform.Require<Text>("Text").Value = chinese ? "离开战斗" : "Leave battle";
+        BackButton.Transform.Require<Text>("Text").Value = Localization.Translate("settings.leaveBattle");
         RenderSwitch(MusicButton, MusicOnImage, PlayerPrefs.GetInt(AudioService.MusicKey, 1) == 1);
         RenderSwitch(SoundButton, SoundOnImage, PlayerPrefs.GetInt(AudioService.SoundKey, 1) == 1);
         RenderSwitch(PauseButton, PauseButtonOnImage, PauseOnFocusLoss);

@@ -183,7 +183,7 @@ public class SettingsPanelTests
         Assert.Equal(settings.ColorSelect, settings.ChineseButton.GetComponent<Image>()!.Color);
 
         f.Click(settings.EnglishButton);
-        Assert.Equal(("Setting", "Music", "Sound"), (settings.Title.Value, settings.MusicLabel.Value, settings.SoundLabel.Value));
+        Assert.Equal(("Settings", "Music", "Sound"), (settings.Title.Value, settings.MusicLabel.Value, settings.SoundLabel.Value));
         Assert.Equal(settings.ColorSelect, settings.EnglishButton.GetComponent<Image>()!.Color);
         Assert.Equal(settings.ColorNormal, settings.ChineseButton.GetComponent<Image>()!.Color);
         Assert.Equal(0, PlayerPrefs.GetInt(Localization.LanguageKey));

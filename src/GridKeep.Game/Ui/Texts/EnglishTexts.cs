@@ -1,0 +1,43 @@
+namespace GridKeep.Game.Ui.Texts;
+
+/// <summary>Every text the game shows, in English, by the same keys as <see cref="ChineseTexts"/>.</summary>
+internal static class EnglishTexts
+{
+    public static Dictionary<string, string> Create() => new()
+    {
+        // Resources, the top bar's labels and research names.
+        { "money", "Gold" },
+        { "wood", "Wood" },
+        { "pop", "Population" },
+        { "djs", "Next wave in" },
+        { "killCount", "Kills" },
+        { "bz_Money", "Starting gold" },
+        { "bz_Woode", "Starting wood" },
+        { "bz_Popul", "Starting population" },
+        { "bz_Atkaa", "Attack bonus" },
+        { "bz_Lifea", "Building health bonus" },
+        { "bz_buildMoneyMax", "Max factories" },
+        { "bz_buildWoodeMax", "Max lumber mills" },
+        { "bz_buildHouseMax", "Max houses" },
+        { "bz_buildTaaaaMax", "Max towers" },
+        { "tip_yebz", "Not enough resources" },
+        { "shop_equiped", "Equipped" },
+        { "shop_equip", "Equip" },
+        { "shop_mustgreat100", "Clear 100 stages to sell this" },
+
+        // Battle: the top bar, the build panel and the game-over panel.
+
+        // Towers and buildings: names, descriptions and details.
+
+        // Between battles: start menu, preparation and research, achievements, gift tasks, sign-in, settings, offers.
+
+        // Settings.
+        { "setting", "Settings" },
+        { "music", "Music" },
+        { "sound", "Sound" },
+        { "pauseOnFocusLoss", "Pause in background" },
+        { "settings.leaveBattle", "Leave battle" },
+
+        // Message box, adverts, saving, player names.
+    };
+}
