@@ -7,6 +7,7 @@ using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Guidance;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
@@ -30,6 +31,7 @@ public sealed class GameScreens : Component
     public CameraMover CameraMove { get; private set; } = null!;
     public SponsorCardPanel SponsorCard { get; private set; } = null!;
     public AdPanel Offers { get; private set; } = null!;
+    public FirstBattleHints Hints { get; private set; } = null!;
 
     /// <summary>The screens of the current scene.</summary>
     public static GameScreens? Current =>
@@ -42,6 +44,7 @@ public sealed class GameScreens : Component
         var menu = TopBarView.Build(meta.Screens);
         var down = BuildPanelView.Build(meta.Screens);
         var over = GameOverView.Build(meta.Dialogs);
+        var hints = HintView.Build(meta.Screens);
         // Over every screen, under every dialog; the offers draw from a generator of their own.
         var offers = AdPanelView.Build(meta.Screens, options.Adverts.CloseAd,
             options.Seed ?? RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue));
@@ -54,8 +57,10 @@ public sealed class GameScreens : Component
         EnemySpawner.Instance.CountdownStarted += menu.ShowCountdown;
         menu.GameObject.SetActive(false);
         down.GameObject.SetActive(false);
+        hints.GameObject.SetActive(false);
         meta.Preparation.BattleScreens.Add(menu.GameObject);
         meta.Preparation.BattleScreens.Add(down.GameObject);
+        meta.Preparation.BattleScreens.Add(hints.GameObject);
 
         var cameraMove = BattleCamera.Attach(Camera.Main ?? throw new InvalidOperationException("The scene has no main camera."));
         cameraMove.OpenBuildPanel = () => BuildPanel.Instance.OpenAuto();
@@ -81,6 +86,7 @@ public sealed class GameScreens : Component
         screens.CameraMove = cameraMove;
         screens.SponsorCard = sponsorCard;
         screens.Offers = offers;
+        screens.Hints = hints;
         return screens;
     }
 
@@ -108,5 +114,6 @@ public sealed class GameScreens : Component
         Meta.Preparation.GameObject.SetActive(false);
         Menu.GameObject.SetActive(true);
         Down.GameObject.SetActive(true);
+        Hints.GameObject.SetActive(true);
     }
 }

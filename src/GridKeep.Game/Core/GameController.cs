@@ -59,6 +59,9 @@ public sealed class GameController : Component, IApplicationQuitHandler
     /// <summary>Raised by <see cref="EndBattle"/> with whether the battle was won; the screens open the game-over panel on it.</summary>
     public event Action<bool>? BattleEnded;
 
+    /// <summary>Raised by <see cref="SelectCell"/> with the cell the player picked.</summary>
+    public event Action<Vec2>? CellSelected;
+
     public GameController()
     {
         BuildingDefinitionsByType = new Dictionary<BuildingType, BuildingDefinition>();
@@ -185,6 +188,7 @@ public sealed class GameController : Component, IApplicationQuitHandler
         {
             ShowRangeRing?.Invoke(building);
         }
+        CellSelected?.Invoke(cell);
     }
 
     /// <summary>

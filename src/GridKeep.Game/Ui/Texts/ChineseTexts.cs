@@ -28,6 +28,15 @@ internal static class ChineseTexts
         { "shop_equip", "装备" },
         { "shop_mustgreat100", "通过100关后才能出售" },
 
+        // First-battle hints.
+        { "hint.tapTile", "点击一块空地来建造。" },
+        { "hint.economy", "工厂和伐木场每秒产出金币和木材：先发展经济。" },
+        { "hint.towerBase", "塔基可以变成任意一种塔：建一个塔基，再点击它。" },
+        { "hint.wall", "点击城墙可以升级它。" },
+        { "hint.lookAround", "拖动可以查看战场，滚轮可以缩放。" },
+        { "hint.fastForward", "点击 >> 可以两倍速战斗。" },
+        { "hint.gotIt", "知道了" },
+
         // Battle: the top bar, the build panel and the game-over panel.
 
         // Towers and buildings: names, descriptions and details.

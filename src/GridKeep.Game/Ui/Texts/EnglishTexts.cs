@@ -25,6 +25,15 @@ internal static class EnglishTexts
         { "shop_equip", "Equip" },
         { "shop_mustgreat100", "Clear 100 stages to sell this" },
 
+        // First-battle hints.
+        { "hint.tapTile", "Tap an empty tile to build." },
+        { "hint.economy", "Factories and lumber mills pay out every second: build your economy first." },
+        { "hint.towerBase", "A tower base turns into any tower: build one, then tap it." },
+        { "hint.wall", "Tap the wall to upgrade it." },
+        { "hint.lookAround", "Drag to look around; use the wheel to zoom." },
+        { "hint.fastForward", "Tap >> to play at double speed." },
+        { "hint.gotIt", "Got it" },
+
         // Battle: the top bar, the build panel and the game-over panel.
 
         // Towers and buildings: names, descriptions and details.

@@ -1,0 +1,157 @@
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Engine.Preferences;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Typography;
+using GridKeep.Game.Battle;
+using GridKeep.Game.Core;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Guidance;
+
+/// <summary>
+/// The hints of a player's first battles, one at a time on a card under the top bar: each ends when the player does
+/// what it says or taps "Got it", and the next follows after a short pause. How far the player got is kept in the
+/// preference store (not the player's record), so a hint once done never shows again, on any record, until
+/// <see cref="ShowAgain"/>. The card catches no pointer but its button, so the battle plays on under it.
+/// </summary>
+public sealed class FirstBattleHints : Component
+{
+    /// <summary>The number of hints done, in order.</summary>
+    public const string ProgressKey = "firstBattleHintsDone";
+    public const float PauseBetweenHints = 0.8f;
+    public const float DragPixels = 30f;
+
+    public GameObject Card = null!;
+    public Text Message = null!;
+    public Button GotItButton = null!;
+    public Text GotItText = null!;
+    public HintMarker Marker = null!;
+    public IReadOnlyList<Hint> Hints = [];
+
+    private int _shown = -1;
+    private float _pauseLeft;
+    private bool _cellTapped;
+    private bool _wallTapped;
+    private bool _lookedAround;
+    private Vec2 _pressedAt;
+
+    /// <summary>How many hints the player has done.</summary>
+    public static int Done => PlayerPrefs.GetInt(ProgressKey, 0);
+
+    /// <summary>The hint on the card now, or null.</summary>
+    public Hint? Current => _shown >= 0 ? Hints[_shown] : null;
+
+    /// <summary>Every hint shows again from the first, in the next battle.</summary>
+    public static void ShowAgain()
+    {
+        PlayerPrefs.SetInt(ProgressKey, 0);
+        PlayerPrefs.Save();
+    }
+
+    protected override void Awake()
+    {
+        var t = Transform;
+        Card = t.RequireNode("Card").GameObject;
+        Message = t.Require<Text>("Card/Message");
+        GotItButton = t.Require<Button>("Card/GotItButton");
+        GotItText = t.Require<Text>("Card/GotItButton/Text");
+        GotItButton.OnClick.AddListener(Finish);
+        Marker = HintMarker.Create();
+        Hints = CreateHints();
+    }
+
+    protected override void Start()
+    {
+        // The hints ask about cells the player taps: the controller tells of every tap.
+        GameController.Instance.CellSelected += OnCellSelected;
+        Hide();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (GameController.HasInstance) GameController.Instance.CellSelected -= OnCellSelected;
+    }
+
+    protected override void Update()
+    {
+        if (GameController.Instance.GameStatus != GameStatus.Playing)
+        {
+            if (_shown >= 0) Hide();
+            return;
+        }
+        WatchLookingAround();
+        if (_shown >= 0)
+        {
+            if (Hints[_shown].IsDone()) Finish();
+            else Marker.Mark(Hints[_shown].MarkedCell());
+            return;
+        }
+        _pauseLeft -= Time.UnscaledDeltaTime;
+        if (_pauseLeft > 0f) return;
+        // A hint already done by the time it comes is passed over without showing.
+        while (Done < Hints.Count && Hints[Done].IsDone()) Store(Done + 1);
+        if (Done < Hints.Count) Show(Done);
+    }
+
+    private void Show(int index)
+    {
+        _shown = index;
+        Message.Value = Localization.Translate(Hints[index].TextKey);
+        GotItText.Value = Localization.Translate("hint.gotIt");
+        Marker.Mark(Hints[index].MarkedCell());
+        Card.SetActive(true);
+    }
+
+    /// <summary>Ends the hint on the card, done by the player or dismissed, and waits a moment before the next.</summary>
+    public void Finish()
+    {
+        if (_shown < 0) return;
+        Store(Math.Max(Done, _shown + 1));
+        Hide();
+        _pauseLeft = PauseBetweenHints;
+    }
+
+    private void Hide()
+    {
+        _shown = -1;
+        Marker.Mark(null);
+        Card.SetActive(false);
+    }
+
+    private static void Store(int done)
+    {
+        PlayerPrefs.SetInt(ProgressKey, done);
+        PlayerPrefs.Save();
+    }
+
+    private void OnCellSelected(Vec2 cell)
+    {
+        if (Current is null) return;
+        if (BattleStart.StrongholdCells.Contains(cell)) _wallTapped = true;
+        else _cellTapped = true;
+    }
+
+    private void WatchLookingAround()
+    {
+        if (Input.MouseScrollDelta.Y != 0f) _lookedAround = true;
+        var pointer = new Vec2(Input.MousePosition.X, Input.MousePosition.Y);
+        if (Input.GetMouseButtonDown(0)) _pressedAt = pointer;
+        else if (Input.GetMouseButton(0) && (pointer - _pressedAt).Magnitude > DragPixels) _lookedAround = true;
+    }
+
+    private List<Hint> CreateHints()
+    {
+        var controller = GameController.Instance;
+        return
+        [
+            new("hint.tapTile", () => _cellTapped, () => HintCells.EmptyNearWall(controller.Buildings)),
+            new("hint.economy", () => HintCells.Any(controller.Buildings, BuildingType.Factory, BuildingType.LumberMill), () => null),
+            new("hint.towerBase", () => HintCells.AnyTower(controller.Buildings), () => HintCells.First(controller.Buildings, BuildingType.TowerBase)),
+            new("hint.wall", () => _wallTapped, () => HintCells.WallCentre),
+            new("hint.lookAround", () => _lookedAround, () => null),
+            new("hint.fastForward", () => BattleClock.Instance?.IsFastForward == true, () => null),
+        ];
+    }
+}

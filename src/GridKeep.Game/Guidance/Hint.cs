@@ -1,0 +1,9 @@
+using GridKeep.Engine.Numerics;
+
+namespace GridKeep.Game.Guidance;
+
+/// <summary>
+/// One first-battle hint: the key of its text, when the player has done what it asks, and the cell its marker points
+/// at while it shows (none for hints about controls).
+/// </summary>
+public sealed record Hint(string TextKey, Func<bool> IsDone, Func<Vec2?> MarkedCell);

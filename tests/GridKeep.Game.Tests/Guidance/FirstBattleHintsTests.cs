@@ -1,0 +1,113 @@
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Preferences;
+using GridKeep.Game.Battle;
+using GridKeep.Game.Core;
+using GridKeep.Game.Guidance;
+using GridKeep.Game.Tests.Screens.Battle;
+
+namespace GridKeep.Game.Tests.Guidance;
+
+public class FirstBattleHintsTests
+{
+    private static readonly Vec2 _factoryCell = new(4, 1);
+    private static readonly Vec2 _towerCell = new(5, 1);
+
+    private static string? Shown(BattleScreensFixture f) =>
+        f.Screens.Hints.Card.ActiveInHierarchy ? f.Screens.Hints.Message.Value : null;
+
+    // A hint follows the one before after a short pause.
+    private static void Pause(BattleScreensFixture f) => f.Game.RunSeconds(FirstBattleHints.PauseBetweenHints + 0.2f);
+
+    [Fact]
+    public void Each_hint_ends_when_the_player_does_what_it_says_and_the_next_follows()
+    {
+        using var f = new BattleScreensFixture("en-US");
+        Assert.Equal("Tap an empty tile to build.", Shown(f));
+        Assert.Equal("Got it", f.Screens.Hints.GotItText.Value);
+        Assert.True(f.Screens.Hints.Marker.GameObject.ActiveSelf);
+
+        // The card leaves the field to the player: the tap under it selects the cell.
+        f.TapCell(_factoryCell);
+        Assert.Equal(_factoryCell, f.Controller.SelectedCell);
+        Assert.Null(Shown(f));
+        Pause(f);
+        Assert.Equal("Factories and lumber mills pay out every second: build your economy first.", Shown(f));
+
+        f.ClickCard(BuildingType.Factory);
+        f.Game.Step();
+        Pause(f);
+        Assert.Equal("A tower base turns into any tower: build one, then tap it.", Shown(f));
+        Assert.False(f.Screens.Hints.Marker.GameObject.ActiveSelf);
+
+        f.TapCell(_towerCell);
+        f.ClickCard(BuildingType.TowerBase);
+        f.Game.Step();
+        Assert.Equal(_towerCell, new Vec2(f.Screens.Hints.Marker.Transform.Position.X, f.Screens.Hints.Marker.Transform.Position.Z));
+        f.Battle.Wood += 500;
+        f.ClickCard(BuildingType.MultiTargetTower);
+        f.Game.Step();
+        Pause(f);
+        Assert.Equal("Tap the wall to upgrade it.", Shown(f));
+
+        f.TapCell(HintCells.WallCentre);
+        Pause(f);
+        Assert.Equal("Drag to look around; use the wheel to zoom.", Shown(f));
+
+        f.Game.PointerMove(new Vec2(300f, 600f));
+        f.Game.Wheel(1f);
+        f.Game.Step();
+        Pause(f);
+        Assert.Equal("Tap >> to play at double speed.", Shown(f));
+
+        f.Click(f.Menu.AutoNextButton);
+        f.Game.Step();
+        Pause(f);
+        Assert.Null(Shown(f));
+        Assert.Equal(f.Screens.Hints.Hints.Count, FirstBattleHints.Done);
+    }
+
+    [Fact]
+    public void Got_it_moves_on_and_a_done_sequence_never_shows_again_until_asked()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var f = new BattleScreensFixture("en-US", store: store))
+        {
+            for (var i = 0; i < f.Screens.Hints.Hints.Count; i++)
+            {
+                Assert.NotNull(Shown(f));
+                f.Click(f.Screens.Hints.GotItButton);
+                Pause(f);
+            }
+            Assert.Null(Shown(f));
+        }
+
+        using (var f = new BattleScreensFixture("en-US", store: store))
+        {
+            Pause(f);
+            Assert.Null(Shown(f));
+
+            FirstBattleHints.ShowAgain();
+            Pause(f);
+            Assert.Equal("Tap an empty tile to build.", Shown(f));
+        }
+    }
+
+    [Fact]
+    public void A_hint_already_done_is_passed_over_and_the_progress_outlives_the_battle()
+    {
+        var store = new MemoryPreferenceStore();
+        using (var f = new BattleScreensFixture("zh-CN", store: store))
+        {
+            Assert.Equal("点击一块空地来建造。", Shown(f));
+            f.Click(f.Screens.Hints.GotItButton);
+            // The economy comes before its hint: that hint never shows.
+            Assert.True(BuildActions.Place(BuildingType.Factory, _factoryCell).Ok);
+            Pause(f);
+            Assert.Equal("塔基可以变成任意一种塔：建一个塔基，再点击它。", Shown(f));
+        }
+
+        Assert.Equal(2, store.GetInt(FirstBattleHints.ProgressKey));
+        using var next = new BattleScreensFixture("zh-CN", store: store);
+        Assert.Equal("塔基可以变成任意一种塔：建一个塔基，再点击它。", Shown(next));
+    }
+}
