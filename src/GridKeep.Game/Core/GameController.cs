@@ -192,12 +192,14 @@ public sealed class GameController : Component, IApplicationQuitHandler
     }
 
     /// <summary>
-    /// Ends the battle: every placed building goes (once, however many cells it covers), every agent still alive
+    /// Ends the battle: a battle in progress is counted towards the achievements (once: a second call finds the
+    /// state GameOver), every placed building goes (once, however many cells it covers), every agent still alive
     /// dies and goes back to the pool at once, the spawner stops (dropping a countdown still running),
     /// <see cref="BattleEnded"/> is raised and the state becomes GameOver.
     /// </summary>
     public void EndBattle(bool isWin)
     {
+        if (GameStatus == GameStatus.Playing) AchievementCounters.CountBattle(DataManager.Instance.BattleRecord, isWin, Time.RealtimeSinceStartup);
         foreach (var entry in Buildings) Destroy(entry.Value.GameObject);
         Buildings.Clear();
         if (EnemySpawner.HasInstance)

@@ -15,4 +15,7 @@ public enum AchievementType
     SignTimes = 9,
     GetOfflineTimes = 10,
     WatchAdverts = 11,
+
+    /// <summary>Battles won; added after the first twelve kinds, whose numbers the stored records keep.</summary>
+    BattlesWon = 12,
 }

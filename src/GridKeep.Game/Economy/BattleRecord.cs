@@ -1,3 +1,5 @@
+using GridKeep.Engine.Core;
+
 namespace GridKeep.Game.Economy;
 
 /// <summary>The resources and limits of the battle in progress; never stored.</summary>
@@ -20,4 +22,7 @@ public sealed class BattleRecord
     public int LumberMillLimit;
     public int HouseLimit;
     public int TowerLimit;
+
+    /// <summary>Real time when the record was made: a battle's record is made as it starts, so this is when it began.</summary>
+    public float StartedAt = Time.RealtimeSinceStartup;
 }

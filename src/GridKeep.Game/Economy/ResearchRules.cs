@@ -32,14 +32,15 @@ public static class ResearchRules
     /// <summary>Diamonds for the next level; the last entry for a level outside the table.</summary>
     public static int UpgradePrice(ResearchDefinition def, ResearchRecord po) => def.DiamondCosts[Math.Clamp(po.Level, 0, def.DiamondCosts.Length - 1)];
 
-    /// <summary>Buys the next level with diamonds; false (nothing changed, nothing saved) at the top or without enough diamonds.</summary>
+    /// <summary>Buys the next level with diamonds and counts it; false (nothing changed, nothing saved) at the top or without enough diamonds.</summary>
     public static bool Upgrade(ResearchDefinition def, ResearchRecord po)
     {
         if (!HasUpgrade(def, po)) return false;
         var data = DataManager.Instance;
         if (!data.CostDiamond(UpgradePrice(def, po))) return false;
         po.Level = Math.Max(po.Level, 0) + 1;
-        data.SaveData();
+        // Counting asks for the save the new level needs.
+        AchievementCounters.AddProgress(AchievementType.Research, 1);
         return true;
     }
 
