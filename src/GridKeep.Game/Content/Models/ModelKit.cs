@@ -23,6 +23,7 @@ public static class ModelKit
     public static readonly Rgba CutWood = Rgba.FromHex(0xD9B27A);
     public static readonly Rgba Plaster = Rgba.FromHex(0xF1EEE6);
     public static readonly Rgba RoofRed = Rgba.FromHex(0xC8463D);
+    public static readonly Rgba Slate = Rgba.FromHex(0x525C66);
     public static readonly Rgba Gold = Rgba.FromHex(0xF2C230);
     public static readonly Rgba GoldLight = Rgba.FromHex(0xFFE07A);
     public static readonly Rgba Steel = Rgba.FromHex(0xC8CDD2);
@@ -38,6 +39,15 @@ public static class ModelKit
 
     /// <summary>Scale of a tower's upper part against its plinth, so it reads from the battlefield camera.</summary>
     public const float TopScale = 1.4f;
+
+    /// <summary>
+    /// Scale of the buildings that stand side by side in the yard (factory, lumber mill, house). It never grows with
+    /// the appearance, so their meshes, at most <see cref="GroundHalfWidth"/> from the centre, stay on their cell.
+    /// </summary>
+    public const float GroundScale = 1.15f;
+
+    /// <summary>How far a yard building's mesh may reach from its centre along x and z, before <see cref="GroundScale"/>.</summary>
+    public const float GroundHalfWidth = 0.5f / GroundScale;
 
     private static readonly Dictionary<string, Mesh> _meshes = new();
 
@@ -70,6 +80,9 @@ public static class ModelKit
         return go;
     }
 
+    /// <summary>A yard building's root at <see cref="GroundScale"/>; its appearances grow upwards and in detail instead.</summary>
+    public static GameObject GroundRoot(string name) => Root(name, 0, GroundScale);
+
     /// <summary>A child object showing <paramref name="mesh"/>.</summary>
     public static GameObject Part(Transform parent, string name, Mesh mesh, Vec3 localPosition = default)
     {
@@ -100,9 +113,10 @@ public static class ModelKit
     /// <summary>The squat stone plinth under every tower, with a gold band from tier 1 and a gold rim from tier 3.</summary>
     public static Mesh Plinth(int tier) => Cached($"plinth{tier}", b =>
     {
-        b.Frustum(0.42f, 0.38f, PlinthHeight - 0.05f, 10, Stone, Placement.At(0, (PlinthHeight - 0.05f) * 0.5f, 0));
-        b.Prism(0.41f, 0.05f, 10, tier >= 3 ? Gold : StoneDark, Placement.At(0, PlinthHeight - 0.025f, 0));
-        if (tier >= 1) b.Prism(0.425f, 0.04f, 10, Gold, Placement.At(0, 0.09f, 0));
+        // At most 0.4 across, so the biggest tier (1.24 times) still stands inside its cell.
+        b.Frustum(0.4f, 0.37f, PlinthHeight - 0.05f, 10, Stone, Placement.At(0, (PlinthHeight - 0.05f) * 0.5f, 0));
+        b.Prism(0.39f, 0.05f, 10, tier >= 3 ? Gold : StoneDark, Placement.At(0, PlinthHeight - 0.025f, 0));
+        if (tier >= 1) b.Prism(0.4f, 0.04f, 10, Gold, Placement.At(0, 0.09f, 0));
     });
 
     /// <summary>A cone of light grey smoke puffs rising from a chimney.</summary>
