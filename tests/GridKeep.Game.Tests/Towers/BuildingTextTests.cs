@@ -24,7 +24,7 @@ public sealed class BuildingTextTests
     [InlineData("zh-CN", (BuildingType)17, "", "")]
     [InlineData("en-US", BuildingType.Wall, "Wall", "Holds back the attack")]
     [InlineData("en-US", BuildingType.LumberMill, "Lumber mill", "Makes wood")]
-    [InlineData("en-US", BuildingType.TowerBase, "Tower base", "Cannot attack, but turns into any tower")]
+    [InlineData("en-US", BuildingType.TowerBase, "Tower base", "Cannot attack; becomes a tower")]
     [InlineData("en-US", BuildingType.MoneyTower, "Gold thief", "Hits earn gold")]
     [InlineData("en-US", BuildingType.RandomTargetTower, "Dog", "A prairie wolf")]
     [InlineData("en-US", (BuildingType)17, "", "")]

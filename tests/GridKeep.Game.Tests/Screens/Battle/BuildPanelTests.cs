@@ -74,7 +74,7 @@ public class BuildPanelTests
     }
 
     [Theory]
-    [InlineData("zh-CN", LanguageType.English, "Build", "Tower base", "Cannot attack, but turns into any tower", "Cannon", "Cannon  Lv 1", "Upgrade", "Sell")]
+    [InlineData("zh-CN", LanguageType.English, "Build", "Tower base", "Cannot attack; becomes a tower", "Cannon", "Cannon  Lv 1", "Upgrade", "Sell")]
     [InlineData("en-US", LanguageType.Chinese, "建造", "塔基", "塔基不能攻击，但可以升级为其它塔", "炮塔", "炮塔  Lv 1", "升级", "出售")]
     public void Every_tab_shows_the_language_picked_in_the_settings_the_next_time_it_opens(string start, LanguageType picked,
         string title, string baseName, string baseDesc, string cannonName, string detailName, string upgrade, string sell)
