@@ -17,11 +17,6 @@ namespace GridKeep.Game.Battle;
 /// </summary>
 public static class BuildActions
 {
-    public const string OccupiedTip = "此处已有建筑物";
-    public const string LimitTipFormat = "{0}达到最大数量：{1}";
-    public const string MaxLevelTipChinese = "已到达最大等级";
-    public const string MaxLevelTipEnglish = "max level reached";
-
     /// <summary>The limit of kinds that belong to no counted group.</summary>
     public const int UngroupedLimit = 99;
 
@@ -38,8 +33,9 @@ public static class BuildActions
         var battle = DataManager.Instance.BattleRecord;
         var limit = LimitOf(kind, battle);
         if (CountInGroup(kind) >= limit)
-            return BuildResult.Refused(BuildRefusal.LimitReached, string.Format(LimitTipFormat, TargetFinder.GetName(kind), limit));
-        if (controller.Buildings.ContainsKey(cell)) return BuildResult.Refused(BuildRefusal.Occupied, OccupiedTip);
+            return BuildResult.Refused(BuildRefusal.LimitReached, Localization.Translate("buildPanel.limitReached", TargetFinder.GetName(kind), limit));
+        if (controller.Buildings.ContainsKey(cell))
+            return BuildResult.Refused(BuildRefusal.Occupied, Localization.Translate("buildPanel.occupied"));
         var prefab = controller.GetBuildingPrefab(kind);
         if (prefab is null) return NoTemplate(kind);
         var first = def.Levels[0];
@@ -74,11 +70,7 @@ public static class BuildActions
         if (!controller.Buildings.TryGetValue(cell, out var building))
             return BuildResult.Refused(BuildRefusal.NothingThere, $"nothing stands on ({cell.X}, {cell.Y})");
         var levels = controller.BuildingDefinitionsByType[building.BuildingType].Levels;
-        if (building.Level >= levels.Count)
-        {
-            var tip = Localization.Instance.CurrentLanguage == LanguageType.Chinese ? MaxLevelTipChinese : MaxLevelTipEnglish;
-            return BuildResult.Refused(BuildRefusal.MaxLevel, tip);
-        }
+        if (building.Level >= levels.Count) return BuildResult.Refused(BuildRefusal.MaxLevel, Localization.Translate("buildPanel.maxLevel"));
         var next = levels[building.Level];
         if (!DataManager.Instance.Cost(next.CostMoney, next.CostWood, next.CostPopulation, out var key)) return BuildResult.Short(key);
         building.SetLevel(building.Level + 1);

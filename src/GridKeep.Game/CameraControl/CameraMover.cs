@@ -177,7 +177,7 @@ public sealed class CameraMover : Component
     {
         if (GraphicRaycaster is null || EventSystem is null || EventData is null)
         {
-            if (!_warnedNoRaycaster) Log.Warning("无GraphicRaycaster,有问题");
+            if (!_warnedNoRaycaster) Log.Warning("No graphic raycaster: taps over widgets also select cells.");
             _warnedNoRaycaster = true;
             return false;
         }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using GridKeep.Engine.Collision;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
@@ -121,84 +120,29 @@ public static class TargetFinder
     /// <summary>The agent a collider belongs to, on its own object or a parent.</summary>
     internal static Enemy? EnemyOf(GameObject go) => go.GetComponent<Enemy>() ?? go.GetComponentInParent<Enemy>();
 
-    public static string GetName(BuildingType type) => type switch
-    {
-        BuildingType.Wall => "城墙",
-        BuildingType.Factory => "工厂",
-        BuildingType.LumberMill => "伐木场",
-        BuildingType.House => "住房",
-        BuildingType.ResearchCentre => "科技中心",
-        BuildingType.EnergyCentre => "能量中心",
-        BuildingType.Nanotechnology => "纳米技术",
-        BuildingType.TowerBase => "塔基",
-        BuildingType.MultiTargetTower => "战斗机",
-        BuildingType.CannonTower => "炮塔",
-        BuildingType.MoneyTower => "偷钱塔",
-        BuildingType.ChainTower => "恶魔塔",
-        BuildingType.BombTower => "自爆塔",
-        BuildingType.MissileTower => "导弹塔",
-        BuildingType.LaserTower => "猫",
-        BuildingType.LightningTower => "鸡",
-        BuildingType.RandomTargetTower => "狗",
-        _ => "",
-    };
+    public static string GetName(BuildingType type) => Text(type, ".name");
 
-    public static string GetDesc(BuildingType type) => type switch
-    {
-        BuildingType.Wall => "阻挡敌人进攻",
-        BuildingType.Factory => "可以获得金币",
-        BuildingType.LumberMill => "可以获得木头",
-        BuildingType.House => "可以提供人口",
-        BuildingType.ResearchCentre => "可以研究科技",
-        BuildingType.EnergyCentre => "可以获得能量",
-        BuildingType.Nanotechnology => "可以研究高端纳米技术",
-        BuildingType.TowerBase => "塔基不能攻击，但可以升级为其它塔",
-        BuildingType.MultiTargetTower => "多重射击",
-        BuildingType.CannonTower => "范围伤害",
-        BuildingType.MoneyTower => "攻击可以获得金币",
-        BuildingType.ChainTower => "让敌人恐惧",
-        BuildingType.BombTower => "暴击伤害",
-        BuildingType.MissileTower => "高爆伤害",
-        BuildingType.LaserTower => "一名刺客",
-        BuildingType.LightningTower => "一位巫师",
-        BuildingType.RandomTargetTower => "草原的一匹狼",
-        _ => "",
-    };
+    public static string GetDesc(BuildingType type) => Text(type, ".desc");
 
     /// <summary>The detail block of the building's current level: population, income or combat values, and the kind's special.</summary>
     public static string GetDetail(BuildingType type, Building building)
     {
         var row = building.LevelDefinition;
-        if (row is null) return "";
-        var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
-        var template = type switch
-        {
-            BuildingType.Wall => BuildingTexts.Walls,
-            BuildingType.Factory => BuildingTexts.Money,
-            BuildingType.LumberMill => BuildingTexts.LumberMill,
-            BuildingType.House => BuildingTexts.House,
-            BuildingType.ResearchCentre or BuildingType.EnergyCentre or BuildingType.Nanotechnology => BuildingTexts.Research,
-            BuildingType.TowerBase => BuildingTexts.TowerBase,
-            >= BuildingType.MultiTargetTower and <= BuildingType.RandomTargetTower when !chinese => BuildingTexts.MultiTarget,
-            BuildingType.MultiTargetTower or BuildingType.RandomTargetTower => BuildingTexts.MultiTarget,
-            BuildingType.CannonTower => BuildingTexts.Cannon,
-            BuildingType.MoneyTower => BuildingTexts.MoneyTower,
-            BuildingType.ChainTower => BuildingTexts.Demon,
-            BuildingType.BombTower => BuildingTexts.Rocket,
-            BuildingType.MissileTower => BuildingTexts.Missile,
-            BuildingType.LaserTower => BuildingTexts.Laser,
-            BuildingType.LightningTower => BuildingTexts.Lightning,
-            _ => null,
-        };
-        if (template is null) return "";
-        var c = CultureInfo.InvariantCulture;
+        var key = BuildingTexts.KeyOf(type);
+        if (row is null || key is null) return "";
+        var detail = key + ".detail";
         return type switch
         {
-            BuildingType.Wall => string.Format(c, template, building.PopulationUsed, (int)(row.SpecialValue / 1000f)),
-            BuildingType.Factory or BuildingType.LumberMill => string.Format(c, template, building.PopulationUsed, row.SpecialValue),
-            BuildingType.House => string.Format(c, template, row.SpecialValue),
-            < BuildingType.MultiTargetTower => template,
-            _ => string.Format(c, template, row.Attack, row.AttackSpeed, row.Range, building.PopulationUsed, row.SpecialValue),
+            BuildingType.Wall => Localization.Translate(detail, building.PopulationUsed, (int)(row.SpecialValue / 1000f)),
+            BuildingType.Factory or BuildingType.LumberMill => Localization.Translate(detail, building.PopulationUsed, row.SpecialValue),
+            BuildingType.House => Localization.Translate(detail, row.SpecialValue),
+            BuildingType.ResearchCentre or BuildingType.EnergyCentre or BuildingType.Nanotechnology => Localization.Translate(BuildingTexts.ResearchDetail),
+            BuildingType.TowerBase => Localization.Translate(detail),
+            _ => Localization.Translate(BuildingTexts.TowerStats, row.Attack, row.AttackSpeed, row.Range, building.PopulationUsed)
+                + Localization.Translate(key + ".skill", row.SpecialValue),
         };
     }
+
+    private static string Text(BuildingType type, string part) =>
+        BuildingTexts.KeyOf(type) is { } key ? Localization.Translate(key + part) : "";
 }

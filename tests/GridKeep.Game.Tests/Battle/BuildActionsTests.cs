@@ -25,7 +25,7 @@ public class BuildActionsTests
     [Fact]
     public void The_group_limit_is_checked_before_the_cell_and_counts_bases_and_towers_together()
     {
-        using var field = new BuildRulesFixture();
+        using var field = new BuildRulesFixture("zh-CN");
         field.Begin();
         field.SetPurse(1000, 1000, 10);
         Assert.True(BuildActions.Place(BuildingType.TowerBase, new Vec2(3, 9)).Ok);
@@ -43,7 +43,10 @@ public class BuildActionsTests
         Assert.Equal(purse, (field.Battle.Money, field.Battle.Wood));
         // Other groups are not full: an occupied cell below the limit gets the occupancy tip.
         var occupied = BuildActions.Place(BuildingType.Factory, new Vec2(3, 9));
-        Assert.Equal((BuildRefusal.Occupied, BuildActions.OccupiedTip), (occupied.Refusal, occupied.Tip));
+        Assert.Equal((BuildRefusal.Occupied, "此处已有建筑物"), (occupied.Refusal, occupied.Tip));
+        Localization.Instance.Change(LanguageType.English);
+        Assert.Equal("Tower base limit reached: 3", BuildActions.Place(BuildingType.TowerBase, new Vec2(3, 10)).Tip);
+        Assert.Equal("Something is already built here", BuildActions.Place(BuildingType.Factory, new Vec2(3, 9)).Tip);
     }
 
     [Theory]
@@ -141,9 +144,9 @@ public class BuildActionsTests
         Assert.Equal((2, 100_000 - 80 - 160), (mill.Level, field.Battle.Money));
         mill.Level = 15;
         var atTop = BuildActions.Upgrade(cell);
-        Assert.Equal((BuildRefusal.MaxLevel, BuildActions.MaxLevelTipChinese), (atTop.Refusal, atTop.Tip));
+        Assert.Equal((BuildRefusal.MaxLevel, "已到达最大等级"), (atTop.Refusal, atTop.Tip));
         Localization.Instance.Change(LanguageType.English);
-        Assert.Equal(BuildActions.MaxLevelTipEnglish, BuildActions.Upgrade(cell).Tip);
+        Assert.Equal("Max level reached", BuildActions.Upgrade(cell).Tip);
         Assert.Equal(100_000 - 80 - 160, field.Battle.Money);
     }
 

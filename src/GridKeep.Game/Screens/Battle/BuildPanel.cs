@@ -134,7 +134,7 @@ public sealed class BuildPanel : Component
 
     public void Render()
     {
-        TitleText.Value = Localization.Instance.CurrentLanguage == LanguageType.Chinese ? "建造" : "Build";
+        TitleText.Value = Localization.Translate("buildPanel.title");
         CloseButtonText.Value = "X";
     }
 

@@ -62,10 +62,10 @@ public static class BuildPanelView
         root.SizeDelta = ItemSize;
         PanelKit.Fill(root.GameObject, PanelTheme.RowFill, 22f).RaycastTarget = true;
         PanelKit.AddButton(root.GameObject);
-        PanelKit.Label("NameText", root, "", 42f, PanelTheme.Cream, TextAnchor.MiddleCenter, PanelKit.Top,
-            new Vec2(0f, -14f), new Vec2(ItemSize.X - 20f, 58f));
-        PanelKit.Label("DescText", root, "", 30f, PanelTheme.SecondaryText, TextAnchor.UpperCenter, PanelKit.Top,
-            new Vec2(0f, -82f), new Vec2(ItemSize.X - 24f, 176f));
+        PanelKit.Label("NameText", root, "", 36f, PanelTheme.Cream, TextAnchor.MiddleCenter, PanelKit.Top,
+            new Vec2(0f, -14f), new Vec2(ItemSize.X - 8f, 58f));
+        PanelKit.Label("DescText", root, "", 28f, PanelTheme.SecondaryText, TextAnchor.UpperCenter, PanelKit.Top,
+            new Vec2(0f, -82f), new Vec2(ItemSize.X - 12f, 176f));
         var bottomLeft = Vec2.Zero;
         CostIcon("MoneyImage", root, ImageShape.Coin, PanelTheme.CoinGold, bottomLeft, new Vec2(22f, 132f), ItemSize.X - 96f);
         CostIcon("WoodImage", root, ImageShape.Log, PanelTheme.LogBrown, bottomLeft, new Vec2(22f, 76f), ItemSize.X - 96f);

@@ -17,9 +17,6 @@ namespace GridKeep.Game.Screens.Battle;
 /// </summary>
 public sealed class DetailTab : Component
 {
-    public const string SellTipChinese = "出售将获得金币{0}，木头{1}，确定出售吗？";
-    public const string SellTipEnglish = "Selling will get {0} gold , {1} wood. Are you sure?";
-
     public Text NameText = null!;
     public Text DetailText = null!;
     public Button OkButton = null!;
@@ -69,7 +66,7 @@ public sealed class DetailTab : Component
         if (Building is null || Definition is null) return;
         var kind = Building.BuildingType;
         var c = CultureInfo.InvariantCulture;
-        NameText.Value = string.Format(c, "{0}  Lv {1}", TargetFinder.GetName(kind), Building.Level);
+        NameText.Value = Localization.Translate("buildPanel.nameAndLevel", TargetFinder.GetName(kind), Building.Level);
         var levels = Definition.Levels;
         if (Building.Level < levels.Count)
         {
@@ -87,8 +84,8 @@ public sealed class DetailTab : Component
             OkButton.Interactable = false;
         }
         DetailText.Value = TargetFinder.GetDetail(kind, Building);
-        OkButtonText.Value = "升级";
-        SellButtonText.Value = "出售";
+        OkButtonText.Value = Localization.Translate("buildPanel.upgrade");
+        SellButtonText.Value = Localization.Translate("buildPanel.sell");
         // The stronghold stands on four cells and the battle is lost without it: it is never for sale.
         SellButton.GameObject.SetActive(kind != BuildingType.Wall);
     }
@@ -115,9 +112,8 @@ public sealed class DetailTab : Component
             return;
         }
         var (money, wood) = BuildActions.SellValue(Building);
-        var c = CultureInfo.InvariantCulture;
         MessageBox.NewConfirm()
-            .SetContent(string.Format(c, SellTipChinese, money, wood), string.Format(c, SellTipEnglish, money, wood))
+            .SetContent(Localization.Translate("buildPanel.sellQuestion", money, wood))
             .SetYesAction(SellSelected)
             .Show();
     }

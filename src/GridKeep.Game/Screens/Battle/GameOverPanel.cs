@@ -78,21 +78,21 @@ public sealed class GameOverPanel : Component
         Presenter.ShowFading();
     }
 
-    /// <summary>Computes the reward and fills the texts (the same in every language).</summary>
+    /// <summary>Computes the reward and fills the texts in the current language.</summary>
     public void Render()
     {
         var battle = DataManager.Instance.BattleRecord;
         GainDiamond = Reward(battle.Difficulty, battle.Kills, IsWin);
         var c = CultureInfo.InvariantCulture;
         DiamondText.Value = "+" + GainDiamond.ToString(c);
-        Title.Value = "游戏结束";
-        SuccessText.Value = "胜利";
-        DefeatText.Value = "失败";
+        Title.Value = Localization.Translate("gameOver.title");
+        SuccessText.Value = Localization.Translate("gameOver.victory");
+        DefeatText.Value = Localization.Translate("gameOver.defeat");
         SuccessText.GameObject.SetActive(IsWin);
         DefeatText.GameObject.SetActive(!IsWin);
-        ResultText.Value = string.Format(c, "杀敌数：{0}", battle.Kills);
+        ResultText.Value = Localization.Translate("gameOver.kills", battle.Kills);
         KillsText.Value = string.Empty;
-        OkButtonText.Value = "确定";
+        OkButtonText.Value = Localization.Translate("gameOver.confirm");
     }
 
     /// <summary>The diamonds a battle pays: it grows with the difficulty index, whole thirds of the kills and a victory.</summary>

@@ -51,6 +51,7 @@ public sealed class TopBar : Component
     private int _shownMaxPop = -1;
     private int _shownKills = -1;
     private int _shownCountdown = int.MinValue;
+    private string _shownCountdownTitle = string.Empty;
     private string _shownKillTitle = string.Empty;
     private bool? _shownFastForward;
 
@@ -148,10 +149,12 @@ public sealed class TopBar : Component
             var spawner = EnemySpawner.Instance;
             CountdownLength = spawner.CountdownSeconds - (Time.Elapsed - spawner.CountdownStart);
             var left = (int)CountdownLength;
-            if (left != _shownCountdown || !CountdownText.GameObject.ActiveSelf)
+            var countdownTitle = Localization.Translate("djs");
+            if (left != _shownCountdown || countdownTitle != _shownCountdownTitle || !CountdownText.GameObject.ActiveSelf)
             {
                 _shownCountdown = left;
-                CountdownText.Value = " " + Localization.Translate("djs") + "   <size=1.2em>" + left.ToString(CultureInfo.InvariantCulture) + "</size>";
+                _shownCountdownTitle = countdownTitle;
+                CountdownText.Value = " " + countdownTitle + "   <size=1.2em>" + left.ToString(CultureInfo.InvariantCulture) + "</size>";
             }
             CountdownText.GameObject.SetActive(true);
             if (CountdownLength <= 0f) IsCountingDown = false;

@@ -1,12 +1,16 @@
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
+using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Ui;
 using GridKeep.TestSupport;
 
 namespace GridKeep.Game.Tests.Screens.Battle;
 
 public class BattlePanelLayoutTests
 {
+    private static readonly Vec2 _cell = new(5f, 1f);
+
     [Theory]
     [InlineData("zh-CN")]
     [InlineData("en-US")]
@@ -24,20 +28,37 @@ public class BattlePanelLayoutTests
 
         f.TapCell(new Vec2(4f, 1f));
         TextOverflow.Collect(f.Down.Transform, overflowing, activeOnly: true);
-        BuildActions.Place(BuildingType.TowerBase, new Vec2(5f, 1f));
-        f.TapCell(new Vec2(5f, 1f));
+        CollectWrappedNames(f.OpenGeneralTab()!, overflowing);
+        BuildActions.Place(BuildingType.TowerBase, _cell);
+        f.TapCell(_cell);
         TextOverflow.Collect(f.Down.Transform, overflowing, activeOnly: true);
-        foreach (var tower in new[] { BuildingType.MissileTower, BuildingType.LightningTower })
+        CollectWrappedNames(f.OpenGeneralTab()!, overflowing);
+        // Every tower and free-cell building at its last level (the most digits), with its sell question.
+        foreach (var def in f.Controller.BuildingDefinitions.Where(d => d.Shop == 1))
         {
-            BuildActions.Convert(new Vec2(5f, 1f), tower).Building!.SetLevel(2);
-            f.TapCell(new Vec2(5f, 1f));
-            TextOverflow.Collect(f.Down.Transform, overflowing, activeOnly: true);
-            BuildActions.Sell(new Vec2(5f, 1f));
-            BuildActions.Place(BuildingType.TowerBase, new Vec2(5f, 1f));
+            BuildActions.Convert(_cell, def.BuildingType).Building!.SetLevel(def.Levels.Count);
+            CollectDetailAndSellQuestion(f, overflowing);
+            BuildActions.Sell(_cell);
+            BuildActions.Place(BuildingType.TowerBase, _cell);
+        }
+        BuildActions.Sell(_cell);
+        foreach (var kind in new[] { BuildingType.Factory, BuildingType.LumberMill, BuildingType.House })
+        {
+            BuildActions.Place(kind, _cell).Building!.SetLevel(f.Controller.BuildingDefinitionsByType[kind].Levels.Count);
+            CollectDetailAndSellQuestion(f, overflowing);
+            BuildActions.Sell(_cell);
         }
         f.Controller.Wall!.SetLevel(14);
         f.TapCell(new Vec2(2f, 5f));
         TextOverflow.Collect(f.Down.Transform, overflowing, activeOnly: true);
+
+        // The refusals' tips, the longest building name in the limit tip.
+        f.Battle.LumberMillLimit = 0;
+        foreach (var result in new[] { BuildActions.Place(BuildingType.LumberMill, _cell), BuildActions.Place(BuildingType.TowerBase, new Vec2(2f, 5f)) })
+        {
+            BuildPanel.ShowRefusal(result);
+            TextOverflow.Collect(f.MsgBox.TipBox.Transform, overflowing);
+        }
 
         f.Battle.Difficulty = 8;
         f.Controller.EndBattle(true);
@@ -45,5 +66,25 @@ public class BattlePanelLayoutTests
         TextOverflow.Collect(f.Over.Transform, overflowing, activeOnly: true);
 
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
+    }
+
+    // A card's name keeps to one line.
+    private static void CollectWrappedNames(GeneralTab tab, List<string> overflowing)
+    {
+        foreach (var item in tab.ItemList.Where(i => i.NameText.LineCount > 1)) overflowing.Add($"\"{item.NameText.Value}\" wraps");
+    }
+
+    // Each line of an English detail keeps to one line, so no word is left alone on a line of its own (Chinese
+    // wraps between any two characters).
+    private static void CollectDetailAndSellQuestion(BattleScreensFixture f, List<string> overflowing)
+    {
+        f.TapCell(_cell);
+        TextOverflow.Collect(f.Down.Transform, overflowing, activeOnly: true);
+        var detail = f.Down.DetailTab!.DetailText;
+        var english = Localization.Instance.CurrentLanguage == LanguageType.English;
+        if (english && detail.LineCount != detail.Value.Split('\n').Length) overflowing.Add($"\"{detail.Value}\" wraps");
+        f.Down.DetailTab!.SellButton.OnClick.Invoke();
+        TextOverflow.Collect(f.MsgBox.ConfirmBox.Transform, overflowing);
+        f.No();
     }
 }

@@ -74,6 +74,21 @@ public sealed class BattleScreensFixture : IDisposable
         Settle();
     }
 
+    /// <summary>
+    /// Picks <paramref name="language"/> in the settings opened from the top bar, as a player does in a battle, and
+    /// leaves the settings open (the battle paused under them) when <paramref name="close"/> is false.
+    /// </summary>
+    public void SwitchLanguage(LanguageType language, bool close = true)
+    {
+        var settings = Screens.Meta.Settings;
+        Click(Menu.SettingButton);
+        Settle();
+        Click(language == LanguageType.Chinese ? settings.ChineseButton : settings.EnglishButton);
+        if (!close) return;
+        Click(settings.CloseButton);
+        Settle();
+    }
+
     /// <summary>Where the camera shows the centre of <paramref name="cell"/>'s tile, in screen pixels.</summary>
     public static Vec2 PixelOf(Vec2 cell)
     {

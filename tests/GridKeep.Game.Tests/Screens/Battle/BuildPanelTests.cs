@@ -73,6 +73,53 @@ public class BuildPanelTests
         Assert.Equal("Build", f.Down.TitleText.Value);
     }
 
+    [Theory]
+    [InlineData("zh-CN", LanguageType.English, "Build", "Tower base", "Cannot attack; becomes a tower", "Cannon", "Cannon  Lv 1", "Upgrade", "Sell")]
+    [InlineData("en-US", LanguageType.Chinese, "建造", "塔基", "塔基不能攻击，但可以升级为其它塔", "炮塔", "炮塔  Lv 1", "升级", "出售")]
+    public void Every_tab_shows_the_language_picked_in_the_settings_the_next_time_it_opens(string start, LanguageType picked,
+        string title, string baseName, string baseDesc, string cannonName, string detailName, string upgrade, string sell)
+    {
+        using var f = Rich(start);
+        // Every tab is made in the first language, then shown again after the switch.
+        f.TapCell(_cell);
+        Place(f, BuildingType.TowerBase, _others[0]);
+        f.TapCell(_others[0]);
+        Place(f, BuildingType.TowerBase, _others[1]);
+        BuildActions.Convert(_others[1], BuildingType.CannonTower);
+        f.TapCell(_others[1]);
+
+        f.SwitchLanguage(picked);
+
+        f.TapCell(_others[2]);
+        var baseCard = f.OpenGeneralTab()!.ItemList.Single(i => i.Definition!.BuildingType == BuildingType.TowerBase);
+        Assert.Equal((title, "<color=#FFEAB1>" + baseName + "</color>", baseDesc), (f.Down.TitleText.Value, baseCard.NameText.Value, baseCard.DescText.Value));
+        f.TapCell(_others[0]);
+        var cannonCard = f.OpenGeneralTab()!.ItemList.Single(i => i.Definition!.BuildingType == BuildingType.CannonTower);
+        Assert.Equal("<color=#FFEAB1>" + cannonName + "</color>", cannonCard.NameText.Value);
+        f.TapCell(_others[1]);
+        var detail = f.Down.DetailTab!;
+        Assert.Equal((detailName, upgrade, sell), (detail.NameText.Value, detail.OkButtonText.Value, detail.SellButtonText.Value));
+        Assert.Equal(TargetFinder.GetDetail(BuildingType.CannonTower, f.At(_others[1])!), detail.DetailText.Value);
+    }
+
+    [Theory]
+    [InlineData("zh-CN", "塔基达到最大数量：3", "此处已有建筑物")]
+    [InlineData("en-US", "Tower base limit reached: 3", "Something is already built here")]
+    public void The_refusal_tips_read_in_the_language(string language, string limitTip, string occupiedTip)
+    {
+        using var f = Rich(language);
+        f.Battle.TowerLimit = 3;
+        foreach (var cell in _others.Take(3)) Place(f, BuildingType.TowerBase, cell);
+        f.TapCell(_cell);
+        f.ClickCard(BuildingType.TowerBase);
+        Assert.Equal(limitTip, f.Tip);
+        f.Yes();
+
+        Place(f, BuildingType.Factory, _cell);
+        f.ClickCard(BuildingType.Factory);
+        Assert.Equal(occupiedTip, f.Tip);
+    }
+
     [Fact]
     public void Tower_bases_and_towers_share_one_limit_and_the_limit_is_told_before_an_occupied_cell()
     {
@@ -97,7 +144,7 @@ public class BuildPanelTests
     [Theory]
     [InlineData("zh-CN", BuildingType.LumberMill, 1, "出售将获得金币40，木头0，确定出售吗？")]
     [InlineData("zh-CN", BuildingType.Factory, 3, "出售将获得金币0，木头37，确定出售吗？")]
-    [InlineData("en-US", BuildingType.LumberMill, 1, "Selling will get 40 gold , 0 wood. Are you sure?")]
+    [InlineData("en-US", BuildingType.LumberMill, 1, "Sell for 40 gold and 0 wood?")]
     public void Selling_offers_half_the_current_levels_costs_rounded_down(string language, BuildingType kind, int level, string question)
     {
         using var f = Rich(language);
@@ -126,22 +173,23 @@ public class BuildPanelTests
     }
 
     [Theory]
-    [InlineData("zh-CN", "已到达最大等级")]
-    [InlineData("en-US", "max level reached")]
-    public void At_the_last_level_the_upgrade_is_disabled_with_no_costs_and_its_handler_refuses(string language, string tip)
+    [InlineData("zh-CN", "工厂  Lv 9", "升级", "出售", "已到达最大等级")]
+    [InlineData("en-US", "Factory  Lv 9", "Upgrade", "Sell", "Max level reached")]
+    public void At_the_last_level_the_upgrade_is_disabled_with_no_costs_and_its_handler_refuses(
+        string language, string name, string upgrade, string sell, string tip)
     {
         using var f = Rich(language);
         var factory = Place(f, BuildingType.Factory, _cell, 9);
         f.TapCell(_cell);
         var detail = f.Down.DetailTab!;
 
-        Assert.Equal("工厂  Lv 9", detail.NameText.Value);
+        Assert.Equal(name, detail.NameText.Value);
         Assert.False(detail.OkButton.Interactable);
         Assert.Equal("", detail.OkButtonImageMoneyImageText.Value);
         Assert.Equal("", detail.OkButtonImageWoodImageText.Value);
         Assert.Equal("", detail.OkButtonPopulationImageText.Value);
-        Assert.Equal("升级", detail.OkButtonText.Value);
-        Assert.Equal("出售", detail.SellButtonText.Value);
+        Assert.Equal(upgrade, detail.OkButtonText.Value);
+        Assert.Equal(sell, detail.SellButtonText.Value);
         f.Click(detail.OkButton);
         Assert.Null(f.Tip);
 

@@ -1,6 +1,7 @@
 using GridKeep.Engine.Rendering;
 using GridKeep.Game.Core;
 using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Screens.Battle;
 
@@ -72,13 +73,42 @@ public class GameOverPanelTests
         f.Settle();
 
         Assert.True(f.Over.DefeatText.GameObject.ActiveSelf);
-        Assert.Equal("游戏结束", f.Over.Title.Value);
-        Assert.Equal("确定", f.Over.OkButtonText.Value);
         f.Click(f.Over.OkButton);
         f.SettleReturn();
         Assert.False(f.Down.IsExpanded);
         Assert.False(f.Down.GameObject.ActiveSelf);
         Assert.Equal(BuildPanel.DownHeight, f.Down.Rect.AnchoredPosition.Y);
         Assert.Equal(BuildPanel.DownViewport, Camera.Main!.Rect);
+    }
+
+    [Theory]
+    [InlineData("zh-CN", true, "游戏结束", "胜利", "杀敌数：7", "确定")]
+    [InlineData("zh-CN", false, "游戏结束", "失败", "杀敌数：7", "确定")]
+    [InlineData("en-US", true, "Game over", "Victory", "Kills: 7", "OK")]
+    [InlineData("en-US", false, "Game over", "Defeat", "Kills: 7", "OK")]
+    public void The_result_reads_in_the_language_with_only_its_own_text_shown(string language, bool isWin, string title, string result, string kills, string ok)
+    {
+        using var f = new BattleScreensFixture(language);
+        f.Battle.Kills = 7;
+        f.Controller.EndBattle(isWin);
+        f.Settle();
+
+        var shown = isWin ? f.Over.SuccessText : f.Over.DefeatText;
+        var hidden = isWin ? f.Over.DefeatText : f.Over.SuccessText;
+        Assert.Equal((title, result, kills, ok), (f.Over.Title.Value, shown.Value, f.Over.ResultText.Value, f.Over.OkButtonText.Value));
+        Assert.True(shown.GameObject.ActiveSelf);
+        Assert.False(hidden.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_language_picked_during_a_battle_reads_on_its_game_over()
+    {
+        using var f = new BattleScreensFixture("zh-CN");
+        f.SwitchLanguage(LanguageType.English);
+
+        f.Controller.EndBattle(false);
+        f.Settle();
+
+        Assert.Equal(("Game over", "Defeat"), (f.Over.Title.Value, f.Over.DefeatText.Value));
     }
 }

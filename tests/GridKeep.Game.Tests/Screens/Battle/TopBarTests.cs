@@ -1,4 +1,6 @@
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Screens.Battle;
 
@@ -50,5 +52,21 @@ public class TopBarTests
         Assert.Equal((before - 100).ToString(), bar.GoldText.Value);
         Assert.Contains(shown, v => v < before && v > before - 100);
         Assert.Equal("杀敌数    <size=2em>12</size>", bar.LevelText.Value);
+    }
+
+    [Theory]
+    [InlineData("zh-CN", LanguageType.English, "Next wave in", "Kills")]
+    [InlineData("en-US", LanguageType.Chinese, "倒计时", "杀敌数")]
+    public void A_language_picked_in_the_settings_shows_at_the_next_refresh_while_the_battle_stands_paused(
+        string start, LanguageType picked, string countdown, string kills)
+    {
+        using var f = new BattleScreensFixture(start);
+        var bar = f.Menu;
+
+        f.SwitchLanguage(picked, close: false);
+        f.Game.RunSeconds(TopBar.SlowRefreshSeconds + 0.1f);
+
+        Assert.Matches($@"^ {countdown}   <size=1\.2em>\d+</size>$", bar.CountdownText.Value);
+        Assert.Equal($"{kills}    <size=2em>0</size>", bar.LevelText.Value);
     }
 }
