@@ -12,6 +12,7 @@ public static unsafe class FontAtlasBuilder
     public const int FirstCjkCodepoint = 0x2E80;
     private const int GlyphPadding = 4;
     private const int IdeographicSpace = 0x3000;
+    private const int NoBreakSpace = 0x00A0;
 
     /// <summary>Builds a font holding the sorted, distinct <paramref name="codepoints"/>. Unload it with UnloadFont.</summary>
     public static Font Build(string latinFontPath, string cjkFontPath, int[] codepoints, int size)
@@ -30,9 +31,12 @@ public static unsafe class FontAtlasBuilder
         FillFrom(cjkFile, size, codepoints, latinMissing, glyphs);
         FillFrom(latinFile, size, codepoints, cjkMissing, glyphs);
 
+        var space = Array.FindIndex(glyphs, g => g.Value == ' ');
         for (var i = 0; i < glyphs.Length; i++)
         {
             if (glyphs[i].Value == IdeographicSpace && glyphs[i].AdvanceX == 0) glyphs[i].AdvanceX = size;
+            // A no-break space keeps words together and is as wide as a space.
+            if (glyphs[i].Value == NoBreakSpace && glyphs[i].AdvanceX == 0 && space >= 0) glyphs[i].AdvanceX = glyphs[space].AdvanceX;
         }
         var stillMissing = MissingIndices(glyphs, 0, glyphs.Length);
         if (stillMissing.Count > 0)
@@ -106,7 +110,8 @@ public static unsafe class FontAtlasBuilder
 
     /// <summary>
     /// raylib leaves a glyph without an image when the font lacks it, and also for blank glyphs; only the
-    /// ASCII space gets an advance. The ideographic space is blank by design and gets its full em above.
+    /// ASCII space gets an advance. The ideographic and no-break spaces are blank by design and get theirs above.
     /// </summary>
-    private static bool IsMissing(in GlyphInfo glyph) => glyph.Image.Data == null && glyph.Value != ' ' && glyph.Value != IdeographicSpace;
+    private static bool IsMissing(in GlyphInfo glyph) =>
+        glyph.Image.Data == null && glyph.Value != ' ' && glyph.Value != IdeographicSpace && glyph.Value != NoBreakSpace;
 }

@@ -34,18 +34,18 @@ public sealed class AchievementPanel : Component
     /// <summary>The kinds in the order of the rows on screen.</summary>
     public static List<AchievementDefinition> CreateDefinitions() => new()
     {
-        new AchievementDefinition(0f, 1000f, AchievementType.GetMoney, "获得{0}金币", "Get {0} gold"),
-        new AchievementDefinition(100f, 100f, AchievementType.GetDiamond, "获得{0}钻石", "Get {0} diamonds"),
-        new AchievementDefinition(100f, 100f, AchievementType.GetIron, "获得{0}铁矿", "Get {0} Iron Ore"),
-        new AchievementDefinition(2f, 3f, AchievementType.HaveHeroes, "拥有{0}船员", "Have {0} crew members"),
-        new AchievementDefinition(1f, 2f, AchievementType.HaveMachine, "拥有{0}机器", "Have {0} machines"),
-        new AchievementDefinition(10f, 10f, AchievementType.Kills, "杀敌{0}", "Kill the enemy {0}"),
-        new AchievementDefinition(5f, 0f, AchievementType.Research, "研究机器{0}次", "Research the machine {0} times"),
-        new AchievementDefinition(5f, 0f, AchievementType.Upgrades, "升级机器{0}次", "Upgrade machine {0} times"),
-        new AchievementDefinition(3600f, 0f, AchievementType.PlayDuration, "游戏时长达到{0}秒", "Play time reaches {0} second"),
-        new AchievementDefinition(1f, 0f, AchievementType.SignTimes, "签到{0}次", "Check in {0} times"),
-        new AchievementDefinition(1f, 0f, AchievementType.GetOfflineTimes, "获得离线收益{0}次", "Get offline revenue {0} times"),
-        new AchievementDefinition(2f, 1f, AchievementType.WatchAdverts, "观看广告{0}次", "Watch ad {0} times"),
+        new AchievementDefinition(0f, 1000f, AchievementType.GetMoney, "achievements.getGold"),
+        new AchievementDefinition(100f, 100f, AchievementType.GetDiamond, "achievements.getDiamonds"),
+        new AchievementDefinition(100f, 100f, AchievementType.GetIron, "achievements.getIronOre"),
+        new AchievementDefinition(2f, 3f, AchievementType.HaveHeroes, "achievements.haveCrew"),
+        new AchievementDefinition(1f, 2f, AchievementType.HaveMachine, "achievements.haveMachines"),
+        new AchievementDefinition(10f, 10f, AchievementType.Kills, "achievements.kills"),
+        new AchievementDefinition(5f, 0f, AchievementType.Research, "achievements.research"),
+        new AchievementDefinition(5f, 0f, AchievementType.Upgrades, "achievements.upgrades"),
+        new AchievementDefinition(3600f, 0f, AchievementType.PlayDuration, "achievements.playTime"),
+        new AchievementDefinition(1f, 0f, AchievementType.SignTimes, "achievements.signIns"),
+        new AchievementDefinition(1f, 0f, AchievementType.GetOfflineTimes, "achievements.offlineEarnings"),
+        new AchievementDefinition(2f, 1f, AchievementType.WatchAdverts, "achievements.watchAds"),
     };
 
     protected override void Awake()
@@ -86,7 +86,7 @@ public sealed class AchievementPanel : Component
 
     public void Render()
     {
-        Title.Value = Localization.Instance.CurrentLanguage == LanguageType.Chinese ? "成就" : "Achievement";
+        Title.Value = Localization.Translate("achievements.title");
     }
 
     private void CreateItems()

@@ -73,13 +73,11 @@ public sealed class AchievementRow : Component
     {
         if (Definition is null || Record is null) return;
         var target = Need;
-        var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
         PriceText.Value = Reward.ToString(CultureInfo.InvariantCulture);
         BarText.Value = Record.Progress.ToString(CultureInfo.InvariantCulture) + "/" + target.ToString(CultureInfo.InvariantCulture);
-        DescText.Value = string.Format(CultureInfo.InvariantCulture, chinese ? Definition.ChineseName : Definition.EnglishName, target)
-            + "(" + Record.ClaimedCount.ToString(CultureInfo.InvariantCulture) + ")";
-        GetButtonText.Value = chinese ? "获取" : "Obtain";
-        AdvertButtonText.Value = chinese ? "5倍获取" : "Obtain x5";
+        DescText.Value = Localization.Translate("achievements.row", Localization.Translate(Definition.TextKey, target), Record.ClaimedCount);
+        GetButtonText.Value = Localization.Translate("achievements.claim");
+        AdvertButtonText.Value = Localization.Translate("achievements.claimFive");
         var reached = Record.Progress >= target;
         GetButton.Interactable = reached;
         AdvertButton.Interactable = reached;

@@ -186,8 +186,6 @@ public sealed class AdPanel : Component
 
     private static bool BattleRunning => GameController.Instance.GameStatus == GameStatus.Playing;
 
-    private static bool Chinese => Localization.Instance.CurrentLanguage == LanguageType.Chinese;
-
     private void OnMoney()
     {
         PlayButton();
@@ -196,13 +194,13 @@ public sealed class AdPanel : Component
         var amount = NumberFormat.FormatSixDigits(offer).TrimEnd();
         var battle = DataManager.Instance.BattleRecord;
         MessageBox.NewConfirm()
-            .SetContent("观看广告获得" + amount + "金币？", "Watch ads to earn " + amount + " gold?")
+            .SetContent(Localization.Translate("offers.goldQuestion", amount))
             .SetYesAction(() => RewardedAdvert.Instance.ShowAd(() =>
             {
                 // A battle that ended while the advert played has nothing to pay into.
                 if (!BattleRunning || DataManager.Instance.BattleRecord != battle) return;
                 DataManager.Instance.AddMoney((int)offer.ToDouble());
-                MessageBox.NewTip().SetContent("获得" + amount + "金币", "Get " + amount + " gold").Show();
+                MessageBox.NewTip().SetContent(Localization.Translate("offers.goldTip", amount)).Show();
             }))
             .Show();
     }
@@ -214,14 +212,10 @@ public sealed class AdPanel : Component
         var amount = Random.Range(200, 1000);
         var text = amount.ToString(CultureInfo.InvariantCulture);
         MessageBox.NewConfirm()
-            .SetContent(string.Format(CultureInfo.InvariantCulture, "观看广告获得{0}钻石？", text),
-                string.Format(CultureInfo.InvariantCulture, "Watch an ad to earn {0} diamonds?", text))
+            .SetContent(Localization.Translate("offers.diamondQuestion", text))
             .SetYesAction(() => RewardedAdvert.Instance.ShowAd(() =>
             {
-                MessageBox.NewTip()
-                    .SetContent(string.Format(CultureInfo.InvariantCulture, "获得{0}钻石", text),
-                        string.Format(CultureInfo.InvariantCulture, "Got {0} diamonds", text))
-                    .Show();
+                MessageBox.NewTip().SetContent(Localization.Translate("offers.diamondTip", text)).Show();
                 DataManager.Instance.AddDiamond(amount);
             }))
             .Show();

@@ -77,7 +77,8 @@ public sealed class DifficultyPicker : Component
     }
 
     private void WriteLabel() =>
-        NameText.Value = "<color=#FFEAB1>难度选择：</color> " + (DataManager.Instance.BattleRecord.Difficulty + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        NameText.Value = "<color=#FFEAB1>" + Localization.Translate("preparation.chooseDifficulty") + "</color> "
+            + (DataManager.Instance.BattleRecord.Difficulty + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private int HighestUnlocked() => Math.Clamp(DataManager.Instance.PlayerRecord.HighestDifficultyUnlocked, 0, ButtonCount - 1);
 

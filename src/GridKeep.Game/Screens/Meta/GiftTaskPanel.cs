@@ -61,7 +61,7 @@ public sealed class GiftTaskPanel : Component
         RefreshClaimAllButton();
     }
 
-    public void Render() => Title.Value = "新手礼包";
+    public void Render() => Title.Value = Localization.Translate("gifts.title");
 
     /// <summary>The all-tasks claim takes input exactly when the seven tasks are done and the reward is still unpaid.</summary>
     public void RefreshClaimAllButton()
@@ -85,7 +85,7 @@ public sealed class GiftTaskPanel : Component
         {
             save.LastGiftTaskDate = RecordUtilities.FormatDateStr(RecordUtilities.Now);
             // After the last stage the tasks stay completed and the all-tasks reward is marked paid, so it pays
-            // once: its row shows "已完成" and RefreshClaimAllButton never enables the claim again.
+            // once: its row shows it completed and RefreshClaimAllButton never enables the claim again.
             records[(int)GiftTaskType.Total].Status = Completed;
         }
         else
@@ -114,33 +114,33 @@ public sealed class GiftTaskPanel : Component
         _ => 0,
     };
 
-    /// <summary>The row text, a format text with the amount for <c>{0}</c>.</summary>
-    public static string GetNameByGiftType(GiftTaskType giftType) => giftType switch
+    /// <summary>The row text in the current language, a format text with the amount for <c>{0}</c>; empty for an unknown kind.</summary>
+    public static string GetNameByGiftType(GiftTaskType giftType) => Localization.Translate(giftType switch
     {
-        GiftTaskType.Money => "初始金币永久增加{0}",
-        GiftTaskType.Wood => "初始木材永久增加{0}",
-        GiftTaskType.Population => "最大人口永久增加{0}",
-        GiftTaskType.FactoryLimit => "工厂最大数量+1",
-        GiftTaskType.LumberMillLimit => "伐木场最大数量+1",
-        GiftTaskType.HouseLimit => "住房最大数量+1",
-        GiftTaskType.TowerLimit => "塔最大数量+1",
-        GiftTaskType.Total => "完成以上任务可获得钻石{0}",
-        _ => string.Empty,
-    };
+        GiftTaskType.Money => "gifts.startingGold",
+        GiftTaskType.Wood => "gifts.startingWood",
+        GiftTaskType.Population => "gifts.population",
+        GiftTaskType.FactoryLimit => "gifts.factoryLimit",
+        GiftTaskType.LumberMillLimit => "gifts.lumberMillLimit",
+        GiftTaskType.HouseLimit => "gifts.houseLimit",
+        GiftTaskType.TowerLimit => "gifts.towerLimit",
+        GiftTaskType.Total => "gifts.allTasks",
+        _ => null,
+    });
 
-    /// <summary>The tip after a completion, a format text with the amount for <c>{0}</c>.</summary>
-    public static string GetNameByComplete(GiftTaskType giftType) => giftType switch
+    /// <summary>The tip after a completion in the current language, a format text with the amount for <c>{0}</c>; empty for an unknown kind.</summary>
+    public static string GetNameByComplete(GiftTaskType giftType) => Localization.Translate(giftType switch
     {
-        GiftTaskType.Money => "恭喜你完成任务，初始金币+{0}",
-        GiftTaskType.Wood => "恭喜你完成任务，初始木材+{0}",
-        GiftTaskType.Population => "恭喜你完成任务，最大人口+{0}%",
-        GiftTaskType.FactoryLimit => "恭喜你完成任务，工厂最大数量+1",
-        GiftTaskType.LumberMillLimit => "恭喜你完成任务，伐木场最大数量+1",
-        GiftTaskType.HouseLimit => "恭喜你完成任务，住房最大数量+1",
-        GiftTaskType.TowerLimit => "恭喜你完成任务，塔最大数量+1",
-        GiftTaskType.Total => "恭喜你完成任务，获得钻石{0}",
-        _ => string.Empty,
-    };
+        GiftTaskType.Money => "gifts.startingGoldDone",
+        GiftTaskType.Wood => "gifts.startingWoodDone",
+        GiftTaskType.Population => "gifts.populationDone",
+        GiftTaskType.FactoryLimit => "gifts.factoryLimitDone",
+        GiftTaskType.LumberMillLimit => "gifts.lumberMillLimitDone",
+        GiftTaskType.HouseLimit => "gifts.houseLimitDone",
+        GiftTaskType.TowerLimit => "gifts.towerLimitDone",
+        GiftTaskType.Total => "gifts.allTasksDone",
+        _ => null,
+    });
 
     private void CreateItems()
     {

@@ -10,7 +10,7 @@ using GridKeep.Game.Ui;
 namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
-/// One gift row. A task row offers its bonus for a watched advert and then reads "已完成"; the all-tasks row
+/// One gift row. A task row offers its bonus for a watched advert and then reads as completed; the all-tasks row
 /// offers the stage's diamonds through its claim button, which the panel enables once the seven tasks are done.
 /// </summary>
 public sealed class GiftTaskRow : Component
@@ -64,9 +64,9 @@ public sealed class GiftTaskRow : Component
             AdvertButton.GameObject.SetActive(!done);
             CompleteText.GameObject.SetActive(done);
         }
-        AdvertButtonText.Value = "免费获取";
-        GetButtonText.Value = "获取";
-        CompleteText.Value = "已完成";
+        AdvertButtonText.Value = Localization.Translate("gifts.free");
+        GetButtonText.Value = Localization.Translate("gifts.claim");
+        CompleteText.Value = Localization.Translate("gifts.completed");
     }
 
     private void OnAdvert()

@@ -14,7 +14,7 @@ public static class GiftTaskView
 {
     public static readonly Vec2 BodySize = new(980f, 1300f);
     public static readonly Vec2 RowSize = new(920f, 140f);
-    private static readonly Vec2 _actionSize = new(300f, 100f);
+    private static readonly Vec2 _actionSize = new(290f, 100f);
     private const float BodyY = -50f;
 
     public static GiftTaskPanel Build(Transform parent)
@@ -35,18 +35,18 @@ public static class GiftTaskView
         root.SizeDelta = RowSize;
         PanelKit.Fill(root.GameObject, PanelTheme.RowFill, 22f).RaycastTarget = true;
         var textWidth = RowSize.X - _actionSize.X - 24f - 16f - 20f;
-        PanelKit.Label("DescText", root, "", 44f, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.Left,
+        PanelKit.Label("DescText", root, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.Left,
             new Vec2(24f, 0f), new Vec2(textWidth, RowSize.Y - 20f));
 
-        var advert = PanelKit.MainButton("ADButton", root, "免费获取", PanelKit.Right, new Vec2(-20f, 0f), _actionSize);
+        var advert = PanelKit.MainButton("ADButton", root, "", PanelKit.Right, new Vec2(-20f, 0f), _actionSize);
         AdvertIcon(advert.Transform);
         var caption = advert.Transform.Require<Text>("Text").RectTransform;
         PanelKit.Stretch(caption, 92f, 0f, 10f, 0f);
         // The label is drawn after the icon.
         caption.SetAsLastSibling();
 
-        PanelKit.MainButton("GetButton", root, "获取", PanelKit.Right, new Vec2(-20f, 0f), _actionSize);
-        PanelKit.Label("CompleteText", root, "已完成", 44f, PanelTheme.SwitchOn, TextAnchor.MiddleCenter, PanelKit.Right,
+        PanelKit.MainButton("GetButton", root, "", PanelKit.Right, new Vec2(-20f, 0f), _actionSize);
+        PanelKit.Label("CompleteText", root, "", 44f, PanelTheme.SwitchOn, TextAnchor.MiddleCenter, PanelKit.Right,
             new Vec2(-20f, 0f), _actionSize);
         root.GameObject.AddComponent<GiftTaskRow>();
         return root.GameObject;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
@@ -26,7 +25,6 @@ public sealed class PreparationScreen : Component
 {
     public const float ExpandedHeight = 1400f;
     public const float SlideSeconds = 0.7f;
-    public const string NoEnergyTip = "能量不足，每10分钟获得自动获得一个能量";
 
     public Text TitleText = null!;
     public Button CloseButton = null!;
@@ -55,6 +53,9 @@ public sealed class PreparationScreen : Component
 
     private readonly StringBuilder _firstColumn = new();
     private readonly StringBuilder _secondColumn = new();
+
+    // The language the texts were last written in: the settings can switch it while the panel is up.
+    private LanguageType _renderedLanguage;
 
     public PreparationScreen()
     {
@@ -87,9 +88,18 @@ public sealed class PreparationScreen : Component
         StartButton.OnClick.AddListener(OnStart);
     }
 
+    protected override void Update()
+    {
+        if (Localization.Instance.CurrentLanguage == _renderedLanguage) return;
+        Render();
+        ResearchTab?.RenderTexts();
+        RefreshOverview();
+    }
+
     /// <summary>Builds the research tab on first use (or redraws it) and slides the panel up.</summary>
     public void Open()
     {
+        Render();
         if (ResearchTab is null) CreateTab();
         else ResearchTab.Refresh();
         Expand();
@@ -109,9 +119,10 @@ public sealed class PreparationScreen : Component
 
     public void Render()
     {
-        TitleText.Value = "备战";
+        _renderedLanguage = Localization.Instance.CurrentLanguage;
+        TitleText.Value = Localization.Translate("preparation.title");
         CloseButtonText.Value = "X";
-        StartButtonText.Value = "开始";
+        StartButtonText.Value = Localization.Translate("preparation.start");
     }
 
     /// <summary>Rewrites the two overview columns: the difficulty, then each research record's value with its gift bonus.</summary>
@@ -120,18 +131,17 @@ public sealed class PreparationScreen : Component
         var data = DataManager.Instance;
         var save = data.PlayerRecord;
         var defs = GameController.Instance.ResearchDefinitions;
-        var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
         _firstColumn.Clear();
         _secondColumn.Clear();
-        _firstColumn.Append(chinese ? "难度：" : "difficulty：").Append(data.BattleRecord.Difficulty + 1).Append("\r\n");
+        _firstColumn.Append(Localization.Translate("preparation.difficulty", data.BattleRecord.Difficulty + 1)).Append("\r\n");
         for (var i = 0; i < save.Research.Count; i++)
         {
             var po = save.Research[i];
             var def = FirstDefinition(defs, po.Kind);
             if (def is null) continue;
-            var line = string.Format(CultureInfo.InvariantCulture, "{0}:+{1}\r\n",
+            var line = Localization.Translate("preparation.overviewLine",
                 Localization.Translate("bz_" + def.NameKey), ResearchRow.Number(ResearchRules.ResearchValue(def, po, save)));
-            (i < 4 ? _firstColumn : _secondColumn).Append(line);
+            (i < 4 ? _firstColumn : _secondColumn).Append(line).Append("\r\n");
         }
         OverviewText1.Value = _firstColumn.ToString();
         OverviewText2.Value = _secondColumn.ToString();
@@ -176,7 +186,7 @@ public sealed class PreparationScreen : Component
         var data = DataManager.Instance;
         if (data.PlayerRecord.Energy <= 0)
         {
-            MessageBox.NewTip().SetContent(NoEnergyTip).Show();
+            MessageBox.NewTip().SetContent(Localization.Translate("preparation.noEnergy")).Show();
             return;
         }
         if (BeginBattle is null)

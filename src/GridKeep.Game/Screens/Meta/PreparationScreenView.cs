@@ -15,7 +15,7 @@ public static class PreparationScreenView
 {
     public static readonly Vec2 PanelSize = new(1040f, PreparationScreen.ExpandedHeight);
     public static readonly Vec2 RowSize = new(980f, 190f);
-    private const float OverviewSize = 34f;
+    private const float DescriptionSize = 34f;
 
     public static PreparationScreen Build(Transform parent)
     {
@@ -25,7 +25,7 @@ public static class PreparationScreenView
 
         var row1 = PanelKit.Node("Row1", root, PanelKit.Top, new Vec2(0f, -12f), new Vec2(PanelSize.X - 24f, 116f));
         PanelKit.Fill(row1.GameObject, PanelTheme.TitleBar, 22f);
-        PanelKit.FillLabel("Title", row1, "备战", PanelTheme.TitleSize, PanelTheme.Cream, TextAnchor.MiddleCenter);
+        PanelKit.FillLabel("Title", row1, "", PanelTheme.TitleSize, PanelTheme.Cream, TextAnchor.MiddleCenter);
         var close = PanelKit.Node("CloseButton", row1, PanelKit.Right, new Vec2(-10f, 0f),
             new Vec2(PanelTheme.CloseButtonSize, PanelTheme.CloseButtonSize));
         var closeImage = close.GameObject.AddComponent<Image>();
@@ -40,7 +40,7 @@ public static class PreparationScreenView
         PanelKit.Stretch(tabs, 30f, 440f, 30f, 146f);
 
         var row3 = PanelKit.Node("Row3", root, PanelKit.Bottom, new Vec2(0f, 20f), new Vec2(RowSize.X, 410f));
-        var start = PanelKit.MainButton("StartButton", row3, "开始", PanelKit.Bottom, new Vec2(0f, 12f), new Vec2(560f, 130f));
+        var start = PanelKit.MainButton("StartButton", row3, "", PanelKit.Bottom, new Vec2(0f, 12f), new Vec2(560f, 130f));
         start.Transform.Require<Text>("Text").FontSize = 56f;
         PanelKit.Icon("Energy", start.Transform, ImageShape.Lightning, PanelTheme.NavySolid, PanelKit.Left, new Vec2(36f, 0f), 64f);
         Overview("Text1", row3, PanelKit.TopLeft, new Vec2(10f, -8f));
@@ -55,7 +55,7 @@ public static class PreparationScreenView
 
     private static void Overview(string name, Transform row3, Vec2 anchor, Vec2 position)
     {
-        var label = PanelKit.Label(name, row3, "", OverviewSize, PanelTheme.BodyText, TextAnchor.UpperLeft, anchor, position,
+        var label = PanelKit.Label(name, row3, "", PanelTheme.SmallSize, PanelTheme.BodyText, TextAnchor.UpperLeft, anchor, position,
             new Vec2(470f, 256f));
         label.LineSpacing = 1f;
     }
@@ -105,9 +105,10 @@ public static class PreparationScreenView
     public static GameObject BuildItem()
     {
         var root = Row("ResearchRow");
+        // The name runs up to the button, so the longest English name and its level share one line.
         PanelKit.Label("NameText", root, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
-            new Vec2(30f, -14f), new Vec2(640f, 60f));
-        PanelKit.Label("DescText", root, "", OverviewSize, PanelTheme.SecondaryText, TextAnchor.UpperLeft, PanelKit.TopLeft,
+            new Vec2(30f, -14f), new Vec2(660f, 60f));
+        PanelKit.Label("DescText", root, "", DescriptionSize, PanelTheme.SecondaryText, TextAnchor.UpperLeft, PanelKit.TopLeft,
             new Vec2(30f, -82f), new Vec2(640f, 96f));
         var button = PanelKit.MainButton("GetButton", root, "", PanelKit.Right, new Vec2(-24f, 0f), new Vec2(260f, 146f));
         var caption = button.Transform.Require<Text>("Text");

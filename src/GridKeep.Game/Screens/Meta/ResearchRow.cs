@@ -48,14 +48,16 @@ public sealed class ResearchRow : Component
         var level = Record.Level;
         var current = Definition.ValueAt(level);
         var hasNext = level < Definition.Values.Length - 1;
-        var next = hasNext ? Number(Definition.ValueAt(level + 1)) : string.Empty;
         UpgradeButton.GameObject.SetActive(hasNext);
         var cost = ResearchRules.UpgradePrice(Definition, Record);
         NameText.Value = "<color=#FFEAB1>" + Localization.Translate("bz_" + Definition.NameKey) + "</color>    <color=#56F1EF>LV."
             + level.ToString(CultureInfo.InvariantCulture) + "</color> ";
         PriceText.Value = cost.ToString(CultureInfo.InvariantCulture);
-        DescText.Value = string.Format(CultureInfo.InvariantCulture, "当前：+{0}\r\n下一级：+{1}", Number(current), next);
-        UpgradeButtonText.Value = "升级";
+        var next = hasNext
+            ? Localization.Translate("research.next", Number(Definition.ValueAt(level + 1)))
+            : Localization.Translate("research.maxLevel");
+        DescText.Value = Localization.Translate("research.current", Number(current)) + "\r\n" + next;
+        UpgradeButtonText.Value = Localization.Translate("research.upgrade");
     }
 
     private void OnUpgrade()

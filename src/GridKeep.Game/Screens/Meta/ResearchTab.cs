@@ -24,4 +24,11 @@ public sealed class ResearchTab : Component
         DifficultyPicker?.Render();
         foreach (var item in ItemList) item.Render();
     }
+
+    /// <summary>Rewrites the texts in the current language, keeping the selected difficulty.</summary>
+    public void RenderTexts()
+    {
+        DifficultyPicker?.RenderAutoStop();
+        foreach (var item in ItemList) item.Render();
+    }
 }

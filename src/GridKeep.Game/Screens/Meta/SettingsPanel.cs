@@ -1,4 +1,3 @@
-using System.Globalization;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Preferences;
@@ -103,6 +102,9 @@ public sealed class SettingsPanel : Component
         RenderSwitch(MusicButton, MusicOnImage, PlayerPrefs.GetInt(AudioService.MusicKey, 1) == 1);
         RenderSwitch(SoundButton, SoundOnImage, PlayerPrefs.GetInt(AudioService.SoundKey, 1) == 1);
         RenderSwitch(PauseButton, PauseButtonOnImage, PauseOnFocusLoss);
+        // Each language button names its language in that language.
+        ChineseButton.Transform.Require<Text>("Text").Value = Localization.TextsByLanguage[LanguageType.Chinese]["settings.languageName"];
+        EnglishButton.Transform.Require<Text>("Text").Value = Localization.TextsByLanguage[LanguageType.English]["settings.languageName"];
         Tint(ChineseButton, chinese ? ColorSelect : ColorNormal);
         Tint(EnglishButton, chinese ? ColorNormal : ColorSelect);
     }
@@ -155,11 +157,9 @@ public sealed class SettingsPanel : Component
         if (!IsBattleRunning) return;
         var battle = DataManager.Instance.BattleRecord;
         var diamonds = GameOverPanel.Reward(battle.Difficulty, battle.Kills, isWin: false);
-        var c = CultureInfo.InvariantCulture;
         Presenter.HideFading();
         MessageBox.NewConfirm()
-            .SetContent(string.Format(c, "退出战斗？将获得 {0} 钻石。", diamonds),
-                string.Format(c, "Leave the battle? You will receive {0} diamonds.", diamonds))
+            .SetContent(Localization.Translate("settings.leaveQuestion", diamonds))
             .SetYesAction(LeaveBattle)
             .Show();
     }

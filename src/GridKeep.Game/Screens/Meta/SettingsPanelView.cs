@@ -33,13 +33,13 @@ public static class SettingsPanelView
         SwitchRow(panel1, "MusicLabel", "MusicButton", FirstRowY);
         SwitchRow(panel1, "AudioLabel", "AudioButton", FirstRowY - RowStep);
         SwitchRow(panel1, "PauseLabel", "PauseButton", FirstRowY - 2f * RowStep);
-        var back = PanelKit.SecondaryButton("BackButton", panel1, "离开战斗", PanelKit.Bottom, new Vec2(0f, 48f), new Vec2(560f, PanelTheme.ButtonHeight));
+        var back = PanelKit.SecondaryButton("BackButton", panel1, "", PanelKit.Bottom, new Vec2(0f, 48f), new Vec2(560f, PanelTheme.ButtonHeight));
         back.GetComponent<Image>()!.BorderColor = PanelTheme.BadgeRed;
 
         // The language buttons sit under the rows, centred 80 below the top a fourth row would have.
         var languageY = 20f + BodySize.Y * 0.5f + FirstRowY - 3f * RowStep - 80f;
-        LanguageButton("LangButtonCn", root, "中文", new Vec2(-200f, languageY));
-        LanguageButton("LangButtonEn", root, "English", new Vec2(200f, languageY));
+        LanguageButton("LangButtonCn", root, new Vec2(-200f, languageY));
+        LanguageButton("LangButtonEn", root, new Vec2(200f, languageY));
 
         root.GameObject.AddComponent<PanelPresenter>();
         var settings = root.GameObject.AddComponent<SettingsPanel>();
@@ -62,9 +62,9 @@ public static class SettingsPanelView
         PanelKit.AddButton(switchRect.GameObject);
     }
 
-    private static void LanguageButton(string name, Transform root, string caption, Vec2 position)
+    private static void LanguageButton(string name, Transform root, Vec2 position)
     {
-        var button = PanelKit.SecondaryButton(name, root, caption, PanelKit.Middle, position, new Vec2(340f, 110f));
+        var button = PanelKit.SecondaryButton(name, root, "", PanelKit.Middle, position, new Vec2(340f, 110f));
         button.Transform.Require<Text>("Text").Color = Rgba.White;
     }
 }

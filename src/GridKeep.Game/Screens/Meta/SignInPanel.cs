@@ -106,11 +106,11 @@ public sealed class SignInPanel : Component
         var times = DataManager.Instance.PlayerRecord.SignInCount;
         PriceText.Value = "x" + TodayReward(times).ToString(CultureInfo.InvariantCulture);
         NextPriceText.Value = "x" + TomorrowReward(times).ToString(CultureInfo.InvariantCulture);
-        Title.Value = Localization.Instance.CurrentLanguage == LanguageType.Chinese ? "签到" : "Sign";
-        NowText.Value = string.Format(CultureInfo.InvariantCulture, "您已连续签到{0}天", times);
-        Text.Value = "获取";
-        AdButtonText.Value = "获取双倍";
-        NextText.Value = "明日签到将获取";
+        Title.Value = Localization.Translate("signIn.title");
+        NowText.Value = Localization.Translate("signIn.streak", times);
+        Text.Value = Localization.Translate("signIn.claim");
+        AdButtonText.Value = Localization.Translate("signIn.claimDouble");
+        NextText.Value = Localization.Translate("signIn.tomorrow");
     }
 
     /// <summary>Diamonds of a sign-in after <paramref name="times"/> earlier ones: (s × 100 + 100) × 2.</summary>

@@ -26,12 +26,15 @@ public sealed class StartMenu : Component
     public Text EnergyText = null!;
     public Button SettingButton = null!;
     public Button AchievementButton = null!;
+    public Text AchievementButtonText = null!;
     public Button ChallengeButton = null!;
+    public Text ChallengeButtonText = null!;
     public Button GiftButton = null!;
     public Text GiftButtonText = null!;
     public Image GiftBadge = null!;
     public Text GiftBadgeText = null!;
     public Button StartButton = null!;
+    public Text StartButtonText = null!;
     public float LastRefresh;
     public int ShownDiamonds;
     public int ShownEnergy;
@@ -40,6 +43,9 @@ public sealed class StartMenu : Component
     private int _shownDiamond = -1;
     private int _shownPower = -1;
     private bool _started;
+
+    // The language the captions were last written in: the bar stays on screen while the settings switch it.
+    private LanguageType _renderedLanguage;
 
     public StartMenu()
     {
@@ -59,12 +65,15 @@ public sealed class StartMenu : Component
         EnergyText = t.Require<Text>("PowerImage/Text");
         SettingButton = t.Require<Button>("SettingButton");
         AchievementButton = t.Require<Button>("AchvButton");
+        AchievementButtonText = t.Require<Text>("AchvButton/Text");
         ChallengeButton = t.Require<Button>("ChallengeButton");
+        ChallengeButtonText = t.Require<Text>("ChallengeButton/Text");
         GiftButton = t.Require<Button>("GiftButton");
         GiftButtonText = t.Require<Text>("GiftButton/Text");
         GiftBadge = t.Require<Image>("GiftButton/RedImage");
         GiftBadgeText = t.Require<Text>("GiftButton/RedImage/Text");
         StartButton = t.Require<Button>("Down/StartButton");
+        StartButtonText = t.Require<Text>("Down/StartButton/Text");
         Render();
     }
 
@@ -104,6 +113,7 @@ public sealed class StartMenu : Component
 
     protected override void Update()
     {
+        if (Localization.Instance.CurrentLanguage != _renderedLanguage) Render();
         var now = Time.RealtimeSinceStartup;
         if (now - LastRefresh > RefreshSeconds)
         {
@@ -136,10 +146,15 @@ public sealed class StartMenu : Component
         }
     }
 
+    /// <summary>Writes the captions in the current language; the badge is a fixed "5", not a count.</summary>
     public void Render()
     {
-        GiftButtonText.Value = "新手礼包";
+        _renderedLanguage = Localization.Instance.CurrentLanguage;
+        AchievementButtonText.Value = Localization.Translate("startMenu.achievements");
+        ChallengeButtonText.Value = Localization.Translate("startMenu.challenge");
+        GiftButtonText.Value = Localization.Translate("startMenu.beginnerGift");
         GiftBadgeText.Value = "5";
+        StartButtonText.Value = Localization.Translate("startMenu.start");
     }
 
     private static void OfferSignIn()

@@ -18,21 +18,24 @@ public static class StartMenuView
 
     /// <summary>The band at the top kept for the banner, so a shown banner covers none of the bar.</summary>
     public const float BannerBand = 112f;
-    private const float TileSize = 150f;
+    // Wider than tall, so the English captions fit on one line.
+    private const float TileWidth = 240f;
+    private const float TileHeight = 150f;
 
     public static StartMenu Build(Transform parent)
     {
         var root = PanelKit.StretchNode("StartMenuPanel", parent);
 
-        AmountBox("DiamondImage", root, new Vec2(36f, -36f - BannerBand), ImageShape.Diamond, PanelTheme.DiamondCyan);
-        AmountBox("PowerImage", root, new Vec2(370f, -36f - BannerBand), ImageShape.Lightning, PanelTheme.LightningYellow);
+        // The diamond box holds the largest amount the record can have (ten digits).
+        AmountBox("DiamondImage", root, new Vec2(36f, -36f - BannerBand), 400f, ImageShape.Diamond, PanelTheme.DiamondCyan);
+        AmountBox("PowerImage", root, new Vec2(456f, -36f - BannerBand), 314f, ImageShape.Lightning, PanelTheme.LightningYellow);
         var setting = PanelKit.IconButton("SettingButton", root, ImageShape.Gear, PanelTheme.Amber, PanelKit.TopRight,
             new Vec2(-36f, -36f - BannerBand), BoxHeight);
         setting.Transform.RequireNode("Icon").GetRectTransform().SizeDelta = new Vec2(BoxHeight * 0.66f, BoxHeight * 0.66f);
 
-        Tile("AchvButton", root, -36f - 2f * (TileSize + 20f), "成就", ImageShape.Coin, PanelTheme.CoinGold);
-        Tile("ChallengeButton", root, -36f - (TileSize + 20f), "挑战", ImageShape.Lightning, PanelTheme.BadgeRed);
-        var gift = Tile("GiftButton", root, -36f, "新手礼包", ImageShape.Diamond, PanelTheme.DiamondCyan);
+        Tile("AchvButton", root, -36f - 2f * (TileWidth + 20f), ImageShape.Coin, PanelTheme.CoinGold);
+        Tile("ChallengeButton", root, -36f - (TileWidth + 20f), ImageShape.Lightning, PanelTheme.BadgeRed);
+        var gift = Tile("GiftButton", root, -36f, ImageShape.Diamond, PanelTheme.DiamondCyan);
         var badge = PanelKit.Node("RedImage", gift.Transform, PanelKit.TopRight, new Vec2(14f, 14f), new Vec2(52f, 52f));
         var red = badge.GameObject.AddComponent<Image>();
         red.Shape = ImageShape.Circle;
@@ -43,7 +46,7 @@ public static class StartMenuView
         gift.Transform.RequireNode("Icon").SetAsLastSibling();
 
         var down = PanelKit.Node("Down", root, PanelKit.Bottom, Vec2.Zero, new Vec2(1080f, 420f));
-        var start = PanelKit.MainButton("StartButton", down, "开始", PanelKit.Middle, new Vec2(0f, 10f), new Vec2(620f, 170f));
+        var start = PanelKit.MainButton("StartButton", down, "", PanelKit.Middle, new Vec2(0f, 10f), new Vec2(620f, 170f));
         start.Transform.Require<Text>("Text").FontSize = 72f;
 
         // The game's name on a translucent band, so it reads over the field.
@@ -56,24 +59,24 @@ public static class StartMenuView
     }
 
     /// <summary>A rounded box with an "Icon" and an amount "Text".</summary>
-    private static void AmountBox(string name, Transform root, Vec2 position, ImageShape icon, Rgba iconColor)
+    private static void AmountBox(string name, Transform root, Vec2 position, float width, ImageShape icon, Rgba iconColor)
     {
-        var box = PanelKit.Node(name, root, PanelKit.TopLeft, position, new Vec2(314f, BoxHeight));
+        var box = PanelKit.Node(name, root, PanelKit.TopLeft, position, new Vec2(width, BoxHeight));
         var frame = PanelKit.Frame(box.GameObject);
         frame.CornerRadius = BoxHeight * 0.5f;
         PanelKit.Icon("Icon", box, icon, iconColor, PanelKit.Left, new Vec2(18f, 0f), 72f);
         var amount = PanelKit.Label("Text", box, "0", 48f, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Left,
-            new Vec2(96f, 0f), new Vec2(206f, 90f));
+            new Vec2(96f, 0f), new Vec2(width - 108f, 90f));
         amount.RaycastTarget = false;
     }
 
-    /// <summary>A square button: caption "Text" at the bottom, "Icon" above it.</summary>
-    private static Button Tile(string name, Transform root, float x, string caption, ImageShape icon, Rgba iconColor)
+    /// <summary>A tile button: caption "Text" at the bottom (the menu writes it), "Icon" above it.</summary>
+    private static Button Tile(string name, Transform root, float x, ImageShape icon, Rgba iconColor)
     {
-        var tile = PanelKit.Node(name, root, PanelKit.TopRight, new Vec2(x, -170f - BannerBand), new Vec2(TileSize, TileSize));
+        var tile = PanelKit.Node(name, root, PanelKit.TopRight, new Vec2(x, -170f - BannerBand), new Vec2(TileWidth, TileHeight));
         PanelKit.Frame(tile.GameObject).Color = PanelTheme.NavySolid;
-        PanelKit.Label("Text", tile, caption, PanelTheme.SmallSize, PanelTheme.Cream, TextAnchor.MiddleCenter, PanelKit.Bottom,
-            new Vec2(0f, 10f), new Vec2(TileSize - 8f, 44f));
+        PanelKit.Label("Text", tile, "", PanelTheme.SmallSize, PanelTheme.Cream, TextAnchor.MiddleCenter, PanelKit.Bottom,
+            new Vec2(0f, 10f), new Vec2(TileWidth - 8f, 44f));
         PanelKit.Icon("Icon", tile, icon, iconColor, PanelKit.Top, new Vec2(0f, -16f), 72f);
         return PanelKit.AddButton(tile.GameObject);
     }

@@ -43,15 +43,21 @@ public class AchievementPanelTests
         Assert.Equal(12, f.Achievements.Content.Transform.ChildCount);
     }
 
-    [Fact]
-    public void Rows_read_English_with_the_English_descriptions()
+    [Theory]
+    [InlineData("zh-CN", "成就", "获得200钻石(0)", "签到1次(0)", "获取", "5倍获取")]
+    [InlineData("en-US", "Achievements", "Get 200 diamonds\u00A0(0)", "Days signed in: 1\u00A0(0)", "Claim", "Claim x5")]
+    public void Rows_read_the_current_language_with_the_target_and_the_claims_so_far(
+        string language, string title, string diamondRow, string signInRow, string claim, string claimFive)
     {
-        using var f = new RewardsFixture("en-US");
+        using var f = new RewardsFixture(language);
         f.OpenAchievements();
-        var row = f.Achievements.Rows[DiamondRow];
-        Assert.Equal("Achievement", f.Achievements.Title.Value);
-        Assert.Equal("Get 200 diamonds(0)", row.DescText.Value);
-        Assert.Equal(("Obtain", "Obtain x5"), (row.GetButtonText.Value, row.AdvertButtonText.Value));
+        Assert.Equal(title, f.Achievements.Title.Value);
+        Assert.Equal(diamondRow, f.Achievements.Rows[DiamondRow].DescText.Value);
+        Assert.Equal(signInRow, f.Achievements.Rows.Single(r => r.Definition!.Kind == AchievementType.SignTimes).DescText.Value);
+        foreach (var row in f.Achievements.Rows)
+        {
+            Assert.Equal((claim, claimFive), (row.GetButtonText.Value, row.AdvertButtonText.Value));
+        }
     }
 
     [Theory]
@@ -89,7 +95,7 @@ public class AchievementPanelTests
     [InlineData(0f, 0.1f, 0.2f, 2, 0)]
     public void The_doubling_term_adds_to_the_linear_one_and_the_sum_is_truncated(float mi, float a, float b, int gainCount, int need)
     {
-        var def = new AchievementDefinition(mi, a, b, AchievementType.Kills, "{0}", "{0}");
+        var def = new AchievementDefinition(mi, a, b, AchievementType.Kills, "achievements.kills");
         var target = 0;
         AchievementPanel.ComputeTarget(def, new AchievementRecord { ClaimedCount = gainCount }, ref target);
         Assert.Equal(need, target);

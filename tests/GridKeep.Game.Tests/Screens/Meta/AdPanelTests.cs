@@ -102,7 +102,7 @@ public class AdPanelTests
 
     [Theory]
     [InlineData("zh-CN", "^观看广告获得(\\d+)钻石？$", "获得{0}钻石")]
-    [InlineData("en-US", "^Watch an ad to earn (\\d+) diamonds\\?$", "Got {0} diamonds")]
+    [InlineData("en-US", "^Watch an ad to earn (\\d+) diamonds\\?$", "You got {0} diamonds")]
     public void A_click_on_the_diamond_offer_counts_and_asks_and_a_watched_advert_pays_the_diamonds(string language, string question, string tip)
     {
         using var f = new OffersFixture(language);
@@ -143,7 +143,7 @@ public class AdPanelTests
 
     [Theory]
     [InlineData("zh-CN", "观看广告获得400金币？", "获得400金币")]
-    [InlineData("en-US", "Watch ads to earn 400 gold?", "Get 400 gold")]
+    [InlineData("en-US", "Watch an ad to earn 400 gold?", "You got 400 gold")]
     public void During_a_battle_the_money_offer_pays_400_gold_into_it_and_leaves_when_the_battle_ends(string language, string question, string tip)
     {
         using var f = new OffersFixture(language);

@@ -19,47 +19,66 @@ public class PanelLayoutTests
     public void Every_text_of_the_screens_and_dialogs_fits_its_box_with_long_values(string language)
     {
         using var f = new ScreensFixture(language);
-        f.Save.Diamonds = 9999999;
+        f.Save.Diamonds = int.MaxValue;
         f.Save.HighestDifficultyUnlocked = 8;
-        foreach (var po in new[] { ResearchType.Money, ResearchType.Attack, ResearchType.WallLife })
+        // Every research kind, some a level short of the last (the upgrade button shows) and some at it.
+        foreach (var (kind, level) in new[]
+                 {
+                     (ResearchType.Money, 18), (ResearchType.Attack, 18), (ResearchType.WallLife, 19), (ResearchType.Population, 19),
+                     (ResearchType.Wood, 19), (ResearchType.FactoryLimit, 3), (ResearchType.LumberMillLimit, 4),
+                     (ResearchType.HouseLimit, 4), (ResearchType.TowerLimit, 4),
+                 })
         {
-            f.Save.Research.Add(new ResearchRecord { Kind = (int)po, Level = 18 });
+            f.Save.Research.Add(new ResearchRecord { Kind = (int)kind, Level = level });
         }
         f.Save.GiftMoney = 99999;
+        f.Save.GiftWood = 120;
+        f.Save.GiftPopulation = 3;
+        f.Save.GiftLumberMillLimit = 3;
+        f.Save.GiftTowerLimit = 3;
         f.Screens.Preparation.Open();
         // The settings in a battle: every switch label and the leave button.
         f.Controller.GameStatus = GameStatus.Playing;
         f.Screens.Settings.Open();
         f.Game.RunSeconds(1.5f);
-        var overflowing = new List<string>();
-        TextOverflow.Collect(f.Screens.Canvas.Transform, overflowing);
+        var problems = new List<string>();
+        void Check(Transform root)
+        {
+            TextOverflow.Collect(root, problems);
+            LoneWords.Collect(root, problems);
+        }
+        Check(f.Screens.Canvas.Transform);
 
         // The leave question with the most diamonds a defeat can name.
         f.Battle.Difficulty = 8;
         f.Battle.Kills = 999999;
         f.Screens.Settings.BackButton.OnClick.Invoke();
-        TextOverflow.Collect(MessageBox.Instance.ConfirmBox.Transform, overflowing);
+        Check(MessageBox.Instance.ConfirmBox.Transform);
 
-        MessageBox.NewConfirm().SetContent("能量不足，每10分钟获得自动获得一个能量", "Not enough energy: one unit comes back every ten minutes.").Show();
-        TextOverflow.Collect(MessageBox.Instance.ConfirmBox.Transform, overflowing);
+        MessageBox.NewConfirm().SetContent(Localization.Translate("preparation.noEnergy")).Show();
+        Check(MessageBox.Instance.ConfirmBox.Transform);
         MessageBox.InsufficientBalance("money");
-        TextOverflow.Collect(MessageBox.Instance.TipBox.Transform, overflowing);
+        Check(MessageBox.Instance.TipBox.Transform);
+        // The energy tip as the start button shows it.
+        f.Save.Energy = 0;
+        f.Screens.Preparation.StartButton.OnClick.Invoke();
+        Check(MessageBox.Instance.TipBox.Transform);
 
         // The sign-in after a thousand days, and the offers' questions and tips.
         f.Save.SignInCount = 999;
         f.Screens.Sign.Render();
-        TextOverflow.Collect(f.Screens.Sign.Transform, overflowing);
+        Check(f.Screens.Sign.Transform);
         RewardedAdvert.Instance.SkipAd = true;
         var offers = GameScreens.Current!.Offers;
         foreach (var offer in new[] { offers.MoneyOffer, offers.DiamondOffer })
         {
             offer.OnClick.Invoke();
-            TextOverflow.Collect(MessageBox.Instance.ConfirmBox.Transform, overflowing);
+            Check(MessageBox.Instance.ConfirmBox.Transform);
             MessageBox.Instance.ConfirmOkButton.OnClick.Invoke();
-            TextOverflow.Collect(MessageBox.Instance.TipBox.Transform, overflowing);
+            Check(MessageBox.Instance.TipBox.Transform);
         }
 
-        Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Fact]
@@ -130,15 +149,20 @@ public class PanelLayoutTests
         f.Screens.Achievements.Open();
         f.Screens.Gifts.Open();
         f.Game.RunSeconds(1.5f);
-        var overflowing = new List<string>();
-        TextOverflow.Collect(f.Screens.Achievements.Transform, overflowing);
-        TextOverflow.Collect(f.Screens.Gifts.Transform, overflowing);
+        var problems = new List<string>();
+        void Check(Transform root)
+        {
+            TextOverflow.Collect(root, problems);
+            LoneWords.Collect(root, problems);
+        }
+        Check(f.Screens.Achievements.Transform);
+        Check(f.Screens.Gifts.Transform);
 
         // Every state of a gift row: the advert button, the claim button and the completed label.
         f.Save.GiftTasks[7].Status = 1;
         foreach (var item in f.Screens.Gifts.GiftItemList) item.Render();
-        TextOverflow.Collect(f.Screens.Gifts.Transform, overflowing);
+        Check(f.Screens.Gifts.Transform);
 
-        Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

@@ -90,7 +90,7 @@ public class PreparationScreenTests
 
         f.Click(selector.Buttons[0]);
         Assert.Equal(0, f.Battle.Difficulty);
-        Assert.StartsWith("difficulty：1\r\n", f.Screens.Preparation.OverviewText1.Value);
+        Assert.StartsWith("Difficulty: 1\r\n", f.Screens.Preparation.OverviewText1.Value);
         f.Click(selector.Buttons[5]);
         Assert.Equal(0, f.Battle.Difficulty);
         Assert.Equal(selector.SelectedColor, selector.Buttons[0].GetComponent<Image>()!.Color);

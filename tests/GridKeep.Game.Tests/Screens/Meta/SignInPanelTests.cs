@@ -8,9 +8,10 @@ namespace GridKeep.Game.Tests.Screens.Meta;
 public class SignInPanelTests
 {
     [Theory]
-    [InlineData("zh-CN", "签到")]
-    [InlineData("en-US", "Sign")]
-    public void A_new_player_is_offered_the_first_sign_in_as_the_start_screen_shows(string language, string title)
+    [InlineData("zh-CN", "签到", "您已连续签到0天", "获取", "获取双倍", "明日签到将获取")]
+    [InlineData("en-US", "Sign in", "Days in a row: 0", "Claim", "Claim x2", "Tomorrow:")]
+    public void A_new_player_is_offered_the_first_sign_in_as_the_start_screen_shows(
+        string language, string title, string streak, string claim, string claimDouble, string tomorrow)
     {
         using var f = new SignInFixture(language);
         Assert.True(f.Offered);
@@ -18,10 +19,10 @@ public class SignInPanelTests
         Assert.Equal(1f, f.Sign.Presenter.CanvasGroup.Alpha);
         Assert.Same(f.Sign.Presenter, GameController.Instance.OpenPanel);
         Assert.Equal(title, f.Sign.Title.Value);
-        Assert.Equal("您已连续签到0天", f.Sign.NowText.Value);
+        Assert.Equal(streak, f.Sign.NowText.Value);
         Assert.Equal("x200", f.Sign.PriceText.Value);
         Assert.Equal("x400", f.Sign.NextPriceText.Value);
-        Assert.Equal(("获取", "获取双倍", "明日签到将获取"), (f.Sign.Text.Value, f.Sign.AdButtonText.Value, f.Sign.NextText.Value));
+        Assert.Equal((claim, claimDouble, tomorrow), (f.Sign.Text.Value, f.Sign.AdButtonText.Value, f.Sign.NextText.Value));
     }
 
     [Fact]
