@@ -5,7 +5,10 @@ using GridKeep.Engine.Ui.Typography;
 
 namespace GridKeep.Game.Ui;
 
-/// <summary>The message box's widget tree: the dimmed background button, the tip box and the confirmation box.</summary>
+/// <summary>
+/// The message box's widget tree: the dimmed background button, the tip box and the confirmation box. Titles and
+/// button captions stay empty here; the box writes them in the current language each time it shows.
+/// </summary>
 public static class MessageBoxView
 {
     public static readonly Vec2 BoxSize = new(900f, 580f);
@@ -22,11 +25,11 @@ public static class MessageBoxView
         PanelKit.AddButton(background.GameObject).TransitionKind = Button.Transition.None;
 
         var tip = Box("TipBox", root);
-        PanelKit.MainButton("OkButton", tip, "确定", PanelKit.Bottom, new Vec2(0f, 56f), new Vec2(440f, PanelTheme.ButtonHeight));
+        PanelKit.MainButton("OkButton", tip, "", PanelKit.Bottom, new Vec2(0f, 56f), new Vec2(440f, PanelTheme.ButtonHeight));
 
         var confirm = Box("ConfirmBox", root);
-        PanelKit.MainButton("OkButton", confirm, "确定", PanelKit.Bottom, new Vec2(-210f, 56f), new Vec2(380f, PanelTheme.ButtonHeight));
-        PanelKit.SecondaryButton("CancelButton", confirm, "取消", PanelKit.Bottom, new Vec2(210f, 56f), new Vec2(380f, PanelTheme.ButtonHeight));
+        PanelKit.MainButton("OkButton", confirm, "", PanelKit.Bottom, new Vec2(-210f, 56f), new Vec2(380f, PanelTheme.ButtonHeight));
+        PanelKit.SecondaryButton("CancelButton", confirm, "", PanelKit.Bottom, new Vec2(210f, 56f), new Vec2(380f, PanelTheme.ButtonHeight));
         confirm.GameObject.SetActive(false);
 
         root.GameObject.AddComponent<PanelPresenter>();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Preferences;
@@ -155,11 +154,9 @@ public sealed class SettingsPanel : Component
         if (!IsBattleRunning) return;
         var battle = DataManager.Instance.BattleRecord;
         var diamonds = GameOverPanel.Reward(battle.Difficulty, battle.Kills, isWin: false);
-        var c = CultureInfo.InvariantCulture;
         Presenter.HideFading();
         MessageBox.NewConfirm()
-            .SetContent(string.Format(c, "退出战斗？将获得 {0} 钻石。", diamonds),
-                string.Format(c, "Leave the battle? You will receive {0} diamonds.", diamonds))
+            .SetContent(Localization.Translate("messageBox.leaveBattle", diamonds))
             .SetYesAction(LeaveBattle)
             .Show();
     }
