@@ -11,7 +11,7 @@ namespace GridKeep.Game.Ui;
 /// </summary>
 public static class MessageBoxView
 {
-    public static readonly Vec2 BoxSize = new(900f, 580f);
+    public static readonly Vec2 BoxSize = new(900f, 640f);
     private const float TitleHeight = 112f;
 
     public static MessageBox Build(Transform parent)
@@ -44,8 +44,9 @@ public static class MessageBoxView
         var box = PanelKit.Node(name, root, PanelKit.Middle, Vec2.Zero, BoxSize);
         PanelKit.Frame(box.GameObject).Color = PanelTheme.DialogFill;
         TitleBar(box, BoxSize.X - 24f);
+        // Four lines of body text: room for a save failure that names a long folder.
         PanelKit.Label("Content", box, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleCenter,
-            PanelKit.Middle, new Vec2(0f, 20f), new Vec2(BoxSize.X - 2f * PanelTheme.Margin - 20f, 240f));
+            PanelKit.Middle, new Vec2(0f, 20f), new Vec2(BoxSize.X - 2f * PanelTheme.Margin - 20f, 300f));
         PanelKit.CloseButton("CloseButton", box, PanelKit.TopRight, new Vec2(-20f, -20f));
         return box;
     }

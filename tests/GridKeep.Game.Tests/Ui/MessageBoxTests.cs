@@ -1,5 +1,6 @@
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Ui;
+using GridKeep.TestSupport;
 
 namespace GridKeep.Game.Tests.Ui;
 
@@ -63,6 +64,26 @@ public class MessageBoxTests
         using var f = new ScreensFixture(language);
         Assert.Equal(stayTuned, MessageBox.StayTuned().TipContent.Value);
         Assert.Equal(adNotReady, MessageBox.AdvertNotReady().TipContent.Value);
+    }
+
+    [Theory]
+    [InlineData("zh-CN")]
+    [InlineData("en-US")]
+    public void Every_stock_message_fits_its_box_with_the_longest_values(string language)
+    {
+        using var f = new ScreensFixture(language);
+        var overflowing = new List<string>();
+        var box = MessageBox.Instance;
+        void CollectTip(MessageBox shown) => TextOverflow.Collect(shown.TipBox.Transform, overflowing);
+
+        CollectTip(MessageBox.StayTuned());
+        CollectTip(MessageBox.AdvertNotReady());
+        foreach (var key in new[] { null, "money", "wood", "pop" }) CollectTip(MessageBox.InsufficientBalance(key));
+        CollectTip(MessageBox.SaveFailed("No space left on device (in /home/alexandra-longname/.local/share/GridKeep)"));
+        MessageBox.NewConfirm().SetContent(Localization.Translate("messageBox.leaveBattle", int.MaxValue)).Show();
+        TextOverflow.Collect(box.ConfirmBox.Transform, overflowing);
+
+        Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
 
     [Fact]

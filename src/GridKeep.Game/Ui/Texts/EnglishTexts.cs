@@ -55,7 +55,7 @@ internal static class EnglishTexts
         { "messageBox.stayTuned", "Coming soon" },
         { "messageBox.notEnough", "Not enough {0}" },
         { "messageBox.adNotReady", "The ad is not ready" },
-        { "messageBox.saveFailed", "Your progress could not be saved: {0}. The game will keep it and try again." },
+        { "messageBox.saveFailed", "Could not save your progress: {0}. The game will keep trying." },
         { "messageBox.leaveBattle", "Leave the battle? You will receive {0} diamonds." },
         { "sponsor.title", "Sponsor" },
         { "sponsor.headline", "Thanks for supporting GridKeep" },
