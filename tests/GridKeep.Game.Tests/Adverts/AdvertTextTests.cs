@@ -5,6 +5,7 @@ using GridKeep.Game.Content;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Tests.Screens.Meta;
 using GridKeep.Game.Ui;
+using GridKeep.TestSupport;
 
 namespace GridKeep.Game.Tests.Adverts;
 
@@ -18,11 +19,11 @@ public class AdvertTextTests
         {
             "zh-CN", LanguageType.English,
             ["赞助商", "感谢你支持 GridKeep", "看完这张赞助卡即可领取奖励", "3 秒后可领取奖励，现在关闭将没有奖励", "奖励已就绪，关闭即可领取"],
-            ["Sponsor", "Thanks for supporting GridKeep", "Watch this card to the end to collect your reward", "Reward in 3 s; closing now forfeits it", "Reward ready: close to collect"]
+            ["Sponsor", "Thanks for supporting GridKeep", "Watch to the end to get your reward", "Reward in 3 s; closing now forfeits it", "Reward ready: close to collect"]
         },
         {
             "en-US", LanguageType.Chinese,
-            ["Sponsor", "Thanks for supporting GridKeep", "Watch this card to the end to collect your reward", "Reward in 3 s; closing now forfeits it", "Reward ready: close to collect"],
+            ["Sponsor", "Thanks for supporting GridKeep", "Watch to the end to get your reward", "Reward in 3 s; closing now forfeits it", "Reward ready: close to collect"],
             ["赞助商", "感谢你支持 GridKeep", "看完这张赞助卡即可领取奖励", "3 秒后可领取奖励，现在关闭将没有奖励", "奖励已就绪，关闭即可领取"]
         },
     };
@@ -63,14 +64,19 @@ public class AdvertTextTests
         Assert.Equal((newTag, newLine), (strip.TagText.Value, strip.LineText.Value));
     }
 
-    // The card's title, headline and message, its status counting down and once watched; then it is closed.
+    // The card's title, headline and message, its status counting down and once watched; then it is closed. No line
+    // of it may hold a lone last word.
     private static string[] WatchCard(HeadlessGame game, SponsorCardPanel card)
     {
         Assert.True(game.RunUntil(() => RewardedAdvert.Instance.LoadSuccess, 5f), "no advert loaded");
         RewardedAdvert.Instance.ShowAd(() => { });
         game.Step();
+        var lone = new List<string>();
+        LoneWords.Collect(card.Transform, lone);
         var countingDown = card.StatusText.Value;
         game.RunSeconds(CardSeconds + 0.05f);
+        LoneWords.Collect(card.Transform, lone);
+        Assert.True(lone.Count == 0, string.Join("\n", lone));
         var texts = new[] { card.TitleText.Value, card.HeadlineText.Value, card.MessageText.Value, countingDown, card.StatusText.Value };
         game.Click(card.CloseButton);
         game.Step();

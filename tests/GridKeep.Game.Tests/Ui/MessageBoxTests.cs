@@ -1,3 +1,4 @@
+using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Ui;
 using GridKeep.TestSupport;
@@ -69,19 +70,27 @@ public class MessageBoxTests
     [Theory]
     [InlineData("zh-CN")]
     [InlineData("en-US")]
-    public void Every_stock_message_fits_its_box_with_the_longest_values(string language)
+    public void Every_stock_message_fits_its_box_with_the_longest_values_and_no_word_left_alone(string language)
     {
         using var f = new ScreensFixture(language);
         var overflowing = new List<string>();
         var box = MessageBox.Instance;
-        void CollectTip(MessageBox shown) => TextOverflow.Collect(shown.TipBox.Transform, overflowing);
+        void CollectTip(MessageBox shown) => Collect(shown.TipBox.Transform);
+        void Collect(Transform dialog)
+        {
+            TextOverflow.Collect(dialog, overflowing);
+            LoneWords.Collect(dialog, overflowing);
+        }
 
         CollectTip(MessageBox.StayTuned());
         CollectTip(MessageBox.AdvertNotReady());
         foreach (var key in new[] { null, "money", "wood", "pop" }) CollectTip(MessageBox.InsufficientBalance(key));
         CollectTip(MessageBox.SaveFailed("No space left on device (in /home/alexandra-longname/.local/share/GridKeep)"));
-        MessageBox.NewConfirm().SetContent(Localization.Translate("messageBox.leaveBattle", int.MaxValue)).Show();
-        TextOverflow.Collect(box.ConfirmBox.Transform, overflowing);
+        foreach (var diamonds in new[] { 11, int.MaxValue })
+        {
+            MessageBox.NewConfirm().SetContent(Localization.Translate("messageBox.leaveBattle", diamonds)).Show();
+            Collect(box.ConfirmBox.Transform);
+        }
 
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
