@@ -9,7 +9,8 @@ public static class LoneWords
     /// <summary>
     /// Adds a line for each wrapping text under <paramref name="root"/> that needs one line fewer without its last
     /// word. A last paragraph of one word (after a line break written into the text) is meant, and words joined by
-    /// a no-break space wrap together, so neither counts.
+    /// a no-break space wrap together, so neither counts; nor does a last word holding Chinese, which wraps between
+    /// any two characters.
     /// </summary>
     public static void Collect(Transform root, List<string> lone, bool activeOnly = false)
     {
@@ -20,7 +21,7 @@ public static class LoneWords
             var trimmed = value.TrimEnd();
             var lastSpace = trimmed.LastIndexOf(' ');
             var lastBreak = trimmed.LastIndexOf('\n');
-            if (lastSpace > lastBreak && !trimmed.AsSpan(lastSpace).Contains('\u00A0'))
+            if (lastSpace > lastBreak && !trimmed.AsSpan(lastSpace).Contains('\u00A0') && !trimmed[lastSpace..].Any(static c => c >= '\u2E80'))
             {
                 var lines = text.LineCount;
                 text.Value = trimmed[..lastSpace] + value[trimmed.Length..];

@@ -42,8 +42,7 @@ public sealed class BannerStrip : Component
         var language = Localization.Instance.CurrentLanguage;
         if (language == _language) return;
         _language = language;
-        var chinese = language == LanguageType.Chinese;
-        TagText.Value = chinese ? "广告" : "AD";
-        LineText.Value = chinese ? "感谢游玩 GridKeep！" : "Thanks for playing GridKeep!";
+        TagText.Value = Localization.Translate("banner.tag");
+        LineText.Value = Localization.Translate("banner.line");
     }
 }

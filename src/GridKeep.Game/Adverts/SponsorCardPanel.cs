@@ -79,10 +79,9 @@ public sealed class SponsorCardPanel : Component
         _finishedShown = false;
         CardRoot.SetActive(true);
         CardRoot.Transform.SetAsLastSibling();
-        var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
-        TitleText.Value = chinese ? "赞助商" : "Sponsor";
-        HeadlineText.Value = chinese ? "感谢你支持 GridKeep" : "Thanks for supporting GridKeep";
-        MessageText.Value = chinese ? "看完这张赞助卡即可领取奖励" : "Watch this card to the end to collect your reward";
+        TitleText.Value = Localization.Translate("sponsor.title");
+        HeadlineText.Value = Localization.Translate("sponsor.headline");
+        MessageText.Value = Localization.Translate("sponsor.message");
         Card.Transform.LocalScale = new Vec3(0.9f, 0.9f, 1f);
         Card.Transform.DOScale(1f, 0.2f).SetEase(Ease.OutCubic).SetUpdate(true);
         Refresh(sponsorCard);
@@ -105,20 +104,19 @@ public sealed class SponsorCardPanel : Component
         if (seconds == _secondsShown && sponsorCard.IsFinished == _finishedShown) return;
         _secondsShown = seconds;
         _finishedShown = sponsorCard.IsFinished;
-        var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
         var number = seconds.ToString(CultureInfo.InvariantCulture);
         if (sponsorCard.IsFinished)
         {
             RingText.Value = "✓";
             RingFill.Color = PanelTheme.SwitchOn;
-            StatusText.Value = chinese ? "奖励已就绪，关闭即可领取" : "Reward ready: close to collect";
+            StatusText.Value = Localization.Translate("sponsor.rewardReady");
             StatusText.Color = PanelTheme.SwitchOn;
         }
         else
         {
             RingText.Value = number;
             RingFill.Color = PanelTheme.Amber;
-            StatusText.Value = chinese ? number + " 秒后可领取奖励，现在关闭将没有奖励" : "Reward in " + number + " s; closing now forfeits it";
+            StatusText.Value = Localization.Translate("sponsor.rewardIn", number);
             StatusText.Color = PanelTheme.SecondaryText;
         }
     }

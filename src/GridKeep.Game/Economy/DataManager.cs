@@ -71,7 +71,8 @@ public sealed partial class DataManager
         var key = PlayerNames.Keys[index];
         PlayerRecord = new PlayerRecord
         {
-            PlayerName = Localization.Instance.CurrentLanguage == LanguageType.Chinese ? PlayerNames.Chinese[key] : key,
+            // Named once, in the language of the day: a record keeps its name when the language changes later.
+            PlayerName = Localization.Translate(PlayerNames.TextKey(key)),
             PlayerId = DeviceInfo.DeviceUniqueIdentifier,
         };
     }

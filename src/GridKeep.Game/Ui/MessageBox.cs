@@ -113,10 +113,10 @@ public sealed class MessageBox : Component
     /// <summary>The defaults of the current language, an empty text, no action; the background and OK both close.</summary>
     public MessageBox Reset()
     {
-        var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
-        Title = chinese ? "温馨提示" : "Tips";
-        YesText = chinese ? "确定" : "Yes";
-        NoText = chinese ? "取消" : "No";
+        Title = Localization.Translate("messageBox.title");
+        // A tip's one button acknowledges ("OK"); a confirmation's answers its question ("Yes").
+        YesText = Localization.Translate(Kind == ConfirmType ? "messageBox.yes" : "messageBox.ok");
+        NoText = Localization.Translate("messageBox.no");
         Content = string.Empty;
         YesAction = null;
         ClosesOnBackground = true;
@@ -136,7 +136,10 @@ public sealed class MessageBox : Component
         return this;
     }
 
-    /// <summary>The Chinese text when the language is Chinese, the English one otherwise.</summary>
+    /// <summary>
+    /// The Chinese text when the language is Chinese, the English one otherwise. Kept only for the callers whose texts
+    /// have not moved into the text tables yet; new code passes a text from <see cref="Localization.Translate(string?)"/>.
+    /// </summary>
     public MessageBox SetContent(string cn, string en) =>
         SetContent(Localization.Instance.CurrentLanguage == LanguageType.Chinese ? cn : en);
 
@@ -180,15 +183,20 @@ public sealed class MessageBox : Component
         return this;
     }
 
-    /// <summary>"Stay tuned", for what is not there yet.</summary>
-    public static MessageBox StayTuned() => NewTip().SetContent("敬请期待", "Stay tuned").Show();
+    /// <summary>"Coming soon", for what is not there yet.</summary>
+    public static MessageBox StayTuned() => NewTip().SetContent(Localization.Translate("messageBox.stayTuned")).Show();
 
-    /// <summary>A resource ran short: its name (the text of <paramref name="textKey"/>, none for no key) and "insufficient balance".</summary>
+    /// <summary>
+    /// A resource ran short: "not enough" and its name (the text of <paramref name="textKey"/>), or the general
+    /// shortage for no key, when the screen makes clear which currency it is.
+    /// </summary>
     public static MessageBox InsufficientBalance(string? textKey)
     {
-        var prefix = textKey is null ? string.Empty : Localization.Translate(textKey);
-        var body = Localization.Instance.CurrentLanguage == LanguageType.Chinese ? "余额不足" : "Insufficient balance";
-        return NewTip().SetContent(prefix + body).Show();
+        // The name stands inside a sentence, so "Gold" reads "gold"; Chinese has no case and is left as it is.
+        var body = textKey is null
+            ? Localization.Translate("tip_yebz")
+            : Localization.Translate("messageBox.notEnough", Localization.Translate(textKey).ToLowerInvariant());
+        return NewTip().SetContent(body).Show();
     }
 
     /// <summary>Tells the player that the progress could not be written, and why; the game keeps it and tries again.</summary>
@@ -196,10 +204,10 @@ public sealed class MessageBox : Component
     {
         reason = reason.TrimEnd('.', ' ');
         Log.Info($"Telling the player that progress could not be saved: {reason}.");
-        return NewTip().SetContent($"无法保存进度：{reason}。游戏会继续重试。", $"Progress could not be saved: {reason}. The game keeps it and tries again.").Show();
+        return NewTip().SetContent(Localization.Translate("messageBox.saveFailed", reason)).Show();
     }
 
-    public static MessageBox AdvertNotReady() => NewTip().SetContent("广告没有准备好", "The ad is not ready").Show();
+    public static MessageBox AdvertNotReady() => NewTip().SetContent(Localization.Translate("messageBox.adNotReady")).Show();
 
     private void OnYes()
     {

@@ -5,10 +5,13 @@ using GridKeep.Engine.Ui.Typography;
 
 namespace GridKeep.Game.Ui;
 
-/// <summary>The message box's widget tree: the dimmed background button, the tip box and the confirmation box.</summary>
+/// <summary>
+/// The message box's widget tree: the dimmed background button, the tip box and the confirmation box. Titles and
+/// button captions stay empty here; the box writes them in the current language each time it shows.
+/// </summary>
 public static class MessageBoxView
 {
-    public static readonly Vec2 BoxSize = new(900f, 580f);
+    public static readonly Vec2 BoxSize = new(900f, 640f);
     private const float TitleHeight = 112f;
 
     public static MessageBox Build(Transform parent)
@@ -22,11 +25,11 @@ public static class MessageBoxView
         PanelKit.AddButton(background.GameObject).TransitionKind = Button.Transition.None;
 
         var tip = Box("TipBox", root);
-        PanelKit.MainButton("OkButton", tip, "确定", PanelKit.Bottom, new Vec2(0f, 56f), new Vec2(440f, PanelTheme.ButtonHeight));
+        PanelKit.MainButton("OkButton", tip, "", PanelKit.Bottom, new Vec2(0f, 56f), new Vec2(440f, PanelTheme.ButtonHeight));
 
         var confirm = Box("ConfirmBox", root);
-        PanelKit.MainButton("OkButton", confirm, "确定", PanelKit.Bottom, new Vec2(-210f, 56f), new Vec2(380f, PanelTheme.ButtonHeight));
-        PanelKit.SecondaryButton("CancelButton", confirm, "取消", PanelKit.Bottom, new Vec2(210f, 56f), new Vec2(380f, PanelTheme.ButtonHeight));
+        PanelKit.MainButton("OkButton", confirm, "", PanelKit.Bottom, new Vec2(-210f, 56f), new Vec2(380f, PanelTheme.ButtonHeight));
+        PanelKit.SecondaryButton("CancelButton", confirm, "", PanelKit.Bottom, new Vec2(210f, 56f), new Vec2(380f, PanelTheme.ButtonHeight));
         confirm.GameObject.SetActive(false);
 
         root.GameObject.AddComponent<PanelPresenter>();
@@ -41,8 +44,9 @@ public static class MessageBoxView
         var box = PanelKit.Node(name, root, PanelKit.Middle, Vec2.Zero, BoxSize);
         PanelKit.Frame(box.GameObject).Color = PanelTheme.DialogFill;
         TitleBar(box, BoxSize.X - 24f);
+        // Four lines of body text: room for a save failure that names a long folder.
         PanelKit.Label("Content", box, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleCenter,
-            PanelKit.Middle, new Vec2(0f, 20f), new Vec2(BoxSize.X - 2f * PanelTheme.Margin - 20f, 240f));
+            PanelKit.Middle, new Vec2(0f, 20f), new Vec2(BoxSize.X - 2f * PanelTheme.Margin - 20f, 300f));
         PanelKit.CloseButton("CloseButton", box, PanelKit.TopRight, new Vec2(-20f, -20f));
         return box;
     }

@@ -25,7 +25,7 @@ public class SaveFailureTests
 
     [Theory]
     [InlineData("zh-CN", "无法保存进度：No space left on device。游戏会继续重试。")]
-    [InlineData("en-US", "Progress could not be saved: No space left on device. The game keeps it and tries again.")]
+    [InlineData("en-US", "Could not save your progress: No space left on device.\nThe game will keep trying.")]
     public void The_player_is_told_once_per_run_of_failures(string language, string message)
     {
         var store = new FailingStore();
@@ -70,7 +70,7 @@ public class SaveFailureTests
 
         var box = MessageBox.Instance;
         Assert.True(box.Presenter.IsShown);
-        Assert.StartsWith("Progress could not be saved: No space left on device.", box.TipContent.Value);
+        Assert.StartsWith("Could not save your progress: No space left on device.", box.TipContent.Value);
     }
 
     [Fact]

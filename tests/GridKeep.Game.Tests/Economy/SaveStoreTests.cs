@@ -4,6 +4,9 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Tests.Ui;
+using GridKeep.Game.Ui;
+using GridKeep.Game.Ui.Texts;
 
 namespace GridKeep.Game.Tests.Economy;
 
@@ -90,7 +93,46 @@ public class SaveStoreTests : IDisposable
 
         using var chinese = new GameFixture(language: "zh-CN");
         chinese.StartController();
-        Assert.Contains(DataManager.Instance.PlayerRecord.PlayerName, PlayerNames.Chinese.Values);
+        var chineseTexts = TextTables.Create(LanguageType.Chinese);
+        Assert.Contains(DataManager.Instance.PlayerRecord.PlayerName, PlayerNames.Keys.Select(name => chineseTexts[PlayerNames.TextKey(name)]));
+    }
+
+    [Theory]
+    [InlineData(0, "Windfall", "风吹落的果实")]
+    [InlineData(5, "rive", "追随想看的风景")]
+    [InlineData(7, "Hygge", "喝红酒并抚摸睡着的狗")]
+    [InlineData(26, "Obsession", "暗恋的味道")]
+    public void A_name_reads_as_itself_in_english_and_as_its_chinese_text_in_chinese(int index, string name, string chinese)
+    {
+        Assert.Equal(27, PlayerNames.Keys.Length);
+        Assert.Equal(name, PlayerNames.Keys[index]);
+        Assert.Equal(name, TextTables.Create(LanguageType.English)[PlayerNames.TextKey(name)]);
+        Assert.Equal(chinese, TextTables.Create(LanguageType.Chinese)[PlayerNames.TextKey(name)]);
+    }
+
+    [Fact]
+    public void Every_name_has_a_text_in_every_language_so_no_player_is_named_by_a_key()
+    {
+        foreach (var language in TextTables.Languages)
+        {
+            var texts = TextTables.Create(language);
+            Assert.All(PlayerNames.Keys, name => Assert.True(texts.ContainsKey(PlayerNames.TextKey(name)), $"{name} in {language}"));
+        }
+    }
+
+    [Fact]
+    public void A_record_keeps_the_name_it_was_given_after_the_language_changes()
+    {
+        using var chinese = new GameFixture(language: "zh-CN");
+        chinese.StartController();
+        var name = DataManager.Instance.PlayerRecord.PlayerName;
+        DataManager.Instance.SaveDataImmediately();
+
+        Localization.Instance.Change(LanguageType.English);
+        var manager = new DataManager();
+        manager.LoadData();
+        Assert.Equal(name, manager.PlayerRecord.PlayerName);
+        Assert.Matches(TextTableTests.Cjk(), name);
     }
 
     [Fact]

@@ -1,20 +1,22 @@
+using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Ui;
+using GridKeep.TestSupport;
 
 namespace GridKeep.Game.Tests.Ui;
 
 public class MessageBoxTests
 {
     [Theory]
-    [InlineData("zh-CN", "温馨提示", "确定", "取消")]
-    [InlineData("en-US", "Tips", "Yes", "No")]
-    public void Boxes_show_the_defaults_of_the_current_language(string language, string title, string yes, string no)
+    [InlineData("zh-CN", "温馨提示", "确定", "确定", "取消")]
+    [InlineData("en-US", "Notice", "OK", "Yes", "No")]
+    public void Boxes_show_the_defaults_of_the_current_language(string language, string title, string ok, string yes, string no)
     {
         using var f = new ScreensFixture(language);
         var box = MessageBox.NewTip().SetContent("a").Show();
         Assert.True(box.TipBox.ActiveSelf);
         Assert.False(box.ConfirmBox.ActiveSelf);
-        Assert.Equal((title, "a", yes), (box.TipTitle.Value, box.TipContent.Value, box.TipOkButtonText.Value));
+        Assert.Equal((title, "a", ok), (box.TipTitle.Value, box.TipContent.Value, box.TipOkButtonText.Value));
 
         MessageBox.NewConfirm().SetContent("b").Show();
         Assert.False(box.TipBox.ActiveSelf);
@@ -25,11 +27,31 @@ public class MessageBoxTests
     }
 
     [Theory]
+    [InlineData("zh-CN", "en-US", "Notice", "OK", "Coming soon")]
+    [InlineData("en-US", "zh-CN", "温馨提示", "确定", "敬请期待")]
+    public void A_box_shown_after_a_language_switch_speaks_the_new_language(string first, string then, string title, string ok, string stayTuned)
+    {
+        using var f = new ScreensFixture(first);
+        var box = MessageBox.StayTuned();
+        f.Settle();
+        f.Click(box.TipOkButton);
+        f.Settle();
+
+        Localization.Instance.Change(Localization.LanguageOf(then));
+        MessageBox.StayTuned();
+        Assert.Equal((title, stayTuned, ok), (box.TipTitle.Value, box.TipContent.Value, box.TipOkButtonText.Value));
+    }
+
+    [Theory]
     [InlineData("zh-CN", null, "余额不足")]
+    [InlineData("zh-CN", "money", "金币余额不足")]
     [InlineData("zh-CN", "wood", "木材余额不足")]
-    [InlineData("en-US", null, "Insufficient balance")]
-    [InlineData("en-US", "money", "金币Insufficient balance")]
-    public void The_insufficient_balance_tip_names_the_resource_without_a_separator(string language, string? key, string text)
+    [InlineData("zh-CN", "pop", "人口余额不足")]
+    [InlineData("en-US", null, "Not enough resources")]
+    [InlineData("en-US", "money", "Not enough gold")]
+    [InlineData("en-US", "wood", "Not enough wood")]
+    [InlineData("en-US", "pop", "Not enough population")]
+    public void The_insufficient_balance_tip_names_the_resource_that_ran_short(string language, string? key, string text)
     {
         using var f = new ScreensFixture(language);
         Assert.Equal(text, MessageBox.InsufficientBalance(key).TipContent.Value);
@@ -37,12 +59,40 @@ public class MessageBoxTests
 
     [Theory]
     [InlineData("zh-CN", "敬请期待", "广告没有准备好")]
-    [InlineData("en-US", "Stay tuned", "The ad is not ready")]
+    [InlineData("en-US", "Coming soon", "The ad is not ready")]
     public void The_canned_tips_follow_the_language(string language, string stayTuned, string adNotReady)
     {
         using var f = new ScreensFixture(language);
         Assert.Equal(stayTuned, MessageBox.StayTuned().TipContent.Value);
         Assert.Equal(adNotReady, MessageBox.AdvertNotReady().TipContent.Value);
+    }
+
+    [Theory]
+    [InlineData("zh-CN")]
+    [InlineData("en-US")]
+    public void Every_stock_message_fits_its_box_with_the_longest_values_and_no_word_left_alone(string language)
+    {
+        using var f = new ScreensFixture(language);
+        var overflowing = new List<string>();
+        var box = MessageBox.Instance;
+        void CollectTip(MessageBox shown) => Collect(shown.TipBox.Transform);
+        void Collect(Transform dialog)
+        {
+            TextOverflow.Collect(dialog, overflowing);
+            LoneWords.Collect(dialog, overflowing);
+        }
+
+        CollectTip(MessageBox.StayTuned());
+        CollectTip(MessageBox.AdvertNotReady());
+        foreach (var key in new[] { null, "money", "wood", "pop" }) CollectTip(MessageBox.InsufficientBalance(key));
+        CollectTip(MessageBox.SaveFailed("No space left on device (in /home/alexandra-longname/.local/share/GridKeep)"));
+        foreach (var diamonds in new[] { 11, int.MaxValue })
+        {
+            MessageBox.NewConfirm().SetContent(Localization.Translate("messageBox.leaveBattle", diamonds)).Show();
+            Collect(box.ConfirmBox.Transform);
+        }
+
+        Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
 
     [Fact]

@@ -159,7 +159,7 @@ public sealed class SettingsPanel : Component
         var diamonds = GameOverPanel.Reward(battle.Difficulty, battle.Kills, isWin: false);
         Presenter.HideFading();
         MessageBox.NewConfirm()
-            .SetContent(Localization.Translate("settings.leaveQuestion", diamonds))
+            .SetContent(Localization.Translate("messageBox.leaveBattle", diamonds))
             .SetYesAction(LeaveBattle)
             .Show();
     }

@@ -37,7 +37,7 @@ public class SettingsPanelTests
 
     [Theory]
     [InlineData("zh-CN", "温馨提示", "退出战斗？将获得 22 钻石。")]
-    [InlineData("en-US", "Tips", "Leave the battle? You will get 22 diamonds.")]
+    [InlineData("en-US", "Notice", "Leave the battle?\nYou will get 22 diamonds.")]
     public void Leaving_asks_first_no_plays_on_and_yes_pays_the_diamonds_it_named(string language, string title, string question)
     {
         using var f = new BattleScreensFixture(language);
