@@ -1,4 +1,3 @@
-using GridKeep.Engine.Preferences;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Meta;
@@ -10,19 +9,6 @@ namespace GridKeep.Game.Tests.Economy;
 /// <summary>A save that cannot be written is told to the player once per run of failures, and retried.</summary>
 public class SaveFailureTests
 {
-    /// <summary>A store whose writes fail while <see cref="Failure"/> is set, as a full disk or a read-only folder would.</summary>
-    private sealed class FailingStore : MemoryPreferenceStore
-    {
-        public string? Failure;
-        public int Writes;
-
-        public override string? LastWriteError => Failure;
-
-        public override void Save() => Writes++;
-    }
-
-    private const string DiskFull = "No space left on device.";
-
     [Theory]
     [InlineData("zh-CN", "无法保存进度：No space left on device。游戏会继续重试。")]
     [InlineData("en-US", "Could not save your progress: No space left on device.\nThe game will keep trying.")]
@@ -30,7 +16,7 @@ public class SaveFailureTests
     {
         var store = new FailingStore();
         using var f = new BattleScreensFixture(language, store: store);
-        store.Failure = DiskFull;
+        store.Failure = FailingStore.DiskFull;
 
         f.Controller.EndBattle(true);
         f.Settle();
@@ -47,7 +33,7 @@ public class SaveFailureTests
         // ...until a save has gone through and the next one fails.
         store.Failure = null;
         DataManager.Instance.SaveDataImmediately();
-        store.Failure = DiskFull;
+        store.Failure = FailingStore.DiskFull;
         DataManager.Instance.SaveDataImmediately();
         f.Settle();
         Assert.Equal(message, f.Tip);
@@ -63,7 +49,7 @@ public class SaveFailureTests
         Assert.True(game.RunUntil(() => sign.Presenter.IsShown && !sign.Presenter.IsAnimating, 2f));
         // Past the save throttle's second, so the claim writes at once, inside the click, before the panel closes.
         game.RunSeconds(1.5f);
-        store.Failure = DiskFull;
+        store.Failure = FailingStore.DiskFull;
 
         game.Click(sign.Button);
         game.RunSeconds(2.5f);
@@ -78,7 +64,7 @@ public class SaveFailureTests
     {
         var store = new FailingStore();
         using var f = new BattleScreensFixture(store: store);
-        store.Failure = DiskFull;
+        store.Failure = FailingStore.DiskFull;
         f.Save.Diamonds += 5;
         DataManager.Instance.SaveDataImmediately();
 
