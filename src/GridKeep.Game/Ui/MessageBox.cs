@@ -136,13 +136,6 @@ public sealed class MessageBox : Component
         return this;
     }
 
-    /// <summary>
-    /// The Chinese text when the language is Chinese, the English one otherwise. Kept only for the callers whose texts
-    /// have not moved into the text tables yet; new code passes a text from <see cref="Localization.Translate(string?)"/>.
-    /// </summary>
-    public MessageBox SetContent(string cn, string en) =>
-        SetContent(Localization.Instance.CurrentLanguage == LanguageType.Chinese ? cn : en);
-
     public MessageBox SetYesText(string yesText)
     {
         this.YesText = yesText;

@@ -68,7 +68,7 @@ public class BattleClockTests
                 resume = () => Screen.HasFocus = true;
                 break;
             default:
-                MessageBox.NewConfirm().SetContent("继续？", "Go on?").Show();
+                MessageBox.NewConfirm().SetContent("Go on?").Show();
                 resume = () => f.Click(f.MsgBox.ConfirmCancelButton);
                 break;
         }

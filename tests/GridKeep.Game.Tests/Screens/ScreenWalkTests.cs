@@ -1,5 +1,6 @@
 using System.Text;
 using GridKeep.Game.Ui;
+using GridKeep.Game.Ui.Texts;
 
 namespace GridKeep.Game.Tests.Screens;
 
@@ -30,12 +31,14 @@ public class ScreenWalkTests
             }
         }
         var missingKey = MissingTextWarning(english ? LanguageType.English : LanguageType.Chinese);
+        // A language button names its language in that language's own script, whatever the current one.
+        var languageNames = TextTables.Languages.Select(l => TextTables.Create(l)["settings.languageName"]).ToHashSet();
         foreach (var stop in walker.Stops)
         {
             foreach (var text in stop.Texts)
             {
                 var chinese = $"Chinese  {text.Path} \"{text.Value}\"";
-                if (english && HasChinese(text.Value)) Report(stop.Name, chinese, chinese);
+                if (english && HasChinese(text.Value) && !languageNames.Contains(text.Value)) Report(stop.Name, chinese, chinese);
                 if (text.Overflow is { } overflow) Report(stop.Name, "too big " + text.Path, $"too big  {text.Path} \"{text.Value}\" {overflow}");
             }
             foreach (var warning in stop.Warnings.Where(w => w.Contains(missingKey, StringComparison.Ordinal))) Report(stop.Name, warning, $"raw key  {warning}");

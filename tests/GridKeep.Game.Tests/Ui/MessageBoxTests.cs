@@ -96,14 +96,6 @@ public class MessageBoxTests
     }
 
     [Fact]
-    public void Two_texts_pick_the_english_one_after_a_switch_to_english()
-    {
-        using var f = new ScreensFixture("zh-CN");
-        Localization.Instance.Change(LanguageType.English);
-        Assert.Equal("两个", MessageBox.NewTip().SetContent("一个", "两个").Show().TipContent.Value);
-    }
-
-    [Fact]
     public void A_background_tap_closes_a_default_box_and_not_one_that_forbids_it()
     {
         using var f = new ScreensFixture();
