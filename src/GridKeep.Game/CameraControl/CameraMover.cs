@@ -232,7 +232,10 @@ public sealed class CameraMover : Component
         TargetPosition += Rotation.Rotate(rotation, Vec3.Right) * Within(FieldFraming.SidewaysShifts(box, TargetPosition, rotation, view));
     }
 
-    /// <summary>The corners of the room about every build cell, and of the ground about every spawn point: what the camera has to show.</summary>
+    /// <summary>
+    /// What the camera has to show: the room about every build cell and the ground about every spawn point, as the
+    /// corners of their outline.
+    /// </summary>
     public ReadOnlySpan<Vec3> Field => _field ??= GatherField();
 
     private void Tap(Vec3 pointer)
@@ -278,15 +281,16 @@ public sealed class CameraMover : Component
 
     private Vec3[] GatherField()
     {
-        var points = new List<Vec3>();
-        var seen = new HashSet<Vec3>();
+        var ground = new List<Vec3>();
+        var tops = new List<Vec3>();
         Span<Vec3> box = stackalloc Vec3[8];
         var platform = Layers.NameToLayer("platform");
         foreach (var go in Scene.Objects)
         {
             if (go.Layer != platform || go.GetComponent<Collider>() is null) continue;
             Room(go.Transform.Position, box);
-            Add(box);
+            for (var i = 0; i < 4; i++) ground.Add(box[i]);
+            for (var i = 4; i < 8; i++) tops.Add(box[i]);
         }
         if (EnemySpawner.HasInstance)
         {
@@ -294,18 +298,11 @@ public sealed class CameraMover : Component
             foreach (var point in EnemySpawner.Instance.SpawnPoints)
             {
                 Room(point.Transform.Position, box);
-                Add(box[..4]);
+                for (var i = 0; i < 4; i++) ground.Add(box[i]);
             }
         }
-        return points.ToArray();
-
-        void Add(ReadOnlySpan<Vec3> corners)
-        {
-            foreach (var corner in corners)
-            {
-                if (seen.Add(corner)) points.Add(corner);
-            }
-        }
+        // PERF: the outline's corners stand for the hundreds of cells in the per-frame fitting.
+        return [.. FieldFraming.Outline(ground), .. FieldFraming.Outline(tops)];
     }
 
     /// <summary>The eight corners of <see cref="CellRoom"/> about a cell's centre on the ground, the four on the ground first.</summary>

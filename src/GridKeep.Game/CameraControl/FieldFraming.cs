@@ -66,6 +66,32 @@ public static class FieldFraming
         return new Vec3(forward.X, 0f, forward.Z).Normalized;
     }
 
+    /// <summary>
+    /// The corners of the convex outline, seen from above, of points on one level: every test here is linear in a point,
+    /// so its extremes over the points lie on these corners.
+    /// </summary>
+    public static List<Vec3> Outline(IEnumerable<Vec3> points)
+    {
+        var sorted = points.Distinct().OrderBy(p => p.X).ThenBy(p => p.Z).ToList();
+        if (sorted.Count < 3) return sorted;
+        var hull = new List<Vec3>();
+        // Andrew's monotone chain: the lower run left to right, then the upper run back.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var start = hull.Count;
+            for (var i = 0; i < sorted.Count; i++)
+            {
+                var p = sorted[pass == 0 ? i : sorted.Count - 1 - i];
+                while (hull.Count >= start + 2 && Turn(hull[^2], hull[^1], p) <= 0f) hull.RemoveAt(hull.Count - 1);
+                hull.Add(p);
+            }
+            hull.RemoveAt(hull.Count - 1);
+        }
+        return hull;
+    }
+
+    private static float Turn(Vec3 a, Vec3 b, Vec3 c) => (b.X - a.X) * (c.Z - a.Z) - (b.Z - a.Z) * (c.X - a.X);
+
     // A point p is on the picture's side of an edge when (p - camera) . normal >= 0; moving the camera by d along the
     // axis keeps it there while d * (axis . normal) <= (p - camera) . normal.
     private static (float Low, float High) Shifts(ReadOnlySpan<Vec3> points, Vec3 camera, Vec3 axis, Vec3 firstEdge, Vec3 secondEdge)
