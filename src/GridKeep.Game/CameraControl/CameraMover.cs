@@ -71,6 +71,7 @@ public sealed class CameraMover : Component
     private int _platformMask;
     private Canvas? _canvas;
     private Vec3[]? _field;
+    private bool _framingDue;
 
     public CameraMover() => SceneSingleton<CameraMover>.Register(this);
 
@@ -95,6 +96,7 @@ public sealed class CameraMover : Component
 
     protected override void LateUpdate()
     {
+        if (_framingDue) Frame();
         var min = MinPos + OffsetPos;
         var max = MaxPos + OffsetPos;
         TargetPosition = new Vec3(
@@ -212,13 +214,11 @@ public sealed class CameraMover : Component
         return false;
     }
 
-    /// <summary>Puts the camera at once where it shows the whole field between the top bar and the collapsed build panel.</summary>
-    public void FrameField()
-    {
-        var view = Slopes(Overview);
-        if (Field.Length == 0 || view.IsEmpty) return;
-        TargetPosition = Transform.Position = FieldFraming.Fit(Field, Transform.Rotation, view);
-    }
+    /// <summary>
+    /// Puts the camera, at the end of this frame, where it shows the whole field between the top bar and the collapsed
+    /// build panel; a battle started before the window has a size waits for it.
+    /// </summary>
+    public void FrameField() => _framingDue = true;
 
     /// <summary>Moves the target just enough that <paramref name="cell"/> and the room of its building show above the build panel once it is up.</summary>
     public void KeepInView(Vec2 cell)
@@ -251,6 +251,14 @@ public sealed class CameraMover : Component
         KeepInView(key);
     }
 
+    private void Frame()
+    {
+        var view = Slopes(Overview);
+        if (Field.Length == 0 || view.IsEmpty) return;
+        TargetPosition = Transform.Position = FieldFraming.Fit(Field, Transform.Rotation, view);
+        _framingDue = false;
+    }
+
     /// <summary>No higher than the view of the whole field, and panned no further than where the field's edge meets the picture's.</summary>
     private void KeepOverField()
     {
@@ -276,6 +284,8 @@ public sealed class CameraMover : Component
     private ViewSlopes Slopes(ViewFrame frame)
     {
         _canvas ??= GameObject.Find("Canvas")?.GetComponent<Canvas>();
+        // The canvas follows a new window size later in the frame; the covers are measured on the new layout.
+        _canvas?.ApplyScreenSize();
         return frame.Slopes(_canvas, Screen.Width, Screen.Height);
     }
 
