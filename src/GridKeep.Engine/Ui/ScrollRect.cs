@@ -6,7 +6,8 @@ namespace GridKeep.Engine.Ui;
 
 /// <summary>
 /// A scroll view: drag or turn the wheel over it to move its <see cref="Content"/> inside its
-/// <see cref="Viewport"/>, which should carry a <see cref="RectMask2D"/> to clip it. The content is kept
+/// <see cref="Viewport"/>, which should carry a <see cref="RectMask2D"/> to clip it. The wheel turned away from the
+/// user goes towards the start of a column or a row (its top, its left end) alike. The content is kept
 /// clamped so that it covers the viewport (a content smaller than the viewport stays at the edge its
 /// pivot names). The content is a child of the viewport.
 /// </summary>
@@ -89,7 +90,8 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public void OnScroll(PointerEventData eventData)
     {
         if (Content is null) return;
-        // Turning the wheel away from the user shows what lies above: the content moves down.
+        // Turning the wheel away from the user goes back towards the start of the content: in a column the content
+        // moves down to show what lies above, in a row it moves right to show what lies to the left.
         var delta = new Vec2(eventData.ScrollDelta.X, -eventData.ScrollDelta.Y);
         if (Vertical && !Horizontal)
         {
@@ -98,7 +100,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
         else if (Horizontal && !Vertical)
         {
-            if (MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = delta.Y;
+            if (MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = -delta.Y;
             delta.Y = 0f;
         }
         MoveContent(Content.AnchoredPosition + delta * ScrollSensitivity);

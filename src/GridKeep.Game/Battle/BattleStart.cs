@@ -1,6 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
+using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
@@ -23,7 +24,8 @@ public static class BattleStart
 
     /// <summary>
     /// A new battle record from research and gift bonuses at difficulty <paramref name="difficultyIndex"/> (0 to 8),
-    /// the stronghold on its four cells, the spawner's countdown, and the state <see cref="GameStatus.Playing"/>.
+    /// the stronghold on its four cells, the spawner's countdown, the camera on the whole field, and the state
+    /// <see cref="GameStatus.Playing"/>.
     /// Returns the stronghold, or null when the scene has no wall template (logged).
     /// </summary>
     public static Building? Begin(int difficultyIndex)
@@ -52,6 +54,7 @@ public static class BattleStart
         controller.Wall = wall;
 
         EnemySpawner.Instance.StartWave(difficultyIndex);
+        CameraMover.Instance?.FrameField();
         controller.GameStatus = GameStatus.Playing;
         return wall;
     }

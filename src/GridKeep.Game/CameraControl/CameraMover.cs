@@ -4,8 +4,10 @@ using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Rendering;
+using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Events;
 using GridKeep.Game.Core;
+using GridKeep.Game.Enemies;
 
 namespace GridKeep.Game.CameraControl;
 
@@ -18,6 +20,9 @@ namespace GridKeep.Game.CameraControl;
 /// <remarks>
 /// Only a press that this camera took counts: a press that began on a widget, under a window or outside a battle
 /// neither taps nor pans when the pointer is released or dragged over the field later.
+/// Inside the box the field bounds the target too: the camera zooms out no further than the height that shows the
+/// whole field, and pans no further than where the field's edge meets the edge of the picture the screens leave
+/// free. A battle starts on the whole field, and a selected cell is kept clear of the build panel.
 /// </remarks>
 public sealed class CameraMover : Component
 {
@@ -46,6 +51,16 @@ public sealed class CameraMover : Component
     public readonly List<RaycastResult> List = new();
     public Vec3 MoveToCell;
 
+    /// <summary>The view while the build panel is down, and while it is up (see <see cref="BattleCamera"/>).</summary>
+    public ViewFrame Overview;
+    public ViewFrame PanelUp;
+
+    /// <summary>Whether the build panel is up; the lead points it at BuildPanel.IsExpanded.</summary>
+    public Func<bool>? IsPanelUp;
+
+    /// <summary>The room a building takes on its cell (width, height, depth about the cell's centre on the ground): what is kept in view.</summary>
+    public Vec3 CellRoom = new(1f, 0f, 1f);
+
     /// <summary>Opens the build panel for the selected cell after a tap; the lead points it at BuildPanel.OpenAuto.</summary>
     public Action? OpenBuildPanel;
 
@@ -54,6 +69,9 @@ public sealed class CameraMover : Component
     private bool _pinching;
     private bool _warnedNoRaycaster;
     private int _platformMask;
+    private Canvas? _canvas;
+    private Vec3[]? _field;
+    private bool _framingDue;
 
     public CameraMover() => SceneSingleton<CameraMover>.Register(this);
 
@@ -78,12 +96,14 @@ public sealed class CameraMover : Component
 
     protected override void LateUpdate()
     {
+        if (_framingDue) Frame();
         var min = MinPos + OffsetPos;
         var max = MaxPos + OffsetPos;
         TargetPosition = new Vec3(
             Mathf.Clamp(TargetPosition.X, min.X, max.X),
             Mathf.Clamp(TargetPosition.Y, min.Y, max.Y),
             Mathf.Clamp(TargetPosition.Z, min.Z, max.Z));
+        KeepOverField();
         // The glide is presentation: once a frame on real time, whatever the battle's speed or pause.
         var t = Mathf.Clamp01(Time.UnscaledDeltaTime * FollowDamping);
         var position = Transform.Position;
@@ -138,7 +158,8 @@ public sealed class CameraMover : Component
         }
 
         if (!UseMouse) return;
-        TargetPosition.Y += Input.GetAxis(WheelAxis) * ScaleFactor;
+        // Turning the wheel away from the player brings the field closer, as in map views.
+        TargetPosition.Y -= Input.GetAxis(WheelAxis) * ScaleFactor;
         // A touch is also reported as the mouse; it has panned above already.
         if (touches > 0) return;
         if (Input.GetMouseButtonDown(0)) LastSingleTouchPosition = (Vec2)pointer;
@@ -193,6 +214,30 @@ public sealed class CameraMover : Component
         return false;
     }
 
+    /// <summary>
+    /// Puts the camera, at the end of this frame, where it shows the whole field between the top bar and the collapsed
+    /// build panel; a battle started before the window has a size waits for it.
+    /// </summary>
+    public void FrameField() => _framingDue = true;
+
+    /// <summary>Moves the target just enough that <paramref name="cell"/> and the room of its building show above the build panel once it is up.</summary>
+    public void KeepInView(Vec2 cell)
+    {
+        var view = Slopes(PanelUp);
+        if (view.IsEmpty) return;
+        Span<Vec3> box = stackalloc Vec3[8];
+        Room(new Vec3(cell.X, 0f, cell.Y), box);
+        var rotation = Transform.Rotation;
+        TargetPosition += FieldFraming.Ahead(rotation) * Within(FieldFraming.LengthwaysShifts(box, TargetPosition, rotation, view));
+        TargetPosition += Rotation.Rotate(rotation, Vec3.Right) * Within(FieldFraming.SidewaysShifts(box, TargetPosition, rotation, view));
+    }
+
+    /// <summary>
+    /// What the camera has to show: the room about every build cell and the ground about every spawn point, as the
+    /// corners of their outline.
+    /// </summary>
+    public ReadOnlySpan<Vec3> Field => _field ??= GatherField();
+
     private void Tap(Vec3 pointer)
     {
         var camera = Camera.Main;
@@ -200,7 +245,83 @@ public sealed class CameraMover : Component
         var ray = camera.ScreenPointToRay(pointer);
         if (!Physics.Raycast(ray, out var hit, PickDistance, _platformMask)) return;
         var cell = hit.Collider.Transform.Position;
-        GameController.Instance.SelectCell(new Vec2(cell.X, cell.Z));
+        var key = new Vec2(cell.X, cell.Z);
+        GameController.Instance.SelectCell(key);
         OpenBuildPanel?.Invoke();
+        KeepInView(key);
+    }
+
+    private void Frame()
+    {
+        var view = Slopes(Overview);
+        if (Field.Length == 0 || view.IsEmpty) return;
+        TargetPosition = Transform.Position = FieldFraming.Fit(Field, Transform.Rotation, view);
+        _framingDue = false;
+    }
+
+    /// <summary>No higher than the view of the whole field, and panned no further than where the field's edge meets the picture's.</summary>
+    private void KeepOverField()
+    {
+        var field = Field;
+        var overview = Slopes(Overview);
+        var view = IsPanelUp?.Invoke() == true ? Slopes(PanelUp) : overview;
+        if (field.Length == 0 || overview.IsEmpty || view.IsEmpty) return;
+        var rotation = Transform.Rotation;
+        var highest = MathF.Max(FieldFraming.Fit(field, rotation, overview).Y, MinPos.Y + OffsetPos.Y);
+        TargetPosition.Y = MathF.Min(TargetPosition.Y, highest);
+        TargetPosition += FieldFraming.Ahead(rotation) * EdgeMeet(FieldFraming.LengthwaysShifts(field, TargetPosition, rotation, view));
+        TargetPosition += Rotation.Rotate(rotation, Vec3.Right) * EdgeMeet(FieldFraming.SidewaysShifts(field, TargetPosition, rotation, view));
+    }
+
+    // Where the field is wider than the view the camera stays over it; where the view is wider, the field stays in it.
+    private static float EdgeMeet((float Low, float High) shifts) =>
+        Mathf.Clamp(0f, MathF.Min(shifts.Low, shifts.High), MathF.Max(shifts.Low, shifts.High));
+
+    // The least move that shows every point; a set too large for the view is centred in it.
+    private static float Within((float Low, float High) shifts) =>
+        shifts.Low <= shifts.High ? Mathf.Clamp(0f, shifts.Low, shifts.High) : (shifts.Low + shifts.High) * 0.5f;
+
+    private ViewSlopes Slopes(ViewFrame frame)
+    {
+        _canvas ??= GameObject.Find("Canvas")?.GetComponent<Canvas>();
+        // The canvas follows a new window size later in the frame; the covers are measured on the new layout.
+        _canvas?.ApplyScreenSize();
+        return frame.Slopes(_canvas, Screen.Width, Screen.Height);
+    }
+
+    private Vec3[] GatherField()
+    {
+        var ground = new List<Vec3>();
+        var tops = new List<Vec3>();
+        Span<Vec3> box = stackalloc Vec3[8];
+        var platform = Layers.NameToLayer("platform");
+        foreach (var go in Scene.Objects)
+        {
+            if (go.Layer != platform || go.GetComponent<Collider>() is null) continue;
+            Room(go.Transform.Position, box);
+            for (var i = 0; i < 4; i++) ground.Add(box[i]);
+            for (var i = 4; i < 8; i++) tops.Add(box[i]);
+        }
+        if (EnemySpawner.HasInstance)
+        {
+            // Where enemies appear on the road: its ground is enough, they stand far lower than buildings.
+            foreach (var point in EnemySpawner.Instance.SpawnPoints)
+            {
+                Room(point.Transform.Position, box);
+                for (var i = 0; i < 4; i++) ground.Add(box[i]);
+            }
+        }
+        // PERF: the outline's corners stand for the hundreds of cells in the per-frame fitting.
+        return [.. FieldFraming.Outline(ground), .. FieldFraming.Outline(tops)];
+    }
+
+    /// <summary>The eight corners of <see cref="CellRoom"/> about a cell's centre on the ground, the four on the ground first.</summary>
+    private void Room(Vec3 centre, Span<Vec3> corners)
+    {
+        var half = CellRoom * 0.5f;
+        for (var i = 0; i < 8; i++)
+        {
+            corners[i] = centre + new Vec3((i & 1) == 0 ? -half.X : half.X, (i & 4) == 0 ? 0f : CellRoom.Y, (i & 2) == 0 ? -half.Z : half.Z);
+        }
     }
 }

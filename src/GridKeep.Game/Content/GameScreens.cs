@@ -64,6 +64,7 @@ public sealed class GameScreens : Component
 
         var cameraMove = BattleCamera.Attach(Camera.Main ?? throw new InvalidOperationException("The scene has no main camera."));
         cameraMove.OpenBuildPanel = () => BuildPanel.Instance.OpenAuto();
+        cameraMove.IsPanelUp = () => BuildPanel.Instance.IsExpanded;
         controller.SelectionMarkerPrefab = SelectionMarker.Create();
         controller.HideRangeRing = () =>
         {

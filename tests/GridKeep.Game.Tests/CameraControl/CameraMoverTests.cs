@@ -29,10 +29,11 @@ public class CameraMoverTests
             cell.Transform.Position = new Vec3(_cellKey.X, 0f, _cellKey.Y);
             cell.AddComponent<BoxCollider>().Size = new Vec3(1f, 0.2f, 1f);
             F.Controller.GameStatus = GameStatus.Playing;
-            // The camera starts well inside its box, so drags and wheel turns are not clamped away.
-            Move.TargetPosition = Move.Transform.Position = new Vec3(4f, 16f, -5f);
+            // The camera starts well inside the range the field allows, so drags and wheel turns are not clamped away.
+            Move.TargetPosition = Move.Transform.Position = new Vec3(4f, 16f, 0f);
             Move.OpenBuildPanel = () => BuildPanelOpened++;
             F.Game.Step();
+            Assert.Equal(new Vec3(4f, 16f, 0f), Move.TargetPosition);
             var screen = Camera.Main!.WorldToScreenPoint(new Vec3(_cellKey.X, 0.1f, _cellKey.Y));
             CellPixel = new Vec2(screen.X, screen.Y);
         }
@@ -57,14 +58,18 @@ public class CameraMoverTests
         Assert.Equal(0, field.BuildPanelOpened);
     }
 
-    [Fact]
-    public void The_wheel_raises_the_target_by_a_tenth_of_a_notch_times_the_zoom_factor()
+    // Away from the player (a positive turn) brings the field closer: the target goes down a tenth of a notch times
+    // the zoom factor; towards the player takes it as far up.
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(-2f)]
+    public void The_wheel_away_lowers_the_target_and_towards_raises_it(float notches)
     {
         using var field = new Field();
         var y = field.Move.TargetPosition.Y;
         field.F.Game.PointerMove(new Vec2(540f, 1400f));
-        field.F.Game.Wheel(2f);
-        Assert.Equal(y + 0.2f * BattleCamera.ScaleFactor, field.Move.TargetPosition.Y, 3);
+        field.F.Game.Wheel(notches);
+        Assert.Equal(y - notches * 0.1f * BattleCamera.ScaleFactor, field.Move.TargetPosition.Y, 3);
     }
 
     // The fixture's window is 1080 pixels across, so a tap may stray 6 * 1080 / 600 = 10.8 pixels.
@@ -206,18 +211,23 @@ public class CameraMoverTests
     }
 
     [Fact]
-    public void The_target_is_clamped_into_the_box_at_once_and_the_camera_covers_a_twelfth_of_the_way_per_frame()
+    public void A_target_pushed_off_the_field_is_pulled_back_at_once_and_the_camera_covers_a_twelfth_of_the_way_per_frame()
     {
         using var field = new Field();
         var move = field.Move;
-        move.TargetPosition = new Vec3(100f, -50f, 5f);
+        move.TargetPosition = new Vec3(100f, -50f, 60f);
         var start = move.Transform.Position;
 
         field.F.Game.Step();
 
-        Assert.Equal(new Vec3(BattleCamera.MaxPos.X, BattleCamera.MinPos.Y, 5f), move.TargetPosition);
-        var expected = start + (move.TargetPosition - start) / 12f;
+        var pulled = move.TargetPosition;
+        Assert.Equal(BattleCamera.MinPos.Y, pulled.Y);
+        Assert.InRange(pulled.X, 4f, 15f);
+        Assert.InRange(pulled.Z, 0f, 25f);
+        var expected = start + (pulled - start) / 12f;
         Assert.True((move.Transform.Position - expected).Magnitude < 1e-3f, $"{move.Transform.Position} vs {expected}");
+        field.F.Game.Step();
+        Assert.True((move.TargetPosition - pulled).Magnitude < 1e-3f, $"{pulled} moved on to {move.TargetPosition}");
     }
 
     [Fact]

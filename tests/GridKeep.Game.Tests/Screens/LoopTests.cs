@@ -148,7 +148,9 @@ public class LoopTests
         f.Settle();
         var settings = f.Screens.Meta.Settings;
         Assert.True(f.Controller.IsPanelOpen);
-        f.Game.Click(BattleScreensFixture.PixelOf(_factoryCell));
+        // A cell above the dialog's body, where the field shows through the dimmed backdrop; the near row now sits
+        // just above the build panel, under the dialog's back button.
+        f.Game.Click(BattleScreensFixture.PixelOf(new Vec2(4f, 18f)));
         Assert.Equal(selected, f.Controller.SelectedCell);
         f.Click(settings.BackButton);
         Assert.Equal("退出战斗？将获得 11 钻石。", f.Question);

@@ -1,0 +1,34 @@
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Ui;
+
+namespace GridKeep.Game.CameraControl;
+
+/// <summary>
+/// How the battle screens share the window with the camera: the camera's field of view and the part of the window it
+/// draws into, and how far the top bar and the build panel reach into the canvas from its top and bottom edges.
+/// </summary>
+public readonly record struct ViewFrame(float FieldOfView, Rect Viewport, float TopCover, float BottomCover)
+{
+    /// <summary>The rows of the camera's picture that neither the top bar nor the build panel cover, as view slopes.</summary>
+    public ViewSlopes Slopes(Canvas? canvas, int screenWidth, int screenHeight)
+    {
+        var x0 = Mathf.Clamp01(Viewport.XMin) * screenWidth;
+        var x1 = Mathf.Clamp01(Viewport.XMax) * screenWidth;
+        var y0 = Mathf.Clamp01(Viewport.YMin) * screenHeight;
+        var y1 = Mathf.Clamp01(Viewport.YMax) * screenHeight;
+        if (x1 <= x0 || y1 <= y0) return default;
+        var bottom = y0;
+        var top = y1;
+        if (canvas is not null)
+        {
+            var covered = canvas.PixelRect;
+            bottom = MathF.Max(bottom, covered.YMin + BottomCover * canvas.ScaleFactor);
+            top = MathF.Min(top, covered.YMax - TopCover * canvas.ScaleFactor);
+        }
+        var tan = MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad);
+        var across = tan * (x1 - x0) / (y1 - y0);
+        return new ViewSlopes(-across, across, Slope(bottom, y0, y1, tan), Slope(top, y0, y1, tan));
+    }
+
+    private static float Slope(float row, float y0, float y1, float tan) => (2f * (row - y0) / (y1 - y0) - 1f) * tan;
+}
