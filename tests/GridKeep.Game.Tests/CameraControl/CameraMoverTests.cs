@@ -152,8 +152,13 @@ public class CameraMoverTests
         switch (blocker)
         {
             case Blocker.StackedWindow:
-                MessageBox.NewTip().SetContent("x").Show();
+                // A box that stays however the field under it is tapped: every press below is under a window.
+                var box = MessageBox.NewTip().SetContent("x");
+                box.ClosesOnBackground = false;
+                box.Show();
                 f.Settle();
+                // Beside the box, on its dimmed backdrop, so no button of the box takes the press.
+                press = new Vec2(40f, 1200f);
                 break;
             case Blocker.NotPlaying:
                 f.Controller.GameStatus = GameStatus.Idle;

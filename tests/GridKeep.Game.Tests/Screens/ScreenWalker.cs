@@ -400,7 +400,9 @@ public sealed class ScreenWalker : IDisposable
         for (var turns = 0; turns < 30 && !view.Contains(HeadlessGame.CentreOf(widget.GameObject)); turns++)
         {
             Game.PointerMove(view.Center);
-            Game.Wheel(HeadlessGame.CentreOf(widget.GameObject).Y < view.YMin ? -1f : 1f);
+            // The wheel towards the player scrolls on towards the end of a list, down a column or right along a row.
+            var at = HeadlessGame.CentreOf(widget.GameObject);
+            Game.Wheel(at.Y < view.YMin || at.X > view.XMax ? -1f : 1f);
         }
         Assert.True(view.Contains(HeadlessGame.CentreOf(widget.GameObject)), $"{widget.Name} could not be scrolled into view.");
         Game.Click(widget);
