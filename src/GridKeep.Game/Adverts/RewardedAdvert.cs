@@ -1,6 +1,7 @@
 using GridKeep.Engine.Ads;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
+using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Adverts;
 
@@ -106,6 +107,7 @@ public sealed class RewardedAdvert : Component, IAdvertLoadListener, IAdvertShow
     public void OnShowComplete(string unitId, AdvertCompletionState state)
     {
         if (unitId != AdUnitId) return;
+        AchievementCounters.CountAdvert(state);
         var reward = Action;
         Action = null;
         // A shown advert is used up however it ended, so the next one is asked for now, not at the next check.

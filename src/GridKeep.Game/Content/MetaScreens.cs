@@ -42,8 +42,8 @@ public sealed class MetaScreens
     /// <summary>
     /// Builds the canvas, the menu bar, the preparation panel (whose start button calls <paramref name="beginBattle"/>
     /// with the difficulty index once the energy is spent), the settings, achievements, gift and sign-in dialogs and the
-    /// message box (the last dialog, drawn over the others), and the Esc key, which opens the settings during a battle when
-    /// no stacked panel is open.
+    /// message box (the last dialog, drawn over the others), and the Esc key, which, when no stacked panel is open, opens
+    /// the settings during a battle and lowers the preparation panel between battles.
     /// </summary>
     public static MetaScreens Build(Action<int> beginBattle)
     {
@@ -62,6 +62,7 @@ public sealed class MetaScreens
         escape.OnNoWindowOpen = () =>
         {
             if (GameController.Instance.GameStatus == GameStatus.Playing) settings.Open();
+            else if (startDown.IsExpanded) startDown.Collapse();
         };
         return new MetaScreens(canvas, screens, dialogs, startMenu, startDown, settings, achievements, gifts, msgBox, escape) { Sign = sign };
     }

@@ -3,7 +3,9 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Platform;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Content;
+using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Tests.Screens.Meta;
 
 namespace GridKeep.Game.Tests.Adverts;
 
@@ -184,5 +186,28 @@ public class RewardedAdvertTests
         Assert.Null(f.Service.CurrentCard);
         Assert.Equal(1, f.Paid);
         Assert.True(sign.Presenter.IsShown);
+    }
+
+    [Theory]
+    [InlineData(true, "1/3")]
+    [InlineData(false, "0/3")]
+    public void Only_an_advert_watched_to_the_end_counts_towards_the_advert_achievement(bool watched, string bar)
+    {
+        using var f = new RewardsFixture();
+        f.OpenGifts();
+        f.WaitForAdvert();
+        f.Click(f.GiftTasks.GiftItemList[0].AdvertButton);
+        Assert.NotNull(f.Service.CurrentCard);
+        f.Screens.Game.Step();
+        if (watched) f.Screens.Game.RunSeconds(f.Service.CountdownSeconds);
+        f.Click(GameScreens.Current!.SponsorCard.CloseButton);
+        f.Screens.Game.RunSeconds(RewardedAdvert.RewardDelaySeconds + 0.1f);
+        if (watched) f.CloseTip();
+        f.Click(f.GiftTasks.CloseButton);
+        f.Settle();
+
+        Assert.Equal(watched ? 1 : 0, AchievementCounters.RecordOf(AchievementType.WatchAdverts)?.Progress ?? 0);
+        f.OpenAchievements();
+        Assert.Equal(bar, f.Achievements.Rows.Single(r => r.Definition!.Kind == AchievementType.WatchAdverts).BarText.Value);
     }
 }

@@ -181,11 +181,11 @@ public class LoopTests
         Assert.False(f.Down.GameObject.ActiveSelf);
         Assert.False(f.Down.IsExpanded);
 
-        // No energy left: the start button refuses with its tip.
+        // No energy left: the start button refuses with its tip, which ends with the time to the next unit.
         f.Save.Energy = 0;
         f.OpenPreparation();
         f.Click(startDown.StartButton);
-        Assert.Equal(StartDownPanelTip, f.Tip);
+        Assert.Matches("^" + StartDownPanelTip + @"，下一个能量还需\d+:\d\d$", f.Tip);
         Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
     }
 

@@ -124,6 +124,8 @@ public sealed class ScreenWalker : IDisposable
         Game.Click(menu.SettingButton);
         Settle();
         Stop("settings between battles", Meta.Settings);
+        Game.Click(Meta.Settings.HintsButton);
+        TipStop("hints shown again tip");
         Game.Click(Meta.Settings.CloseButton);
         Settle();
 
@@ -160,7 +162,7 @@ public sealed class ScreenWalker : IDisposable
         var difficulty = Battle.Difficulty;
         Game.Click(picker.Buttons[^1]);
         Assert.Equal(difficulty, Battle.Difficulty);
-        Stop("locked difficulty clicked", picker);
+        TipStop("locked difficulty tip");
 
         var firstRow = preparation.ResearchTab.ItemList[0];
         var viewport = preparation.ResearchTab.Viewport.RectTransform;

@@ -12,7 +12,8 @@ namespace GridKeep.Game.Tests.Ui;
 /// <summary>
 /// The headless game with its screens, the audio service, the camera control and the selection marker. The battle
 /// start is a stand-in that records the difficulty it was called with and sets the battle running; it leaves the
-/// battle screens off. The daily sign-in offered at start-up has been closed without signing in.
+/// battle screens off. The daily sign-in offered at start-up has been closed without signing in. The wall clock is
+/// the system's unless a test gives its own.
 /// </summary>
 public sealed class ScreensFixture : IDisposable
 {
@@ -21,9 +22,9 @@ public sealed class ScreensFixture : IDisposable
     public readonly CameraMover CameraMove;
     public readonly List<int> BattlesStarted = new();
 
-    public ScreensFixture(string language = "zh-CN")
+    public ScreensFixture(string language = "zh-CN", ManualClock? clock = null)
     {
-        Game = new HeadlessGame(new GameOptions { Language = language });
+        Game = new HeadlessGame(new GameOptions { Language = language, Clock = clock });
         Screens = GameScreens.Current!.Meta;
         // The stand-in start runs no battle, so the battle screens stay off.
         Screens.Preparation.BattleScreens.Clear();

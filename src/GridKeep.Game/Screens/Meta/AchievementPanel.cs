@@ -21,7 +21,7 @@ public sealed class AchievementPanel : Component
     public GridLayoutGroup Content = null!;
     public Prefab? RowPrefab;
     public readonly List<AchievementRow> Rows = new();
-    public readonly List<AchievementDefinition> Definitions = CreateDefinitions();
+    public readonly List<AchievementDefinition> Definitions = CreateDefinitions().FindAll(d => AchievementCounters.IsCounted(d.Kind));
     public PanelPresenter Presenter = null!;
 
     public AchievementPanel()
@@ -31,7 +31,7 @@ public sealed class AchievementPanel : Component
 
     public static AchievementPanel Instance => SceneSingleton<AchievementPanel>.Instance;
 
-    /// <summary>The kinds in the order of the rows on screen.</summary>
+    /// <summary>Every kind, in the order of the rows on screen; the panel lists those the game counts.</summary>
     public static List<AchievementDefinition> CreateDefinitions() => new()
     {
         new AchievementDefinition(0f, 1000f, AchievementType.GetMoney, "achievements.getGold"),
@@ -46,6 +46,7 @@ public sealed class AchievementPanel : Component
         new AchievementDefinition(1f, 0f, AchievementType.SignTimes, "achievements.signIns"),
         new AchievementDefinition(1f, 0f, AchievementType.GetOfflineTimes, "achievements.offlineEarnings"),
         new AchievementDefinition(2f, 1f, AchievementType.WatchAdverts, "achievements.watchAds"),
+        new AchievementDefinition(1f, 0f, AchievementType.BattlesWon, "achievements.battlesWon"),
     };
 
     protected override void Awake()

@@ -84,15 +84,15 @@ public sealed class AchievementRow : Component
         RenderBar(target);
     }
 
-    /// <summary>The fill grows from empty to the share reached (at most the whole bar) in a second; its width stays.</summary>
+    /// <summary>The fill grows from the left, from empty to the share reached (at most the whole bar), in a second; its height stays.</summary>
     private void RenderBar(int target)
     {
         var fill = BarFill.RectTransform;
         var share = target > 0 ? MathF.Min(1f, Record!.Progress / (float)target) : 1f;
-        var width = fill.SizeDelta.X;
+        var height = fill.SizeDelta.Y;
         fill.DOKill();
-        fill.SizeDelta = new Vec2(width, 0f);
-        fill.DOSizeDelta(new Vec2(width, BarImage.RectTransform.Rect.Height * share), FillSeconds).SetUpdate(true);
+        fill.SizeDelta = new Vec2(0f, height);
+        fill.DOSizeDelta(new Vec2(BarImage.RectTransform.Rect.Width * share, height), FillSeconds).SetUpdate(true);
     }
 
     private void OnGet()

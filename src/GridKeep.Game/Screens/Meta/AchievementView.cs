@@ -31,7 +31,7 @@ public static class AchievementView
 
     /// <summary>
     /// A row: "DescText", the diamond "PriceImage" and reward "PriceText", the bar "Bar" (count "Text" to its
-    /// right, "ForeImage" rising from its bottom), and the claim buttons "GetButton" and "ADButton".
+    /// right, "ForeImage" growing from its left end), and the claim buttons "GetButton" and "ADButton".
     /// </summary>
     public static GameObject BuildItem()
     {
@@ -61,8 +61,8 @@ public static class AchievementView
         var count = PanelKit.Label("Text", bar, "", 40f, PanelTheme.Cyan, TextAnchor.MiddleLeft, PanelKit.Right,
             new Vec2(16f, 0f), new Vec2(leftWidth - BarSize.X - 16f, 56f));
         count.RectTransform.Pivot = PanelKit.Left;
-        var fill = PanelKit.Node("ForeImage", bar, PanelKit.Bottom, Vec2.Zero, new Vec2(BarSize.X, 0f));
-        PanelKit.Fill(fill.GameObject, PanelTheme.SwitchOn, 0f);
+        var fill = PanelKit.Node("ForeImage", bar, PanelKit.Left, Vec2.Zero, new Vec2(0f, BarSize.Y));
+        PanelKit.Fill(fill.GameObject, PanelTheme.SwitchOn, track.CornerRadius);
 
         ClaimButton("GetButton", root, new Vec2(-24f, 14f + ButtonHeight + 10f));
         ClaimButton("ADButton", root, new Vec2(-24f, 14f));

@@ -10,7 +10,8 @@ namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The difficulty selector: nine buttons "1" to "9"; those up to the highest unlocked difficulty take input, and
-/// each opening selects the highest unlocked one. The selection is the battle record's <c>Difficulty</c>.
+/// each opening selects the highest unlocked one. The selection is the battle record's <c>Difficulty</c>. A locked
+/// button, clicked, says how many victories unlock it: each victory unlocks the next difficulty.
 /// </summary>
 public sealed class DifficultyPicker : Component
 {
@@ -40,6 +41,10 @@ public sealed class DifficultyPicker : Component
                     ?? throw new InvalidOperationException("The difficulty button template has no button.");
                 button.Transform.Require<Text>("Text").Value = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 button.OnClick.AddListener(() => OnSelect(button));
+                var difficulty = i;
+                var locked = button.GetComponent<LockedClick>()
+                    ?? throw new InvalidOperationException("The difficulty button template has no locked click.");
+                locked.OnClickWhileLocked = () => OnLocked(difficulty);
                 Buttons.Add(button);
             }
             ButtonObjects.LayoutNow();
@@ -74,6 +79,21 @@ public sealed class DifficultyPicker : Component
         DataManager.Instance.BattleRecord.Difficulty = Buttons.IndexOf(selected);
         RenderAutoStop();
         PreparationScreen.Instance.RefreshOverview();
+    }
+
+    private void OnLocked(int difficulty)
+    {
+        AudioService.Instance?.PlayButton();
+        MessageBox.NewTip().SetContent(LockedText(difficulty, HighestUnlocked())).Show();
+    }
+
+    /// <summary>What unlocks the difficulty at index <paramref name="difficulty"/> with the one at <paramref name="unlocked"/> the highest open.</summary>
+    public static string LockedText(int difficulty, int unlocked)
+    {
+        var wins = difficulty - unlocked;
+        return wins == 1
+            ? Localization.Translate("preparation.lockedNext", difficulty + 1)
+            : Localization.Translate("preparation.locked", wins, difficulty + 1);
     }
 
     private void WriteLabel() =>

@@ -74,6 +74,23 @@ public sealed class GiftTaskPanel : Component
         GiftItemList[^1].GetButton.Interactable = allDone;
     }
 
+    /// <summary>
+    /// How many gift rewards can be claimed now: the open tasks of the stage (a new player, without records yet, has
+    /// all seven) and the all-tasks reward once it is unlocked and unpaid.
+    /// </summary>
+    public static int ClaimableCount(PlayerRecord save)
+    {
+        var records = save.GiftTasks;
+        var total = (int)GiftTaskType.Total;
+        var open = 0;
+        for (var i = 0; i < total; i++)
+        {
+            if (i >= records.Count || records[i].Status == 0) open++;
+        }
+        var unpaid = records.Count <= total || records[total].Status != Completed;
+        return open == 0 && unpaid ? 1 : open;
+    }
+
     /// <summary>Ends a stage: hides the panel and opens the next stage, or after the last one marks the gifts done.</summary>
     public void CompleteAll()
     {

@@ -186,7 +186,8 @@ public sealed class PreparationScreen : Component
         var data = DataManager.Instance;
         if (data.PlayerRecord.Energy <= 0)
         {
-            MessageBox.NewTip().SetContent(Localization.Translate("preparation.noEnergy")).Show();
+            var next = StartMenu.ClockText(StartMenu.SecondsToNextEnergy(data.PlayerRecord, RecordUtilities.NowSeconds()));
+            MessageBox.NewTip().SetContent(Localization.Translate("preparation.noEnergyNext", Localization.Translate("preparation.noEnergy"), next)).Show();
             return;
         }
         if (BeginBattle is null)

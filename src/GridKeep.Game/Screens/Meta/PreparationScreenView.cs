@@ -87,7 +87,7 @@ public static class PreparationScreenView
         return root.GameObject;
     }
 
-    /// <summary>One difficulty button with its number as "Text".</summary>
+    /// <summary>One difficulty button with its number as "Text"; locked, a click says what unlocks it.</summary>
     public static GameObject BuildDifficultyButton()
     {
         var root = Widgets.Create("DifficultyButton").GetRectTransform();
@@ -98,6 +98,7 @@ public static class PreparationScreenView
         image.Color = PanelTheme.Amber;
         PanelKit.FillLabel("Text", root, "", PanelTheme.ButtonTextSize, PanelTheme.DarkText, TextAnchor.MiddleCenter);
         PanelKit.AddButton(root.GameObject);
+        root.GameObject.AddComponent<LockedClick>();
         return root.GameObject;
     }
 

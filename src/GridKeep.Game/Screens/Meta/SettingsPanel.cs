@@ -6,14 +6,15 @@ using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Guidance;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
-/// The settings dialog: music, sound and pause-in-background switches, Chinese or English, and during a battle
-/// the leave-battle button, which asks first. It redraws itself every time it starts to show, after every switch,
+/// The settings dialog: music, sound and pause-in-background switches, Chinese or English, during a battle the
+/// leave-battle button, which asks first, and between battles the button that brings the first-battle hints back. It redraws itself every time it starts to show, after every switch,
 /// and when the battle ends while it is open; its texts come from the current language's table.
 /// </summary>
 public sealed class SettingsPanel : Component
@@ -25,14 +26,15 @@ public sealed class SettingsPanel : Component
     public Button CloseButton = null!;
     public Text MusicLabel = null!;
     public Button MusicButton = null!;
-    public GameObject MusicOnImage = null!;
+    public RectTransform MusicKnob = null!;
     public Text SoundLabel = null!;
     public Button SoundButton = null!;
-    public GameObject SoundOnImage = null!;
+    public RectTransform SoundKnob = null!;
     public Text PauseLabel = null!;
     public Button PauseButton = null!;
-    public GameObject PauseButtonOnImage = null!;
+    public RectTransform PauseKnob = null!;
     public Button BackButton = null!;
+    public Button HintsButton = null!;
     public Button ChineseButton = null!;
     public Button EnglishButton = null!;
     public PanelPresenter Presenter = null!;
@@ -59,14 +61,15 @@ public sealed class SettingsPanel : Component
         CloseButton = t.Require<Button>("up/CloseButton");
         MusicLabel = t.Require<Text>("panel1/MusicLabel");
         MusicButton = t.Require<Button>("panel1/MusicButton");
-        MusicOnImage = t.RequireNode("panel1/MusicButton/Open").GameObject;
+        MusicKnob = t.Require<RectTransform>("panel1/MusicButton/Knob");
         SoundLabel = t.Require<Text>("panel1/AudioLabel");
         SoundButton = t.Require<Button>("panel1/AudioButton");
-        SoundOnImage = t.RequireNode("panel1/AudioButton/Open").GameObject;
+        SoundKnob = t.Require<RectTransform>("panel1/AudioButton/Knob");
         PauseLabel = t.Require<Text>("panel1/PauseLabel");
         PauseButton = t.Require<Button>("panel1/PauseButton");
-        PauseButtonOnImage = t.RequireNode("panel1/PauseButton/Open").GameObject;
+        PauseKnob = t.Require<RectTransform>("panel1/PauseButton/Knob");
         BackButton = t.Require<Button>("panel1/BackButton");
+        HintsButton = t.Require<Button>("panel1/HintsButton");
         ChineseButton = t.Require<Button>("LangButtonCn");
         EnglishButton = t.Require<Button>("LangButtonEn");
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The settings panel needs its OpenUI presenter.");
@@ -77,6 +80,7 @@ public sealed class SettingsPanel : Component
         SoundButton.OnClick.AddListener(OnSound);
         PauseButton.OnClick.AddListener(OnPauseOnFocusLoss);
         BackButton.OnClick.AddListener(OnBack);
+        HintsButton.OnClick.AddListener(OnShowHintsAgain);
         ChineseButton.OnClick.AddListener(() => OnLanguage(LanguageType.Chinese));
         EnglishButton.OnClick.AddListener(() => OnLanguage(LanguageType.English));
     }
@@ -84,7 +88,7 @@ public sealed class SettingsPanel : Component
     protected override void Update()
     {
         // A battle that ends while the panel is open takes the leave button away at once.
-        if (BackButton.GameObject.ActiveSelf != IsBattleRunning) Render();
+        if (BackButton.GameObject.ActiveSelf != IsBattleRunning || HintsButton.GameObject.ActiveSelf != IsBetweenBattles) Render();
     }
 
     /// <summary>Fades the panel in (it renders as it starts to show).</summary>
@@ -99,9 +103,13 @@ public sealed class SettingsPanel : Component
         var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
         BackButton.GameObject.SetActive(IsBattleRunning);
         BackButton.Transform.Require<Text>("Text").Value = Localization.Translate("settings.leaveBattle");
-        RenderSwitch(MusicButton, MusicOnImage, PlayerPrefs.GetInt(AudioService.MusicKey, 1) == 1);
-        RenderSwitch(SoundButton, SoundOnImage, PlayerPrefs.GetInt(AudioService.SoundKey, 1) == 1);
-        RenderSwitch(PauseButton, PauseButtonOnImage, PauseOnFocusLoss);
+        // Only between battles: the game-over panel stands between a battle's end and them, so a click meant for the
+        // leave button never lands on this one.
+        HintsButton.GameObject.SetActive(IsBetweenBattles);
+        HintsButton.Transform.Require<Text>("Text").Value = Localization.Translate("settings.showHintsAgain");
+        RenderSwitch(MusicButton, MusicKnob, PlayerPrefs.GetInt(AudioService.MusicKey, 1) == 1);
+        RenderSwitch(SoundButton, SoundKnob, PlayerPrefs.GetInt(AudioService.SoundKey, 1) == 1);
+        RenderSwitch(PauseButton, PauseKnob, PauseOnFocusLoss);
         // Each language button names its language in that language.
         ChineseButton.Transform.Require<Text>("Text").Value = Localization.TextsByLanguage[LanguageType.Chinese]["settings.languageName"];
         EnglishButton.Transform.Require<Text>("Text").Value = Localization.TextsByLanguage[LanguageType.English]["settings.languageName"];
@@ -109,10 +117,14 @@ public sealed class SettingsPanel : Component
         Tint(EnglishButton, chinese ? ColorNormal : ColorSelect);
     }
 
-    private void RenderSwitch(Button button, GameObject onImage, bool on)
+    private void RenderSwitch(Button button, RectTransform knob, bool on)
     {
         Tint(button, on ? ColorOpen : ColorClose);
-        onImage.SetActive(on);
+        var end = on ? new Vec2(1f, 0.5f) : new Vec2(0f, 0.5f);
+        knob.AnchorMin = end;
+        knob.AnchorMax = end;
+        knob.Pivot = end;
+        knob.AnchoredPosition = new Vec2(on ? -SettingsPanelView.KnobInset : SettingsPanelView.KnobInset, 0f);
     }
 
     private void OnMusic()
@@ -149,7 +161,17 @@ public sealed class SettingsPanel : Component
         Render();
     }
 
+    // The hints come back from the first at the start of the next battle; the tip says so over the panel.
+    private static void OnShowHintsAgain()
+    {
+        AudioService.Instance?.PlayButton();
+        FirstBattleHints.ShowAgain();
+        MessageBox.NewTip().SetContent(Localization.Translate("settings.hintsBack")).Show();
+    }
+
     private static bool IsBattleRunning => GameController.Instance.GameStatus == GameStatus.Playing;
+
+    private static bool IsBetweenBattles => GameController.Instance.GameStatus == GameStatus.Idle;
 
     // Asks before leaving, naming the diamonds a defeat pays now; the panel closes, so "no" goes back to the battle.
     private void OnBack()

@@ -8,8 +8,8 @@ namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The settings dialog over a dimmed screen: the top bar "up" (title, close button), the body "panel1" (music,
-/// sound and pause-in-background rows with their switches, the leave-battle button), and the Chinese and English
-/// buttons on the body, under the rows.
+/// sound and pause-in-background rows with their switches, and at its foot the leave-battle button in a battle or
+/// the show-hints-again button between battles), and the Chinese and English buttons on the body, under the rows.
 /// </summary>
 public static class SettingsPanelView
 {
@@ -17,6 +17,9 @@ public static class SettingsPanelView
     private static readonly Vec2 _switchSize = new(200f, 96f);
     private const float FirstRowY = -40f;
     private const float RowStep = 140f;
+
+    /// <summary>The gap between a switch's knob and the ends of its track.</summary>
+    public const float KnobInset = 10f;
 
     public static SettingsPanel Build(Transform parent)
     {
@@ -35,6 +38,7 @@ public static class SettingsPanelView
         SwitchRow(panel1, "PauseLabel", "PauseButton", FirstRowY - 2f * RowStep);
         var back = PanelKit.SecondaryButton("BackButton", panel1, "", PanelKit.Bottom, new Vec2(0f, 48f), new Vec2(560f, PanelTheme.ButtonHeight));
         back.GetComponent<Image>()!.BorderColor = PanelTheme.BadgeRed;
+        PanelKit.SecondaryButton("HintsButton", panel1, "", PanelKit.Bottom, new Vec2(0f, 48f), new Vec2(560f, PanelTheme.ButtonHeight));
 
         // The language buttons sit under the rows, centred 80 below the top a fourth row would have.
         var languageY = 20f + BodySize.Y * 0.5f + FirstRowY - 3f * RowStep - 80f;
@@ -47,7 +51,7 @@ public static class SettingsPanelView
         return settings;
     }
 
-    /// <summary>A label on the left and a switch on the right whose "on" knob is "Open".</summary>
+    /// <summary>A label on the left and a switch on the right; its knob "Knob" the panel puts at the right end when on, the left when off.</summary>
     private static void SwitchRow(Transform panel1, string labelName, string buttonName, float y)
     {
         PanelKit.Label(labelName, panel1, "", 48f, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
@@ -57,7 +61,7 @@ public static class SettingsPanelView
         track.Shape = ImageShape.RoundedRectangle;
         track.CornerRadius = _switchSize.Y * 0.5f;
         track.Color = PanelTheme.SwitchOn;
-        var knob = PanelKit.Icon("Open", switchRect, ImageShape.Circle, Rgba.White, PanelKit.Right, new Vec2(-10f, 0f), _switchSize.Y - 20f);
+        var knob = PanelKit.Icon("Knob", switchRect, ImageShape.Circle, Rgba.White, PanelKit.Right, new Vec2(-KnobInset, 0f), _switchSize.Y - 2f * KnobInset);
         knob.RaycastTarget = false;
         PanelKit.AddButton(switchRect.GameObject);
     }

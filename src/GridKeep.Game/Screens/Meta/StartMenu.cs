@@ -1,8 +1,10 @@
+using System.Globalization;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Tweening;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
+using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Ui;
 
@@ -11,7 +13,8 @@ namespace GridKeep.Game.Screens.Meta;
 /// <summary>
 /// The start screen's menu bar: diamonds and energy that count to the record's amounts, the settings,
 /// achievements, challenge and gift buttons, and the main start button that slides up the preparation panel.
-/// Each time the start screen shows, the daily sign-in is offered.
+/// Below full energy the energy box counts down to the next unit; the gift badge shows how many gift tasks can be
+/// claimed now. Each time the start screen shows, the daily sign-in is offered.
 /// </summary>
 public sealed class StartMenu : Component
 {
@@ -35,6 +38,7 @@ public sealed class StartMenu : Component
     public Text GiftBadgeText = null!;
     public Button StartButton = null!;
     public Text StartButtonText = null!;
+    public CanvasGroup Logo = null!;
     public float LastRefresh;
     public int ShownDiamonds;
     public int ShownEnergy;
@@ -42,6 +46,9 @@ public sealed class StartMenu : Component
     // The amounts last written, so the labels are rewritten (and a string made) only when they change.
     private int _shownDiamond = -1;
     private int _shownPower = -1;
+    private int _shownCountdown = -1;
+    private int _shownBadge = -1;
+    private bool _logoHidden;
     private bool _started;
 
     // The language the captions were last written in: the bar stays on screen while the settings switch it.
@@ -74,6 +81,7 @@ public sealed class StartMenu : Component
         GiftBadgeText = t.Require<Text>("GiftButton/RedImage/Text");
         StartButton = t.Require<Button>("Down/StartButton");
         StartButtonText = t.Require<Text>("Down/StartButton/Text");
+        Logo = t.Require<CanvasGroup>("Logo");
         Render();
     }
 
@@ -123,13 +131,62 @@ public sealed class StartMenu : Component
         if (ShownDiamonds != _shownDiamond)
         {
             _shownDiamond = ShownDiamonds;
-            DiamondText.Value = ShownDiamonds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            DiamondText.Value = ShownDiamonds.ToString(CultureInfo.InvariantCulture);
         }
-        if (ShownEnergy != _shownPower)
+        var countdown = EnergyCountdown();
+        if (ShownEnergy != _shownPower || countdown != _shownCountdown)
         {
             _shownPower = ShownEnergy;
-            EnergyText.Value = ShownEnergy.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _shownCountdown = countdown;
+            var amount = ShownEnergy.ToString(CultureInfo.InvariantCulture);
+            EnergyText.Value = countdown < 0 ? amount : amount + "  <size=0.7em><color=#9FB3C8>" + ClockText(countdown) + "</color></size>";
         }
+        var badge = GiftTaskPanel.ClaimableCount(DataManager.Instance.PlayerRecord);
+        if (badge != _shownBadge)
+        {
+            _shownBadge = badge;
+            GiftBadge.GameObject.SetActive(badge > 0);
+            GiftBadgeText.Value = badge.ToString(CultureInfo.InvariantCulture);
+        }
+        HideLogoUnderPreparation();
+    }
+
+    /// <summary>
+    /// Whole seconds until the next energy unit, or -1 at full energy. A unit that is due is taken at once, not at
+    /// the controller's next check, half a minute later at most.
+    /// </summary>
+    private static int EnergyCountdown()
+    {
+        var record = DataManager.Instance.PlayerRecord;
+        if (record.Energy >= GameController.EnergyCap) return -1;
+        var now = RecordUtilities.NowSeconds();
+        if ((long)now - record.LastEnergyTime > GameController.EnergyUnitSeconds)
+        {
+            GameController.Instance.RefillEnergy();
+            if (record.Energy >= GameController.EnergyCap) return -1;
+        }
+        return SecondsToNextEnergy(record, now);
+    }
+
+    /// <summary>
+    /// Whole seconds from <paramref name="now"/> until the refill adds a unit, at most a unit's 600: the refill adds
+    /// one once more than 600 seconds have passed since the record's last counted moment, so 0 is the last second.
+    /// </summary>
+    public static int SecondsToNextEnergy(PlayerRecord record, int now) =>
+        (int)Math.Clamp(GameController.EnergyUnitSeconds - ((long)now - record.LastEnergyTime), 0L, GameController.EnergyUnitSeconds);
+
+    /// <summary>Minutes and seconds, as "7:32".</summary>
+    public static string ClockText(int seconds) =>
+        string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");
+
+    // The title sits where the raised preparation panel reaches: it fades out while the panel is up.
+    private void HideLogoUnderPreparation()
+    {
+        var hidden = PreparationScreen.Instance.IsExpanded;
+        if (hidden == _logoHidden) return;
+        _logoHidden = hidden;
+        Logo.DOKill();
+        Logo.DOFade(hidden ? 0f : 1f, PreparationScreen.SlideSeconds * 0.5f).SetUpdate(true);
     }
 
     /// <summary>Counts the shown diamonds and energy towards the record's amounts in half a second.</summary>
@@ -146,14 +203,13 @@ public sealed class StartMenu : Component
         }
     }
 
-    /// <summary>Writes the captions in the current language; the badge is a fixed "5", not a count.</summary>
+    /// <summary>Writes the captions in the current language.</summary>
     public void Render()
     {
         _renderedLanguage = Localization.Instance.CurrentLanguage;
         AchievementButtonText.Value = Localization.Translate("startMenu.achievements");
         ChallengeButtonText.Value = Localization.Translate("startMenu.challenge");
         GiftButtonText.Value = Localization.Translate("startMenu.beginnerGift");
-        GiftBadgeText.Value = "5";
         StartButtonText.Value = Localization.Translate("startMenu.start");
     }
 

@@ -49,8 +49,9 @@ public static class StartMenuView
         var start = PanelKit.MainButton("StartButton", down, "", PanelKit.Middle, new Vec2(0f, 10f), new Vec2(620f, 170f));
         start.Transform.Require<Text>("Text").FontSize = 72f;
 
-        // The game's name on a translucent band, so it reads over the field.
+        // The game's name on a translucent band, so it reads over the field; it fades while the preparation panel is up.
         var logo = PanelKit.Node("Logo", root, PanelKit.Top, new Vec2(0f, -352f - BannerBand), new Vec2(640f, 150f));
+        logo.GameObject.AddComponent<CanvasGroup>();
         PanelKit.Fill(logo.GameObject, PanelTheme.Navy.WithAlpha(0.55f), 40f);
         PanelKit.AddText(logo.GameObject, "GridKeep", 112f, PanelTheme.Cream, TextAnchor.MiddleCenter);
 

@@ -114,6 +114,9 @@ internal static class ChineseTexts
         { "preparation.title", "备战" },
         { "preparation.start", "开始" },
         { "preparation.noEnergy", "能量不足，每10分钟获得自动获得一个能量" },
+        { "preparation.noEnergyNext", "{0}，下一个能量还需{1}" },
+        { "preparation.lockedNext", "再赢一场战斗即可解锁难度{0}" },
+        { "preparation.locked", "再赢{0}场战斗即可解锁难度{1}" },
         { "preparation.chooseDifficulty", "难度选择：" },
         { "preparation.difficulty", "难度：{0}" },
         { "preparation.overviewLine", "{0}:+{1}" },
@@ -138,6 +141,7 @@ internal static class ChineseTexts
         { "achievements.signIns", "签到{0}次" },
         { "achievements.offlineEarnings", "获得离线收益{0}次" },
         { "achievements.watchAds", "观看广告{0}次" },
+        { "achievements.battlesWon", "胜利{0}次" },
         // Beginner gift: each task's bonus and the tip once it is done.
         { "gifts.title", "新手礼包" },
         { "gifts.free", "免费获取" },
@@ -178,6 +182,8 @@ internal static class ChineseTexts
         { "pauseOnFocusLoss", "失去焦点时暂停" },
         { "settings.leaveBattle", "离开战斗" },
         { "settings.languageName", "中文" },
+        { "settings.showHintsAgain", "重新显示提示" },
+        { "settings.hintsBack", "下一场战斗将重新显示新手提示。" },
 
         // Message box, adverts, saving, player names.
         { "messageBox.title", "温馨提示" },

@@ -7,10 +7,8 @@ namespace GridKeep.Game.Tests.Screens.Meta;
 
 public class AchievementPanelTests
 {
-    private const int DiamondRow = 1;
-
     [Fact]
-    public void A_fresh_player_sees_twelve_rows_at_zero_with_disabled_buttons_and_gets_twelve_records_once()
+    public void A_fresh_player_sees_a_row_at_zero_for_each_counted_kind_with_disabled_buttons_and_gets_their_records_once()
     {
         using var f = new RewardsFixture();
         var sounds = f.Screens.ButtonSounds;
@@ -19,9 +17,15 @@ public class AchievementPanelTests
         Assert.Same(f.Achievements.Presenter, f.Screens.Controller.OpenPanel);
         Assert.Equal("成就", f.Achievements.Title.Value);
 
-        var defs = AchievementPanel.CreateDefinitions();
-        Assert.Equal(12, f.Achievements.Rows.Count);
-        Assert.Equal(defs.Select(d => (int)d.Kind), f.Save.Achievements.Select(p => p.Kind));
+        AchievementType[] counted =
+        [
+            AchievementType.GetDiamond, AchievementType.Kills, AchievementType.Research, AchievementType.Upgrades,
+            AchievementType.PlayDuration, AchievementType.SignTimes, AchievementType.WatchAdverts, AchievementType.BattlesWon,
+        ];
+        var defs = f.Achievements.Definitions;
+        Assert.Equal(counted, defs.Select(d => d.Kind));
+        Assert.Equal(counted, f.Achievements.Rows.Select(r => r.Definition!.Kind));
+        Assert.Equal(counted.Select(k => (int)k), f.Save.Achievements.Select(p => p.Kind));
         for (var i = 0; i < defs.Count; i++)
         {
             var row = f.Achievements.Rows[i];
@@ -32,28 +36,33 @@ public class AchievementPanelTests
             Assert.False(row.GetButton.Interactable);
             Assert.False(row.AdvertButton.Interactable);
         }
-        Assert.Equal("获得200钻石(0)", f.Achievements.Rows[DiamondRow].DescText.Value);
+        Assert.Equal("获得200钻石(0)", RowOf(f, AchievementType.GetDiamond).DescText.Value);
+        Assert.Equal("胜利1次(0)", RowOf(f, AchievementType.BattlesWon).DescText.Value);
 
         f.Click(f.Achievements.CloseButton);
         f.Settle();
         Assert.False(f.Achievements.GameObject.ActiveSelf);
         f.OpenAchievements();
-        Assert.Equal(12, f.Achievements.Rows.Count);
-        Assert.Equal(12, f.Save.Achievements.Count);
-        Assert.Equal(12, f.Achievements.Content.Transform.ChildCount);
+        Assert.Equal(counted.Length, f.Achievements.Rows.Count);
+        Assert.Equal(counted.Length, f.Save.Achievements.Count);
+        Assert.Equal(counted.Length, f.Achievements.Content.Transform.ChildCount);
     }
 
     [Theory]
-    [InlineData("zh-CN", "成就", "获得200钻石(0)", "签到1次(0)", "获取", "5倍获取")]
-    [InlineData("en-US", "Achievements", "Get 200 diamonds\u00A0(0)", "Days signed in: 1\u00A0(0)", "Claim", "Claim x5")]
-    public void Rows_read_the_current_language_with_the_target_and_the_claims_so_far(
-        string language, string title, string diamondRow, string signInRow, string claim, string claimFive)
+    [InlineData("zh-CN", "成就", "获得200钻石(0)", "签到1次(0)", "研究机器5次(0)", "升级机器5次(0)", "胜利1次(0)", "获取", "5倍获取")]
+    [InlineData("en-US", "Achievements", "Get 200 diamonds\u00A0(0)", "Days signed in: 1\u00A0(0)", "Buy research 5 times\u00A0(0)",
+        "Upgrade buildings 5 times\u00A0(0)", "Battles won: 1\u00A0(0)", "Claim", "Claim x5")]
+    public void Rows_read_the_current_language_with_the_target_and_the_claims_so_far(string language, string title, string diamondRow,
+        string signInRow, string researchRow, string upgradeRow, string winRow, string claim, string claimFive)
     {
         using var f = new RewardsFixture(language);
         f.OpenAchievements();
         Assert.Equal(title, f.Achievements.Title.Value);
-        Assert.Equal(diamondRow, f.Achievements.Rows[DiamondRow].DescText.Value);
-        Assert.Equal(signInRow, f.Achievements.Rows.Single(r => r.Definition!.Kind == AchievementType.SignTimes).DescText.Value);
+        Assert.Equal(diamondRow, RowOf(f, AchievementType.GetDiamond).DescText.Value);
+        Assert.Equal(signInRow, RowOf(f, AchievementType.SignTimes).DescText.Value);
+        Assert.Equal(researchRow, RowOf(f, AchievementType.Research).DescText.Value);
+        Assert.Equal(upgradeRow, RowOf(f, AchievementType.Upgrades).DescText.Value);
+        Assert.Equal(winRow, RowOf(f, AchievementType.BattlesWon).DescText.Value);
         foreach (var row in f.Achievements.Rows)
         {
             Assert.Equal((claim, claimFive), (row.GetButtonText.Value, row.AdvertButtonText.Value));
@@ -80,6 +89,9 @@ public class AchievementPanelTests
     [InlineData(AchievementType.GetOfflineTimes, 2, 3)]
     [InlineData(AchievementType.WatchAdverts, 0, 3)]
     [InlineData(AchievementType.WatchAdverts, 2, 7)]
+    [InlineData(AchievementType.BattlesWon, 0, 1)]
+    [InlineData(AchievementType.BattlesWon, 1, 2)]
+    [InlineData(AchievementType.BattlesWon, 4, 5)]
     public void The_target_of_each_kind_grows_with_the_claims(AchievementType kind, int gainCount, int need)
     {
         var def = AchievementPanel.CreateDefinitions().Single(d => d.Kind == kind);
@@ -107,7 +119,7 @@ public class AchievementPanelTests
         using var f = new RewardsFixture();
         AchievementCounters.AddProgress(AchievementType.GetDiamond, 200);
         f.OpenAchievements();
-        var row = f.Achievements.Rows[DiamondRow];
+        var row = RowOf(f, AchievementType.GetDiamond);
         Assert.Equal("200/200", row.BarText.Value);
         Assert.True(row.GetButton.Interactable && row.AdvertButton.Interactable);
 
@@ -132,7 +144,7 @@ public class AchievementPanelTests
         f.OpenAchievements();
         f.Achievements.ScrollView.VerticalNormalizedPosition = 0f;
         f.Screens.Game.Step();
-        var row = f.Achievements.Rows[(int)AchievementType.SignTimes];
+        var row = RowOf(f, AchievementType.SignTimes);
         Assert.Equal("1/1", row.BarText.Value);
 
         f.Click(row.GetButton);
@@ -148,7 +160,7 @@ public class AchievementPanelTests
         using var f = new RewardsFixture();
         AchievementCounters.AddProgress(AchievementType.GetDiamond, 1000);
         f.OpenAchievements();
-        var row = f.Achievements.Rows[DiamondRow];
+        var row = RowOf(f, AchievementType.GetDiamond);
         var claims = 0;
         while (row.GetButton.Interactable && claims < 20)
         {
@@ -171,7 +183,7 @@ public class AchievementPanelTests
         AchievementCounters.AddProgress(AchievementType.GetDiamond, 200);
         f.OpenAchievements();
         f.WaitForAdvert();
-        var row = f.Achievements.Rows[DiamondRow];
+        var row = RowOf(f, AchievementType.GetDiamond);
 
         f.Click(row.AdvertButton);
         f.EndAdvert(watched);
@@ -189,7 +201,7 @@ public class AchievementPanelTests
         AchievementCounters.AddProgress(AchievementType.GetDiamond, 200);
         f.OpenAchievements();
         f.WaitForAdvert();
-        var row = f.Achievements.Rows[DiamondRow];
+        var row = RowOf(f, AchievementType.GetDiamond);
 
         f.Click(row.AdvertButton);
         f.Screens.Game.RunSeconds(f.Service.CountdownSeconds);
@@ -210,7 +222,7 @@ public class AchievementPanelTests
         f.OpenAchievements();
         f.Service.FailLoad = true;
         f.Adverts.LoadSuccess = false;
-        var row = f.Achievements.Rows[DiamondRow];
+        var row = RowOf(f, AchievementType.GetDiamond);
 
         f.Click(row.AdvertButton);
         f.Settle();
@@ -224,29 +236,39 @@ public class AchievementPanelTests
 
     [Theory]
     [InlineData(50, 0.25f)]
+    [InlineData(100, 0.5f)]
     [InlineData(200, 1f)]
     [InlineData(5000, 1f)]
-    public void The_bar_fills_from_empty_to_the_share_reached_in_a_second_and_never_past_full(int count, float share)
+    public void The_bar_fills_from_its_left_end_to_the_share_reached_in_a_second_and_never_past_full(int count, float share)
     {
         using var f = new RewardsFixture();
         AchievementCounters.AddProgress(AchievementType.GetDiamond, count);
         f.Achievements.Open();
-        var row = f.Achievements.Rows[DiamondRow];
+        var row = RowOf(f, AchievementType.GetDiamond);
         var fill = row.BarFill.RectTransform;
-        var full = row.BarImage.RectTransform.Rect.Height;
-        var width = fill.SizeDelta.X;
-        Assert.Equal(0f, fill.SizeDelta.Y);
+        var track = row.BarImage.RectTransform;
+        var height = fill.SizeDelta.Y;
+        Assert.Equal(track.Rect.Height, height);
+        Assert.Equal(0f, fill.SizeDelta.X);
 
         f.Screens.Game.RunSeconds(0.5f);
-        Assert.InRange(fill.SizeDelta.Y, 0.01f, full * share - 0.01f);
+        Assert.InRange(fill.SizeDelta.X, 0.01f, track.Rect.Width * share - 0.01f);
         f.Screens.Game.RunSeconds(0.6f);
-        Assert.Equal(full * share, fill.SizeDelta.Y, 3);
-        Assert.Equal(width, fill.SizeDelta.X);
+        Assert.Equal(track.Rect.Width * share, fill.SizeDelta.X, 3);
+        Assert.Equal(height, fill.SizeDelta.Y);
+
+        // As drawn: the fill covers the track's height and the reached share of its width, from the left end.
+        var bar = track.GetScreenRect();
+        var drawn = fill.GetScreenRect();
+        Assert.Equal((bar.XMin, bar.YMin, bar.Height), (drawn.XMin, drawn.YMin, drawn.Height));
+        Assert.Equal(bar.Width * share, drawn.Width, 2);
 
         // Redrawing starts the fill over from empty instead of stacking a second tween on the first.
-        f.Achievements.Rows[DiamondRow].Render();
-        Assert.Equal(0f, fill.SizeDelta.Y);
+        row.Render();
+        Assert.Equal(0f, fill.SizeDelta.X);
         f.Screens.Game.RunSeconds(1.1f);
-        Assert.Equal(full * share, fill.SizeDelta.Y, 3);
+        Assert.Equal(track.Rect.Width * share, fill.SizeDelta.X, 3);
     }
+
+    private static AchievementRow RowOf(RewardsFixture f, AchievementType kind) => f.Achievements.Rows.Single(r => r.Definition!.Kind == kind);
 }

@@ -1,5 +1,6 @@
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
+using GridKeep.Game.Economy;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Ui;
 
@@ -63,7 +64,7 @@ public class LanguageSwitchTests
         f.Settle();
 
         Show(f, menu.AchievementButton, screens.Achievements.Presenter);
-        var diamonds = screens.Achievements.Rows[1];
+        var diamonds = screens.Achievements.Rows.Single(r => r.Definition!.Kind == AchievementType.GetDiamond);
         Assert.Equal((expected.AchievementsTitle, expected.DiamondRow, expected.Claim),
             (screens.Achievements.Title.Value, diamonds.DescText.Value, diamonds.GetButtonText.Value));
         Show(f, menu.GiftButton, screens.Gifts.Presenter);

@@ -10,6 +10,8 @@ namespace GridKeep.Game.Tests.Screens.Meta;
 
 public class PreparationScreenTests
 {
+    private static readonly DateTime _noon = new(2024, 3, 5, 12, 0, 0);
+
     private static PreparationScreen Open(ScreensFixture f)
     {
         f.Click(f.Screens.StartMenu.StartButton);
@@ -134,15 +136,16 @@ public class PreparationScreenTests
     }
 
     [Fact]
-    public void Starting_without_energy_shows_the_tip_and_changes_nothing()
+    public void Starting_without_energy_shows_the_tip_with_the_time_to_the_next_unit_and_changes_nothing()
     {
-        using var f = new ScreensFixture();
+        using var f = new ScreensFixture(clock: new ManualClock(_noon));
         var panel = Open(f);
         f.Save.Energy = 0;
+        f.Save.LastEnergyTime = RecordUtilities.NowSeconds() - 148;
 
         f.Click(panel.StartButton);
 
-        Assert.Equal("能量不足，每10分钟获得自动获得一个能量", MessageBox.Instance.TipContent.Value);
+        Assert.Equal("能量不足，每10分钟获得自动获得一个能量，下一个能量还需7:32", MessageBox.Instance.TipContent.Value);
         Assert.Empty(f.BattlesStarted);
         Assert.Equal(0, f.Save.Energy);
         Assert.True(panel.GameObject.ActiveSelf);
@@ -152,7 +155,7 @@ public class PreparationScreenTests
     [Fact]
     public void Starting_spends_one_energy_starts_the_chosen_difficulty_and_swaps_the_screens()
     {
-        using var f = new ScreensFixture();
+        using var f = new ScreensFixture(clock: new ManualClock(_noon));
         var battleScreen = new GameObject("BattleScreen");
         battleScreen.SetActive(false);
         f.Screens.Preparation.BattleScreens.Add(battleScreen);
@@ -170,8 +173,66 @@ public class PreparationScreenTests
         Assert.True(battleScreen.ActiveSelf);
 
         panel.GameObject.SetActive(true);
+        f.Save.LastEnergyTime = RecordUtilities.NowSeconds();
         f.Click(panel.StartButton);
         Assert.Equal([2], f.BattlesStarted);
-        Assert.Equal("能量不足，每10分钟获得自动获得一个能量", MessageBox.Instance.TipContent.Value);
+        Assert.Equal("能量不足，每10分钟获得自动获得一个能量，下一个能量还需10:00", MessageBox.Instance.TipContent.Value);
+    }
+
+    [Theory]
+    [InlineData("zh-CN", 2, 3, "再赢一场战斗即可解锁难度4")]
+    [InlineData("zh-CN", 0, 8, "再赢8场战斗即可解锁难度9")]
+    [InlineData("en-US", 2, 3, "Win one more battle to unlock difficulty 4")]
+    [InlineData("en-US", 2, 5, "Win 3 more battles to unlock difficulty 6")]
+    public void A_locked_difficulty_clicked_says_how_many_victories_unlock_it_and_stays_unselected(
+        string language, int unlocked, int clicked, string tip)
+    {
+        using var f = new ScreensFixture(language);
+        f.Save.HighestDifficultyUnlocked = unlocked;
+        var selector = Open(f).ResearchTab!.DifficultyPicker!;
+        var sounds = f.ButtonSounds;
+
+        f.Click(selector.Buttons[clicked]);
+        f.Settle();
+
+        Assert.True(MessageBox.Instance.Presenter.IsShown);
+        Assert.Equal(tip, MessageBox.Instance.TipContent.Value);
+        Assert.True(f.ButtonSounds > sounds);
+        Assert.Equal(unlocked, f.Battle.Difficulty);
+        Assert.False(selector.Buttons[clicked].Interactable);
+    }
+
+    [Fact]
+    public void An_unlocked_difficulty_clicked_shows_no_tip()
+    {
+        using var f = new ScreensFixture();
+        f.Save.HighestDifficultyUnlocked = 3;
+        var selector = Open(f).ResearchTab!.DifficultyPicker!;
+
+        f.Click(selector.Buttons[1]);
+        f.Settle();
+
+        Assert.Equal(1, f.Battle.Difficulty);
+        Assert.False(MessageBox.Instance.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_title_is_never_drawn_cut_by_the_raised_panel()
+    {
+        using var f = new ScreensFixture();
+        var logo = f.Screens.StartMenu.Logo;
+        var panel = f.Screens.Preparation;
+        f.Settle();
+        Assert.Equal(1f, logo.Alpha);
+
+        Open(f);
+        var title = logo.GameObject.GetRectTransform().GetScreenRect();
+        var sheet = panel.Rect.GetScreenRect();
+        Assert.True(title.YMax > sheet.YMin, "The raised panel no longer reaches the title; this test needs a new case.");
+        Assert.Equal(0f, logo.Alpha);
+
+        f.Game.PressKey(GridKeep.Engine.Platform.KeyCode.Escape);
+        f.Settle();
+        Assert.Equal(1f, logo.Alpha);
     }
 }

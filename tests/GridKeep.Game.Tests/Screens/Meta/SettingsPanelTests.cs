@@ -1,8 +1,10 @@
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
 using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
+using GridKeep.Game.Guidance;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Screens.Battle;
 using GridKeep.Game.Tests.Ui;
@@ -113,11 +115,12 @@ public class SettingsPanelTests
         settings.Open();
         f.Settle();
         Assert.Equal(settings.ColorOpen, settings.MusicButton.GetComponent<Image>()!.Color);
+        Assert.True(KnobOnRight(settings.MusicKnob));
 
         f.Click(settings.MusicButton);
         Assert.Equal(0, PlayerPrefs.GetInt(AudioService.MusicKey));
         Assert.Equal(0f, f.Game.Audio.MusicVolume);
-        Assert.False(settings.MusicOnImage.ActiveSelf);
+        Assert.False(KnobOnRight(settings.MusicKnob));
         Assert.Equal(settings.ColorClose, settings.MusicButton.GetComponent<Image>()!.Color);
         f.Click(settings.MusicButton);
         Assert.Equal(1, PlayerPrefs.GetInt(AudioService.MusicKey));
@@ -127,11 +130,11 @@ public class SettingsPanelTests
         f.Click(settings.SoundButton);
         Assert.Equal(0, PlayerPrefs.GetInt(AudioService.SoundKey));
         Assert.Equal(sounds + 1, f.ButtonSounds);
-        Assert.False(settings.SoundOnImage.ActiveSelf);
+        Assert.False(KnobOnRight(settings.SoundKnob));
         f.Click(settings.SoundButton);
         Assert.Equal(1, PlayerPrefs.GetInt(AudioService.SoundKey));
         Assert.Equal(sounds + 1, f.ButtonSounds);
-        Assert.True(settings.SoundOnImage.ActiveSelf);
+        Assert.True(KnobOnRight(settings.SoundKnob));
     }
 
     [Fact]
@@ -145,13 +148,13 @@ public class SettingsPanelTests
             f.Game.PressKey(KeyCode.Escape);
             f.Settle();
             Assert.Equal("失去焦点时暂停", settings.PauseLabel.Value);
-            Assert.True(settings.PauseButtonOnImage.ActiveSelf);
+            Assert.True(KnobOnRight(settings.PauseKnob));
             var sounds = f.Game.Audio.OneShotCount(AudioService.Instance!.ButtonClip!.Name);
 
             f.Click(settings.PauseButton);
             Assert.False(SettingsPanel.PauseOnFocusLoss);
             Assert.Equal(0, store.GetInt(SettingsPanel.PauseOnFocusLossKey, 1));
-            Assert.False(settings.PauseButtonOnImage.ActiveSelf);
+            Assert.False(KnobOnRight(settings.PauseKnob));
             Assert.Equal(settings.ColorClose, settings.PauseButton.GetComponent<Image>()!.Color);
             Assert.Equal(sounds + 1, f.Game.Audio.OneShotCount(AudioService.Instance!.ButtonClip!.Name));
             Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
@@ -164,7 +167,7 @@ public class SettingsPanelTests
             f.Game.PressKey(KeyCode.Escape);
             f.Settle();
             Assert.Equal("Pause in background", settings.PauseLabel.Value);
-            Assert.False(settings.PauseButtonOnImage.ActiveSelf);
+            Assert.False(KnobOnRight(settings.PauseKnob));
             f.Click(settings.PauseButton);
             Assert.True(SettingsPanel.PauseOnFocusLoss);
             Assert.Equal(1, store.GetInt(SettingsPanel.PauseOnFocusLossKey));
@@ -220,4 +223,83 @@ public class SettingsPanelTests
         Assert.False(settings.GameObject.ActiveSelf);
         Assert.False(f.Controller.IsPanelOpen);
     }
+
+    [Fact]
+    public void Each_switch_keeps_its_knob_inside_the_track_at_the_right_end_when_on_and_the_left_end_when_off()
+    {
+        using var f = new ScreensFixture();
+        var settings = f.Screens.Settings;
+        settings.Open();
+        f.Settle();
+        foreach (var (button, knob) in new[]
+                 {
+                     (settings.MusicButton, settings.MusicKnob),
+                     (settings.SoundButton, settings.SoundKnob),
+                     (settings.PauseButton, settings.PauseKnob),
+                 })
+        {
+            foreach (var on in new[] { false, true })
+            {
+                f.Click(button);
+                var track = button.GameObject.GetRectTransform().GetScreenRect();
+                var drawn = knob.GetScreenRect();
+                Assert.True(knob.GameObject.ActiveInHierarchy, $"{button.Name} has no knob when {(on ? "on" : "off")}.");
+                Assert.True(drawn.XMin > track.XMin && drawn.XMax < track.XMax && drawn.YMin > track.YMin && drawn.YMax < track.YMax,
+                    $"The knob of {button.Name} leaves its track.");
+                Assert.Equal(on, KnobOnRight(knob));
+            }
+        }
+    }
+
+    [Fact]
+    public void Show_hints_again_between_battles_brings_the_first_battle_hints_back_and_says_so()
+    {
+        using var f = new ScreensFixture("en-US");
+        var settings = f.Screens.Settings;
+        PlayerPrefs.SetInt(FirstBattleHints.ProgressKey, 6);
+        settings.Open();
+        f.Settle();
+        Assert.Equal("Show hints again", settings.HintsButton.Transform.Require<Text>("Text").Value);
+        var sounds = f.ButtonSounds;
+
+        f.Click(settings.HintsButton);
+        f.Settle();
+        Assert.Equal(0, FirstBattleHints.Done);
+        Assert.True(f.ButtonSounds > sounds);
+        Assert.Equal("The hints will show again in your next battle.", MessageBox.Instance.TipContent.Value);
+
+        // In a battle the foot of the panel holds the leave button instead.
+        MessageBox.Instance.Presenter.HideFading();
+        f.Settle();
+        f.Controller.GameStatus = GameStatus.Playing;
+        f.Game.Step();
+        Assert.False(settings.HintsButton.GameObject.ActiveSelf);
+        Assert.True(settings.BackButton.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Esc_between_battles_lowers_the_preparation_panel_once_the_windows_over_it_are_closed()
+    {
+        using var f = new ScreensFixture();
+        var preparation = f.Screens.Preparation;
+        f.Click(f.Screens.StartMenu.StartButton);
+        f.Settle();
+        Assert.True(preparation.IsExpanded);
+        f.Screens.Settings.Open();
+        f.Settle();
+
+        f.Game.PressKey(KeyCode.Escape);
+        f.Settle();
+        Assert.False(f.Screens.Settings.GameObject.ActiveSelf);
+        Assert.True(preparation.IsExpanded);
+
+        f.Game.PressKey(KeyCode.Escape);
+        f.Settle();
+        Assert.False(preparation.IsExpanded);
+        Assert.Equal(0f, preparation.Rect.AnchoredPosition.Y);
+    }
+
+    // The knob's side of its track, as drawn.
+    private static bool KnobOnRight(RectTransform knob) =>
+        knob.GetScreenRect().Center.X > ((RectTransform)knob.Transform.Parent!).GetScreenRect().Center.X;
 }

@@ -1,3 +1,5 @@
+using GridKeep.Game.Economy;
+using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Ui;
 
@@ -11,7 +13,6 @@ public class StartMenuTests
         using var f = new ScreensFixture();
         var bar = f.Screens.StartMenu;
         Assert.Equal("新手礼包", bar.GiftButtonText.Value);
-        Assert.Equal("5", bar.GiftBadgeText.Value);
         f.Game.RunSeconds(1.2f);
         Assert.Equal("10", bar.EnergyText.Value);
         Assert.Equal("0", bar.DiamondText.Value);
@@ -24,7 +25,7 @@ public class StartMenuTests
         Assert.InRange(bar.ShownEnergy, 1, 9);
         f.Game.RunSeconds(0.5f);
         Assert.Equal("500", bar.DiamondText.Value);
-        Assert.Equal("0", bar.EnergyText.Value);
+        Assert.Equal("0", Amount(bar));
     }
 
     [Fact]
@@ -55,5 +56,80 @@ public class StartMenuTests
             panel.HideFading();
             f.Settle();
         }
+    }
+
+    [Fact]
+    public void Below_full_energy_the_energy_box_counts_down_each_second_to_the_next_unit_which_then_comes_at_once()
+    {
+        var clock = new ManualClock(new DateTime(2024, 3, 5, 12, 0, 0));
+        using var f = new ScreensFixture(clock: clock);
+        var bar = f.Screens.StartMenu;
+        f.Game.RunSeconds(1.2f);
+        Assert.Equal("10", bar.EnergyText.Value);
+
+        f.Save.Energy = 3;
+        f.Save.LastEnergyTime = RecordUtilities.NowSeconds() - 148;
+        f.Game.RunSeconds(1.2f);
+        Assert.Equal("3", Amount(bar));
+        Assert.Equal("7:32", Countdown(bar));
+
+        foreach (var (seconds, shown) in new[] { (1, "7:31"), (60, "6:31"), (390, "0:01"), (1, "0:00") })
+        {
+            clock.Advance(seconds);
+            f.Game.Step();
+            Assert.Equal(shown, Countdown(bar));
+            Assert.Equal(3, f.Save.Energy);
+        }
+
+        // Past the last second the unit comes at once, not at the controller's next check, and the next count starts.
+        clock.Advance(1);
+        f.Game.Step();
+        Assert.Equal(4, f.Save.Energy);
+        Assert.Equal("9:59", Countdown(bar));
+        f.Game.RunSeconds(1.2f);
+        Assert.Equal("4", Amount(bar));
+
+        f.Save.Energy = 10;
+        f.Game.RunSeconds(1.2f);
+        Assert.Equal("10", bar.EnergyText.Value);
+    }
+
+    [Fact]
+    public void The_gift_badge_counts_the_gift_rewards_claimable_now_and_hides_at_none()
+    {
+        using var f = new RewardsFixture("en-US");
+        var bar = f.Screens.Screens.StartMenu;
+        f.Screens.Game.Step();
+        Assert.Equal("7", bar.GiftBadgeText.Value);
+        Assert.True(bar.GiftBadge.GameObject.ActiveSelf);
+
+        f.OpenGifts();
+        f.WaitForAdvert();
+        f.Click(f.GiftTasks.GiftItemList[0].AdvertButton);
+        f.EndAdvert(watched: true);
+        f.CloseTip();
+        Assert.Equal("6", bar.GiftBadgeText.Value);
+
+        // Six more tasks done: the stage's diamonds are the one reward left; claimed on the last stage, none is.
+        var records = f.Save.GiftTasks;
+        foreach (var record in records.Take((int)GiftTaskType.Total)) record.Status = GiftTaskPanel.Completed;
+        f.Screens.Game.Step();
+        Assert.Equal("1", bar.GiftBadgeText.Value);
+        foreach (var record in records) record.Stage = GiftTaskPanel.LastStage;
+        f.GiftTasks.RefreshClaimAllButton();
+        f.GiftTasks.ScrollView.VerticalNormalizedPosition = 0f;
+        f.Screens.Game.Step();
+        f.Click(f.GiftTasks.GiftItemList[(int)GiftTaskType.Total].GetButton);
+        f.Screens.Game.Step();
+        Assert.False(bar.GiftBadge.GameObject.ActiveSelf);
+    }
+
+    private static string Amount(StartMenu bar) => bar.EnergyText.Value.Split(' ')[0];
+
+    // The countdown is the small text after the amount.
+    private static string? Countdown(StartMenu bar)
+    {
+        var match = System.Text.RegularExpressions.Regex.Match(bar.EnergyText.Value, @"\d+:\d\d");
+        return match.Success ? match.Value : null;
     }
 }
