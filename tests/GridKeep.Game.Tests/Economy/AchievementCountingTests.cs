@@ -7,6 +7,7 @@ using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Battle;
 using GridKeep.Game.Tests.Screens.Meta;
@@ -67,10 +68,10 @@ public class AchievementCountingTests
         return Time.RealtimeSinceStartup;
     }
 
-    // The game-over panel's OK button, then back to the start screen.
+    // After the battle's end banner, the game-over panel's OK button, then back to the start screen.
     private static void CollectReward(HeadlessGame game, GameScreens screens)
     {
-        game.RunSeconds(0.8f);
+        game.RunSeconds(BattleEndBanner.ShowSeconds + 0.8f);
         game.Click(screens.Over.OkButton);
         game.RunSeconds(1.4f);
         SignInSteps.Decline(game);
