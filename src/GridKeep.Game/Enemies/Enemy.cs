@@ -68,6 +68,7 @@ public class Enemy : Component, ITargetable
     public GameObject? Target;
     public float TargetBodyRange;
     public int IdleToMoveFps;
+    public HitFlash Flash = null!;
 
     private readonly NavMeshPath _path = new();
     private EnemyDebugDraw? _debugDraw;
@@ -83,6 +84,7 @@ public class Enemy : Component, ITargetable
         NavMeshObstacle = GetComponent<NavMeshObstacle>();
         Collider = GetComponent<Collider>();
         Animation = GetComponent<Animation>();
+        Flash = GetComponent<HitFlash>() ?? GameObject.AddComponent<HitFlash>();
         if (Animation is not null && EnemyAnimator.HasInstance) AddClips(Animation, EnemyAnimator.Instance);
     }
 
@@ -292,6 +294,7 @@ public class Enemy : Component, ITargetable
         Life -= (DataManager.Instance.BattleRecord.AttackBonus / 100f + 1f) * damage;
         var audio = AudioService.Instance;
         audio?.PlayEnemyHit();
+        Flash.Flash();
         if (Life > 0f || State == EnemyState.Dead) return;
         DeathPlayed();
         PlayAnim(EnemyAnimator.Instance.PickDeathClip());
