@@ -84,7 +84,7 @@ public class Enemy : Component, ITargetable
         NavMeshObstacle = GetComponent<NavMeshObstacle>();
         Collider = GetComponent<Collider>();
         Animation = GetComponent<Animation>();
-        Flash = GetComponent<HitFlash>() ?? GameObject.AddComponent<HitFlash>();
+        Flash = new HitFlash(GameObject);
         if (Animation is not null && EnemyAnimator.HasInstance) AddClips(Animation, EnemyAnimator.Instance);
     }
 
@@ -115,6 +115,7 @@ public class Enemy : Component, ITargetable
         InsideTime = WaitTime = MoveTime = AttackTime = AttackHitTime = 0f;
         IdleToMoveFps = 0;
         AttackHasHit = false;
+        Flash.Clear();
         if (Animation is not null)
         {
             foreach (var state in Animation) state.Speed = 1f;
@@ -126,6 +127,7 @@ public class Enemy : Component, ITargetable
         var dt = Time.DeltaTime;
         // Some steps count frames rather than seconds: while the battle's clock stands, none may advance.
         if (dt <= 0f) return;
+        Flash.Advance(dt);
         switch (State)
         {
             case EnemyState.Idle:

@@ -6,26 +6,25 @@ namespace GridKeep.Game.Enemies;
 
 /// <summary>
 /// Makes an agent's model flash bright for a moment each time it is hit, so the player sees which agents the towers
-/// reach, the killing hit included. The flash fades on the battle's clock and a pooled agent comes back unlit.
+/// reach, the killing hit included. The agent advances it on the battle's clock and clears it when it is revived.
 /// </summary>
-public sealed class HitFlash : Component
+/// <remarks>
+/// A plain object the agent owns rather than a component of its own: agents are many, and a component more on each
+/// would change the order in which the crowd meets them.
+/// </remarks>
+public sealed class HitFlash
 {
     public const float FlashSeconds = 0.12f;
 
     /// <summary>The tint at the hit: above white, so the lit colours of the model go bright.</summary>
     public static readonly Rgba FlashTint = new(2.6f, 2.6f, 2.6f, 1f);
 
-    public float Left;
+    private readonly MeshRenderer[] _renderers;
 
-    private MeshRenderer[] _renderers = [];
+    public HitFlash(GameObject model) => _renderers = model.GetComponentsInChildren<MeshRenderer>(true);
 
-    protected override void Awake() => _renderers = GetComponentsInChildren<MeshRenderer>(true);
-
-    protected override void OnEnable()
-    {
-        Left = 0f;
-        Tint(Rgba.White);
-    }
+    /// <summary>Seconds of the flash still to fade.</summary>
+    public float Left { get; private set; }
 
     /// <summary>Lights the model up; it fades back over <see cref="FlashSeconds"/>.</summary>
     public void Flash()
@@ -34,14 +33,18 @@ public sealed class HitFlash : Component
         Tint(FlashTint);
     }
 
-    /// <summary>The model's tint now.</summary>
-    public Rgba Current => _renderers.Length > 0 ? _renderers[0].Color : Rgba.White;
-
-    protected override void Update()
+    public void Advance(float dt)
     {
         if (Left <= 0f) return;
-        Left = MathF.Max(0f, Left - Time.DeltaTime);
+        Left = MathF.Max(0f, Left - dt);
         Tint(Rgba.Lerp(Rgba.White, FlashTint, Left / FlashSeconds));
+    }
+
+    /// <summary>Back to the model's own colours at once.</summary>
+    public void Clear()
+    {
+        Left = 0f;
+        Tint(Rgba.White);
     }
 
     private void Tint(Rgba color)
