@@ -8,37 +8,39 @@ using GridKeep.Game.Core;
 namespace GridKeep.Game.Towers;
 
 /// <summary>
-/// The fallen wall as the player sees it: the end of a battle clears the field at once, so a copy of the wall's model
-/// stands in its place, shakes, then sinks into the ground while it tilts over, in a cloud of dust. It runs on real
-/// time (the battle's clock may stand or run double) and goes when the player has left the battle.
+/// The wall as the player last saw it: the end of a battle clears the field at once, so a copy of the wall's model
+/// stands in its place until the player has left the battle. After a defeat it collapses: it shakes, then sinks into
+/// the ground while it tilts over, in a cloud of dust, on real time (the battle's clock may stand or run double).
 /// </summary>
-public sealed class WallCollapse : Component
+public sealed class WallStandIn : Component
 {
-    public const float ShakeSeconds = 0.25f;
-    public const float SinkSeconds = 1.3f;
+    public const float ShakeSeconds = 0.2f;
+    public const float SinkSeconds = 1f;
     public const float SinkDepth = 1.4f;
     public const float TiltDegrees = 16f;
     private const float ShakeAmplitude = 0.05f;
     private static readonly Rgba _dust = Rgba.FromHex(0xB9A88C, 0.85f);
     private static readonly Rgba _dustDark = Rgba.FromHex(0x857660, 0.8f);
 
-    public Transform Ruin = null!;
+    public Transform Model = null!;
+    public bool Falls;
     public float Elapsed;
 
-    /// <summary>Puts the collapse in place of <paramref name="wall"/>, showing the appearance it had.</summary>
-    public static WallCollapse Play(Building wall)
+    /// <summary>Puts a copy of <paramref name="wall"/> in its place, with the appearance it had; a falling one collapses.</summary>
+    public static WallStandIn Place(Building wall, bool falls)
     {
-        var go = new GameObject("WallCollapse");
+        var go = new GameObject(nameof(WallStandIn));
         go.Transform.Position = wall.Transform.Position;
-        var ruin = WallModel.Create(wall.LevelDefinition?.ModelIndex ?? 0);
-        ruin.Transform.SetParent(go.Transform, false);
-        Dust(go, wall.Transform.Position);
-        var collapse = go.AddComponent<WallCollapse>();
-        collapse.Ruin = ruin.Transform;
-        return collapse;
+        var model = WallModel.Create(wall.LevelDefinition?.ModelIndex ?? 0);
+        model.Transform.SetParent(go.Transform, false);
+        if (falls) Dust(go, wall.Transform.Position);
+        var standIn = go.AddComponent<WallStandIn>();
+        standIn.Model = model.Transform;
+        standIn.Falls = falls;
+        return standIn;
     }
 
-    /// <summary>How far the ruin has gone into the ground, 0 to <see cref="SinkDepth"/>, <paramref name="seconds"/> after the fall.</summary>
+    /// <summary>How far a falling wall has gone into the ground, 0 to <see cref="SinkDepth"/>, <paramref name="seconds"/> after the fall.</summary>
     public static float DepthAt(float seconds)
     {
         var t = Mathf.Clamp01((seconds - ShakeSeconds) / SinkSeconds);
@@ -53,12 +55,13 @@ public sealed class WallCollapse : Component
             Destroy(GameObject);
             return;
         }
+        if (!Falls) return;
         Elapsed += Time.UnscaledDeltaTime;
         var sinking = Mathf.Clamp01((Elapsed - ShakeSeconds) / SinkSeconds);
         var shake = Elapsed < ShakeSeconds + SinkSeconds * 0.5f ? MathF.Sin(Elapsed * 70f) * ShakeAmplitude * (1f - sinking) : 0f;
-        Ruin.LocalPosition = new Vec3(shake, -DepthAt(Elapsed), 0f);
+        Model.LocalPosition = new Vec3(shake, -DepthAt(Elapsed), 0f);
         // Over towards the field, about its long side.
-        Ruin.LocalRotation = Rotation.Euler(0f, 0f, -TiltDegrees * sinking * sinking);
+        Model.LocalRotation = Rotation.Euler(0f, 0f, -TiltDegrees * sinking * sinking);
     }
 
     // A burst as it breaks and dust rolling out along its foot while it sinks.

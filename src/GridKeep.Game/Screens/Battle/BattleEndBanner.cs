@@ -12,7 +12,7 @@ namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>
 /// The moment a battle is decided on the field: when the last agent of the last wave falls, "Victory!" over the
-/// field; when the wall falls, the wall collapsing and "Defeat". The game-over panel opens after it, about 1.5 s of
+/// field with the wall still standing; when the wall falls, the wall collapsing and "Defeat". The game-over panel opens after it, about 1.5 s of
 /// real time later. A battle ended any other way (the player leaving it) opens the panel at once. The battle itself
 /// ended before the banner shows: its records and rewards do not wait for it.
 /// </summary>
@@ -42,6 +42,8 @@ public sealed class BattleEndBanner : Component
     /// <summary>Called as the battle ends: shows the banner when the field decided it, else opens the panel at once.</summary>
     public void Show(bool isWin)
     {
+        // The spawner has stopped: the top bar drops what it said was coming, now rather than at its next refresh.
+        TopBar.Instance?.Render();
         var controller = GameController.Instance;
         var wall = controller.Wall;
         var wallFell = !isWin && wall is not null && Component.Exists(wall) && wall.Life <= 0f;
@@ -50,7 +52,7 @@ public sealed class BattleEndBanner : Component
             OpenPanel?.Invoke(isWin);
             return;
         }
-        if (wallFell) WallCollapse.Play(wall!);
+        if (wall is not null && Component.Exists(wall)) WallStandIn.Place(wall, falls: wallFell);
         IsShowing = true;
         ShownWin = isWin;
         ShownAt = Time.RealtimeSinceStartup;

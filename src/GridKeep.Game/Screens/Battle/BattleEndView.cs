@@ -14,7 +14,7 @@ public static class BattleEndView
     public static BattleEndBanner Build(Transform parent)
     {
         var root = PanelKit.StretchNode("BattleEnd", parent);
-        var ribbon = PanelKit.Node("Ribbon", root, PanelKit.Middle, new Vec2(0f, 200f), RibbonSize);
+        var ribbon = PanelKit.Node("Ribbon", root, PanelKit.Middle, new Vec2(0f, 420f), RibbonSize);
         var fill = PanelKit.Fill(ribbon.GameObject, PanelTheme.Navy, PanelTheme.CornerRadius);
         fill.BorderColor = PanelTheme.Amber;
         fill.BorderWidth = PanelTheme.BorderWidth * 2f;

@@ -1,4 +1,5 @@
 using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Screens.Battle;
@@ -26,6 +27,9 @@ public class BattleEndBannerTests
         Assert.Equal(text, banner.BannerText.Value);
         // The battle is over under the banner: the field is cleared and the result is the panel's to show.
         Assert.Empty(f.Controller.Buildings);
+        // The wall the battle cleared stands on, still.
+        var standIn = GameObject.Find(nameof(WallStandIn))!.GetComponent<WallStandIn>()!;
+        Assert.False(standIn.Falls);
         f.Game.RunSeconds(BattleEndBanner.ShowSeconds - 0.2f);
         Assert.False(f.Over.GameObject.ActiveSelf);
 
@@ -33,6 +37,7 @@ public class BattleEndBannerTests
         Assert.False(banner.Ribbon.GameObject.ActiveSelf);
         Assert.True(f.Over.Presenter.IsShown);
         Assert.True(f.Over.SuccessText.GameObject.ActiveSelf);
+        Assert.Equal(Vec3.Zero, standIn.Model.LocalPosition);
         f.Click(f.Over.OkButton);
         Assert.Equal(diamonds + GameOverPanel.Reward(0, 0, true), f.Save.Diamonds);
     }
@@ -45,18 +50,18 @@ public class BattleEndBannerTests
 
         f.Controller.Wall.AcceptDamage(1e9f);
         f.Game.Step();
-        var collapse = GameObject.Find("WallCollapse")!.GetComponent<WallCollapse>()!;
+        var collapse = GameObject.Find(nameof(WallStandIn))!.GetComponent<WallStandIn>()!;
         Assert.Equal("Defeat", f.Screens.Banner.BannerText.Value);
         Assert.Equal(wallAt, collapse.Transform.Position);
         f.Game.RunSeconds(BattleEndBanner.ShowSeconds - 0.2f);
-        Assert.InRange(collapse.Ruin.LocalPosition.Y, -WallCollapse.SinkDepth, -WallCollapse.SinkDepth * 0.5f);
-        Assert.True(collapse.Ruin.LocalRotation.Z != 0f);
+        Assert.InRange(collapse.Model.LocalPosition.Y, -WallStandIn.SinkDepth, -WallStandIn.SinkDepth * 0.5f);
+        Assert.True(collapse.Model.LocalRotation.Z != 0f);
         Assert.False(f.Over.GameObject.ActiveSelf);
 
         f.Game.RunSeconds(1f);
         Assert.True(f.Over.DefeatText.GameObject.ActiveSelf);
         f.Click(f.Over.OkButton);
         f.SettleReturn();
-        Assert.Null(GameObject.Find("WallCollapse"));
+        Assert.Null(GameObject.Find(nameof(WallStandIn)));
     }
 }
