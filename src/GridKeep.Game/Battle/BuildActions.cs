@@ -74,6 +74,7 @@ public static class BuildActions
         var next = levels[building.Level];
         if (!DataManager.Instance.Cost(next.CostMoney, next.CostWood, next.CostPopulation, out var key)) return BuildResult.Short(key);
         building.SetLevel(building.Level + 1);
+        AchievementCounters.AddProgress(AchievementType.Upgrades, 1);
         return BuildResult.Done(building);
     }
 

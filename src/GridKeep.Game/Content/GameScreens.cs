@@ -32,6 +32,7 @@ public sealed class GameScreens : Component
     public SponsorCardPanel SponsorCard { get; private set; } = null!;
     public AdPanel Offers { get; private set; } = null!;
     public FirstBattleHints Hints { get; private set; } = null!;
+    public BattleEndBanner Banner { get; private set; } = null!;
 
     /// <summary>The screens of the current scene.</summary>
     public static GameScreens? Current =>
@@ -45,12 +46,15 @@ public sealed class GameScreens : Component
         var down = BuildPanelView.Build(meta.Screens);
         var over = GameOverView.Build(meta.Dialogs);
         var hints = HintView.Build(meta.Screens);
+        var banner = BattleEndView.Build(meta.Screens);
         // Over every screen, under every dialog; the offers draw from a generator of their own.
         var offers = AdPanelView.Build(meta.Screens, options.Adverts.CloseAd,
             options.Seed ?? RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue));
         // The message box stays over every other dialog.
         over.Transform.SetAsFirstSibling();
-        controller.BattleEnded += over.Open;
+        // The game-over panel opens once the banner of a battle decided on the field has shown.
+        banner.OpenPanel = over.Open;
+        controller.BattleEnded += banner.Show;
 
         menu.SettingButton.OnClick.AddListener(() => SettingsPanel.Instance.Open());
         menu.AutoNextButton.OnClick.AddListener(() => BattleClock.Instance?.ToggleFastForward());
@@ -88,6 +92,7 @@ public sealed class GameScreens : Component
         screens.SponsorCard = sponsorCard;
         screens.Offers = offers;
         screens.Hints = hints;
+        screens.Banner = banner;
         return screens;
     }
 

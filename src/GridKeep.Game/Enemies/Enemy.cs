@@ -68,6 +68,7 @@ public class Enemy : Component, ITargetable
     public GameObject? Target;
     public float TargetBodyRange;
     public int IdleToMoveFps;
+    public HitFlash Flash = null!;
 
     private readonly NavMeshPath _path = new();
     private EnemyDebugDraw? _debugDraw;
@@ -83,6 +84,7 @@ public class Enemy : Component, ITargetable
         NavMeshObstacle = GetComponent<NavMeshObstacle>();
         Collider = GetComponent<Collider>();
         Animation = GetComponent<Animation>();
+        Flash = new HitFlash(GameObject);
         if (Animation is not null && EnemyAnimator.HasInstance) AddClips(Animation, EnemyAnimator.Instance);
     }
 
@@ -113,6 +115,7 @@ public class Enemy : Component, ITargetable
         InsideTime = WaitTime = MoveTime = AttackTime = AttackHitTime = 0f;
         IdleToMoveFps = 0;
         AttackHasHit = false;
+        Flash.Clear();
         if (Animation is not null)
         {
             foreach (var state in Animation) state.Speed = 1f;
@@ -124,6 +127,7 @@ public class Enemy : Component, ITargetable
         var dt = Time.DeltaTime;
         // Some steps count frames rather than seconds: while the battle's clock stands, none may advance.
         if (dt <= 0f) return;
+        Flash.Advance(dt);
         switch (State)
         {
             case EnemyState.Idle:
@@ -292,6 +296,7 @@ public class Enemy : Component, ITargetable
         Life -= (DataManager.Instance.BattleRecord.AttackBonus / 100f + 1f) * damage;
         var audio = AudioService.Instance;
         audio?.PlayEnemyHit();
+        Flash.Flash();
         if (Life > 0f || State == EnemyState.Dead) return;
         DeathPlayed();
         PlayAnim(EnemyAnimator.Instance.PickDeathClip());

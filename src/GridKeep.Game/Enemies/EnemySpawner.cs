@@ -66,6 +66,27 @@ public class EnemySpawner : Component
     /// <summary>Battle time at which the last start countdown began.</summary>
     public float CountdownStart { get; private set; }
 
+    /// <summary>
+    /// The wave the battle is at, counted from 1: the row spawning now, or between rows the last one spawned; 0
+    /// before the first.
+    /// </summary>
+    public int WaveNumber => StartStatus == Spawning ? CurrentRow + 1 : CurrentRow;
+
+    /// <summary>How many wave rows a battle at <paramref name="difficultyIndex"/> plays.</summary>
+    public int WavesAt(int difficultyIndex) => (int)CurrentWave.Difficulties[difficultyIndex].MaxCount;
+
+    /// <summary>Between two rows, whether the next one is held back because too many agents are alive.</summary>
+    public bool IsHoldingNextWave => StartStatus == BetweenWaves && Alive.Count >= HoldAtAlive;
+
+    /// <summary>Between two rows with the next one not held, whether another row is to come at all.</summary>
+    public bool HasWaveToCome => StartStatus == BetweenWaves && CurrentDifficulty!.MaxCount > CurrentRow;
+
+    /// <summary>
+    /// Between two rows, the battle seconds until the next row's first agent, if no check holds it back: the rest of
+    /// the current check, then the interval of the row before.
+    /// </summary>
+    public float SecondsToNextWave => StartStatus == BetweenWaves ? CheckSeconds - SinceGroupEnd + MaxCreateTime : 0f;
+
     /// <summary>Starts the enemy side of a battle at difficulty <paramref name="difficultyIndex"/> (0 to 8): spawning begins after the countdown.</summary>
     public void StartWave(int difficultyIndex)
     {

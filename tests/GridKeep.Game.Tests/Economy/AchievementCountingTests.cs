@@ -1,12 +1,15 @@
 using GridKeep.Engine.Ads;
 using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
+using GridKeep.Game.Tests.Battle;
 using GridKeep.Game.Tests.Screens.Meta;
 
 namespace GridKeep.Game.Tests.Economy;
@@ -65,10 +68,10 @@ public class AchievementCountingTests
         return Time.RealtimeSinceStartup;
     }
 
-    // The game-over panel's OK button, then back to the start screen.
+    // After the battle's end banner, the game-over panel's OK button, then back to the start screen.
     private static void CollectReward(HeadlessGame game, GameScreens screens)
     {
-        game.RunSeconds(0.8f);
+        game.RunSeconds(BattleEndBanner.ShowSeconds + 0.8f);
         game.Click(screens.Over.OkButton);
         game.RunSeconds(1.4f);
         SignInSteps.Decline(game);
@@ -109,6 +112,23 @@ public class AchievementCountingTests
         f.Scene.RunFrame(1.5f);
         Assert.Equal((1, 0), (po.Level, f.StoredRecord().Diamonds));
         Assert.Equal(1, Progress(f.StoredRecord(), AchievementType.Research));
+    }
+
+    [Fact]
+    public void An_upgrade_paid_counts_one_and_refused_upgrades_count_nothing()
+    {
+        using var field = new BuildRulesFixture();
+        field.Begin();
+        field.SetPurse(80 + 160, 0, 10);
+        var cell = new Vec2(-1, 3);
+        var mill = BuildActions.Place(BuildingType.LumberMill, cell).Building!;
+
+        Assert.True(BuildActions.Upgrade(cell).Ok);
+        Assert.Equal(BuildRefusal.Insufficient, BuildActions.Upgrade(cell).Refusal);
+        mill.Level = 15;
+        Assert.Equal(BuildRefusal.MaxLevel, BuildActions.Upgrade(cell).Refusal);
+
+        Assert.Equal(1, Progress(AchievementType.Upgrades));
     }
 
     [Theory]

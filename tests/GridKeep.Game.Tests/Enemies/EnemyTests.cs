@@ -1,5 +1,6 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Rendering;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 
@@ -174,5 +175,29 @@ public class EnemyTests : IDisposable
         _battle.Step();
         var figure = again.Transform.Find("Figure")!;
         Assert.Equal(0f, Rotation.Angle(figure.LocalRotation, System.Numerics.Quaternion.Identity), 1f);
+    }
+
+    [Fact]
+    public void A_hit_flashes_the_whole_model_briefly_the_killing_hit_too_and_a_reused_agent_comes_back_unlit()
+    {
+        var enemy = _battle.Spawn(0, new Vec3(7.5f, 0f, 20f));
+        var renderers = enemy.GetComponentsInChildren<MeshRenderer>(true);
+        Assert.NotEmpty(renderers);
+        Assert.All(renderers, r => Assert.Equal(Rgba.White, r.Color));
+        enemy.Life = 20f;
+
+        enemy.ReceiveDamage(5f);
+        Assert.All(renderers, r => Assert.Equal(HitFlash.FlashTint, r.Color));
+        _battle.Run(HitFlash.FlashSeconds * 0.5f);
+        Assert.All(renderers, r => Assert.InRange(r.Color.R, 1.01f, HitFlash.FlashTint.R - 0.01f));
+        _battle.Run(HitFlash.FlashSeconds);
+        Assert.All(renderers, r => Assert.Equal(Rgba.White, r.Color));
+
+        enemy.ReceiveDamage(1e6f);
+        Assert.Equal(EnemyState.Dead, enemy.State);
+        Assert.All(renderers, r => Assert.Equal(HitFlash.FlashTint, r.Color));
+        _battle.Run(EnemySpawner.CorpseSeconds + 0.1f);
+        Assert.Same(enemy, _battle.Spawn(0, new Vec3(7.5f, 0f, 20f)));
+        Assert.All(renderers, r => Assert.Equal(Rgba.White, r.Color));
     }
 }

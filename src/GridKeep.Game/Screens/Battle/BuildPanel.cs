@@ -16,7 +16,9 @@ namespace GridKeep.Game.Screens.Battle;
 /// <summary>
 /// The build panel at the bottom of the battle screen. A tap on a cell slides it up with the tab for what stands
 /// there: the buildings to place on a free cell, the towers a tower base turns into, or the placed building's
-/// details with upgrade and sell. While it is up the battlefield camera draws above it, zoomed in.
+/// details with upgrade and sell. While it is up the battlefield camera draws above it, zoomed in, and its cards
+/// follow the purse as it changes. Down, only its title bar shows, and a click on it opens the panel: with the
+/// selected cell's tab, or a hint to tap a tile when no cell is selected. The close button shows only while it is up.
 /// </summary>
 /// <remarks>
 /// The panel's pivot is its top edge, anchored to the bottom of the canvas: down at height 100 (only
@@ -29,6 +31,7 @@ public sealed class BuildPanel : Component
     public const float SlideSeconds = 0.7f;
     public const float ViewportSeconds = 0.6f;
     public const float FieldOfViewSeconds = 0.7f;
+    public const float StateRefreshSeconds = 0.2f;
     public const float UpFieldOfView = 37.5f;
     public const float DownFieldOfView = 58.5f;
     public static readonly Rect UpViewport = new(0f, 0.3f, 1f, 1f);
@@ -37,6 +40,8 @@ public sealed class BuildPanel : Component
     public Text TitleText = null!;
     public Button CloseButton = null!;
     public Text CloseButtonText = null!;
+    public Button BarButton = null!;
+    public Text HintText = null!;
     public RectTransform Tabs = null!;
     public Prefab? GeneralTabPrefab;
     public Prefab? GeneralItemPrefab;
@@ -47,6 +52,7 @@ public sealed class BuildPanel : Component
     public GeneralTab? TowerBaseTab;
     public DetailTab? DetailTab;
     public float HeightFactor = 1f;
+    public float LastStateRefresh;
 
     public BuildPanel()
     {
@@ -62,6 +68,8 @@ public sealed class BuildPanel : Component
         CloseButton = t.Require<Button>("Row1/CloseButton");
         CloseButtonText = t.Require<Text>("Row1/CloseButton/Text");
         Tabs = t.Require<RectTransform>("Tabs");
+        BarButton = t.Require<Button>("Row1");
+        HintText = t.Require<Text>("HintText");
         Rect = GameObject.GetRectTransform();
         Rect.AnchoredPosition = new Vec2(0f, DownHeight * HeightFactor);
     }
@@ -73,7 +81,24 @@ public sealed class BuildPanel : Component
             AudioService.Instance?.PlayButton();
             Collapse();
         });
+        BarButton.OnClick.AddListener(() =>
+        {
+            AudioService.Instance?.PlayButton();
+            if (HasSelectedCell()) OpenAuto();
+            else OpenForHint();
+        });
         Render();
+    }
+
+    // The cards and the upgrade follow the purse while the panel is up.
+    protected override void Update()
+    {
+        var now = Time.RealtimeSinceStartup;
+        if (!IsExpanded || now - LastStateRefresh <= StateRefreshSeconds) return;
+        LastStateRefresh = now;
+        RenderState(BuildTab);
+        RenderState(TowerBaseTab);
+        if (DetailTab is { } detail && detail.GameObject.ActiveSelf) detail.RenderState();
     }
 
     /// <summary>Opens the tab for what stands on the selected cell: build, tower base or details.</summary>
@@ -115,6 +140,14 @@ public sealed class BuildPanel : Component
         Expand();
     }
 
+    /// <summary>Slides the panel up with no tab and the hint to tap a tile.</summary>
+    public void OpenForHint()
+    {
+        ShowOnly(HintText);
+        HintText.Value = Localization.Translate("buildPanel.tapTile");
+        Expand();
+    }
+
     /// <summary>Slides the panel up and moves the camera's picture above it, zoomed in.</summary>
     public void Expand()
     {
@@ -136,6 +169,8 @@ public sealed class BuildPanel : Component
     {
         TitleText.Value = Localization.Translate("buildPanel.title");
         CloseButtonText.Value = "X";
+        CloseButton.GameObject.SetActive(IsExpanded);
+        BarButton.Interactable = !IsExpanded;
     }
 
     /// <summary>
@@ -194,10 +229,20 @@ public sealed class BuildPanel : Component
 
     private void ShowOnly(Component tab)
     {
+        SetShown(HintText, tab);
         SetShown(BuildTab, tab);
         SetShown(TowerBaseTab, tab);
         SetShown(DetailTab, tab);
     }
+
+    private static void RenderState(GeneralTab? tab)
+    {
+        if (tab is null || !tab.GameObject.ActiveSelf) return;
+        foreach (var item in tab.ItemList) item.RenderState();
+    }
+
+    // The selection marker stands on the field while a cell is selected; it is hidden after a battle.
+    private static bool HasSelectedCell() => GameController.Instance.SelectedBuilding is { } marker && GameObject.Exists(marker) && marker.ActiveSelf;
 
     private static void SetShown(Component? candidate, Component shown)
     {

@@ -8,7 +8,7 @@ namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>
 /// The build panel: a sheet anchored under the bottom edge of the canvas (its pivot on its top edge) with the
-/// title row and the tab area; and the templates of the two item tabs (a row of cards that scrolls sideways), the
+/// title row (a button while the panel is down), the tab area and the hint shown there when no cell is selected; and the templates of the two item tabs (a row of cards that scrolls sideways), the
 /// cards, and the detail tab with its upgrade and sell buttons.
 /// </summary>
 public static class BuildPanelView
@@ -24,7 +24,12 @@ public static class BuildPanelView
         PanelKit.Frame(root.GameObject).Color = PanelTheme.NavySolid;
 
         var row1 = PanelKit.Node("Row1", root, PanelKit.Top, new Vec2(0f, -8f), new Vec2(PanelSize.X - 24f, RowHeight));
-        PanelKit.Fill(row1.GameObject, PanelTheme.TitleBar, 22f);
+        PanelKit.Fill(row1.GameObject, PanelTheme.TitleBar, 22f).RaycastTarget = true;
+        // The collapsed bar opens the panel; up, the row is no control and shows as the title it is.
+        var bar = PanelKit.AddButton(row1.GameObject);
+        var tints = bar.Colors;
+        tints.DisabledColor = tints.NormalColor;
+        bar.Colors = tints;
         PanelKit.FillLabel("Title", row1, "", 50f, PanelTheme.Cream, TextAnchor.MiddleCenter);
         var close = PanelKit.Node("CloseButton", row1, PanelKit.Right, new Vec2(-8f, 0f), new Vec2(RowHeight - 8f, RowHeight - 8f));
         var closeImage = close.GameObject.AddComponent<Image>();
@@ -37,6 +42,9 @@ public static class BuildPanelView
 
         var tabs = PanelKit.StretchNode("Tabs", root);
         PanelKit.Stretch(tabs, 20f, 16f, 20f, RowHeight + 20f);
+        var hint = PanelKit.Label("HintText", root, "", PanelTheme.BodySize, PanelTheme.SecondaryText, TextAnchor.MiddleCenter, PanelKit.Top,
+            new Vec2(0f, -RowHeight - 60f), new Vec2(PanelSize.X - 80f, 200f));
+        hint.GameObject.SetActive(false);
 
         var panel = root.GameObject.AddComponent<BuildPanel>();
         panel.GeneralTabPrefab = new Prefab("GeneralTab", BuildGeneralTab);
@@ -55,7 +63,7 @@ public static class BuildPanelView
         return root.GameObject;
     }
 
-    /// <summary>A card: "NameText", "DescText", then the money, wood and population costs.</summary>
+    /// <summary>A card: "NameText", "DescText", the "LimitText" of a full group, then the money, wood and population costs.</summary>
     public static GameObject BuildGeneralItem()
     {
         var root = Widgets.Create("GeneralItem").GetRectTransform();
@@ -65,7 +73,11 @@ public static class BuildPanelView
         PanelKit.Label("NameText", root, "", 36f, PanelTheme.Cream, TextAnchor.MiddleCenter, PanelKit.Top,
             new Vec2(0f, -14f), new Vec2(ItemSize.X - 8f, 58f));
         PanelKit.Label("DescText", root, "", 28f, PanelTheme.SecondaryText, TextAnchor.UpperCenter, PanelKit.Top,
-            new Vec2(0f, -82f), new Vec2(ItemSize.X - 12f, 176f));
+            new Vec2(0f, -82f), new Vec2(ItemSize.X - 12f, 140f));
+        // Over the costs: the group's count against its limit, shown when the group is full.
+        var limit = PanelKit.Label("LimitText", root, "", 32f, Shortage.ShortColor, TextAnchor.MiddleCenter, PanelKit.Bottom,
+            new Vec2(0f, 182f), new Vec2(ItemSize.X - 12f, 42f));
+        limit.GameObject.SetActive(false);
         var bottomLeft = Vec2.Zero;
         CostIcon("MoneyImage", root, ImageShape.Coin, PanelTheme.CoinGold, bottomLeft, new Vec2(22f, 132f), ItemSize.X - 96f);
         CostIcon("WoodImage", root, ImageShape.Log, PanelTheme.LogBrown, bottomLeft, new Vec2(22f, 76f), ItemSize.X - 96f);

@@ -1,11 +1,13 @@
 using System.Globalization;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
+using GridKeep.Game.Economy;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
@@ -13,7 +15,8 @@ namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>
 /// The build panel's tab for a placed building: its name and level, what it does at this level, the upgrade button
-/// with the next level's costs and, for every building but the stronghold, the sell button.
+/// with the next level's costs and, for every building but the stronghold, the sell button. An upgrade the purse
+/// cannot pay shows greyed with the missing amounts in red; clicking it still gives the tip.
 /// </summary>
 public sealed class DetailTab : Component
 {
@@ -33,6 +36,15 @@ public sealed class DetailTab : Component
     public Building? Building;
     public BuildingDefinition? Definition;
 
+    /// <summary>What the purse lacks for the next level; none at the last level.</summary>
+    public Shortage UpgradeShortage { get; private set; }
+
+    public bool IsUpgradeGreyed => UpgradeShortage.Any;
+
+    private static readonly Rgba _greyedButton = Rgba.FromHex(0x6E7381);
+    private Image _okFace = null!;
+    private Rgba _okColor;
+
     protected override void Awake()
     {
         var t = Transform;
@@ -49,6 +61,8 @@ public sealed class DetailTab : Component
         OkButtonPopulationImageText = t.Require<Text>("OkButton/CostImage/RenkouImage/Text");
         SellButton = t.Require<Button>("SellButton");
         SellButtonText = t.Require<Text>("SellButton/Text");
+        _okFace = OkButton.GetComponent<Image>() ?? throw new InvalidOperationException("The upgrade button needs its face.");
+        _okColor = _okFace.Color;
         OkButton.OnClick.AddListener(OnUpgrade);
         SellButton.OnClick.AddListener(OnSell);
     }
@@ -88,6 +102,20 @@ public sealed class DetailTab : Component
         SellButtonText.Value = Localization.Translate("buildPanel.sell");
         // The stronghold stands on four cells and the battle is lost without it: it is never for sale.
         SellButton.GameObject.SetActive(kind != BuildingType.Wall);
+        RenderState();
+    }
+
+    /// <summary>Greys the upgrade and marks its missing amounts against the purse as it is now.</summary>
+    public void RenderState()
+    {
+        if (Building is null || Definition is null) return;
+        var levels = Definition.Levels;
+        UpgradeShortage = Building.Level < levels.Count ? Shortage.Of(levels[Building.Level], DataManager.Instance.BattleRecord) : default;
+        var shortage = UpgradeShortage;
+        _okFace.Color = shortage.Any ? _greyedButton : _okColor;
+        OkButtonImageMoneyImageText.Color = shortage.Money ? Shortage.ShortColor : PanelTheme.BodyText;
+        OkButtonImageWoodImageText.Color = shortage.Wood ? Shortage.ShortColor : PanelTheme.BodyText;
+        OkButtonPopulationImageText.Color = shortage.Population ? Shortage.ShortColor : PanelTheme.BodyText;
     }
 
     private void OnUpgrade()

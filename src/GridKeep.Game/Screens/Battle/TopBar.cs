@@ -12,8 +12,9 @@ using GridKeep.Game.Ui;
 namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>
-/// The battle top bar: wood, money and population in use against the limit, the kill count and, before the first
-/// wave, the countdown. It reads the battle record on its own real-time clocks: money and wood every 0.6 s (counting
+/// The battle top bar: wood, money and population in use against the limit, the kill count, the wave out of the
+/// battle's waves and, before the first wave, the countdown; between waves, when the next one comes (or how many
+/// agents still hold it back), and after the last, how many agents are left. It reads the battle record on its own real-time clocks: money and wood every 0.6 s (counting
 /// to the new amounts in half a second), population every 0.2 s. The countdown itself is read from the battle's
 /// clock, so it stands while the battle is paused and never counts time spent outside the battle.
 /// </summary>
@@ -35,6 +36,8 @@ public sealed class TopBar : Component
     public Button SettingButton = null!;
     public Text LevelText = null!;
     public Text CountdownText = null!;
+    public Text WaveText = null!;
+    public Text NextWaveText = null!;
     public Button AutoNextButton = null!;
     public Text AutoNextButtonText = null!;
     public bool IsCountingDown;
@@ -53,6 +56,11 @@ public sealed class TopBar : Component
     private int _shownCountdown = int.MinValue;
     private string _shownCountdownTitle = string.Empty;
     private string _shownKillTitle = string.Empty;
+    private int _shownWave = -1;
+    private int _shownWaves = -1;
+    private string? _shownWaveTemplate;
+    private string? _shownNextTemplate;
+    private int _shownNextValue = -1;
     private bool? _shownFastForward;
 
     public TopBar()
@@ -80,8 +88,10 @@ public sealed class TopBar : Component
         SettingButton = t.Require<Button>("SettingButton");
         LevelText = t.Require<Text>("LevelText");
         CountdownText = t.Require<Text>("CountdownText");
-        AutoNextButton = t.Require<Button>("LevelText/AutoNextButton");
-        AutoNextButtonText = t.Require<Text>("LevelText/AutoNextButton/Text");
+        WaveText = t.Require<Text>("WaveText");
+        NextWaveText = t.Require<Text>("NextWaveText");
+        AutoNextButton = t.Require<Button>("AutoNextButton");
+        AutoNextButtonText = t.Require<Text>("AutoNextButton/Text");
         CountdownText.GameObject.SetActive(IsCountingDown);
     }
 
@@ -141,9 +151,10 @@ public sealed class TopBar : Component
         }
     }
 
-    /// <summary>Redraws the countdown (what is left of it on the battle's clock) and the kill count.</summary>
+    /// <summary>Redraws the countdown (what is left of it on the battle's clock), the waves and the kill count.</summary>
     public void Render()
     {
+        RenderWaves();
         if (IsCountingDown)
         {
             var spawner = EnemySpawner.Instance;
@@ -170,6 +181,47 @@ public sealed class TopBar : Component
         _shownKills = kills;
         _shownKillTitle = title;
         LevelText.Value = string.Format(CultureInfo.InvariantCulture, "{0}    <size=2em>{1}</size>", title, kills);
+    }
+
+    private void RenderWaves()
+    {
+        var spawner = EnemySpawner.Instance;
+        var number = spawner.WaveNumber;
+        var total = spawner.WavesAt(DataManager.Instance.BattleRecord.Difficulty);
+        var template = Localization.Translate("topBar.wave");
+        if (number != _shownWave || total != _shownWaves || !ReferenceEquals(template, _shownWaveTemplate))
+        {
+            _shownWave = number;
+            _shownWaves = total;
+            _shownWaveTemplate = template;
+            WaveText.Value = Localization.Translate("topBar.wave", number, total);
+        }
+        var (key, value) = NextWave(spawner);
+        var nextTemplate = key is null ? null : Localization.Translate(key);
+        if (!ReferenceEquals(nextTemplate, _shownNextTemplate) || value != _shownNextValue)
+        {
+            _shownNextTemplate = nextTemplate;
+            _shownNextValue = value;
+            NextWaveText.Value = key is null ? string.Empty : Localization.Translate(key, value);
+        }
+        NextWaveText.GameObject.SetActive(key is not null);
+    }
+
+    /// <summary>
+    /// The text key and number of what comes next: between waves the seconds to the next one, or how many agents
+    /// must fall before it may come; after the last wave the agents left; otherwise no key.
+    /// </summary>
+    public static (string? key, int value) NextWave(EnemySpawner spawner)
+    {
+        var alive = spawner.Alive.Count;
+        return spawner.StartStatus switch
+        {
+            EnemySpawner.AwaitingClear => ("topBar.enemiesLeft", alive),
+            EnemySpawner.BetweenWaves when !spawner.HasWaveToCome => ("topBar.enemiesLeft", alive),
+            EnemySpawner.BetweenWaves when spawner.IsHoldingNextWave => ("topBar.nextWaveHeld", alive - EnemySpawner.HoldAtAlive + 1),
+            EnemySpawner.BetweenWaves => ("topBar.nextWave", (int)MathF.Ceiling(spawner.SecondsToNextWave)),
+            _ => (null, 0),
+        };
     }
 
     /// <summary>Shows the battle's speed on the speed button.</summary>

@@ -7,54 +7,64 @@ using GridKeep.Game.Ui;
 namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>
-/// The battle top bar on a translucent band across the top of the canvas: wood, money and population boxes, the
-/// settings button at the top right, the kill count with the second button beside it, and the countdown under them.
+/// The battle top bar on a translucent band across the top of the canvas, in two rows so it leaves the field in
+/// view: the wood, money and population boxes with the speed and settings buttons at the right; under them the kill
+/// count, the wave, and the countdown or what comes next (the two never show together, so they share a place).
 /// </summary>
 public static class TopBarView
 {
-    public const float BandHeight = 340f;
-    private const float BoxHeight = 96f;
-    private const float BoxWidth = 276f;
-    private const float BoxGap = 14f;
+    public const float BandHeight = 184f;
+    private const float Edge = 14f;
+    private const float BoxHeight = 72f;
+    private const float BoxGap = 10f;
+    private const float RowTwoY = -Edge - BoxHeight - 12f;
+    private const float TextSize = 32f;
+    private static readonly float[] _boxWidths = [250f, 250f, 230f];
 
     public static TopBar Build(Transform parent)
     {
         var root = PanelKit.Node("TopBar", parent, PanelKit.Top, Vec2.Zero, new Vec2(1080f, BandHeight));
         PanelKit.Fill(root.GameObject, PanelTheme.Navy.WithAlpha(0.42f));
 
-        AmountBox("WoodImage", root, 0, ImageShape.Log, PanelTheme.LogBrown);
-        AmountBox("GoldImage", root, 1, ImageShape.Coin, PanelTheme.CoinGold);
-        AmountBox("IronImage", root, 2, ImageShape.Person, PanelTheme.PersonBlue);
+        var x = Edge;
+        x = AmountBox("WoodImage", root, x, 0, ImageShape.Log, PanelTheme.LogBrown);
+        x = AmountBox("GoldImage", root, x, 1, ImageShape.Coin, PanelTheme.CoinGold);
+        AmountBox("IronImage", root, x, 2, ImageShape.Person, PanelTheme.PersonBlue);
         var setting = PanelKit.IconButton("SettingButton", root, ImageShape.Gear, PanelTheme.Amber, PanelKit.TopRight,
-            new Vec2(-24f, -24f), BoxHeight);
+            new Vec2(-Edge, -Edge), BoxHeight);
         setting.Transform.RequireNode("Icon").GetRectTransform().SizeDelta = new Vec2(BoxHeight * 0.66f, BoxHeight * 0.66f);
 
-        var kills = PanelKit.Label("LevelText", root, "", 40f, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
-            new Vec2(30f, -134f), new Vec2(400f, 112f));
-        var next = PanelKit.Node("AutoNextButton", kills.Transform, PanelKit.Right, new Vec2(12f, 0f), new Vec2(BoxHeight, BoxHeight),
-            pivot: PanelKit.Left);
+        var next = PanelKit.Node("AutoNextButton", root, PanelKit.TopRight, new Vec2(-Edge - BoxHeight - BoxGap, -Edge),
+            new Vec2(BoxHeight, BoxHeight));
         var nextImage = next.GameObject.AddComponent<Image>();
         nextImage.Shape = ImageShape.Circle;
         nextImage.Color = PanelTheme.NavySolid;
         nextImage.BorderColor = PanelTheme.Amber;
         nextImage.BorderWidth = PanelTheme.BorderWidth;
-        PanelKit.FillLabel("Text", next, ">>", 40f, PanelTheme.Cream, TextAnchor.MiddleCenter);
+        PanelKit.FillLabel("Text", next, ">>", TextSize, PanelTheme.Cream, TextAnchor.MiddleCenter);
         PanelKit.AddButton(next.GameObject);
 
-        PanelKit.Label("CountdownText", root, "", 48f, PanelTheme.Cream, TextAnchor.MiddleCenter, PanelKit.Top,
-            new Vec2(0f, -258f), new Vec2(720f, 76f));
+        PanelKit.Label("LevelText", root, "", 28f, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
+            new Vec2(Edge + 10f, RowTwoY), new Vec2(330f, BoxHeight));
+        PanelKit.Label("WaveText", root, "", TextSize, PanelTheme.Cream, TextAnchor.MiddleCenter, PanelKit.TopLeft,
+            new Vec2(360f, RowTwoY), new Vec2(250f, BoxHeight));
+        PanelKit.Label("CountdownText", root, "", TextSize, PanelTheme.Cream, TextAnchor.MiddleRight, PanelKit.TopRight,
+            new Vec2(-Edge - 10f, RowTwoY), new Vec2(440f, BoxHeight));
+        PanelKit.Label("NextWaveText", root, "", TextSize, PanelTheme.Cream, TextAnchor.MiddleRight, PanelKit.TopRight,
+            new Vec2(-Edge - 10f, RowTwoY), new Vec2(440f, BoxHeight));
 
         return root.GameObject.AddComponent<TopBar>();
     }
 
-    /// <summary>A rounded box with an "Icon" and an amount "Text", the <paramref name="index"/>-th from the left.</summary>
-    private static void AmountBox(string name, Transform root, int index, ImageShape icon, Rgba iconColor)
+    /// <summary>A rounded box with an "Icon" and an amount "Text", the <paramref name="index"/>-th from the left, at <paramref name="x"/>; returns where the next begins.</summary>
+    private static float AmountBox(string name, Transform root, float x, int index, ImageShape icon, Rgba iconColor)
     {
-        var x = 24f + index * (BoxWidth + BoxGap);
-        var box = PanelKit.Node(name, root, PanelKit.TopLeft, new Vec2(x, -24f), new Vec2(BoxWidth, BoxHeight));
+        var width = _boxWidths[index];
+        var box = PanelKit.Node(name, root, PanelKit.TopLeft, new Vec2(x, -Edge), new Vec2(width, BoxHeight));
         PanelKit.Frame(box.GameObject).CornerRadius = BoxHeight * 0.5f;
-        PanelKit.Icon("Icon", box, icon, iconColor, PanelKit.Left, new Vec2(16f, 0f), 64f);
-        PanelKit.Label("Text", box, "0", 40f, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Left,
-            new Vec2(86f, 0f), new Vec2(BoxWidth - 92f, 84f));
+        PanelKit.Icon("Icon", box, icon, iconColor, PanelKit.Left, new Vec2(10f, 0f), 50f);
+        PanelKit.Label("Text", box, "0", TextSize, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Left,
+            new Vec2(62f, 0f), new Vec2(width - 68f, BoxHeight - 12f));
+        return x + width + BoxGap;
     }
 }

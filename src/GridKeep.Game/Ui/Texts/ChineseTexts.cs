@@ -52,6 +52,15 @@ internal static class ChineseTexts
         { "gameOver.kills", "杀敌数：{0}" },
         { "gameOver.confirm", "确定" },
 
+        // Battle feedback: waves, victory and defeat, costs.
+        { "topBar.wave", "第 {0}/{1} 波" },
+        { "topBar.nextWave", "{0} 秒后下一波" },
+        { "topBar.nextWaveHeld", "再消灭 {0} 个迎来下一波" },
+        { "topBar.enemiesLeft", "剩余敌人：{0}" },
+        { "battleEnd.victory", "胜利！" },
+        { "battleEnd.defeat", "失败" },
+        { "buildPanel.tapTile", "点击空地来建造" },
+
         // Towers and buildings: names, descriptions and details.
         { "building.wall.name", "城墙" },
         { "building.wall.desc", "阻挡敌人进攻" },

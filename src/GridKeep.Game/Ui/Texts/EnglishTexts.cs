@@ -49,6 +49,15 @@ internal static class EnglishTexts
         { "gameOver.kills", "Kills: {0}" },
         { "gameOver.confirm", "OK" },
 
+        // Battle feedback: waves, victory and defeat, costs.
+        { "topBar.wave", "Wave {0}/{1}" },
+        { "topBar.nextWave", "Next wave in {0}s" },
+        { "topBar.nextWaveHeld", "Next wave: defeat {0} more" },
+        { "topBar.enemiesLeft", "Enemies left: {0}" },
+        { "battleEnd.victory", "Victory!" },
+        { "battleEnd.defeat", "Defeat" },
+        { "buildPanel.tapTile", "Tap a tile to build" },
+
         // Towers and buildings: names, descriptions and details.
         { "building.wall.name", "Wall" },
         { "building.wall.desc", "Holds back the attack" },

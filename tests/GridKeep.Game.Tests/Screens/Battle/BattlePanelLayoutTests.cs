@@ -25,6 +25,15 @@ public class BattlePanelLayoutTests
         f.Game.RunSeconds(1.5f);
         var overflowing = new List<string>();
         TextOverflow.Collect(f.Menu.Transform, overflowing, activeOnly: true);
+        // The wave and what comes next, at their widest.
+        var bar = f.Menu;
+        bar.WaveText.Value = Localization.Translate("topBar.wave", 100, 100);
+        bar.NextWaveText.GameObject.SetActive(true);
+        foreach (var (key, value) in new[] { ("topBar.nextWave", 99), ("topBar.nextWaveHeld", 99), ("topBar.enemiesLeft", 999) })
+        {
+            bar.NextWaveText.Value = Localization.Translate(key, value);
+            TextOverflow.Collect(bar.Transform, overflowing, activeOnly: true);
+        }
 
         f.TapCell(new Vec2(4f, 1f));
         TextOverflow.Collect(f.Down.Transform, overflowing, activeOnly: true);

@@ -48,6 +48,9 @@ public sealed class BattleScreensFixture : IDisposable
     /// <summary>Lets the panel animations (at most 0.7 s) finish.</summary>
     public void Settle() => Game.RunSeconds(0.8f);
 
+    /// <summary>Lets the banner of a battle decided on the field show, then the game-over panel fade in.</summary>
+    public void SettleEnd() => Game.RunSeconds(BattleEndBanner.ShowSeconds + 0.8f);
+
     /// <summary>
     /// Lets the game-over panel fade out and the preparation panel slide down after it, then closes the daily sign-in
     /// that the start screen offers again.

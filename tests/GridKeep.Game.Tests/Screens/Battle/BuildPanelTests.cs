@@ -62,6 +62,39 @@ public class BuildPanelTests
     }
 
     [Fact]
+    public void The_collapsed_bar_opens_the_panel_with_a_hint_or_the_selected_cell_and_only_an_open_panel_shows_its_close_button()
+    {
+        using var f = Rich("en-US");
+        Assert.False(f.Down.CloseButton.GameObject.ActiveSelf);
+
+        f.Click(f.Down.BarButton);
+        f.Settle();
+        Assert.True(f.Down.IsExpanded);
+        Assert.True(f.Down.HintText.GameObject.ActiveSelf);
+        Assert.Equal("Tap a tile to build", f.Down.HintText.Value);
+        Assert.True(f.Down.CloseButton.GameObject.ActiveSelf);
+        Assert.False(f.Down.BarButton.Interactable);
+
+        f.Click(f.Down.CloseButton);
+        f.Settle();
+        Assert.False(f.Down.IsExpanded);
+        Assert.False(f.Down.CloseButton.GameObject.ActiveSelf);
+        Assert.Equal(BuildPanel.DownHeight, f.Down.Rect.AnchoredPosition.Y);
+
+        // A tapped cell replaces the hint; collapsed, the bar opens that cell's tab again.
+        Place(f, BuildingType.Factory, _cell);
+        f.TapCell(_cell);
+        Assert.False(f.Down.HintText.GameObject.ActiveSelf);
+        f.Click(f.Down.CloseButton);
+        f.Settle();
+        f.Click(f.Down.BarButton);
+        f.Settle();
+        Assert.True(f.Down.IsExpanded);
+        Assert.True(f.DetailShown);
+        Assert.False(f.Down.HintText.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_title_follows_the_language_each_time_the_panel_renders()
     {
         using var f = Rich();

@@ -70,7 +70,7 @@ public class GameOverPanelTests
         Assert.True(f.Down.IsExpanded);
 
         f.Controller.Wall!.AcceptDamage(1e9f);
-        f.Settle();
+        f.SettleEnd();
 
         Assert.True(f.Over.DefeatText.GameObject.ActiveSelf);
         f.Click(f.Over.OkButton);

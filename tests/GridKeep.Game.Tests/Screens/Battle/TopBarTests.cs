@@ -1,5 +1,13 @@
+using System.Text.RegularExpressions;
+using GridKeep.Engine.Core;
+using GridKeep.Game.Battle;
+using GridKeep.Game.Content;
+using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Tests.Enemies;
+using GridKeep.Game.Tests.Screens.Meta;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Screens.Battle;
@@ -68,5 +76,59 @@ public class TopBarTests
 
         Assert.Matches($@"^ {countdown}   <size=1\.2em>\d+</size>$", bar.CountdownText.Value);
         Assert.Equal($"{kills}    <size=2em>0</size>", bar.LevelText.Value);
+    }
+
+    [Fact]
+    public void A_whole_battle_counts_its_waves_one_by_one_and_says_what_comes_between_them()
+    {
+        using var game = new HeadlessGame(new GameOptions { Language = "en-US" }, frameTime: 0.1f);
+        game.Step();
+        SignInSteps.Decline(game);
+        var screens = GameScreens.Current!;
+        game.Click(screens.Meta.StartMenu.StartButton);
+        game.RunSeconds(0.8f);
+        game.Click(screens.Meta.Preparation.StartButton);
+        PlanRunner.Attach(ReferencePlan.Plan);
+        var bar = screens.Menu;
+        var controller = GameController.Instance;
+        var waves = new List<string>();
+        var between = new HashSet<string>();
+        var countdownWhileWaveZero = false;
+
+        while (controller.GameStatus == GameStatus.Playing && Time.Elapsed < 1200f)
+        {
+            game.Step();
+            if (waves.Count == 0 || waves[^1] != bar.WaveText.Value) waves.Add(bar.WaveText.Value);
+            if (bar.NextWaveText.GameObject.ActiveSelf) between.Add(Regex.Replace(bar.NextWaveText.Value, @"\d+", "N"));
+            if (bar.WaveText.Value == "Wave 0/20" && bar.CountdownText.GameObject.ActiveSelf) countdownWhileWaveZero = true;
+            Assert.False(bar.NextWaveText.GameObject.ActiveSelf && bar.CountdownText.GameObject.ActiveSelf, "Two texts share one place.");
+        }
+
+        Assert.True(controller.Wall!.Life > 0f, "The reference plan lost the battle.");
+        Assert.Equal(Enumerable.Range(0, 21).Select(n => $"Wave {n}/20"), waves);
+        Assert.True(countdownWhileWaveZero);
+        Assert.Contains("Next wave in Ns", between);
+        Assert.Contains("Enemies left: N", between);
+    }
+
+    [Theory]
+    [InlineData(EnemySpawner.Spawning, 4, 10, null, 0)]
+    [InlineData(EnemySpawner.BetweenWaves, 4, 10, "topBar.nextWave", 3)]
+    [InlineData(EnemySpawner.BetweenWaves, 4, 31, "topBar.nextWaveHeld", 2)]
+    [InlineData(EnemySpawner.BetweenWaves, 20, 31, "topBar.enemiesLeft", 31)]
+    [InlineData(EnemySpawner.AwaitingClear, 20, 7, "topBar.enemiesLeft", 7)]
+    [InlineData(EnemySpawner.Stopped, 20, 0, null, 0)]
+    public void Between_waves_the_bar_gives_the_seconds_to_the_next_or_the_agents_that_hold_it_back(int status, int row, int alive, string? key, int value)
+    {
+        using var battle = new BattleFixture();
+        var spawner = EnemySpawner.Instance;
+        spawner.CurrentDifficulty = spawner.CurrentWave.Difficulties[0];
+        spawner.StartStatus = status;
+        spawner.CurrentRow = row;
+        spawner.SinceGroupEnd = 0.5f;
+        spawner.MaxCreateTime = 1.2f;
+        for (var i = 0; i < alive; i++) spawner.Alive.Add(null!);
+
+        Assert.Equal((key, value), TopBar.NextWave(spawner));
     }
 }

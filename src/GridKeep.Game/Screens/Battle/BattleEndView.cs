@@ -1,0 +1,25 @@
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Typography;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Screens.Battle;
+
+/// <summary>The battle's end banner: a ribbon across the middle of the field with the result in large letters; it takes no clicks.</summary>
+public static class BattleEndView
+{
+    public static readonly Vec2 RibbonSize = new(820f, 220f);
+
+    public static BattleEndBanner Build(Transform parent)
+    {
+        var root = PanelKit.StretchNode("BattleEnd", parent);
+        var ribbon = PanelKit.Node("Ribbon", root, PanelKit.Middle, new Vec2(0f, 420f), RibbonSize);
+        var fill = PanelKit.Fill(ribbon.GameObject, PanelTheme.Navy, PanelTheme.CornerRadius);
+        fill.BorderColor = PanelTheme.Amber;
+        fill.BorderWidth = PanelTheme.BorderWidth * 2f;
+        ribbon.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        PanelKit.FillLabel("Text", ribbon, "", 120f, PanelTheme.Cream, TextAnchor.MiddleCenter);
+        return root.GameObject.AddComponent<BattleEndBanner>();
+    }
+}

@@ -1,0 +1,132 @@
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Ui.Typography;
+using GridKeep.Game.Battle;
+using GridKeep.Game.Core;
+using GridKeep.Game.Screens.Battle;
+
+namespace GridKeep.Game.Tests.Screens.Battle;
+
+/// <summary>Cards and upgrades the player cannot have show why before the click, and follow the purse while the panel is up.</summary>
+public class CardStateTests
+{
+    private static readonly Vec2 _cell = new(4f, 1f);
+    private static readonly Vec2[] _others = [new(5f, 1f), new(6f, 1f), new(7f, 1f)];
+
+    // "-" for a card that can be had; else the short resources (m, w, p) or, for a full group, its count "n/n".
+    private static string StateOf(GeneralItem card) =>
+        card.IsAtLimit ? card.LimitText.Value
+        : !card.IsGreyed ? "-"
+        : (card.Shortage.Money ? "m" : "") + (card.Shortage.Wood ? "w" : "") + (card.Shortage.Population ? "p" : "");
+
+    private static string States(BattleScreensFixture f)
+    {
+        var tab = f.OpenGeneralTab()!;
+        foreach (var card in tab.ItemList) AssertMarks(card.Shortage, card.MoneyImageText, card.WoodImageText, card.PopulationImageText);
+        foreach (var card in tab.ItemList) Assert.Equal(card.IsGreyed, card.Shortage.Any || card.IsAtLimit);
+        foreach (var card in tab.ItemList) Assert.Equal(card.IsAtLimit, card.LimitText.GameObject.ActiveSelf);
+        return string.Join(" ", tab.ItemList.Select(StateOf));
+    }
+
+    // Exactly the amounts the purse lacks are red.
+    private static void AssertMarks(Shortage shortage, Text money, Text wood, Text population)
+    {
+        Assert.Equal(shortage.Money, money.Color == Shortage.ShortColor);
+        Assert.Equal(shortage.Wood, wood.Color == Shortage.ShortColor);
+        Assert.Equal(shortage.Population, population.Color == Shortage.ShortColor);
+    }
+
+    private static void SetPurse(BattleScreensFixture f, int money, int wood, int popLimit, int pop)
+    {
+        f.Battle.Money = money;
+        f.Battle.Wood = wood;
+        f.Battle.PopulationLimit = popLimit;
+        f.Battle.Population = pop;
+    }
+
+    // Factory (0, 10, 1), lumber mill (80, 0, 1), house (200, 0, 0), tower base (20, 20, 0).
+    [Theory]
+    [InlineData(100, 25, 5, 5, "p p m -")]
+    [InlineData(1000, 9, 5, 4, "w - - w")]
+    [InlineData(19, 100, 5, 5, "p mp m m")]
+    [InlineData(200, 20, 1, 0, "- - - -")]
+    public void The_build_cards_grey_and_mark_what_the_purse_lacks(int money, int wood, int popLimit, int pop, string expected)
+    {
+        using var f = new BattleScreensFixture("en-US");
+        SetPurse(f, money, wood, popLimit, pop);
+        f.TapCell(_cell);
+
+        Assert.Equal(expected, States(f));
+    }
+
+    [Fact]
+    public void Open_cards_follow_the_purse_and_the_limits_and_a_greyed_card_still_gives_its_tip()
+    {
+        using var f = new BattleScreensFixture("en-US");
+        SetPurse(f, 100, 25, 5, 5);
+        f.TapCell(_cell);
+        Assert.Equal("p p m -", States(f));
+
+        SetPurse(f, 1000, 1000, 20, 0);
+        f.Game.RunSeconds(BuildPanel.StateRefreshSeconds + 0.05f);
+        Assert.Equal("- - - -", States(f));
+
+        BuildActions.Place(BuildingType.Factory, _others[0]);
+        BuildActions.Place(BuildingType.Factory, _others[1]);
+        f.Battle.FactoryLimit = 2;
+        f.Battle.TowerLimit = 0;
+        f.Game.RunSeconds(BuildPanel.StateRefreshSeconds + 0.05f);
+        Assert.Equal("2/2 - - 0/0", States(f));
+
+        f.Battle.Money = 10;
+        f.Game.RunSeconds(BuildPanel.StateRefreshSeconds + 0.05f);
+        Assert.Equal("2/2 m m 0/0", States(f));
+        f.ClickCard(BuildingType.House);
+        Assert.NotNull(f.Tip);
+        Assert.Null(f.At(_cell));
+    }
+
+    // Every tower turns from a base for (0, 50, 1), the missile tower for (0, 100, 1).
+    [Theory]
+    [InlineData(60, 1, "- - - - - w - - -")]
+    [InlineData(60, 0, "p p p p p wp p p p")]
+    [InlineData(100, 1, "- - - - - - - - -")]
+    public void The_tower_cards_of_a_base_grey_and_mark_what_the_purse_lacks(int wood, int freePop, string expected)
+    {
+        using var f = new BattleScreensFixture("en-US");
+        SetPurse(f, 1000, 1000, 20, 0);
+        BuildActions.Place(BuildingType.TowerBase, _cell);
+        SetPurse(f, 0, wood, 20, 20 - freePop);
+        f.TapCell(_cell);
+
+        Assert.Equal(expected, States(f));
+    }
+
+    [Fact]
+    public void An_upgrade_the_purse_cannot_pay_is_greyed_with_the_amount_in_red_until_it_can()
+    {
+        using var f = new BattleScreensFixture("en-US");
+        SetPurse(f, 80, 0, 5, 0);
+        var mill = BuildActions.Place(BuildingType.LumberMill, _cell).Building!;
+        SetPurse(f, 100, 0, 5, 5);
+        f.TapCell(_cell);
+        var detail = f.Down.DetailTab!;
+
+        Assert.True(detail.IsUpgradeGreyed);
+        Assert.Equal(new Shortage(true, false, false), detail.UpgradeShortage);
+        AssertMarks(detail.UpgradeShortage, detail.OkButtonImageMoneyImageText, detail.OkButtonImageWoodImageText, detail.OkButtonPopulationImageText);
+        f.Click(detail.OkButton);
+        Assert.NotNull(f.Tip);
+        f.Yes();
+
+        f.Battle.Money = 160;
+        f.Game.RunSeconds(BuildPanel.StateRefreshSeconds + 0.05f);
+        Assert.False(detail.IsUpgradeGreyed);
+        AssertMarks(detail.UpgradeShortage, detail.OkButtonImageMoneyImageText, detail.OkButtonImageWoodImageText, detail.OkButtonPopulationImageText);
+
+        // At the last level there is nothing to pay: the button is off, not greyed for a shortage.
+        mill.SetLevel(15);
+        f.TapCell(_cell);
+        Assert.False(detail.IsUpgradeGreyed);
+        Assert.False(detail.OkButton.Interactable);
+    }
+}
