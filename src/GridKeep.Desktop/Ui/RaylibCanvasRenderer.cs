@@ -75,11 +75,11 @@ public sealed class RaylibCanvasRenderer : ICanvasRenderer
             else Raylib.DrawRectangleRec(r, fill);
         }
         if (borderWidth <= 0f || border.A == 0) return;
-        // raylib strokes the outline centred on the rect's edge: inset by half a line so the border stays inside.
-        var half = borderWidth * 0.5f;
-        var inner = new Rectangle(r.X + half, r.Y + half, r.Width - borderWidth, r.Height - borderWidth);
+        // raylib strokes a rounded outline outside the rect it is given: inset by a whole line so the border stays
+        // inside the widget (a sheet slid just below the window shows not a pixel of it).
+        var inner = new Rectangle(r.X + borderWidth, r.Y + borderWidth, r.Width - 2f * borderWidth, r.Height - 2f * borderWidth);
         if (inner.Width <= 0f || inner.Height <= 0f) return;
-        var innerRoundness = Roundness(inner, MathF.Max(0f, radius - half));
+        var innerRoundness = Roundness(inner, MathF.Max(0f, radius - borderWidth));
         if (innerRoundness > 0f) Raylib.DrawRectangleRoundedLinesEx(inner, innerRoundness, CornerSegments, borderWidth, border);
         else Raylib.DrawRectangleLinesEx(r, borderWidth, border);
     }

@@ -7,9 +7,11 @@ using GridKeep.Engine.Ui.Drawing;
 namespace GridKeep.Engine.Ui;
 
 /// <summary>
-/// The root of a widget tree drawn over the screen. Its rect is the reference resolution (1080 x 1920 by
-/// default), scaled uniformly to fit the window and centred, so the layout keeps its aspect. World positions
-/// inside it are screen pixels with the origin at the lower-left. The layout follows the window each frame.
+/// The root of a widget tree drawn over the screen. It is scaled uniformly so that the reference resolution
+/// (1080 x 1920 by default) fits the window, and its rect covers the whole window: the reference size along the
+/// side that decides the scale, more along the other. So a widget anchored to an edge stays at the window's edge,
+/// a stretched one (a dialog's dimming) covers the window, and a centred one keeps its size in the middle. World
+/// positions inside it are screen pixels with the origin at the lower-left. The layout follows the window each frame.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -58,7 +60,8 @@ public sealed class Canvas : Component
         rt.AnchorMin = new Vec2(0.5f, 0.5f);
         rt.AnchorMax = new Vec2(0.5f, 0.5f);
         rt.Pivot = new Vec2(0.5f, 0.5f);
-        rt.SizeDelta = resolution;
+        // The window in canvas units: at least the reference resolution on both sides (a minimised window has none).
+        rt.SizeDelta = ScaleFactor > 0f ? new Vec2(width / ScaleFactor, height / ScaleFactor) : resolution;
         rt.LocalScale = new Vec3(ScaleFactor, ScaleFactor, 1f);
         rt.Position = new Vec3(width * 0.5f, height * 0.5f, 0f);
     }

@@ -7,8 +7,8 @@ namespace GridKeep.Game.Content;
 
 /// <summary>
 /// The scene's canvas "Canvas" with the screens between battles and the dialogs. Screens go under
-/// <see cref="Screens"/> (the battle screens join them there), dialogs under <see cref="Dialogs"/>, which is drawn
-/// over every screen.
+/// <see cref="Screens"/> (the battle screens join them there), a column of the canvas's reference width the whole
+/// window tall; dialogs under <see cref="Dialogs"/>, which covers the whole window and is drawn over every screen.
 /// </summary>
 public sealed class MetaScreens
 {
@@ -48,7 +48,7 @@ public sealed class MetaScreens
     public static MetaScreens Build(Action<int> beginBattle)
     {
         var canvas = Widgets.CreateCanvas("Canvas");
-        var screens = PanelKit.StretchNode("Screens", canvas.Transform);
+        var screens = PanelKit.ColumnNode("Screens", canvas.Transform, canvas.ReferenceResolution.X);
         var dialogs = PanelKit.StretchNode("Dialogs", canvas.Transform);
         var startMenu = StartMenuView.Build(screens);
         var startDown = PreparationScreenView.Build(screens);

@@ -7,8 +7,9 @@ namespace GridKeep.Game.Enemies;
 
 /// <summary>
 /// A life bar: a background sprite (child 0), a foreground sprite (child 1) whose width shows the share left,
-/// and an optional value text (child 2). After every frame it faces the camera and keeps the foreground's left
-/// end where a full bar begins, so the bar shrinks towards the left.
+/// and an optional value text (child 2). After every frame it faces the camera, grows when its text would show too
+/// small to read (<see cref="LabelSize"/>), and keeps the foreground's left end where a full bar begins, so the bar
+/// shrinks towards the left.
 /// </summary>
 public sealed class LifeBar : Component
 {
@@ -22,6 +23,8 @@ public sealed class LifeBar : Component
     /// <summary>Local height of the foreground as built.</summary>
     public float ForegroundHeight;
 
+    private Vec3 _builtScale;
+
     protected override void Awake()
     {
         var t = Transform;
@@ -29,11 +32,14 @@ public sealed class LifeBar : Component
         Foreground = t.ChildCount > 1 ? t.GetChild(1).GetComponent<SpriteRenderer>() : null;
         Text = t.ChildCount > 2 ? t.GetChild(2).GetComponent<TextMesh>() : null;
         if (Foreground is not null) ForegroundHeight = Foreground.Transform.LocalPosition.Y;
+        _builtScale = t.LocalScale;
     }
 
     protected override void LateUpdate()
     {
-        CameraFacing.FaceAway(Transform, Camera.Main);
+        var camera = Camera.Main;
+        CameraFacing.FaceAway(Transform, camera);
+        if (Text is not null) LabelSize.KeepReadable(Transform, _builtScale, Text, camera);
         if (Foreground is not null) Foreground.Transform.LocalPosition = new Vec3((Max - Foreground.Width) * -0.5f, ForegroundHeight, 0f);
     }
 

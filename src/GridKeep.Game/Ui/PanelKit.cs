@@ -129,6 +129,21 @@ public static class PanelKit
         return rt;
     }
 
+    /// <summary>
+    /// A node as tall as its parent and <paramref name="width"/> wide in its middle: a screen laid out for a portrait
+    /// window keeps its bars and sheets together when the window is wider.
+    /// </summary>
+    public static RectTransform ColumnNode(string name, Transform parent, float width)
+    {
+        var rt = Widgets.Create(name, parent).GetRectTransform();
+        rt.AnchorMin = new Vec2(0.5f, 0f);
+        rt.AnchorMax = new Vec2(0.5f, 1f);
+        rt.Pivot = Middle;
+        rt.SizeDelta = new Vec2(width, 0f);
+        rt.AnchoredPosition = Vec2.Zero;
+        return rt;
+    }
+
     public static void Stretch(RectTransform rt, float leftInset = 0f, float bottomInset = 0f, float rightInset = 0f, float topInset = 0f)
     {
         rt.AnchorMin = Vec2.Zero;

@@ -10,21 +10,47 @@ namespace GridKeep.Engine.Tests.Ui;
 public class CanvasTests : UiTestBase
 {
     [Theory]
-    [InlineData(1080, 1920, 1f)]
-    [InlineData(540, 960, 0.5f)]
-    [InlineData(1920, 1080, 0.5625f)]   // landscape: the height decides, the canvas is centred with bars at the sides
-    [InlineData(1080, 2400, 1f)]        // taller than the canvas: the width decides
-    [InlineData(2160, 3840, 2f)]
-    public void The_canvas_scales_uniformly_to_fit_the_window_and_is_centred(int width, int height, float scale)
+    [InlineData(1080, 1920, 1f, 1080, 1920)]
+    [InlineData(540, 960, 0.5f, 1080, 1920)]
+    [InlineData(1920, 1080, 0.5625f, 3413.33f, 1920)]   // landscape: the height decides, the canvas is wider
+    [InlineData(1080, 2400, 1f, 1080, 2400)]            // taller than 9:16: the width decides, the canvas is taller
+    [InlineData(400, 1000, 0.37037f, 1080, 2700)]
+    [InlineData(2160, 3840, 2f, 1080, 1920)]
+    public void The_canvas_scales_uniformly_to_fit_the_reference_and_covers_the_whole_window(int width, int height, float scale,
+        float canvasWidth, float canvasHeight)
     {
         Screen.Width = width;
         Screen.Height = height;
         Scene.RunFrame(1f / 60f);
 
         Near(scale, Canvas.ScaleFactor, 1e-5f);
-        var expected = new Rect((width - 1080 * scale) / 2, (height - 1920 * scale) / 2, 1080 * scale, 1920 * scale);
-        Near(expected, Canvas.PixelRect, 1e-2f);
-        Near(new Vec2(1080, 1920), new Vec2(Canvas.RectTransform.Rect.Width, Canvas.RectTransform.Rect.Height));
+        Near(new Rect(0, 0, width, height), Canvas.PixelRect, 1e-2f);
+        Near(new Vec2(canvasWidth, canvasHeight), new Vec2(Canvas.RectTransform.Rect.Width, Canvas.RectTransform.Rect.Height), 1e-2f);
+    }
+
+    [Fact]
+    public void Widgets_pinned_to_an_edge_stay_at_the_windows_edge_and_centred_ones_keep_their_size()
+    {
+        var top = Box("top", Canvas.Transform, 0, 0, 1080, 100);
+        top.AnchorMin = top.AnchorMax = new Vec2(0.5f, 1);
+        top.Pivot = new Vec2(0.5f, 1);
+        top.AnchoredPosition = Vec2.Zero;
+        // Slid away: its top edge on the canvas's bottom edge.
+        var below = Box("below", Canvas.Transform, 0, 0, 1080, 600);
+        below.AnchorMin = below.AnchorMax = new Vec2(0.5f, 0);
+        below.Pivot = new Vec2(0.5f, 1);
+        below.AnchoredPosition = Vec2.Zero;
+
+        foreach (var (width, height) in new[] { (400, 1000), (1920, 1080), (1080, 2400) })
+        {
+            Screen.Width = width;
+            Screen.Height = height;
+            Scene.RunFrame(1f / 60f);
+            var scale = Canvas.ScaleFactor;
+
+            Near(new Rect((width - 1080 * scale) / 2, height - 100 * scale, 1080 * scale, 100 * scale), top.GetScreenRect(), 1e-2f);
+            Near(new Rect((width - 1080 * scale) / 2, -600 * scale, 1080 * scale, 600 * scale), below.GetScreenRect(), 1e-2f);
+        }
     }
 
     [Fact]

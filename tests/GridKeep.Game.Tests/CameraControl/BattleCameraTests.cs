@@ -157,7 +157,8 @@ public class BattleCameraTests
 
     // Zoomed in, the field is larger than the view: dragging it one way brings in its edge on the other side, and the
     // camera stops over it. Fully out in a wide window the field is narrower than the view: it stops inside it, on the
-    // side it is dragged to. Either way the outer cells stay in view with a narrow margin (room for their buildings).
+    // side it is dragged to. Either way the outer cells stay in view with a narrow margin (room for their buildings, which
+    // takes more of the window on the near side than on the far one).
     [Theory]
     [InlineData(600, 1067, 6, 1, 0, Edge.Left)]
     [InlineData(600, 1067, 6, -1, 0, Edge.Right)]
@@ -185,6 +186,6 @@ public class BattleCameraTests
             Edge.Bottom => (shown.Bottom - rows.Bottom, rows.Top - rows.Bottom),
             _ => (rows.Top - shown.Top, rows.Top - rows.Bottom),
         };
-        Assert.InRange(gap / extent, -Pixel / extent, 0.06f);
+        Assert.InRange(gap / extent, -Pixel / extent, 0.07f);
     }
 }

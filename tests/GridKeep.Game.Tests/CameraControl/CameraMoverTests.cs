@@ -30,10 +30,10 @@ public class CameraMoverTests
             cell.AddComponent<BoxCollider>().Size = new Vec3(1f, 0.2f, 1f);
             F.Controller.GameStatus = GameStatus.Playing;
             // The camera starts well inside the range the field allows, so drags and wheel turns are not clamped away.
-            Move.TargetPosition = Move.Transform.Position = new Vec3(4f, 16f, 0f);
+            Move.TargetPosition = Move.Transform.Position = new Vec3(4f, 12f, -1f);
             Move.OpenBuildPanel = () => BuildPanelOpened++;
             F.Game.Step();
-            Assert.Equal(new Vec3(4f, 16f, 0f), Move.TargetPosition);
+            Assert.Equal(new Vec3(4f, 12f, -1f), Move.TargetPosition);
             var screen = Camera.Main!.WorldToScreenPoint(new Vec3(_cellKey.X, 0.1f, _cellKey.Y));
             CellPixel = new Vec2(screen.X, screen.Y);
         }

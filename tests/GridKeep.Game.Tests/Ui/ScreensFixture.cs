@@ -22,9 +22,9 @@ public sealed class ScreensFixture : IDisposable
     public readonly CameraMover CameraMove;
     public readonly List<int> BattlesStarted = new();
 
-    public ScreensFixture(string language = "zh-CN", ManualClock? clock = null)
+    public ScreensFixture(string language = "zh-CN", ManualClock? clock = null, int width = 1080, int height = 1920)
     {
-        Game = new HeadlessGame(new GameOptions { Language = language, Clock = clock });
+        Game = new HeadlessGame(new GameOptions { Language = language, Clock = clock }, width: width, height: height);
         Screens = GameScreens.Current!.Meta;
         // The stand-in start runs no battle, so the battle screens stay off.
         Screens.Preparation.BattleScreens.Clear();
