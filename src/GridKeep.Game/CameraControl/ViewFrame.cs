@@ -9,13 +9,28 @@ namespace GridKeep.Game.CameraControl;
 /// </summary>
 public readonly record struct ViewFrame(float FieldOfView, Rect Viewport, float TopCover, float BottomCover)
 {
+    /// <summary>
+    /// <see cref="Viewport"/> in a window of this height, its bottom lowered to the top of the bottom cover where that is
+    /// lower: in a window narrower than the layout the canvas is scaled down, and a picture that began at the fixed
+    /// fraction would leave an undrawn band between itself and the panel.
+    /// </summary>
+    public Rect ViewportIn(Canvas? canvas, int screenHeight)
+    {
+        if (canvas is null || screenHeight <= 0) return Viewport;
+        var coverTop = (canvas.PixelRect.YMin + BottomCover * canvas.ScaleFactor) / screenHeight;
+        if (coverTop >= Viewport.YMin) return Viewport;
+        var bottom = MathF.Max(0f, coverTop);
+        return new Rect(Viewport.X, bottom, Viewport.Width, Viewport.Height + Viewport.YMin - bottom);
+    }
+
     /// <summary>The rows of the camera's picture that neither the top bar nor the build panel cover, as view slopes.</summary>
     public ViewSlopes Slopes(Canvas? canvas, int screenWidth, int screenHeight)
     {
-        var x0 = Mathf.Clamp01(Viewport.XMin) * screenWidth;
-        var x1 = Mathf.Clamp01(Viewport.XMax) * screenWidth;
-        var y0 = Mathf.Clamp01(Viewport.YMin) * screenHeight;
-        var y1 = Mathf.Clamp01(Viewport.YMax) * screenHeight;
+        var viewport = ViewportIn(canvas, screenHeight);
+        var x0 = Mathf.Clamp01(viewport.XMin) * screenWidth;
+        var x1 = Mathf.Clamp01(viewport.XMax) * screenWidth;
+        var y0 = Mathf.Clamp01(viewport.YMin) * screenHeight;
+        var y1 = Mathf.Clamp01(viewport.YMax) * screenHeight;
         if (x1 <= x0 || y1 <= y0) return default;
         var bottom = y0;
         var top = y1;

@@ -55,6 +55,11 @@ public sealed class GameScreens : Component
         // The game-over panel opens once the banner of a battle decided on the field has shown.
         banner.OpenPanel = over.Open;
         controller.BattleEnded += banner.Show;
+        // What the panel showed is gone with the battle's buildings.
+        controller.BattleEnded += _ =>
+        {
+            if (down.IsExpanded) down.Collapse();
+        };
 
         menu.SettingButton.OnClick.AddListener(() => SettingsPanel.Instance.Open());
         menu.AutoNextButton.OnClick.AddListener(() => BattleClock.Instance?.ToggleFastForward());

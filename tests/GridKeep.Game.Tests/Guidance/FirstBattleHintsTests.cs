@@ -1,8 +1,10 @@
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Preferences;
+using GridKeep.Engine.Ui;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Guidance;
+using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Screens.Battle;
 
 namespace GridKeep.Game.Tests.Guidance;
@@ -36,7 +38,7 @@ public class FirstBattleHintsTests
         f.ClickCard(BuildingType.Factory);
         f.Game.Step();
         Pause(f);
-        Assert.Equal("A tower base turns into any tower: build one, then tap it.", Shown(f));
+        Assert.Equal("A tower base turns into any tower: build one, then pick its tower.", Shown(f));
         Assert.False(f.Screens.Hints.Marker.GameObject.ActiveSelf);
 
         f.TapCell(_towerCell);
@@ -103,11 +105,30 @@ public class FirstBattleHintsTests
             // The economy comes before its hint: that hint never shows.
             Assert.True(BuildActions.Place(BuildingType.Factory, _factoryCell).Ok);
             Pause(f);
-            Assert.Equal("塔基可以变成任意一种塔：建一个塔基，再点击它。", Shown(f));
+            Assert.Equal("塔基可以变成任意一种塔：建一个塔基，再选一种塔。", Shown(f));
         }
 
         Assert.Equal(2, store.GetInt(FirstBattleHints.ProgressKey));
         using var next = new BattleScreensFixture("zh-CN", store: store);
-        Assert.Equal("塔基可以变成任意一种塔：建一个塔基，再点击它。", Shown(next));
+        Assert.Equal("塔基可以变成任意一种塔：建一个塔基，再选一种塔。", Shown(next));
+    }
+
+    [Theory]
+    [InlineData(600, 1067)]
+    [InlineData(400, 1000)]
+    [InlineData(1920, 1080)]
+    public void The_card_sits_between_the_top_bar_and_a_floating_offer(int width, int height)
+    {
+        using var f = new BattleScreensFixture("en-US", width: width, height: height);
+        var offers = f.Screens.Offers;
+        for (var tries = 0; tries < 30 && !offers.DiamondOffer.GameObject.ActiveSelf; tries++) offers.ShowAdButton();
+        f.Game.RunSeconds(AdPanel.SlideSeconds + 0.1f);
+        Assert.NotNull(Shown(f));
+
+        var card = f.Screens.Hints.Card.GetRectTransform().GetScreenRect();
+        var offer = offers.DiamondOffer.GameObject.GetRectTransform().GetScreenRect();
+        var topBar = f.Menu.GameObject.GetRectTransform().GetScreenRect();
+        Assert.True(card.YMax <= topBar.YMin + 0.5f, $"the card {card} reaches into the top bar {topBar}");
+        Assert.True(card.YMin >= offer.YMax - 0.5f, $"the card {card} covers the offer {offer}");
     }
 }

@@ -72,6 +72,11 @@ public class WindowShapeTests
 
         f.TapCell(new Vec2(4f, 1f));
         Inside(window, "the build panel up", f.Down.Rect);
+        // The field's picture reaches down to the panel: no undrawn band between them.
+        f.Settle();
+        var picture = Camera.Main!.PixelRect;
+        Assert.True(picture.YMin <= f.Down.Rect.GetScreenRect().YMax + Slack,
+            $"the field's picture starts at {picture.YMin} px, above the panel's top at {f.Down.Rect.GetScreenRect().YMax} px");
         var cards = f.OpenGeneralTab()!.ItemList;
         foreach (var card in cards) Inside(window, card.Name, card.GameObject.GetRectTransform());
 

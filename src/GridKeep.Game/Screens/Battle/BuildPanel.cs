@@ -1,12 +1,14 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
 using GridKeep.Engine.Rendering;
 using GridKeep.Engine.Tweening;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
+using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
@@ -53,6 +55,8 @@ public sealed class BuildPanel : Component
     public DetailTab? DetailTab;
     public float HeightFactor = 1f;
     public float LastStateRefresh;
+    private float _slidAt = float.NegativeInfinity;
+    private Canvas? _canvas;
 
     public BuildPanel()
     {
@@ -93,6 +97,7 @@ public sealed class BuildPanel : Component
     // The cards and the upgrade follow the purse while the panel is up.
     protected override void Update()
     {
+        FollowWindow();
         var now = Time.RealtimeSinceStartup;
         if (!IsExpanded || now - LastStateRefresh <= StateRefreshSeconds) return;
         LastStateRefresh = now;
@@ -151,7 +156,7 @@ public sealed class BuildPanel : Component
     /// <summary>Slides the panel up and moves the camera's picture above it, zoomed in.</summary>
     public void Expand()
     {
-        Slide(UpHeight * HeightFactor, UpViewport, UpFieldOfView);
+        Slide(UpHeight * HeightFactor, BattleCamera.PanelUp, UpFieldOfView);
         IsExpanded = true;
         Render();
     }
@@ -159,7 +164,7 @@ public sealed class BuildPanel : Component
     /// <summary>Slides the panel down, gives the camera the whole window again and hides the range ring.</summary>
     public void Collapse()
     {
-        Slide(DownHeight * HeightFactor, DownViewport, DownFieldOfView);
+        Slide(DownHeight * HeightFactor, BattleCamera.Overview, DownFieldOfView);
         IsExpanded = false;
         Render();
         if (RangeRing.HasInstance) RangeRing.Instance.Hide();
@@ -249,14 +254,26 @@ public sealed class BuildPanel : Component
         if (candidate is not null) candidate.GameObject.SetActive(ReferenceEquals(candidate, shown));
     }
 
-    private void Slide(float height, Rect viewport, float fieldOfView)
+    private void Slide(float height, ViewFrame frame, float fieldOfView)
     {
         Rect.DOKill();
         Rect.DOAnchorPos(new Vec2(Rect.AnchoredPosition.X, height), SlideSeconds).SetUpdate(true);
         var camera = GameController.Instance.Camera ?? Camera.Main;
         if (camera is null) return;
         camera.DOKill();
-        camera.DORect(viewport, ViewportSeconds).SetUpdate(true);
+        camera.DORect(frame.ViewportIn(Canvas, Screen.Height), ViewportSeconds).SetUpdate(true);
         camera.DOFieldOfView(fieldOfView, FieldOfViewSeconds).SetUpdate(true);
+        _slidAt = Time.RealtimeSinceStartup;
     }
+
+    /// <summary>Once the camera's glide is over, its picture follows the window's height, so it keeps meeting the panel.</summary>
+    private void FollowWindow()
+    {
+        var camera = GameController.Instance.Camera ?? Camera.Main;
+        if (camera is null || Time.RealtimeSinceStartup - _slidAt <= ViewportSeconds) return;
+        var viewport = (IsExpanded ? BattleCamera.PanelUp : BattleCamera.Overview).ViewportIn(Canvas, Screen.Height);
+        if (camera.Rect != viewport) camera.Rect = viewport;
+    }
+
+    private Canvas? Canvas => _canvas ??= GameObject.Find("Canvas")?.GetComponent<Canvas>();
 }

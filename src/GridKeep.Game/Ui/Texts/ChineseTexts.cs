@@ -31,7 +31,7 @@ internal static class ChineseTexts
         // First-battle hints.
         { "hint.tapTile", "点击一块空地来建造。" },
         { "hint.economy", "工厂和伐木场每秒产出金币和木材：先发展经济。" },
-        { "hint.towerBase", "塔基可以变成任意一种塔：建一个塔基，再点击它。" },
+        { "hint.towerBase", "塔基可以变成任意一种塔：建一个塔基，再选一种塔。" },
         { "hint.wall", "点击城墙可以升级它。" },
         { "hint.lookAround", "拖动可以查看战场，滚轮可以缩放。" },
         { "hint.fastForward", "点击 >> 可以两倍速战斗。" },

@@ -28,7 +28,7 @@ internal static class EnglishTexts
         // First-battle hints.
         { "hint.tapTile", "Tap an empty tile to build." },
         { "hint.economy", "Factories and lumber mills pay out every second: build your economy first." },
-        { "hint.towerBase", "A tower base turns into any tower: build one, then tap it." },
+        { "hint.towerBase", "A tower base turns into any tower: build one, then pick its tower." },
         { "hint.wall", "Tap the wall to upgrade it." },
         { "hint.lookAround", "Drag to look around; use the wheel to zoom." },
         { "hint.fastForward", "Tap >> to play at double speed." },

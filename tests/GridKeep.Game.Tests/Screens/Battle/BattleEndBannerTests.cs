@@ -47,9 +47,13 @@ public class BattleEndBannerTests
     {
         using var f = new BattleScreensFixture("en-US");
         var wallAt = f.Controller.Wall!.Transform.Position;
+        f.TapCell(new Vec2(wallAt.X, wallAt.Z));
+        Assert.True(f.Down.IsExpanded);
 
         f.Controller.Wall.AcceptDamage(1e9f);
         f.Game.Step();
+        // The panel that showed the fallen wall's upgrade goes down with it, giving the camera the field.
+        Assert.False(f.Down.IsExpanded);
         var collapse = GameObject.Find(nameof(WallStandIn))!.GetComponent<WallStandIn>()!;
         Assert.Equal("Defeat", f.Screens.Banner.BannerText.Value);
         Assert.Equal(wallAt, collapse.Transform.Position);
