@@ -7,6 +7,7 @@ public static class PanelTheme
 {
     public static readonly Rgba Navy = Rgba.FromHex(0x16213A, 0.92f);
     public static readonly Rgba NavySolid = Rgba.FromHex(0x16213A);
+    public static readonly Rgba DockFill = Rgba.FromHex(0x0F1729);
 
     /// <summary>Dialogs sit over a dimmed screen; nearly opaque, so the field does not show through their text.</summary>
     public static readonly Rgba DialogFill = Rgba.FromHex(0x16213A, 0.97f);

@@ -77,6 +77,10 @@ public class WindowShapeTests
         var picture = Camera.Main!.PixelRect;
         Assert.True(picture.YMin <= f.Down.Rect.GetScreenRect().YMax + Slack,
             $"the field's picture starts at {picture.YMin} px, above the panel's top at {f.Down.Rect.GetScreenRect().YMax} px");
+        // Under the picture, the dock spans the window beside the panel, however wide.
+        var dock = f.Down.Transform.Require<RectTransform>("Dock").GetScreenRect();
+        Assert.True(dock.XMin <= 0f && dock.XMax >= width && dock.YMax >= picture.YMin - Slack,
+            $"the dock {dock} leaves part of the window's bottom {width} x {picture.YMin} px undrawn");
         var cards = f.OpenGeneralTab()!.ItemList;
         foreach (var card in cards) Inside(window, card.Name, card.GameObject.GetRectTransform());
 

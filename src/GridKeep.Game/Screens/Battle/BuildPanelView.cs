@@ -7,7 +7,7 @@ using GridKeep.Game.Ui;
 namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>
-/// The build panel: a sheet anchored under the bottom edge of the canvas (its pivot on its top edge) with the
+/// The build panel: a sheet anchored under the bottom edge of the canvas (its pivot on its top edge), on a dock as wide as the window, with the
 /// title row (a button while the panel is down), the tab area and the hint shown there when no cell is selected; and the templates of the two item tabs (a row of cards that scrolls sideways), the
 /// cards, and the detail tab with its upgrade and sell buttons.
 /// </summary>
@@ -18,10 +18,18 @@ public static class BuildPanelView
     private const float RowHeight = 84f;
     private const float CostIconSize = 46f;
 
+    // Wider than any window's canvas: the dock reaches both edges of the window however wide.
+    private const float DockWidth = 20000f;
+
     public static BuildPanel Build(Transform parent)
     {
         var root = PanelKit.Node("BuildPanel", parent, PanelKit.Bottom, Vec2.Zero, PanelSize, pivot: PanelKit.Top);
-        PanelKit.Frame(root.GameObject).Color = PanelTheme.NavySolid;
+        // In a window wider than the layout the camera draws only above the panel: a dock as wide as the window
+        // carries the sheet, so no undrawn band shows beside it, and it takes the taps there.
+        var dock = PanelKit.Node("Dock", root, PanelKit.Middle, Vec2.Zero, new Vec2(DockWidth, PanelSize.Y));
+        PanelKit.Fill(dock.GameObject, PanelTheme.DockFill).RaycastTarget = true;
+        var sheet = PanelKit.StretchNode("Sheet", root);
+        PanelKit.Frame(sheet.GameObject).Color = PanelTheme.NavySolid;
 
         var row1 = PanelKit.Node("Row1", root, PanelKit.Top, new Vec2(0f, -8f), new Vec2(PanelSize.X - 24f, RowHeight));
         PanelKit.Fill(row1.GameObject, PanelTheme.TitleBar, 22f).RaycastTarget = true;
