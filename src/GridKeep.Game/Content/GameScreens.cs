@@ -69,7 +69,8 @@ public sealed class GameScreens : Component
         hints.GameObject.SetActive(false);
         meta.Preparation.BattleScreens.Add(menu.GameObject);
         meta.Preparation.BattleScreens.Add(down.GameObject);
-        meta.Preparation.BattleScreens.Add(hints.GameObject);
+        // The autoplay has no player to guide.
+        if (!options.Autoplay) meta.Preparation.BattleScreens.Add(hints.GameObject);
 
         var cameraMove = BattleCamera.Attach(Camera.Main ?? throw new InvalidOperationException("The scene has no main camera."));
         cameraMove.OpenBuildPanel = () => BuildPanel.Instance.OpenAuto();
@@ -123,8 +124,6 @@ public sealed class GameScreens : Component
     {
         Meta.StartMenu.GameObject.SetActive(false);
         Meta.Preparation.GameObject.SetActive(false);
-        Menu.GameObject.SetActive(true);
-        Down.GameObject.SetActive(true);
-        Hints.GameObject.SetActive(true);
+        foreach (var screen in Meta.Preparation.BattleScreens) screen.SetActive(true);
     }
 }

@@ -2,8 +2,10 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Preferences;
 using GridKeep.Engine.Ui;
 using GridKeep.Game.Battle;
+using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Guidance;
+using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Screens.Battle;
 
@@ -130,5 +132,14 @@ public class FirstBattleHintsTests
         var topBar = f.Menu.GameObject.GetRectTransform().GetScreenRect();
         Assert.True(card.YMax <= topBar.YMin + 0.5f, $"the card {card} reaches into the top bar {topBar}");
         Assert.True(card.YMin >= offer.YMax - 0.5f, $"the card {card} covers the offer {offer}");
+    }
+
+    [Fact]
+    public void The_autoplay_plays_its_battles_without_hints()
+    {
+        using var game = new HeadlessGame(new GameOptions { Autoplay = true, Language = "en-US" });
+        Assert.True(game.RunUntil(() => GameController.Instance.GameStatus == GameStatus.Playing, 30f));
+        game.RunSeconds(2f);
+        Assert.False(GameScreens.Current!.Hints.Card.ActiveInHierarchy);
     }
 }
