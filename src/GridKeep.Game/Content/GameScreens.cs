@@ -25,10 +25,10 @@ namespace GridKeep.Game.Content;
 public sealed class GameScreens : Component
 {
     public MetaScreens Meta { get; private set; } = null!;
-    public TopBar Menu { get; private set; } = null!;
-    public BuildPanel Down { get; private set; } = null!;
-    public GameOverPanel Over { get; private set; } = null!;
-    public CameraMover CameraMove { get; private set; } = null!;
+    public TopBar TopBar { get; private set; } = null!;
+    public BuildPanel BuildPanel { get; private set; } = null!;
+    public GameOverPanel GameOverPanel { get; private set; } = null!;
+    public CameraMover CameraMover { get; private set; } = null!;
     public SponsorCardPanel SponsorCard { get; private set; } = null!;
     public AdPanel Offers { get; private set; } = null!;
     public FirstBattleHints Hints { get; private set; } = null!;
@@ -91,10 +91,10 @@ public sealed class GameScreens : Component
 
         var screens = meta.Canvas.GameObject.AddComponent<GameScreens>();
         screens.Meta = meta;
-        screens.Menu = menu;
-        screens.Down = down;
-        screens.Over = over;
-        screens.CameraMove = cameraMove;
+        screens.TopBar = menu;
+        screens.BuildPanel = down;
+        screens.GameOverPanel = over;
+        screens.CameraMover = cameraMove;
         screens.SponsorCard = sponsorCard;
         screens.Offers = offers;
         screens.Hints = hints;

@@ -26,7 +26,7 @@ public class BattleClockTests
     private static string Snapshot(BattleScreensFixture f)
     {
         var agents = string.Join(";", EnemySpawner.Instance.Alive.Select(a => $"{a.Transform.Position}:{a.Life}:{a.State}"));
-        return $"wood={f.Battle.Wood} money={f.Battle.Money} kills={f.Battle.Kills} countdown={f.Menu.CountdownText.Value} "
+        return $"wood={f.Battle.Wood} money={f.Battle.Money} kills={f.Battle.Kills} countdown={f.TopBar.CountdownText.Value} "
             + $"wall={f.Controller.Wall!.Life} time={Time.Elapsed} agents={agents}";
     }
 
@@ -41,7 +41,7 @@ public class BattleClockTests
     }
 
     private static int CountdownShown(BattleScreensFixture f) =>
-        int.Parse(System.Text.RegularExpressions.Regex.Match(f.Menu.CountdownText.Value, @"<size=1\.2em>(-?\d+)</size>").Groups[1].Value);
+        int.Parse(System.Text.RegularExpressions.Regex.Match(f.TopBar.CountdownText.Value, @"<size=1\.2em>(-?\d+)</size>").Groups[1].Value);
 
     public static TheoryData<string> Pauses => ["settings", "sponsor card", "focus lost", "question"];
 
@@ -55,7 +55,7 @@ public class BattleClockTests
         switch (pause)
         {
             case "settings":
-                f.Click(f.Menu.SettingButton);
+                f.Click(f.TopBar.SettingButton);
                 resume = () => f.Click(f.Screens.Meta.Settings.CloseButton);
                 break;
             case "sponsor card":
@@ -134,8 +134,8 @@ public class BattleClockTests
     public void The_speed_button_switches_double_speed_for_this_battle_only()
     {
         using var f = new BattleScreensFixture();
-        var button = f.Menu.AutoNextButton;
-        var label = f.Menu.AutoNextButtonText;
+        var button = f.TopBar.AutoNextButton;
+        var label = f.TopBar.AutoNextButtonText;
         Assert.Equal(">>", label.Value);
 
         f.Click(button);
@@ -164,7 +164,7 @@ public class BattleClockTests
     public void A_pause_at_double_speed_stands_the_battle_and_double_speed_comes_back_after_it()
     {
         using var f = new BattleScreensFixture();
-        f.Click(f.Menu.AutoNextButton);
+        f.Click(f.TopBar.AutoNextButton);
         Screen.HasFocus = false;
         f.Game.Step(2);
         var before = Time.Elapsed;
@@ -185,16 +185,16 @@ public class BattleClockTests
         f.Game.RunSeconds(5f);
         f.Controller.EndBattle(true);
         f.Settle();
-        f.Click(f.Over.OkButton);
+        f.Click(f.GameOverPanel.OkButton);
         f.SettleReturn();
         Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
 
         f.Game.RunSeconds(70f);
         f.StartBattle();
-        Assert.True(f.Menu.CountdownText.GameObject.ActiveSelf);
-        Assert.Matches(@"<size=1\.2em>(60|59)</size>$", f.Menu.CountdownText.Value);
+        Assert.True(f.TopBar.CountdownText.GameObject.ActiveSelf);
+        Assert.Matches(@"<size=1\.2em>(60|59)</size>$", f.TopBar.CountdownText.Value);
         f.Game.RunSeconds(30f);
-        Assert.Matches(@"<size=1\.2em>(30|29)</size>$", f.Menu.CountdownText.Value);
+        Assert.Matches(@"<size=1\.2em>(30|29)</size>$", f.TopBar.CountdownText.Value);
     }
 
     private static (int kills, int wallLife, int frames, float overMaximum) Play(bool doubleSpeed)

@@ -31,7 +31,7 @@ public class BattleCameraTests
 
     /// <summary>The window rows between the build panel's top edge (down or up, where it now is) and the top bar.</summary>
     private static (float Bottom, float Top) FreeRows(BattleScreensFixture f) =>
-        (f.Down.Rect.GetScreenRect().YMax, f.Menu.GameObject.GetRectTransform().GetScreenRect().YMin);
+        (f.BuildPanel.Rect.GetScreenRect().YMax, f.TopBar.GameObject.GetRectTransform().GetScreenRect().YMin);
 
     private static List<Vec3> FieldCorners()
     {
@@ -91,10 +91,10 @@ public class BattleCameraTests
         var up = (shown.Top - shown.Bottom) / (rows.Top - rows.Bottom);
         Assert.True(MathF.Max(across, up) > 0.9f, $"{shown} in {width} x {height}, rows {rows}");
         // And it is the widest view: the wheel turned towards the player zooms out no further.
-        var height0 = f.Screens.CameraMove.TargetPosition.Y;
+        var height0 = f.Screens.CameraMover.TargetPosition.Y;
         f.Game.PointerMove(new Vec2(width * 0.5f, (rows.Bottom + rows.Top) * 0.5f));
         f.Game.Wheel(-3f);
-        Assert.Equal(height0, f.Screens.CameraMove.TargetPosition.Y, 3);
+        Assert.Equal(height0, f.Screens.CameraMover.TargetPosition.Y, 3);
     }
 
     // The near row under the panel (where a new lumber mill used to land out of sight), the corners of the field.
@@ -115,7 +115,7 @@ public class BattleCameraTests
         f.Game.RunSeconds(2f);
 
         Assert.Equal(cell, f.Controller.SelectedCell);
-        Assert.True(f.Down.IsExpanded);
+        Assert.True(f.BuildPanel.IsExpanded);
         var rows = FreeRows(f);
         var square = new List<Vec3>();
         foreach (var (dx, dz) in new[] { (-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, 0.5f) }) square.Add(new Vec3(x + dx, 0f, z + dz));

@@ -38,7 +38,7 @@ public class CameraMoverTests
             CellPixel = new Vec2(screen.X, screen.Y);
         }
 
-        public CameraMover Move => F.CameraMove;
+        public CameraMover Move => F.CameraMover;
 
         public void Dispose() => F.Dispose();
     }

@@ -72,7 +72,7 @@ public class AchievementCountingTests
     private static void CollectReward(HeadlessGame game, GameScreens screens)
     {
         game.RunSeconds(BattleEndBanner.ShowSeconds + 0.8f);
-        game.Click(screens.Over.OkButton);
+        game.Click(screens.GameOverPanel.OkButton);
         game.RunSeconds(1.4f);
         SignInSteps.Decline(game);
         Assert.Equal(GameStatus.Idle, GameController.Instance.GameStatus);

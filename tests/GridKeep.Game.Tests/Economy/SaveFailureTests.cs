@@ -20,7 +20,7 @@ public class SaveFailureTests
 
         f.Controller.EndBattle(true);
         f.Settle();
-        f.Click(f.Over.OkButton);
+        f.Click(f.GameOverPanel.OkButton);
         f.Settle();
         Assert.Equal(message, f.Tip);
         f.Yes();

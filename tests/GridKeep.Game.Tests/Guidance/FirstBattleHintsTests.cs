@@ -63,7 +63,7 @@ public class FirstBattleHintsTests
         Pause(f);
         Assert.Equal("Tap >> to play at double speed.", Shown(f));
 
-        f.Click(f.Menu.AutoNextButton);
+        f.Click(f.TopBar.AutoNextButton);
         f.Game.Step();
         Pause(f);
         Assert.Null(Shown(f));
@@ -129,7 +129,7 @@ public class FirstBattleHintsTests
 
         var card = f.Screens.Hints.Card.GetRectTransform().GetScreenRect();
         var offer = offers.DiamondOffer.GameObject.GetRectTransform().GetScreenRect();
-        var topBar = f.Menu.GameObject.GetRectTransform().GetScreenRect();
+        var topBar = f.TopBar.GameObject.GetRectTransform().GetScreenRect();
         Assert.True(card.YMax <= topBar.YMin + 0.5f, $"the card {card} reaches into the top bar {topBar}");
         Assert.True(card.YMin >= offer.YMax - 0.5f, $"the card {card} covers the offer {offer}");
     }

@@ -52,19 +52,19 @@ public class LoopTests
         Assert.Equal(new Vec3(2f, 1f, 5.5f), wall.Transform.Position);
         Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
         Assert.Equal(60, EnemySpawner.Instance.CountdownSeconds);
-        Assert.True(f.Menu.IsCountingDown);
+        Assert.True(f.TopBar.IsCountingDown);
         Assert.False(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
         Assert.False(startDown.GameObject.ActiveSelf);
-        Assert.True(f.Menu.GameObject.ActiveSelf);
-        Assert.True(f.Down.GameObject.ActiveSelf);
-        Assert.False(f.Down.IsExpanded);
+        Assert.True(f.TopBar.GameObject.ActiveSelf);
+        Assert.True(f.BuildPanel.GameObject.ActiveSelf);
+        Assert.False(f.BuildPanel.IsExpanded);
         f.Game.RunSeconds(0.6f);
-        Assert.Equal("55", f.Menu.WoodText.Value);
+        Assert.Equal("55", f.TopBar.WoodText.Value);
 
         // A tap on a free cell opens the build tab; a factory goes up there and the panel shows its details.
         f.TapCell(_factoryCell);
         Assert.Equal(_factoryCell, f.Controller.SelectedCell);
-        Assert.True(f.Down.IsExpanded);
+        Assert.True(f.BuildPanel.IsExpanded);
         Assert.Equal(4, f.OpenGeneralTab()!.ItemList.Count);
         f.ClickCard(BuildingType.Factory);
         Assert.Equal(BuildingType.Factory, f.At(_factoryCell)!.BuildingType);
@@ -72,7 +72,7 @@ public class LoopTests
         Assert.Equal(45, f.Battle.Wood);
         Assert.Equal(1, f.Battle.Population);
         Assert.True(f.DetailShown);
-        Assert.Equal("工厂  Lv 1", f.Down.DetailTab!.NameText.Value);
+        Assert.Equal("工厂  Lv 1", f.BuildPanel.DetailTab!.NameText.Value);
 
         // A tower base, then the tower tab; the fighter costs more wood than there is.
         f.TapCell(_towerCell);
@@ -94,31 +94,31 @@ public class LoopTests
         Assert.Equal(2, f.Battle.Population);
         f.Game.Step();
         Assert.False(Component.Exists(towerBase));
-        Assert.Equal("战斗机  Lv 1", f.Down.DetailTab!.NameText.Value);
+        Assert.Equal("战斗机  Lv 1", f.BuildPanel.DetailTab!.NameText.Value);
 
         // Upgrade: refused while short of wood, done once there is enough.
-        f.Click(f.Down.DetailTab.OkButton);
+        f.Click(f.BuildPanel.DetailTab.OkButton);
         Assert.Equal("木材余额不足", f.Tip);
         Assert.Equal(1, fighter.Level);
         f.Yes();
         f.Battle.Wood += 200;
-        f.Click(f.Down.DetailTab.OkButton);
+        f.Click(f.BuildPanel.DetailTab.OkButton);
         Assert.Equal(2, fighter.Level);
         Assert.Equal(75, f.Battle.Wood);
-        Assert.Equal("战斗机  Lv 2", f.Down.DetailTab.NameText.Value);
+        Assert.Equal("战斗机  Lv 2", f.BuildPanel.DetailTab.NameText.Value);
 
         // Sell, with the confirmation: half the level's costs back, the cell free and the build tab open again.
-        f.Click(f.Down.DetailTab.SellButton);
+        f.Click(f.BuildPanel.DetailTab.SellButton);
         Assert.Equal("出售将获得金币0，木头100，确定出售吗？", f.Question);
         f.No();
         Assert.Same(fighter, f.At(_towerCell));
-        f.Click(f.Down.DetailTab.SellButton);
+        f.Click(f.BuildPanel.DetailTab.SellButton);
         f.Yes();
         Assert.Null(f.At(_towerCell));
         Assert.Equal(175, f.Battle.Wood);
         Assert.Equal(1, f.Battle.Population);
         Assert.NotNull(f.OpenGeneralTab());
-        Assert.Same(f.Down.BuildTab, f.OpenGeneralTab());
+        Assert.Same(f.BuildPanel.BuildTab, f.OpenGeneralTab());
 
         // The group limit, then an occupied cell (something stood there before the card was clicked).
         f.Battle.FactoryLimit = 1;
@@ -139,12 +139,12 @@ public class LoopTests
         f.TapCell(_wallCell);
         var selected = f.Controller.SelectedCell;
         Assert.Same(wall, f.At(selected));
-        Assert.Equal("城墙  Lv 1", f.Down.DetailTab.NameText.Value);
-        Assert.True(f.Down.DetailTab.OkButton.Interactable);
-        Assert.False(f.Down.DetailTab.SellButton.GameObject.ActiveSelf);
+        Assert.Equal("城墙  Lv 1", f.BuildPanel.DetailTab.NameText.Value);
+        Assert.True(f.BuildPanel.DetailTab.OkButton.Interactable);
+        Assert.False(f.BuildPanel.DetailTab.SellButton.GameObject.ActiveSelf);
 
         // The settings from the top bar: the field takes no taps under it; leaving asks, then ends the battle as a defeat.
-        f.Click(f.Menu.SettingButton);
+        f.Click(f.TopBar.SettingButton);
         f.Settle();
         var settings = f.Screens.Meta.Settings;
         Assert.True(f.Controller.IsPanelOpen);
@@ -160,26 +160,26 @@ public class LoopTests
         Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
         Assert.Empty(f.Controller.Buildings);
         Assert.Equal(EnemySpawner.Stopped, EnemySpawner.Instance.StartStatus);
-        Assert.True(f.Over.GameObject.ActiveSelf);
-        Assert.True(f.Over.DefeatText.GameObject.ActiveSelf);
-        Assert.False(f.Over.SuccessText.GameObject.ActiveSelf);
-        Assert.Equal("+11", f.Over.DiamondText.Value);
+        Assert.True(f.GameOverPanel.GameObject.ActiveSelf);
+        Assert.True(f.GameOverPanel.DefeatText.GameObject.ActiveSelf);
+        Assert.False(f.GameOverPanel.SuccessText.GameObject.ActiveSelf);
+        Assert.Equal("+11", f.GameOverPanel.DiamondText.Value);
 
         // The reward: paid and saved at once, then back to the start screens after the fade.
-        f.Click(f.Over.OkButton);
+        f.Click(f.GameOverPanel.OkButton);
         Assert.Equal(61, f.Save.Diamonds);
         Assert.Equal(1, f.Save.HighestDifficultyUnlocked);
         Assert.True(DataManager.TryReadStored(store.GetString(DataManager.RecordKey), DeviceInfo.DeviceUniqueIdentifier, out var stored, out var problem), problem);
         Assert.Equal(61, stored.Diamonds);
         f.SettleReturn();
         Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
-        Assert.False(f.Over.GameObject.ActiveSelf);
+        Assert.False(f.GameOverPanel.GameObject.ActiveSelf);
         Assert.True(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
         Assert.True(startDown.GameObject.ActiveSelf);
         Assert.False(startDown.IsExpanded);
-        Assert.False(f.Menu.GameObject.ActiveSelf);
-        Assert.False(f.Down.GameObject.ActiveSelf);
-        Assert.False(f.Down.IsExpanded);
+        Assert.False(f.TopBar.GameObject.ActiveSelf);
+        Assert.False(f.BuildPanel.GameObject.ActiveSelf);
+        Assert.False(f.BuildPanel.IsExpanded);
 
         // No energy left: the start button refuses with its tip, which ends with the time to the next unit.
         f.Save.Energy = 0;
@@ -203,13 +203,13 @@ public class LoopTests
 
         f.Controller.EndBattle(true);
         f.Settle();
-        Assert.True(f.Over.SuccessText.GameObject.ActiveSelf);
-        Assert.False(f.Over.DefeatText.GameObject.ActiveSelf);
-        Assert.Equal("杀敌数：30", f.Over.ResultText.Value);
-        Assert.Equal("+52", f.Over.DiamondText.Value);
+        Assert.True(f.GameOverPanel.SuccessText.GameObject.ActiveSelf);
+        Assert.False(f.GameOverPanel.DefeatText.GameObject.ActiveSelf);
+        Assert.Equal("杀敌数：30", f.GameOverPanel.ResultText.Value);
+        Assert.Equal("+52", f.GameOverPanel.DiamondText.Value);
 
         // The title bar's close button pays as the confirm button does.
-        f.Click(f.Over.CloseButton);
+        f.Click(f.GameOverPanel.CloseButton);
         Assert.Equal(diamonds + 52, f.Save.Diamonds);
         Assert.Equal(1, f.Save.HighestDifficultyUnlocked);
         Assert.True(DataManager.TryReadStored(store.GetString(DataManager.RecordKey), DeviceInfo.DeviceUniqueIdentifier, out var stored, out var problem), problem);
@@ -227,6 +227,6 @@ public class LoopTests
         Assert.Null(f.At(_factoryCell));
         Assert.Equal(4, f.Controller.Buildings.Count);
         f.TapCell(_factoryCell);
-        Assert.Same(f.Down.BuildTab, f.OpenGeneralTab());
+        Assert.Same(f.BuildPanel.BuildTab, f.OpenGeneralTab());
     }
 }

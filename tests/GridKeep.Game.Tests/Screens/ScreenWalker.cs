@@ -183,19 +183,19 @@ public sealed class ScreenWalker : IDisposable
     private void BattleWon()
     {
         StartBattle();
-        Game.Click(Screens.Menu.AutoNextButton);
-        Stop("battle at double speed", Screens.Menu);
-        Game.Click(Screens.Menu.AutoNextButton);
+        Game.Click(Screens.TopBar.AutoNextButton);
+        Stop("battle at double speed", Screens.TopBar);
+        Game.Click(Screens.TopBar.AutoNextButton);
 
         var factoryCell = new Vec2(4f, 1f);
         TapCell(factoryCell);
-        Stop("build tab on an empty cell", Screens.Down.BuildTab!);
+        Stop("build tab on an empty cell", Screens.BuildPanel.BuildTab!);
         ClickCard(BuildingType.Factory);
         DetailStop("factory detail", factoryCell, BuildingType.Factory);
-        Game.Click(Screens.Down.DetailTab!.OkButton);
+        Game.Click(Screens.BuildPanel.DetailTab!.OkButton);
         Settle();
         Assert.Equal(2, At(factoryCell)!.Level);
-        Stop("factory upgraded", Screens.Down.DetailTab);
+        Stop("factory upgraded", Screens.BuildPanel.DetailTab);
 
         Battle.FactoryLimit = 1;
         var lumberCell = new Vec2(8f, 1f);
@@ -220,7 +220,7 @@ public sealed class ScreenWalker : IDisposable
         TapCell(new Vec2(2f, 5f));
         DetailStop("stronghold at its last level", Controller.SelectedCell, BuildingType.Wall);
 
-        Game.Click(Screens.Menu.SettingButton);
+        Game.Click(Screens.TopBar.SettingButton);
         Settle();
         Stop("settings in a battle", Meta.Settings);
         Game.Click(Meta.Settings.BackButton);
@@ -236,10 +236,10 @@ public sealed class ScreenWalker : IDisposable
         Battle.Kills = ManyKills;
         Controller.EndBattle(true);
         Settle();
-        Stop("game over after a victory", Screens.Over);
+        Stop("game over after a victory", Screens.GameOverPanel);
         // The next day, so the start screen offers the sign-in again when the battle screens give way.
         Clock.Now = FirstDay.AddDays(1);
-        Game.Click(Screens.Over.OkButton);
+        Game.Click(Screens.GameOverPanel.OkButton);
         var sign = Meta.Sign;
         Assert.True(Game.RunUntil(() => sign.Presenter.IsShown && !sign.Presenter.IsAnimating, 3f), "The next day's sign-in was not offered after the battle.");
         Stop("daily sign-in the next day", sign);
@@ -254,17 +254,17 @@ public sealed class ScreenWalker : IDisposable
         Settle();
         Stop("preparation with every difficulty", Meta.Preparation);
         StartBattle();
-        Game.Click(Screens.Menu.SettingButton);
+        Game.Click(Screens.TopBar.SettingButton);
         Settle();
         Game.Click(Meta.Settings.BackButton);
         SettleBox();
         Game.Click(Box.ConfirmOkButton);
         Settle();
-        Assert.False(Screens.Over.IsWin);
-        Stop("game over after a defeat", Screens.Over);
+        Assert.False(Screens.GameOverPanel.IsWin);
+        Stop("game over after a defeat", Screens.GameOverPanel);
         // The reward is saved at once: on a full disk the player is told once the panels are still.
         _store.Failure = FailingStore.DiskFull;
-        Game.Click(Screens.Over.OkButton);
+        Game.Click(Screens.GameOverPanel.OkButton);
         Assert.True(Game.RunUntil(() => Meta.StartMenu.GameObject.ActiveInHierarchy && Box.Presenter.IsShown, 4f), "No tip told of the failed save after the defeat.");
         TipStop("save failed tip");
         _store.Failure = null;
@@ -276,7 +276,7 @@ public sealed class ScreenWalker : IDisposable
     {
         TapCell(cell);
         ClickCard(BuildingType.TowerBase);
-        Stop("tower base conversions", Screens.Down.TowerBaseTab!);
+        Stop("tower base conversions", Screens.BuildPanel.TowerBaseTab!);
         Battle.Money = 0;
         Battle.Wood = 0;
         ClickCard(BuildingType.MultiTargetTower);
@@ -295,7 +295,7 @@ public sealed class ScreenWalker : IDisposable
             }
             ClickCard(kind);
             DetailStop($"{kind} detail", cell, kind);
-            var detail = Screens.Down.DetailTab!;
+            var detail = Screens.BuildPanel.DetailTab!;
             if (first)
             {
                 Game.Click(detail.OkButton);
@@ -346,7 +346,7 @@ public sealed class ScreenWalker : IDisposable
         Battle.Kills = ManyKills;
         // The top bar counts up to the new amounts.
         Game.RunSeconds(TopBar.SlowRefreshSeconds + TopBar.CountSeconds + 0.2f);
-        Stop("battle top bar", Screens.Menu);
+        Stop("battle top bar", Screens.TopBar);
     }
 
     /// <summary>Waits for the card to count down, stops while it does and when it is done, closes it and waits for the reward.</summary>
@@ -366,7 +366,7 @@ public sealed class ScreenWalker : IDisposable
     private void TapCell(Vec2 cell)
     {
         // In a narrow window the raised build panel covers the near cells: the player lowers it first.
-        var down = Screens.Down;
+        var down = Screens.BuildPanel;
         if (down.IsExpanded && down.Rect.GetScreenRect().Contains(PixelOf(cell)))
         {
             Game.Click(down.CloseButton);
@@ -388,7 +388,7 @@ public sealed class ScreenWalker : IDisposable
     /// <summary>The card of <paramref name="kind"/> in the open item tab, scrolled into view and clicked.</summary>
     private void ClickCard(BuildingType kind)
     {
-        var down = Screens.Down;
+        var down = Screens.BuildPanel;
         var tab = new[] { down.BuildTab, down.TowerBaseTab }.FirstOrDefault(t => t is not null && t.GameObject.ActiveInHierarchy)
             ?? throw new InvalidOperationException($"No item tab is open to click {kind} in.");
         ClickInView(tab.ItemList.Single(i => i.Definition!.BuildingType == kind).Button, tab.Viewport.RectTransform);
@@ -415,7 +415,7 @@ public sealed class ScreenWalker : IDisposable
     private void DetailStop(string name, Vec2 cell, BuildingType kind)
     {
         Assert.True(At(cell)?.BuildingType == kind, $"Cell {cell} holds {At(cell)?.BuildingType.ToString() ?? "nothing"}, not {kind}.");
-        var detail = Screens.Down.DetailTab;
+        var detail = Screens.BuildPanel.DetailTab;
         Assert.True(detail is not null && detail.Building == At(cell), $"The detail tab does not show the {kind}.");
         Stop(name, detail);
     }

@@ -19,7 +19,7 @@ public sealed class ScreensFixture : IDisposable
 {
     public readonly HeadlessGame Game;
     public readonly MetaScreens Screens;
-    public readonly CameraMover CameraMove;
+    public readonly CameraMover CameraMover;
     public readonly List<int> BattlesStarted = new();
 
     public ScreensFixture(string language = "zh-CN", ManualClock? clock = null, int width = 1080, int height = 1920)
@@ -33,7 +33,7 @@ public sealed class ScreensFixture : IDisposable
             BattlesStarted.Add(difficulty);
             Controller.GameStatus = GameStatus.Playing;
         };
-        CameraMove = CameraMover.Instance!;
+        CameraMover = CameraMover.Instance!;
         Game.Step();
         // A new player is offered the daily sign-in over the start screen; these tests start once it is closed.
         SignInSteps.Decline(Game);

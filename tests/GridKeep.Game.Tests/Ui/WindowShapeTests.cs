@@ -63,34 +63,34 @@ public class WindowShapeTests
     {
         using var f = new BattleScreensFixture("en-US", width: width, height: height);
         var window = new Rect(0f, 0f, width, height);
-        var topBar = f.Menu.GameObject.GetRectTransform();
-        var titleRow = f.Down.Transform.Require<RectTransform>("Row1");
+        var topBar = f.TopBar.GameObject.GetRectTransform();
+        var titleRow = f.BuildPanel.Transform.Require<RectTransform>("Row1");
 
         Inside(window, "the top bar", topBar);
         Assert.Equal(height, topBar.GetScreenRect().YMax, tolerance: Slack);
         Inside(window, "the build panel's title row", titleRow);
 
         f.TapCell(new Vec2(4f, 1f));
-        Inside(window, "the build panel up", f.Down.Rect);
+        Inside(window, "the build panel up", f.BuildPanel.Rect);
         // The field's picture reaches down to the panel: no undrawn band between them.
         f.Settle();
         var picture = Camera.Main!.PixelRect;
-        Assert.True(picture.YMin <= f.Down.Rect.GetScreenRect().YMax + Slack,
-            $"the field's picture starts at {picture.YMin} px, above the panel's top at {f.Down.Rect.GetScreenRect().YMax} px");
+        Assert.True(picture.YMin <= f.BuildPanel.Rect.GetScreenRect().YMax + Slack,
+            $"the field's picture starts at {picture.YMin} px, above the panel's top at {f.BuildPanel.Rect.GetScreenRect().YMax} px");
         // Under the picture, the dock spans the window beside the panel, however wide.
-        var dock = f.Down.Transform.Require<RectTransform>("Dock").GetScreenRect();
+        var dock = f.BuildPanel.Transform.Require<RectTransform>("Dock").GetScreenRect();
         Assert.True(dock.XMin <= 0f && dock.XMax >= width && dock.YMax >= picture.YMin - Slack,
             $"the dock {dock} leaves part of the window's bottom {width} x {picture.YMin} px undrawn");
         var cards = f.OpenGeneralTab()!.ItemList;
         foreach (var card in cards) Inside(window, card.Name, card.GameObject.GetRectTransform());
 
-        f.Click(f.Down.CloseButton);
+        f.Click(f.BuildPanel.CloseButton);
         f.Settle();
         Inside(window, "the build panel's title row", titleRow);
-        Below(f.Down.Tabs, "the tabs of the build panel down");
+        Below(f.BuildPanel.Tabs, "the tabs of the build panel down");
         foreach (var card in cards) Below(card.GameObject.GetRectTransform(), card.Name);
 
-        f.Click(f.Menu.SettingButton);
+        f.Click(f.TopBar.SettingButton);
         f.Settle();
         Covers(window, "the settings' dimming", f.Screens.Meta.Settings.GameObject.GetRectTransform());
         f.Click(f.Screens.Meta.Settings.CloseButton);
@@ -121,7 +121,7 @@ public class WindowShapeTests
         Readable("at the start");
         f.TapCell(new Vec2(4f, 1f));
         Readable("over the build panel");
-        f.Click(f.Down.CloseButton);
+        f.Click(f.BuildPanel.CloseButton);
         f.Game.PointerMove(BattleScreensFixture.PixelOf(new Vec2(4f, 1f)));
         for (var notch = 0; notch < 60; notch++) f.Game.Wheel(-1f);
         f.Game.RunSeconds(2f);

@@ -31,14 +31,14 @@ public class BattleEndBannerTests
         var standIn = GameObject.Find(nameof(WallStandIn))!.GetComponent<WallStandIn>()!;
         Assert.False(standIn.Falls);
         f.Game.RunSeconds(BattleEndBanner.ShowSeconds - 0.2f);
-        Assert.False(f.Over.GameObject.ActiveSelf);
+        Assert.False(f.GameOverPanel.GameObject.ActiveSelf);
 
         f.Game.RunSeconds(0.2f + 0.8f);
         Assert.False(banner.Ribbon.GameObject.ActiveSelf);
-        Assert.True(f.Over.Presenter.IsShown);
-        Assert.True(f.Over.SuccessText.GameObject.ActiveSelf);
+        Assert.True(f.GameOverPanel.Presenter.IsShown);
+        Assert.True(f.GameOverPanel.SuccessText.GameObject.ActiveSelf);
         Assert.Equal(Vec3.Zero, standIn.Model.LocalPosition);
-        f.Click(f.Over.OkButton);
+        f.Click(f.GameOverPanel.OkButton);
         Assert.Equal(diamonds + GameOverPanel.Reward(0, 0, true), f.Save.Diamonds);
     }
 
@@ -48,23 +48,23 @@ public class BattleEndBannerTests
         using var f = new BattleScreensFixture("en-US");
         var wallAt = f.Controller.Wall!.Transform.Position;
         f.TapCell(new Vec2(wallAt.X, wallAt.Z));
-        Assert.True(f.Down.IsExpanded);
+        Assert.True(f.BuildPanel.IsExpanded);
 
         f.Controller.Wall.AcceptDamage(1e9f);
         f.Game.Step();
         // The panel that showed the fallen wall's upgrade goes down with it, giving the camera the field.
-        Assert.False(f.Down.IsExpanded);
+        Assert.False(f.BuildPanel.IsExpanded);
         var collapse = GameObject.Find(nameof(WallStandIn))!.GetComponent<WallStandIn>()!;
         Assert.Equal("Defeat", f.Screens.Banner.BannerText.Value);
         Assert.Equal(wallAt, collapse.Transform.Position);
         f.Game.RunSeconds(BattleEndBanner.ShowSeconds - 0.2f);
         Assert.InRange(collapse.Model.LocalPosition.Y, -WallStandIn.SinkDepth, -WallStandIn.SinkDepth * 0.5f);
         Assert.True(collapse.Model.LocalRotation.Z != 0f);
-        Assert.False(f.Over.GameObject.ActiveSelf);
+        Assert.False(f.GameOverPanel.GameObject.ActiveSelf);
 
         f.Game.RunSeconds(1f);
-        Assert.True(f.Over.DefeatText.GameObject.ActiveSelf);
-        f.Click(f.Over.OkButton);
+        Assert.True(f.GameOverPanel.DefeatText.GameObject.ActiveSelf);
+        f.Click(f.GameOverPanel.OkButton);
         f.SettleReturn();
         Assert.Null(GameObject.Find(nameof(WallStandIn)));
     }

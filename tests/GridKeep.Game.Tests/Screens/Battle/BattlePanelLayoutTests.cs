@@ -24,9 +24,9 @@ public class BattlePanelLayoutTests
         f.Battle.Kills = 99_999;
         f.Game.RunSeconds(1.5f);
         var overflowing = new List<string>();
-        TextOverflow.Collect(f.Menu.Transform, overflowing, activeOnly: true);
+        TextOverflow.Collect(f.TopBar.Transform, overflowing, activeOnly: true);
         // The wave and what comes next, at their widest.
-        var bar = f.Menu;
+        var bar = f.TopBar;
         bar.WaveText.Value = Localization.Translate("topBar.wave", 100, 100);
         bar.NextWaveText.GameObject.SetActive(true);
         foreach (var (key, value) in new[] { ("topBar.nextWave", 99), ("topBar.nextWaveHeld", 99), ("topBar.enemiesLeft", 999) })
@@ -36,11 +36,11 @@ public class BattlePanelLayoutTests
         }
 
         f.TapCell(new Vec2(4f, 1f));
-        TextOverflow.Collect(f.Down.Transform, overflowing, activeOnly: true);
+        TextOverflow.Collect(f.BuildPanel.Transform, overflowing, activeOnly: true);
         CollectWrappedNames(f.OpenGeneralTab()!, overflowing);
         BuildActions.Place(BuildingType.TowerBase, _cell);
         f.TapCell(_cell);
-        TextOverflow.Collect(f.Down.Transform, overflowing, activeOnly: true);
+        TextOverflow.Collect(f.BuildPanel.Transform, overflowing, activeOnly: true);
         CollectWrappedNames(f.OpenGeneralTab()!, overflowing);
         // Every tower and free-cell building at its last level (the most digits), with its sell question.
         foreach (var def in f.Controller.BuildingDefinitions.Where(d => d.Shop == 1))
@@ -59,7 +59,7 @@ public class BattlePanelLayoutTests
         }
         f.Controller.Wall!.SetLevel(14);
         f.TapCell(new Vec2(2f, 5f));
-        TextOverflow.Collect(f.Down.Transform, overflowing, activeOnly: true);
+        TextOverflow.Collect(f.BuildPanel.Transform, overflowing, activeOnly: true);
 
         // The refusals' tips, the longest building name in the limit tip.
         f.Battle.LumberMillLimit = 0;
@@ -72,7 +72,7 @@ public class BattlePanelLayoutTests
         f.Battle.Difficulty = 8;
         f.Controller.EndBattle(true);
         f.Settle();
-        TextOverflow.Collect(f.Over.Transform, overflowing, activeOnly: true);
+        TextOverflow.Collect(f.GameOverPanel.Transform, overflowing, activeOnly: true);
 
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
     }
@@ -88,11 +88,11 @@ public class BattlePanelLayoutTests
     private static void CollectDetailAndSellQuestion(BattleScreensFixture f, List<string> overflowing)
     {
         f.TapCell(_cell);
-        TextOverflow.Collect(f.Down.Transform, overflowing, activeOnly: true);
-        var detail = f.Down.DetailTab!.DetailText;
+        TextOverflow.Collect(f.BuildPanel.Transform, overflowing, activeOnly: true);
+        var detail = f.BuildPanel.DetailTab!.DetailText;
         var english = Localization.Instance.CurrentLanguage == LanguageType.English;
         if (english && detail.LineCount != detail.Value.Split('\n').Length) overflowing.Add($"\"{detail.Value}\" wraps");
-        f.Down.DetailTab!.SellButton.OnClick.Invoke();
+        f.BuildPanel.DetailTab!.SellButton.OnClick.Invoke();
         TextOverflow.Collect(f.MsgBox.ConfirmBox.Transform, overflowing);
         f.No();
     }

@@ -32,9 +32,9 @@ public sealed class BattleScreensFixture : IDisposable
     }
 
     public GameScreens Screens => GameScreens.Current!;
-    public BuildPanel Down => Screens.Down;
-    public TopBar Menu => Screens.Menu;
-    public GameOverPanel Over => Screens.Over;
+    public BuildPanel BuildPanel => Screens.BuildPanel;
+    public TopBar TopBar => Screens.TopBar;
+    public GameOverPanel GameOverPanel => Screens.GameOverPanel;
     public GameController Controller => GameController.Instance;
     public PlayerRecord Save => DataManager.Instance.PlayerRecord;
     public BattleRecord Battle => DataManager.Instance.BattleRecord;
@@ -85,7 +85,7 @@ public sealed class BattleScreensFixture : IDisposable
     public void SwitchLanguage(LanguageType language, bool close = true)
     {
         var settings = Screens.Meta.Settings;
-        Click(Menu.SettingButton);
+        Click(TopBar.SettingButton);
         Settle();
         Click(language == LanguageType.Chinese ? settings.ChineseButton : settings.EnglishButton);
         if (!close) return;
@@ -124,12 +124,12 @@ public sealed class BattleScreensFixture : IDisposable
     /// <summary>The item tab on show, or null.</summary>
     public GeneralTab? OpenGeneralTab()
     {
-        if (Down.BuildTab is { } b && b.GameObject.ActiveInHierarchy) return b;
-        if (Down.TowerBaseTab is { } t && t.GameObject.ActiveInHierarchy) return t;
+        if (BuildPanel.BuildTab is { } b && b.GameObject.ActiveInHierarchy) return b;
+        if (BuildPanel.TowerBaseTab is { } t && t.GameObject.ActiveInHierarchy) return t;
         return null;
     }
 
-    public bool DetailShown => Down.DetailTab is { } d && d.GameObject.ActiveInHierarchy;
+    public bool DetailShown => BuildPanel.DetailTab is { } d && d.GameObject.ActiveInHierarchy;
 
     public Building? At(Vec2 cell) => Controller.Buildings.GetValueOrDefault(cell);
 

@@ -39,23 +39,23 @@ public class BuildPanelTests
         Assert.True(BuildActions.Convert(_cell, BuildingType.CannonTower).Ok);
         f.Game.Step();
         var camera = Camera.Main!;
-        Assert.Equal(BuildPanel.DownHeight, f.Down.Rect.AnchoredPosition.Y);
+        Assert.Equal(BuildPanel.DownHeight, f.BuildPanel.Rect.AnchoredPosition.Y);
 
         f.TapCell(_cell);
 
-        Assert.True(f.Down.IsExpanded);
-        Assert.Equal(BuildPanel.UpHeight, f.Down.Rect.AnchoredPosition.Y);
+        Assert.True(f.BuildPanel.IsExpanded);
+        Assert.Equal(BuildPanel.UpHeight, f.BuildPanel.Rect.AnchoredPosition.Y);
         Assert.Equal(BuildPanel.UpViewport, camera.Rect);
         Assert.Equal(BuildPanel.UpFieldOfView, camera.FieldOfView, 3);
         Assert.True(f.DetailShown);
         var ring = RangeRing.Instance.Ring!;
         Assert.True(ring.ActiveInHierarchy);
 
-        f.Click(f.Down.CloseButton);
+        f.Click(f.BuildPanel.CloseButton);
         f.Settle();
 
-        Assert.False(f.Down.IsExpanded);
-        Assert.Equal(BuildPanel.DownHeight, f.Down.Rect.AnchoredPosition.Y);
+        Assert.False(f.BuildPanel.IsExpanded);
+        Assert.Equal(BuildPanel.DownHeight, f.BuildPanel.Rect.AnchoredPosition.Y);
         Assert.Equal(BuildPanel.DownViewport, camera.Rect);
         Assert.Equal(BuildPanel.DownFieldOfView, camera.FieldOfView, 3);
         Assert.False(ring.ActiveSelf);
@@ -65,33 +65,33 @@ public class BuildPanelTests
     public void The_collapsed_bar_opens_the_panel_with_a_hint_or_the_selected_cell_and_only_an_open_panel_shows_its_close_button()
     {
         using var f = Rich("en-US");
-        Assert.False(f.Down.CloseButton.GameObject.ActiveSelf);
+        Assert.False(f.BuildPanel.CloseButton.GameObject.ActiveSelf);
 
-        f.Click(f.Down.BarButton);
+        f.Click(f.BuildPanel.BarButton);
         f.Settle();
-        Assert.True(f.Down.IsExpanded);
-        Assert.True(f.Down.HintText.GameObject.ActiveSelf);
-        Assert.Equal("Tap a tile to build", f.Down.HintText.Value);
-        Assert.True(f.Down.CloseButton.GameObject.ActiveSelf);
-        Assert.False(f.Down.BarButton.Interactable);
+        Assert.True(f.BuildPanel.IsExpanded);
+        Assert.True(f.BuildPanel.HintText.GameObject.ActiveSelf);
+        Assert.Equal("Tap a tile to build", f.BuildPanel.HintText.Value);
+        Assert.True(f.BuildPanel.CloseButton.GameObject.ActiveSelf);
+        Assert.False(f.BuildPanel.BarButton.Interactable);
 
-        f.Click(f.Down.CloseButton);
+        f.Click(f.BuildPanel.CloseButton);
         f.Settle();
-        Assert.False(f.Down.IsExpanded);
-        Assert.False(f.Down.CloseButton.GameObject.ActiveSelf);
-        Assert.Equal(BuildPanel.DownHeight, f.Down.Rect.AnchoredPosition.Y);
+        Assert.False(f.BuildPanel.IsExpanded);
+        Assert.False(f.BuildPanel.CloseButton.GameObject.ActiveSelf);
+        Assert.Equal(BuildPanel.DownHeight, f.BuildPanel.Rect.AnchoredPosition.Y);
 
         // A tapped cell replaces the hint; collapsed, the bar opens that cell's tab again.
         Place(f, BuildingType.Factory, _cell);
         f.TapCell(_cell);
-        Assert.False(f.Down.HintText.GameObject.ActiveSelf);
-        f.Click(f.Down.CloseButton);
+        Assert.False(f.BuildPanel.HintText.GameObject.ActiveSelf);
+        f.Click(f.BuildPanel.CloseButton);
         f.Settle();
-        f.Click(f.Down.BarButton);
+        f.Click(f.BuildPanel.BarButton);
         f.Settle();
-        Assert.True(f.Down.IsExpanded);
+        Assert.True(f.BuildPanel.IsExpanded);
         Assert.True(f.DetailShown);
-        Assert.False(f.Down.HintText.GameObject.ActiveSelf);
+        Assert.False(f.BuildPanel.HintText.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -99,11 +99,11 @@ public class BuildPanelTests
     {
         using var f = Rich();
         f.TapCell(_cell);
-        Assert.Equal("建造", f.Down.TitleText.Value);
-        Assert.Equal("X", f.Down.CloseButtonText.Value);
+        Assert.Equal("建造", f.BuildPanel.TitleText.Value);
+        Assert.Equal("X", f.BuildPanel.CloseButtonText.Value);
         Localization.Instance.Change(LanguageType.English);
         f.TapCell(_others[0]);
-        Assert.Equal("Build", f.Down.TitleText.Value);
+        Assert.Equal("Build", f.BuildPanel.TitleText.Value);
     }
 
     [Theory]
@@ -125,12 +125,12 @@ public class BuildPanelTests
 
         f.TapCell(_others[2]);
         var baseCard = f.OpenGeneralTab()!.ItemList.Single(i => i.Definition!.BuildingType == BuildingType.TowerBase);
-        Assert.Equal((title, "<color=#FFEAB1>" + baseName + "</color>", baseDesc), (f.Down.TitleText.Value, baseCard.NameText.Value, baseCard.DescText.Value));
+        Assert.Equal((title, "<color=#FFEAB1>" + baseName + "</color>", baseDesc), (f.BuildPanel.TitleText.Value, baseCard.NameText.Value, baseCard.DescText.Value));
         f.TapCell(_others[0]);
         var cannonCard = f.OpenGeneralTab()!.ItemList.Single(i => i.Definition!.BuildingType == BuildingType.CannonTower);
         Assert.Equal("<color=#FFEAB1>" + cannonName + "</color>", cannonCard.NameText.Value);
         f.TapCell(_others[1]);
-        var detail = f.Down.DetailTab!;
+        var detail = f.BuildPanel.DetailTab!;
         Assert.Equal((detailName, upgrade, sell), (detail.NameText.Value, detail.OkButtonText.Value, detail.SellButtonText.Value));
         Assert.Equal(TargetFinder.GetDetail(BuildingType.CannonTower, f.At(_others[1])!), detail.DetailText.Value);
     }
@@ -184,7 +184,7 @@ public class BuildPanelTests
         Place(f, kind, _cell, level);
         f.TapCell(_cell);
 
-        f.Click(f.Down.DetailTab!.SellButton);
+        f.Click(f.BuildPanel.DetailTab!.SellButton);
 
         Assert.Equal(question, f.Question);
     }
@@ -197,12 +197,12 @@ public class BuildPanelTests
         f.TapCell(_cell);
         var limit = f.Battle.PopulationLimit;
 
-        f.Click(f.Down.DetailTab!.SellButton);
+        f.Click(f.BuildPanel.DetailTab!.SellButton);
         f.Yes();
 
         Assert.Equal(limit - 9, f.Battle.PopulationLimit);
         Assert.Null(f.At(_cell));
-        Assert.Same(f.Down.BuildTab, f.OpenGeneralTab());
+        Assert.Same(f.BuildPanel.BuildTab, f.OpenGeneralTab());
     }
 
     [Theory]
@@ -214,7 +214,7 @@ public class BuildPanelTests
         using var f = Rich(language);
         var factory = Place(f, BuildingType.Factory, _cell, 9);
         f.TapCell(_cell);
-        var detail = f.Down.DetailTab!;
+        var detail = f.BuildPanel.DetailTab!;
 
         Assert.Equal(name, detail.NameText.Value);
         Assert.False(detail.OkButton.Interactable);
@@ -237,7 +237,7 @@ public class BuildPanelTests
         using var f = Rich();
         var wall = f.Controller.Wall!;
         f.TapCell(new Vec2(2f, 5f));
-        var detail = f.Down.DetailTab!;
+        var detail = f.BuildPanel.DetailTab!;
         Assert.Equal("城墙  Lv 1", detail.NameText.Value);
         Assert.Equal("200", detail.OkButtonImageMoneyImageText.Value);
         Assert.False(detail.SellButton.GameObject.ActiveSelf);

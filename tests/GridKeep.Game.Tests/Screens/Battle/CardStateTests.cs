@@ -109,7 +109,7 @@ public class CardStateTests
         var mill = BuildActions.Place(BuildingType.LumberMill, _cell).Building!;
         SetPurse(f, 100, 0, 5, 5);
         f.TapCell(_cell);
-        var detail = f.Down.DetailTab!;
+        var detail = f.BuildPanel.DetailTab!;
 
         Assert.True(detail.IsUpgradeGreyed);
         Assert.Equal(new Shortage(true, false, false), detail.UpgradeShortage);

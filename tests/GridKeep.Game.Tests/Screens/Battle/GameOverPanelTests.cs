@@ -30,9 +30,9 @@ public class GameOverPanelTests
         f.Controller.EndBattle(true);
         f.Settle();
 
-        f.Click(f.Over.OkButton);
-        f.Click(f.Over.CloseButton);
-        f.Click(f.Over.OkButton);
+        f.Click(f.GameOverPanel.OkButton);
+        f.Click(f.GameOverPanel.CloseButton);
+        f.Click(f.GameOverPanel.OkButton);
 
         Assert.Equal(6, f.Save.HighestDifficultyUnlocked);
         Assert.Equal(diamonds + 41, f.Save.Diamonds);
@@ -53,8 +53,8 @@ public class GameOverPanelTests
         var diamonds = f.Save.Diamonds;
         f.Controller.EndBattle(true);
 
-        foreach (var click in clicks.Split(' ')) f.Click(click == "ok" ? f.Over.OkButton : f.Over.CloseButton);
-        Assert.True(f.Over.Presenter.IsAnimating);
+        foreach (var click in clicks.Split(' ')) f.Click(click == "ok" ? f.GameOverPanel.OkButton : f.GameOverPanel.CloseButton);
+        Assert.True(f.GameOverPanel.Presenter.IsAnimating);
 
         Assert.Equal((unlocked + 1, diamonds + 41), (f.Save.HighestDifficultyUnlocked, f.Save.Diamonds));
         f.SettleReturn();
@@ -67,17 +67,17 @@ public class GameOverPanelTests
     {
         using var f = new BattleScreensFixture("en-US");
         f.TapCell(new(4f, 1f));
-        Assert.True(f.Down.IsExpanded);
+        Assert.True(f.BuildPanel.IsExpanded);
 
         f.Controller.Wall!.AcceptDamage(1e9f);
         f.SettleEnd();
 
-        Assert.True(f.Over.DefeatText.GameObject.ActiveSelf);
-        f.Click(f.Over.OkButton);
+        Assert.True(f.GameOverPanel.DefeatText.GameObject.ActiveSelf);
+        f.Click(f.GameOverPanel.OkButton);
         f.SettleReturn();
-        Assert.False(f.Down.IsExpanded);
-        Assert.False(f.Down.GameObject.ActiveSelf);
-        Assert.Equal(BuildPanel.DownHeight, f.Down.Rect.AnchoredPosition.Y);
+        Assert.False(f.BuildPanel.IsExpanded);
+        Assert.False(f.BuildPanel.GameObject.ActiveSelf);
+        Assert.Equal(BuildPanel.DownHeight, f.BuildPanel.Rect.AnchoredPosition.Y);
         Assert.Equal(BuildPanel.DownViewport, Camera.Main!.Rect);
     }
 
@@ -93,9 +93,9 @@ public class GameOverPanelTests
         f.Controller.EndBattle(isWin);
         f.Settle();
 
-        var shown = isWin ? f.Over.SuccessText : f.Over.DefeatText;
-        var hidden = isWin ? f.Over.DefeatText : f.Over.SuccessText;
-        Assert.Equal((title, result, kills, ok), (f.Over.Title.Value, shown.Value, f.Over.ResultText.Value, f.Over.OkButtonText.Value));
+        var shown = isWin ? f.GameOverPanel.SuccessText : f.GameOverPanel.DefeatText;
+        var hidden = isWin ? f.GameOverPanel.DefeatText : f.GameOverPanel.SuccessText;
+        Assert.Equal((title, result, kills, ok), (f.GameOverPanel.Title.Value, shown.Value, f.GameOverPanel.ResultText.Value, f.GameOverPanel.OkButtonText.Value));
         Assert.True(shown.GameObject.ActiveSelf);
         Assert.False(hidden.GameObject.ActiveSelf);
     }
@@ -109,6 +109,6 @@ public class GameOverPanelTests
         f.Controller.EndBattle(false);
         f.Settle();
 
-        Assert.Equal(("Game over", "Defeat"), (f.Over.Title.Value, f.Over.DefeatText.Value));
+        Assert.Equal(("Game over", "Defeat"), (f.GameOverPanel.Title.Value, f.GameOverPanel.DefeatText.Value));
     }
 }

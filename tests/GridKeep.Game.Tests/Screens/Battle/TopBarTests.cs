@@ -18,7 +18,7 @@ public class TopBarTests
     public void The_countdown_counts_down_at_each_slow_refresh_and_disappears_one_refresh_after_reaching_zero()
     {
         using var f = new BattleScreensFixture();
-        var bar = f.Menu;
+        var bar = f.TopBar;
         Assert.True(bar.CountdownText.GameObject.ActiveSelf);
         Assert.Matches(@"^ 倒计时   <size=1\.2em>(59|58)</size>$", bar.CountdownText.Value);
 
@@ -38,7 +38,7 @@ public class TopBarTests
     {
         using var f = new BattleScreensFixture();
         f.Game.RunSeconds(1.2f);
-        var bar = f.Menu;
+        var bar = f.TopBar;
         var before = f.Battle.Money;
         Assert.Equal(before.ToString(), bar.GoldText.Value);
 
@@ -69,7 +69,7 @@ public class TopBarTests
         string start, LanguageType picked, string countdown, string kills)
     {
         using var f = new BattleScreensFixture(start);
-        var bar = f.Menu;
+        var bar = f.TopBar;
 
         f.SwitchLanguage(picked, close: false);
         f.Game.RunSeconds(TopBar.SlowRefreshSeconds + 0.1f);
@@ -89,7 +89,7 @@ public class TopBarTests
         game.RunSeconds(0.8f);
         game.Click(screens.Meta.Preparation.StartButton);
         PlanRunner.Attach(ReferencePlan.Plan);
-        var bar = screens.Menu;
+        var bar = screens.TopBar;
         var controller = GameController.Instance;
         var waves = new List<string>();
         var between = new HashSet<string>();

@@ -55,7 +55,7 @@ public class SettingsPanelTests
         f.No();
         Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
         Assert.False(f.Controller.IsPanelOpen);
-        Assert.False(f.Over.GameObject.ActiveSelf);
+        Assert.False(f.GameOverPanel.GameObject.ActiveSelf);
 
         f.Game.PressKey(KeyCode.Escape);
         f.Settle();
@@ -63,9 +63,9 @@ public class SettingsPanelTests
         Assert.Equal(question, f.Question);
         f.Yes();
         Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
-        Assert.True(f.Over.DefeatText.GameObject.ActiveSelf);
-        Assert.Equal("+22", f.Over.DiamondText.Value);
-        f.Click(f.Over.OkButton);
+        Assert.True(f.GameOverPanel.DefeatText.GameObject.ActiveSelf);
+        Assert.Equal("+22", f.GameOverPanel.DiamondText.Value);
+        f.Click(f.GameOverPanel.OkButton);
         Assert.Equal(diamonds + 22, f.Save.Diamonds);
     }
 
@@ -101,9 +101,9 @@ public class SettingsPanelTests
         }
 
         Assert.False(settings.GameObject.ActiveSelf);
-        Assert.True(f.Over.SuccessText.GameObject.ActiveSelf);
-        Assert.False(f.Over.DefeatText.GameObject.ActiveSelf);
-        f.Click(f.Over.OkButton);
+        Assert.True(f.GameOverPanel.SuccessText.GameObject.ActiveSelf);
+        Assert.False(f.GameOverPanel.DefeatText.GameObject.ActiveSelf);
+        f.Click(f.GameOverPanel.OkButton);
         Assert.Equal((diamonds + 41, unlocked + 1), (f.Save.Diamonds, f.Save.HighestDifficultyUnlocked));
     }
 
