@@ -14,7 +14,7 @@ public static class GlobalOptionParser
     {
         string? dataDir = null, deviceId = null, language = null, screenshot = null;
         int? seed = null, frames = null;
-        bool mute = false, autoplay = false, help = false;
+        bool mute = false, autoplay = false, help = false, unpaced = false;
         var adverts = new AdvertFlags();
         var seen = new List<string>();
         var rest = new List<string>();
@@ -67,6 +67,10 @@ public static class GlobalOptionParser
                     NoValue(name, inlineValue);
                     autoplay = true;
                     break;
+                case "--unpaced":
+                    NoValue(name, inlineValue);
+                    unpaced = true;
+                    break;
                 case "--data-dir":
                     dataDir = Value(name, inlineValue, args, ref i);
                     break;
@@ -105,6 +109,7 @@ public static class GlobalOptionParser
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             Frames = frames ?? (screenshot is null ? null : HostOptions.DefaultScreenshotFrames),
             ShowHelp = help,
+            Unpaced = unpaced,
             Adverts = adverts,
         };
         return (options, rest);
@@ -122,10 +127,11 @@ public static class GlobalOptionParser
         "  --autoplay           play by itself: battle after battle, taking each reward",
         "  --screenshot PATH    after the last frame, write a PNG of the window to PATH and exit",
         $"  --frames N           draw N frames and exit (default {HostOptions.DefaultScreenshotFrames} with --screenshot)",
+        "  --unpaced            draw as fast as the machine allows (F3 shows frame times)",
     ];
 
     private static bool IsGlobal(string name) => AdvertFlags.IsFlag(name) || name is "--help" or "-h" or "--mute" or "--autoplay" or "--data-dir"
-        or "--device-id" or "--lang" or "--seed" or "--screenshot" or "--frames";
+        or "--device-id" or "--lang" or "--seed" or "--screenshot" or "--frames" or "--unpaced";
 
     private static (string name, string? value) Split(string token)
     {

@@ -1,3 +1,5 @@
+using GridKeep.Desktop.Diagnostics;
+using GridKeep.Engine.Core;
 using GridKeep.Game.Hosting;
 
 namespace GridKeep.Desktop.CommandLine;
@@ -17,6 +19,24 @@ public sealed class HostOptions
     public int? Frames { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>Draw as fast as the machine allows instead of at the display's pace.</summary>
+    public bool Unpaced { get; init; }
+
+    /// <summary>The window's first size in pixels; null for the default size, fitted to the monitor.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>Steps the game by this many seconds every frame instead of by the clock, so runs are alike (the window benchmark).</summary>
+    public float? FixedFrameSeconds { get; init; }
+
+    /// <summary>
+    /// Runs after every frame is drawn, with the scene and the frames drawn so far (the window benchmark stages its
+    /// battle after the first and takes its readings here).
+    /// </summary>
+    public Action<Scene, int>? FrameDrawn { get; init; }
+
+    /// <summary>When given, what the last frame draws is copied into it (the window benchmark's bare replay).</summary>
+    public FrameCapture? CaptureLastFrame { get; init; }
 
     /// <summary>Advert settings from the command line, laid over the data folder's settings file.</summary>
     public AdvertFlags Adverts { get; init; } = new();

@@ -48,7 +48,7 @@ public static class DesktopHost
         // raylib's own F12 capture writes into the working directory: make that the data folder.
         Directory.SetCurrentDirectory(services.DataFolder);
         using var quit = new QuitSignal();
-        if (!OpenWindow())
+        if (!OpenWindow(options))
         {
             Console.Error.WriteLine("GridKeep cannot open its window: the graphics driver refused it (see the messages above).");
             return NoDisplayExitCode;
@@ -70,7 +70,7 @@ public static class DesktopHost
             sceneRenderer = new RaylibSceneRenderer(() => worldFont.Font);
             canvasRenderer = new RaylibCanvasRenderer(font);
             keepAwake = KeepAwakeDriver.ForThisPlatform();
-            return new MainLoop(scene, sceneRenderer, canvasRenderer, audio, options, quit, keepAwake).Run();
+            return new MainLoop(scene, sceneRenderer, canvasRenderer, font, audio, options, quit, keepAwake).Run();
         }
         catch (Exception e)
         {
@@ -106,15 +106,18 @@ public static class DesktopHost
         }
     }
 
-    private static bool OpenWindow()
+    private static bool OpenWindow(HostOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, WindowSettings.Title);
+        var (width, height) = options.WindowSize ?? (WindowSettings.DefaultWidth, WindowSettings.DefaultHeight);
+        Raylib.InitWindow(width, height, WindowSettings.Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
-        Raylib.SetTargetFPS(WindowSettings.TargetFramesPerSecond);
-        FitToMonitor();
+        // Unpaced, nothing waits: neither raylib's frame limiter nor the display's refresh.
+        if (options.Unpaced) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        Raylib.SetTargetFPS(options.Unpaced ? 0 : WindowSettings.TargetFramesPerSecond);
+        if (options.WindowSize is null) FitToMonitor();
         Log.Info($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}.");
         return true;
     }

@@ -1,6 +1,8 @@
 using GridKeep.Desktop.Audio;
 using GridKeep.Desktop.CommandLine;
+using GridKeep.Desktop.Diagnostics;
 using GridKeep.Desktop.Rendering;
+using GridKeep.Desktop.Text;
 using GridKeep.Desktop.Ui;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
@@ -24,10 +26,15 @@ public sealed class MainLoop
     private readonly KeepAwakeDriver _keepAwake;
     private readonly InputPoller _input = new();
     private readonly WindowFocus _focus = new();
+    private readonly FrameMeter _meter = new();
+    private readonly FrameReadout _readout = new();
+    private readonly GameFont _font;
 
-    public MainLoop(Scene scene, ISceneRenderer sceneRenderer, ICanvasRenderer canvasRenderer, RaylibAudioBackend audio,
+    public MainLoop(Scene scene, ISceneRenderer sceneRenderer, ICanvasRenderer canvasRenderer, GameFont font, RaylibAudioBackend audio,
         HostOptions options, QuitSignal quit, KeepAwakeDriver keepAwake)
     {
+        _font = font;
+
         _scene = scene;
         _sceneRenderer = sceneRenderer;
         _canvasRenderer = canvasRenderer;
@@ -43,6 +50,7 @@ public sealed class MainLoop
         var framesDrawn = 0;
         while (!Raylib.WindowShouldClose() && !_quit.Requested)
         {
+            _meter.FrameStarted();
             ClampWindowSize();
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
@@ -50,19 +58,30 @@ public sealed class MainLoop
             Screen.Height = height;
             // F11 here; F12 is raylib's own capture, which writes into the working directory (the data folder).
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            var now = Raylib.GetTime();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) _readout.Toggle(now);
 
             Screen.HasFocus = _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             Input.Feed(_input.Poll(height));
-            var now = Raylib.GetTime();
-            _scene.RunFrame(Raylib.GetFrameTime(), (float)now);
+            _scene.RunFrame(_options.FixedFrameSeconds ?? Raylib.GetFrameTime(), (float)now);
             _audio.Update();
             _keepAwake.Update(Screen.NeverSleep, now);
 
+            var last = _options.Frames is { } limit && framesDrawn + 1 >= limit;
+            if (last && _options.CaptureLastFrame is { } capture) _sceneRenderer.CaptureNextFrame(capture);
             Raylib.BeginDrawing();
             _sceneRenderer.Draw(_scene, width, height);
             _canvasRenderer.Draw(_scene, width, height);
+            if (last && _options.CaptureLastFrame is { } captured)
+            {
+                captured.CanvasGlyphs = _canvasRenderer.GlyphsDrawn;
+                captured.CanvasShapes = _canvasRenderer.ShapesDrawn;
+            }
+            _readout.Update(_meter, _sceneRenderer.Counters, _canvasRenderer.GlyphsDrawn, now);
+            _readout.Draw(_font);
             Raylib.EndDrawing();
             framesDrawn++;
+            _options.FrameDrawn?.Invoke(_scene, framesDrawn);
 
             if (_options.Frames is { } frames && framesDrawn >= frames)
             {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using GridKeep.Desktop.Diagnostics;
 using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
 using Raylib_cs;
@@ -29,6 +30,10 @@ internal sealed unsafe class EffectBatch : IDisposable
     private int _indexCapacity;
 
     public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
+
+    /// <summary>When set, the next submit copies its segments into it (texture ids as they are), and it is cleared.</summary>
+    public FrameCapture? Capture { get; set; }
 
     /// <summary>Starts a segment unless the current one already uses this texture and blend.</summary>
     public void Use(uint texture, EffectBlend blend)
@@ -103,6 +108,7 @@ internal sealed unsafe class EffectBatch : IDisposable
     public void Submit(in FrameView frame)
     {
         DrawCalls = 0;
+        Triangles = _indexCount / 3;
         if (_indexCount == 0)
         {
             Reset();
@@ -131,6 +137,7 @@ internal sealed unsafe class EffectBatch : IDisposable
             Rlgl.SetVertexAttribute(UnlitShader.ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, EffectVertex.Stride, offset + 20);
             Rlgl.EnableTexture(segment.Texture);
             Rlgl.DrawVertexArrayElements(segment.FirstIndex, end - segment.FirstIndex, null);
+            if (Capture is not null) Record(Capture, i, end);
             DrawCalls++;
         }
         Rlgl.DisableTexture();
@@ -143,8 +150,27 @@ internal sealed unsafe class EffectBatch : IDisposable
         Reset();
     }
 
+    private void Record(FrameCapture capture, int index, int endIndex)
+    {
+        var segment = _segments[index];
+        var endVertex = index + 1 < _segments.Count ? _segments[index + 1].FirstVertex : _vertexCount;
+        var vertices = _vertices.AsSpan(segment.FirstVertex, endVertex - segment.FirstVertex);
+        var positions = new Vector3[vertices.Length];
+        var texCoords = new Vector2[vertices.Length];
+        var colors = new uint[vertices.Length];
+        for (var v = 0; v < vertices.Length; v++)
+        {
+            positions[v] = vertices[v].Position;
+            texCoords[v] = vertices[v].TexCoord;
+            colors[v] = vertices[v].Color;
+        }
+        capture.Effects.Add(new FrameCapture.EffectCall((int)segment.Texture, segment.Blend == EffectBlend.Additive, positions, texCoords, colors,
+            _indices.AsSpan(segment.FirstIndex, endIndex - segment.FirstIndex).ToArray()));
+    }
+
     private void Reset()
     {
+        Capture = null;
         _segments.Clear();
         _vertexCount = 0;
         _indexCount = 0;

@@ -19,6 +19,8 @@ internal sealed class EffectPass : IDisposable
     private float[] _widths = new float[64];
     private uint[] _colors = new uint[64];
 
+    public uint DotTexture => _dot.Id;
+
     public EffectPass()
     {
         var image = Raylib.GenImageGradientRadial(64, 64, 0.35f, Color.White, new Color(255, 255, 255, 0));

@@ -7,7 +7,9 @@ namespace GridKeep.Desktop.Rendering;
 
 /// <summary>
 /// One engine <see cref="Mesh"/> on the GPU: a vertex array with positions, normals and colours (corners that
-/// agree share a vertex through 16-bit indices), re-uploaded when the mesh's version changes; plus the instances queued this frame.
+/// agree share a vertex through 16-bit indices), refreshed when the mesh's version changes: in place while the
+/// new data fits the buffers, so a mesh that is rebuilt again and again (a tower changing its look) costs no new
+/// buffers. Also holds the instances queued for it this frame.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -16,6 +18,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     private uint _normals;
     private uint _colors;
     private uint _elements;
+    private int _vertexCapacity;
+    private int _indexCapacity;
 
     public GpuMesh(Mesh source) => this.Source = source;
 
@@ -25,29 +29,42 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     /// <summary>Whether the corners go through 16-bit indices over shared vertices.</summary>
     public bool Indexed { get; private set; }
+    /// <summary>Whether any vertex colour is see-through, so every instance needs blending.</summary>
+    public bool Translucent { get; private set; }
     public int UploadedVersion { get; private set; } = -1;
     public int LastUsedFrame;
     public Vector3 BoundsCentre { get; private set; }
     public float BoundsRadius { get; private set; }
 
+    /// <summary>This frame's opaque instances and their view depths, in the same order.</summary>
     public InstanceData[] Pending = new InstanceData[8];
+    public float[] PendingDepth = new float[8];
     public int PendingCount;
+    /// <summary>Depth of the nearest opaque instance queued this frame.</summary>
+    public float NearestDepth;
+    /// <summary>Whether an instance this frame is big enough to count as ground, drawn after everything it hides.</summary>
+    public bool Large;
 
     public uint Vao => _vao;
 
-    public void Queue(in Matrix4x4 model, Rgba tint)
+    public void Queue(in Matrix4x4 model, Vector4 tint, float depth)
     {
-        if (PendingCount == Pending.Length) Array.Resize(ref Pending, Pending.Length * 2);
+        if (PendingCount == Pending.Length)
+        {
+            Array.Resize(ref Pending, Pending.Length * 2);
+            Array.Resize(ref PendingDepth, Pending.Length);
+        }
+        if (PendingCount == 0 || depth < NearestDepth) NearestDepth = depth;
+        PendingDepth[PendingCount] = depth;
         ref var slot = ref Pending[PendingCount++];
         slot.Model = model;
-        slot.Tint = new Vector4(tint.R, tint.G, tint.B, tint.A);
+        slot.Tint = tint;
     }
 
     /// <summary>Uploads the mesh data when it changed since the last upload.</summary>
-    public void Refresh()
+    public void Refresh(MeshScratch scratch)
     {
         if (UploadedVersion == Source.Version) return;
-        Release();
         UploadedVersion = Source.Version;
 
         var vertices = Source.Vertices;
@@ -57,13 +74,13 @@ internal sealed unsafe class GpuMesh : IDisposable
         var corners = triangles.Length;
         var hasNormals = normals.Length == vertices.Length;
         var hasColors = colors.Length == vertices.Length;
+        scratch.Reserve(corners, corners);
         // Corners that agree in position, normal and colour share one vertex (the two triangles of a flat quad).
-        var unique = new Dictionary<(Vector3, Vector3, uint), ushort>();
-        var positionData = new List<Vector3>();
-        var normalData = new List<Vector3>();
-        var colorData = new List<uint>();
-        var indexData = new ushort[corners];
+        var unique = scratch.Unique;
+        unique.Clear();
+        var count = 0;
         var indexed = true;
+        var translucent = false;
         for (var i = 0; i < corners && indexed; i++)
         {
             var index = triangles[i];
@@ -72,34 +89,36 @@ internal sealed unsafe class GpuMesh : IDisposable
             var color = Pack(hasColors ? colors[index] : Rgba.White);
             if (!unique.TryGetValue((position, normal, color), out var shared))
             {
-                if (positionData.Count == ushort.MaxValue)
+                if (count == ushort.MaxValue)
                 {
                     indexed = false;
                     break;
                 }
-                shared = (ushort)positionData.Count;
+                shared = (ushort)count;
                 unique[(position, normal, color)] = shared;
-                positionData.Add(position);
-                normalData.Add(normal);
-                colorData.Add(color);
+                scratch.Positions[count] = position;
+                scratch.Normals[count] = normal;
+                scratch.Colors[count] = color;
+                translucent |= color >> 24 < 255;
+                count++;
             }
-            indexData[i] = shared;
+            scratch.Indices[i] = shared;
         }
         if (!indexed)
         {
             // Too many vertices for 16-bit indices: draw every corner as its own vertex.
-            positionData.Clear();
-            normalData.Clear();
-            colorData.Clear();
             for (var i = 0; i < corners; i++)
             {
                 var index = triangles[i];
-                positionData.Add(vertices[index]);
-                normalData.Add(hasNormals ? normals[index] : FaceNormal(vertices, triangles, i - i % 3));
-                colorData.Add(Pack(hasColors ? colors[index] : Rgba.White));
+                scratch.Positions[i] = vertices[index];
+                scratch.Normals[i] = hasNormals ? normals[index] : FaceNormal(vertices, triangles, i - i % 3);
+                scratch.Colors[i] = Pack(hasColors ? colors[index] : Rgba.White);
+                translucent |= scratch.Colors[i] >> 24 < 255;
             }
+            count = corners;
         }
-        this.Indexed = indexed;
+        unique.Clear();
+        this.Translucent = translucent;
         VertexCount = corners;
         var min = Source.BoundsMin;
         var max = Source.BoundsMax;
@@ -107,25 +126,48 @@ internal sealed unsafe class GpuMesh : IDisposable
         BoundsRadius = ((Vector3)(max - min)).Length() * 0.5f;
         if (corners == 0) return;
 
-        var count = positionData.Count;
+        var indices = indexed ? corners : 0;
+        if (_vao != 0 && count <= _vertexCapacity && indices <= _indexCapacity && indexed == this.Indexed)
+        {
+            Update(scratch, count, indices);
+            return;
+        }
+        this.Indexed = indexed;
+        Release();
+        Load(scratch, count, indices);
+    }
+
+    private void Load(MeshScratch scratch, int count, int indices)
+    {
+        _vertexCapacity = count;
+        _indexCapacity = indices;
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
-        var positionArray = positionData.ToArray();
-        var normalArray = normalData.ToArray();
-        var colorArray = colorData.ToArray();
-        fixed (Vector3* p = positionArray) _positions = Rlgl.LoadVertexBuffer(p, count * sizeof(Vector3), false);
+        fixed (Vector3* p = scratch.Positions) _positions = Rlgl.LoadVertexBuffer(p, count * sizeof(Vector3), false);
         Rlgl.SetVertexAttribute(LitShader.PositionLocation, 3, Rlgl.FLOAT, false, 0, 0);
         Rlgl.EnableVertexAttribute(LitShader.PositionLocation);
-        fixed (Vector3* n = normalArray) _normals = Rlgl.LoadVertexBuffer(n, count * sizeof(Vector3), false);
+        fixed (Vector3* n = scratch.Normals) _normals = Rlgl.LoadVertexBuffer(n, count * sizeof(Vector3), false);
         Rlgl.SetVertexAttribute(LitShader.NormalLocation, 3, Rlgl.FLOAT, false, 0, 0);
         Rlgl.EnableVertexAttribute(LitShader.NormalLocation);
-        fixed (uint* c = colorArray) _colors = Rlgl.LoadVertexBuffer(c, count * sizeof(uint), false);
+        fixed (uint* c = scratch.Colors) _colors = Rlgl.LoadVertexBuffer(c, count * sizeof(uint), false);
         Rlgl.SetVertexAttribute(LitShader.ColorLocation, 4, Rlgl.UNSIGNED_BYTE, true, 0, 0);
         Rlgl.EnableVertexAttribute(LitShader.ColorLocation);
-        if (indexed)
+        if (indices > 0)
         {
-            fixed (ushort* e = indexData) _elements = Rlgl.LoadVertexBufferElement(e, corners * sizeof(ushort), false);
+            fixed (ushort* e = scratch.Indices) _elements = Rlgl.LoadVertexBufferElement(e, indices * sizeof(ushort), false);
         }
+        Rlgl.DisableVertexArray();
+    }
+
+    private void Update(MeshScratch scratch, int count, int indices)
+    {
+        fixed (Vector3* p = scratch.Positions) Rlgl.UpdateVertexBuffer(_positions, p, count * sizeof(Vector3), 0);
+        fixed (Vector3* n = scratch.Normals) Rlgl.UpdateVertexBuffer(_normals, n, count * sizeof(Vector3), 0);
+        fixed (uint* c = scratch.Colors) Rlgl.UpdateVertexBuffer(_colors, c, count * sizeof(uint), 0);
+        if (indices == 0) return;
+        // The element buffer belongs to the vertex array: bind it to update it.
+        Rlgl.EnableVertexArray(_vao);
+        fixed (ushort* e = scratch.Indices) Rlgl.UpdateVertexBufferElements(_elements, e, indices * sizeof(ushort), 0);
         Rlgl.DisableVertexArray();
     }
 
@@ -140,9 +182,10 @@ internal sealed unsafe class GpuMesh : IDisposable
         Rlgl.UnloadVertexBuffer(_colors);
         if (_elements != 0) Rlgl.UnloadVertexBuffer(_elements);
         _vao = _positions = _normals = _colors = _elements = 0;
+        _vertexCapacity = _indexCapacity = 0;
     }
 
-    private static Vector3 FaceNormal(Vec3[] vertices, int[] triangles, int first)
+    public static Vector3 FaceNormal(Vec3[] vertices, int[] triangles, int first)
     {
         Vector3 a = vertices[triangles[first]];
         Vector3 b = vertices[triangles[first + 1]];

@@ -1,3 +1,4 @@
+using GridKeep.Desktop.Diagnostics;
 using GridKeep.Engine.Core;
 
 namespace GridKeep.Desktop.Rendering;
@@ -6,4 +7,10 @@ namespace GridKeep.Desktop.Rendering;
 public interface ISceneRenderer : IDisposable
 {
     void Draw(Scene scene, int screenWidth, int screenHeight);
+
+    /// <summary>What the last frame drew.</summary>
+    RenderCounters Counters { get; }
+
+    /// <summary>Copies what the next frame draws into <paramref name="capture"/>.</summary>
+    void CaptureNextFrame(FrameCapture capture);
 }

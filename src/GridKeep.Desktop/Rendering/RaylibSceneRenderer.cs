@@ -1,4 +1,5 @@
 using System.Numerics;
+using GridKeep.Desktop.Diagnostics;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Rendering;
@@ -19,6 +20,7 @@ public sealed class RaylibSceneRenderer : ISceneRenderer
     private readonly SpritePass _sprites = new();
     private readonly EffectBatch _batch = new();
     private readonly TextPass _texts;
+    private FrameCapture? _capture;
 
     /// <param name="worldFont">The font for world text; raylib's built-in font when null.</param>
     public RaylibSceneRenderer(Func<Font>? worldFont = null)
@@ -26,14 +28,16 @@ public sealed class RaylibSceneRenderer : ISceneRenderer
         _texts = new TextPass(worldFont ?? Raylib.GetFontDefault);
     }
 
-    /// <summary>Instanced mesh draw calls of the last frame.</summary>
-    public int MeshDrawCalls => _meshes.DrawCalls;
+    public RenderCounters Counters => new()
+    {
+        MeshDrawCalls = _meshes.DrawCalls,
+        MeshInstances = _meshes.InstancesDrawn,
+        MeshTriangles = _meshes.TrianglesDrawn,
+        EffectDrawCalls = _batch.DrawCalls,
+        EffectTriangles = _batch.Triangles,
+    };
 
-    /// <summary>Draw calls of the last frame's effects, sprites and world text together.</summary>
-    public int EffectDrawCalls => _batch.DrawCalls;
-
-    /// <summary>Mesh instances drawn in the last frame (after the view test).</summary>
-    public int MeshInstances => _meshes.InstancesDrawn;
+    public void CaptureNextFrame(FrameCapture capture) => _capture = capture;
 
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {
@@ -61,11 +65,17 @@ public sealed class RaylibSceneRenderer : ISceneRenderer
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(frame.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(frame.View));
 
+        var capture = _capture;
+        _capture = null;
+        if (capture is not null) Describe(capture, frame, camera);
+        _meshes.Capture = capture;
+        _batch.Capture = capture;
         _meshes.Draw(frame, registry);
         _effects.Draw(frame, registry, _batch);
         _sprites.Draw(frame, registry, _batch);
         _texts.Draw(frame, registry, _batch);
         _batch.Submit(frame);
+        if (capture is not null) NameTextures(capture);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(savedProjection);
@@ -75,6 +85,30 @@ public sealed class RaylibSceneRenderer : ISceneRenderer
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    private static void Describe(FrameCapture capture, in FrameView frame, Camera camera)
+    {
+        capture.View = frame.View;
+        capture.Projection = frame.Projection;
+        capture.LightDirection = frame.LightDirection;
+        capture.LightColor = frame.LightColor;
+        capture.Ambient = frame.Ambient;
+        capture.FogColor = frame.FogColor;
+        capture.Fog = frame.FogParameters;
+        capture.Background = EffectBatch.Pack(camera.BackgroundColor);
+    }
+
+    /// <summary>Texture ids mean nothing outside this window: the capture names them by kind.</summary>
+    private void NameTextures(FrameCapture capture)
+    {
+        var plain = Rlgl.GetTextureIdDefault();
+        for (var i = 0; i < capture.Effects.Count; i++)
+        {
+            var call = capture.Effects[i];
+            var kind = call.Texture == plain ? 0 : call.Texture == _effects.DotTexture ? 1 : 2;
+            capture.Effects[i] = call with { Texture = kind };
+        }
     }
 
     private static Color ToColor(Rgba c) => new(

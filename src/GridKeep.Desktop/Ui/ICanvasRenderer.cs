@@ -6,4 +6,10 @@ namespace GridKeep.Desktop.Ui;
 public interface ICanvasRenderer : IDisposable
 {
     void Draw(Scene scene, int screenWidth, int screenHeight);
+
+    /// <summary>Text glyphs the last frame drew.</summary>
+    int GlyphsDrawn { get; }
+
+    /// <summary>Rectangles, icons and sectors the last frame drew.</summary>
+    int ShapesDrawn { get; }
 }

@@ -22,9 +22,14 @@ public sealed class RaylibCanvasRenderer : ICanvasRenderer
 
     public RaylibCanvasRenderer(GameFont font) => _font = font;
 
+    public int GlyphsDrawn { get; private set; }
+    public int ShapesDrawn { get; private set; }
+
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {
         _height = screenHeight;
+        GlyphsDrawn = 0;
+        ShapesDrawn = 0;
         _list.Clear();
         Canvas.BuildDrawLists(scene, _list);
         var commands = _list.Commands;
@@ -36,6 +41,7 @@ public sealed class RaylibCanvasRenderer : ICanvasRenderer
 
     private void Execute(in CanvasDrawCommand c)
     {
+        if (c.Kind is CanvasDrawKind.Rectangle or CanvasDrawKind.Shape or CanvasDrawKind.Sector) ShapesDrawn++;
         switch (c.Kind)
         {
             case CanvasDrawKind.Rectangle:
@@ -51,6 +57,7 @@ public sealed class RaylibCanvasRenderer : ICanvasRenderer
                 if (c.Text is { Length: > 0 } text)
                 {
                     var r = ToScreen(c.Rect);
+                    GlyphsDrawn += text.Length;
                     _font.DrawText(text, new Vector2(MathF.Round(r.X), MathF.Round(r.Y)), c.FontSize, ToColor(c.Color));
                 }
                 break;

@@ -62,6 +62,20 @@ public static class BattleBenchmark
         return new BenchResult(frames * frameTime, clock.Elapsed.TotalSeconds, frames, allocated, peak, towers);
     }
 
+    /// <summary>
+    /// Stages the same battle in a scene that has run its first frame (the window benchmark's): builds the
+    /// defence, moves the spawner to the late rows, fills the pools, lets <paramref name="runSeconds"/> play the
+    /// warm-up, and fills the pools again with what it used. Returns the towers built.
+    /// </summary>
+    public static int Stage(Action<float> runSeconds)
+    {
+        var towers = Prepare();
+        PrewarmLateAgents();
+        runSeconds(WarmUpSeconds);
+        PrewarmSeenTemplates();
+        return towers;
+    }
+
     /// <summary>Parks agents of every template of the late rows, as many as those rows spawn of it up to <see cref="AgentsPerLateTemplate"/>.</summary>
     private static void PrewarmLateAgents()
     {

@@ -10,7 +10,7 @@ public class GlobalOptionParserTests
         var (options, rest) = GlobalOptionParser.Parse(
         [
             "--data-dir", "/tmp/d", "--device-id", "device-1234", "--lang", "zh", "--seed", "-7", "--mute",
-            "--autoplay", "--screenshot", "out/shot.png", "--frames", "30",
+            "--autoplay", "--screenshot", "out/shot.png", "--frames", "30", "--unpaced",
         ]);
 
         Assert.Empty(rest);
@@ -22,6 +22,7 @@ public class GlobalOptionParserTests
         Assert.True(options.Game.Autoplay);
         Assert.Equal(Path.GetFullPath("out/shot.png"), options.ScreenshotPath); // resolved before the host changes folder
         Assert.Equal(30, options.Frames);
+        Assert.True(options.Unpaced);
         Assert.False(options.ShowHelp);
     }
 
@@ -33,6 +34,7 @@ public class GlobalOptionParserTests
         Assert.Empty(rest);
         Assert.Null(options.Game.DataDir);
         Assert.Null(options.Game.Seed);
+        Assert.False(options.Unpaced);
         Assert.False(options.Game.Mute);
         Assert.Null(options.ScreenshotPath);
         Assert.Null(options.Frames);

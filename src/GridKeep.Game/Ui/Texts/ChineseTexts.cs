@@ -194,6 +194,9 @@ internal static class ChineseTexts
         { "settings.showHintsAgain", "重新显示提示" },
         { "settings.hintsBack", "下一场战斗将重新显示新手提示。" },
 
+        // The frame readout F3 shows.
+        { "frameReadout", "{0:F1} 毫秒 · {1} 次绘制 · {2} 个实例 · {3} 个三角形 · 垃圾回收 {4}/{5}/{6}" },
+
         // Message box, adverts, saving, player names.
         { "messageBox.title", "温馨提示" },
         { "messageBox.ok", "确定" },

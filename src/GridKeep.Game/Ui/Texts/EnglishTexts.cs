@@ -191,6 +191,9 @@ internal static class EnglishTexts
         { "settings.showHintsAgain", "Show hints again" },
         { "settings.hintsBack", "The hints will show again in your next battle." },
 
+        // The frame readout F3 shows.
+        { "frameReadout", "{0:F1} ms · {1} draw calls · {2} instances · {3} triangles · GC {4}/{5}/{6}" },
+
         // Message box, adverts, saving, player names.
         { "messageBox.title", "Notice" },
         { "messageBox.ok", "OK" },
