@@ -14,7 +14,7 @@ public static class GlobalOptionParser
     {
         string? dataDir = null, deviceId = null, language = null, screenshot = null;
         int? seed = null, frames = null;
-        bool mute = false, autoplay = false, help = false;
+        bool mute = false, autoplay = false, help = false, version = false;
         var adverts = new AdvertFlags();
         var seen = new List<string>();
         var rest = new List<string>();
@@ -58,6 +58,10 @@ public static class GlobalOptionParser
                 case "--help" or "-h":
                     NoValue(name, inlineValue);
                     help = true;
+                    break;
+                case "--version":
+                    NoValue(name, inlineValue);
+                    version = true;
                     break;
                 case "--mute":
                     NoValue(name, inlineValue);
@@ -105,6 +109,7 @@ public static class GlobalOptionParser
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             Frames = frames ?? (screenshot is null ? null : HostOptions.DefaultScreenshotFrames),
             ShowHelp = help,
+            ShowVersion = version,
             Adverts = adverts,
         };
         return (options, rest);
@@ -114,6 +119,7 @@ public static class GlobalOptionParser
     public static readonly string[] UsageLines =
     [
         "  --help               show this help and exit",
+        "  --version            show the game's version and exit",
         "  --data-dir DIR       keep preferences, the log and screenshots in DIR",
         "  --device-id ID       use ID as this device's identifier",
         "  --lang zh|en         use this language instead of the system's",
@@ -124,7 +130,7 @@ public static class GlobalOptionParser
         $"  --frames N           draw N frames and exit (default {HostOptions.DefaultScreenshotFrames} with --screenshot)",
     ];
 
-    private static bool IsGlobal(string name) => AdvertFlags.IsFlag(name) || name is "--help" or "-h" or "--mute" or "--autoplay" or "--data-dir"
+    private static bool IsGlobal(string name) => AdvertFlags.IsFlag(name) || name is "--help" or "-h" or "--version" or "--mute" or "--autoplay" or "--data-dir"
         or "--device-id" or "--lang" or "--seed" or "--screenshot" or "--frames";
 
     private static (string name, string? value) Split(string token)

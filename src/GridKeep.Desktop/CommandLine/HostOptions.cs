@@ -17,6 +17,7 @@ public sealed class HostOptions
     public int? Frames { get; init; }
 
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
 
     /// <summary>Advert settings from the command line, laid over the data folder's settings file.</summary>
     public AdvertFlags Adverts { get; init; } = new();

@@ -113,6 +113,7 @@ public static class DesktopHost
         Raylib.InitWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, WindowSettings.Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        WindowIcon.Apply();
         Raylib.SetTargetFPS(WindowSettings.TargetFramesPerSecond);
         FitToMonitor();
         Log.Info($"Window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}.");
