@@ -1,3 +1,5 @@
+using GridKeep.Game.Hosting;
+
 namespace GridKeep.Desktop.CommandLine;
 
 /// <summary>
@@ -35,6 +37,11 @@ public sealed class CommandRouter
             if (options.ShowHelp)
             {
                 output.Write(Usage());
+                return 0;
+            }
+            if (options.ShowVersion)
+            {
+                output.WriteLine($"{_programName} {GameVersion.Number}");
                 return 0;
             }
             if (rest.Count == 0) return _defaultAction(rest, options);

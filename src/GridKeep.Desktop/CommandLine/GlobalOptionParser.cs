@@ -14,7 +14,7 @@ public static class GlobalOptionParser
     {
         string? dataDir = null, deviceId = null, language = null, screenshot = null;
         int? seed = null, frames = null;
-        bool mute = false, autoplay = false, help = false, unpaced = false;
+        bool mute = false, autoplay = false, help = false, version = false, unpaced = false;
         var adverts = new AdvertFlags();
         var seen = new List<string>();
         var rest = new List<string>();
@@ -58,6 +58,10 @@ public static class GlobalOptionParser
                 case "--help" or "-h":
                     NoValue(name, inlineValue);
                     help = true;
+                    break;
+                case "--version":
+                    NoValue(name, inlineValue);
+                    version = true;
                     break;
                 case "--mute":
                     NoValue(name, inlineValue);
@@ -109,6 +113,7 @@ public static class GlobalOptionParser
             ScreenshotPath = screenshot is null ? null : Path.GetFullPath(screenshot),
             Frames = frames ?? (screenshot is null ? null : HostOptions.DefaultScreenshotFrames),
             ShowHelp = help,
+            ShowVersion = version,
             Unpaced = unpaced,
             Adverts = adverts,
         };
@@ -119,6 +124,7 @@ public static class GlobalOptionParser
     public static readonly string[] UsageLines =
     [
         "  --help               show this help and exit",
+        "  --version            show the game's version and exit",
         "  --data-dir DIR       keep preferences, the log and screenshots in DIR",
         "  --device-id ID       use ID as this device's identifier",
         "  --lang zh|en         use this language instead of the system's",
@@ -130,8 +136,8 @@ public static class GlobalOptionParser
         "  --unpaced            draw as fast as the machine allows (F3 shows frame times)",
     ];
 
-    private static bool IsGlobal(string name) => AdvertFlags.IsFlag(name) || name is "--help" or "-h" or "--mute" or "--autoplay" or "--data-dir"
-        or "--device-id" or "--lang" or "--seed" or "--screenshot" or "--frames" or "--unpaced";
+    private static bool IsGlobal(string name) => AdvertFlags.IsFlag(name) || name is "--help" or "-h" or "--version" or "--mute" or "--autoplay"
+        or "--data-dir" or "--device-id" or "--lang" or "--seed" or "--screenshot" or "--frames" or "--unpaced";
 
     private static (string name, string? value) Split(string token)
     {

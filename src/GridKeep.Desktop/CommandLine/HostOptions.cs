@@ -19,6 +19,7 @@ public sealed class HostOptions
     public int? Frames { get; init; }
 
     public bool ShowHelp { get; init; }
+    public bool ShowVersion { get; init; }
 
     /// <summary>Draw as fast as the machine allows instead of at the display's pace.</summary>
     public bool Unpaced { get; init; }

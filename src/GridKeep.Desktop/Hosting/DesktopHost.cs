@@ -114,6 +114,7 @@ public static class DesktopHost
         Raylib.InitWindow(width, height, WindowSettings.Title);
         if (!Raylib.IsWindowReady()) return false;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game
+        WindowIcon.Apply();
         // Unpaced, nothing waits: neither raylib's frame limiter nor the display's refresh.
         if (options.Unpaced) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         Raylib.SetTargetFPS(options.Unpaced ? 0 : WindowSettings.TargetFramesPerSecond);

@@ -47,7 +47,7 @@ public sealed class HostServices : IDisposable
         Log.AddSink(fileLog);
         var consoleLog = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")) ? new ConsoleLogSink() : null;
         if (consoleLog is not null) Log.AddSink(consoleLog);
-        Log.Info($"GridKeep starting; data folder {folder}.");
+        Log.Info($"GridKeep {GameVersion.Number} starting; data folder {folder}.");
 
         // Before the preference file is opened: a second game must not even tidy a folder that the first one owns.
         var folderLock = LockDataFolder(folder, fileLog, consoleLog);

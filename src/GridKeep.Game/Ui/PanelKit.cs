@@ -18,6 +18,7 @@ public static class PanelKit
     public static readonly Vec2 Right = new(1f, 0.5f);
     public static readonly Vec2 TopLeft = new(0f, 1f);
     public static readonly Vec2 TopRight = new(1f, 1f);
+    public static readonly Vec2 BottomRight = new(1f, 0f);
 
     /// <summary>Tints of every button: a press darkens it, a button that takes no input is dimmed.</summary>
     public static ColorBlock ButtonTints => new()

@@ -1,4 +1,5 @@
 using GridKeep.Desktop.CommandLine;
+using GridKeep.Game.Hosting;
 
 namespace GridKeep.Desktop.Tests.CommandLine;
 
@@ -56,6 +57,19 @@ public class CommandRouterTests
         Assert.Contains("sim [--waves N]", usage, StringComparison.Ordinal);
         foreach (var option in new[] { "--data-dir", "--device-id", "--lang", "--seed", "--mute", "--screenshot", "--frames", "--autoplay" })
             Assert.Contains(option, usage, StringComparison.Ordinal);
+        Assert.Empty(_calls);
+    }
+
+    [Theory]
+    [InlineData("--version")]
+    [InlineData("sim --version")]
+    public void Version_prints_the_builds_version_without_running_anything(string commandLine)
+    {
+        Assert.Equal(0, _router.Run(commandLine.Split(' '), _output, _error));
+
+        Assert.Equal($"GridKeep {GameVersion.Number}{Environment.NewLine}", _output.ToString());
+        // The one version of the build, not the assembly default.
+        Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Number);
         Assert.Empty(_calls);
     }
 

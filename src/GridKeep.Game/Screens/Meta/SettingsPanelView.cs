@@ -2,6 +2,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
+using GridKeep.Game.Hosting;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
@@ -9,7 +10,7 @@ namespace GridKeep.Game.Screens.Meta;
 /// <summary>
 /// The settings dialog over a dimmed screen: the top bar "up" (title, close button), the body "panel1" (music,
 /// sound and pause-in-background rows with their switches, and at its foot the leave-battle button in a battle or
-/// the show-hints-again button between battles), and the Chinese and English buttons on the body, under the rows.
+/// the show-hints-again button between battles, and the game's version in its corner), and the Chinese and English buttons on the body, under the rows.
 /// </summary>
 public static class SettingsPanelView
 {
@@ -39,6 +40,9 @@ public static class SettingsPanelView
         var back = PanelKit.SecondaryButton("BackButton", panel1, "", PanelKit.Bottom, new Vec2(0f, 48f), new Vec2(560f, PanelTheme.ButtonHeight));
         back.GetComponent<Image>()!.BorderColor = PanelTheme.BadgeRed;
         PanelKit.SecondaryButton("HintsButton", panel1, "", PanelKit.Bottom, new Vec2(0f, 48f), new Vec2(560f, PanelTheme.ButtonHeight));
+        // The version in the body's corner, under the foot button's reach: what a player quotes in a report.
+        PanelKit.Label("VersionLabel", panel1, $"v{GameVersion.Number}", 28f, PanelTheme.SecondaryText, TextAnchor.MiddleRight,
+            PanelKit.BottomRight, new Vec2(-28f, 6f), new Vec2(220f, 36f));
 
         // The language buttons sit under the rows, centred 80 below the top a fourth row would have.
         var languageY = 20f + BodySize.Y * 0.5f + FirstRowY - 3f * RowStep - 80f;
