@@ -1,4 +1,3 @@
-using GridKeep.Desktop.Audio;
 using GridKeep.Desktop.CommandLine;
 using GridKeep.Desktop.Rendering;
 using GridKeep.Desktop.Ui;
@@ -18,20 +17,18 @@ public sealed class MainLoop
     private readonly Scene _scene;
     private readonly ISceneRenderer _sceneRenderer;
     private readonly ICanvasRenderer _canvasRenderer;
-    private readonly RaylibAudioBackend _audio;
     private readonly HostOptions _options;
     private readonly QuitSignal _quit;
     private readonly KeepAwakeDriver _keepAwake;
     private readonly InputPoller _input = new();
     private readonly WindowFocus _focus = new();
 
-    public MainLoop(Scene scene, ISceneRenderer sceneRenderer, ICanvasRenderer canvasRenderer, RaylibAudioBackend audio,
+    public MainLoop(Scene scene, ISceneRenderer sceneRenderer, ICanvasRenderer canvasRenderer,
         HostOptions options, QuitSignal quit, KeepAwakeDriver keepAwake)
     {
         _scene = scene;
         _sceneRenderer = sceneRenderer;
         _canvasRenderer = canvasRenderer;
-        _audio = audio;
         _options = options;
         _quit = quit;
         _keepAwake = keepAwake;
@@ -55,7 +52,6 @@ public sealed class MainLoop
             Input.Feed(_input.Poll(height));
             var now = Raylib.GetTime();
             _scene.RunFrame(Raylib.GetFrameTime(), (float)now);
-            _audio.Update();
             _keepAwake.Update(Screen.NeverSleep, now);
 
             Raylib.BeginDrawing();
