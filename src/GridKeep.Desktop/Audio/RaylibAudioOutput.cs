@@ -16,6 +16,10 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
 {
     private const int FloatSampleBits = 32;
 
+    // raylib's pan law puts a centred stream on each of two channels at 0.6875 of its level; the stream's volume
+    // undoes that, so the limiter's ceiling is the level the device gets.
+    private const float CentrePanLevel = 0.6875f;
+
     // The callback is a plain function pointer, so the mixer it renders is reached through here; one output at a time.
     private static AudioMixer? _playing;
 
@@ -40,6 +44,7 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
         _playing = mixer;
         _stream = Raylib.LoadAudioStream((uint)mixer.SampleRate, FloatSampleBits, 1);
         Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.SetAudioStreamVolume(_stream, 1f / CentrePanLevel);
         Raylib.PlayAudioStream(_stream);
         Raylib.SetMasterVolume(muted ? 0f : 1f);
     }

@@ -11,8 +11,9 @@ public sealed class AudioMixer : IAudioBackend
 {
     private const int BlockLength = 256;
     private const float PcmScale = 1f / 32768f;
-    private const float DuckAttackSeconds = 0.03f;
-    private const float DuckReleaseSeconds = 0.4f;
+    // Of the effects bus's power: its RMS follows twice as slowly.
+    private const float DuckAttackSeconds = 0.02f;
+    private const float DuckReleaseSeconds = 0.15f;
 
     private readonly object _gate = new();
     private readonly MixSettings _settings;

@@ -11,9 +11,9 @@ public static class GameMix
 {
     public static readonly MixSettings Settings = new()
     {
-        MusicGain = 0.38f,
-        EffectsGain = 0.3f,
-        InterfaceGain = 0.7f,
+        MusicGain = 0.55f,
+        EffectsGain = 0.44f,
+        InterfaceGain = 1f,
         DuckDecibels = 4f,
         DuckFullLevel = 0.15f,
         Ceiling = 0.89f,

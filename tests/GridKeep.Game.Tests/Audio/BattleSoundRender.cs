@@ -60,8 +60,11 @@ public sealed class BattleSoundRender
     public IEnumerable<AudioRequest> In(float from, float seconds = 1f) =>
         Requests.Where(r => r.Realtime >= from && r.Realtime < from + seconds);
 
-    /// <summary>Mixes [<paramref name="from"/>, <paramref name="from"/> + <paramref name="seconds"/>) with or without the music, leaving out the request at index <paramref name="without"/> if given.</summary>
-    public float[] Render(float from, float seconds, bool music = true, int? without = null, MixSettings? settings = null)
+    /// <summary>
+    /// Mixes [<paramref name="from"/>, <paramref name="from"/> + <paramref name="seconds"/>) with or without the music
+    /// and the effects, leaving out the request at index <paramref name="without"/> if given.
+    /// </summary>
+    public float[] Render(float from, float seconds, bool music = true, bool effects = true, int? without = null, MixSettings? settings = null)
     {
         var mixer = new AudioMixer(Rate, settings ?? GameMix.Settings);
         var start = from - PreRollSeconds;
@@ -72,7 +75,7 @@ public sealed class BattleSoundRender
         for (var i = 0; i < Requests.Count; i++)
         {
             var request = Requests[i];
-            if (request.Realtime < start || i == without) continue;
+            if (!effects || request.Realtime < start || i == without) continue;
             var at = SampleAt(request.Realtime, start);
             if (at >= total) break;
             mixer.Render(output.AsSpan(done, at - done));
