@@ -49,9 +49,6 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
         Raylib.SetMasterVolume(muted ? 0f : 1f);
     }
 
-    /// <summary>False when no sound device could be opened.</summary>
-    public bool DeviceReady => _ready;
-
     public void Dispose()
     {
         if (_disposed) return;

@@ -50,8 +50,6 @@ public sealed class AudioMixer : IAudioBackend
 
     public int SampleRate { get; }
 
-    public MixSettings Settings => _settings;
-
     /// <summary>How many samples late the limiter lets a sound out.</summary>
     public int Latency => _limiter.Latency;
 

@@ -16,7 +16,7 @@ public static class SettingsPanelView
 {
     public static readonly Vec2 BodySize = new(900f, 900f);
     private static readonly Vec2 _switchSize = new(200f, 96f);
-    private static readonly Vec2 _sliderSize = new(270f, 100f);
+    private static readonly Vec2 _sliderSize = new(250f, 100f);
     private const float SliderX = 310f;
     private const float TrackHeight = 16f;
     private const float HandleSize = 52f;
@@ -84,7 +84,7 @@ public static class SettingsPanelView
         var trackImage = track.GameObject.AddComponent<Image>();
         trackImage.Shape = ImageShape.RoundedRectangle;
         trackImage.CornerRadius = TrackHeight * 0.5f;
-        trackImage.Color = PanelTheme.SwitchOff;
+        trackImage.Color = PanelTheme.SliderTrack;
         trackImage.RaycastTarget = false;
         var fill = PanelKit.Node("Fill", track, PanelKit.Left, Vec2.Zero, Vec2.Zero);
         var fillImage = fill.GameObject.AddComponent<Image>();
