@@ -23,9 +23,11 @@ trap 'kill $recorder $game $pulse 2>/dev/null || true' EXIT
 until pactl info >/dev/null 2>&1; do sleep 0.1; done
 pactl set-default-sink gridkeep
 
-dotnet build src/GridKeep.Desktop -v q -nologo >/dev/null
+# A build of its own, so that building the work tree meanwhile leaves the running game alone.
+rm -rf "$out/app"
+dotnet build src/GridKeep.Desktop -v q -nologo -o "$out/app" >/dev/null
 timeout $((seconds + 60)) xvfb-run -n "$display" -s "-screen 0 1000x1000x24" \
-    dotnet run --no-build --project src/GridKeep.Desktop -- --autoplay --skip-ads --data-dir "$out/data" >"$out/game.log" 2>&1 &
+    "$out/app/GridKeep" --autoplay --skip-ads --data-dir "$out/data" >"$out/game.log" 2>&1 &
 game=$!
 # The monitor gives data only while something plays: start with the game's stream.
 until pactl list short sink-inputs | grep -q .; do sleep 0.1; done

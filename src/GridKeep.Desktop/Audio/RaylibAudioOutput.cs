@@ -10,7 +10,7 @@ namespace GridKeep.Desktop.Audio;
 /// Plays the game's mix through raylib: one float stream whose callback, on raylib's audio thread, asks the
 /// <see cref="AudioMixer"/> for as many samples as the device wants. Nothing else reaches the device, so the mixer's
 /// limiter has the last word on the level, and the mix keeps pace with the device whatever the frame rate. Without a
-/// sound device nothing is pulled and the game runs on silently.
+/// sound device nothing is pulled, and the host gives the game a silent backend instead of the mixer.
 /// </summary>
 public sealed unsafe class RaylibAudioOutput : IDisposable
 {
@@ -48,6 +48,9 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
         Raylib.PlayAudioStream(_stream);
         Raylib.SetMasterVolume(muted ? 0f : 1f);
     }
+
+    /// <summary>False when no sound device could be opened: nothing pulls the mix then.</summary>
+    public bool DeviceReady => _ready;
 
     public void Dispose()
     {

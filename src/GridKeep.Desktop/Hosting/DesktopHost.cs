@@ -66,7 +66,8 @@ public static class DesktopHost
             FontMetrics.Current = font;
             var mixer = new AudioMixer(ClipSynth.SampleRate, GameMix.Settings);
             audio = new RaylibAudioOutput(mixer, options.Game.Mute);
-            AudioSystem.Backend = mixer;
+            // A mixer nobody pulls would keep every voice it was given.
+            AudioSystem.Backend = audio.DeviceReady ? mixer : new SilentAudioBackend();
             scene = GameScene.Build(options.Game);
             var worldFont = font;
             sceneRenderer = new RaylibSceneRenderer(() => worldFont.Font);

@@ -11,7 +11,7 @@ public sealed class AudioMixer : IAudioBackend
 {
     private const int BlockLength = 256;
     private const float PcmScale = 1f / 32768f;
-    // Of the effects bus's power: its RMS follows twice as slowly.
+    // Time constants of the follower of the effects bus's power (its RMS moves half as fast).
     private const float DuckAttackSeconds = 0.02f;
     private const float DuckReleaseSeconds = 0.15f;
 
@@ -150,9 +150,6 @@ public sealed class AudioMixer : IAudioBackend
             ReleaseMusic();
         }
     }
-
-    /// <summary>Nothing to do each frame: the device pulls the mix when it needs it.</summary>
-    public void Update() { }
 
     /// <summary>Fills <paramref name="output"/> with the next samples of the mix, each within the limiter's ceiling.</summary>
     public void Render(Span<float> output)
