@@ -8,6 +8,7 @@ using GridKeep.Engine.Audio;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Ui;
+using GridKeep.Game.Audio;
 using GridKeep.Game.Hosting;
 using Raylib_cs;
 
@@ -54,7 +55,7 @@ public static class DesktopHost
             return NoDisplayExitCode;
         }
         GameFont? font = null;
-        RaylibAudioBackend? audio = null;
+        RaylibAudioOutput? audio = null;
         Scene? scene = null;
         ISceneRenderer? sceneRenderer = null;
         ICanvasRenderer? canvasRenderer = null;
@@ -63,14 +64,16 @@ public static class DesktopHost
         {
             font = LoadFont();
             FontMetrics.Current = font;
-            audio = new RaylibAudioBackend(options.Game.Mute);
-            AudioSystem.Backend = audio;
+            var mixer = new AudioMixer(ClipSynth.SampleRate, GameMix.Settings);
+            audio = new RaylibAudioOutput(mixer, options.Game.Mute);
+            // A mixer nobody pulls would keep every voice it was given.
+            AudioSystem.Backend = audio.DeviceReady ? mixer : new SilentAudioBackend();
             scene = GameScene.Build(options.Game);
             var worldFont = font;
             sceneRenderer = new RaylibSceneRenderer(() => worldFont.Font);
             canvasRenderer = new RaylibCanvasRenderer(font);
             keepAwake = KeepAwakeDriver.ForThisPlatform();
-            return new MainLoop(scene, sceneRenderer, canvasRenderer, font, audio, options, quit, keepAwake).Run();
+            return new MainLoop(scene, sceneRenderer, canvasRenderer, font, options, quit, keepAwake).Run();
         }
         catch (Exception e)
         {

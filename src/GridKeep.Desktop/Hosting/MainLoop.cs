@@ -1,4 +1,3 @@
-using GridKeep.Desktop.Audio;
 using GridKeep.Desktop.CommandLine;
 using GridKeep.Desktop.Diagnostics;
 using GridKeep.Desktop.Rendering;
@@ -20,7 +19,6 @@ public sealed class MainLoop
     private readonly Scene _scene;
     private readonly ISceneRenderer _sceneRenderer;
     private readonly ICanvasRenderer _canvasRenderer;
-    private readonly RaylibAudioBackend _audio;
     private readonly HostOptions _options;
     private readonly QuitSignal _quit;
     private readonly KeepAwakeDriver _keepAwake;
@@ -30,7 +28,7 @@ public sealed class MainLoop
     private readonly FrameReadout _readout = new();
     private readonly GameFont _font;
 
-    public MainLoop(Scene scene, ISceneRenderer sceneRenderer, ICanvasRenderer canvasRenderer, GameFont font, RaylibAudioBackend audio,
+    public MainLoop(Scene scene, ISceneRenderer sceneRenderer, ICanvasRenderer canvasRenderer, GameFont font,
         HostOptions options, QuitSignal quit, KeepAwakeDriver keepAwake)
     {
         _font = font;
@@ -38,7 +36,6 @@ public sealed class MainLoop
         _scene = scene;
         _sceneRenderer = sceneRenderer;
         _canvasRenderer = canvasRenderer;
-        _audio = audio;
         _options = options;
         _quit = quit;
         _keepAwake = keepAwake;
@@ -64,7 +61,6 @@ public sealed class MainLoop
             Screen.HasFocus = _focus.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
             Input.Feed(_input.Poll(height));
             _scene.RunFrame(_options.FixedFrameSeconds ?? Raylib.GetFrameTime(), (float)now);
-            _audio.Update();
             _keepAwake.Update(Screen.NeverSleep, now);
 
             var last = _options.Frames is { } limit && framesDrawn + 1 >= limit;

@@ -28,6 +28,9 @@ public sealed class AudioClip
     public string Name { get; }
     public int SampleRate { get; }
 
+    /// <summary>The budget of the mix the clip plays in: an effect unless set.</summary>
+    public AudioCategory Category { get; init; } = AudioCategory.Effects;
+
     public short[] Samples
     {
         get

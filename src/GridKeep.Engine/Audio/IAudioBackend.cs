@@ -1,7 +1,7 @@
 namespace GridKeep.Engine.Audio;
 
 /// <summary>
-/// What the engine's audio sources ask of a sound device. The desktop plays through Raylib; tests record
+/// What the engine's audio sources ask of a sound device. The desktop plays through the game's own mixer; tests record
 /// the requests. A backend without a device accepts every call and plays nothing.
 /// </summary>
 public interface IAudioBackend
@@ -15,7 +15,4 @@ public interface IAudioBackend
     void SetMusicVolume(float volume);
     void StopMusic();
     bool IsMusicPlaying { get; }
-
-    /// <summary>Called once per frame to keep streams fed.</summary>
-    void Update();
 }

@@ -34,8 +34,6 @@ public sealed class RecordingAudioBackend : IAudioBackend
         Requests.Add(new(AudioRequestKind.StopMusic, MusicClipName, 0f, false, Time.RealtimeSinceStartup));
     }
 
-    public void Update() { }
-
     /// <summary>How many one-shots of a clip were asked for.</summary>
     public int OneShotCount(string clipName)
     {

@@ -12,6 +12,4 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void SetMusicVolume(float volume) { }
 
     public void StopMusic() => IsMusicPlaying = false;
-
-    public void Update() { }
 }

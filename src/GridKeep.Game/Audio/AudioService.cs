@@ -9,6 +9,7 @@ namespace GridKeep.Game.Audio;
 /// <summary>
 /// The audio service: the music source, the effect source and every effect clip, one operation per effect. Effects
 /// play only while the "sound" switch is on; the "music" switch mutes or unmutes the music, which keeps running.
+/// A volume for each, 0 to 100 in the preference store, sets the level of the music and of every effect.
 /// Agent hits, strikes and deaths are limited to 7, 6 and 7 within a one-second window.
 /// </summary>
 // After the music source's own start, so that the first frame's mute finds the background music already playing.
@@ -17,6 +18,9 @@ public sealed class AudioService : Component
 {
     public const string MusicKey = "music";
     public const string SoundKey = "sound";
+    public const string MusicVolumeKey = "musicVolume";
+    public const string SoundVolumeKey = "soundVolume";
+    public const int FullVolume = 100;
     public const int HitSoundsPerWindow = 7;
     public const int StrikeSoundsPerWindow = 6;
     public const int DeathSoundsPerWindow = HitSoundsPerWindow;
@@ -53,12 +57,40 @@ public sealed class AudioService : Component
     /// <summary>The service of the running scene; null before one is made and after it is destroyed.</summary>
     public static AudioService? Instance => SceneSingleton<AudioService>.TryGet(out var instance) ? instance : null;
 
+    /// <summary>The stored music volume, 0 to 100; full until the player lowers it.</summary>
+    public static int MusicVolume => StoredVolume(MusicVolumeKey);
+
+    /// <summary>The stored volume of the effects and interface sounds, 0 to 100; full until the player lowers it.</summary>
+    public static int SoundVolume => StoredVolume(SoundVolumeKey);
+
+    /// <summary>The gain of a volume: its square, so that the middle of the slider sounds about half as loud.</summary>
+    public static float GainOf(int volume)
+    {
+        var share = Math.Clamp(volume, 0, FullVolume) / (float)FullVolume;
+        return share * share;
+    }
+
     protected override void Start()
     {
         if (!PlayerPrefs.HasKey(MusicKey)) PlayerPrefs.SetInt(MusicKey, 1);
         if (!PlayerPrefs.HasKey(SoundKey)) PlayerPrefs.SetInt(SoundKey, 1);
+        if (SoundPlayer is not null) SoundPlayer.Volume = GainOf(SoundVolume);
         if (PlayerPrefs.GetInt(MusicKey) == 1) OpenMusic();
         else CloseMusic();
+    }
+
+    /// <summary>Stores the music volume and plays the music at it at once, unless the music is switched off.</summary>
+    public void SetMusicVolume(int volume)
+    {
+        PlayerPrefs.SetInt(MusicVolumeKey, Math.Clamp(volume, 0, FullVolume));
+        if (PlayerPrefs.GetInt(MusicKey, 1) == 1) OpenMusic();
+    }
+
+    /// <summary>Stores the sound volume; every effect from now on plays at it.</summary>
+    public void SetSoundVolume(int volume)
+    {
+        PlayerPrefs.SetInt(SoundVolumeKey, Math.Clamp(volume, 0, FullVolume));
+        if (SoundPlayer is not null) SoundPlayer.Volume = GainOf(SoundVolume);
     }
 
     protected override void Update()
@@ -118,7 +150,8 @@ public sealed class AudioService : Component
         PlaySound(EnemyHitClip[r <= 6 ? 0 : r <= 8 ? 1 : 2]);
     }
 
-    public void OpenMusic() => SetPlayingMusicVolume(1f);
+    /// <summary>Unmutes the music at the stored music volume.</summary>
+    public void OpenMusic() => SetPlayingMusicVolume(GainOf(MusicVolume));
 
     /// <summary>Mutes the music by volume; it keeps running silently, so opening it again resumes where it is.</summary>
     public void CloseMusic() => SetPlayingMusicVolume(0f);
@@ -145,6 +178,8 @@ public sealed class AudioService : Component
         }
         if (MusicPlayer.IsPlaying) MusicPlayer.Volume = volume;
     }
+
+    private static int StoredVolume(string key) => Math.Clamp(PlayerPrefs.GetInt(key, FullVolume), 0, FullVolume);
 
     // Only the oldest entry may leave per frame, so a burst drains one sound a frame once its second is over.
     private static void LetOneLeave(Queue<float> times, float now)

@@ -4,7 +4,8 @@ namespace GridKeep.Game.Audio;
 
 /// <summary>
 /// Every sound of the game, synthesised in code as 44100 Hz mono PCM. Each clip is made the first time its samples
-/// are read (when the sound device first plays it) and kept; a clip that is never heard is never made.
+/// are read (when the sound device first plays it) and kept; a clip that is never heard is never made. The jingles,
+/// the button and the level-up chime are interface sounds, the rest effects (see <see cref="GameMix"/>).
 /// </summary>
 public sealed class ClipSynth
 {
@@ -34,19 +35,20 @@ public sealed class ClipSynth
     public AudioClip LaserHum { get; } = Clip("laserHum", TowerSounds.LaserHum);
     public AudioClip LightningCrack { get; } = Clip("lightningCrack", TowerSounds.LightningCrack);
     public AudioClip Bite { get; } = Clip("bite", TowerSounds.BiteSnap);
-    public AudioClip WinClip { get; } = Clip("winClip", JingleSounds.Victory);
-    public AudioClip FailClip { get; } = Clip("failClip", JingleSounds.Defeat);
-    public AudioClip ButtonClip { get; } = Clip("buttonClip", JingleSounds.Click);
-    public AudioClip LevelUpClip { get; } = Clip("levelUpClip", JingleSounds.LevelUp);
+    public AudioClip WinClip { get; } = Clip("winClip", JingleSounds.Victory, AudioCategory.Interface);
+    public AudioClip FailClip { get; } = Clip("failClip", JingleSounds.Defeat, AudioCategory.Interface);
+    public AudioClip ButtonClip { get; } = Clip("buttonClip", JingleSounds.Click, AudioCategory.Interface);
+    public AudioClip LevelUpClip { get; } = Clip("levelUpClip", JingleSounds.LevelUp, AudioCategory.Interface);
     public AudioClip EnemyDeath { get; } = Clip("enemyDeath", AgentSounds.Pop);
     public AudioClip[] EnemyHit { get; }
     public AudioClip EnemyAttack { get; } = Clip("enemyAttack", AgentSounds.Strike);
 
     /// <summary>The looping background music, registered in the clip library as <see cref="MusicName"/>.</summary>
-    public AudioClip Bgm { get; } = Clip(MusicName, BackgroundMusic.Render);
+    public AudioClip Bgm { get; } = Clip(MusicName, BackgroundMusic.Render, AudioCategory.Music);
 
     /// <summary>Every effect clip (not the music), towers first.</summary>
     public IReadOnlyList<AudioClip> Effects { get; }
 
-    private static AudioClip Clip(string name, Func<short[]> synthesise) => new(name, synthesise, SampleRate);
+    private static AudioClip Clip(string name, Func<short[]> synthesise, AudioCategory category = AudioCategory.Effects) =>
+        new(name, synthesise, SampleRate) { Category = category };
 }

@@ -6,6 +6,9 @@ internal sealed class SampleBuffer
     public const int Rate = 44100;
     public const float Step = 1f / Rate;
 
+    /// <summary>Where an effect's top is rounded off: above it a synthesised sound only hisses and stings.</summary>
+    public const float SoftenAboveHz = 7000f;
+
     public SampleBuffer(float seconds) => Data = new float[(int)MathF.Round(seconds * Rate)];
 
     public SampleBuffer(int length) => Data = new float[length];
@@ -17,11 +20,13 @@ internal sealed class SampleBuffer
     public static int SamplesIn(float seconds) => (int)MathF.Round(seconds * Rate);
 
     /// <summary>
-    /// Shapes the ends with raised-cosine fades (so the first and last samples are silent), then scales the loudest
-    /// sample to <paramref name="peak"/> of full scale.
+    /// Rounds off the top (24 dB an octave above <see cref="SoftenAboveHz"/>), shapes the ends with raised-cosine
+    /// fades (so the first and last samples are silent and the sound rises over a few milliseconds), then scales the
+    /// loudest sample to <paramref name="peak"/> of full scale.
     /// </summary>
-    public short[] ToPcm(float peak, float fadeInSeconds = 0.002f, float fadeOutSeconds = 0.015f)
+    public short[] ToPcm(float peak, float fadeInSeconds = 0.004f, float fadeOutSeconds = 0.015f)
     {
+        Soften();
         ApplyFades(fadeInSeconds, fadeOutSeconds);
         return Normalised(peak);
     }
@@ -36,6 +41,13 @@ internal sealed class SampleBuffer
         var scale = Math.Clamp(peak, 0f, 1f) * short.MaxValue / loudest;
         for (var i = 0; i < pcm.Length; i++) pcm[i] = (short)MathF.Round(Data[i] * scale);
         return pcm;
+    }
+
+    private void Soften()
+    {
+        var first = new LowPassFilter(SoftenAboveHz);
+        var second = new LowPassFilter(SoftenAboveHz);
+        for (var i = 0; i < Data.Length; i++) Data[i] = second.Process(first.Process(Data[i]));
     }
 
     private void ApplyFades(float fadeInSeconds, float fadeOutSeconds)

@@ -38,7 +38,7 @@ public static class BattleBenchmark
     {
         using var game = new HeadlessGame(new GameOptions { Seed = 1, Language = "en-US" }, frameTime: frameTime);
         game.Step();
-        var towers = Prepare();
+        var towers = StageHeavyBattle();
         PrewarmLateAgents();
         game.RunSeconds(WarmUpSeconds);
         PrewarmSeenTemplates();
@@ -69,7 +69,7 @@ public static class BattleBenchmark
     /// </summary>
     public static int Stage(Action<float> runSeconds)
     {
-        var towers = Prepare();
+        var towers = StageHeavyBattle();
         PrewarmLateAgents();
         runSeconds(WarmUpSeconds);
         PrewarmSeenTemplates();
@@ -106,8 +106,11 @@ public static class BattleBenchmark
         }
     }
 
-    /// <summary>Starts the battle, builds the defence and moves the spawner to the late rows; returns the towers built.</summary>
-    private static int Prepare()
+    /// <summary>
+    /// Starts the battle, builds the defence and moves the spawner to the late rows; returns the towers built. The
+    /// first row walks into range about 20 s later.
+    /// </summary>
+    public static int StageHeavyBattle()
     {
         var wall = BattleStart.Begin(BattleStart.DifficultyCount - 1)
             ?? throw new InvalidOperationException("The scene has no wall template.");

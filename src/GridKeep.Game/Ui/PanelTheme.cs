@@ -24,6 +24,7 @@ public static class PanelTheme
     public static readonly Rgba BadgeRed = Rgba.FromHex(0xE0413A);
     public static readonly Rgba SwitchOn = Rgba.FromHex(0x3BB273);
     public static readonly Rgba SwitchOff = Rgba.FromHex(0x5A6478);
+    public static readonly Rgba SliderTrack = Rgba.FromHex(0x2E3F66);
 
     public static readonly Rgba CoinGold = Rgba.FromHex(0xF5C542);
     public static readonly Rgba LogBrown = Rgba.FromHex(0x9A6A3C);

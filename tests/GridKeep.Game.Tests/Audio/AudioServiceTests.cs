@@ -191,4 +191,41 @@ public sealed class AudioServiceTests
         Assert.All(f.Clips.Effects, clip => Assert.False(clip.IsLoaded, clip.Name));
         Assert.False(f.Clips.Bgm.IsLoaded);
     }
+
+    [Fact]
+    public void Stored_volumes_set_the_music_and_every_effect_from_the_start_and_a_new_volume_applies_at_once()
+    {
+        using var f = new AudioFixture(prefs =>
+        {
+            prefs.SetInt("musicVolume", 50);
+            prefs.SetInt("soundVolume", 20);
+        });
+        f.FrameAt(0.02f);
+        Assert.Equal(0.25f, f.Backend.MusicVolume, 4);
+        f.Audio.PlayButton();
+        Assert.Equal(0.04f, f.Backend.Requests[^1].Volume, 4);
+
+        f.Audio.SetMusicVolume(80);
+        f.Audio.SetSoundVolume(150);
+        f.Audio.PlayShellBlast();
+
+        Assert.Equal(0.64f, f.Backend.MusicVolume, 4);
+        Assert.Equal(80, f.Prefs.GetInt("musicVolume"));
+        Assert.Equal(100, f.Prefs.GetInt("soundVolume"));
+        Assert.Equal(1f, f.Backend.Requests[^1].Volume);
+    }
+
+    [Fact]
+    public void A_new_music_volume_while_the_music_is_off_is_kept_for_later_and_the_music_stays_silent()
+    {
+        using var f = new AudioFixture(prefs => prefs.SetInt("music", 0));
+        f.FrameAt(0.02f);
+
+        f.Audio.SetMusicVolume(30);
+        Assert.Equal(0f, f.Backend.MusicVolume);
+
+        f.Prefs.SetInt("music", 1);
+        f.Audio.OpenMusic();
+        Assert.Equal(0.09f, f.Backend.MusicVolume, 4);
+    }
 }

@@ -52,6 +52,20 @@ public sealed class ClipSynthTests
         Assert.InRange(Math.Abs((int)samples[^1]), 0, NearSilence);
     }
 
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void Every_effect_rises_over_its_first_milliseconds_and_keeps_its_energy_under_8_kHz(string name, float shortest, float longest)
+    {
+        _ = (shortest, longest);
+        var samples = Spectrum.ToFloats(Effect(name).Samples);
+        var peak = samples.Max(MathF.Abs);
+
+        // Half a millisecond in, a raised-cosine rise over 4 ms is at 4 % of the way.
+        Assert.InRange(samples.Take(22).Max(MathF.Abs), 0f, 0.05f * peak);
+        // The rocket's hiss is the brightest, on purpose: a percent of its energy lies above 8 kHz.
+        Assert.InRange(Spectrum.ShareAbove(samples, 44100, 8000f), 0.0, 0.015);
+    }
+
     [Fact]
     public void The_bank_has_every_effect_the_service_names_and_no_two_sound_the_same()
     {

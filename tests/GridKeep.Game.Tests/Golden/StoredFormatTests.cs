@@ -84,6 +84,8 @@ public class StoredFormatTests
             var settings = SettingsPanel.Instance;
             settings.Open();
             game.RunSeconds(1f);
+            game.Click(settings.MusicVolume);
+            game.Click(settings.SoundVolume);
             foreach (var button in new[] { settings.MusicButton, settings.SoundButton, settings.PauseButton, settings.EnglishButton })
             {
                 game.Click(button);

@@ -13,7 +13,8 @@ using GridKeep.Game.Ui;
 namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
-/// The settings dialog: music, sound and pause-in-background switches, Chinese or English, during a battle the
+/// The settings dialog: music, sound and pause-in-background switches, a volume slider for the music and one for the
+/// sound (heard as it moves, stored when let go), Chinese or English, during a battle the
 /// leave-battle button, which asks first, and between battles the button that brings the first-battle hints back. It redraws itself every time it starts to show, after every switch,
 /// and when the battle ends while it is open; its texts come from the current language's table.
 /// </summary>
@@ -27,9 +28,11 @@ public sealed class SettingsPanel : Component
     public Text MusicLabel = null!;
     public Button MusicButton = null!;
     public RectTransform MusicKnob = null!;
+    public Slider MusicVolume = null!;
     public Text SoundLabel = null!;
     public Button SoundButton = null!;
     public RectTransform SoundKnob = null!;
+    public Slider SoundVolume = null!;
     public Text PauseLabel = null!;
     public Button PauseButton = null!;
     public RectTransform PauseKnob = null!;
@@ -62,9 +65,11 @@ public sealed class SettingsPanel : Component
         MusicLabel = t.Require<Text>("panel1/MusicLabel");
         MusicButton = t.Require<Button>("panel1/MusicButton");
         MusicKnob = t.Require<RectTransform>("panel1/MusicButton/Knob");
+        MusicVolume = t.Require<Slider>("panel1/MusicVolume");
         SoundLabel = t.Require<Text>("panel1/AudioLabel");
         SoundButton = t.Require<Button>("panel1/AudioButton");
         SoundKnob = t.Require<RectTransform>("panel1/AudioButton/Knob");
+        SoundVolume = t.Require<Slider>("panel1/SoundVolume");
         PauseLabel = t.Require<Text>("panel1/PauseLabel");
         PauseButton = t.Require<Button>("panel1/PauseButton");
         PauseKnob = t.Require<RectTransform>("panel1/PauseButton/Knob");
@@ -78,6 +83,10 @@ public sealed class SettingsPanel : Component
 
         MusicButton.OnClick.AddListener(OnMusic);
         SoundButton.OnClick.AddListener(OnSound);
+        MusicVolume.OnValueChanged.AddListener(value => AudioService.Instance?.SetMusicVolume(Percent(value)));
+        MusicVolume.OnRelease.AddListener(_ => PlayerPrefs.Save());
+        SoundVolume.OnValueChanged.AddListener(value => AudioService.Instance?.SetSoundVolume(Percent(value)));
+        SoundVolume.OnRelease.AddListener(OnSoundVolumeSet);
         PauseButton.OnClick.AddListener(OnPauseOnFocusLoss);
         BackButton.OnClick.AddListener(OnBack);
         HintsButton.OnClick.AddListener(OnShowHintsAgain);
@@ -107,8 +116,12 @@ public sealed class SettingsPanel : Component
         // leave button never lands on this one.
         HintsButton.GameObject.SetActive(IsBetweenBattles);
         HintsButton.Transform.Require<Text>("Text").Value = Localization.Translate("settings.showHintsAgain");
-        RenderSwitch(MusicButton, MusicKnob, PlayerPrefs.GetInt(AudioService.MusicKey, 1) == 1);
-        RenderSwitch(SoundButton, SoundKnob, PlayerPrefs.GetInt(AudioService.SoundKey, 1) == 1);
+        var musicOn = PlayerPrefs.GetInt(AudioService.MusicKey, 1) == 1;
+        var soundOn = PlayerPrefs.GetInt(AudioService.SoundKey, 1) == 1;
+        RenderSwitch(MusicButton, MusicKnob, musicOn);
+        RenderSwitch(SoundButton, SoundKnob, soundOn);
+        RenderSlider(MusicVolume, AudioService.MusicVolume, musicOn);
+        RenderSlider(SoundVolume, AudioService.SoundVolume, soundOn);
         RenderSwitch(PauseButton, PauseKnob, PauseOnFocusLoss);
         // Each language button names its language in that language.
         ChineseButton.Transform.Require<Text>("Text").Value = Localization.TextsByLanguage[LanguageType.Chinese]["settings.languageName"];
@@ -125,6 +138,22 @@ public sealed class SettingsPanel : Component
         knob.AnchorMax = end;
         knob.Pivot = end;
         knob.AnchoredPosition = new Vec2(on ? -SettingsPanelView.KnobInset : SettingsPanelView.KnobInset, 0f);
+    }
+
+    // A switched-off sound keeps its volume: the slider stays movable, only dimmed.
+    private void RenderSlider(Slider slider, int volume, bool on)
+    {
+        slider.Value = volume / (float)AudioService.FullVolume;
+        if (slider.FillRect?.GetComponent<Image>() is { } fill) fill.Color = on ? ColorOpen : ColorClose;
+    }
+
+    private static int Percent(float value) => (int)MathF.Round(value * AudioService.FullVolume);
+
+    // The button's click, at the volume just set, lets the player hear it.
+    private static void OnSoundVolumeSet(float value)
+    {
+        PlayerPrefs.Save();
+        AudioService.Instance?.PlayButton();
     }
 
     private void OnMusic()

@@ -9,13 +9,19 @@ namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The settings dialog over a dimmed screen: the top bar "up" (title, close button), the body "panel1" (music,
-/// sound and pause-in-background rows with their switches, and at its foot the leave-battle button in a battle or
-/// the show-hints-again button between battles, and the game's version in its corner), and the Chinese and English buttons on the body, under the rows.
+/// sound and pause-in-background rows with their switches, the music and sound rows with a volume slider between
+/// label and switch, and at its foot the leave-battle button in a battle or the show-hints-again button between
+/// battles, and the game's version in its corner), and the Chinese and English buttons on the body, under the rows.
 /// </summary>
 public static class SettingsPanelView
 {
     public static readonly Vec2 BodySize = new(900f, 900f);
     private static readonly Vec2 _switchSize = new(200f, 96f);
+    private static readonly Vec2 _sliderSize = new(250f, 100f);
+    private const float SliderX = 310f;
+    private const float TrackHeight = 16f;
+    private const float HandleSize = 52f;
+    private const float VolumeLabelWidth = 210f;
     private const float FirstRowY = -40f;
     private const float RowStep = 140f;
 
@@ -34,9 +40,11 @@ public static class SettingsPanelView
 
         var panel1 = PanelKit.Node("panel1", root, PanelKit.Middle, new Vec2(0f, 20f), BodySize);
         PanelKit.Frame(panel1.GameObject).Color = PanelTheme.DialogFill;
-        SwitchRow(panel1, "MusicLabel", "MusicButton", FirstRowY);
-        SwitchRow(panel1, "AudioLabel", "AudioButton", FirstRowY - RowStep);
-        SwitchRow(panel1, "PauseLabel", "PauseButton", FirstRowY - 2f * RowStep);
+        SwitchRow(panel1, "MusicLabel", "MusicButton", FirstRowY, VolumeLabelWidth);
+        VolumeSlider(panel1, "MusicVolume", FirstRowY);
+        SwitchRow(panel1, "AudioLabel", "AudioButton", FirstRowY - RowStep, VolumeLabelWidth);
+        VolumeSlider(panel1, "SoundVolume", FirstRowY - RowStep);
+        SwitchRow(panel1, "PauseLabel", "PauseButton", FirstRowY - 2f * RowStep, 520f);
         var back = PanelKit.SecondaryButton("BackButton", panel1, "", PanelKit.Bottom, new Vec2(0f, 48f), new Vec2(560f, PanelTheme.ButtonHeight));
         back.GetComponent<Image>()!.BorderColor = PanelTheme.BadgeRed;
         PanelKit.SecondaryButton("HintsButton", panel1, "", PanelKit.Bottom, new Vec2(0f, 48f), new Vec2(560f, PanelTheme.ButtonHeight));
@@ -56,10 +64,10 @@ public static class SettingsPanelView
     }
 
     /// <summary>A label on the left and a switch on the right; its knob "Knob" the panel puts at the right end when on, the left when off.</summary>
-    private static void SwitchRow(Transform panel1, string labelName, string buttonName, float y)
+    private static void SwitchRow(Transform panel1, string labelName, string buttonName, float y, float labelWidth)
     {
         PanelKit.Label(labelName, panel1, "", 48f, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
-            new Vec2(80f, y), new Vec2(520f, 100f));
+            new Vec2(80f, y), new Vec2(labelWidth, 100f));
         var switchRect = PanelKit.Node(buttonName, panel1, PanelKit.TopRight, new Vec2(-80f, y), _switchSize);
         var track = switchRect.GameObject.AddComponent<Image>();
         track.Shape = ImageShape.RoundedRectangle;
@@ -68,6 +76,32 @@ public static class SettingsPanelView
         var knob = PanelKit.Icon("Knob", switchRect, ImageShape.Circle, Rgba.White, PanelKit.Right, new Vec2(-KnobInset, 0f), _switchSize.Y - 2f * KnobInset);
         knob.RaycastTarget = false;
         PanelKit.AddButton(switchRect.GameObject);
+    }
+
+    /// <summary>A volume slider between a row's label and its switch: a thin track, its lit part "Fill" and a round "Handle".</summary>
+    private static void VolumeSlider(Transform panel1, string name, float y)
+    {
+        var area = PanelKit.Node(name, panel1, PanelKit.TopLeft, new Vec2(SliderX, y), _sliderSize);
+        // The whole row height takes the pointer, not just the thin track.
+        area.GameObject.AddComponent<Image>().Color = Rgba.Clear;
+        var track = PanelKit.Node("Track", area, PanelKit.Left, Vec2.Zero, new Vec2(_sliderSize.X, TrackHeight));
+        var trackImage = track.GameObject.AddComponent<Image>();
+        trackImage.Shape = ImageShape.RoundedRectangle;
+        trackImage.CornerRadius = TrackHeight * 0.5f;
+        trackImage.Color = PanelTheme.SliderTrack;
+        trackImage.RaycastTarget = false;
+        var fill = PanelKit.Node("Fill", track, PanelKit.Left, Vec2.Zero, Vec2.Zero);
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Shape = ImageShape.RoundedRectangle;
+        fillImage.CornerRadius = TrackHeight * 0.5f;
+        fillImage.Color = PanelTheme.SwitchOn;
+        fillImage.RaycastTarget = false;
+        var handle = PanelKit.Icon("Handle", area, ImageShape.Circle, Rgba.White, PanelKit.Left, Vec2.Zero, HandleSize);
+        handle.RaycastTarget = false;
+        handle.GetRectTransform().Pivot = PanelKit.Middle;
+        var slider = area.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.HandleRect = handle.GetRectTransform();
     }
 
     private static void LanguageButton(string name, Transform root, Vec2 position)

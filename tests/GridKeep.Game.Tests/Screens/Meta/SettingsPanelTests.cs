@@ -1,3 +1,4 @@
+using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
 using GridKeep.Engine.Ui;
@@ -35,6 +36,57 @@ public class SettingsPanelTests
         Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
         Assert.False(settings.GameObject.ActiveSelf);
         Assert.False(f.Controller.IsPanelOpen);
+    }
+
+    [Fact]
+    public void Dragging_a_volume_slider_sets_its_level_at_once_and_the_store_keeps_it_and_the_sound_slider_lets_the_click_be_heard()
+    {
+        using var f = new ScreensFixture();
+        var settings = f.Screens.Settings;
+        settings.Open();
+        f.Settle();
+        Assert.Equal(1f, settings.MusicVolume.Value);
+        Assert.Equal(1f, settings.SoundVolume.Value);
+
+        var music = settings.MusicVolume.GetRectTransform().GetScreenRect();
+        f.Game.Drag(new Vec2(music.XMax - 1f, music.Center.Y), new Vec2(music.XMin + 0.5f * music.Width, music.Center.Y));
+        Assert.Equal(50, f.Game.Prefs.GetInt(AudioService.MusicVolumeKey));
+        Assert.Equal(0.25f, f.Game.Audio.MusicVolume, 3);
+        Assert.Equal(0.5f, settings.MusicVolume.Value, 2);
+
+        var sound = settings.SoundVolume.GetRectTransform().GetScreenRect();
+        var clicks = f.ButtonSounds;
+        f.Game.Click(new Vec2(sound.XMin + 0.2f * sound.Width, sound.Center.Y));
+        Assert.Equal(20, f.Game.Prefs.GetInt(AudioService.SoundVolumeKey));
+        Assert.Equal(clicks + 1, f.ButtonSounds);
+        Assert.Equal(0.04f, f.Game.Audio.Requests[^1].Volume, 3);
+
+        // The panel drawn again shows what the store holds.
+        settings.Presenter.HideFading();
+        f.Settle();
+        settings.Open();
+        f.Settle();
+        Assert.Equal(0.5f, settings.MusicVolume.Value, 2);
+        Assert.Equal(0.2f, settings.SoundVolume.Value, 2);
+    }
+
+    [Fact]
+    public void With_the_music_switched_off_its_slider_still_moves_dimmed_and_the_music_stays_silent_until_switched_on()
+    {
+        using var f = new ScreensFixture();
+        var settings = f.Screens.Settings;
+        settings.Open();
+        f.Settle();
+        f.Click(settings.MusicButton);
+        Assert.Equal(settings.ColorClose, settings.MusicVolume.FillRect!.GetComponent<Image>()!.Color);
+
+        var music = settings.MusicVolume.GetRectTransform().GetScreenRect();
+        f.Game.Click(new Vec2(music.XMin + 0.6f * music.Width, music.Center.Y));
+        Assert.Equal(0f, f.Game.Audio.MusicVolume);
+
+        f.Click(settings.MusicButton);
+        Assert.Equal(0.36f, f.Game.Audio.MusicVolume, 2);
+        Assert.Equal(settings.ColorOpen, settings.MusicVolume.FillRect!.GetComponent<Image>()!.Color);
     }
 
     [Theory]
