@@ -33,6 +33,21 @@ public sealed class AutoPlayer : Component
     /// <summary>An investment in income is made while it pays itself back within this share of the battle left.</summary>
     public const float PaybackShare = 0.4f;
 
+    /// <summary>
+    /// Lumber mills are bought while they pay back within this share of the battle left: they turn money, which
+    /// buys little else, into the wood that towers need.
+    /// </summary>
+    public const float MillPaybackShare = 0.9f;
+
+    /// <summary>Income that pays for itself within this many seconds is bought before towers.</summary>
+    public const float QuickPaybackSeconds = 60f;
+
+    /// <summary>Quick income waits while this many agents strike the wall, or the defence falls this far short.</summary>
+    public const int TolerableAttackers = 5;
+    public const float TolerableShortfall = 2f;
+
+    private static readonly BuildingType[] _incomeKinds = [BuildingType.Factory, BuildingType.LumberMill];
+
     /// <summary>The wall is in danger below this share of its life, or when it lost this share in the last <see cref="TrendSeconds"/>.</summary>
     public const float DangerShare = 0.5f;
     public const float FallingShare = 0.2f;
@@ -49,6 +64,7 @@ public sealed class AutoPlayer : Component
     public const float RebuildGain = 3f;
 
     private readonly Queue<float> _wallLives = new();
+    private readonly Dictionary<Enemy, float> _unreachedSince = new();
     private float _startTime;
     private float _nextDecision;
     private bool _popWanted;
@@ -79,8 +95,59 @@ public sealed class AutoPlayer : Component
         if (BattleTime < _nextDecision) return;
         _nextDecision += DecisionSeconds;
         TrackWall();
+        TrackUnreached();
+        if (_onAction is not null && (int)BattleTime % StatusSeconds == 0) _onAction(Status());
         var outlook = WaveOutlook.Read(BattleTime);
         for (var i = 0; i < MostActionsPerDecision && ActOnce(outlook); i++) Actions++;
+    }
+
+    /// <summary>An agent out of every tower's reach this long gets a tower that reaches it: the battle cannot end while it lives.</summary>
+    public const float UnreachedSeconds = 15f;
+
+    /// <summary>Seconds between the status lines told with the actions.</summary>
+    public const int StatusSeconds = 30;
+
+    private string Status()
+    {
+        var battle = DataManager.Instance.BattleRecord;
+        var spawner = EnemySpawner.Instance;
+        var wall = GameController.Instance.Wall;
+        return FormattableString.Invariant(
+            $"t={BattleTime:0} status: wave {spawner.WaveNumber}, {spawner.Alive.Count} alive, {battle.Kills} kills, wall {wall?.Life ?? 0:0}/{wall?.MaxLife ?? 0:0}, money {battle.Money}, wood {battle.Wood}, population {battle.Population}/{battle.PopulationLimit}");
+    }
+
+    /// <summary>Notes since when each live agent has stood out of every tower's reach.</summary>
+    private void TrackUnreached()
+    {
+        var towers = GameController.Instance.Buildings.Values.Where(static b => b.BuildingType > BuildingType.TowerBase).ToList();
+        var alive = EnemySpawner.Instance.Alive;
+        foreach (var gone in _unreachedSince.Keys.Where(e => !alive.Contains(e)).ToList()) _unreachedSince.Remove(gone);
+        foreach (var enemy in alive)
+        {
+            var at = enemy.Transform.Position;
+            var reached = towers.Exists(t => Reaches(CellOf(t), t.LevelDefinition!.Range, new Vec2(at.X, at.Z)));
+            if (reached) _unreachedSince.Remove(enemy);
+            else _unreachedSince.TryAdd(enemy, BattleTime);
+        }
+    }
+
+    private static bool Reaches(Vec2 cell, float range, Vec2 point)
+    {
+        var dx = point.X - cell.X;
+        var dz = point.Y - cell.Y;
+        return dx * dx + dz * dz <= range * range;
+    }
+
+    /// <summary>Where an agent has stood out of every tower's reach for <see cref="UnreachedSeconds"/>, or null.</summary>
+    private Vec2? LongUnreached()
+    {
+        foreach (var (enemy, since) in _unreachedSince)
+        {
+            if (BattleTime - since < UnreachedSeconds || enemy.State == EnemyState.Dead) continue;
+            var at = enemy.Transform.Position;
+            return new Vec2(at.X, at.Z);
+        }
+        return null;
     }
 
     private void TrackWall()
@@ -106,12 +173,7 @@ public sealed class AutoPlayer : Component
                 _onAction?.Invoke(FormattableString.Invariant($"t={BattleTime:0} {want.What}"));
                 return true;
             }
-            if (want.Pop > pop)
-            {
-                // What it waits for is a house, which holds the money for itself.
-                _popWanted = true;
-                continue;
-            }
+            if (want.Pop > pop) _popWanted = true;
             if (!want.Holds) continue;
             money = Math.Max(0, money - want.Money);
             wood = Math.Max(0, wood - want.Wood);
@@ -123,19 +185,35 @@ public sealed class AutoPlayer : Component
     {
         var field = Field.Read();
         var wall = GameController.Instance.Wall;
-        var wallWorth = wall is not null && NextWallLevelWorthIt(wall);
+        var wallUp = wall is null ? null : WallUpgrade(wall);
+        var wallWorth = wallUp is not null;
         var endgame = outlook.RemainingSeconds < RebuildPaybackSeconds;
 
         if (wallWorth && WallInDanger(wall!))
         {
-            var wallUpgrade = Upgrade(wall!, holds: true);
+            var wallUpgrade = wallUp!.Value with { Holds = true };
             yield return wallUpgrade;
             if (endgame && SellMillFor(field, wallUpgrade.Money) is { } sale) yield return sale;
+        }
+        if (LongUnreached() is { } straggler && ReachWant(field, outlook, straggler) is { } reach)
+        {
+            foreach (var want in WithHouse(reach, field)) yield return want;
         }
         if (field.Count(BuildingType.Factory) == 0) yield return Place(BuildingType.Factory, field, holds: true);
         if (field.Count(BuildingType.LumberMill) == 0) yield return Place(BuildingType.LumberMill, field, holds: true);
 
-        var shortOfDefence = DefenceShort(field, outlook);
+        // Income that pays back within a minute comes before anything but the wall, while the defence nearly holds.
+        var shortfall = Shortfall(field, outlook);
+        var roadClear = EnemySpawner.Instance.Alive.Count == 0;
+        if (field.Attackers < TolerableAttackers && (roadClear || shortfall < TolerableShortfall))
+        {
+            foreach (var kind in _incomeKinds)
+            {
+                if (EconomyWant(kind, field, outlook, QuickPaybackSeconds) is { } quick) yield return quick;
+            }
+        }
+
+        var shortOfDefence = field.Attackers > 0 || shortfall > 1f;
         if (shortOfDefence)
         {
             foreach (var want in WithHouse(TowerWant(field, outlook), field)) yield return want;
@@ -143,17 +221,20 @@ public sealed class AutoPlayer : Component
 
         if (!endgame)
         {
-            foreach (var want in WithHouse(EconomyWant(BuildingType.Factory, field, outlook), field)) yield return want;
-            foreach (var want in WithHouse(EconomyWant(BuildingType.LumberMill, field, outlook), field)) yield return want;
+            foreach (var kind in _incomeKinds)
+            {
+                var share = kind == BuildingType.LumberMill ? MillPaybackShare : PaybackShare;
+                foreach (var want in WithHouse(EconomyWant(kind, field, outlook, outlook.RemainingSeconds * share), field)) yield return want;
+            }
         }
         if (_popWanted && HouseWant(field) is { } house) yield return house;
 
-        if (wallWorth && wall!.Life < wall.MaxLife) yield return Upgrade(wall, holds: true);
+        if (wallWorth && wall!.Life < wall.MaxLife) yield return wallUp!.Value with { Holds = true };
         if (!shortOfDefence)
         {
             foreach (var want in WithHouse(TowerWant(field, outlook), field)) yield return want;
         }
-        if (wallWorth) yield return Upgrade(wall!, holds: false);
+        if (wallWorth) yield return wallUp!.Value;
     }
 
     /// <summary>The want, followed by a house when the want lacks only population.</summary>
@@ -165,10 +246,33 @@ public sealed class AutoPlayer : Component
         if (want.Value.Pop > battle.PopulationLimit - battle.Population && HouseWant(field) is { } house) yield return house;
     }
 
-    private static bool NextWallLevelWorthIt(Building wall)
+    /// <summary>
+    /// The fewest wall upgrades, bought at once, that leave the wall stronger than it is: each level's life replaces
+    /// the wall's (without the life bonus of research), so a wall made strong by research is raised past the levels
+    /// weaker than it in one go. Null when no level is worth it.
+    /// </summary>
+    private static Want? WallUpgrade(Building wall)
     {
         var levels = GameController.Instance.BuildingDefinitionsByType[BuildingType.Wall].Levels;
-        return wall.Level < levels.Count && levels[wall.Level].SpecialValue > wall.Life * WallGain;
+        int money = 0, pop = 0;
+        for (var level = wall.Level; level < levels.Count; level++)
+        {
+            var row = levels[level];
+            money += row.CostMoney;
+            pop += row.CostPopulation;
+            if (row.SpecialValue <= wall.Life * WallGain) continue;
+            var steps = level + 1 - wall.Level;
+            var cell = BattleStart.StrongholdCells[0];
+            return new Want($"upgrade Walls to level {level + 1}", money, 0, pop, false, () =>
+            {
+                for (var i = 0; i < steps; i++)
+                {
+                    if (!BuildActions.Upgrade(cell).Ok) return i > 0;
+                }
+                return true;
+            });
+        }
+        return null;
     }
 
     private bool WallInDanger(Building wall)
@@ -180,13 +284,13 @@ public sealed class AutoPlayer : Component
     /// <summary>Seconds of battle left under which nothing is built for its income any more.</summary>
     private const float RebuildPaybackSeconds = 30f;
 
-    private static bool DefenceShort(Field field, WaveOutlook outlook)
+    /// <summary>How many times the life per second of the rows ahead exceeds what the towers deal (infinite with no tower).</summary>
+    private static float Shortfall(Field field, WaveOutlook outlook)
     {
-        if (field.Attackers > 0 || field.Towers.Count == 0) return true;
         var bonus = 1f + DataManager.Instance.BattleRecord.AttackBonus / 100f;
         var dealt = 0f;
         foreach (var tower in field.Towers) dealt += TowerValue(tower.BuildingType, tower.LevelDefinition!, CellOf(tower), outlook);
-        return outlook.LifePerSecond > dealt * bonus * DefenceMargin;
+        return dealt > 0f ? outlook.LifePerSecond / (dealt * bonus * DefenceMargin) : float.PositiveInfinity;
     }
 
     /// <summary>What a tower of this row on this cell deals against the rows ahead, weighed by how much of the road it reaches.</summary>
@@ -233,6 +337,42 @@ public sealed class AutoPlayer : Component
         var rebuild = RebuildWant(field, outlook, bestGain);
         if (rebuild is not null) return rebuild;
         return best is null ? null : Upgrade(best, holds: true);
+    }
+
+    /// <summary>
+    /// A tower that reaches <paramref name="point"/>: a new one on the free cell that does most from there, or, with
+    /// every slot taken, the weakest tower sold and built again there.
+    /// </summary>
+    private static Want? ReachWant(Field field, WaveOutlook outlook, Vec2 point)
+    {
+        var controller = GameController.Instance;
+        var baseRow = controller.BuildingDefinitionsByType[BuildingType.TowerBase].Levels[0];
+        (BuildingType kind, Vec2 cell, float value)? best = null;
+        foreach (var cell in RoadCoverage.TowerCells())
+        {
+            if (field.Occupied(cell)) continue;
+            foreach (var def in controller.BuildingDefinitions)
+            {
+                if (def.Shop != 1 || !Reaches(cell, def.Levels[0].Range, point)) continue;
+                var value = TowerValue(def.BuildingType, def.Levels[0], cell, outlook);
+                if (best is null || value > best.Value.value) best = (def.BuildingType, cell, value);
+            }
+        }
+        if (best is not { } target) return null;
+        var first = controller.BuildingDefinitionsByType[target.kind].Levels[0];
+        var (kind, to) = (target.kind, target.cell);
+        if (field.Bases.Count + field.Towers.Count < DataManager.Instance.BattleRecord.TowerLimit)
+        {
+            return new Want($"build {kind.Token()} on {Where(to)} to reach an agent at {Where(point)}", baseRow.CostMoney, baseRow.CostWood + first.CostWood, first.CostPopulation, true,
+                () => BuildActions.Place(BuildingType.TowerBase, to).Ok && BuildActions.Convert(to, kind).Ok);
+        }
+        var weakest = field.Towers.OrderBy(t => TowerValue(t.BuildingType, t.LevelDefinition!, CellOf(t), outlook)).FirstOrDefault();
+        if (weakest is null) return null;
+        var from = CellOf(weakest);
+        var (saleMoney, saleWood) = BuildActions.SellValue(weakest);
+        return new Want($"move {weakest.BuildingType.Token()} from {Where(from)} to {Where(to)} as {kind.Token()} to reach an agent at {Where(point)}",
+            Math.Max(0, baseRow.CostMoney - saleMoney), Math.Max(0, baseRow.CostWood + first.CostWood - saleWood), Math.Max(0, first.CostPopulation - weakest.PopulationUsed), true,
+            () => BuildActions.Sell(from).Ok && BuildActions.Place(BuildingType.TowerBase, to).Ok && BuildActions.Convert(to, kind).Ok);
     }
 
     private static Want? RebuildWant(Field field, WaveOutlook outlook, float upgradeGain)
@@ -284,13 +424,12 @@ public sealed class AutoPlayer : Component
     /// The new factory or lumber mill, or the upgrade of one, that pays back soonest, if it does in time; a new one
     /// that waits for population only when nothing else pays back.
     /// </summary>
-    private static Want? EconomyWant(BuildingType kind, Field field, WaveOutlook outlook)
+    private static Want? EconomyWant(BuildingType kind, Field field, WaveOutlook outlook, float deadline)
     {
         var controller = GameController.Instance;
         var battle = DataManager.Instance.BattleRecord;
         var freePop = battle.PopulationLimit - battle.Population;
         var levels = controller.BuildingDefinitionsByType[kind].Levels;
-        var deadline = outlook.RemainingSeconds * PaybackShare;
         Want? best = null;
         var soonest = deadline;
         Want? waiting = null;

@@ -14,7 +14,7 @@ public static class RoadCoverage
     private const float Step = 0.5f;
     private const float LaneWeight = 1f;
     private const float BendWeight = 2f;
-    private const float QueueWeight = 4f;
+    private const float QueueWeight = 8f;
 
     /// <summary>The centre line of the long lane and of the short lane, and where they meet.</summary>
     private const float LongLaneX = 7.5f;

@@ -9,8 +9,17 @@ namespace GridKeep.Game.Battle.Auto;
 /// </summary>
 public static class TowerStrength
 {
-    /// <summary>Agents a blast of radius 1 catches in the queue.</summary>
-    private const float CrowdPerSquareUnit = 2.5f;
+    /// <summary>Agents a blast of radius 1 catches, on the ground where a moving crowd was.</summary>
+    private const float CrowdPerSquareUnit = 1f;
+
+    /// <summary>The money tower's damage counts this much more for the coins each hit pays, which build more.</summary>
+    private const float CoinsWorth = 1.5f;
+
+    /// <summary>Share of the lightning's bolts that land: they fall half a second after the strike, with a jitter.</summary>
+    private const float BoltsLanding = 0.5f;
+
+    /// <summary>Share of the missiles' blasts that land: the missile is slow and blasts where the target was seconds before.</summary>
+    private const float MissilesLanding = 0.3f;
 
     /// <summary>Damage ticks of a beam or a bite: every 0.2 s for 5 s.</summary>
     private const float TicksPerLingeringShot = 25f;
@@ -37,11 +46,12 @@ public static class TowerStrength
         var blast = 1f + CrowdPerSquareUnit * row.SpecialValue * row.SpecialValue;
         return kind switch
         {
-            BuildingType.MultiTargetTower or BuildingType.LightningTower => new(perShot * targets, perShot),
+            BuildingType.MultiTargetTower => new(perShot * targets, perShot),
+            BuildingType.LightningTower => new(perShot * targets * BoltsLanding, perShot * BoltsLanding),
             BuildingType.CannonTower or BuildingType.BombTower => new(perShot * blast, perShot * LoneTargetHitShare),
-            BuildingType.MoneyTower => new(perShot, perShot),
+            BuildingType.MoneyTower => new(perShot * CoinsWorth, perShot * CoinsWorth),
             BuildingType.ChainTower => new(perShot * ChainHits, perShot * ChainHits),
-            BuildingType.MissileTower => new(perShot * MissileBlasts * AgentsPerMissileBlast, perShot * MissileBlasts * LoneTargetHitShare * 0.5f),
+            BuildingType.MissileTower => new(perShot * MissileBlasts * AgentsPerMissileBlast * MissilesLanding, perShot * MissileBlasts * MissilesLanding * LoneTargetHitShare),
             BuildingType.LaserTower => new(perShot * TicksPerLingeringShot * AgentsOnBeam, perShot * TicksPerLingeringShot * 0.5f),
             BuildingType.RandomTargetTower => new(perShot * TicksPerLingeringShot * targets, perShot * TicksPerLingeringShot),
             _ => default,
