@@ -12,18 +12,20 @@ namespace GridKeep.Game.Battle.Auto;
 /// Once a second of battle time it reads the ledger, the field and the rows still to come, and acts through the
 /// same build rules as the build panel, a few actions at most. It wants, in this order:
 /// <list type="number">
-/// <item>a wall upgrade when the wall is in danger (selling lumber mills for it near the end, when they no longer pay back);</item>
-/// <item>one factory and one lumber mill, then towers whenever the defence falls short of the rows ahead
-/// (or agents strike the wall);</item>
-/// <item>the economy: more factories and lumber mills, and their upgrades while they pay back before the battle ends;</item>
-/// <item>a wall upgrade before the wall is in danger, once it has taken damage;</item>
-/// <item>more towers and tower upgrades with what is left.</item>
+/// <item>a wall upgrade when the wall is in danger, several levels at once where the research's life bonus makes the
+/// next ones weaker (near the end, lumber mills are sold for it);</item>
+/// <item>a tower in reach of an agent that has stood out of every tower's reach for a while (the battle cannot end
+/// while it lives): a new one, or the weakest moved;</item>
+/// <item>one factory and one lumber mill; then income that pays back within a minute, while the defence nearly holds;</item>
+/// <item>towers, when the rows ahead bring more life per second than the towers deal, or agents strike the wall;</item>
+/// <item>more income while it pays back before the battle ends; a house when something waits for population;</item>
+/// <item>a wall upgrade once the wall has taken damage; more towers and upgrades with the rest; the wall with spare money.</item>
 /// </list>
-/// A want it cannot pay yet holds its money and wood, so the ones after it cannot spend them, as a player saves up;
-/// one short of population asks for a house first. A new tower goes where the road bends and the agents queue
-/// (<see cref="RoadCoverage"/>), as the kind that does most against the rows ahead (<see cref="TowerStrength"/>):
-/// crowds or bosses; with every tower slot taken, a weak low tower is sold and rebuilt as a better kind when that
-/// gains more than an upgrade would. It draws no random numbers, so a seeded battle plays the same each time.
+/// A want it cannot pay yet holds its money and wood, so the ones after it cannot spend them, as a player saves up.
+/// A new tower goes where the road bends and the agents queue (<see cref="RoadCoverage"/>), as the kind that does most
+/// against the rows ahead (<see cref="TowerStrength"/>): crowds or bosses. With every tower slot taken, a weak low
+/// tower is sold and rebuilt as a better kind when that gains more than an upgrade would. It draws no random numbers,
+/// so a seeded battle plays the same each time.
 /// </summary>
 public sealed class AutoPlayer : Component
 {
