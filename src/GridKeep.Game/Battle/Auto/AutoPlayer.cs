@@ -75,9 +75,6 @@ public sealed class AutoPlayer : Component
     /// <summary>Seconds since the battle started.</summary>
     public float BattleTime => Time.Elapsed - _startTime;
 
-    /// <summary>Build actions carried out so far.</summary>
-    public int Actions { get; private set; }
-
     /// <summary>Starts playing the battle that has just started; now counts as battle time 0.</summary>
     public static AutoPlayer Attach(Action<string>? onAction = null)
     {
@@ -100,7 +97,8 @@ public sealed class AutoPlayer : Component
         TrackUnreached();
         if (_onAction is not null && (int)BattleTime % StatusSeconds == 0) _onAction(Status());
         var outlook = WaveOutlook.Read(BattleTime);
-        for (var i = 0; i < MostActionsPerDecision && ActOnce(outlook); i++) Actions++;
+        var actions = 0;
+        while (actions < MostActionsPerDecision && ActOnce(outlook)) actions++;
     }
 
     /// <summary>An agent out of every tower's reach this long gets a tower that reaches it: the battle cannot end while it lives.</summary>
