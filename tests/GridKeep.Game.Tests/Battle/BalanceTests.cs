@@ -6,7 +6,7 @@ namespace GridKeep.Game.Tests.Battle;
 /// Whole battles headless. From a fresh player's level-0 research the first difficulty falls to an empty field
 /// and is won by the reference opening, whose every step goes through, and the second is lost by it. The auto
 /// player holds the corners of the balance sweep's shape: it wins the first difficulty without research and loses
-/// the ninth, and the third needs the first research tier (lost at 0, won at 5). The battles run on 0.1 s frames
+/// the ninth, and the second needs the first research tier (lost at 0, won at 5). The battles run on 0.1 s frames
 /// (five physics steps each) to stay within a few seconds; the outcomes are the same on the sim command's 0.02 s
 /// frames and a window's 1/60 s.
 /// </summary>
@@ -57,8 +57,8 @@ public class BalanceTests
 
     [Theory]
     [InlineData(1, 0, true)]
-    [InlineData(3, 0, false)]
-    [InlineData(3, 5, true)]
+    [InlineData(2, 0, false)]
+    [InlineData(2, 5, true)]
     [InlineData(9, 0, false)]
     public void The_auto_player_wins_a_difficulty_from_the_research_it_needs_and_loses_it_a_tier_lower(int difficulty, int research, bool wins)
     {
