@@ -30,4 +30,18 @@ public class AutoPlayerTests
 
         Assert.Equal((level, life), (wall.Level, wall.Life));
     }
+
+    /// <summary>
+    /// With every research maxed the first difficulty is over long before its last agents reach the wall, and the
+    /// towers stand where the crowds pass, not where the last one stops: an agent left out of every tower's reach
+    /// gets a tower moved to it, so the battle ends close to its spawn schedule (it took 1116 s without).
+    /// </summary>
+    [Fact]
+    public void An_agent_out_of_every_towers_reach_gets_a_tower_and_the_battle_ends()
+    {
+        var outcome = BalanceSweep.Play(new BalanceCase("auto", 19, 1, Seed: 1));
+
+        Assert.True(outcome.Victory, outcome.ResultLine);
+        Assert.InRange(outcome.Seconds, 0f, 400f);
+    }
 }

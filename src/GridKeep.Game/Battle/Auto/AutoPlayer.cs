@@ -48,8 +48,6 @@ public sealed class AutoPlayer : Component
     public const int TolerableAttackers = 5;
     public const float TolerableShortfall = 2f;
 
-    private static readonly BuildingType[] _incomeKinds = [BuildingType.Factory, BuildingType.LumberMill];
-
     /// <summary>The wall is in danger below this share of its life, or when it lost this share in the last <see cref="TrendSeconds"/>.</summary>
     public const float DangerShare = 0.5f;
     public const float FallingShare = 0.2f;
@@ -64,6 +62,14 @@ public sealed class AutoPlayer : Component
     /// <summary>A tower is rebuilt as another kind only below this level, and only when the new one is this many times as strong.</summary>
     public const int RebuildBelowLevel = 3;
     public const float RebuildGain = 3f;
+
+    /// <summary>An agent out of every tower's reach this long gets a tower that reaches it: the battle cannot end while it lives.</summary>
+    public const float UnreachedSeconds = 15f;
+
+    /// <summary>Seconds between the status lines told with the actions.</summary>
+    public const int StatusSeconds = 30;
+
+    private static readonly BuildingType[] _incomeKinds = [BuildingType.Factory, BuildingType.LumberMill];
 
     private readonly Queue<float> _wallLives = new();
     private readonly Dictionary<Enemy, float> _unreachedSince = new();
@@ -100,12 +106,6 @@ public sealed class AutoPlayer : Component
         var actions = 0;
         while (actions < MostActionsPerDecision && ActOnce(outlook)) actions++;
     }
-
-    /// <summary>An agent out of every tower's reach this long gets a tower that reaches it: the battle cannot end while it lives.</summary>
-    public const float UnreachedSeconds = 15f;
-
-    /// <summary>Seconds between the status lines told with the actions.</summary>
-    public const int StatusSeconds = 30;
 
     private string Status()
     {
