@@ -9,15 +9,18 @@ using GridKeep.Game.Economy;
 namespace GridKeep.Desktop.CommandLine;
 
 /// <summary>
-/// <c>sim --difficulty 1..9 --plan none|reference|FILE [--use-record] [--frame-time S]</c>, with the global
+/// <c>sim --difficulty 1..9 --plan none|reference|auto|FILE [--use-record | --research 0..19] [--frame-time S]</c>, with the global
 /// <c>--seed</c>, <c>--data-dir</c> and <c>--device-id</c>: plays one battle with no window and prints its result
 /// line. Refused plan steps go to standard error as they happen. Exit 0 when the battle ended, 1 when it was given
 /// up, 2 for bad arguments, a bad plan file or an unusable record.
 /// </summary>
 public static class SimCommand
 {
-    public const string Usage = "sim --difficulty 1..9 --plan none|reference|FILE [--use-record] [--frame-time S] [--speed 1|2]";
+    public const string Usage = "sim --difficulty 1..9 --plan none|reference|auto|FILE [--use-record | --research 0..19] [--frame-time S] [--speed 1|2] [--trace]";
     public const string Summary = "play a battle headless (seed with --seed) and print its result";
+
+    /// <summary>The highest research level of any kind; the building limits stop at their own highest.</summary>
+    public const int MaxResearchLevel = 19;
 
     public const int ExitFinished = 0;
     public const int ExitUnfinished = 1;
@@ -28,8 +31,10 @@ public static class SimCommand
         int? difficulty = null;
         string? planName = null;
         var useRecord = false;
+        int? research = null;
         var frameTime = SimulationSettings.DefaultFrameTime;
         var doubleSpeed = false;
+        var trace = false;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -46,10 +51,19 @@ public static class SimCommand
                 case "--use-record":
                     useRecord = true;
                     break;
+                case "--research":
+                    var levelText = Value(args, ref i);
+                    if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level > MaxResearchLevel)
+                        throw new CommandLineException($"--research takes a level from 0 to {MaxResearchLevel}, not '{levelText}'.");
+                    research = level;
+                    break;
                 case "--frame-time":
                     var seconds = Value(args, ref i);
                     if (!float.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out frameTime) || !(frameTime >= 0.005f && frameTime <= Time.MaximumDeltaTime))
                         throw new CommandLineException($"--frame-time takes seconds from 0.005 to {Time.MaximumDeltaTime.ToString(CultureInfo.InvariantCulture)}, not '{seconds}'.");
+                    break;
+                case "--trace":
+                    trace = true;
                     break;
                 case "--speed":
                     var speed = Value(args, ref i);
@@ -66,13 +80,14 @@ public static class SimCommand
         }
         if (difficulty is null) throw new CommandLineException($"sim needs --difficulty. Usage: {Usage}");
         if (planName is null) throw new CommandLineException($"sim needs --plan. Usage: {Usage}");
+        if (useRecord && research is not null) throw new CommandLineException("sim takes --use-record or --research, not both.");
 
         BuildPlan plan;
         try
         {
             plan = planName switch
             {
-                "none" => BuildPlan.None,
+                "none" or "auto" => BuildPlan.None,
                 "reference" => ReferencePlan.Plan,
                 _ => BuildPlan.Load(planName),
             };
@@ -91,12 +106,15 @@ public static class SimCommand
         {
             Difficulty = difficulty.Value,
             Plan = plan,
+            Auto = planName == "auto",
+            ResearchLevel = research,
             Seed = options.Game.Seed ?? 1,
             FrameTime = frameTime,
             DoubleSpeed = doubleSpeed,
             Store = store,
             DeviceId = deviceId,
             OnRefused = (step, result) => error.WriteLine(Refusal(step, result)),
+            OnAutoAction = trace ? line => error.WriteLine($"sim: {line}") : null,
         });
         output.WriteLine(outcome.ResultLine);
         return outcome.Finished ? ExitFinished : ExitUnfinished;

@@ -1,5 +1,6 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
+using GridKeep.Game.Battle.Auto;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
@@ -10,8 +11,8 @@ namespace GridKeep.Game.Battle;
 
 /// <summary>
 /// Plays on by itself, so a battle can be watched, photographed or left running without touching anything: starts a
-/// battle at the first difficulty as soon as the scene runs and builds by the showcase plan (the reference opening,
-/// with its third tower changed through every kind); at the game-over panel it takes the reward after a moment and
+/// battle at the first difficulty as soon as the scene runs and builds as the auto player decides
+/// (<see cref="AutoPlayer"/>); at the game-over panel it takes the reward after a moment and
 /// starts the next battle, at the same difficulty after a defeat and the next one after a victory. Installed by the
 /// scene for <c>--autoplay</c>.
 /// </summary>
@@ -68,8 +69,8 @@ public sealed class Autoplay : Component
         GameScreens.Current?.ShowBattleScreens();
         // The start screen showed for a moment after the reward and offered the daily sign-in; nobody is there to answer.
         if (SignInPanel.HasInstance && SignInPanel.Instance.Presenter.IsShown) SignInPanel.Instance.Presenter.Close();
-        ShowcasePlan.Attach();
+        AutoPlayer.Attach();
         var unlocked = DataManager.Instance.PlayerRecord.HighestDifficultyUnlocked;
-        Log.Info($"Autoplay: battle {BattlesStarted} started at difficulty {DifficultyIndex + 1} (unlocked {unlocked}) with the showcase plan.");
+        Log.Info($"Autoplay: battle {BattlesStarted} started at difficulty {DifficultyIndex + 1} (unlocked {unlocked}) with the auto player.");
     }
 }

@@ -1,17 +1,35 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace GridKeep.Game.Battle;
 
 /// <summary>How a simulated battle ended: won or lost, kills, battle seconds, and the wall's life at the end.</summary>
-public readonly record struct BattleOutcome(bool Finished, bool Victory, int Kills, float Seconds, int WallLife, int WallMaxLife, int Refusals)
+public readonly partial record struct BattleOutcome(bool Finished, bool Victory, int Kills, float Seconds, int WallLife, int WallMaxLife, int Refusals)
 {
+    /// <summary>"victory", "defeat", or "unfinished" for a battle given up.</summary>
+    public string Word => !Finished ? "unfinished" : Victory ? "victory" : "defeat";
+
     /// <summary>"result: victory kills=K time=Ts wall=L/M" (or defeat; "unfinished" for a battle given up).</summary>
-    public string ResultLine
+    public string ResultLine => string.Create(CultureInfo.InvariantCulture, $"result: {Word} kills={Kills} time={Seconds:0.0}s wall={WallLife}/{WallMaxLife}");
+
+    /// <summary>Reads a <see cref="ResultLine"/> back (the refusals are not in it and read as 0).</summary>
+    public static bool TryParse(string line, out BattleOutcome outcome)
     {
-        get
-        {
-            var word = !Finished ? "unfinished" : Victory ? "victory" : "defeat";
-            return string.Create(CultureInfo.InvariantCulture, $"result: {word} kills={Kills} time={Seconds:0.0}s wall={WallLife}/{WallMaxLife}");
-        }
+        outcome = default;
+        var match = ResultPattern().Match(line.Trim());
+        if (!match.Success) return false;
+        var word = match.Groups[1].Value;
+        outcome = new BattleOutcome(
+            word != "unfinished",
+            word == "victory",
+            int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture),
+            float.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture),
+            int.Parse(match.Groups[4].Value, CultureInfo.InvariantCulture),
+            int.Parse(match.Groups[5].Value, CultureInfo.InvariantCulture),
+            0);
+        return true;
     }
+
+    [GeneratedRegex(@"^result: (victory|defeat|unfinished) kills=(\d+) time=(\d+(?:\.\d+)?)s wall=(\d+)/(\d+)$")]
+    private static partial Regex ResultPattern();
 }

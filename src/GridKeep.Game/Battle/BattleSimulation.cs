@@ -1,3 +1,5 @@
+using GridKeep.Engine.Core;
+using GridKeep.Game.Battle.Auto;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
@@ -17,21 +19,34 @@ public static class BattleSimulation
         var options = new GameOptions { Seed = settings.Seed, DeviceId = settings.DeviceId, Language = "en-US" };
         using var game = new HeadlessGame(options, settings.Store, frameTime: settings.FrameTime);
         game.Step();
+        if (settings.ResearchLevel is { } level) SetResearch(level);
         var wall = BattleStart.Begin(settings.Difficulty - 1)
             ?? throw new InvalidOperationException("The scene has no wall template; no battle can be simulated.");
-        var runner = PlanRunner.Attach(settings.Plan, settings.OnRefused);
+        var start = Time.Elapsed;
+        PlanRunner? runner = null;
+        if (settings.Auto) AutoPlayer.Attach(settings.OnAutoAction);
+        else runner = PlanRunner.Attach(settings.Plan, settings.OnRefused);
         if (settings.DoubleSpeed) BattleClock.Instance!.ToggleFastForward();
         var controller = GameController.Instance;
-        while (controller.GameStatus == GameStatus.Playing && runner.BattleTime < settings.MaxSeconds) game.Step();
+        while (controller.GameStatus == GameStatus.Playing && Time.Elapsed - start < settings.MaxSeconds) game.Step();
 
         var finished = controller.GameStatus == GameStatus.GameOver;
         return new BattleOutcome(
             finished,
             finished && wall.Life > 0f,
             DataManager.Instance.BattleRecord.Kills,
-            runner.BattleTime,
+            Time.Elapsed - start,
             (int)wall.Life,
             (int)wall.MaxLife,
-            runner.Refused);
+            runner?.Refused ?? 0);
+    }
+
+    /// <summary>Every research kind at <paramref name="level"/>, or at its highest where the level is beyond it.</summary>
+    public static void SetResearch(int level)
+    {
+        var record = DataManager.Instance.PlayerRecord;
+        var definitions = GameController.Instance.ResearchDefinitions;
+        ResearchRules.EnsureRecords(record, definitions);
+        foreach (var def in definitions) ResearchRules.ResearchRecordOf(record, def.Kind)!.Level = Math.Clamp(level, 0, def.MaxLevel);
     }
 }

@@ -4,16 +4,16 @@ namespace GridKeep.Game.Battle;
 
 /// <summary>
 /// The reference opening: what a new player with no research finds by reading the build panel and watching the
-/// first waves. It wins the first difficulty (and the second) and loses the third; an empty field, a lone cannon,
-/// or this plan without its wall upgrades all lose the first.
+/// first waves. It wins the first difficulty and loses the second, which the auto player (<c>--plan auto</c>) still
+/// wins without research; an empty field loses the first.
 /// <para>
 /// A battle starts with 110 money, 55 wood and room for 2 people, and allows 3 factories, 3 lumber mills, 3 houses
 /// and 3 towers. Money comes from factories (which cost wood) and wood from lumber mills (which cost money), so
 /// the first two people go to one of each, in the safe yard left of the wall; a tower base goes down at once on
 /// the row under the short lane, beside the wall's face where the agents queue. The factory's first upgrade costs
-/// only wood and doubles its pay. The first house (200 money, at about 1:40) makes room for the cannon on the base,
-/// whose blast hits the packed queue, then a second factory and a money tower beside the cannon, which pays for
-/// every hit. Money then goes into the lumber mill and the wall: an upgraded wall is whole again, much stronger
+/// only wood and doubles its pay. The first house (200 money, at about 1:40) makes room for the biter on the base,
+/// whose bites gnaw at four agents of the packed queue at once, then a second factory and a money tower beside it,
+/// which pays for every hit. Money then goes into the lumber mill and the wall: an upgraded wall is whole again, much stronger
 /// and mends itself (about 3:30). A second house makes room for a second lumber mill and the third tower, a
 /// fighter on the strip above the short lane that strikes the farthest agents. From there the player keeps
 /// upgrading: mills with money, factories and towers with wood, the wall whenever money allows.
@@ -28,7 +28,7 @@ public static class ReferencePlan
     public static readonly (int x, int y) FirstHouse = (-2, 3), SecondHouse = (-2, 4);
 
     /// <summary>Beside the queue at the wall's right face: two under the short lane, one on the strip above it.</summary>
-    public static readonly (int x, int y) Cannon = (3, 2), MoneyTower = (4, 2), Fighter = (3, 9);
+    public static readonly (int x, int y) Biter = (3, 2), MoneyTower = (4, 2), Fighter = (3, 9);
 
     /// <summary>Any of the wall's four cells selects the wall.</summary>
     public static readonly (int x, int y) Wall = (2, 5);
@@ -37,10 +37,10 @@ public static class ReferencePlan
     [
         Place(BuildingType.Factory, FirstFactory, wait: false),
         Place(BuildingType.LumberMill, FirstMill, wait: false),
-        Place(BuildingType.TowerBase, Cannon, wait: false),
+        Place(BuildingType.TowerBase, Biter, wait: false),
         Upgrade(FirstFactory),
         Place(BuildingType.House, FirstHouse),
-        Convert(Cannon, BuildingType.CannonTower),
+        Convert(Biter, BuildingType.RandomTargetTower),
         Place(BuildingType.Factory, SecondFactory),
         Place(BuildingType.TowerBase, MoneyTower),
         Convert(MoneyTower, BuildingType.MoneyTower),
@@ -56,20 +56,20 @@ public static class ReferencePlan
         Convert(Fighter, BuildingType.MultiTargetTower),
         Upgrade(FirstMill),
         Upgrade(SecondMill),
-        Upgrade(Cannon),
+        Upgrade(Biter),
         Upgrade(FirstFactory),
         Upgrade(Wall),
         Upgrade(MoneyTower),
         Upgrade(Fighter),
         Upgrade(SecondMill),
-        Upgrade(Cannon),
+        Upgrade(Biter),
         Upgrade(Wall),
         Upgrade(MoneyTower),
         Upgrade(Fighter),
         Upgrade(SecondFactory),
         Upgrade(FirstMill),
         Upgrade(SecondMill),
-        Upgrade(Cannon),
+        Upgrade(Biter),
         Upgrade(MoneyTower),
         Upgrade(Fighter),
         Upgrade(Wall),

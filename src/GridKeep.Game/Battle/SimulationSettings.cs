@@ -15,6 +15,15 @@ public sealed class SimulationSettings
     public int Difficulty { get; init; } = 1;
 
     public BuildPlan Plan { get; init; } = BuildPlan.None;
+
+    /// <summary>Plays by the auto player, which decides as it goes, instead of <see cref="Plan"/>.</summary>
+    public bool Auto { get; init; }
+
+    /// <summary>
+    /// Sets every research kind to this level before the battle (the building limits to their highest where it is
+    /// beyond them), over whatever the record holds; null keeps the record's research.
+    /// </summary>
+    public int? ResearchLevel { get; init; }
     public int Seed { get; init; } = 1;
     public float FrameTime { get; init; } = DefaultFrameTime;
 
@@ -27,6 +36,9 @@ public sealed class SimulationSettings
 
     /// <summary>The device id the record in <see cref="Store"/> was written with; null for the headless default.</summary>
     public string? DeviceId { get; init; }
+
+    /// <summary>Told of every action the auto player takes, as a line such as "t=75 place Money on (-1, 5)".</summary>
+    public Action<string>? OnAutoAction { get; init; }
 
     /// <summary>Told of every plan step the build rules refuse; the battle goes on.</summary>
     public Action<PlanStep, BuildResult>? OnRefused { get; init; }

@@ -41,11 +41,25 @@ public sealed class SimCommandLineTests : IDisposable
     [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--frame-time", "NaN" }, "--frame-time takes seconds")]
     [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--frame-time", "Infinity" }, "--frame-time takes seconds")]
     [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--speed", "3" }, "--speed takes 1 (normal) or 2 (double), not '3'")]
+    [InlineData(new[] { "--difficulty", "1", "--plan", "auto", "--research", "20" }, "--research takes a level from 0 to 19, not '20'")]
+    [InlineData(new[] { "--difficulty", "1", "--plan", "auto", "--research", "five" }, "--research takes a level from 0 to 19, not 'five'")]
+    [InlineData(new[] { "--difficulty", "1", "--plan", "auto", "--research", "5", "--use-record" }, "sim takes --use-record or --research, not both")]
     public void Bad_arguments_are_usage_errors(string[] args, string expected)
     {
         Assert.Equal(2, Sim(args));
         Assert.Contains(expected, _error.ToString());
         Assert.DoesNotContain("result:", _output.ToString());
+    }
+
+    [Fact]
+    public void The_auto_player_with_every_research_at_a_level_plays_to_a_result_and_traces_what_it_does()
+    {
+        Assert.Equal(0, Sim("--difficulty", "9", "--plan", "auto", "--research", "5", "--frame-time", "0.1", "--trace"));
+
+        // Level 5 gives the wall 30 % more life and allows 7 factories, 7 lumber mills, 7 houses and 7 towers.
+        Assert.Matches(@"^result: defeat kills=\d+ time=\d+\.\ds wall=0/\d+\r?\n$", _output.ToString());
+        Assert.Contains("sim: t=0 status: wave 0, 0 alive, 0 kills, wall 780/780, money 160, wood 80, population 0/7", _error.ToString());
+        Assert.Matches(@"sim: t=\d+ build T\d\w+ on \(\d+, \d+\)", _error.ToString());
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
+using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
@@ -12,7 +12,7 @@ namespace GridKeep.Game.Tests.Battle;
 public class AutoplayTests
 {
     [Fact]
-    public void Autoplay_starts_the_first_difficulty_at_once_and_builds_the_reference_opening()
+    public void Autoplay_starts_the_first_difficulty_at_once_and_builds_the_economy_in_the_yard_first()
     {
         using var game = new HeadlessGame(new GameOptions { Autoplay = true }, frameTime: 0.1f);
         game.Step();
@@ -20,12 +20,12 @@ public class AutoplayTests
         Assert.Equal(GameStatus.Playing, controller.GameStatus);
         Assert.Equal(0, DataManager.Instance.BattleRecord.Difficulty);
 
-        game.RunSeconds(20f);
+        game.RunSeconds(5f);
 
-        var (x, y) = ReferencePlan.Cannon;
-        Assert.Equal(BuildingType.TowerBase, controller.Buildings[new Vec2(x, y)].BuildingType);
-        (x, y) = ReferencePlan.FirstMill;
-        Assert.Equal(BuildingType.LumberMill, controller.Buildings[new Vec2(x, y)].BuildingType);
+        var built = controller.Buildings.Where(static e => e.Value.BuildingType != BuildingType.Wall).ToList();
+        Assert.Contains(built, static e => e.Value.BuildingType == BuildingType.Factory);
+        Assert.Contains(built, static e => e.Value.BuildingType == BuildingType.LumberMill);
+        Assert.All(built, static e => Assert.True(e.Key.X < Battlefield.WallCellX, $"{e.Value.BuildingType} stands on ({e.Key.X}, {e.Key.Y}), beside the road"));
     }
 
     [Fact]

@@ -3,10 +3,12 @@ using GridKeep.Game.Battle;
 namespace GridKeep.Game.Tests.Battle;
 
 /// <summary>
-/// Whole battles headless, from a fresh player's level-0 research: the first difficulty falls to an empty field
-/// and is won by the reference opening, whose every step goes through; the ninth is lost. The battles run on
-/// 0.1 s frames (five physics steps each) to stay within a few seconds; the outcomes are the same on the sim
-/// command's 0.02 s frames and a window's 1/60 s.
+/// Whole battles headless. From a fresh player's level-0 research the first difficulty falls to an empty field
+/// and is won by the reference opening, whose every step goes through, and the second is lost by it. The auto
+/// player holds the corners of the balance sweep's shape: it wins the first difficulty without research and loses
+/// the ninth, and the second needs the first research tier (lost at 0, won at 5). The battles run on 0.1 s frames
+/// (five physics steps each) to stay within a few seconds; the outcomes are the same on the sim command's 0.02 s
+/// frames and a window's 1/60 s.
 /// </summary>
 public class BalanceTests
 {
@@ -45,17 +47,32 @@ public class BalanceTests
     }
 
     [Fact]
-    public void The_reference_opening_loses_the_ninth_difficulty()
+    public void The_reference_opening_loses_the_second_difficulty()
     {
-        var outcome = Play(9, ReferencePlan.Plan);
+        var outcome = Play(2, ReferencePlan.Plan);
 
         Assert.True(outcome.Finished, outcome.ResultLine);
         Assert.False(outcome.Victory, outcome.ResultLine);
+    }
+
+    [Theory]
+    [InlineData(1, 0, true)]
+    [InlineData(2, 0, false)]
+    [InlineData(2, 5, true)]
+    [InlineData(9, 0, false)]
+    public void The_auto_player_wins_a_difficulty_from_the_research_it_needs_and_loses_it_a_tier_lower(int difficulty, int research, bool wins)
+    {
+        var outcome = BalanceSweep.Play(new BalanceCase("auto", research, difficulty, Seed: 1), FrameTime);
+
+        Assert.True(outcome.Finished, outcome.ResultLine);
+        Assert.Equal(wins, outcome.Victory);
     }
 
     [Fact]
     public void A_seeded_battle_replays_exactly()
     {
         Assert.Equal(Play(1, BuildPlan.None), Play(1, BuildPlan.None));
+        var auto = new BalanceCase("auto", 0, 9, Seed: 2);
+        Assert.Equal(BalanceSweep.Play(auto, FrameTime), BalanceSweep.Play(auto, FrameTime));
     }
 }

@@ -94,11 +94,11 @@ public class BattlefieldTests : IDisposable
     }
 
     [Fact]
-    public void Agent_templates_grow_tougher_with_their_index_and_bosses_are_twice_the_size()
+    public void Agent_templates_are_built_whole_and_bosses_are_twice_the_size_tougher_and_harder_hitting_than_any_other()
     {
         var templates = _battle.Spawner.EnemyPrefabs;
         Assert.Equal(17, templates.Count);
-        Enemy? previous = null;
+        var enemies = new List<Enemy>();
         for (var i = 0; i < templates.Count; i++)
         {
             var go = _battle.Scene.Instantiate(templates[i]);
@@ -115,12 +115,13 @@ public class BattlefieldTests : IDisposable
             Assert.NotNull(go.Transform.Find("Figure/Body")!.GetComponent<MeshRenderer>());
             Assert.InRange(enemy.WalkClipIndex, 0, 2);
             Assert.InRange(enemy.AttackClipIndex, 0, 4);
-            if (previous is not null)
-            {
-                Assert.True(enemy.MaxLife > previous.MaxLife, $"template {i} is tougher than {i - 1}");
-                Assert.True(enemy.Attack >= previous.Attack, $"template {i} hits at least as hard as {i - 1}");
-            }
-            previous = enemy;
+            enemies.Add(enemy);
+        }
+        var others = enemies.Take(10).ToList();
+        foreach (var boss in enemies.Skip(10))
+        {
+            Assert.True(boss.MaxLife > others.Max(static e => e.MaxLife), $"boss {boss.Id} is tougher than any other template");
+            Assert.True(boss.Attack > others.Max(static e => e.Attack), $"boss {boss.Id} hits harder than any other template");
         }
     }
 }

@@ -1,6 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Rendering;
+using GridKeep.Game.Content;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 
@@ -169,7 +170,7 @@ public class EnemyTests : IDisposable
         var again = _battle.Spawn(0, new Vec3(7.5f, 0f, 20f));
         Assert.Same(enemy, again);
         Assert.Equal(EnemyState.Idle, again.State);
-        Assert.Equal(10f, again.Life);
+        Assert.Equal(AgentStats.Rows[0].MaxLife, again.Life);
         Assert.Equal(0f, again.WaitTime);
         Assert.True(again.Collider!.Enabled);
         _battle.Step();

@@ -1,5 +1,6 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
+using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
 
@@ -49,9 +50,9 @@ public class SpawnManagerTests : IDisposable
             Assert.Same(Spawner.SpawnPoints[i].Transform, enemy.Transform.Parent);
             Assert.Equal("Enemy0", enemy.Name);
         }
-        // Hit points: the template's 10 x the row's 1 x the first difficulty's 0.5.
+        // Hit points: the template's x the row's 1 x the first difficulty's 0.5.
         Assert.Equal(17, Spawner.EnemyPrefabs.Count);
-        Assert.Equal(5f, Spawner.Alive[0].Life);
+        Assert.Equal(AgentStats.Rows[0].MaxLife * 0.5f, Spawner.Alive[0].Life);
     }
 
     [Fact]
@@ -148,7 +149,7 @@ public class SpawnManagerTests : IDisposable
         _battle.Run(61f);
         Assert.Equal(0, Spawner.CurrentRow);
         Assert.InRange(Spawner.Alive.Count, 1, 10);
-        Assert.All(Spawner.Alive, s => Assert.Equal(5f, s.Life));
+        Assert.All(Spawner.Alive, s => Assert.Equal(AgentStats.Rows[0].MaxLife * 0.5f, s.Life));
     }
 
     [Fact]

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Reflection;
+using GridKeep.Game.Battle;
+
+namespace GridKeep.Desktop.CommandLine;
+
+/// <summary>
+/// <c>balance [--seeds N] [--jobs N] [--plans P,...] [--research L,...] [--difficulties D,...] [--json FILE]</c>:
+/// plays the balance sweep (<see cref="BalanceSweep"/>), each battle a <c>sim</c> in a process of its own, as many
+/// at once as the machine has cores (the game keeps its scene in process-wide state, so one process plays one
+/// battle at a time). A progress line on standard error; the table on standard output, then the JSON, or the JSON
+/// into FILE. Exit 0, or 1 when a battle could not be played.
+/// </summary>
+public static class BalanceCommand
+{
+    public const string Usage = "balance [--seeds N] [--jobs N] [--plans reference,auto] [--research 0,5,10,15,19] [--difficulties 1,...,9] [--json FILE]";
+    public const string Summary = "play every plan at every research level against every difficulty; print the table";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var plans = BalanceSweep.DefaultPlans;
+        var research = BalanceSweep.DefaultResearch;
+        IReadOnlyList<int> difficulties = Enumerable.Range(1, BattleStart.DifficultyCount).ToList();
+        var seeds = BalanceSweep.DefaultSeeds;
+        var jobs = Environment.ProcessorCount;
+        string? jsonPath = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--seeds": seeds = Whole(args, ref i, 1, 100); break;
+                case "--jobs": jobs = Whole(args, ref i, 1, 1024); break;
+                case "--plans":
+                    plans = Value(args, ref i).Split(',');
+                    if (plans.Any(static p => p is not ("reference" or "auto")))
+                        throw new CommandLineException("--plans takes reference, auto or both, separated by a comma.");
+                    break;
+                case "--research": research = Numbers(args, ref i, 0, SimCommand.MaxResearchLevel); break;
+                case "--difficulties": difficulties = Numbers(args, ref i, 1, BattleStart.DifficultyCount); break;
+                case "--json": jsonPath = Value(args, ref i); break;
+                default: throw new CommandLineException($"balance does not know '{args[i]}'. Usage: {Usage}");
+            }
+        }
+
+        var cases = BalanceSweep.Cases(plans, research, difficulties, seeds);
+        var results = Play(cases, jobs, error, out var failures);
+        if (failures.Count > 0)
+        {
+            foreach (var failure in failures) error.WriteLine($"balance: {failure}");
+            return 1;
+        }
+        output.Write(BalanceSweep.Table(results));
+        var json = BalanceSweep.Json(results);
+        if (jsonPath is null) output.Write(json);
+        else File.WriteAllText(jsonPath, json);
+        return 0;
+    }
+
+    /// <summary>Plays the cases, the longest first (high difficulties) so that the last to finish are short ones.</summary>
+    private static List<BalanceResult> Play(IReadOnlyList<BalanceCase> cases, int jobs, TextWriter error, out List<string> failures)
+    {
+        var outcomes = new BattleOutcome?[cases.Count];
+        var problems = new List<string>();
+        var order = Enumerable.Range(0, cases.Count).OrderByDescending(i => cases[i].Difficulty).ThenBy(i => i).ToList();
+        var done = 0;
+        var clock = Stopwatch.StartNew();
+        var progress = new object();
+        void Report()
+        {
+            lock (progress)
+            {
+                var elapsed = clock.Elapsed;
+                error.Write(string.Create(CultureInfo.InvariantCulture, $"\rbalance: {done}/{cases.Count} battles on {jobs} cores, {(int)elapsed.TotalMinutes}:{elapsed.Seconds:00} "));
+                error.Flush();
+            }
+        }
+        Report();
+        Parallel.ForEach(order, new ParallelOptions { MaxDegreeOfParallelism = jobs }, i =>
+        {
+            var (outcome, problem) = PlayInChild(cases[i]);
+            lock (progress)
+            {
+                outcomes[i] = outcome;
+                if (problem is not null) problems.Add(problem);
+                done++;
+            }
+            Report();
+        });
+        error.WriteLine();
+        failures = problems;
+        var results = new List<BalanceResult>(cases.Count);
+        for (var i = 0; i < cases.Count; i++)
+        {
+            if (outcomes[i] is { } outcome) results.Add(new BalanceResult(cases[i], outcome));
+        }
+        return results;
+    }
+
+    private static (BattleOutcome? outcome, string? problem) PlayInChild(BalanceCase c)
+    {
+        var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var host = Environment.ProcessPath ?? throw new InvalidOperationException("The running executable cannot be found.");
+        start.FileName = host;
+        // Under "dotnet GridKeep.dll" the process is the runtime's host, which needs the game's assembly first.
+        if (Path.GetFileNameWithoutExtension(host) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()!.Location);
+        foreach (var argument in c.SimArguments(BalanceSweep.FrameTime)) start.ArgumentList.Add(argument);
+        using var child = Process.Start(start) ?? throw new InvalidOperationException($"{host} could not be started.");
+        var stderr = child.StandardError.ReadToEndAsync();
+        var stdout = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        var line = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).LastOrDefault() ?? string.Empty;
+        if (BattleOutcome.TryParse(line, out var outcome)) return (outcome, null);
+        return (null, $"{string.Join(' ', c.SimArguments(BalanceSweep.FrameTime))} gave no result (exit {child.ExitCode}): {stderr.Result.Trim()}");
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        var name = args[i];
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new CommandLineException($"{name} needs a value.");
+        return args[++i];
+    }
+
+    private static int Whole(IReadOnlyList<string> args, ref int i, int min, int max)
+    {
+        var name = args[i];
+        var text = Value(args, ref i);
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
+            throw new CommandLineException($"{name} takes a whole number from {min} to {max}, not '{text}'.");
+        return value;
+    }
+
+    private static List<int> Numbers(IReadOnlyList<string> args, ref int i, int min, int max)
+    {
+        var name = args[i];
+        var text = Value(args, ref i);
+        var numbers = new List<int>();
+        foreach (var part in text.Split(','))
+        {
+            if (!int.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
+                throw new CommandLineException($"{name} takes whole numbers from {min} to {max} separated by commas, not '{text}'.");
+            numbers.Add(value);
+        }
+        return numbers;
+    }
+}
