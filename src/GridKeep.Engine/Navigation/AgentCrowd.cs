@@ -46,6 +46,7 @@ internal sealed class AgentCrowd
     private readonly int[] _neighbour = new int[MaxNeighbours];
     private readonly float[] _neighbourDistance = new float[MaxNeighbours];
     private float _maxRadius;
+    private float _margin;
 
     public AgentCrowd(NavGrid grid) => _grid = grid;
 
@@ -73,9 +74,13 @@ internal sealed class AgentCrowd
             _position[i] = _start[i] = new Vec2(p.X, p.Z);
         }
         Rehash(n);
-        // Two agents closing in on each other at full speed, and the pushes after, stay well within the margin.
-        var margin = 2f * maxSpeed * dt + _maxRadius;
-        for (var i = 0; i < n; i++) CollectCandidates(i, MathF.Max(1.5f * (agents[i].Radius + _maxRadius), agents[i].Radius + _maxRadius + margin));
+        // How much closer two agents may come in one frame: both at full speed towards each other, and the pushes.
+        _margin = 2f * maxSpeed * dt + 0.5f * _maxRadius;
+        for (var i = 0; i < n; i++)
+        {
+            var reach = agents[i].Radius + _maxRadius;
+            CollectCandidates(i, MathF.Max(1.5f * reach, reach + _margin));
+        }
         for (var i = 0; i < n; i++) StepAgent(agents, i, dt);
         for (var pass = 0; pass < ResolvePasses; pass++)
         {
@@ -313,8 +318,11 @@ internal sealed class AgentCrowd
         var count = 0;
         var first = i * MaxCandidates;
         var end = first + _candidateCount[i];
+        var farthest = range + _margin;
         for (var k = first; k < end; k++)
         {
+            // Nearest first where the frame started: the rest were too far then to be in range now.
+            if (_candidateDistance[k] >= farthest) break;
             var j = _candidate[k];
             var q = _position[j];
             if (MathF.Abs(p.X - q.X) >= range || MathF.Abs(p.Y - q.Y) >= range) continue;
