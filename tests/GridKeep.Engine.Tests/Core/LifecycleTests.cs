@@ -176,6 +176,40 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Destroying_families_of_objects_allocates_nothing_and_leaves_the_rest_in_order()
+    {
+        var keep = new[] { new GameObject("k0"), new GameObject("k1") };
+        List<GameObject> Families(int count)
+        {
+            var made = new List<GameObject>();
+            for (var f = 0; f < count; f++)
+            {
+                var parent = new GameObject("p");
+                for (var i = 0; i < 3; i++) new GameObject("c").Transform.SetParent(parent.Transform, false);
+                made.Add(parent);
+            }
+            _scene.RunFrame(0.016f);
+            return made;
+        }
+        void DestroyAll(List<GameObject> families)
+        {
+            foreach (var family in families) Component.Destroy(family);
+            _scene.RunFrame(0.016f);
+        }
+        DestroyAll(Families(20));
+        var families = Families(20);
+        var last = new GameObject("k2");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        DestroyAll(families);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(families, family => Assert.False(GameObject.Exists(family)));
+        Assert.Equal(new[] { keep[0], keep[1], last }, _scene.Objects);
+    }
+
+    [Fact]
     public void Destroy_with_a_delay_counts_scaled_time()
     {
         var go = new GameObject("x");
