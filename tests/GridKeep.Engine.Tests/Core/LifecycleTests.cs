@@ -293,4 +293,50 @@ public class LifecycleTests
         for (var i = 0; i < 60; i++) _scene.RunFrame(0.02f);
         Assert.Single(stopped.Marks);
     }
+
+    /// <summary>Counts its steps and waits a fixed time between them; made once and started over.</summary>
+    private sealed class Ticker : IEnumerator
+    {
+        private static readonly WaitForSeconds _wait = new(0.1f);
+        private int _steps;
+
+        public int Steps => _steps;
+
+        public object Current => _wait;
+
+        public bool MoveNext() => ++_steps < 3;
+
+        public void Reset() => _steps = 0;
+    }
+
+    [Fact]
+    public void A_routine_run_without_a_handle_waits_and_stops_as_a_coroutine_does_and_runs_again_without_allocating()
+    {
+        var owner = new GameObject("t").AddComponent<NoSteps>();
+        var first = new Ticker();
+        var second = new Ticker();
+        void RunBoth()
+        {
+            first.Reset();
+            second.Reset();
+            owner.RunCoroutine(first);
+            owner.RunCoroutine(second);
+            for (var i = 0; i < 15; i++) _scene.RunFrame(0.02f);
+        }
+        RunBoth();
+        Assert.Equal((3, 3), (first.Steps, second.Steps));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunBoth();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, _scene.Coroutines.Count);
+
+        first.Reset();
+        owner.RunCoroutine(first);
+        _scene.RunFrame(0.02f);
+        owner.StopAllCoroutines();
+        for (var i = 0; i < 15; i++) _scene.RunFrame(0.02f);
+        Assert.Equal(1, first.Steps);
+    }
 }
