@@ -5,7 +5,7 @@ namespace GridKeep.Desktop.CommandLine;
 
 /// <summary>
 /// <c>bench [--seconds N]</c>: simulates the fixed heavy battle headless and prints <c>speed: X x real time</c>,
-/// <c>alloc: B bytes/frame</c> and a line of detail.
+/// <c>alloc: B bytes/frame</c>, a line of detail and one on the warm-up.
 /// </summary>
 public static class BenchCommand
 {
@@ -24,11 +24,13 @@ public static class BenchCommand
                 throw new CommandLineException($"--seconds takes game seconds from 1 to 3600, not '{text}'.");
         }
         // Timed on fully compiled code, as in a game played a while, so the figure does not hang on how far the runtime got.
-        BattleBenchmark.WarmUp();
+        var (stretches, settled) = BattleBenchmark.WarmUp();
         var result = BattleBenchmark.Run(seconds);
         output.WriteLine(result.SpeedLine);
         output.WriteLine(result.AllocLine);
         output.WriteLine(result.DetailLine);
+        var state = settled ? string.Create(CultureInfo.InvariantCulture, $"the last {BattleBenchmark.SettledStretches} compiling nothing") : "the runtime still compiling";
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warm-up: {stretches} stretches of {BattleBenchmark.WarmUpStretchSeconds:0} game s, {state}"));
         return 0;
     }
 }

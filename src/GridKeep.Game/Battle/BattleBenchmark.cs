@@ -40,9 +40,10 @@ public static class BattleBenchmark
     /// <summary>
     /// Plays a throwaway benchmark battle until the runtime has settled: it compiles hot code in tiers, optimising a
     /// method fully only after it has run a while, so timing too early measures half-compiled code. Settled is
-    /// <see cref="SettledStretches"/> stretches in a row in which no method was compiled. Returns the stretches played.
+    /// <see cref="SettledStretches"/> stretches in a row in which no method was compiled. Returns the stretches played
+    /// and whether the runtime settled within <see cref="MaxWarmUpStretches"/>.
     /// </summary>
-    public static int WarmUp(float frameTime = SimulationSettings.DefaultFrameTime)
+    public static (int Stretches, bool Settled) WarmUp(float frameTime = SimulationSettings.DefaultFrameTime)
     {
         using var battle = new BenchmarkBattle(frameTime);
         var compiled = JitInfo.GetCompiledMethodCount();
@@ -56,6 +57,6 @@ public static class BattleBenchmark
             quiet = now == compiled ? quiet + 1 : 0;
             compiled = now;
         }
-        return stretches;
+        return (stretches, quiet == SettledStretches);
     }
 }
