@@ -40,7 +40,7 @@ internal static class GameRun
             {
                 if (drawn == 1)
                 {
-                    BattleBenchmark.Stage(seconds =>
+                    BenchmarkBattle.Stage(seconds =>
                     {
                         // Staged without the start button: show what a started battle shows, and nobody answers the sign-in.
                         GameScreens.Current?.ShowBattleScreens();

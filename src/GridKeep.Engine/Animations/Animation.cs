@@ -63,6 +63,15 @@ public sealed class Animation : Component, IEnumerable<AnimationState>
 
     public AnimationClip? GetClip(string name) => this[name]?.Clip;
 
+    /// <summary>
+    /// Finds now the parts every clip animates, which a clip otherwise does the first time it plays; for an object
+    /// whose parts are all in place, so that no first play allocates mid-battle.
+    /// </summary>
+    public void BindClips()
+    {
+        for (var i = 0; i < _states.Count; i++) _states[i].Bind(Transform);
+    }
+
     /// <summary>Plays the default clip (adding it under its own name the first time).</summary>
     public bool Play()
     {

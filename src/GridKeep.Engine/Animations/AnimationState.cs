@@ -65,13 +65,17 @@ public sealed class AnimationState
         }
     }
 
+    /// <summary>Finds the parts the clip animates under <paramref name="root"/>, unless already found.</summary>
+    internal void Bind(Transform root) => _targets ??= Resolve(root, Clip.CurveList);
+
     private void Sample(Transform root, float at)
     {
         var curves = Clip.CurveList;
-        _targets ??= Resolve(root, curves);
+        Bind(root);
+        var targets = _targets!;
         for (var i = 0; i < curves.Count; i++)
         {
-            var target = _targets[i];
+            var target = targets[i];
             if (target is null) continue;
             var curve = curves[i];
             var value = curve.Evaluate(at);

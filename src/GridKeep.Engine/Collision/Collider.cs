@@ -19,6 +19,9 @@ public abstract class Collider : Component
     internal int QueryStamp;
     internal bool SyncQueued;
     internal bool InHugeList;
+
+    /// <summary>The bit of the object's layer when the collider was last put in the world's cells.</summary>
+    internal int LayerBit;
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
 
     /// <summary>The world-space box around the shape.</summary>
@@ -78,6 +81,8 @@ public abstract class Collider : Component
     }
 
     private void QueueSync() => World?.QueueSync(this);
+
+    internal void OnLayerChanged() => World?.Relayer(this);
 
     /// <summary>Recomputes the world shape when the transform or the parameters changed since the last time.</summary>
     internal void RefreshShape()

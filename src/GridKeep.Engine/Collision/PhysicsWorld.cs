@@ -5,7 +5,9 @@ namespace GridKeep.Engine.Collision;
 /// <summary>
 /// The scene's collider index behind <see cref="Physics"/>: a uniform hash of 1-unit cells over x and z,
 /// plus a list of very large colliders (the ground) that every query tests. A collider that moves is
-/// re-bucketed before the next query, and only when the cells it covers change. Queries allocate nothing.
+/// re-bucketed before the next query, and only when the cells it covers change. Each cell keeps its
+/// colliders' layers beside them, so a query passes over colliders of other layers (the build cells under a
+/// look-ahead ray) without touching them. Queries allocate nothing.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -68,7 +70,11 @@ public sealed class PhysicsWorld
             {
                 ref var bucket = ref _buckets[BucketIndex(x, z)];
                 var items = bucket.Items;
-                for (var i = 0; i < bucket.Count; i++) OfferOverlap(items![i], stamp, position, radius, results, ref count, layerMask);
+                var layers = bucket.Layers;
+                for (var i = 0; i < bucket.Count; i++)
+                {
+                    if ((layers![i] & layerMask) != 0) OfferOverlap(items![i], stamp, position, radius, results, ref count, layerMask);
+                }
             }
         }
         return count;
@@ -96,7 +102,8 @@ public sealed class PhysicsWorld
         where TVisitor : struct, IHitVisitor
     {
         Sync();
-        var d = direction.Normalized;
+        // A direction that is a unit vector already (a Ray's) is its own normalisation.
+        var d = direction.SqrMagnitude == 1f ? direction : direction.Normalized;
         if (d.SqrMagnitude == 0f || !(maxDistance >= 0f)) return;
         var stamp = NextStamp();
         foreach (var c in _huge) OfferRay(c, stamp, origin, d, layerMask, ref visitor);
@@ -121,7 +128,11 @@ public sealed class PhysicsWorld
         {
             ref var bucket = ref _buckets[BucketIndex(cx, cz)];
             var items = bucket.Items;
-            for (var k = 0; k < bucket.Count; k++) OfferRay(items![k], stamp, origin, d, layerMask, ref visitor);
+            var layers = bucket.Layers;
+            for (var k = 0; k < bucket.Count; k++)
+            {
+                if ((layers![k] & layerMask) != 0) OfferRay(items![k], stamp, origin, d, layerMask, ref visitor);
+            }
             var next = MathF.Min(nextX, nextZ);
             if (next > tExit || next > visitor.Limit) return;
             if (nextX < nextZ)
@@ -217,9 +228,18 @@ public sealed class PhysicsWorld
         _pendingSync.Clear();
     }
 
+    /// <summary>The collider's object moved to another layer: the cells take its new layer.</summary>
+    internal void Relayer(Collider c)
+    {
+        if (c.World != this) return;
+        Extract(c);
+        Insert(c);
+    }
+
     private void Insert(Collider c)
     {
         var b = c.Bounds;
+        c.LayerBit = 1 << c.GameObject.Layer;
         c.CellMinX = CellOf(b.Min.X);
         c.CellMinZ = CellOf(b.Min.Z);
         c.CellMaxX = CellOf(b.Max.X);
@@ -232,7 +252,7 @@ public sealed class PhysicsWorld
         }
         for (var z = c.CellMinZ; z <= c.CellMaxZ; z++)
         {
-            for (var x = c.CellMinX; x <= c.CellMaxX; x++) _buckets[BucketIndex(x, z)].Add(c);
+            for (var x = c.CellMinX; x <= c.CellMaxX; x++) _buckets[BucketIndex(x, z)].Add(c, c.LayerBit);
         }
         GrowOccupied(c);
     }
@@ -291,17 +311,25 @@ public sealed class PhysicsWorld
 
     private static int BucketIndex(int x, int z) => ((z & HashMask) << HashBits) | (x & HashMask);
 
-    /// <summary>The colliders of one cell of the hash.</summary>
+    /// <summary>The colliders of one cell of the hash, each with its layer's bit.</summary>
     private struct CellBucket
     {
         public Collider[]? Items;
+        public int[]? Layers;
         public int Count;
 
-        public void Add(Collider c)
+        public void Add(Collider c, int layerBit)
         {
             Items ??= new Collider[4];
-            if (Count == Items.Length) Array.Resize(ref Items, Count * 2);
-            Items[Count++] = c;
+            Layers ??= new int[4];
+            if (Count == Items.Length)
+            {
+                Array.Resize(ref Items, Count * 2);
+                Array.Resize(ref Layers, Count * 2);
+            }
+            Items[Count] = c;
+            Layers[Count] = layerBit;
+            Count++;
         }
 
         public void Remove(Collider c)
@@ -309,7 +337,9 @@ public sealed class PhysicsWorld
             for (var i = 0; i < Count; i++)
             {
                 if (Items![i] != c) continue;
-                Items[i] = Items[--Count];
+                Count--;
+                Items[i] = Items[Count];
+                Layers![i] = Layers[Count];
                 Items[Count] = null!;
                 return;
             }

@@ -65,6 +65,13 @@ public abstract class Component
     /// <summary>Runs a routine that yields null (next frame), <see cref="WaitForSeconds"/> or <see cref="WaitForSecondsRealtime"/>.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Scene.Coroutines.Start(this, routine);
     public void StopCoroutine(Coroutine? routine) => GameObject.Scene.Coroutines.Stop(routine);
+
+    /// <summary>
+    /// Starts a routine as <see cref="StartCoroutine"/> does, but with no handle to stop it by (disabling the component
+    /// and <see cref="StopAllCoroutines"/> still do); its record is used again, so a routine object made once and
+    /// started over allocates nothing.
+    /// </summary>
+    public void RunCoroutine(IEnumerator routine) => GameObject.Scene.Coroutines.Run(this, routine);
     public void StopAllCoroutines() => GameObject.Scene.Coroutines.StopAll(this);
 
     protected internal virtual void Awake() { }

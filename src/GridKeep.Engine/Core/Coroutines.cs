@@ -11,11 +11,14 @@ public sealed class Coroutine
         this.Routine = routine;
     }
 
-    internal readonly Component Owner;
-    internal readonly IEnumerator Routine;
+    internal Component Owner;
+    internal IEnumerator Routine;
     internal float WaitUntil;
     internal bool WaitRealtime;
     internal bool Finished;
+
+    /// <summary>Nobody holds this record: once finished, the runner keeps it for the next routine.</summary>
+    internal bool Reused;
 
     public bool IsRunning => !Finished;
 }
@@ -38,6 +41,7 @@ public sealed class WaitForSecondsRealtime
 public sealed class CoroutineRunner
 {
     private readonly List<Coroutine> _running = new();
+    private readonly Stack<Coroutine> _spare = new();
 
     public int Count => _running.Count;
 
@@ -47,6 +51,25 @@ public sealed class CoroutineRunner
         // The first step runs at once, as far as the first yield.
         if (Step(coroutine)) _running.Add(coroutine);
         return coroutine;
+    }
+
+    /// <summary>Starts a routine with no handle given out, on a record kept from a finished one.</summary>
+    internal void Run(Component owner, IEnumerator routine)
+    {
+        Coroutine coroutine;
+        if (_spare.Count > 0)
+        {
+            coroutine = _spare.Pop();
+            coroutine.Owner = owner;
+            coroutine.Routine = routine;
+            coroutine.Finished = false;
+        }
+        else
+        {
+            coroutine = new Coroutine(owner, routine) { Reused = true };
+        }
+        if (Step(coroutine)) _running.Add(coroutine);
+        else _spare.Push(coroutine);
     }
 
     internal void Stop(Coroutine? coroutine)
@@ -88,7 +111,14 @@ public sealed class CoroutineRunner
             if (now < c.WaitUntil) continue;
             if (!Step(c)) c.Finished = true;
         }
-        _running.RemoveAll(static c => c.Finished);
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var c = _running[i];
+            if (!c.Finished) _running[kept++] = c;
+            else if (c.Reused) _spare.Push(c);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private static bool Step(Coroutine c)

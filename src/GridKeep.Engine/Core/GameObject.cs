@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using GridKeep.Engine.Collision;
 using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Engine.Core;
@@ -43,7 +44,13 @@ public sealed class GameObject
         set
         {
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), "layers are 0 to 31");
+            if (value == _layer) return;
             _layer = value;
+            // The physics world files colliders by layer.
+            for (var i = 0; i < _components.Count; i++)
+            {
+                if (_components[i] is Collider collider) collider.OnLayerChanged();
+            }
         }
     }
 

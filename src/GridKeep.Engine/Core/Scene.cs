@@ -26,6 +26,13 @@ public sealed class Scene
     private readonly List<Component> _componentDestroyQueue = new();
     private int _buildDepth;
     private readonly List<Component> _deferredAwake = new();
+
+    // Lists that batches of Awake and Start are taken into, kept so a frame that wakes or starts something allocates
+    // nothing; batches nest when an Awake or Start builds more objects.
+    private readonly Stack<List<Component>> _spareBatches = new();
+
+    // Destroyed objects leave the object list in one sweep once the frame's destroys are done.
+    private bool _objectsToSweep;
     private long _nextId;
 
     public Scene()
@@ -160,6 +167,7 @@ public sealed class Scene
     {
         if (target.Destroyed) return;
         DestroyNow(target);
+        SweepObjects();
     }
 
     public GameObject? FindByName(string name)
@@ -230,18 +238,34 @@ public sealed class Scene
     private void FlushDeferredAwake()
     {
         // Awake of the whole copy first, then OnEnable, as a clone does.
-        var batch = _deferredAwake.ToArray();
-        _deferredAwake.Clear();
-        foreach (var c in batch)
+        var batch = TakeBatch(_deferredAwake);
+        for (var i = 0; i < batch.Count; i++)
         {
+            var c = batch[i];
             if (c.Destroyed || c.Awoken || !c.GameObject.ActiveInHierarchy) continue;
             c.Awoken = true;
             c.Awake();
         }
-        foreach (var c in batch)
+        for (var i = 0; i < batch.Count; i++)
         {
-            if (c.Awoken) RefreshEnabled(c);
+            if (batch[i].Awoken) RefreshEnabled(batch[i]);
         }
+        GiveBack(batch);
+    }
+
+    /// <summary>Moves the components of <paramref name="queue"/> into a spare list and empties the queue.</summary>
+    private List<Component> TakeBatch(List<Component> queue)
+    {
+        var batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new List<Component>();
+        batch.AddRange(queue);
+        queue.Clear();
+        return batch;
+    }
+
+    private void GiveBack(List<Component> batch)
+    {
+        batch.Clear();
+        _spareBatches.Push(batch);
     }
 
     private void Wake(Component component)
@@ -264,11 +288,11 @@ public sealed class Scene
     {
         while (_pendingStart.Count > 0)
         {
-            var batch = _pendingStart.ToArray();
-            _pendingStart.Clear();
-            Array.Sort(batch, StepList.Compare);
-            foreach (var c in batch)
+            var batch = TakeBatch(_pendingStart);
+            batch.Sort(StepList.Comparer);
+            for (var i = 0; i < batch.Count; i++)
             {
+                var c = batch[i];
                 c.StartQueued = false;
                 if (c.Destroyed || c.Started) continue;
                 if (!c.IsActiveAndEnabled)
@@ -283,6 +307,7 @@ public sealed class Scene
                 if (info.HasUpdate) _update.Add(c);
                 if (info.HasLate) _late.Add(c);
             }
+            GiveBack(batch);
         }
     }
 
@@ -305,20 +330,33 @@ public sealed class Scene
             if (!_destroyQueue[i].Destroyed) DestroyNow(_destroyQueue[i]);
         }
         _destroyQueue.Clear();
+        SweepObjects();
     }
 
     private void DestroyNow(GameObject target)
     {
         target.Transform.SetParent(null, worldPositionStays: true);
         DestroyTree(target);
+        _objectsToSweep = true;
+    }
+
+    private void SweepObjects()
+    {
+        if (!_objectsToSweep) return;
         _objects.RemoveAll(static go => go.Destroyed);
+        _objectsToSweep = false;
     }
 
     private void DestroyTree(GameObject go)
     {
-        foreach (var child in go.Transform.Children.ToArray()) DestroyTree(child.GameObject);
-        foreach (var c in go.Components)
+        // Destroying a child leaves this list as it is (the child keeps its parent until all is done), so no copy.
+        var children = go.Transform.Children;
+        for (var i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
+        // Indexed, not foreach over the read-only interface, so no enumerator is allocated per object.
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.EnabledCalled)
             {
                 c.EnabledCalled = false;
@@ -327,8 +365,9 @@ public sealed class Scene
         }
         Coroutines.StopAllOn(go);
         go.MarkDestroyed();
-        foreach (var c in go.Components)
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.Destroyed) continue;
             c.Destroyed = true;
             if (c.Awoken) c.OnDestroy();
@@ -406,7 +445,7 @@ public sealed class Scene
             return byOrder != 0 ? byOrder : a.Id.CompareTo(b.Id);
         };
 
-        private static readonly IComparer<Component> _comparer = Comparer<Component>.Create(Compare);
+        public static readonly IComparer<Component> Comparer = Comparer<Component>.Create(Compare);
 
         public void Add(Component c)
         {
@@ -456,7 +495,7 @@ public sealed class Scene
         private void Insert(Component c)
         {
             if (c.Destroyed) return;
-            var index = _items.BinarySearch(c, _comparer);
+            var index = _items.BinarySearch(c, Comparer);
             if (index < 0) index = ~index;
             _items.Insert(index, c);
         }

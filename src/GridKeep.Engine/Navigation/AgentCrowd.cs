@@ -7,11 +7,16 @@ namespace GridKeep.Engine.Navigation;
 /// leg, stopping within the stopping distance), push away from up to <see cref="MaxNeighbours"/> nearby
 /// walkers, limit the change of velocity by the acceleration, and move, sliding along blocked cells; an
 /// agent caught inside blocked cells (a fresh carve) heads for the nearest free ground instead. Then any
-/// two agents still overlapping are pushed apart, and objects are placed and turned.
+/// two agents still overlapping are pushed apart, and objects are placed and turned. The spatial hash is
+/// searched once per agent per frame, for a list of candidates wide enough for the whole frame's moves; the
+/// separation and every round of pushing pick their neighbours from that list.
 /// </summary>
 internal sealed class AgentCrowd
 {
     public const int MaxNeighbours = 8;
+
+    /// <summary>Most candidates kept per agent, nearest first: room for the neighbours of every round of pushing.</summary>
+    public const int MaxCandidates = 24;
 
     /// <summary>Speeds below this are exactly zero, so a standing agent reports no velocity.</summary>
     private const float RestSpeed = 1e-4f;
@@ -34,9 +39,14 @@ internal sealed class AgentCrowd
     private int _bucketCount;
     private Vec2[] _position = new Vec2[64];
     private Vec2[] _start = new Vec2[64];
+    // Agent i's candidates, nearest first where the frame started, are entries i * MaxCandidates onwards.
+    private int[] _candidate = new int[64 * MaxCandidates];
+    private float[] _candidateDistance = new float[64 * MaxCandidates];
+    private int[] _candidateCount = new int[64];
     private readonly int[] _neighbour = new int[MaxNeighbours];
     private readonly float[] _neighbourDistance = new float[MaxNeighbours];
     private float _maxRadius;
+    private float _margin;
 
     public AgentCrowd(NavGrid grid) => _grid = grid;
 
@@ -50,19 +60,30 @@ internal sealed class AgentCrowd
             Array.Resize(ref _start, size);
             Array.Resize(ref _next, size);
             Array.Resize(ref _bucketOf, size);
+            Array.Resize(ref _candidateCount, size);
+            Array.Resize(ref _candidate, size * MaxCandidates);
+            Array.Resize(ref _candidateDistance, size * MaxCandidates);
         }
         _maxRadius = 0f;
+        var maxSpeed = 0f;
         for (var i = 0; i < n; i++)
         {
             _maxRadius = MathF.Max(_maxRadius, agents[i].Radius);
+            maxSpeed = MathF.Max(maxSpeed, agents[i].Speed);
             var p = agents[i].Transform.Position;
             _position[i] = _start[i] = new Vec2(p.X, p.Z);
         }
-        Rehash(_start, n);
+        Rehash(n);
+        // How much closer two agents may come in one frame: both at full speed towards each other, and the pushes.
+        _margin = 2f * maxSpeed * dt + 0.5f * _maxRadius;
+        for (var i = 0; i < n; i++)
+        {
+            var reach = agents[i].Radius + _maxRadius;
+            CollectCandidates(i, MathF.Max(1.5f * reach, reach + _margin));
+        }
         for (var i = 0; i < n; i++) StepAgent(agents, i, dt);
         for (var pass = 0; pass < ResolvePasses; pass++)
         {
-            Rehash(_position, n);
             for (var i = 0; i < n; i++) Resolve(agents, i);
         }
         for (var i = 0; i < n; i++) Place(agents[i], i, dt);
@@ -204,15 +225,18 @@ internal sealed class AgentCrowd
     {
         var self = agents[i];
         var p = _start[i];
-        var count = CollectNeighbours(i, p, _start, 1.5f * (self.Radius + _maxRadius));
-        if (count == 0) return Vec2.Zero;
+        // The candidates are in the order of their distance where the frame started, the separation's own.
+        var reach = 1.5f * (self.Radius + _maxRadius);
+        var first = i * MaxCandidates;
+        var end = first + Math.Min(_candidateCount[i], MaxNeighbours);
         var push = Vec2.Zero;
         var weight = 0;
-        for (var k = 0; k < count; k++)
+        for (var k = first; k < end; k++)
         {
-            var j = _neighbour[k];
+            var d = _candidateDistance[k];
+            if (d >= reach) break;
+            var j = _candidate[k];
             var range = 1.5f * (self.Radius + agents[j].Radius);
-            var d = _neighbourDistance[k];
             if (d >= range) continue;
             var away = d > 1e-6f ? (p - _start[j]) / d : Apart(self.Id, agents[j].Id);
             var ratio = d / range;
@@ -226,7 +250,7 @@ internal sealed class AgentCrowd
     private void Resolve(List<NavMeshAgent> agents, int i)
     {
         var self = agents[i];
-        var count = CollectNeighbours(i, _position[i], _position, self.Radius + _maxRadius);
+        var count = NearestNow(i, self.Radius + _maxRadius);
         for (var k = 0; k < count; k++)
         {
             var j = _neighbour[k];
@@ -258,8 +282,11 @@ internal sealed class AgentCrowd
         return _grid.NearestFree(p.X, p.Y, EscapeSearch, out _, out var sq) ? sq : float.PositiveInfinity;
     }
 
-    private int CollectNeighbours(int i, Vec2 p, Vec2[] positions, float range)
+    /// <summary>Agent i's candidates: the agents within <paramref name="range"/> where the frame starts, nearest first.</summary>
+    private void CollectCandidates(int i, float range)
     {
+        var p = _start[i];
+        var first = i * MaxCandidates;
         var count = 0;
         var x0 = (int)MathF.Floor(p.X - range);
         var x1 = Math.Min((int)MathF.Floor(p.X + range), x0 + HashMask);
@@ -273,49 +300,75 @@ internal sealed class AgentCrowd
                 {
                     if (j == i) continue;
                     // Either axis apart by the range already puts the pair out of it; skip the root.
-                    var q = positions[j];
+                    var q = _start[j];
                     if (MathF.Abs(p.X - q.X) >= range || MathF.Abs(p.Y - q.Y) >= range) continue;
                     var d = Distance(p, q);
                     if (d >= range) continue;
-                    count = InsertNeighbour(count, j, d);
+                    count = InsertNearest(_candidate, _candidateDistance, first, MaxCandidates, count, j, d);
                 }
             }
+        }
+        _candidateCount[i] = count;
+    }
+
+    /// <summary>Agent i's nearest candidates within <paramref name="range"/> where they stand now, into the neighbour list; returns how many.</summary>
+    private int NearestNow(int i, float range)
+    {
+        var p = _position[i];
+        var count = 0;
+        var first = i * MaxCandidates;
+        var end = first + _candidateCount[i];
+        var farthest = range + _margin;
+        for (var k = first; k < end; k++)
+        {
+            // Nearest first where the frame started: the rest were too far then to be in range now.
+            if (_candidateDistance[k] >= farthest) break;
+            var j = _candidate[k];
+            var q = _position[j];
+            if (MathF.Abs(p.X - q.X) >= range || MathF.Abs(p.Y - q.Y) >= range) continue;
+            var d = Distance(p, q);
+            if (d >= range) continue;
+            count = InsertNearest(_neighbour, _neighbourDistance, 0, MaxNeighbours, count, j, d);
         }
         return count;
     }
 
-    /// <summary>Keeps the nearest neighbours in order of distance, then index.</summary>
-    private int InsertNeighbour(int count, int j, float d)
+    /// <summary>
+    /// Keeps the nearest <paramref name="capacity"/> agents in <paramref name="index"/> from entry <paramref name="first"/>,
+    /// in order of distance, then index; returns the new count.
+    /// </summary>
+    private static int InsertNearest(int[] index, float[] distance, int first, int capacity, int count, int j, float d)
     {
-        var slot = count;
-        if (count == MaxNeighbours)
+        var slot = first + count;
+        if (count == capacity)
         {
-            if (d > _neighbourDistance[count - 1] || (d == _neighbourDistance[count - 1] && j > _neighbour[count - 1])) return count;
-            slot = count - 1;
+            var last = slot - 1;
+            if (d > distance[last] || (d == distance[last] && j > index[last])) return count;
+            slot = last;
         }
         else
         {
             count++;
         }
-        while (slot > 0 && (_neighbourDistance[slot - 1] > d || (_neighbourDistance[slot - 1] == d && _neighbour[slot - 1] > j)))
+        while (slot > first && (distance[slot - 1] > d || (distance[slot - 1] == d && index[slot - 1] > j)))
         {
-            _neighbour[slot] = _neighbour[slot - 1];
-            _neighbourDistance[slot] = _neighbourDistance[slot - 1];
+            index[slot] = index[slot - 1];
+            distance[slot] = distance[slot - 1];
             slot--;
         }
-        _neighbour[slot] = j;
-        _neighbourDistance[slot] = d;
+        index[slot] = j;
+        distance[slot] = d;
         return count;
     }
 
-    private void Rehash(Vec2[] positions, int n)
+    private void Rehash(int n)
     {
         // Only the buckets of the last hash hold agents; emptying those is enough.
         for (var i = 0; i < _bucketCount; i++) _head[_bucketOf[i]] = -1;
         // Link from the back so each bucket lists agents in creation order.
         for (var i = n - 1; i >= 0; i--)
         {
-            var b = Bucket((int)MathF.Floor(positions[i].X), (int)MathF.Floor(positions[i].Y));
+            var b = Bucket((int)MathF.Floor(_start[i].X), (int)MathF.Floor(_start[i].Y));
             _bucketOf[i] = b;
             _next[i] = _head[b];
             _head[b] = i;

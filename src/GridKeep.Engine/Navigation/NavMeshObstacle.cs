@@ -67,6 +67,12 @@ public sealed class NavMeshObstacle : Component
         set => Change(ref _carving, value);
     }
 
+    protected internal override void Awake()
+    {
+        // Room for the largest footprint up front, so that an agent standing for the first time allocates nothing mid-battle.
+        if (Scene.GetSystem<NavigationSystem>().Grid is { } grid) CarvedCells.EnsureCapacity(MostCells(grid));
+    }
+
     protected internal override void OnEnable()
     {
         var agent = GetComponent<NavMeshAgent>();
@@ -86,6 +92,19 @@ public sealed class NavMeshObstacle : Component
         if (EqualityComparer<T>.Default.Equals(field, value)) return;
         field = value;
         _system?.Recarve(this);
+    }
+
+    /// <summary>The most cells the footprint can take, wherever it stands and however it is turned.</summary>
+    private int MostCells(NavGrid grid)
+    {
+        var s = Transform.LossyScale;
+        var halfX = 0.5f * _size.X * s.X;
+        var halfZ = 0.5f * _size.Z * s.Z;
+        var reach = _shape == NavMeshObstacleShape.Box
+            ? MathF.Sqrt(halfX * halfX + halfZ * halfZ)
+            : _radius * MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Z));
+        var side = (int)MathF.Ceiling(2f * (reach + grid.AgentRadius) / NavGrid.CellSize) + 1;
+        return side * side;
     }
 
     /// <summary>Lists the cells whose square comes within the agent radius of the footprint.</summary>

@@ -33,6 +33,8 @@ public struct Vec3 : IEquatable<Vec3>
 
     public readonly Vec3 Normalized
     {
+        // Called in every ray, turn and look-ahead; left to itself the runtime calls it instead of inlining it.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             var m = Magnitude;
@@ -45,9 +47,11 @@ public struct Vec3 : IEquatable<Vec3>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Dot(Vec3 a, Vec3 b) => a.X * b.X + a.Y * b.Y + a.Z * b.Z;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vec3 Cross(Vec3 a, Vec3 b) =>
         new(a.Y * b.Z - a.Z * b.Y, a.Z * b.X - a.X * b.Z, a.X * b.Y - a.Y * b.X);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Distance(Vec3 a, Vec3 b) => (a - b).Magnitude;
 
     public static Vec3 Lerp(Vec3 a, Vec3 b, float t)

@@ -1,146 +1,62 @@
 using System.Diagnostics;
-using GridKeep.Engine.Numerics;
-using GridKeep.Engine.Pooling;
-using GridKeep.Game.Core;
-using GridKeep.Game.Economy;
-using GridKeep.Game.Enemies;
-using GridKeep.Game.Hosting;
+using System.Runtime;
 
 namespace GridKeep.Game.Battle;
 
 /// <summary>
-/// A fixed heavy battle for measuring: the ninth difficulty from the first row of its late groups, against two
-/// towers of every kind at their last level beside the road, and a wall that cannot fall. The late agents take
-/// minutes to kill, so a crowd of 40 to 60 stands under fire from every tower. A warm-up lets the first row walk
-/// into range; the pools are filled around it, so the measured stretch makes no new pooled objects; then the measured stretch is timed with a stopwatch and its allocations
-/// counted on this thread.
+/// Times the <see cref="BenchmarkBattle"/>: the frames after its warm-up are timed with a stopwatch and their
+/// allocations counted on this thread.
 /// </summary>
 public static class BattleBenchmark
 {
     public const float DefaultSeconds = 120f;
-    public const float WarmUpSeconds = 30f;
 
-    /// <summary>Row 81 (from 0: 80), the first of group 17, the late tough agents and their boss.</summary>
-    public const int FirstLateRow = 80;
+    /// <summary>Game seconds of one throwaway stretch of <see cref="WarmUp"/>.</summary>
+    public const float WarmUpStretchSeconds = 30f;
 
-    /// <summary>Most agents of one template made ready before the warm-up (the crowd peaks near 63 with its corpses).</summary>
-    public const int AgentsPerLateTemplate = 64;
+    /// <summary>Throwaway stretches in a row that must compile nothing before the runtime counts as settled.</summary>
+    public const int SettledStretches = 2;
 
-    /// <summary>Two cells per tower kind, in the order the kinds are placed (MultiTargetTower first); all beside the road.</summary>
-    public static readonly Vec2[] DefenceCells =
-    [
-        new(3, 2), new(4, 2), new(5, 2), new(6, 2), new(7, 2), new(8, 2), new(9, 2),
-        new(5, 9), new(5, 10), new(5, 11), new(5, 12), new(5, 13),
-        new(11, 3), new(11, 4), new(11, 5), new(11, 6), new(11, 7), new(11, 8),
-    ];
+    /// <summary>Most throwaway stretches; a runtime still compiling after these is timed as it is.</summary>
+    public const int MaxWarmUpStretches = 40;
 
     public static BenchResult Run(float seconds = DefaultSeconds, float frameTime = SimulationSettings.DefaultFrameTime)
     {
-        using var game = new HeadlessGame(new GameOptions { Seed = 1, Language = "en-US" }, frameTime: frameTime);
-        game.Step();
-        var towers = StageHeavyBattle();
-        PrewarmLateAgents();
-        game.RunSeconds(WarmUpSeconds);
-        PrewarmSeenTemplates();
-
-        var spawner = EnemySpawner.Instance;
-        var frames = Math.Max(1, (int)MathF.Round(seconds / frameTime));
-        var peak = 0;
+        using var battle = new BenchmarkBattle(frameTime);
+        var frames = battle.FramesIn(seconds);
+        // A collection left over from the set-up would otherwise land in the timed frames.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
         var clock = Stopwatch.StartNew();
         var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            game.Step();
-            // Nothing here reads the recorded sounds; dropping them keeps the record from growing.
-            game.Audio.Clear();
-            if (spawner.Alive.Count > peak) peak = spawner.Alive.Count;
-        }
+        for (var i = 0; i < frames; i++) battle.Step();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         clock.Stop();
-        if (GameController.Instance.GameStatus != GameStatus.Playing)
+        if (!battle.IsPlaying)
             throw new InvalidOperationException("The benchmark battle ended before its time; the figures would not be comparable.");
-        return new BenchResult(frames * frameTime, clock.Elapsed.TotalSeconds, frames, allocated, peak, towers);
+        return new BenchResult(frames * frameTime, clock.Elapsed.TotalSeconds, frames, allocated, battle.PeakAgents, battle.Towers);
     }
 
     /// <summary>
-    /// Stages the same battle in a scene that has run its first frame (the window benchmark's): builds the
-    /// defence, moves the spawner to the late rows, fills the pools, lets <paramref name="runSeconds"/> play the
-    /// warm-up, and fills the pools again with what it used. Returns the towers built.
+    /// Plays a throwaway benchmark battle until the runtime has settled: it compiles hot code in tiers, optimising a
+    /// method fully only after it has run a while, so timing too early measures half-compiled code. Settled is
+    /// <see cref="SettledStretches"/> stretches in a row in which no method was compiled. Returns the stretches played
+    /// and whether the runtime settled within <see cref="MaxWarmUpStretches"/>.
     /// </summary>
-    public static int Stage(Action<float> runSeconds)
+    public static (int Stretches, bool Settled) WarmUp(float frameTime = SimulationSettings.DefaultFrameTime)
     {
-        var towers = StageHeavyBattle();
-        PrewarmLateAgents();
-        runSeconds(WarmUpSeconds);
-        PrewarmSeenTemplates();
-        return towers;
-    }
-
-    /// <summary>Parks agents of every template of the late rows, as many as those rows spawn of it up to <see cref="AgentsPerLateTemplate"/>.</summary>
-    private static void PrewarmLateAgents()
-    {
-        var spawner = EnemySpawner.Instance;
-        var rows = spawner.CurrentWave.Rows;
-        var wanted = new int[spawner.EnemyPrefabs.Count];
-        var end = Math.Min(rows.Count, (int)MathF.Ceiling(spawner.CurrentDifficulty!.MaxCount));
-        for (var r = FirstLateRow; r < end; r++)
+        using var battle = new BenchmarkBattle(frameTime);
+        var compiled = JitInfo.GetCompiledMethodCount();
+        var quiet = 0;
+        var stretches = 0;
+        while (quiet < SettledStretches && stretches < MaxWarmUpStretches)
         {
-            var row = rows[r];
-            for (var i = 0; i < row.PrefabIndex.Length; i++) wanted[row.PrefabIndex[i]] += row.Count;
+            battle.Play(WarmUpStretchSeconds);
+            stretches++;
+            var now = JitInfo.GetCompiledMethodCount();
+            quiet = now == compiled ? quiet + 1 : 0;
+            compiled = now;
         }
-        for (var t = 0; t < wanted.Length; t++)
-        {
-            if (wanted[t] > 0) Pool.Prewarm(spawner.EnemyPrefabs[t], Math.Min(wanted[t], AgentsPerLateTemplate));
-        }
-    }
-
-    /// <summary>Parks as many instances of every template the warm-up used (shots, effects, labels) as it has made so far.</summary>
-    private static void PrewarmSeenTemplates()
-    {
-        var pool = Pool.Current;
-        var seen = pool.Templates.Count;
-        for (var i = 0; i < seen; i++)
-        {
-            var template = pool.Templates[i];
-            pool.Prewarm(template, pool.MadeCount(template));
-        }
-    }
-
-    /// <summary>
-    /// Starts the battle, builds the defence and moves the spawner to the late rows; returns the towers built. The
-    /// first row walks into range about 20 s later.
-    /// </summary>
-    public static int StageHeavyBattle()
-    {
-        var wall = BattleStart.Begin(BattleStart.DifficultyCount - 1)
-            ?? throw new InvalidOperationException("The scene has no wall template.");
-        var battle = DataManager.Instance.BattleRecord;
-        battle.Money = battle.Wood = 1_000_000_000;
-        battle.PopulationLimit = 10_000;
-        battle.TowerLimit = DefenceCells.Length;
-
-        var towers = 0;
-        for (var i = 0; i < DefenceCells.Length; i++)
-        {
-            var cell = DefenceCells[i];
-            var kind = BuildingType.MultiTargetTower + i % 9;
-            var built = BuildActions.Place(BuildingType.TowerBase, cell).Ok && BuildActions.Convert(cell, kind).Ok;
-            var top = GameController.Instance.BuildingDefinitionsByType[kind].Levels.Count;
-            for (var level = 1; built && level < top; level++) built = BuildActions.Upgrade(cell).Ok;
-            if (!built) throw new InvalidOperationException($"The benchmark defence cannot build {kind.Token()} on ({cell.X}, {cell.Y}).");
-            towers++;
-        }
-
-        // The wall must outlast the measured stretch, or the battle would end in the middle of it.
-        wall.Prepare();
-        wall.MaxLife = wall.Life = 1e12f;
-
-        var spawner = EnemySpawner.Instance;
-        spawner.Stop();
-        spawner.CurrentDifficulty = spawner.CurrentWave.Difficulties[BattleStart.DifficultyCount - 1];
-        spawner.CurrentRow = FirstLateRow;
-        spawner.SpawnedInRow = 0;
-        spawner.StartStatus = EnemySpawner.Spawning;
-        return towers;
+        return (stretches, quiet == SettledStretches);
     }
 }

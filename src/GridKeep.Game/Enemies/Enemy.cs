@@ -98,6 +98,7 @@ public class Enemy : Component, ITargetable
                 if (player[clip.Name] is null) player.AddClip(clip, clip.Name);
             }
         }
+        player.BindClips();
     }
 
     protected override void Start()

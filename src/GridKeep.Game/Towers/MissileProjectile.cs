@@ -38,8 +38,14 @@ public sealed class MissileProjectile : PooledProjectile
     public readonly Collider[] Colliders = new Collider[15];
 
     private TrailRenderer? _trail;
+    private readonly LaunchSounds _launchSounds = new();
+    private readonly Blasts _blasts;
 
-    public MissileProjectile() => Lifetime = 8f;
+    public MissileProjectile()
+    {
+        Lifetime = 8f;
+        _blasts = new Blasts(this);
+    }
 
     protected override void Awake()
     {
@@ -63,7 +69,8 @@ public sealed class MissileProjectile : PooledProjectile
         }
         if (LaunchEffectPrefab is null) return;
         PooledEffect.Play(LaunchEffectPrefab, Transform.Position);
-        StartCoroutine(LaunchSounds());
+        _launchSounds.Reset();
+        RunCoroutine(_launchSounds);
     }
 
     protected override void FixedUpdate()
@@ -79,7 +86,8 @@ public sealed class MissileProjectile : PooledProjectile
         if (BlastDelayLeft < BlastDelay) return;
         BlastDelayLeft = 0f;
         HasExploded = true;
-        StartCoroutine(Blasts());
+        _blasts.Reset();
+        RunCoroutine(_blasts);
     }
 
     /// <summary>Back to the pool at once; its routines stop.</summary>
@@ -89,25 +97,51 @@ public sealed class MissileProjectile : PooledProjectile
         base.ReturnToPool();
     }
 
-    private IEnumerator LaunchSounds()
+    /// <summary>
+    /// The launch sounds, a spacing apart. A routine object made once per missile and started over at each launch,
+    /// so firing allocates nothing.
+    /// </summary>
+    private sealed class LaunchSounds : IEnumerator
     {
-        for (var i = 0; i < LaunchSoundCount; i++)
+        private int _played;
+
+        public object Current => _spacing;
+
+        public bool MoveNext()
         {
+            if (_played == LaunchSoundCount) return false;
             AudioService.Instance?.PlayMissileLaunch();
-            if (i < LaunchSoundCount - 1) yield return _spacing;
+            _played++;
+            return _played < LaunchSoundCount;
         }
+
+        public void Reset() => _played = 0;
     }
 
-    private IEnumerator Blasts()
+    /// <summary>The blasts, a spacing apart, then a spacing and the linger, and back to the pool; made once, like <see cref="LaunchSounds"/>.</summary>
+    private sealed class Blasts : IEnumerator
     {
-        for (var i = 0; i < BlastCount; i++)
+        private readonly MissileProjectile _missile;
+        private int _step;
+
+        public Blasts(MissileProjectile missile) => _missile = missile;
+
+        public object Current => _step <= BlastCount ? _spacing : _linger;
+
+        public bool MoveNext()
         {
-            if (i > 0) yield return _spacing;
-            Blast();
+            _step++;
+            if (_step <= BlastCount)
+            {
+                _missile.Blast();
+                return true;
+            }
+            if (_step == BlastCount + 1) return true;
+            _missile.ReturnToPool();
+            return false;
         }
-        yield return _spacing;
-        yield return _linger;
-        ReturnToPool();
+
+        public void Reset() => _step = 0;
     }
 
     private void Blast()

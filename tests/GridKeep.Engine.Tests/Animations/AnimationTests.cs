@@ -160,6 +160,25 @@ public sealed class AnimationTests
     }
 
     [Fact]
+    public void Clips_bound_up_front_play_for_the_first_time_without_allocating()
+    {
+        var player = Player();
+        var clips = new[] { Walk(), new AnimationClip("nod", 1f, WrapMode.Loop).AddCurve("body", AnimatedProperty.LocalScale, CurveInterpolation.Linear, new Keyframe(0f, Vec3.One)) };
+        foreach (var clip in clips) player.AddClip(clip, clip.Name);
+        player.BindClips();
+        Run(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var clip in clips)
+        {
+            player.Play(clip.Name);
+            Run(2);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Vec3.One, _body.LocalScale);
+    }
+
+    [Fact]
     public void Playing_allocates_nothing_per_frame()
     {
         var clip = Walk().AddCurve("", AnimatedProperty.LocalEulerAngles, CurveInterpolation.Smooth,

@@ -72,6 +72,21 @@ public class OverlapSphereTests
     }
 
     [Fact]
+    public void An_object_moved_to_another_layer_is_found_on_its_new_layer_only_by_overlaps_and_rays()
+    {
+        var ball = Ball(new Vec3(0.5f, 0, 0.5f), layer: 3);
+        var results = new Collider[8];
+        Assert.Equal(0, Physics.OverlapSphereNonAlloc(Vec3.Zero, 2f, results, 1 << EnemyLayer));
+
+        ball.GameObject.Layer = EnemyLayer;
+
+        Assert.Equal(1, Physics.OverlapSphereNonAlloc(Vec3.Zero, 2f, results, 1 << EnemyLayer));
+        Assert.Equal(0, Physics.OverlapSphereNonAlloc(Vec3.Zero, 2f, results, 1 << 3));
+        Assert.True(Physics.Raycast(new Vec3(0.5f, 0, -3f), Vec3.Forward, 10f, 1 << EnemyLayer));
+        Assert.False(Physics.Raycast(new Vec3(0.5f, 0, -3f), Vec3.Forward, 10f, 1 << 3));
+    }
+
+    [Fact]
     public void A_collider_over_several_cells_is_reported_once_and_destroyed_ones_vanish()
     {
         var go = new GameObject("slab") { Layer = EnemyLayer };

@@ -176,6 +176,40 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Destroying_families_of_objects_allocates_nothing_and_leaves_the_rest_in_order()
+    {
+        var keep = new[] { new GameObject("k0"), new GameObject("k1") };
+        List<GameObject> Families(int count)
+        {
+            var made = new List<GameObject>();
+            for (var f = 0; f < count; f++)
+            {
+                var parent = new GameObject("p");
+                for (var i = 0; i < 3; i++) new GameObject("c").Transform.SetParent(parent.Transform, false);
+                made.Add(parent);
+            }
+            _scene.RunFrame(0.016f);
+            return made;
+        }
+        void DestroyAll(List<GameObject> families)
+        {
+            foreach (var family in families) Component.Destroy(family);
+            _scene.RunFrame(0.016f);
+        }
+        DestroyAll(Families(20));
+        var families = Families(20);
+        var last = new GameObject("k2");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        DestroyAll(families);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(families, family => Assert.False(GameObject.Exists(family)));
+        Assert.Equal(new[] { keep[0], keep[1], last }, _scene.Objects);
+    }
+
+    [Fact]
     public void Destroy_with_a_delay_counts_scaled_time()
     {
         var go = new GameObject("x");
@@ -258,5 +292,51 @@ public class LifecycleTests
         stopped.GameObject.SetActive(false);
         for (var i = 0; i < 60; i++) _scene.RunFrame(0.02f);
         Assert.Single(stopped.Marks);
+    }
+
+    /// <summary>Counts its steps and waits a fixed time between them; made once and started over.</summary>
+    private sealed class Ticker : IEnumerator
+    {
+        private static readonly WaitForSeconds _wait = new(0.1f);
+        private int _steps;
+
+        public int Steps => _steps;
+
+        public object Current => _wait;
+
+        public bool MoveNext() => ++_steps < 3;
+
+        public void Reset() => _steps = 0;
+    }
+
+    [Fact]
+    public void A_routine_run_without_a_handle_waits_and_stops_as_a_coroutine_does_and_runs_again_without_allocating()
+    {
+        var owner = new GameObject("t").AddComponent<NoSteps>();
+        var first = new Ticker();
+        var second = new Ticker();
+        void RunBoth()
+        {
+            first.Reset();
+            second.Reset();
+            owner.RunCoroutine(first);
+            owner.RunCoroutine(second);
+            for (var i = 0; i < 15; i++) _scene.RunFrame(0.02f);
+        }
+        RunBoth();
+        Assert.Equal((3, 3), (first.Steps, second.Steps));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RunBoth();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(0, _scene.Coroutines.Count);
+
+        first.Reset();
+        owner.RunCoroutine(first);
+        _scene.RunFrame(0.02f);
+        owner.StopAllCoroutines();
+        for (var i = 0; i < 15; i++) _scene.RunFrame(0.02f);
+        Assert.Equal(1, first.Steps);
     }
 }

@@ -28,6 +28,38 @@ public class ObstacleCarveTests
     }
 
     [Fact]
+    public void An_obstacle_made_from_a_template_carves_its_first_footprint_without_allocating()
+    {
+        _ = new NavMap(0.25f, "..........", "..........", "..........", "..........", "..........", "..........");
+        Obstacle(new Vec3(1.5f, 0, 1.5f), NavMeshObstacleShape.Capsule, Vec3.One).Enabled = false;
+        var template = new Prefab("stander", () =>
+        {
+            var go = new GameObject("stander");
+            var obstacle = go.AddComponent<NavMeshObstacle>();
+            obstacle.Enabled = false;
+            obstacle.Radius = 1.2f;
+            return go;
+        });
+        foreach (var (at, turn) in new[] { (new Vec3(5.5f, 0, 3.5f), 0f), (new Vec3(5.1f, 0, 2.9f), 45f) })
+        {
+            var standers = new[] { _scene.Instantiate(template), _scene.Instantiate(template) };
+            var obstacle = standers[1].GetComponent<NavMeshObstacle>()!;
+            standers[0].GetComponent<NavMeshObstacle>()!.Enabled = true;
+            standers[0].GetComponent<NavMeshObstacle>()!.Enabled = false;
+            obstacle.Transform.Position = at;
+            obstacle.Transform.Rotation = Rotation.AngleAxis(turn, Vec3.Up);
+            _scene.RunFrame(0.02f);
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            obstacle.Enabled = true;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, allocated);
+            Assert.True(obstacle.CarvedCells.Count > 40, $"{obstacle.CarvedCells.Count} cells");
+        }
+    }
+
+    [Fact]
     public void A_carve_that_blocks_the_corridor_reroutes_and_removing_it_restores_the_path_exactly()
     {
         var map = new NavMap(0.25f,

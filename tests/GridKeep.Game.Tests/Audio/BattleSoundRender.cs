@@ -31,8 +31,8 @@ public sealed class BattleSoundRender
     {
         using var game = new HeadlessGame(new GameOptions { Seed = 1, Language = "en-US" });
         game.Step();
-        BattleBenchmark.StageHeavyBattle();
-        game.RunSeconds(BattleBenchmark.WarmUpSeconds);
+        BenchmarkBattle.StageHeavyBattle();
+        game.RunSeconds(BenchmarkBattle.WarmUpSeconds);
         game.Audio.Clear();
         game.RunSeconds(seconds);
         return new BattleSoundRender(game.Audio.Requests.Where(r => r.Kind == AudioRequestKind.OneShot).ToList());
