@@ -6,49 +6,50 @@ using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Guidance;
 
-/// <summary>The cells the hints point at, read from the battle's buildings.</summary>
+/// <summary>
+/// The cells the hints point at, read from the battle's buildings. Asked every frame while a hint shows: they take
+/// the dictionary itself, whose enumerator is not boxed.
+/// </summary>
 public static class HintCells
 {
     /// <summary>Between the wall's two middle cells, where a tap selects the wall.</summary>
     public static readonly Vec2 WallCentre = BattleStart.StrongholdCells[1];
 
     /// <summary>The free build cell nearest the wall: a first building there is safe and close to the road.</summary>
-    public static Vec2? EmptyNearWall(IReadOnlyDictionary<Vec2, Building> buildings)
+    /// <remarks>Asked every frame while its hint shows, so it walks the strips in place rather than through an iterator.</remarks>
+    public static Vec2? EmptyNearWall(Dictionary<Vec2, Building> buildings)
     {
         Vec2? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var cell in BuildCells())
-        {
-            if (buildings.ContainsKey(cell)) continue;
-            var distance = (cell - WallCentre).SqrMagnitude;
-            if (distance >= bestDistance) continue;
-            bestDistance = distance;
-            best = cell;
-        }
-        return best;
-    }
-
-    public static IEnumerable<Vec2> BuildCells()
-    {
         foreach (var (x0, x1, z0, z1) in BattlefieldPieces.CellStrips)
         {
             for (var z = z0; z <= z1; z++)
             {
-                for (var x = x0; x <= x1; x++) yield return new Vec2(x, z);
+                for (var x = x0; x <= x1; x++)
+                {
+                    var cell = new Vec2(x, z);
+                    if (buildings.ContainsKey(cell)) continue;
+                    var distance = (cell - WallCentre).SqrMagnitude;
+                    if (distance >= bestDistance) continue;
+                    bestDistance = distance;
+                    best = cell;
+                }
             }
         }
+        return best;
     }
 
-    public static bool Any(IReadOnlyDictionary<Vec2, Building> buildings, params BuildingType[] kinds)
+    /// <summary>Whether a building of either kind stands on the field.</summary>
+    public static bool Any(Dictionary<Vec2, Building> buildings, BuildingType kind, BuildingType otherKind)
     {
         foreach (var building in buildings.Values)
         {
-            if (kinds.Contains(building.BuildingType)) return true;
+            if (building.BuildingType == kind || building.BuildingType == otherKind) return true;
         }
         return false;
     }
 
-    public static bool AnyTower(IReadOnlyDictionary<Vec2, Building> buildings)
+    public static bool AnyTower(Dictionary<Vec2, Building> buildings)
     {
         foreach (var building in buildings.Values)
         {
@@ -57,7 +58,7 @@ public static class HintCells
         return false;
     }
 
-    public static Vec2? First(IReadOnlyDictionary<Vec2, Building> buildings, BuildingType kind)
+    public static Vec2? First(Dictionary<Vec2, Building> buildings, BuildingType kind)
     {
         foreach (var (cell, building) in buildings)
         {
