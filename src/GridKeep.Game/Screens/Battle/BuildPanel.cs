@@ -156,7 +156,7 @@ public sealed class BuildPanel : Component
     /// <summary>Slides the panel up and moves the camera's picture above it, zoomed in.</summary>
     public void Expand()
     {
-        Slide(UpHeight * HeightFactor, BattleCamera.PanelUp, UpFieldOfView);
+        Slide(UpHeight * HeightFactor, BattleCamera.PanelUp);
         IsExpanded = true;
         Render();
     }
@@ -164,7 +164,7 @@ public sealed class BuildPanel : Component
     /// <summary>Slides the panel down, gives the camera the whole window again and hides the range ring.</summary>
     public void Collapse()
     {
-        Slide(DownHeight * HeightFactor, BattleCamera.Overview, DownFieldOfView);
+        Slide(DownHeight * HeightFactor, BattleCamera.Overview);
         IsExpanded = false;
         Render();
         if (RangeRing.HasInstance) RangeRing.Instance.Hide();
@@ -254,26 +254,28 @@ public sealed class BuildPanel : Component
         if (candidate is not null) candidate.GameObject.SetActive(ReferenceEquals(candidate, shown));
     }
 
-    private void Slide(float height, ViewFrame frame, float fieldOfView)
+    private void Slide(float height, ViewFrame frame)
     {
         Rect.DOKill();
         Rect.DOAnchorPos(new Vec2(Rect.AnchoredPosition.X, height), SlideSeconds).SetUpdate(true);
-        var camera = GameController.Instance.Camera ?? Camera.Main;
+        var camera = FieldCamera;
         if (camera is null) return;
         camera.DOKill();
         camera.DORect(frame.ViewportIn(Canvas, Screen.Height), ViewportSeconds).SetUpdate(true);
-        camera.DOFieldOfView(fieldOfView, FieldOfViewSeconds).SetUpdate(true);
+        camera.DOFieldOfView(frame.FieldOfView, FieldOfViewSeconds).SetUpdate(true);
         _slidAt = Time.RealtimeSinceStartup;
     }
 
     /// <summary>Once the camera's glide is over, its picture follows the window's height, so it keeps meeting the panel.</summary>
     private void FollowWindow()
     {
-        var camera = GameController.Instance.Camera ?? Camera.Main;
+        var camera = FieldCamera;
         if (camera is null || Time.RealtimeSinceStartup - _slidAt <= ViewportSeconds) return;
         var viewport = (IsExpanded ? BattleCamera.PanelUp : BattleCamera.Overview).ViewportIn(Canvas, Screen.Height);
         if (camera.Rect != viewport) camera.Rect = viewport;
     }
+
+    private static Camera? FieldCamera => GameController.Instance.Camera ?? Camera.Main;
 
     private Canvas? Canvas => _canvas ??= GameObject.Find("Canvas")?.GetComponent<Canvas>();
 }
