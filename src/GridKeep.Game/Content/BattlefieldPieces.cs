@@ -32,6 +32,9 @@ public static class BattlefieldPieces
         (-3, 0, 1, 10),
     };
 
+    /// <summary>Every build cell of <see cref="CellStrips"/>, strip by strip, each strip row by row (z, then x).</summary>
+    public static readonly Vec2[] BuildCells = ListBuildCells();
+
     /// <summary>The road's lanes in x and z: the long lane down from the spawn and the short lane to the wall's right face.</summary>
     public static readonly (float x0, float x1, float z0, float z1) LongLane = (5.5f, 9.5f, 3.5f, RoadFarZ);
     public static readonly (float x0, float x1, float z0, float z1) ShortLane = (2.5f, 9.5f, 3.5f, 7.5f);
@@ -107,19 +110,26 @@ public static class BattlefieldPieces
         return cell;
     }
 
-    /// <summary>A tile on every cell of <see cref="CellStrips"/>, in strip order, under one "Cells" object.</summary>
+    /// <summary>A tile on every cell of <see cref="BuildCells"/>, in its order, under one "Cells" object.</summary>
     public static List<GameObject> Cells(Transform parent)
     {
         var cells = Child(parent, "Cells", Vec3.Zero);
         var made = new List<GameObject>();
+        foreach (var cell in BuildCells) made.Add(Cell(cells.Transform, (int)cell.X, (int)cell.Y));
+        return made;
+    }
+
+    private static Vec2[] ListBuildCells()
+    {
+        var cells = new List<Vec2>();
         foreach (var (x0, x1, z0, z1) in CellStrips)
         {
             for (var z = z0; z <= z1; z++)
             {
-                for (var x = x0; x <= x1; x++) made.Add(Cell(cells.Transform, x, z));
+                for (var x = x0; x <= x1; x++) cells.Add(new Vec2(x, z));
             }
         }
-        return made;
+        return [.. cells];
     }
 
     /// <summary>A river along the left edge, trees and rocks around the field; none of it walkable or pickable.</summary>

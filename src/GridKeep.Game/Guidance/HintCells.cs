@@ -7,8 +7,8 @@ using GridKeep.Game.Towers;
 namespace GridKeep.Game.Guidance;
 
 /// <summary>
-/// The cells the hints point at, read from the battle's buildings. Asked every frame while a hint shows: they take
-/// the dictionary itself, whose enumerator is not boxed.
+/// The cells the hints point at, read from the battle's buildings. Asked every frame while a hint shows, they walk
+/// arrays and the dictionary itself, whose enumerator is not boxed, and allocate nothing.
 /// </summary>
 public static class HintCells
 {
@@ -16,25 +16,17 @@ public static class HintCells
     public static readonly Vec2 WallCentre = BattleStart.StrongholdCells[1];
 
     /// <summary>The free build cell nearest the wall: a first building there is safe and close to the road.</summary>
-    /// <remarks>Asked every frame while its hint shows, so it walks the strips in place rather than through an iterator.</remarks>
     public static Vec2? EmptyNearWall(Dictionary<Vec2, Building> buildings)
     {
         Vec2? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var (x0, x1, z0, z1) in BattlefieldPieces.CellStrips)
+        foreach (var cell in BattlefieldPieces.BuildCells)
         {
-            for (var z = z0; z <= z1; z++)
-            {
-                for (var x = x0; x <= x1; x++)
-                {
-                    var cell = new Vec2(x, z);
-                    if (buildings.ContainsKey(cell)) continue;
-                    var distance = (cell - WallCentre).SqrMagnitude;
-                    if (distance >= bestDistance) continue;
-                    bestDistance = distance;
-                    best = cell;
-                }
-            }
+            if (buildings.ContainsKey(cell)) continue;
+            var distance = (cell - WallCentre).SqrMagnitude;
+            if (distance >= bestDistance) continue;
+            bestDistance = distance;
+            best = cell;
         }
         return best;
     }
