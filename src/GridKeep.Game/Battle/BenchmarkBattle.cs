@@ -39,12 +39,8 @@ public sealed class BenchmarkBattle : IDisposable
     {
         _game = new HeadlessGame(new GameOptions { Seed = 1, Language = "en-US" }, frameTime: frameTime);
         _game.Step();
-        Towers = StageHeavyBattle();
         _spawner = EnemySpawner.Instance;
-        EndRow = EndRowOf(_spawner);
-        PrewarmLateAgents(_spawner, EndRow);
-        Play(WarmUpSeconds);
-        PrewarmSeenTemplates();
+        Towers = Stage(Play);
     }
 
     /// <summary>
@@ -67,7 +63,7 @@ public sealed class BenchmarkBattle : IDisposable
     public int Towers { get; }
 
     /// <summary>The row after the last one the battle's difficulty plays; the spawner goes back to <see cref="FirstLateRow"/> there.</summary>
-    public int EndRow { get; }
+    public int EndRow => EndRowOf(_spawner);
 
     /// <summary>Most agents alive at the end of a frame so far.</summary>
     public int PeakAgents { get; private set; }
