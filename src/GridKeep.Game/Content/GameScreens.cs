@@ -55,10 +55,12 @@ public sealed class GameScreens : Component
         // The game-over panel opens once the banner of a battle decided on the field has shown.
         banner.OpenPanel = over.Open;
         controller.BattleEnded += banner.Show;
-        // What the panel showed is gone with the battle's buildings.
+        // The battle screens catch up with the end at once: what the panel showed is gone with the battle's buildings,
+        // and the top bar drops what it said was coming (the spawner has stopped) rather than at its next refresh.
         controller.BattleEnded += _ =>
         {
             if (down.IsExpanded) down.Collapse();
+            menu.Render();
         };
 
         menu.SettingButton.OnClick.AddListener(() => SettingsPanel.Instance.Open());

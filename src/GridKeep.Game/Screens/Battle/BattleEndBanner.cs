@@ -42,8 +42,6 @@ public sealed class BattleEndBanner : Component
     /// <summary>Called as the battle ends: shows the banner when the field decided it, else opens the panel at once.</summary>
     public void Show(bool isWin)
     {
-        // The spawner has stopped: the top bar drops what it said was coming, now rather than at its next refresh.
-        TopBar.Instance?.Render();
         var controller = GameController.Instance;
         var wall = controller.Wall;
         var wallFell = !isWin && wall is not null && Component.Exists(wall) && wall.Life <= 0f;
