@@ -32,13 +32,13 @@ public static class BalanceCommand
                 case "--seeds": seeds = Whole(args, ref i, 1, 100); break;
                 case "--jobs": jobs = Whole(args, ref i, 1, 1024); break;
                 case "--plans":
-                    plans = Value(args, ref i).Split(',');
+                    plans = OptionValue.After(args, ref i).Split(',');
                     if (plans.Any(static p => p is not ("reference" or "auto")))
                         throw new CommandLineException("--plans takes reference, auto or both, separated by a comma.");
                     break;
                 case "--research": research = Numbers(args, ref i, 0, SimCommand.MaxResearchLevel); break;
                 case "--difficulties": difficulties = Numbers(args, ref i, 1, BattleStart.DifficultyCount); break;
-                case "--json": jsonPath = Value(args, ref i); break;
+                case "--json": jsonPath = OptionValue.After(args, ref i); break;
                 default: throw new CommandLineException($"balance does not know '{args[i]}'. Usage: {Usage}");
             }
         }
@@ -114,17 +114,10 @@ public static class BalanceCommand
         return (null, $"{string.Join(' ', c.SimArguments(BalanceSweep.FrameTime))} gave no result (exit {child.ExitCode}): {stderr.Result.Trim()}");
     }
 
-    private static string Value(IReadOnlyList<string> args, ref int i)
-    {
-        var name = args[i];
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) throw new CommandLineException($"{name} needs a value.");
-        return args[++i];
-    }
-
     private static int Whole(IReadOnlyList<string> args, ref int i, int min, int max)
     {
         var name = args[i];
-        var text = Value(args, ref i);
+        var text = OptionValue.After(args, ref i);
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < min || value > max)
             throw new CommandLineException($"{name} takes a whole number from {min} to {max}, not '{text}'.");
         return value;
@@ -133,7 +126,7 @@ public static class BalanceCommand
     private static List<int> Numbers(IReadOnlyList<string> args, ref int i, int min, int max)
     {
         var name = args[i];
-        var text = Value(args, ref i);
+        var text = OptionValue.After(args, ref i);
         var numbers = new List<int>();
         foreach (var part in text.Split(','))
         {

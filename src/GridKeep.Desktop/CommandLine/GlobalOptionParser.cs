@@ -154,13 +154,7 @@ public static class GlobalOptionParser
 
     private static string Value(string name, string? inlineValue, IReadOnlyList<string> args, ref int i)
     {
-        var value = inlineValue;
-        if (value is null)
-        {
-            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                throw new CommandLineException($"{name} needs a value.");
-            value = args[++i];
-        }
+        var value = inlineValue ?? OptionValue.After(args, ref i);
         if (value.Length == 0) throw new CommandLineException($"{name} needs a non-empty value.");
         return value;
     }

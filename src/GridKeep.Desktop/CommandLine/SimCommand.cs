@@ -40,25 +40,25 @@ public static class SimCommand
             switch (args[i])
             {
                 case "--difficulty":
-                    var text = Value(args, ref i);
+                    var text = OptionValue.After(args, ref i);
                     if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var d) || d is < 1 or > BattleStart.DifficultyCount)
                         throw new CommandLineException($"--difficulty takes a whole number from 1 to {BattleStart.DifficultyCount}, not '{text}'.");
                     difficulty = d;
                     break;
                 case "--plan":
-                    planName = Value(args, ref i);
+                    planName = OptionValue.After(args, ref i);
                     break;
                 case "--use-record":
                     useRecord = true;
                     break;
                 case "--research":
-                    var levelText = Value(args, ref i);
+                    var levelText = OptionValue.After(args, ref i);
                     if (!int.TryParse(levelText, NumberStyles.None, CultureInfo.InvariantCulture, out var level) || level > MaxResearchLevel)
                         throw new CommandLineException($"--research takes a level from 0 to {MaxResearchLevel}, not '{levelText}'.");
                     research = level;
                     break;
                 case "--frame-time":
-                    var seconds = Value(args, ref i);
+                    var seconds = OptionValue.After(args, ref i);
                     if (!float.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out frameTime) || !(frameTime >= 0.005f && frameTime <= Time.MaximumDeltaTime))
                         throw new CommandLineException($"--frame-time takes seconds from 0.005 to {Time.MaximumDeltaTime.ToString(CultureInfo.InvariantCulture)}, not '{seconds}'.");
                     break;
@@ -66,7 +66,7 @@ public static class SimCommand
                     trace = true;
                     break;
                 case "--speed":
-                    var speed = Value(args, ref i);
+                    var speed = OptionValue.After(args, ref i);
                     doubleSpeed = speed switch
                     {
                         "1" => false,
@@ -164,13 +164,5 @@ public static class SimCommand
         copy.SetString(DataManager.RecordKey, stored);
         store = copy;
         return true;
-    }
-
-    private static string Value(IReadOnlyList<string> args, ref int i)
-    {
-        var name = args[i];
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            throw new CommandLineException($"{name} needs a value.");
-        return args[++i];
     }
 }
