@@ -36,7 +36,7 @@ internal static class Comparison
     }
 
     private static void Print(string name, List<Reading> readings) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"  {name,-12} frame {Median(readings, r => r.MedianMs):F2} ms ({readings.Min(r => r.MedianMs):F2}-{readings.Max(r => r.MedianMs):F2}), CPU {Median(readings, r => r.CpuMs):F2} ms/frame ({readings.Min(r => r.CpuMs):F2}-{readings.Max(r => r.CpuMs):F2}), {Median(readings, r => r.AllocBytes):F0} B/frame"));
+        $"  {name,-12} frame {Median(readings, r => r.MedianMs):F2} ms ({readings.Min(r => r.MedianMs):F2}-{readings.Max(r => r.MedianMs):F2}), CPU {Median(readings, r => r.CpuMs):F2} ms/frame ({readings.Min(r => r.CpuMs):F2}-{readings.Max(r => r.CpuMs):F2}), {Median(readings, r => r.AllocBytes):F1} B/frame, allocating in {Median(readings, r => r.AllocFrames):F0} frames"));
 
     private static double Median(List<Reading> readings, Func<Reading, double> value)
     {
@@ -57,12 +57,12 @@ internal static class Comparison
         return Reading.Parse(line);
     }
 
-    private sealed record Reading(double MedianMs, double CpuMs, double AllocBytes)
+    private sealed record Reading(double MedianMs, double CpuMs, double AllocBytes, double AllocFrames)
     {
         public static Reading Parse(string line)
         {
             var fields = line.Split(' ').Select(f => f.Split('=')).ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
-            return new Reading(fields["median_ms"], fields["cpu_ms"], fields["alloc_bytes"]);
+            return new Reading(fields["median_ms"], fields["cpu_ms"], fields["alloc_bytes"], fields["alloc_frames"]);
         }
     }
 }

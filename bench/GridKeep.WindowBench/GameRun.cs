@@ -1,6 +1,7 @@
 using GridKeep.Desktop.CommandLine;
 using GridKeep.Desktop.Diagnostics;
 using GridKeep.Desktop.Hosting;
+using GridKeep.Engine.Core;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
 using GridKeep.Game.Hosting;
@@ -26,7 +27,6 @@ internal static class GameRun
         var readings = new FrameReadings(frames);
         var capture = capturePath is null ? null : new FrameCapture();
         var done = false;
-        var realTime = 0f;
         var options = new HostOptions
         {
             Game = new GameOptions { DataDir = Directory.CreateTempSubdirectory("gridkeep-window-bench").FullName, Seed = 1, Language = "en", Mute = true },
@@ -38,16 +38,7 @@ internal static class GameRun
             CaptureLastFrame = capture,
             FrameDrawn = (scene, drawn) =>
             {
-                if (drawn == 1)
-                {
-                    BenchmarkBattle.Stage(seconds =>
-                    {
-                        // Staged without the start button: show what a started battle shows, and nobody answers the sign-in.
-                        GameScreens.Current?.ShowBattleScreens();
-                        if (SignInPanel.HasInstance && SignInPanel.Instance.Presenter.IsShown) SignInPanel.Instance.Presenter.Close();
-                        for (var i = 0; i < (int)MathF.Ceiling(seconds / FrameSeconds); i++) scene.RunFrame(FrameSeconds, realTime += FrameSeconds);
-                    });
-                }
+                if (drawn == 1) StageBattle(scene);
                 else if (drawn == 1 + WarmUpFrames) readings.Start();
                 else if (drawn > 1 + WarmUpFrames) done = readings.FrameEnded();
             },
@@ -58,5 +49,18 @@ internal static class GameRun
         capture?.Write(capturePath!);
         Console.WriteLine(readings.Line());
         return 0;
+    }
+
+    // Apart from the frame callback, whose every call would otherwise allocate the closure this needs.
+    private static void StageBattle(Scene scene)
+    {
+        var realTime = 0f;
+        BenchmarkBattle.Stage(seconds =>
+        {
+            // Staged without the start button: show what a started battle shows, and nobody answers the sign-in.
+            GameScreens.Current?.ShowBattleScreens();
+            if (SignInPanel.HasInstance && SignInPanel.Instance.Presenter.IsShown) SignInPanel.Instance.Presenter.Close();
+            for (var i = 0; i < (int)MathF.Ceiling(seconds / FrameSeconds); i++) scene.RunFrame(FrameSeconds, realTime += FrameSeconds);
+        });
     }
 }

@@ -27,7 +27,7 @@ internal sealed unsafe class TextPass
         for (var i = 0; i < texts.Length; i++)
         {
             var text = texts[i];
-            if (text.Text.Length == 0 || text.Color.A <= 0f || !frame.Shows(text.GameObject)) continue;
+            if (text.Characters.IsEmpty || text.Color.A <= 0f || !frame.Shows(text.GameObject)) continue;
             _keys[count++] = new DepthKey { Order = text.SortingOrder, Depth = frame.DepthOf(text.Transform.Position), Index = i };
         }
         if (count == 0) return;
@@ -47,7 +47,7 @@ internal sealed unsafe class TextPass
 
     private static void DrawText(EffectBatch batch, Font font, float spacing, TextMesh text, in Matrix4x4 model, uint color)
     {
-        var s = text.Text.AsSpan();
+        var s = text.Characters;
         var scale = text.FontSize / font.BaseSize;
         var lines = 1;
         var widest = 0f;

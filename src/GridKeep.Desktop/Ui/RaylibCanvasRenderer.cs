@@ -54,11 +54,11 @@ public sealed class RaylibCanvasRenderer : ICanvasRenderer
                 DrawSector(ToScreen(c.Rect), c.StartAngle, c.SweepAngle, ToColor(c.Color));
                 break;
             case CanvasDrawKind.Text:
-                if (c.Text is { Length: > 0 } text)
+                if (!c.Text.IsEmpty)
                 {
                     var r = ToScreen(c.Rect);
-                    GlyphsDrawn += text.Length;
-                    _font.DrawText(text, new Vector2(MathF.Round(r.X), MathF.Round(r.Y)), c.FontSize, ToColor(c.Color));
+                    GlyphsDrawn += c.Text.Length;
+                    _font.DrawText(c.Text.Span, new Vector2(MathF.Round(r.X), MathF.Round(r.Y)), c.FontSize, ToColor(c.Color));
                 }
                 break;
             case CanvasDrawKind.PushClip:

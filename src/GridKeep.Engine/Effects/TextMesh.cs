@@ -12,7 +12,19 @@ namespace GridKeep.Engine.Effects;
 /// </summary>
 public sealed class TextMesh : Component
 {
-    public string Text = "";
+    private readonly TextValue _text = new();
+
+    public string Text
+    {
+        get => _text.String;
+        set => _text.Set(value);
+    }
+
+    public ReadOnlySpan<char> Characters => _text.Characters;
+
+    /// <summary>Sets <see cref="Text"/> from characters without making a string (see <see cref="TextValue"/>).</summary>
+    public void SetText(ReadOnlySpan<char> value) => _text.Set(value);
+
     public Rgba Color = Rgba.White;
     public float FontSize = 0.5f;
     public TextAnchor Anchor = TextAnchor.MiddleCenter;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
@@ -43,11 +44,17 @@ public sealed class LifeBar : Component
         if (Foreground is not null) Foreground.Transform.LocalPosition = new Vec3((Max - Foreground.Width) * -0.5f, ForegroundHeight, 0f);
     }
 
-    /// <summary>Shows <paramref name="rate"/> of a full bar and, when the bar has a text, <paramref name="ta"/>.</summary>
-    public void SetLife(float rate, string ta)
+    /// <summary>Shows <paramref name="rate"/> of a full bar and, when the bar has a text, <paramref name="life"/>.</summary>
+    public void SetLife(float rate, int life)
     {
         if (Foreground is null) return;
-        if (Text is not null) Text.Text = ta;
+        if (Text is not null)
+        {
+            // Written from characters on the stack: a wall under attack changes its number many times a second.
+            Span<char> characters = stackalloc char[11];
+            life.TryFormat(characters, out var written, provider: CultureInfo.InvariantCulture);
+            Text.SetText(characters[..written]);
+        }
         SetWidth(Foreground, Max * Mathf.Clamp01(rate));
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using GridKeep.Engine.Collision;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
@@ -64,10 +63,6 @@ public class Building : Component
 
     private readonly Enemy[] _targets = new Enemy[MaxTargets];
     private bool _reportedMissing;
-
-    // The life text is rebuilt only when the whole number shown changes; the wall is struck every frame.
-    private int _lifeShown;
-    private string? _lifeText;
 
     protected override void Awake()
     {
@@ -296,12 +291,6 @@ public class Building : Component
     private void ShowLife()
     {
         if (LifeBar is null) return;
-        var shown = (int)Life;
-        if (_lifeText is null || shown != _lifeShown)
-        {
-            _lifeShown = shown;
-            _lifeText = shown.ToString(CultureInfo.InvariantCulture);
-        }
-        LifeBar.SetLife(MaxLife > 0f ? Life / MaxLife : 0f, _lifeText);
+        LifeBar.SetLife(MaxLife > 0f ? Life / MaxLife : 0f, (int)Life);
     }
 }

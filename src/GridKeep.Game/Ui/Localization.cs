@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
@@ -13,6 +14,8 @@ public sealed class Localization
 
     private static Localization? _instance;
     private readonly HashSet<string> _reportedMissing = new();
+    // Each text formatted into a buffer is parsed once; null for one that does not fit a single number.
+    private readonly Dictionary<string, CompositeFormat?> _formats = new();
 
     public LanguageType CurrentLanguage;
     public Dictionary<string, string>? CurrentTexts;
@@ -68,6 +71,36 @@ public sealed class Localization
         }
     }
 
+    /// <summary>
+    /// As <see cref="Lookup(string?, object?[])"/> with one number, written into <paramref name="buffer"/> (replaced by
+    /// a larger one when it is too small) instead of a new string, for labels whose number changes many times a
+    /// second; returns the number of characters written.
+    /// </summary>
+    public int LookupInto(ref char[] buffer, string key, int value)
+    {
+        CompositeFormat? format = null;
+        if (!LookupTable().TryGetValue(key, out var text))
+        {
+            text = Missing(key);
+        }
+        else if (!_formats.TryGetValue(text, out format))
+        {
+            format = SingleNumberFormat(text);
+            if (format is null) Log.Warning($"text \"{key}\" does not fit its 1 arguments");
+            _formats[text] = format;
+        }
+        // A missing key, or a text that does not fit one number, shows unformatted, as the string lookup has it.
+        if (format is null)
+        {
+            if (buffer.Length < text.Length) buffer = new char[text.Length];
+            text.CopyTo(buffer);
+            return text.Length;
+        }
+        int written;
+        while (!buffer.AsSpan().TryWrite(CultureInfo.InvariantCulture, format, out written, value)) buffer = new char[buffer.Length * 2];
+        return written;
+    }
+
     public static string Translate(string? key) => Instance.Lookup(key);
 
     public static string Translate(string? key, params object?[] p) => Instance.Lookup(key, p);
@@ -86,6 +119,18 @@ public sealed class Localization
             Log.Error("change error " + type);
         }
         ChangeAction?.Invoke();
+    }
+
+    private static CompositeFormat? SingleNumberFormat(string text)
+    {
+        try
+        {
+            return CompositeFormat.Parse(text) is { MinimumArgumentCount: <= 1 } format ? format : null;
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
     }
 
     // A missing key shows itself, and says so once in the log, so a walk through the screens finds it.

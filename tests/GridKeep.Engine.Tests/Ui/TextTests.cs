@@ -99,7 +99,7 @@ public class TextTests : UiTestBase
         var label = Label("aaaa bbbb cccc", 50, 100, TextAnchor.UpperCenter);
         var runs = Runs();
 
-        Assert.Equal(new[] { "aaaa bbbb", "cccc" }, runs.ConvertAll(r => r.Text!));
+        Assert.Equal(new[] { "aaaa bbbb", "cccc" }, runs.ConvertAll(r => r.Text.ToString()));
         Near(515 + (50 - 47.8f) / 2, runs[0].Rect.X);
         Near(515 + (50 - 22.4f) / 2, runs[1].Rect.X);
         Near(runs[0].Rect.Y - 12, runs[1].Rect.Y);
@@ -116,7 +116,7 @@ public class TextTests : UiTestBase
     public void Line_breaks_and_wrapping(string content, float width, string expected)
     {
         Label(content, width);
-        Assert.Equal(expected, string.Join("|", Runs().ConvertAll(r => r.Text!)));
+        Assert.Equal(expected, string.Join("|", Runs().ConvertAll(r => r.Text.ToString())));
     }
 
     [Fact]
@@ -125,7 +125,7 @@ public class TextTests : UiTestBase
         var label = Label("aaaa bbbb cccc", 50);
         label.HorizontalOverflow = HorizontalWrapMode.Overflow;
         Assert.Equal(1, label.LineCount);
-        Assert.Equal("aaaa bbbb cccc", Runs()[0].Text);
+        Assert.Equal("aaaa bbbb cccc", Runs()[0].Text.ToString());
 
         label.Value = "a\n<size=2em>b</size>";
         Near(12 + 24, label.PreferredHeight);
@@ -158,5 +158,29 @@ public class TextTests : UiTestBase
         Assert.Equal(1, label.LineCount);
         label.RectTransform.SizeDelta = new Vec2(30, 100);
         Assert.Equal(2, label.LineCount);
+    }
+
+    [Fact]
+    public void A_label_counted_from_characters_draws_as_its_string_would_and_allocates_nothing()
+    {
+        var label = Label("");
+        var list = new CanvasDrawList();
+        Span<char> characters = stackalloc char[64];
+        long before = 0;
+        for (var n = 0; n < 400; n++)
+        {
+            // The first rounds grow the layout's buffers; after them a changing number costs nothing.
+            if (n == 200) before = GC.GetAllocatedBytesForCurrentThread();
+            characters.TryWrite(CultureInfo.InvariantCulture, $"Kills <size=2em>{n * 37}</size>", out var written);
+            label.SetValue(characters[..written]);
+            list.Clear();
+            Canvas.BuildDrawLists(Scene, list);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Kills @FFFFFF/10|14763@FFFFFF/20", string.Join("|", Commands(list, CanvasDrawKind.Text).ConvertAll(Describe)));
+        Assert.Equal("Kills <size=2em>14763</size>", label.Value);
+
+        label.Value = "plain";
+        Assert.Equal("plain@FFFFFF/10", string.Join("|", Runs().ConvertAll(Describe)));
     }
 }

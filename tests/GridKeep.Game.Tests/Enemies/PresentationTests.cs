@@ -95,7 +95,7 @@ public class PresentationTests : IDisposable
     public void A_half_bar_is_3_wide_and_sits_1_5_left_of_the_full_bars_centre()
     {
         var bar = Bar(withText: true);
-        bar.SetLife(0.5f, "40");
+        bar.SetLife(0.5f, 40);
         _game.Scene.RunFrame(1 / 60f);
         Assert.Equal(3f, bar.Foreground!.Width);
         Assert.Equal(new Vec3(-1.5f, 0.25f, 0f), bar.Foreground.Transform.LocalPosition);
@@ -103,7 +103,7 @@ public class PresentationTests : IDisposable
         Assert.Equal(6f, bar.Background!.Width);
 
         var plain = Bar(withText: false);
-        plain.SetLife(0.25f, "ignored");
+        plain.SetLife(0.25f, 7);
         Assert.Null(plain.Text);
         Assert.Equal(1.5f, plain.Foreground!.Width);
     }

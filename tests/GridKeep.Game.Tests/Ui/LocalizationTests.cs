@@ -105,4 +105,21 @@ public class LocalizationTests : IDisposable
         Assert.Equal(string.Empty, i18n.Lookup(null));
         Assert.Equal(string.Empty, Localization.Translate(null, 1));
     }
+
+    [Theory]
+    [InlineData("Next wave in {0}", 12)]
+    [InlineData("{0} enemies still hold the next wave back, and a text long enough to outgrow the buffer", 7)]
+    [InlineData("Kill {0} of {1}", 3)]
+    [InlineData("No number here", 5)]
+    public void A_text_written_into_a_buffer_reads_as_the_string_lookup_gives_it(string text, int value)
+    {
+        var i18n = StartWith("en-US");
+        i18n.TextsByLanguage[LanguageType.English]["label"] = text;
+        var buffer = new char[8];
+        var written = i18n.LookupInto(ref buffer, "label", value);
+        Assert.Equal(i18n.Lookup("label", value), new string(buffer, 0, written));
+
+        written = i18n.LookupInto(ref buffer, "missing {0}", value);
+        Assert.Equal("missing {0}", new string(buffer, 0, written));
+    }
 }

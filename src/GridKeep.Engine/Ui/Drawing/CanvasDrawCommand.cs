@@ -33,7 +33,7 @@ public struct CanvasDrawCommand
     public float SweepAngle;
 
     /// <summary>The characters of a text run (no tags, no line breaks).</summary>
-    public string? Text;
+    public ReadOnlyMemory<char> Text;
 
     /// <summary>Font size of a text run, in pixels.</summary>
     public float FontSize;

@@ -89,7 +89,7 @@ public sealed class CanvasDrawList
         c.SweepAngle = sweepAngle;
     }
 
-    internal void AddText(Rect r, string text, float fontSize, Rgba color)
+    internal void AddText(Rect r, ReadOnlyMemory<char> text, float fontSize, Rgba color)
     {
         ref var c = ref Next(CanvasDrawKind.Text);
         c.Rect = r;

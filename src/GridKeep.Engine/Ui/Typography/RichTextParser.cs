@@ -24,7 +24,7 @@ internal static class RichTextParser
     }
 
     /// <summary>Fills the visible characters and their styles of <paramref name="layout"/> from <paramref name="source"/>.</summary>
-    public static void Parse(string source, float baseSize, bool rich, TextLayout layout)
+    public static void Parse(ReadOnlySpan<char> source, float baseSize, bool rich, TextLayout layout)
     {
         layout.ClearCharacters();
         _colorStack.Clear();
@@ -64,14 +64,15 @@ internal static class RichTextParser
         }
     }
 
-    private static bool TryReadTag(string s, int open, float baseSize, out TagKind kind, out Rgba color, out float size, out int end)
+    private static bool TryReadTag(ReadOnlySpan<char> s, int open, float baseSize, out TagKind kind, out Rgba color, out float size, out int end)
     {
         kind = default;
         color = default;
         size = 0f;
-        end = s.IndexOf('>', open + 1);
+        var close = s[(open + 1)..].IndexOf('>');
+        end = close < 0 ? -1 : open + 1 + close;
         if (end < 0) return false;
-        var inner = s.AsSpan(open + 1, end - open - 1);
+        var inner = s.Slice(open + 1, end - open - 1);
         if (inner.IndexOf('<') >= 0) return false;
         if (inner.Equals("/color", StringComparison.OrdinalIgnoreCase))
         {

@@ -12,16 +12,19 @@ namespace GridKeep.Engine.Ui.Typography;
 public sealed class Text : Graphic
 {
     private readonly TextLayout _layout = new();
-    private string _text = "";
+    private readonly TextValue _text = new();
 
     /// <summary>Width of the caret an input field shows, as a fraction of the font size.</summary>
     private const float CaretWidth = 0.08f;
 
     public string Value
     {
-        get => _text;
-        set => _text = value ?? "";
+        get => _text.String;
+        set => _text.Set(value);
     }
+
+    /// <summary>Sets <see cref="Value"/> from characters without making a string (see <see cref="TextValue"/>).</summary>
+    public void SetValue(ReadOnlySpan<char> value) => _text.Set(value);
 
     /// <summary>Base font size in canvas units.</summary>
     public float FontSize { get; set; } = 40f;
@@ -113,7 +116,7 @@ public sealed class Text : Graphic
     private TextLayout Layout()
     {
         var width = GameObject.Transform is RectTransform rt ? rt.Rect.Width : 0f;
-        _layout.Update(_text, FontSize, SupportRichText, HorizontalOverflow == HorizontalWrapMode.Wrap, width, LineSpacing, FontMetrics.Current);
+        _layout.Update(_text.Characters, FontSize, SupportRichText, HorizontalOverflow == HorizontalWrapMode.Wrap, width, LineSpacing, FontMetrics.Current);
         return _layout;
     }
 }

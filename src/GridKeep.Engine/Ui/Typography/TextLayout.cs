@@ -34,7 +34,7 @@ internal sealed class TextLayout
 
     public struct Run
     {
-        public string Text;
+        public ReadOnlyMemory<char> Text;
         public float X;
         public float Width;
         public float FontSize;
@@ -51,7 +51,9 @@ internal sealed class TextLayout
     private readonly List<Line> _lines = new();
     private readonly List<Run> _runs = new();
 
-    private string? _source;
+    // A copy of the text last laid out, to tell an equal text from a changed one.
+    private char[] _source = [];
+    private int _sourceLength = -1;
     private float _fontSize;
     private bool _rich;
     private bool _wrap;
@@ -72,14 +74,16 @@ internal sealed class TextLayout
     public float CharacterWidth(int index) => _widths[index];
 
     /// <summary>Lays the text out again when anything it depends on changed.</summary>
-    public void Update(string source, float fontSize, bool rich, bool wrap, float maxWidth, float lineSpacing, IFontMetrics metrics)
+    public void Update(ReadOnlySpan<char> source, float fontSize, bool rich, bool wrap, float maxWidth, float lineSpacing, IFontMetrics metrics)
     {
         // Labels are often given an equal new string every frame; compare by value so that costs nothing.
-        var sameText = string.Equals(source, _source, StringComparison.Ordinal) && fontSize == _fontSize && rich == _rich
-            && ReferenceEquals(metrics, _metrics);
+        var sameText = source.Length == _sourceLength && source.SequenceEqual(_source.AsSpan(0, _sourceLength)) && fontSize == _fontSize
+            && rich == _rich && ReferenceEquals(metrics, _metrics);
         var sameLines = sameText && wrap == _wrap && (!wrap || maxWidth == _maxWidth) && lineSpacing == _lineSpacing;
         if (sameLines) return;
-        _source = source;
+        if (_source.Length < source.Length) _source = new char[Math.Max(source.Length, _source.Length * 2)];
+        source.CopyTo(_source);
+        _sourceLength = source.Length;
         _fontSize = fontSize;
         _rich = rich;
         _wrap = wrap;
@@ -195,7 +199,7 @@ internal sealed class TextLayout
             var lineHeight = metrics.LineHeight(span.FontSize);
             _runs.Add(new Run
             {
-                Text = MakeString(a, b - a),
+                Text = _chars.AsMemory(a, b - a),
                 X = x,
                 Width = width,
                 FontSize = span.FontSize,
@@ -212,13 +216,6 @@ internal sealed class TextLayout
         line.Height = tallest * _lineSpacing;
         Height += line.Height;
         _lines.Add(line);
-    }
-
-    private string MakeString(int start, int length)
-    {
-        // A plain one-line text needs no copy of its own.
-        if (start == 0 && length == _charCount && _source!.Length == _charCount) return _source;
-        return new string(_chars, start, length);
     }
 
     private float SizeAt(int index)

@@ -47,7 +47,10 @@ public sealed class TopBar : Component
     public int Money;
     public int Wood;
 
-    // What the labels show, so a label is rewritten (and a string made) only when its value changes.
+    // Labels whose numbers change while the battle runs are written from these characters, so counting makes no strings.
+    private char[] _characters = new char[64];
+
+    // What the labels show, so a label is rewritten only when its value changes.
     private int _shownMoney = -1;
     private int _shownWood = -1;
     private int _shownPop = -1;
@@ -115,12 +118,12 @@ public sealed class TopBar : Component
         if (Wood != _shownWood)
         {
             _shownWood = Wood;
-            WoodText.Value = Wood.ToString(CultureInfo.InvariantCulture);
+            ShowNumber(WoodText, Wood);
         }
         if (Money != _shownMoney)
         {
             _shownMoney = Money;
-            GoldText.Value = Money.ToString(CultureInfo.InvariantCulture);
+            ShowNumber(GoldText, Money);
         }
         if (now - LastFastRefresh > PopRefreshSeconds)
         {
@@ -130,7 +133,9 @@ public sealed class TopBar : Component
             {
                 _shownPop = battle.Population;
                 _shownMaxPop = battle.PopulationLimit;
-                IronText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", battle.Population, battle.PopulationLimit);
+                int written;
+                while (!_characters.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"{_shownPop}/{_shownMaxPop}", out written)) Grow();
+                IronText.SetValue(_characters.AsSpan(0, written));
             }
         }
     }
@@ -165,7 +170,9 @@ public sealed class TopBar : Component
             {
                 _shownCountdown = left;
                 _shownCountdownTitle = countdownTitle;
-                CountdownText.Value = " " + countdownTitle + "   <size=1.2em>" + left.ToString(CultureInfo.InvariantCulture) + "</size>";
+                int written;
+                while (!_characters.AsSpan().TryWrite(CultureInfo.InvariantCulture, $" {countdownTitle}   <size=1.2em>{left}</size>", out written)) Grow();
+                CountdownText.SetValue(_characters.AsSpan(0, written));
             }
             CountdownText.GameObject.SetActive(true);
             if (CountdownLength <= 0f) IsCountingDown = false;
@@ -180,7 +187,9 @@ public sealed class TopBar : Component
         if (kills == _shownKills && title == _shownKillTitle) return;
         _shownKills = kills;
         _shownKillTitle = title;
-        LevelText.Value = string.Format(CultureInfo.InvariantCulture, "{0}    <size=2em>{1}</size>", title, kills);
+        int length;
+        while (!_characters.AsSpan().TryWrite(CultureInfo.InvariantCulture, $"{title}    <size=2em>{kills}</size>", out length)) Grow();
+        LevelText.SetValue(_characters.AsSpan(0, length));
     }
 
     private void RenderWaves()
@@ -202,7 +211,15 @@ public sealed class TopBar : Component
         {
             _shownNextTemplate = nextTemplate;
             _shownNextValue = value;
-            NextWaveText.Value = key is null ? string.Empty : Localization.Translate(key, value);
+            if (key is null)
+            {
+                NextWaveText.Value = string.Empty;
+            }
+            else
+            {
+                var written = Localization.Instance.LookupInto(ref _characters, key, value);
+                NextWaveText.SetValue(_characters.AsSpan(0, written));
+            }
         }
         NextWaveText.GameObject.SetActive(key is not null);
     }
@@ -234,6 +251,15 @@ public sealed class TopBar : Component
         AutoNextButtonText.Color = fast ? PanelTheme.NavySolid : PanelTheme.Cream;
         if (AutoNextButton.GetComponent<Image>() is { } face) face.Color = fast ? PanelTheme.Amber : PanelTheme.NavySolid;
     }
+
+    private void ShowNumber(Text label, int value)
+    {
+        int written;
+        while (!value.TryFormat(_characters, out written, provider: CultureInfo.InvariantCulture)) Grow();
+        label.SetValue(_characters.AsSpan(0, written));
+    }
+
+    private void Grow() => _characters = new char[_characters.Length * 2];
 
     private static void PlayButton() => AudioService.Instance?.PlayButton();
 }

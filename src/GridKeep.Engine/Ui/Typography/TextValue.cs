@@ -1,0 +1,32 @@
+namespace GridKeep.Engine.Ui.Typography;
+
+/// <summary>
+/// The characters a label shows, set either as a string or as characters copied from a span. A label whose number
+/// changes every frame is set from a span formatted on the stack, so it makes no string; one is made only when
+/// somebody asks for <see cref="String"/>.
+/// </summary>
+public sealed class TextValue
+{
+    private string? _string = "";
+    private char[] _characters = [];
+    private int _length;
+
+    /// <summary>The text as a string, made from the characters the first time it is asked for after they changed.</summary>
+    public string String => _string ??= new string(_characters, 0, _length);
+
+    public ReadOnlySpan<char> Characters => _string is not null ? _string.AsSpan() : _characters.AsSpan(0, _length);
+
+    public int Length => _string?.Length ?? _length;
+
+    public void Set(string? value) => _string = value ?? "";
+
+    /// <summary>Copies <paramref name="value"/>; the same characters as now change nothing.</summary>
+    public void Set(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Characters)) return;
+        if (_characters.Length < value.Length) _characters = new char[Math.Max(value.Length, _characters.Length * 2)];
+        value.CopyTo(_characters);
+        _length = value.Length;
+        _string = null;
+    }
+}
