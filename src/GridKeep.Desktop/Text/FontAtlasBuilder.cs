@@ -47,10 +47,11 @@ public static unsafe class FontAtlasBuilder
         glyphs.AsSpan().CopyTo(new Span<GlyphInfo>(merged, glyphs.Length));
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(merged, &recs, glyphs.Length, size, GlyphPadding, 1);
+        AtlasMipmaps.AddTo(ref atlas);
         var texture = Raylib.LoadTextureFromImage(atlas);
         Log.Info($"Font: {glyphs.Length} glyphs at {size} px in a {atlas.Width} x {atlas.Height} atlas.");
         Raylib.UnloadImage(atlas);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
 
         return new Font
         {
