@@ -85,7 +85,7 @@ public sealed class FirstBattleHints : Component
         if (_shown >= 0)
         {
             if (Hints[_shown].IsDone()) Finish();
-            else Marker.Mark(Hints[_shown].MarkedCell());
+            else ShowTexts(_shown);
             return;
         }
         _pauseLeft -= Time.UnscaledDeltaTime;
@@ -98,10 +98,17 @@ public sealed class FirstBattleHints : Component
     private void Show(int index)
     {
         _shown = index;
+        ShowTexts(index);
+        Card.SetActive(true);
+    }
+
+    // Every frame while shown: the texts follow a language picked in the settings meanwhile (the same text again costs
+    // nothing), and the marker the cell the hint means now.
+    private void ShowTexts(int index)
+    {
         Message.Value = Localization.Translate(Hints[index].TextKey);
         GotItText.Value = Localization.Translate("hint.gotIt");
         Marker.Mark(Hints[index].MarkedCell());
-        Card.SetActive(true);
     }
 
     /// <summary>Ends the hint on the card, done by the player or dismissed, and waits a moment before the next.</summary>

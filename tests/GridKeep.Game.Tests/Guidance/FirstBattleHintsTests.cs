@@ -8,6 +8,7 @@ using GridKeep.Game.Guidance;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Screens.Battle;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Guidance;
 
@@ -68,6 +69,20 @@ public class FirstBattleHintsTests
         Pause(f);
         Assert.Null(Shown(f));
         Assert.Equal(f.Screens.Hints.Hints.Count, FirstBattleHints.Done);
+    }
+
+    [Theory]
+    [InlineData("en-US", LanguageType.Chinese, "点击一块空地来建造。", "知道了", "建造")]
+    [InlineData("zh-CN", LanguageType.English, "Tap an empty tile to build.", "Got it", "Build")]
+    public void A_shown_hint_and_the_build_bar_follow_a_language_picked_in_the_battle(string start, LanguageType picked,
+        string hint, string gotIt, string buildBar)
+    {
+        using var f = new BattleScreensFixture(start);
+        Assert.NotNull(Shown(f));
+
+        f.SwitchLanguage(picked);
+
+        Assert.Equal((hint, gotIt, buildBar), (Shown(f), f.Screens.Hints.GotItText.Value, f.BuildPanel.TitleText.Value));
     }
 
     [Fact]

@@ -57,6 +57,7 @@ public sealed class BuildPanel : Component
     public float LastStateRefresh;
     private float _slidAt = float.NegativeInfinity;
     private Canvas? _canvas;
+    private LanguageType _renderedLanguage;
 
     public BuildPanel()
     {
@@ -98,6 +99,8 @@ public sealed class BuildPanel : Component
     protected override void Update()
     {
         FollowWindow();
+        // The bar's caption follows a language picked in the settings during the battle.
+        if (Localization.Instance.CurrentLanguage != _renderedLanguage) Render();
         var now = Time.RealtimeSinceStartup;
         if (!IsExpanded || now - LastStateRefresh <= StateRefreshSeconds) return;
         LastStateRefresh = now;
@@ -172,6 +175,7 @@ public sealed class BuildPanel : Component
 
     public void Render()
     {
+        _renderedLanguage = Localization.Instance.CurrentLanguage;
         TitleText.Value = Localization.Translate("buildPanel.title");
         CloseButtonText.Value = "X";
         CloseButton.GameObject.SetActive(IsExpanded);
