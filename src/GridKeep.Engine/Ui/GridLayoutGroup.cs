@@ -37,6 +37,12 @@ public sealed class GridLayoutGroup : Component
     /// <summary>Resize the rect horizontally to the columns (plus padding).</summary>
     public bool FitWidthToContent { get; set; }
 
+    /// <summary>
+    /// With a fit, the rect never grows smaller than its parent along that axis, so a short row or column of cells sits
+    /// by <see cref="ChildAlignment"/> in the room its parent gives (a scroll list's viewport) instead of at its start.
+    /// </summary>
+    public bool FitNoSmallerThanParent { get; set; }
+
     public RectTransform RectTransform => GameObject.GetRectTransform();
 
     protected internal override void Awake() => _ = GameObject.GetRectTransform();
@@ -80,8 +86,9 @@ public sealed class GridLayoutGroup : Component
         var usedRows = count == 0 ? 0 : (count + columns - 1) / columns;
         var blockWidth = usedColumns * cell.X + Math.Max(0, usedColumns - 1) * gap.X;
         var blockHeight = usedRows * cell.Y + Math.Max(0, usedRows - 1) * gap.Y;
-        if (FitHeightToContent) rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, blockHeight + pad.Vertical);
-        if (FitWidthToContent) rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, blockWidth + pad.Horizontal);
+        var parentRect = FitNoSmallerThanParent && rt.Parent is RectTransform parent ? parent.Rect : default;
+        if (FitHeightToContent) rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, MathF.Max(blockHeight + pad.Vertical, parentRect.Height));
+        if (FitWidthToContent) rt.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, MathF.Max(blockWidth + pad.Horizontal, parentRect.Width));
 
         var r = rt.Rect;
         var startX = pad.Left + (r.Width - pad.Horizontal - blockWidth) * ChildAlignment.Horizontal();

@@ -108,7 +108,9 @@ public static class PanelKit
         grid.Spacing = sideways ? new Vec2(gap, 0f) : new Vec2(0f, gap);
         grid.ConstraintKind = sideways ? GridLayoutGroup.Constraint.FixedRowCount : GridLayoutGroup.Constraint.FixedColumnCount;
         grid.ConstraintCount = 1;
-        grid.ChildAlignment = sideways ? TextAnchor.MiddleLeft : TextAnchor.UpperCenter;
+        // A row too short to scroll (the four build cards) stands in the middle of the viewport.
+        grid.ChildAlignment = sideways ? TextAnchor.MiddleCenter : TextAnchor.UpperCenter;
+        grid.FitNoSmallerThanParent = sideways;
         grid.FitWidthToContent = sideways;
         grid.FitHeightToContent = !sideways;
         grid.Padding = padding;

@@ -86,4 +86,32 @@ public class GridLayoutGroupTests : UiTestBase
         Near(5 * 100 + 4 * 10 + 10, rt.Rect.Height);
         Near(new Vec2(540, 960), rt.Position);   // the top edge stays where it was
     }
+
+    [Theory]
+    [InlineData(2, 500, 435)]    // a block 210 wide in a viewport of 500: the content keeps 500, the cells 145 in
+    [InlineData(6, 650, 290)]    // a block 650 wide: the content holds it and starts at the viewport's left edge
+    public void A_row_fitted_no_smaller_than_its_parent_is_centred_when_short(int count, float width, float firstLeft)
+    {
+        // The viewport's left edge is at screen x 290.
+        var viewport = Box("viewport", Canvas.Transform, 0, 0, 500, 120);
+        var content = Widgets.Create("content", viewport).GetRectTransform();
+        content.AnchorMin = Vec2.Zero;
+        content.AnchorMax = new Vec2(0, 1);
+        content.Pivot = new Vec2(0, 0.5f);
+        content.SizeDelta = Vec2.Zero;
+        var grid = content.GameObject.AddComponent<GridLayoutGroup>();
+        grid.CellSize = new Vec2(100, 100);
+        grid.Spacing = new Vec2(10, 0);
+        grid.ConstraintKind = GridLayoutGroup.Constraint.FixedRowCount;
+        grid.ConstraintCount = 1;
+        grid.ChildAlignment = TextAnchor.MiddleCenter;
+        grid.FitWidthToContent = true;
+        grid.FitNoSmallerThanParent = true;
+        var cells = Children(grid, count);
+
+        grid.LayoutNow();
+
+        Near(width, content.Rect.Width);
+        Near(firstLeft, cells[0].GetScreenRect().XMin);
+    }
 }
