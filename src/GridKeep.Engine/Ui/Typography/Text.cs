@@ -116,7 +116,7 @@ public sealed class Text : Graphic
     private TextLayout Layout()
     {
         var width = GameObject.Transform is RectTransform rt ? rt.Rect.Width : 0f;
-        _layout.Update(_text.Characters, FontSize, SupportRichText, HorizontalOverflow == HorizontalWrapMode.Wrap, width, LineSpacing, FontMetrics.Current);
+        _layout.Update(_text, FontSize, SupportRichText, HorizontalOverflow == HorizontalWrapMode.Wrap, width, LineSpacing, FontMetrics.Current);
         return _layout;
     }
 }

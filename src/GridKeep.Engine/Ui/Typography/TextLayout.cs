@@ -51,9 +51,7 @@ internal sealed class TextLayout
     private readonly List<Line> _lines = new();
     private readonly List<Run> _runs = new();
 
-    // A copy of the text last laid out, to tell an equal text from a changed one.
-    private char[] _source = [];
-    private int _sourceLength = -1;
+    private int _version = -1;
     private float _fontSize;
     private bool _rich;
     private bool _wrap;
@@ -73,17 +71,13 @@ internal sealed class TextLayout
 
     public float CharacterWidth(int index) => _widths[index];
 
-    /// <summary>Lays the text out again when anything it depends on changed.</summary>
-    public void Update(ReadOnlySpan<char> source, float fontSize, bool rich, bool wrap, float maxWidth, float lineSpacing, IFontMetrics metrics)
+    /// <summary>Lays <paramref name="source"/> out again when anything it depends on changed.</summary>
+    public void Update(TextValue source, float fontSize, bool rich, bool wrap, float maxWidth, float lineSpacing, IFontMetrics metrics)
     {
-        // Labels are often given an equal new string every frame; compare by value so that costs nothing.
-        var sameText = source.Length == _sourceLength && source.SequenceEqual(_source.AsSpan(0, _sourceLength)) && fontSize == _fontSize
-            && rich == _rich && ReferenceEquals(metrics, _metrics);
+        var sameText = source.Version == _version && fontSize == _fontSize && rich == _rich && ReferenceEquals(metrics, _metrics);
         var sameLines = sameText && wrap == _wrap && (!wrap || maxWidth == _maxWidth) && lineSpacing == _lineSpacing;
         if (sameLines) return;
-        if (_source.Length < source.Length) _source = new char[Math.Max(source.Length, _source.Length * 2)];
-        source.CopyTo(_source);
-        _sourceLength = source.Length;
+        _version = source.Version;
         _fontSize = fontSize;
         _rich = rich;
         _wrap = wrap;
@@ -92,7 +86,7 @@ internal sealed class TextLayout
         _metrics = metrics;
         if (!sameText)
         {
-            RichTextParser.Parse(source, fontSize, rich, this);
+            RichTextParser.Parse(source.Characters, fontSize, rich, this);
             MeasureCharacters(metrics);
         }
         BreakLines(metrics);

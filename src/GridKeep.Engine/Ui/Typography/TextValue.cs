@@ -16,9 +16,16 @@ public sealed class TextValue
 
     public ReadOnlySpan<char> Characters => _string is not null ? _string.AsSpan() : _characters.AsSpan(0, _length);
 
-    public int Length => _string?.Length ?? _length;
+    /// <summary>Counts the changes of the characters, so a layout tells a changed text from the one it laid out without comparing them.</summary>
+    public int Version { get; private set; }
 
-    public void Set(string? value) => _string = value ?? "";
+    /// <summary>Sets the text; an equal string, as labels are often given every frame, is no change.</summary>
+    public void Set(string? value)
+    {
+        value ??= "";
+        if (!value.AsSpan().SequenceEqual(Characters)) Version++;
+        _string = value;
+    }
 
     /// <summary>Copies <paramref name="value"/>; the same characters as now change nothing.</summary>
     public void Set(ReadOnlySpan<char> value)
@@ -28,5 +35,6 @@ public sealed class TextValue
         value.CopyTo(_characters);
         _length = value.Length;
         _string = null;
+        Version++;
     }
 }
