@@ -37,7 +37,7 @@ internal sealed class FrameReadings
         if (allocated != _allocatedBefore) _framesThatAllocated++;
         _allocatedBefore = allocated;
         if (_count < _frameEnds.Length) return false;
-        _allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+        _allocated = allocated - _allocatedAtStart;
         _cpu = Environment.CpuUsage.TotalTime - _cpuAtStart;
         return true;
     }

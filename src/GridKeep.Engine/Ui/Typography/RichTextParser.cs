@@ -70,8 +70,8 @@ internal static class RichTextParser
         color = default;
         size = 0f;
         var close = s[(open + 1)..].IndexOf('>');
-        end = close < 0 ? -1 : open + 1 + close;
-        if (end < 0) return false;
+        end = open + 1 + close;
+        if (close < 0) return false;
         var inner = s.Slice(open + 1, end - open - 1);
         if (inner.IndexOf('<') >= 0) return false;
         if (inner.Equals("/color", StringComparison.OrdinalIgnoreCase))
