@@ -25,6 +25,9 @@ public sealed class TextMesh : Component
     /// <summary>Sets <see cref="Text"/> from characters without making a string (see <see cref="TextValue"/>).</summary>
     public void SetText(ReadOnlySpan<char> value) => _text.Set(value);
 
+    /// <summary>Sets <see cref="Text"/> to a number without making a string.</summary>
+    public void SetText(int value) => _text.Set(value);
+
     public Rgba Color = Rgba.White;
     public float FontSize = 0.5f;
     public TextAnchor Anchor = TextAnchor.MiddleCenter;

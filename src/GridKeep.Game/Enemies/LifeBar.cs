@@ -1,4 +1,3 @@
-using System.Globalization;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
@@ -48,13 +47,8 @@ public sealed class LifeBar : Component
     public void SetLife(float rate, int life)
     {
         if (Foreground is null) return;
-        if (Text is not null)
-        {
-            // Written from characters on the stack: a wall under attack changes its number many times a second.
-            Span<char> characters = stackalloc char[11];
-            life.TryFormat(characters, out var written, provider: CultureInfo.InvariantCulture);
-            Text.SetText(characters[..written]);
-        }
+        // Set as a number, making no string: a wall under attack changes it many times a second.
+        Text?.SetText(life);
         SetWidth(Foreground, Max * Mathf.Clamp01(rate));
     }
 

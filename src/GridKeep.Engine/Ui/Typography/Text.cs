@@ -26,6 +26,9 @@ public sealed class Text : Graphic
     /// <summary>Sets <see cref="Value"/> from characters without making a string (see <see cref="TextValue"/>).</summary>
     public void SetValue(ReadOnlySpan<char> value) => _text.Set(value);
 
+    /// <summary>Sets <see cref="Value"/> to a number without making a string.</summary>
+    public void SetValue(int value) => _text.Set(value);
+
     /// <summary>Base font size in canvas units.</summary>
     public float FontSize { get; set; } = 40f;
 

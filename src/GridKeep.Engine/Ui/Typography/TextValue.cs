@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace GridKeep.Engine.Ui.Typography;
 
 /// <summary>
@@ -25,6 +27,14 @@ public sealed class TextValue
         value ??= "";
         if (!value.AsSpan().SequenceEqual(Characters)) Version++;
         _string = value;
+    }
+
+    /// <summary>Sets the number in its invariant decimal form, without making a string.</summary>
+    public void Set(int value)
+    {
+        Span<char> characters = stackalloc char[11];
+        value.TryFormat(characters, out var written, provider: CultureInfo.InvariantCulture);
+        Set(characters[..written]);
     }
 
     /// <summary>Copies <paramref name="value"/>; the same characters as now change nothing.</summary>

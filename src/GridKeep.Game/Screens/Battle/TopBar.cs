@@ -118,12 +118,12 @@ public sealed class TopBar : Component
         if (Wood != _shownWood)
         {
             _shownWood = Wood;
-            ShowNumber(WoodText, Wood);
+            WoodText.SetValue(Wood);
         }
         if (Money != _shownMoney)
         {
             _shownMoney = Money;
-            ShowNumber(GoldText, Money);
+            GoldText.SetValue(Money);
         }
         if (now - LastFastRefresh > PopRefreshSeconds)
         {
@@ -250,13 +250,6 @@ public sealed class TopBar : Component
         AutoNextButtonText.Value = fast ? FastForwardLabel : NormalSpeedLabel;
         AutoNextButtonText.Color = fast ? PanelTheme.NavySolid : PanelTheme.Cream;
         if (AutoNextButton.GetComponent<Image>() is { } face) face.Color = fast ? PanelTheme.Amber : PanelTheme.NavySolid;
-    }
-
-    private void ShowNumber(Text label, int value)
-    {
-        int written;
-        while (!value.TryFormat(_characters, out written, provider: CultureInfo.InvariantCulture)) Grow();
-        label.SetValue(_characters.AsSpan(0, written));
     }
 
     private void Grow() => _characters = new char[_characters.Length * 2];
