@@ -4,6 +4,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Battle;
+using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Desktop.CommandLine;
@@ -11,12 +12,14 @@ namespace GridKeep.Desktop.CommandLine;
 /// <summary>
 /// <c>sim --difficulty 1..9 --plan none|reference|auto|FILE [--use-record | --research 0..19] [--frame-time S]</c>, with the global
 /// <c>--seed</c>, <c>--data-dir</c> and <c>--device-id</c>: plays one battle with no window and prints its result
-/// line. Refused plan steps go to standard error as they happen. Exit 0 when the battle ended, 1 when it was given
-/// up, 2 for bad arguments, a bad plan file or an unusable record.
+/// line; <c>--save-replay FILE</c> writes its replay. <c>sim --replay FILE</c> plays a replay instead, checks every
+/// state hash it recorded and prints its result line. Refused plan steps go to standard error as they happen. Exit 0
+/// when the battle ended, 1 when it was given up, 2 for bad arguments, a bad plan file, an unusable record, or a
+/// replay that is damaged, made under other rules or that plays another battle.
 /// </summary>
 public static class SimCommand
 {
-    public const string Usage = "sim --difficulty 1..9 --plan none|reference|auto|FILE [--use-record | --research 0..19] [--frame-time S] [--speed 1|2] [--trace]";
+    public const string Usage = "sim --difficulty 1..9 --plan none|reference|auto|FILE [--use-record | --research 0..19] [--frame-time S] [--speed 1|2|4|8] [--save-replay FILE] [--trace] | sim --replay FILE";
     public const string Summary = "play a battle headless (seed with --seed) and print its result";
 
     /// <summary>The highest research level of any kind; the building limits stop at their own highest.</summary>
@@ -33,8 +36,10 @@ public static class SimCommand
         var useRecord = false;
         int? research = null;
         var frameTime = SimulationSettings.DefaultFrameTime;
-        var doubleSpeed = false;
+        var speed = 1;
         var trace = false;
+        string? replayPath = null;
+        string? saveReplayPath = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -66,17 +71,31 @@ public static class SimCommand
                     trace = true;
                     break;
                 case "--speed":
-                    var speed = OptionValue.After(args, ref i);
-                    doubleSpeed = speed switch
+                    var speedText = OptionValue.After(args, ref i);
+                    speed = speedText switch
                     {
-                        "1" => false,
-                        "2" => true,
-                        _ => throw new CommandLineException($"--speed takes 1 (normal) or 2 (double), not '{speed}'."),
+                        "1" => 1,
+                        "2" => 2,
+                        "4" => 4,
+                        "8" => 8,
+                        _ => throw new CommandLineException($"--speed takes 1, 2, 4 or 8, not '{speedText}'."),
                     };
+                    break;
+                case "--replay":
+                    replayPath = OptionValue.After(args, ref i);
+                    break;
+                case "--save-replay":
+                    saveReplayPath = OptionValue.After(args, ref i);
                     break;
                 default:
                     throw new CommandLineException($"sim does not know '{args[i]}'. Usage: {Usage}");
             }
+        }
+        if (replayPath is not null)
+        {
+            if (difficulty is not null || planName is not null || useRecord || research is not null || saveReplayPath is not null)
+                throw new CommandLineException("sim --replay plays the battle the replay holds: it takes no --difficulty, --plan, --use-record, --research or --save-replay.");
+            return RunReplay(replayPath, frameTime, speed, output, error);
         }
         if (difficulty is null) throw new CommandLineException($"sim needs --difficulty. Usage: {Usage}");
         if (planName is null) throw new CommandLineException($"sim needs --plan. Usage: {Usage}");
@@ -102,7 +121,7 @@ public static class SimCommand
         IPreferenceStore? store = null;
         if (useRecord && !TryCopyRecord(options, error, out store, out deviceId)) return ExitRefused;
 
-        var outcome = BattleSimulation.Run(new SimulationSettings
+        var run = BattleSimulation.Play(new SimulationSettings
         {
             Difficulty = difficulty.Value,
             Plan = plan,
@@ -110,14 +129,53 @@ public static class SimCommand
             ResearchLevel = research,
             Seed = options.Game.Seed ?? 1,
             FrameTime = frameTime,
-            DoubleSpeed = doubleSpeed,
+            Speed = speed,
             Store = store,
             DeviceId = deviceId,
             OnRefused = (step, result) => error.WriteLine(Refusal(step, result)),
             OnAutoAction = trace ? line => error.WriteLine($"sim: {line}") : null,
         });
-        output.WriteLine(outcome.ResultLine);
-        return outcome.Finished ? ExitFinished : ExitUnfinished;
+        output.WriteLine(run.Outcome.ResultLine);
+        if (saveReplayPath is not null && !TrySaveReplay(run.Replay, saveReplayPath, error)) return ExitRefused;
+        return run.Outcome.Finished ? ExitFinished : ExitUnfinished;
+    }
+
+    /// <summary>Plays a replay headless, checks it hash for hash, and prints its result line.</summary>
+    private static int RunReplay(string path, float frameTime, int speed, TextWriter output, TextWriter error)
+    {
+        BattleReplay replay;
+        try
+        {
+            replay = ReplayFile.Load(path);
+            ReplayFile.CheckRules(replay, path);
+        }
+        catch (ReplayFormatException e)
+        {
+            error.WriteLine($"sim: the replay is refused: {e.Message}");
+            return ExitRefused;
+        }
+        var run = BattleSimulation.Play(new SimulationSettings { Replay = replay, FrameTime = frameTime, Speed = speed });
+        output.WriteLine(run.Outcome.ResultLine);
+        if (run.Divergence is { } differs)
+        {
+            error.WriteLine($"sim: the replay is refused: {path}: its battle went otherwise (the state at tick {differs.Tick} is not the recorded one)");
+            return ExitRefused;
+        }
+        return run.Outcome.Finished ? ExitFinished : ExitUnfinished;
+    }
+
+    private static bool TrySaveReplay(BattleReplay replay, string path, TextWriter error)
+    {
+        try
+        {
+            ReplayFile.Save(replay, path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"sim: the replay cannot be written to '{path}': {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>The line written for a refused step, naming where it stands in its file.</summary>

@@ -37,8 +37,19 @@ public abstract class Collider : Component
     /// <summary>The box around the world shape as last computed, without refreshing it.</summary>
     internal Bounds CachedBounds => _bounds;
 
-    /// <summary>The id that orders query results: colliders made earlier come first.</summary>
+    /// <summary>The collider's creation number; among colliders of one serial, those made earlier come first.</summary>
     public long ColliderId => Id;
+
+    /// <summary>
+    /// Whether this collider comes before <paramref name="other"/> in query results: by their objects'
+    /// <see cref="GameObject.Serial"/>, then by creation, so an owner that numbers its objects decides their order.
+    /// </summary>
+    public bool Precedes(Collider other)
+    {
+        var mine = GameObject.Serial;
+        var theirs = other.GameObject.Serial;
+        return mine != theirs ? mine < theirs : Id < other.Id;
+    }
 
     internal Transform CachedTransform => _transform ??= Transform;
 

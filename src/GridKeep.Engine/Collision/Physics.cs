@@ -35,8 +35,8 @@ public static class Physics
 
     /// <summary>
     /// Writes the colliders that overlap or touch the ball into <paramref name="results"/>, ordered by
-    /// collider id (creation order), and returns how many. A full buffer returns its length and keeps the
-    /// lowest ids; the rest are dropped.
+    /// their objects' serials, then creation (<see cref="Collider.Precedes"/>), and returns how many. A full buffer
+    /// returns its length and keeps the first in that order; the rest are dropped.
     /// </summary>
     public static int OverlapSphereNonAlloc(Vec3 position, float radius, Collider[] results, int layerMask = AllLayers) =>
         World.OverlapSphere(position, radius, results, layerMask);

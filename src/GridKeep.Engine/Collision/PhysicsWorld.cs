@@ -165,19 +165,18 @@ public sealed class PhysicsWorld
         if (c.QueryStamp == stamp) return;
         c.QueryStamp = stamp;
         if ((layerMask & (1 << c.GameObject.Layer)) == 0 || !c.IntersectsSphere(position, radius)) return;
-        // Keep the buffer sorted by id; a full buffer drops the highest.
-        var id = c.ColliderId;
+        // Keep the buffer in collider order; a full buffer drops the last.
         var i = count;
         if (count == results.Length)
         {
-            if (id > results[count - 1].ColliderId) return;
+            if (results[count - 1].Precedes(c)) return;
             i = count - 1;
         }
         else
         {
             count++;
         }
-        while (i > 0 && results[i - 1].ColliderId > id)
+        while (i > 0 && c.Precedes(results[i - 1]))
         {
             results[i] = results[i - 1];
             i--;
@@ -287,7 +286,7 @@ public sealed class PhysicsWorld
     private static void InsertSorted(List<Collider> list, Collider c)
     {
         var i = list.Count;
-        while (i > 0 && list[i - 1].ColliderId > c.ColliderId) i--;
+        while (i > 0 && c.Precedes(list[i - 1])) i--;
         list.Insert(i, c);
     }
 
@@ -366,7 +365,7 @@ public sealed class PhysicsWorld
 
         public void Offer(in RaycastHit candidate)
         {
-            if (Found && (candidate.Distance > Hit.Distance || (candidate.Distance == Hit.Distance && candidate.Collider.ColliderId > Hit.Collider.ColliderId))) return;
+            if (Found && (candidate.Distance > Hit.Distance || (candidate.Distance == Hit.Distance && Hit.Collider.Precedes(candidate.Collider)))) return;
             Hit = candidate;
             Found = true;
             _limit = candidate.Distance;
@@ -409,6 +408,6 @@ public sealed class PhysicsWorld
         }
 
         private static bool Before(in RaycastHit a, in RaycastHit b) =>
-            a.Distance < b.Distance || (a.Distance == b.Distance && a.Collider.ColliderId < b.Collider.ColliderId);
+            a.Distance < b.Distance || (a.Distance == b.Distance && a.Collider.Precedes(b.Collider));
     }
 }

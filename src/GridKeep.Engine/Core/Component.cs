@@ -16,6 +16,9 @@ public abstract class Component
 
     internal long Id;
     internal int ExecutionOrder;
+
+    // The fixed pass during which the component was last enabled; it first runs in the pass after.
+    internal long EnabledInPass = -1;
     internal bool Awoken;
     internal bool Started;
     internal bool StartQueued;

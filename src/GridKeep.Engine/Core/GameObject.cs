@@ -18,9 +18,28 @@ public sealed class GameObject
     internal bool Destroyed;
     internal bool DestroyQueued;
 
+    private long _serial;
+
     public string Name;
     public string Tag = "Untagged";
     public Scene Scene { get; }
+
+    /// <summary>
+    /// The owner's own number for this object (a battle numbers what it spawns, in order). Fixed steps run components
+    /// by execution order, then serial, then creation; query results and agents go by serial, then creation. So an
+    /// owner that numbers its objects decides their order, whatever else the scene holds or which pooled copy it got.
+    /// 0, the default, sorts first.
+    /// </summary>
+    public long Serial
+    {
+        get => _serial;
+        set
+        {
+            if (_serial == value) return;
+            _serial = value;
+            Scene.OnSerialChanged();
+        }
+    }
     public Transform Transform { get; }
 
     /// <summary>Creates an object at the root of the current scene.</summary>

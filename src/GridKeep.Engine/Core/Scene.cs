@@ -16,12 +16,16 @@ public sealed class Scene
 
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _pendingStart = new();
-    private readonly StepList _fixed = new();
-    private readonly StepList _update = new();
-    private readonly StepList _late = new();
+    // Fixed steps order by serial too, and a component enabled during a fixed pass waits for the next one, so a pooled
+    // copy taken mid-step behaves as a freshly built one (which starts after the step) wherever it stands in the list.
+    private readonly StepList _fixed = new(bySerial: true);
+    private readonly StepList _update = new(bySerial: false);
+    private readonly StepList _late = new(bySerial: false);
     private readonly List<IFrameSystem> _frameSystems = new();
     private readonly Dictionary<Type, object> _systems = new();
-    private readonly List<(GameObject target, float at)> _delayedDestroys = new();
+    // Objects to destroy once their delay has run out, counted down by the fixed steps so a delay ends at the same step
+    // whatever the frame rate.
+    private readonly List<(GameObject target, float left)> _delayedDestroys = new();
     private readonly List<GameObject> _destroyQueue = new();
     private readonly List<Component> _componentDestroyQueue = new();
     private int _buildDepth;
@@ -37,8 +41,7 @@ public sealed class Scene
 
     public Scene()
     {
-        _current = this;
-        Time.Reset();
+        MakeCurrent();
         Input.Reset();
     }
 
@@ -55,7 +58,14 @@ public sealed class Scene
     /// <summary>The components registered through <see cref="SceneSingleton{T}"/>, one per type; they go with the scene.</summary>
     internal Dictionary<Type, Component> Singletons { get; } = new();
 
-    public void MakeCurrent() => _current = this;
+    /// <summary>The scene's own clock; <see cref="Time"/> reads it while the scene is current.</summary>
+    public FrameClock Clock { get; } = new();
+
+    public void MakeCurrent()
+    {
+        _current = this;
+        Time.Use(Clock);
+    }
 
     /// <summary>The scene's instance of a system, created on first use.</summary>
     public T GetSystem<T>() where T : class, new()
@@ -80,34 +90,16 @@ public sealed class Scene
 
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDeltaTime"/> seconds; <paramref name="realtime"/> overrides the real
-    /// clock. At <see cref="Time.StepsPerFrame"/> above 1 the game steps again by the same length; input is seen by the
-    /// first step only, so a press or a click counts once.
+    /// clock. First the fixed steps that the frame's scaled time holds, each one whole: every FixedUpdate, the systems'
+    /// fixed-step hooks, then the destroys it asked for, so a step sees the same world however the frames fall. Then
+    /// once a frame: Update, coroutines, LateUpdate and their hooks, and the frame's destroys.
     /// </summary>
     public void RunFrame(float unscaledDeltaTime, float? realtime = null)
     {
         MakeCurrent();
-        RunStep(Time.BeginFrame(unscaledDeltaTime, realtime));
-        for (var i = 1; i < Time.StepsPerFrame; i++) RunStep(Time.BeginRepeatStep());
-    }
-
-    private void RunStep(int fixedSteps)
-    {
+        var fixedSteps = Clock.BeginFrame(unscaledDeltaTime, realtime);
         RunPendingStarts();
-        for (var i = 0; i < fixedSteps; i++)
-        {
-            Time.InFixedStep = true;
-            try
-            {
-                Time.AdvanceFixed();
-                _fixed.Run(static c => c.FixedUpdate());
-                for (var s = 0; s < _frameSystems.Count; s++) _frameSystems[s].AfterFixedStep();
-            }
-            finally
-            {
-                Time.InFixedStep = false;
-            }
-            RunPendingStarts();
-        }
+        for (var i = 0; i < fixedSteps; i++) RunFixedStep();
         _update.Run(static c => c.Update());
         Coroutines.Tick();
         // Indexed: a hook may create the first instance of another system (a click that starts the first tween, say).
@@ -116,6 +108,24 @@ public sealed class Scene
         for (var s = 0; s < _frameSystems.Count; s++) _frameSystems[s].AfterLateUpdate();
         ProcessDestroys();
         Input.EndFrame();
+    }
+
+    private void RunFixedStep()
+    {
+        Clock.InFixedStep = true;
+        try
+        {
+            Clock.AdvanceFixed();
+            _fixed.Run(static c => c.FixedUpdate());
+            for (var s = 0; s < _frameSystems.Count; s++) _frameSystems[s].AfterFixedStep();
+            CountDownDelayedDestroys(Clock.FixedDeltaTime);
+            ProcessDestroys();
+        }
+        finally
+        {
+            Clock.InFixedStep = false;
+        }
+        RunPendingStarts();
     }
 
     public GameObject Instantiate(Prefab prefab, Transform? parent = null) =>
@@ -149,7 +159,7 @@ public sealed class Scene
         if (target.Destroyed || target.DestroyQueued) return;
         if (delay > 0f)
         {
-            _delayedDestroys.Add((target, Time.Elapsed + delay));
+            _delayedDestroys.Add((target, delay));
             return;
         }
         target.DestroyQueued = true;
@@ -180,6 +190,15 @@ public sealed class Scene
     }
 
     internal void Register(GameObject go) => _objects.Add(go);
+
+    /// <summary>Changes whenever an object's <see cref="GameObject.Serial"/> does; systems that order by serial re-sort on it.</summary>
+    public int SerialVersion { get; private set; }
+
+    internal void OnSerialChanged()
+    {
+        SerialVersion++;
+        _fixed.MarkUnsorted();
+    }
 
     internal void OnComponentAdded(Component component)
     {
@@ -226,6 +245,7 @@ public sealed class Scene
         component.EnabledCalled = shouldRun;
         if (shouldRun)
         {
+            component.EnabledInPass = _fixed.CurrentPass;
             component.OnEnable();
             QueueStart(component);
         }
@@ -311,17 +331,24 @@ public sealed class Scene
         }
     }
 
-    private void ProcessDestroys()
+    private void CountDownDelayedDestroys(float step)
     {
         for (var i = _delayedDestroys.Count - 1; i >= 0; i--)
         {
-            var (target, at) = _delayedDestroys[i];
-            if (Time.Elapsed >= at)
+            var (target, left) = _delayedDestroys[i];
+            left -= step;
+            if (left > 0f)
             {
-                _delayedDestroys.RemoveAt(i);
-                Destroy(target);
+                _delayedDestroys[i] = (target, left);
+                continue;
             }
+            _delayedDestroys.RemoveAt(i);
+            Destroy(target);
         }
+    }
+
+    private void ProcessDestroys()
+    {
         for (var i = 0; i < _componentDestroyQueue.Count; i++) DestroyComponentNow(_componentDestroyQueue[i]);
         _componentDestroyQueue.Clear();
         // Destroying may queue more (OnDestroy of one object destroying another); drain them all.
@@ -436,8 +463,18 @@ public sealed class Scene
     {
         private readonly List<Component> _items = new();
         private readonly List<Component> _added = new();
+        private readonly IComparer<Component> _order;
+        private readonly bool _bySerial;
         private bool _running;
         private bool _hasRemovals;
+        private bool _unsorted;
+        private long _pass;
+
+        public StepList(bool bySerial)
+        {
+            _bySerial = bySerial;
+            _order = bySerial ? _serialComparer : Comparer;
+        }
 
         public static readonly Comparison<Component> Compare = static (a, b) =>
         {
@@ -446,6 +483,19 @@ public sealed class Scene
         };
 
         public static readonly IComparer<Component> Comparer = Comparer<Component>.Create(Compare);
+
+        private static readonly IComparer<Component> _serialComparer = Comparer<Component>.Create(static (a, b) =>
+        {
+            var byOrder = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
+            if (byOrder != 0) return byOrder;
+            var bySerial = a.GameObject.Serial.CompareTo(b.GameObject.Serial);
+            return bySerial != 0 ? bySerial : a.Id.CompareTo(b.Id);
+        });
+
+        /// <summary>The number of the pass running now, or -1 between passes (only for a list that orders by serial).</summary>
+        public long CurrentPass => _running && _bySerial ? _pass : -1;
+
+        public void MarkUnsorted() => _unsorted = true;
 
         public void Add(Component c)
         {
@@ -465,6 +515,12 @@ public sealed class Scene
 
         public void Run(Action<Component> step)
         {
+            if (_unsorted)
+            {
+                _items.Sort(_order);
+                _unsorted = false;
+            }
+            _pass++;
             _running = true;
             try
             {
@@ -473,6 +529,7 @@ public sealed class Scene
                 {
                     var c = items[i];
                     if (c.Destroyed || !c.IsActiveAndEnabled) continue;
+                    if (_bySerial && c.EnabledInPass == _pass) continue;
                     step(c);
                 }
             }
@@ -495,7 +552,12 @@ public sealed class Scene
         private void Insert(Component c)
         {
             if (c.Destroyed) return;
-            var index = _items.BinarySearch(c, Comparer);
+            if (_unsorted)
+            {
+                _items.Add(c);
+                return;
+            }
+            var index = _items.BinarySearch(c, _order);
             if (index < 0) index = ~index;
             _items.Insert(index, c);
         }

@@ -238,7 +238,7 @@ internal sealed class AgentCrowd
             var j = _candidate[k];
             var range = 1.5f * (self.Radius + agents[j].Radius);
             if (d >= range) continue;
-            var away = d > 1e-6f ? (p - _start[j]) / d : Apart(self.Id, agents[j].Id);
+            var away = d > 1e-6f ? (p - _start[j]) / d : Apart(self, agents[j]);
             var ratio = d / range;
             push += away * (1f - ratio * ratio);
             weight++;
@@ -260,7 +260,7 @@ internal sealed class AgentCrowd
             var d = delta.Magnitude;
             var overlap = self.Radius + other.Radius - d;
             if (overlap <= 0f) continue;
-            var away = d > 1e-6f ? delta / d : Apart(self.Id, other.Id);
+            var away = d > 1e-6f ? delta / d : Apart(self, other);
             var before = _position[i];
             _position[i] = PushWithin(before, before + away * (overlap * 0.5f));
             var taken = Vec2.Dot(_position[i] - before, away);
@@ -399,7 +399,7 @@ internal sealed class AgentCrowd
         return head;
     }
 
-    private static Vec2 Apart(long a, long b) => a < b ? new Vec2(1f, 0f) : new Vec2(-1f, 0f);
+    private static Vec2 Apart(NavMeshAgent a, NavMeshAgent b) => NavigationSystem.Order(a, b) < 0 ? new Vec2(1f, 0f) : new Vec2(-1f, 0f);
 
     private static float Distance(Vec2 a, Vec2 b) => (a - b).Magnitude;
 

@@ -6,7 +6,7 @@ namespace GridKeep.Engine.Navigation;
 
 /// <summary>
 /// Walks its object over the walkable area towards <see cref="Destination"/>. The navigation system moves
-/// every enabled agent once per frame after Update, in a fixed order (creation order): it steers towards the
+/// every enabled agent once per fixed step, in a fixed order (its object's <see cref="GameObject.Serial"/>, then creation order): it steers towards the
 /// next path corner with the speed, acceleration and stopping rules below, brakes on the last leg, keeps
 /// walking agents apart, and turns the object to face its motion at <see cref="AngularSpeed"/>. Paths are
 /// re-planned on a staggered timer when obstacles change. Disabling the agent stops it and drops its path;
@@ -21,7 +21,8 @@ public sealed class NavMeshAgent : Component
     internal Vec3 CurrentVelocity;
     internal int NextCorner;
     internal bool HasDestination;
-    internal float NextReplanTime;
+    /// <summary>Seconds of fixed steps until the agent may re-plan for changed obstacles.</summary>
+    internal float ReplanIn;
     internal NavMeshObstacle? OwnObstacle;
 
     /// <summary>Top speed in units per second.</summary>

@@ -4,20 +4,24 @@ using GridKeep.Engine.Numerics;
 namespace GridKeep.Engine.Navigation;
 
 /// <summary>
-/// The scene's walkable area, obstacles and agents behind <see cref="NavMesh"/>. After every frame's Update
-/// it applies obstacle moves and steps the enabled agents in creation order (see <see cref="NavMeshAgent"/>).
+/// The scene's walkable area, obstacles and agents behind <see cref="NavMesh"/>. After every fixed step's
+/// FixedUpdate it applies obstacle moves and steps the enabled agents in their order (see <see cref="NavMeshAgent"/>).
 /// </summary>
 public sealed class NavigationSystem : IFrameSystem
 {
     /// <summary>Seconds between re-plans of one agent when obstacles have changed.</summary>
     public const float ReplanInterval = 0.5f;
 
-    /// <summary>Most re-plans in one frame; the rest wait for a later frame.</summary>
-    public const int ReplansPerFrame = 24;
+    /// <summary>Most re-plans in one fixed step; the rest wait for a later step.</summary>
+    public const int ReplansPerStep = 24;
+
+    /// <summary>Re-plans of agents are spread over this many slots of <see cref="ReplanInterval"/> by their serial.</summary>
+    public const int ReplanSlots = 8;
 
     private readonly List<NavMeshAgent> _agents = new();
     private readonly List<NavMeshObstacle> _obstacles = new();
     private GridPathfinder? _pathfinder;
+    private int _sortedAtSerialVersion;
     private AgentCrowd? _crowd;
 
     internal NavGrid? Grid { get; private set; }
@@ -27,7 +31,7 @@ public sealed class NavigationSystem : IFrameSystem
     /// <summary>Changes whenever an obstacle carves or stops carving; paths compare it to know they are stale.</summary>
     public int CarveVersion => Grid?.Version ?? 0;
 
-    /// <summary>Enabled agents in creation order.</summary>
+    /// <summary>Enabled agents in their stepping order: by serial, then creation.</summary>
     public IReadOnlyList<NavMeshAgent> Agents => _agents;
 
     internal float StartSearchDistance => _pathfinder?.StartSearchDistance ?? 0f;
@@ -81,13 +85,26 @@ public sealed class NavigationSystem : IFrameSystem
         var found = _pathfinder.Find(agent.Transform.Position, agent.Destination, agent.CurrentPath, ignoring);
         Grid.EndIgnore();
         agent.NextCorner = agent.CurrentPath.CornerCount > 1 ? 1 : 0;
-        agent.NextReplanTime = Time.Elapsed + ReplanInterval * (1f + agent.Id % 8 / 8f);
+        agent.ReplanIn = ReplanInterval * (1f + (int)(agent.GameObject.Serial % ReplanSlots) / (float)ReplanSlots);
         return found;
     }
 
-    internal void AddAgent(NavMeshAgent agent) => InsertById(_agents, agent);
+    internal void AddAgent(NavMeshAgent agent)
+    {
+        if (_agents.Contains(agent)) return;
+        var i = _agents.Count;
+        while (i > 0 && Order(_agents[i - 1], agent) > 0) i--;
+        _agents.Insert(i, agent);
+    }
 
     internal void RemoveAgent(NavMeshAgent agent) => _agents.Remove(agent);
+
+    /// <summary>The stepping order of two agents: by serial, then by creation.</summary>
+    internal static int Order(NavMeshAgent a, NavMeshAgent b)
+    {
+        var bySerial = a.GameObject.Serial.CompareTo(b.GameObject.Serial);
+        return bySerial != 0 ? bySerial : a.Id.CompareTo(b.Id);
+    }
 
     internal void AddObstacle(NavMeshObstacle obstacle)
     {
@@ -130,21 +147,41 @@ public sealed class NavigationSystem : IFrameSystem
         }
     }
 
-    void IFrameSystem.AfterUpdate()
+    void IFrameSystem.AfterFixedStep()
     {
         if (Grid is null || _crowd is null) return;
         SyncObstacles();
         var dt = Time.DeltaTime;
         if (dt <= 0f || _agents.Count == 0) return;
-        var budget = ReplansPerFrame;
+        SortAgentsIfSerialsChanged();
+        var budget = ReplansPerStep;
         foreach (var agent in _agents)
         {
-            if (budget == 0) break;
-            if (!agent.HasDestination || agent.CurrentPath.AreaVersion == Grid.Version || Time.Elapsed < agent.NextReplanTime) continue;
+            agent.ReplanIn -= dt;
+            if (budget == 0 || !agent.HasDestination || agent.CurrentPath.AreaVersion == Grid.Version || agent.ReplanIn > 0f) continue;
             Plan(agent);
             budget--;
         }
         _crowd.Step(_agents, dt);
+    }
+
+    private void SortAgentsIfSerialsChanged()
+    {
+        var version = Scene.Current.SerialVersion;
+        if (version == _sortedAtSerialVersion) return;
+        _sortedAtSerialVersion = version;
+        // Nearly sorted already: an insertion sort, stable and without allocating.
+        for (var i = 1; i < _agents.Count; i++)
+        {
+            var agent = _agents[i];
+            var j = i;
+            while (j > 0 && Order(_agents[j - 1], agent) > 0)
+            {
+                _agents[j] = _agents[j - 1];
+                j--;
+            }
+            _agents[j] = agent;
+        }
     }
 
     private static void InsertById<T>(List<T> list, T item) where T : Component

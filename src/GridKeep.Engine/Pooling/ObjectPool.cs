@@ -13,6 +13,9 @@ namespace GridKeep.Engine.Pooling;
 public sealed class ObjectPool : IFrameSystem
 {
     private readonly Dictionary<Prefab, Stack<PooledInstance>> _parked = new(ReferenceEqualityComparer.Instance);
+    // A delay this close to its end counts as ended, so 0.02 s steps summed to a delay do not miss it by a rounding.
+    private const float DueTolerance = 1e-5f;
+
     private readonly List<PooledInstance> _delayed = new();
     private readonly Dictionary<Prefab, int> _made = new(ReferenceEqualityComparer.Instance);
     private readonly List<Prefab> _templates = new();
@@ -35,7 +38,7 @@ public sealed class ObjectPool : IFrameSystem
     }
 
     /// <summary>
-    /// Gives an object back at once, or after <paramref name="delay"/> seconds of scaled time. Giving back a parked
+    /// Gives an object back at once, or after <paramref name="delay"/> seconds of scaled time (counted in fixed steps). Giving back a parked
     /// object does nothing; an object the pool did not make is destroyed instead. Of two pending delays the earlier wins.
     /// </summary>
     public void Despawn(GameObject? go, float delay = 0f)
@@ -50,8 +53,8 @@ public sealed class ObjectPool : IFrameSystem
         if (instance.IsParked) return;
         if (delay > 0f)
         {
-            if (float.IsPositiveInfinity(instance.DespawnAt)) _delayed.Add(instance);
-            instance.DespawnAt = MathF.Min(instance.DespawnAt, Time.Elapsed + delay);
+            if (float.IsPositiveInfinity(instance.DespawnIn)) _delayed.Add(instance);
+            instance.DespawnIn = MathF.Min(instance.DespawnIn, delay);
             return;
         }
         Park(instance);
@@ -77,17 +80,20 @@ public sealed class ObjectPool : IFrameSystem
     /// <summary>The templates the pool has made instances of, in the order it made the first of each.</summary>
     public IReadOnlyList<Prefab> Templates => _templates;
 
-    void IFrameSystem.AfterLateUpdate()
+    // Delays count down by the fixed steps, so an object given back after a delay returns at the same step (and the
+    // next spawn reuses the same instance) whatever the frame rate.
+    void IFrameSystem.AfterFixedStep()
     {
         if (_delayed.Count == 0) return;
-        var now = Time.Elapsed;
+        var step = Time.FixedDeltaTime;
         var kept = 0;
         // Parking may give back more objects (from OnDisable); they are appended and seen in this same pass.
         for (var i = 0; i < _delayed.Count; i++)
         {
             var instance = _delayed[i];
-            if (!Component.Exists(instance) || instance.IsParked || float.IsPositiveInfinity(instance.DespawnAt)) continue;
-            if (now + 1e-5f >= instance.DespawnAt)
+            if (!Component.Exists(instance) || instance.IsParked || float.IsPositiveInfinity(instance.DespawnIn)) continue;
+            instance.DespawnIn -= step;
+            if (instance.DespawnIn <= DueTolerance)
             {
                 Park(instance);
                 continue;
@@ -115,7 +121,7 @@ public sealed class ObjectPool : IFrameSystem
     private void Park(PooledInstance instance)
     {
         instance.IsParked = true;
-        instance.DespawnAt = float.PositiveInfinity;
+        instance.DespawnIn = float.PositiveInfinity;
         var go = instance.GameObject;
         go.SetActive(false);
         // Parked at the root, apart from its last parent, so destroying that parent does not take it along.

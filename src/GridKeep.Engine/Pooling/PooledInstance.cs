@@ -6,7 +6,8 @@ namespace GridKeep.Engine.Pooling;
 public sealed class PooledInstance : Component
 {
     internal ObjectPool? Pool;
-    internal float DespawnAt = float.PositiveInfinity;
+    /// <summary>Seconds of fixed steps until a delayed give-back; infinite when none is due.</summary>
+    internal float DespawnIn = float.PositiveInfinity;
 
     /// <summary>The template this object was built from.</summary>
     public Prefab? Prefab { get; internal set; }

@@ -64,7 +64,7 @@ public sealed class Autoplay : Component
 
     private void StartBattle()
     {
-        if (BattleStart.Begin(DifficultyIndex) is null) return;
+        if (BattleStart.Begin(DifficultyIndex, BattleStart.NewSeed()) is null) return;
         BattlesStarted++;
         GameScreens.Current?.ShowBattleScreens();
         // The start screen showed for a moment after the reward and offered the daily sign-in; nobody is there to answer.

@@ -8,9 +8,10 @@ using GridKeep.Game.Ui;
 namespace GridKeep.Game.Battle;
 
 /// <summary>
-/// The battle's clock. Every rule of a battle runs on scaled time, so this one place stands the battle still (time
-/// scale 0) while something asks the player's attention, and runs it at double speed (two game steps a frame) when the
-/// player asks for it. Panels, sounds and everything outside the battle run on real time and are not touched.
+/// The battle's clock. Every rule of a battle runs in the fixed ticks, and a frame runs as many ticks as its scaled time
+/// holds, so this one place stands the battle still (time scale 0) while something asks the player's attention, and
+/// runs it faster (more ticks a frame, the same ticks) when the player asks for it. Panels, sounds and everything
+/// outside the battle run on real time and are not touched.
 /// </summary>
 /// <remarks>
 /// The clock is decided after every frame's updates, so a panel opened or a card shown during a frame stands the
@@ -25,17 +26,27 @@ public sealed class BattleClock : IFrameSystem
     /// <summary>The clock of the current scene, or null when there is no scene.</summary>
     public static BattleClock? Instance => Scene.HasCurrent ? Scene.Current.GetSystem<BattleClock>() : null;
 
-    /// <summary>Whether the player asked for double speed in this battle; it ends with the battle.</summary>
-    public bool IsFastForward { get; private set; }
+    /// <summary>How many times real time the battle runs when it runs: 1, 2 when the player fast-forwards; it ends with the battle.</summary>
+    public int Speed { get; private set; } = 1;
+
+    /// <summary>Whether the player asked for more than normal speed in this battle.</summary>
+    public bool IsFastForward => Speed > 1;
 
     /// <summary>Whether the battle stands still now.</summary>
     public bool IsPaused { get; private set; }
 
     /// <summary>Switches the running battle between normal and double speed; outside a battle it does nothing.</summary>
-    public void ToggleFastForward()
+    public void ToggleFastForward() => SetSpeed(IsFastForward ? 1 : 2);
+
+    /// <summary>
+    /// Runs the running battle at <paramref name="speed"/> times real time; a battle played live records it as a
+    /// command (a replay's viewer chooses its own). Outside a battle it does nothing.
+    /// </summary>
+    public void SetSpeed(int speed)
     {
-        if (!IsPlaying) return;
-        IsFastForward = !IsFastForward;
+        if (!IsPlaying || speed < 1) return;
+        Speed = speed;
+        if (BattleWorld.Current is { IsReplay: false } battle) battle.SetSpeed(speed);
         Apply();
     }
 
@@ -45,10 +56,9 @@ public sealed class BattleClock : IFrameSystem
     public void Apply()
     {
         var playing = IsPlaying;
-        if (!playing) IsFastForward = false;
+        if (!playing) Speed = 1;
         IsPaused = ShouldPause(playing);
-        Time.TimeScale = IsPaused ? 0f : 1f;
-        Time.StepsPerFrame = IsFastForward && !IsPaused ? 2 : 1;
+        Time.TimeScale = IsPaused ? 0f : Speed;
     }
 
     private static bool IsPlaying =>

@@ -1,5 +1,5 @@
-using GridKeep.Engine.Core;
 using GridKeep.Game.Battle.Auto;
+using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
@@ -8,37 +8,51 @@ namespace GridKeep.Game.Battle;
 
 /// <summary>
 /// Plays one whole battle headless, as fast as the machine allows: the real scene in a <see cref="HeadlessGame"/>
-/// with a fixed frame time, the battle started at once (no screens) and a build plan played as it goes.
+/// with a fixed frame time, the battle started at once (no screens) and a build plan, the auto player or a replay's
+/// commands played as it goes.
 /// </summary>
 public static class BattleSimulation
 {
-    public static BattleOutcome Run(SimulationSettings settings)
+    /// <summary>Plays the battle and returns how it ended.</summary>
+    public static BattleOutcome Run(SimulationSettings settings) => Play(settings).Outcome;
+
+    /// <summary>
+    /// Plays the battle and returns how it ended with its replay. A replay's battle is checked hash for hash; a state
+    /// that differs from the recorded one is reported in <see cref="SimulationRun.Divergence"/>.
+    /// </summary>
+    public static SimulationRun Play(SimulationSettings settings)
     {
-        if (settings.Difficulty is < 1 or > BattleStart.DifficultyCount)
+        if (settings.Difficulty is < 1 or > BattleStart.DifficultyCount && settings.Replay is null)
             throw new ArgumentOutOfRangeException(nameof(settings), settings.Difficulty, $"The difficulty runs from 1 to {BattleStart.DifficultyCount}.");
         var options = new GameOptions { Seed = settings.Seed, DeviceId = settings.DeviceId, Language = "en-US" };
         using var game = new HeadlessGame(options, settings.Store, frameTime: settings.FrameTime);
         game.Step();
-        if (settings.ResearchLevel is { } level) SetResearch(level);
-        var wall = BattleStart.Begin(settings.Difficulty - 1)
-            ?? throw new InvalidOperationException("The scene has no wall template; no battle can be simulated.");
-        var start = Time.Elapsed;
-        PlanRunner? runner = null;
-        if (settings.Auto) AutoPlayer.Attach(settings.OnAutoAction);
-        else runner = PlanRunner.Attach(settings.Plan, settings.OnRefused);
-        if (settings.DoubleSpeed) BattleClock.Instance!.ToggleFastForward();
+        var wall = settings.Replay is { } replay
+            ? BattleStart.Begin(replay.Setup, replay.Commands)
+            : BeginPlayed(settings);
+        if (wall is null) throw new InvalidOperationException("The scene has no wall template; no battle can be simulated.");
         var controller = GameController.Instance;
-        while (controller.GameStatus == GameStatus.Playing && Time.Elapsed - start < settings.MaxSeconds) game.Step();
+        var battle = controller.Battle!;
+        PlanRunner? runner = null;
+        if (settings.Replay is null)
+        {
+            if (settings.Auto) AutoPlayer.Attach(settings.OnAutoAction);
+            else runner = PlanRunner.Attach(settings.Plan, settings.OnRefused);
+        }
+        if (settings.Speed > 1) BattleClock.Instance!.SetSpeed(settings.Speed);
+        while (controller.GameStatus == GameStatus.Playing && battle.Seconds < settings.MaxSeconds) game.Step();
 
         var finished = controller.GameStatus == GameStatus.GameOver;
-        return new BattleOutcome(
+        var outcome = new BattleOutcome(
             finished,
             finished && wall.Life > 0f,
             DataManager.Instance.BattleRecord.Kills,
-            Time.Elapsed - start,
+            battle.Seconds,
             (int)wall.Life,
             (int)wall.MaxLife,
             runner?.Refused ?? 0);
+        battle.Finish();
+        return new SimulationRun(outcome, BattleReplay.Of(battle, outcome.ResultLine), Divergence(settings.Replay, battle));
     }
 
     /// <summary>Every research kind at <paramref name="level"/>, or at its highest where the level is beyond it.</summary>
@@ -48,5 +62,24 @@ public static class BattleSimulation
         var definitions = GameController.Instance.ResearchDefinitions;
         ResearchRules.EnsureRecords(record, definitions);
         foreach (var def in definitions) ResearchRules.ResearchRecordOf(record, def.Kind)!.Level = Math.Clamp(level, 0, def.MaxLevel);
+    }
+
+    private static Towers.Building? BeginPlayed(SimulationSettings settings)
+    {
+        if (settings.ResearchLevel is { } level) SetResearch(level);
+        return BattleStart.Begin(settings.Difficulty - 1, settings.Seed);
+    }
+
+    // The first recorded hash the battle did not reproduce, or null when it reproduced them all.
+    private static StateHash? Divergence(BattleReplay? replay, BattleWorld battle)
+    {
+        if (replay is null) return null;
+        var played = new Dictionary<int, ulong>();
+        foreach (var hash in battle.Hashes) played.TryAdd(hash.Tick, hash.Hash);
+        foreach (var expected in replay.Hashes)
+        {
+            if (!played.TryGetValue(expected.Tick, out var hash) || hash != expected.Hash) return expected;
+        }
+        return battle.Tick == replay.Ticks ? null : new StateHash(replay.Ticks, 0);
     }
 }

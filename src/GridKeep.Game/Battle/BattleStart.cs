@@ -5,6 +5,7 @@ using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Timers;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Battle;
@@ -23,12 +24,10 @@ public static class BattleStart
     public static readonly Vec2[] StrongholdCells = [new(2, 4), new(2, 5), new(2, 6), new(2, 7)];
 
     /// <summary>
-    /// A new battle record from research and gift bonuses at difficulty <paramref name="difficultyIndex"/> (0 to 8),
-    /// the stronghold on its four cells, the spawner's countdown, the camera on the whole field, and the state
-    /// <see cref="GameStatus.Playing"/>.
-    /// Returns the stronghold, or null when the scene has no wall template (logged).
+    /// Starts a battle at difficulty <paramref name="difficultyIndex"/> (0 to 8) from the player's research and gift
+    /// bonuses, its random source seeded with <paramref name="seed"/>: see <see cref="Begin(BattleSetup, IReadOnlyList{BattleCommand})"/>.
     /// </summary>
-    public static Building? Begin(int difficultyIndex)
+    public static Building? Begin(int difficultyIndex, int seed)
     {
         if (difficultyIndex is < 0 or >= DifficultyCount)
             throw new ArgumentOutOfRangeException(nameof(difficultyIndex), difficultyIndex, $"A difficulty index runs from 0 to {DifficultyCount - 1}.");
@@ -37,25 +36,56 @@ public static class BattleStart
         // The preparation screen makes the level-0 research records on its first opening; a battle started
         // without it must see them too, or it would start from the record's bare defaults.
         ResearchRules.EnsureRecords(data.PlayerRecord, controller.ResearchDefinitions);
-        var battle = ResearchRules.NewBattleRecord(controller.ResearchDefinitions, data.PlayerRecord);
-        battle.Difficulty = difficultyIndex;
-        data.BattleRecord = battle;
+        var record = ResearchRules.NewBattleRecord(controller.ResearchDefinitions, data.PlayerRecord);
+        record.Difficulty = difficultyIndex;
+        return Begin(BattleSetup.From(record, seed, ResearchLevels(controller, data.PlayerRecord)));
+    }
 
+    /// <summary>
+    /// Starts the battle <paramref name="setup"/> describes: a new battle record with its purse and limits, no timer of an
+    /// earlier battle left, the stronghold on its four cells, the spawner's countdown, the camera on the whole field and
+    /// the state <see cref="GameStatus.Playing"/>. With a <paramref name="script"/> (a replay) the battle plays those
+    /// commands and refuses the player's. Returns the stronghold, or null when the scene has no wall template (logged).
+    /// </summary>
+    public static Building? Begin(BattleSetup setup, IReadOnlyList<BattleCommand>? script = null)
+    {
+        if (setup.DifficultyIndex is < 0 or >= DifficultyCount)
+            throw new ArgumentOutOfRangeException(nameof(setup), setup.DifficultyIndex, $"A difficulty index runs from 0 to {DifficultyCount - 1}.");
+        var controller = GameController.Instance;
         var prefab = controller.GetBuildingPrefab(BuildingType.Wall);
         if (prefab is null)
         {
             Log.Error("The scene has no wall template; the battle cannot start.");
             return null;
         }
+        DataManager.Instance.BattleRecord = setup.ToRecord();
+        TimerRegistry.Instance.Clear();
+        var battle = new BattleWorld(setup, script);
+        controller.Battle = battle;
+        controller.Scene.GetSystem<BattleTickSystem>().Battle = battle;
+
         var wall = controller.Scene.Instantiate(prefab, StrongholdPosition, System.Numerics.Quaternion.Identity).GetComponent<Building>()
             ?? throw new InvalidOperationException($"The wall template {prefab.Name} has no Building component.");
+        wall.GameObject.Serial = battle.NextSerial();
         foreach (var cell in StrongholdCells) controller.Buildings[cell] = wall;
         if (controller.Wall is { } previous && Component.Exists(previous)) Component.Destroy(previous.GameObject);
         controller.Wall = wall;
 
-        EnemySpawner.Instance.StartWave(difficultyIndex);
+        EnemySpawner.Instance.StartWave(setup.DifficultyIndex);
         CameraMover.Instance?.FrameField();
         controller.GameStatus = GameStatus.Playing;
+        battle.Begin();
         return wall;
+    }
+
+    /// <summary>A seed for a battle the player starts: drawn from the game's generator, so <c>--seed</c> fixes it too.</summary>
+    public static int NewSeed() => GameRandom.Range(0, int.MaxValue);
+
+    private static int[] ResearchLevels(GameController controller, PlayerRecord record)
+    {
+        var levels = new int[controller.ResearchDefinitions.Length];
+        for (var i = 0; i < levels.Length; i++)
+            levels[i] = ResearchRules.ResearchRecordOf(record, controller.ResearchDefinitions[i].Kind)?.Level ?? 0;
+        return levels;
     }
 }

@@ -16,6 +16,9 @@ namespace GridKeep.Game.Battle;
 /// </summary>
 public sealed class BenchmarkBattle : IDisposable
 {
+    /// <summary>The seed of the benchmark battle's random source.</summary>
+    public const int BenchmarkSeed = 1;
+
     public const float WarmUpSeconds = 30f;
 
     /// <summary>Row 81 (from 0: 80), the first of group 17, the late tough agents and their boss.</summary>
@@ -125,7 +128,7 @@ public sealed class BenchmarkBattle : IDisposable
     /// <summary>Starts the battle, builds the defence and moves the spawner to the late rows; returns the towers built.</summary>
     public static int StageHeavyBattle()
     {
-        var wall = BattleStart.Begin(BattleStart.DifficultyCount - 1)
+        var wall = BattleStart.Begin(BattleStart.DifficultyCount - 1, BenchmarkSeed)
             ?? throw new InvalidOperationException("The scene has no wall template.");
         var battle = DataManager.Instance.BattleRecord;
         battle.Money = battle.Wood = 1_000_000_000;

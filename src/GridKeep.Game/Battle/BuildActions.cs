@@ -148,6 +148,7 @@ public static class BuildActions
         var go = controller.Scene.Instantiate(prefab, new Vec3(cell.X, 1f, cell.Y), System.Numerics.Quaternion.Identity);
         var building = go.GetComponent<Building>()
             ?? throw new InvalidOperationException($"The template {prefab.Name} has no Building component.");
+        if (BattleWorld.Current is { } battle) go.Serial = battle.NextSerial();
         building.Prepare();
         controller.Buildings[cell] = building;
         return building;

@@ -37,4 +37,7 @@ public enum BuildRefusal
 
     /// <summary>The scene has no template for the kind (a set-up fault).</summary>
     NoTemplate,
+
+    /// <summary>The battle is a replay, which plays its own commands only.</summary>
+    WatchingReplay,
 }

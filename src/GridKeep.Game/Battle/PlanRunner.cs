@@ -5,16 +5,16 @@ using GridKeep.Game.Core;
 namespace GridKeep.Game.Battle;
 
 /// <summary>
-/// Plays a build plan during the battle that has just started: each frame, every step whose time has come is
-/// carried out through <see cref="BuildActions"/>, in order. A waiting step that cannot be paid yet holds the
+/// Plays a build plan during the battle that has just started: after each tick, every step whose time has come is
+/// carried out as a command of the battle, in order. A waiting step that cannot be paid yet holds the
 /// steps after it until it can; any other refused step is logged, handed to the listener and dropped, and the
 /// battle goes on. The runner stops with the battle.
 /// </summary>
-public sealed class PlanRunner : Component
+public sealed class PlanRunner : Component, IBattlePlayer
 {
     private BuildPlan _plan = BuildPlan.None;
     private Action<PlanStep, BuildResult>? _onRefused;
-    private float _startTime;
+    private BattleWorld? _battle;
     private int _next;
 
     /// <summary>Steps carried out so far and steps refused so far.</summary>
@@ -22,19 +22,21 @@ public sealed class PlanRunner : Component
     public int Refused { get; private set; }
 
     /// <summary>Seconds since the battle started.</summary>
-    public float BattleTime => Time.Elapsed - _startTime;
+    public float BattleTime => _battle?.Seconds ?? 0f;
 
-    /// <summary>Starts playing <paramref name="plan"/> from now, which counts as battle time 0.</summary>
+    /// <summary>Starts playing <paramref name="plan"/> in the battle that has just started, after each of its ticks.</summary>
     public static PlanRunner Attach(BuildPlan plan, Action<PlanStep, BuildResult>? onRefused = null)
     {
+        var battle = BattleWorld.Current ?? throw new InvalidOperationException("A plan plays a battle that has started.");
         var runner = new GameObject("PlanRunner").AddComponent<PlanRunner>();
         runner._plan = plan;
         runner._onRefused = onRefused;
-        runner._startTime = Time.Elapsed;
+        runner._battle = battle;
+        battle.Player = runner;
         return runner;
     }
 
-    protected override void Update()
+    public void AfterTick(BattleWorld battle)
     {
         if (GameController.Instance.GameStatus != GameStatus.Playing)
         {
@@ -46,7 +48,7 @@ public sealed class PlanRunner : Component
         while (_next < steps.Count && steps[_next].Seconds <= now)
         {
             var step = steps[_next];
-            var result = step.Run();
+            var result = step.Run(battle);
             if (step.Wait && result.Refusal == BuildRefusal.Insufficient) return;
             _next++;
             if (result.Ok)

@@ -7,7 +7,7 @@ namespace GridKeep.Game.Battle;
 /// One timed build action: at <paramref name="Seconds"/> seconds of battle time (0 is the battle start, the first agents
 /// come at 60) do <paramref name="Action"/> on <paramref name="Cell"/>. <paramref name="Kind"/> is the kind placed or
 /// the tower a base turns into; upgrades and sales leave it unused. A step that may <paramref name="Wait"/> and
-/// finds money, wood or population short holds the plan and is tried again each frame until it can be paid, as a
+/// finds money, wood or population short holds the plan and is tried again after each tick until it can be paid, as a
 /// player saves up for it. <paramref name="Line"/> is where the step stands in its file (0 for a plan built in code).
 /// </summary>
 public readonly record struct PlanStep(float Seconds, PlanAction Action, BuildingType Kind, Vec2 Cell, bool Wait = false, int Line = 0)
@@ -20,13 +20,13 @@ public readonly record struct PlanStep(float Seconds, PlanAction Action, Buildin
 
     public static PlanStep Sell(float t, int x, int y) => new(t, PlanAction.Sell, default, new Vec2(x, y));
 
-    /// <summary>Carries the step out through the build rules.</summary>
-    public BuildResult Run() => Action switch
+    /// <summary>Carries the step out as a command of <paramref name="battle"/>.</summary>
+    public BuildResult Run(BattleWorld battle) => Action switch
     {
-        PlanAction.Place => BuildActions.Place(Kind, Cell),
-        PlanAction.Convert => BuildActions.Convert(Cell, Kind),
-        PlanAction.Upgrade => BuildActions.Upgrade(Cell),
-        _ => BuildActions.Sell(Cell),
+        PlanAction.Place => battle.Place(Kind, Cell),
+        PlanAction.Convert => battle.Convert(Cell, Kind),
+        PlanAction.Upgrade => battle.Upgrade(Cell),
+        _ => battle.Sell(Cell),
     };
 
     /// <summary>The step as a person reads it, e.g. "t=12.5 place T0bas on (4, 12)".</summary>

@@ -5,7 +5,7 @@ namespace GridKeep.Game.Battle;
 /// <summary>How <see cref="BattleSimulation"/> plays a battle.</summary>
 public sealed class SimulationSettings
 {
-    /// <summary>The frame time of a simulated battle: one physics step per frame, as a 50 fps window runs.</summary>
+    /// <summary>The frame time of a simulated battle: one tick per frame. Any other plays the same battle.</summary>
     public const float DefaultFrameTime = 0.02f;
 
     /// <summary>A battle still running after this much battle time is given up (no real battle lasts so long).</summary>
@@ -27,8 +27,11 @@ public sealed class SimulationSettings
     public int Seed { get; init; } = 1;
     public float FrameTime { get; init; } = DefaultFrameTime;
 
-    /// <summary>Plays at double speed, as the player's fast-forward does: two game steps of the frame time each frame.</summary>
-    public bool DoubleSpeed { get; init; }
+    /// <summary>Plays at this speed, as the player's fast-forward does: more ticks in each frame, the same ticks.</summary>
+    public int Speed { get; init; } = 1;
+
+    /// <summary>Plays this recorded battle instead of a plan: its set-up, its commands, and its hashes checked.</summary>
+    public Replays.BattleReplay? Replay { get; init; }
     public float MaxSeconds { get; init; } = DefaultMaxSeconds;
 
     /// <summary>A store holding the player record to play with (a copy: the battle writes into it); null for a fresh player.</summary>

@@ -41,7 +41,7 @@ public sealed class GameScreens : Component
     public static GameScreens Build(GameController controller, GameOptions options)
     {
         _ = new Localization();
-        var meta = MetaScreens.Build(difficulty => BattleStart.Begin(difficulty));
+        var meta = MetaScreens.Build(difficulty => BattleStart.Begin(difficulty, BattleStart.NewSeed()));
         var menu = TopBarView.Build(meta.Screens);
         var down = BuildPanelView.Build(meta.Screens);
         var over = GameOverView.Build(meta.Dialogs);

@@ -7,6 +7,7 @@ using GridKeep.Engine.Pooling;
 using GridKeep.Engine.Preferences;
 using GridKeep.Engine.Rendering;
 using GridKeep.Engine.Tweening;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
@@ -17,8 +18,8 @@ namespace GridKeep.Game.Core;
 
 /// <summary>
 /// The root of the game's logic for the whole run: builds the catalogue and research tables, loads the player
-/// record on its first frame (before any other component starts), refills energy (on real time), ticks placed
-/// buildings once a second of the battle's clock, keeps the selected cell and ends battles.
+/// record on its first frame (before any other component starts), refills energy (on real time), runs the battle's
+/// once-a-second step first in every tick, keeps the selected cell and ends battles.
 /// </summary>
 [DefaultExecutionOrder(-1000)]
 public sealed class GameController : Component, IApplicationQuitHandler
@@ -50,7 +51,9 @@ public sealed class GameController : Component, IApplicationQuitHandler
     public GameObject? SelectedBuilding;
     public Vec2 SelectedCell;
     public float LastEnergyCheck;
-    public float LastSecondTick;
+
+    /// <summary>The battle being played, or the last one played; null before the first.</summary>
+    public BattleWorld? Battle;
 
     /// <summary>Range ring hooks for <see cref="SelectCell"/>: the lead points them at RangeRing.Hide and Show.</summary>
     public Action? HideRangeRing;
@@ -95,15 +98,14 @@ public sealed class GameController : Component, IApplicationQuitHandler
             LastEnergyCheck = now;
             RefillEnergy();
         }
-        // Income and the wall's regeneration are battle rules: they run on the battle's clock and stand with it.
-        var battleNow = Time.Elapsed;
-        if (battleNow - LastSecondTick > 1f)
-        {
-            LastSecondTick = battleNow;
-            foreach (var entry in Buildings) entry.Value.TickEachSecond();
-        }
         DataManager.Instance.SavePendingIfDue();
         DataManager.Instance.OfferSaveFailure();
+    }
+
+    // Income and the wall's repair are battle rules: they run first in every tick of a battle and stand with it.
+    protected override void FixedUpdate()
+    {
+        if (GameStatus == GameStatus.Playing && Battle is { IsOver: false } battle) battle.RunSecondStep(Buildings);
     }
 
     /// <summary>The host calls this when the game ends (window closed, interrupted, frame count reached).</summary>
@@ -199,6 +201,7 @@ public sealed class GameController : Component, IApplicationQuitHandler
     /// </summary>
     public void EndBattle(bool isWin)
     {
+        if (GameStatus == GameStatus.Playing) Battle?.Finish();
         if (GameStatus == GameStatus.Playing) AchievementCounters.CountBattle(DataManager.Instance.BattleRecord, isWin, Time.RealtimeSinceStartup);
         foreach (var entry in Buildings) Destroy(entry.Value.GameObject);
         Buildings.Clear();

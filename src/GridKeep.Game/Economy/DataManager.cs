@@ -9,14 +9,17 @@ namespace GridKeep.Game.Economy;
 
 /// <summary>
 /// Owns the player record and the record of the battle in progress; loads, creates and saves the player record.
-/// The controller creates it on its first frame.
+/// The controller creates it on its first frame. There is one per scene (the latest made in it), so two games stepped
+/// in turn in one process never share a record.
 /// </summary>
 public sealed partial class DataManager
 {
     /// <summary>The preference key of the player record.</summary>
     public const string RecordKey = "pelvorin";
 
-    private static DataManager? _instance;
+    // The manager of the scene looked up last, so the many look-ups of a battle step cost a comparison.
+    private static Scene? _cachedScene;
+    private static Slot? _cachedSlot;
 
     public string StoreKey;
     public PlayerRecord PlayerRecord = new();
@@ -33,13 +36,29 @@ public sealed partial class DataManager
     {
         StoreKey = RecordKey;
         BattleRecord = new BattleRecord();
-        _instance = this;
+        if (Scene.HasCurrent) Scene.Current.GetSystem<Slot>().Manager = this;
     }
 
     public static DataManager Instance =>
-        _instance ?? throw new InvalidOperationException("The record manager is created on the game controller's first frame.");
+        Current ?? throw new InvalidOperationException("The record manager is created on the game controller's first frame.");
 
-    public static bool HasInstance => _instance is not null;
+    public static bool HasInstance => Current is not null;
+
+    private static DataManager? Current
+    {
+        get
+        {
+            if (!Scene.HasCurrent) return null;
+            var scene = Scene.Current;
+            if (!ReferenceEquals(scene, _cachedScene))
+            {
+                if (!scene.TryGetSystem<Slot>(out var slot)) return null;
+                _cachedScene = scene;
+                _cachedSlot = slot;
+            }
+            return _cachedSlot!.Manager;
+        }
+    }
 
     /// <summary>A save was asked for within a second of the last one and has not been written yet.</summary>
     public bool SavePending => _savePending;
@@ -170,5 +189,11 @@ public sealed partial class DataManager
         store.Save();
         Log.Warning($"The stored player record is not used ({problem}); its value is kept under \"{asideKey}\".");
         return asideKey;
+    }
+
+    /// <summary>Where a scene keeps its record manager.</summary>
+    private sealed class Slot
+    {
+        public DataManager? Manager;
     }
 }

@@ -12,8 +12,8 @@ using GridKeep.Game.Towers;
 namespace GridKeep.Game.Enemies;
 
 /// <summary>
-/// One attacking agent. After a reset it waits five frames, walks over the walkable area to the wall, looks
-/// ahead with three short rays each physics step, stops for a while behind agents that stand in the queue, and
+/// One attacking agent, run by the battle's ticks. After a reset it waits five ticks, walks over the walkable area to
+/// the wall, looks ahead with three short rays each tick, stops for a while behind agents that stand in the queue, and
 /// once the wall is within reach strikes it at a fixed rate until it dies. Standing agents (waiting or
 /// striking) are obstacles the others plan around; walking ones are not.
 /// </summary>
@@ -123,11 +123,15 @@ public class Enemy : Component, ITargetable
         }
     }
 
-    protected override void Update()
+    // Each tick: first the look-ahead, then the state's own step.
+    protected override void FixedUpdate()
     {
-        var dt = Time.DeltaTime;
-        // Some steps count frames rather than seconds: while the battle's clock stands, none may advance.
-        if (dt <= 0f) return;
+        LookAhead();
+        Advance(Time.DeltaTime);
+    }
+
+    private void Advance(float dt)
+    {
         Flash.Advance(dt);
         switch (State)
         {
@@ -241,7 +245,7 @@ public class Enemy : Component, ITargetable
         AttackHitTime = duration * AttackHitShare;
     }
 
-    /// <summary>Switches to striking: stands as an obstacle and starts its first strike on the next frame.</summary>
+    /// <summary>Switches to striking: stands as an obstacle and starts its first strike on the next tick.</summary>
     private void EnterAttack()
     {
         State = EnemyState.Attack;
@@ -251,7 +255,7 @@ public class Enemy : Component, ITargetable
         PlayAnim(EnemyAnimator.Instance.AttackClip(AttackClipIndex));
     }
 
-    protected override void FixedUpdate()
+    private void LookAhead()
     {
         if (State is not (EnemyState.Move or EnemyState.MoveInside)) return;
         var t = Transform;

@@ -1,6 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Timers;
 
@@ -63,7 +64,7 @@ public class EnemySpawner : Component
     /// <summary>Seconds of the last start countdown, or -1 before any.</summary>
     public int CountdownSeconds { get; private set; } = -1;
 
-    /// <summary>Battle time at which the last start countdown began.</summary>
+    /// <summary>Battle seconds at which the last start countdown began.</summary>
     public float CountdownStart { get; private set; }
 
     /// <summary>
@@ -99,8 +100,16 @@ public class EnemySpawner : Component
         });
         _startTimer = timer;
         TimerRegistry.Instance.StartTimer(timer);
+        // Nothing of an earlier battle carries over: every battle starts its waves the same way.
+        StartStatus = Stopped;
+        CurrentDifficulty = null;
         CurrentRow = 0;
         SpawnedInRow = 0;
+        NextSpawnPoint = 0;
+        NextTemplateSlot = 0;
+        SinceLastSpawn = 0f;
+        MaxCreateTime = 0f;
+        SinceGroupEnd = 0f;
         StartCountdown(CountdownBeforeFirstWave);
     }
 
@@ -108,7 +117,7 @@ public class EnemySpawner : Component
     public void StartCountdown(int seconds)
     {
         CountdownSeconds = seconds;
-        CountdownStart = Time.Elapsed;
+        CountdownStart = BattleWorld.Current?.Seconds ?? 0f;
         CountdownStarted?.Invoke();
     }
 
@@ -126,7 +135,7 @@ public class EnemySpawner : Component
         Pool.Despawn(enemy.GameObject, CorpseSeconds);
     }
 
-    protected override void Update()
+    protected override void FixedUpdate()
     {
         var dt = Time.DeltaTime;
         switch (StartStatus)
@@ -171,6 +180,7 @@ public class EnemySpawner : Component
         var point = SpawnPoints[NextSpawnPoint].Transform;
         var go = Pool.Spawn(template, point.Position, point.Rotation, point);
         go.Transform.LocalPosition = Vec3.Zero;
+        if (BattleWorld.Current is { } battle) go.Serial = battle.NextSerial();
         var enemy = go.GetComponent<Enemy>() ?? throw new InvalidOperationException($"Template '{template.Name}' has no agent.");
         Alive.Add(enemy);
         NextSpawnPoint++;

@@ -3,7 +3,7 @@ using GridKeep.Engine.Diagnostics;
 
 namespace GridKeep.Game.Timers;
 
-/// <summary>The registry of running timers, advanced each frame by the scaled frame time.</summary>
+/// <summary>The registry of the battle's running timers, advanced by every tick.</summary>
 public sealed class TimerRegistry : Component
 {
     public readonly List<Timer> ActiveTimers = new();
@@ -36,10 +36,13 @@ public sealed class TimerRegistry : Component
         PauseTimer(timer);
     }
 
-    protected override void Update()
+    /// <summary>Drops every timer: a new battle starts with none of the last one's.</summary>
+    public void Clear() => ActiveTimers.Clear();
+
+    protected override void FixedUpdate()
     {
         var delta = Time.DeltaTime;
-        // Walk a copy, last first: timers that callbacks add wait for the next frame, ones they remove are skipped.
+        // Walk a copy, last first: timers that callbacks add wait for the next tick, ones they remove are skipped.
         _walk.Clear();
         _walk.AddRange(ActiveTimers);
         for (var i = _walk.Count - 1; i >= 0; i--)

@@ -22,6 +22,7 @@ public sealed class BiteProjectile : PooledProjectile
     public void Launch(Enemy enemy, float damage, Building building)
     {
         Begin(damage, building);
+        RefreshTime = float.NegativeInfinity;
         this.Target = enemy;
         Transform.Position = enemy.GetPosition();
     }
@@ -31,7 +32,7 @@ public sealed class BiteProjectile : PooledProjectile
         if (!Age(Time.DeltaTime)) return;
         if (IsReturned) return;
         if (Component.Exists(Target)) Transform.Position = Target!.GetPosition();
-        var now = Time.Elapsed;
+        var now = BattleSeconds;
         if (now - RefreshTime <= TickSeconds) return;
         RefreshTime = now;
         Attack();

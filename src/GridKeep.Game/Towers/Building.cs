@@ -1,3 +1,4 @@
+using System.Numerics;
 using GridKeep.Engine.Collision;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
@@ -12,7 +13,7 @@ using GridKeep.Game.Timers;
 namespace GridKeep.Game.Towers;
 
 /// <summary>
-/// A placed building: keeps its level row and model, runs a tower's work step at its attack rate, pays income
+/// A placed building, run by the battle's ticks: keeps its level row and model, runs a tower's work step at its attack rate, pays income
 /// or regenerates the wall once a second, and for the wall answers the agents' reach test and takes their damage.
 /// </summary>
 public class Building : Component
@@ -79,16 +80,17 @@ public class Building : Component
 
     protected override void Start() => Prepare();
 
-    protected override void Update()
+    // Each tick: the attack timer, the turn of a multi-target tower, and the spinning parts, which turn by ticks and
+    // so stand with the battle.
+    protected override void FixedUpdate()
     {
-        // The spinning parts turn by frames, not seconds: they too stand while the battle's clock does.
-        if (Time.DeltaTime <= 0f) return;
         AttackTime += Time.DeltaTime;
         if (AttackTime >= 1f / AttackSpeed)
         {
             AttackTime = 0f;
             Work();
         }
+        AdvanceTurn(Time.DeltaTime);
         foreach (var part in SpinningParts)
         {
             if (part.ActiveInHierarchy) part.Transform.Rotate(0f, SpinDegreesPerFrame, 0f, relativeToWorld: true);
@@ -267,7 +269,29 @@ public class Building : Component
             TimerRegistry.Instance.StartTimer(DelayedHit.Take(target, attack, MultiShotDelay));
         }
         Array.Clear(_targets, 0, count);
-        Transform.DOLookAt(sum / count, MultiShotTurnSeconds);
+        TurnTowards(sum / count);
+    }
+
+    // The multi-target tower turns about the vertical axis towards its volley over MultiShotTurnSeconds, easing out;
+    // in ticks rather than a tween, as its shape turns with it.
+    private Quaternion _turnFrom;
+    private Quaternion _turnTo;
+    private float _turnElapsed = float.PositiveInfinity;
+
+    private void TurnTowards(Vec3 point)
+    {
+        var flat = new Vec3(point.X - Transform.Position.X, 0f, point.Z - Transform.Position.Z);
+        if (flat.SqrMagnitude < 1e-8f) return;
+        _turnFrom = Transform.Rotation;
+        _turnTo = Rotation.LookRotation(flat.Normalized, Vec3.Up);
+        _turnElapsed = 0f;
+    }
+
+    private void AdvanceTurn(float dt)
+    {
+        if (_turnElapsed >= MultiShotTurnSeconds) return;
+        _turnElapsed = MathF.Min(_turnElapsed + dt, MultiShotTurnSeconds);
+        Transform.Rotation = Quaternion.Slerp(_turnFrom, _turnTo, Easing.Evaluate(Ease.OutQuad, _turnElapsed / MultiShotTurnSeconds));
     }
 
     // A template that the kind cannot work without: the gap is a scene error, logged once, and the step does nothing.

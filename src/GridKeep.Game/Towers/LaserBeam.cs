@@ -23,7 +23,7 @@ public sealed class LaserBeam : PooledProjectile
     public int EnemyLayer;
     public LineRenderer? Line;
 
-    /// <summary>Real time of the last strike; kept across shots of the same object.</summary>
+    /// <summary>Battle seconds of the last strike; every shot starts with none.</summary>
     public float RefreshTime = float.NegativeInfinity;
 
     public readonly RaycastHit[] Colliders = new RaycastHit[15];
@@ -42,6 +42,7 @@ public sealed class LaserBeam : PooledProjectile
     public void Launch(Vec3 targetPos, float damage, Building building)
     {
         Begin(damage, building);
+        RefreshTime = float.NegativeInfinity;
         var from = Transform.Position;
         TargetDirection = (targetPos - from).Normalized;
         TargetDistance = AttackRange = building.LevelDefinition?.Range ?? 0f;
@@ -60,7 +61,7 @@ public sealed class LaserBeam : PooledProjectile
     protected override void FixedUpdate()
     {
         if (!Age(Time.DeltaTime)) return;
-        var now = Time.Elapsed;
+        var now = BattleSeconds;
         if (now - RefreshTime <= TickSeconds) return;
         RefreshTime = now;
         Attack();

@@ -41,7 +41,8 @@ public sealed class LightningStrike : PooledProjectile
     {
         var h = Time.DeltaTime;
         if (!Age(h)) return;
-        var jitter = new Vec3(GameRandom.Range(-Noise.X, Noise.X), GameRandom.Range(-Noise.Y, Noise.Y), GameRandom.Range(-Noise.Z, Noise.Z));
+        var random = BattleRandom;
+        var jitter = new Vec3(random.Range(-Noise.X, Noise.X), random.Range(-Noise.Y, Noise.Y), random.Range(-Noise.Z, Noise.Z));
         Transform.Position += (Vec3.Down * Speed + jitter) * h;
         StrikeDelayLeft += h;
         if (StrikeDelayLeft < StrikeDelay) return;

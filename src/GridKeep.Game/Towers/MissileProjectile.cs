@@ -146,7 +146,8 @@ public sealed class MissileProjectile : PooledProjectile
 
     private void Blast()
     {
-        var at = Transform.Position + new Vec3(GameRandom.Range(-BlastScatter, BlastScatter), 0f, GameRandom.Range(-BlastScatter, BlastScatter));
+        var random = BattleRandom;
+        var at = Transform.Position + new Vec3(random.Range(-BlastScatter, BlastScatter), 0f, random.Range(-BlastScatter, BlastScatter));
         if (BlastPrefab is not null)
         {
             AudioService.Instance?.PlayMissileBlast();

@@ -1,6 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 
 namespace GridKeep.Game.Towers;
@@ -36,15 +37,27 @@ public abstract class PooledProjectile : Component
         IsReturned = true;
     }
 
-    /// <summary>The start every kind shares: the damage, the building it came from, a full lifetime.</summary>
+    /// <summary>
+    /// The start every kind shares: the damage, the building it came from, a full lifetime, and the next serial of the
+    /// battle, which places the shot among the others in every tick whichever pooled copy it is.
+    /// </summary>
     protected void Begin(float damage, Building building)
     {
+        if (BattleWorld.Current is { } battle) GameObject.Serial = battle.NextSerial();
         Damage = damage;
         Building = building;
         BuildingType = building.BuildingType;
         TimeLeft = Lifetime;
         IsReturned = false;
     }
+
+    /// <summary>Seconds of the battle being played (of the scene's ticks between battles), for strikes at a steady rate.</summary>
+    protected static float BattleSeconds => BattleWorld.Current is { IsOver: false } battle ? battle.Seconds : Time.FixedTime;
+
+    /// <summary>The random source of the battle being played; a shot outside a battle draws from a fixed one.</summary>
+    protected static SeededRandom BattleRandom => BattleWorld.Current?.Random ?? _outsideBattle;
+
+    private static readonly SeededRandom _outsideBattle = new(0);
 
     /// <summary>Counts <paramref name="seconds"/> off the lifetime; once it is over the shot goes back and this answers false.</summary>
     protected bool Age(float seconds)

@@ -1,6 +1,7 @@
 using GridKeep.Engine.Collision;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
@@ -102,12 +103,12 @@ public static class TargetFinder
     {
         if (count == 1)
         {
-            var enemy = EnemyOf(Colliders[GameRandom.Range(0, hits)].GameObject);
+            var enemy = EnemyOf(Colliders[Random.Range(0, hits)].GameObject);
             if (enemy is null) return 0;
             results[0] = enemy;
             return 1;
         }
-        ArrayShuffle.ShuffleArray(Colliders, hits);
+        ArrayShuffle.ShuffleArray(Colliders, hits, Random);
         var found = 0;
         for (var i = 0; i < hits && found < limit; i++)
         {
@@ -116,6 +117,11 @@ public static class TargetFinder
         }
         return found;
     }
+
+    // The battle's own source; a query outside a battle (a test of the finder alone) draws from a fixed one.
+    private static SeededRandom Random => BattleWorld.Current?.Random ?? _outsideBattle;
+
+    private static readonly SeededRandom _outsideBattle = new(0);
 
     /// <summary>The agent a collider belongs to, on its own object or a parent.</summary>
     internal static Enemy? EnemyOf(GameObject go) => go.GetComponent<Enemy>() ?? go.GetComponentInParent<Enemy>();

@@ -58,18 +58,18 @@ public class TimeTests
     }
 
     [Fact]
-    public void Two_steps_a_frame_run_the_game_twice_by_the_frame_length_while_real_time_and_input_count_once()
+    public void A_time_scale_of_two_runs_twice_the_fixed_steps_while_update_real_time_and_input_count_once()
     {
         var counter = new GameObject("c").AddComponent<FixedCounter>();
         var recorder = new GameObject("r").AddComponent<StepRecorder>();
-        Time.StepsPerFrame = 2;
+        Time.TimeScale = 2f;
         var press = new InputFrame();
         press.Buttons[0] = true;
         Input.Feed(press);
 
         _scene.RunFrame(0.02f);
 
-        Assert.Equal([(0.02f, 0.02f, true), (0.02f, 0f, false)], recorder.Updates);
+        Assert.Equal([(0.04f, 0.02f, true)], recorder.Updates);
         Assert.Equal(2, counter.Steps);
         Assert.Equal(0.04f, Time.Elapsed, 5);
         Assert.Equal(0.02f, Time.UnscaledTime, 5);

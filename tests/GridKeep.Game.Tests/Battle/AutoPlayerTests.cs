@@ -20,7 +20,7 @@ public class AutoPlayerTests
         using var game = new HeadlessGame(new GameOptions { Language = "en-US" }, frameTime: 0.1f);
         game.Step();
         BattleSimulation.SetResearch(research);
-        var wall = BattleStart.Begin(0)!;
+        var wall = BattleStart.Begin(0, seed: 1)!;
         game.Step();
         DataManager.Instance.BattleRecord.Money = 5000;
         wall.AcceptDamage(wall.MaxLife * 0.6f);

@@ -140,7 +140,7 @@ public class BattleClockTests
 
         f.Click(button);
         Assert.True(BattleClock.Instance!.IsFastForward);
-        Assert.Equal(2, Time.StepsPerFrame);
+        Assert.Equal(2f, Time.TimeScale);
         f.Game.Step();
         Assert.Equal("x2", label.Value);
         var before = Time.Elapsed;
@@ -150,13 +150,13 @@ public class BattleClockTests
         f.Click(button);
         f.Game.Step();
         Assert.Equal(">>", label.Value);
-        Assert.Equal(1, Time.StepsPerFrame);
+        Assert.Equal(1f, Time.TimeScale);
 
         f.Click(button);
         f.Controller.EndBattle(true);
         f.Game.Step(2);
         Assert.False(BattleClock.Instance!.IsFastForward);
-        Assert.Equal(1, Time.StepsPerFrame);
+        Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(">>", label.Value);
     }
 
@@ -201,7 +201,7 @@ public class BattleClockTests
     {
         using var game = new HeadlessGame(new GameOptions { Seed = 1, Language = "en-US" }, frameTime: 0.05f);
         game.Step();
-        var wall = BattleStart.Begin(0)!;
+        var wall = BattleStart.Begin(0, seed: 1)!;
         PlanRunner.Attach(ReferencePlan.Plan);
         if (doubleSpeed) BattleClock.Instance!.ToggleFastForward();
         var controller = GameController.Instance;

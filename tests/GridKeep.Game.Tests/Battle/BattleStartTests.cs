@@ -36,7 +36,7 @@ public class BattleStartTests
         save.GiftTowerLimit = 2;
         save.GiftMoney = 5;
 
-        BattleStart.Begin(6);
+        BattleStart.Begin(6, seed: 1);
 
         Assert.Equal(50 + 5 + 100, field.Battle.Money);
         Assert.Equal(9, field.Battle.TowerLimit);
@@ -65,7 +65,7 @@ public class BattleStartTests
     public void A_difficulty_outside_the_nine_is_a_programming_fault(int index)
     {
         using var field = new BuildRulesFixture();
-        Assert.Throws<ArgumentOutOfRangeException>(() => BattleStart.Begin(index));
+        Assert.Throws<ArgumentOutOfRangeException>(() => BattleStart.Begin(index, seed: 1));
         Assert.Equal(GameStatus.Idle, field.Controller.GameStatus);
     }
 }

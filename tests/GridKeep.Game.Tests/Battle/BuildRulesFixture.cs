@@ -37,7 +37,7 @@ public sealed class BuildRulesFixture : IDisposable
     /// <summary>Starts a battle at the first difficulty and runs a frame so the wall has started.</summary>
     public Building Begin()
     {
-        var wall = BattleStart.Begin(0) ?? throw new InvalidOperationException("no wall");
+        var wall = BattleStart.Begin(0, seed: 1) ?? throw new InvalidOperationException("no wall");
         Game.Scene.RunFrame(1 / 60f);
         return wall;
     }

@@ -74,21 +74,22 @@ public class UtilitiesTests : IDisposable
     [Fact]
     public void ShuffleArray_moves_every_entry_below_max_and_leaves_the_rest()
     {
+        var random = new SeededRandom(7);
         for (var round = 0; round < 200; round++)
         {
             int[] two = [1, 2, 9];
-            ArrayShuffle.ShuffleArray(two, 2);
+            ArrayShuffle.ShuffleArray(two, 2, random);
             Assert.Equal([2, 1, 9], two);
 
             int[] five = [0, 1, 2, 3, 4, 5, 6];
-            ArrayShuffle.ShuffleArray(five, 5);
+            ArrayShuffle.ShuffleArray(five, 5, random);
             for (var i = 0; i < 5; i++) Assert.NotEqual(i, five[i]);
             Assert.Equal([0, 1, 2, 3, 4], five[..5].Order());
             Assert.Equal([5, 6], five[5..]);
         }
         int[] one = [3, 4];
-        ArrayShuffle.ShuffleArray(one, 1);
-        ArrayShuffle.ShuffleArray(one, 0);
+        ArrayShuffle.ShuffleArray(one, 1, random);
+        ArrayShuffle.ShuffleArray(one, 0, random);
         Assert.Equal([3, 4], one);
     }
 }

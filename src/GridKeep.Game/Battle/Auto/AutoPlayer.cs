@@ -27,7 +27,7 @@ namespace GridKeep.Game.Battle.Auto;
 /// tower is sold and rebuilt as a better kind when that gains more than an upgrade would. It draws no random numbers,
 /// so a seeded battle plays the same each time.
 /// </summary>
-public sealed class AutoPlayer : Component
+public sealed class AutoPlayer : Component, IBattlePlayer
 {
     public const float DecisionSeconds = 1f;
     public const int MostActionsPerDecision = 6;
@@ -73,24 +73,30 @@ public sealed class AutoPlayer : Component
 
     private readonly Queue<float> _wallLives = new();
     private readonly Dictionary<Enemy, float> _unreachedSince = new();
-    private float _startTime;
+    private BattleWorld? _battle;
     private float _nextDecision;
     private bool _popWanted;
     private Action<string>? _onAction;
 
     /// <summary>Seconds since the battle started.</summary>
-    public float BattleTime => Time.Elapsed - _startTime;
+    public float BattleTime => _battle?.Seconds ?? 0f;
 
-    /// <summary>Starts playing the battle that has just started; now counts as battle time 0.</summary>
+    // The battle the wants act on; every action is a command of it.
+    private static BattleWorld World => BattleWorld.Current ?? throw new InvalidOperationException("The auto player acts in a battle only.");
+
+    /// <summary>Starts playing the battle that has just started, after each of its ticks.</summary>
     public static AutoPlayer Attach(Action<string>? onAction = null)
     {
+        var battle = BattleWorld.Current ?? throw new InvalidOperationException("The auto player plays a battle that has started.");
         var player = new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
-        player._startTime = Time.Elapsed;
+        player._battle = battle;
         player._onAction = onAction;
+        battle.Player = player;
         return player;
     }
 
-    protected override void Update()
+    /// <summary>Decides once a second of battle time, at the end of a tick; what it does takes effect before the next.</summary>
+    public void AfterTick(BattleWorld battle)
     {
         if (GameController.Instance.GameStatus != GameStatus.Playing)
         {
@@ -267,7 +273,7 @@ public sealed class AutoPlayer : Component
             {
                 for (var i = 0; i < steps; i++)
                 {
-                    if (!BuildActions.Upgrade(cell).Ok) return i > 0;
+                    if (!World.Upgrade(cell).Ok) return i > 0;
                 }
                 return true;
             });
@@ -308,14 +314,14 @@ public sealed class AutoPlayer : Component
             var (kind, _) = BestKind(CellOf(standing), outlook);
             var first = controller.BuildingDefinitionsByType[kind].Levels[0];
             var cell = CellOf(standing);
-            return new Want($"convert {Where(cell)} into {kind.Token()}", 0, first.CostWood, first.CostPopulation, true, () => BuildActions.Convert(cell, kind).Ok);
+            return new Want($"convert {Where(cell)} into {kind.Token()}", 0, first.CostWood, first.CostPopulation, true, () => World.Convert(cell, kind).Ok);
         }
 
         if (field.Bases.Count + field.Towers.Count < battle.TowerLimit && BestNewTower(field, outlook) is var (kind2, cell2, _))
         {
             var first = controller.BuildingDefinitionsByType[kind2].Levels[0];
             return new Want($"build {kind2.Token()} on {Where(cell2)}", baseRow.CostMoney, baseRow.CostWood + first.CostWood, first.CostPopulation, true,
-                () => BuildActions.Place(BuildingType.TowerBase, cell2).Ok && BuildActions.Convert(cell2, kind2).Ok);
+                () => World.Place(BuildingType.TowerBase, cell2).Ok && World.Convert(cell2, kind2).Ok);
         }
 
         // Every slot is taken: the best upgrade, or a weak low tower rebuilt as a better kind.
@@ -364,7 +370,7 @@ public sealed class AutoPlayer : Component
         if (field.Bases.Count + field.Towers.Count < DataManager.Instance.BattleRecord.TowerLimit)
         {
             return new Want($"build {kind.Token()} on {Where(to)} to reach an agent at {Where(point)}", baseRow.CostMoney, baseRow.CostWood + first.CostWood, first.CostPopulation, true,
-                () => BuildActions.Place(BuildingType.TowerBase, to).Ok && BuildActions.Convert(to, kind).Ok);
+                () => World.Place(BuildingType.TowerBase, to).Ok && World.Convert(to, kind).Ok);
         }
         var weakest = field.Towers.OrderBy(t => TowerValue(t.BuildingType, t.LevelDefinition!, CellOf(t), outlook)).FirstOrDefault();
         if (weakest is null) return null;
@@ -372,7 +378,7 @@ public sealed class AutoPlayer : Component
         var (saleMoney, saleWood) = BuildActions.SellValue(weakest);
         return new Want($"move {weakest.BuildingType.Token()} from {Where(from)} to {Where(to)} as {kind.Token()} to reach an agent at {Where(point)}",
             Math.Max(0, baseRow.CostMoney - saleMoney), Math.Max(0, baseRow.CostWood + first.CostWood - saleWood), Math.Max(0, first.CostPopulation - weakest.PopulationUsed), true,
-            () => BuildActions.Sell(from).Ok && BuildActions.Place(BuildingType.TowerBase, to).Ok && BuildActions.Convert(to, kind).Ok);
+            () => World.Sell(from).Ok && World.Place(BuildingType.TowerBase, to).Ok && World.Convert(to, kind).Ok);
     }
 
     private static Want? RebuildWant(Field field, WaveOutlook outlook, float upgradeGain)
@@ -391,7 +397,7 @@ public sealed class AutoPlayer : Component
             var wood = Math.Max(0, baseRow.CostWood + first.CostWood - saleWood);
             if ((value - now) / Math.Max(1, wood) <= upgradeGain) continue;
             return new Want($"rebuild {Where(cell)} from {tower.BuildingType.Token()} into {kind.Token()}", Math.Max(0, baseRow.CostMoney - saleMoney), wood, Math.Max(0, first.CostPopulation - tower.PopulationUsed), true,
-                () => BuildActions.Sell(cell).Ok && BuildActions.Place(BuildingType.TowerBase, cell).Ok && BuildActions.Convert(cell, kind).Ok);
+                () => World.Sell(cell).Ok && World.Place(BuildingType.TowerBase, cell).Ok && World.Convert(cell, kind).Ok);
         }
         return null;
     }
@@ -482,7 +488,7 @@ public sealed class AutoPlayer : Component
         foreach (var mill in field.Economy.Where(static b => b.BuildingType == BuildingType.LumberMill).OrderByDescending(static b => b.Level))
         {
             var cell = CellOf(mill);
-            return new Want($"sell the lumber mill on {Where(cell)}", 0, 0, 0, false, () => BuildActions.Sell(cell).Ok);
+            return new Want($"sell the lumber mill on {Where(cell)}", 0, 0, 0, false, () => World.Sell(cell).Ok);
         }
         return null;
     }
@@ -491,7 +497,7 @@ public sealed class AutoPlayer : Component
     {
         var first = GameController.Instance.BuildingDefinitionsByType[kind].Levels[0];
         var cell = field.FreeYardCell();
-        return new Want($"place {kind.Token()} on {Where(cell)}", first.CostMoney, first.CostWood, first.CostPopulation, holds, () => BuildActions.Place(kind, cell).Ok);
+        return new Want($"place {kind.Token()} on {Where(cell)}", first.CostMoney, first.CostWood, first.CostPopulation, holds, () => World.Place(kind, cell).Ok);
     }
 
     private static Want Upgrade(Building building, bool holds)
@@ -499,7 +505,7 @@ public sealed class AutoPlayer : Component
         var levels = GameController.Instance.BuildingDefinitionsByType[building.BuildingType].Levels;
         var next = levels[Math.Min(building.Level, levels.Count - 1)];
         var cell = building.BuildingType == BuildingType.Wall ? BattleStart.StrongholdCells[0] : CellOf(building);
-        return new Want($"upgrade {building.BuildingType.Token()} on {Where(cell)} to level {building.Level + 1}", next.CostMoney, next.CostWood, next.CostPopulation, holds, () => BuildActions.Upgrade(cell).Ok);
+        return new Want($"upgrade {building.BuildingType.Token()} on {Where(cell)} to level {building.Level + 1}", next.CostMoney, next.CostWood, next.CostPopulation, holds, () => World.Upgrade(cell).Ok);
     }
 
     /// <summary>Something to build and what it costs; one that holds keeps its resources from the wants after it while it cannot be paid.</summary>

@@ -121,7 +121,8 @@ public sealed class DetailTab : Component
     private void OnUpgrade()
     {
         AudioService.Instance?.PlayButton();
-        var result = BuildActions.Upgrade(GameController.Instance.SelectedCell);
+        if (BattleWorld.Current is not { } battle) return;
+        var result = battle.Upgrade(GameController.Instance.SelectedCell);
         if (!result.Ok)
         {
             BuildPanel.ShowRefusal(result);
@@ -148,7 +149,8 @@ public sealed class DetailTab : Component
 
     private static void SellSelected()
     {
-        var result = BuildActions.Sell(GameController.Instance.SelectedCell);
+        if (BattleWorld.Current is not { } battle) return;
+        var result = battle.Sell(GameController.Instance.SelectedCell);
         if (!result.Ok)
         {
             BuildPanel.ShowRefusal(result);

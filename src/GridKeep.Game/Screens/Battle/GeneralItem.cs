@@ -120,11 +120,11 @@ public sealed class GeneralItem : Component
     private void OnBuild()
     {
         AudioService.Instance?.PlayButton();
-        if (Definition is null) return;
+        if (Definition is null || BattleWorld.Current is not { } battle) return;
         var cell = GameController.Instance.SelectedCell;
         var result = Definition.Shop == 1
-            ? BuildActions.Convert(cell, Definition.BuildingType)
-            : BuildActions.Place(Definition.BuildingType, cell);
+            ? battle.Convert(cell, Definition.BuildingType)
+            : battle.Place(Definition.BuildingType, cell);
         if (!result.Ok)
         {
             BuildPanel.ShowRefusal(result);

@@ -163,7 +163,7 @@ public sealed class TopBar : Component
         if (IsCountingDown)
         {
             var spawner = EnemySpawner.Instance;
-            CountdownLength = spawner.CountdownSeconds - (Time.Elapsed - spawner.CountdownStart);
+            CountdownLength = spawner.CountdownSeconds - ((BattleWorld.Current?.Seconds ?? 0f) - spawner.CountdownStart);
             var left = (int)CountdownLength;
             var countdownTitle = Localization.Translate("djs");
             if (left != _shownCountdown || countdownTitle != _shownCountdownTitle || !CountdownText.GameObject.ActiveSelf)

@@ -8,6 +8,7 @@ using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Ui;
+using GridKeep.Game.Battle;
 
 namespace GridKeep.Game.Screens.Meta;
 
@@ -198,8 +199,8 @@ public sealed class AdPanel : Component
             .SetYesAction(() => RewardedAdvert.Instance.ShowAd(() =>
             {
                 // A battle that ended while the advert played has nothing to pay into.
-                if (!BattleRunning || DataManager.Instance.BattleRecord != battle) return;
-                DataManager.Instance.AddMoney((int)offer.ToDouble());
+                if (!BattleRunning || DataManager.Instance.BattleRecord != battle || BattleWorld.Current is not { } world) return;
+                world.TakeOffer((int)offer.ToDouble());
                 MessageBox.NewTip().SetContent(Localization.Translate("offers.goldTip", amount)).Show();
             }))
             .Show();

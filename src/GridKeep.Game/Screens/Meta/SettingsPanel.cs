@@ -9,6 +9,7 @@ using GridKeep.Game.Economy;
 using GridKeep.Game.Guidance;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Ui;
+using GridKeep.Game.Battle;
 
 namespace GridKeep.Game.Screens.Meta;
 
@@ -218,7 +219,7 @@ public sealed class SettingsPanel : Component
     // A battle won while the question was up stays won.
     private static void LeaveBattle()
     {
-        if (IsBattleRunning) GameController.Instance.EndBattle(false);
+        if (IsBattleRunning) BattleWorld.Current?.Leave();
     }
 
     private void OnLanguage(LanguageType language)

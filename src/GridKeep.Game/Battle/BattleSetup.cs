@@ -1,0 +1,60 @@
+using GridKeep.Game.Economy;
+
+namespace GridKeep.Game.Battle;
+
+/// <summary>
+/// What a battle starts from, enough to play it again exactly: the seed of its random source, the difficulty, the
+/// purse and limits that research and gift bonuses gave it, and the research levels behind them (shown, not played).
+/// </summary>
+public sealed record BattleSetup
+{
+    public int Seed { get; init; }
+
+    /// <summary>The difficulty, 0 to 8.</summary>
+    public int DifficultyIndex { get; init; }
+
+    public int Money { get; init; }
+    public int Wood { get; init; }
+    public int PopulationLimit { get; init; }
+    public float AttackBonus { get; init; }
+    public float WallLifeBonus { get; init; }
+    public int FactoryLimit { get; init; }
+    public int LumberMillLimit { get; init; }
+    public int HouseLimit { get; init; }
+    public int TowerLimit { get; init; }
+
+    /// <summary>The player's research level of each kind, by kind number, when the battle began.</summary>
+    public IReadOnlyList<int> ResearchLevels { get; init; } = [];
+
+    /// <summary>The set-up of a battle starting from <paramref name="record"/> (just made from research and bonuses).</summary>
+    public static BattleSetup From(BattleRecord record, int seed, IReadOnlyList<int> researchLevels) => new()
+    {
+        Seed = seed,
+        DifficultyIndex = record.Difficulty,
+        Money = record.Money,
+        Wood = record.Wood,
+        PopulationLimit = record.PopulationLimit,
+        AttackBonus = record.AttackBonus,
+        WallLifeBonus = record.WallLifeBonus,
+        FactoryLimit = record.FactoryLimit,
+        LumberMillLimit = record.LumberMillLimit,
+        HouseLimit = record.HouseLimit,
+        TowerLimit = record.TowerLimit,
+        ResearchLevels = researchLevels,
+    };
+
+    /// <summary>A fresh battle record holding this set-up's purse and limits.</summary>
+    public BattleRecord ToRecord() => new()
+    {
+        Difficulty = DifficultyIndex,
+        Money = Money,
+        Wood = Wood,
+        PopulationLimit = PopulationLimit,
+        AttackBonus = AttackBonus,
+        WallLifeBonus = WallLifeBonus,
+        FactoryLimit = FactoryLimit,
+        LumberMillLimit = LumberMillLimit,
+        HouseLimit = HouseLimit,
+        TowerLimit = TowerLimit,
+    };
+}
