@@ -90,7 +90,8 @@ public sealed class Scene
 
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDeltaTime"/> seconds; <paramref name="realtime"/> overrides the real
-    /// clock. First the fixed steps that the frame's scaled time holds, each one whole: every FixedUpdate, the systems'
+    /// clock. A destroy takes effect at the end of the step that asked for it (before the frame when asked between
+    /// frames). First the fixed steps that the frame's scaled time holds, each one whole: every FixedUpdate, the systems'
     /// fixed-step hooks, then the destroys it asked for, so a step sees the same world however the frames fall. Then
     /// once a frame: Update, coroutines, LateUpdate and their hooks, and the frame's destroys.
     /// </summary>
@@ -98,6 +99,8 @@ public sealed class Scene
     {
         MakeCurrent();
         var fixedSteps = Clock.BeginFrame(unscaledDeltaTime, realtime);
+        // What was destroyed between frames goes before anything runs, as it would have at the end of its own step.
+        ProcessDestroys();
         RunPendingStarts();
         for (var i = 0; i < fixedSteps; i++) RunFixedStep();
         _update.Run(static c => c.Update());

@@ -40,7 +40,7 @@ public sealed class SimCommandLineTests : IDisposable
     [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--frame-time", "0.5" }, "--frame-time takes seconds")]
     [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--frame-time", "NaN" }, "--frame-time takes seconds")]
     [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--frame-time", "Infinity" }, "--frame-time takes seconds")]
-    [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--speed", "3" }, "--speed takes 1 (normal) or 2 (double), not '3'")]
+    [InlineData(new[] { "--difficulty", "1", "--plan", "none", "--speed", "3" }, "--speed takes 1, 2, 4 or 8, not '3'")]
     [InlineData(new[] { "--difficulty", "1", "--plan", "auto", "--research", "20" }, "--research takes a level from 0 to 19, not '20'")]
     [InlineData(new[] { "--difficulty", "1", "--plan", "auto", "--research", "five" }, "--research takes a level from 0 to 19, not 'five'")]
     [InlineData(new[] { "--difficulty", "1", "--plan", "auto", "--research", "5", "--use-record" }, "sim takes --use-record or --research, not both")]

@@ -149,7 +149,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Destroy_waits_for_the_end_of_the_frame_and_takes_the_children()
+    public void Destroy_takes_the_children_at_the_end_of_the_step_that_asked_and_before_the_next_frame_when_asked_between()
     {
         var parent = new GameObject("p");
         parent.AddComponent<Recorder>();
@@ -165,7 +165,8 @@ public class LifecycleTests
 
         Assert.False(GameObject.Exists(parent));
         Assert.False(GameObject.Exists(child));
-        Assert.Contains("p.Update", _calls); // still ran this frame
+        Assert.DoesNotContain("p.Update", _calls);
+        Assert.DoesNotContain("p.FixedUpdate", _calls);
         Assert.Contains("c.OnDestroy", _calls);
         Assert.Contains("p.OnDestroy", _calls);
         Assert.DoesNotContain(parent, _scene.Objects);

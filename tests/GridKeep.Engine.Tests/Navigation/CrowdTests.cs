@@ -45,7 +45,10 @@ public class CrowdTests
                 // Like a spawner, wait while the spawn point is taken.
                 if (Physics.OverlapSphereNonAlloc(spawn + new Vec3(0f, 0.5f, 0f), 0.6f, nearby, 1 << Battlefield.EnemyLayer) == 0)
                 {
-                    walkers.Add(Battlefield.SpawnAgent(spawn, speed).GameObject.AddComponent<QueueWalker>());
+                    var agent = Battlefield.SpawnAgent(spawn, speed);
+                    // Numbered as a battle numbers what it spawns, which staggers their re-planning.
+                    agent.GameObject.Serial = walkers.Count + 1;
+                    walkers.Add(agent.GameObject.AddComponent<QueueWalker>());
                 }
             }
             scene.RunFrame(Dt);

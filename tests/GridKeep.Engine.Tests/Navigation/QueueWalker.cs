@@ -34,7 +34,14 @@ internal sealed class QueueWalker : Component
 
     protected internal override void Start() => Walk();
 
-    protected internal override void Update()
+    // Like an attacker of the game, all in the fixed step: the look-ahead first, then the state's own step.
+    protected internal override void FixedUpdate()
+    {
+        LookForStanding();
+        Advance();
+    }
+
+    private void Advance()
     {
         if (Standing)
         {
@@ -50,7 +57,7 @@ internal sealed class QueueWalker : Component
         }
     }
 
-    protected internal override void FixedUpdate()
+    private void LookForStanding()
     {
         if (Standing) return;
         foreach (var offset in _rayOffsets)

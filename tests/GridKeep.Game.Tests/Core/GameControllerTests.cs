@@ -1,6 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Towers;
@@ -92,15 +93,17 @@ public class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void Buildings_tick_once_a_second_per_cell_so_the_stronghold_ticks_four_times()
+    public void In_a_battle_buildings_tick_once_a_second_per_cell_so_the_stronghold_ticks_four_times()
     {
         var controller = _game.StartController();
+        controller.Battle = new BattleWorld(new BattleSetup { Seed = 1 });
+        controller.GameStatus = GameStatus.Playing;
         var wall = new GameObject("wall").AddComponent<CountingBuilding>();
         var factory = new GameObject("factory").AddComponent<CountingBuilding>();
         for (var z = 4; z <= 7; z++) controller.Buildings[new Vec2(2, z)] = wall;
         controller.Buildings[new Vec2(4, 3)] = factory;
 
-        // Tenth-second frames up to 2.5 s of battle time: ticks near 1.1 s and 2.2 s, each more than a second after the last.
+        // Tenth-second frames up to 2.5 s of battle time: steps after 51 and 102 ticks, each more than a second after the last.
         for (var i = 0; i < 25; i++) _game.Scene.RunFrame(0.1f);
         Assert.Equal(2, factory.Ticks);
         Assert.Equal(4 * factory.Ticks, wall.Ticks);

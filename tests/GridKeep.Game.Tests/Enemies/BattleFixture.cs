@@ -2,6 +2,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
@@ -22,6 +23,7 @@ public sealed class BattleFixture : IDisposable
     public readonly GameController Controller;
     public readonly EnemySpawner Spawner;
     public readonly FixtureWall? Wall;
+    public readonly BattleWorld Battle;
 
     public BattleFixture(bool withWall = true)
     {
@@ -30,6 +32,10 @@ public sealed class BattleFixture : IDisposable
         Battlefield.Build(Game.Scene, new GameOptions());
         EnemyContent.Install(Game.Scene, Controller);
         Spawner = EnemySpawner.Instance;
+        // A battle of its own, so the rules that run in its ticks (the once-a-second step, serials) run here too.
+        Battle = new BattleWorld(new BattleSetup { Seed = 1 });
+        Controller.Battle = Battle;
+        Game.Scene.GetSystem<BattleTickSystem>().Battle = Battle;
         Controller.GameStatus = GameStatus.Playing;
         if (!withWall) return;
         Wall = FixtureWall.Create();

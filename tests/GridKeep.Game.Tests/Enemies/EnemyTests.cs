@@ -1,6 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Rendering;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
@@ -43,7 +44,8 @@ public class EnemyTests : IDisposable
         Assert.InRange(_battle.Wall!.StrikeTimes[0] - strikeStart, hitAfter - BattleFixture.Frame - 1e-3f, hitAfter + 1e-3f);
 
         Assert.True(_battle.RunUntil(() => _battle.Wall.Strikes.Count > 2, 2f / attackSpeed + 3f * BattleFixture.Frame));
-        Assert.Equal(1f / attackSpeed, _battle.Wall.StrikeTimes[2] - _battle.Wall.StrikeTimes[1], 2f * BattleFixture.Frame);
+        // Strikes come a period of ticks apart, seen through frames of another length: within a tick and a frame.
+        Assert.Equal(1f / attackSpeed, _battle.Wall.StrikeTimes[2] - _battle.Wall.StrikeTimes[1], BattleWorld.TickSeconds + 2f * BattleFixture.Frame);
     }
 
     [Theory]
@@ -106,7 +108,8 @@ public class EnemyTests : IDisposable
         Assert.Equal(5f, Time.Elapsed - waited, 0.05f);
         Assert.False(walker.NavMeshObstacle.Enabled);
         Assert.False(walker.NavMeshAgent.Enabled);
-        _battle.Step(5);
+        // Five ticks (0.1 s) from idle to walking: six frames of 1/60 s hold them.
+        _battle.Step(6);
         Assert.Equal(EnemyState.Move, walker.State);
         Assert.True(walker.NavMeshAgent.Enabled);
     }

@@ -60,7 +60,8 @@ public class SpawnManagerTests : IDisposable
     {
         _battle.UseRows(new WaveRow([10], 2, 4f, 1f, 1f), new WaveRow([1], 3, 0.3f, 1f, 1f), new WaveRow([2], 1, 0.2f, 1f, 1f));
         Spawner.StartWave(0);
-        _battle.Run(60f);
+        // The countdown's 60 s end on a tick; stop a little short of it, so the first agent is seen coming.
+        _battle.Run(59.5f);
         var spawned = 0;
         var first = TimeOfSpawn(ref spawned, 1);
         Assert.Equal(4f, TimeOfSpawn(ref spawned, 2) - first, 0.05f);

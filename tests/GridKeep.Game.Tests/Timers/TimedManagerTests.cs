@@ -18,17 +18,28 @@ public class TimedManagerTests : IDisposable
 
     public void Dispose() => Log.RemoveSink(_log);
 
+    private const float Tick = 0.02f;
+
+    private void RunTicks(int ticks)
+    {
+        for (var i = 0; i < ticks; i++) _scene.RunFrame(Tick);
+    }
+
     [Fact]
-    public void A_timer_fires_once_in_the_first_frame_its_steps_reach_the_duration()
+    public void A_timer_fires_once_in_the_first_tick_its_summed_steps_reach_the_duration_whatever_the_frames()
     {
         var fired = 0;
         var timer = new Timer(0.2f, () => fired++);
         _timers.StartTimer(timer);
         Assert.Same(_timers, TimerRegistry.Instance);
+        // Frames of 0.05 and 0.1 s hold 2 and 5 ticks: 7 ticks, 0.14 s.
         _scene.RunFrame(0.05f);
         _scene.RunFrame(0.1f);
         Assert.Equal(0, fired);
-        _scene.RunFrame(0.05f);
+        // Ten steps of 0.02 sum to a hair under 0.2 in single precision, so the eleventh tick reaches it.
+        RunTicks(3);
+        Assert.Equal(0, fired);
+        RunTicks(1);
         Assert.Equal(1, fired);
         Assert.Empty(_timers.ActiveTimers);
         Assert.Equal(0f, timer.Elapsed);
@@ -61,24 +72,22 @@ public class TimedManagerTests : IDisposable
         var fired = 0;
         var timer = new Timer(0.3f, () => fired++);
         _timers.StartTimer(timer);
-        _scene.RunFrame(0.1f);
-        _scene.RunFrame(0.1f);
+        RunTicks(10);
         _timers.PauseTimer(timer);
-        _scene.RunFrame(0.1f);
+        RunTicks(5);
         Assert.Equal(0.2f, timer.Elapsed, 5);
         _timers.StartTimer(timer);
-        _scene.RunFrame(0.1f);
+        RunTicks(6);
         Assert.Equal(1, fired);
 
         _timers.StartTimer(timer);
-        _scene.RunFrame(0.1f);
+        RunTicks(5);
         _timers.StopTimer(timer);
         Assert.Equal(0f, timer.Elapsed);
         _timers.StartTimer(timer);
-        _scene.RunFrame(0.1f);
-        _scene.RunFrame(0.1f);
+        RunTicks(10);
         Assert.Equal(1, fired);
-        _scene.RunFrame(0.1f);
+        RunTicks(6);
         Assert.Equal(2, fired);
     }
 
@@ -90,13 +99,16 @@ public class TimedManagerTests : IDisposable
         Time.TimeScale = 0f;
         for (var i = 0; i < 20; i++) _scene.RunFrame(0.1f);
         Assert.Equal(0, fired);
+        // At twice the speed a 0.05 s frame holds five ticks, 0.1 s of the timer's time.
         Time.TimeScale = 2f;
         _scene.RunFrame(0.05f);
+        Assert.Equal(0, fired);
+        _scene.RunFrame(0.01f);
         Assert.Equal(1, fired);
     }
 
     [Fact]
-    public void A_timer_started_by_a_callback_first_advances_in_the_next_frame_and_stopped_ones_are_skipped()
+    public void A_timer_started_by_a_callback_first_advances_in_the_next_tick_and_stopped_ones_are_skipped()
     {
         var log = new List<string>();
         var late = new Timer(0.05f, () => log.Add("late"));
@@ -109,10 +121,10 @@ public class TimedManagerTests : IDisposable
         });
         _timers.StartTimer(victim);
         _timers.StartTimer(first);
-        _scene.RunFrame(0.1f);
+        RunTicks(3);
         Assert.Equal(["first"], log);
         Assert.Equal(0f, late.Elapsed);
-        _scene.RunFrame(0.1f);
+        RunTicks(3);
         Assert.Equal(["first", "late"], log);
     }
 }

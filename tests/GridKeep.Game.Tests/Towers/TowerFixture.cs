@@ -4,6 +4,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
@@ -37,6 +38,9 @@ public sealed class TowerFixture : IDisposable
         if (withAudio) AudioContent.Build();
         if (ground) Ground();
         Controller = Game.StartController();
+        // A battle of its own, so the rules that run in its ticks (the once-a-second step, serials) run here too.
+        Controller.Battle = new BattleWorld(new BattleSetup { Seed = 1 });
+        Scene.GetSystem<BattleTickSystem>().Battle = Controller.Battle;
         Controller.GameStatus = GameStatus.Playing;
     }
 

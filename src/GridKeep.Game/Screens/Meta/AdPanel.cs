@@ -5,10 +5,10 @@ using GridKeep.Engine.Tweening;
 using GridKeep.Engine.Ui;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Audio;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Ui;
-using GridKeep.Game.Battle;
 
 namespace GridKeep.Game.Screens.Meta;
 

@@ -4,12 +4,12 @@ using GridKeep.Engine.Preferences;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Guidance;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Ui;
-using GridKeep.Game.Battle;
 
 namespace GridKeep.Game.Screens.Meta;
 

@@ -4,6 +4,7 @@ using GridKeep.Engine.Preferences;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Guidance;
 using GridKeep.Game.Screens.Meta;
@@ -26,7 +27,7 @@ public class SettingsPanelTests
         settings.Presenter.HideFading();
         f.Settle();
 
-        f.Controller.GameStatus = GameStatus.Playing;
+        BattleStart.Begin(0, seed: 1);
         settings.Open();
         f.Settle();
         Assert.True(settings.BackButton.GameObject.ActiveSelf);
