@@ -73,4 +73,7 @@ public sealed class FrameClock
     }
 
     internal void AdvanceFixed() => FixedSteps++;
+
+    /// <summary>Drops the scaled time not yet stepped, so no fixed step is owed.</summary>
+    internal void DropBacklog() => _accumulator = 0f;
 }

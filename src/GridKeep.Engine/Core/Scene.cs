@@ -37,6 +37,7 @@ public sealed class Scene
 
     // Destroyed objects leave the object list in one sweep once the frame's destroys are done.
     private bool _objectsToSweep;
+    private bool _fixedStepsHeld;
     private long _nextId;
 
     public Scene()
@@ -102,7 +103,8 @@ public sealed class Scene
         // What was destroyed between frames goes before anything runs, as it would have at the end of its own step.
         ProcessDestroys();
         RunPendingStarts();
-        for (var i = 0; i < fixedSteps; i++) RunFixedStep();
+        _fixedStepsHeld = false;
+        for (var i = 0; i < fixedSteps && !_fixedStepsHeld; i++) RunFixedStep();
         _update.Run(static c => c.Update());
         Coroutines.Tick();
         // Indexed: a hook may create the first instance of another system (a click that starts the first tween, say).
@@ -111,6 +113,16 @@ public sealed class Scene
         for (var s = 0; s < _frameSystems.Count; s++) _frameSystems[s].AfterLateUpdate();
         ProcessDestroys();
         Input.EndFrame();
+    }
+
+    /// <summary>
+    /// Runs no more fixed steps in this frame after the one running now, and drops the time they would have used: a
+    /// simulation that must stop at an exact step (a battle cut at a given tick, a replay seeked to one) asks for it.
+    /// </summary>
+    public void HoldFixedSteps()
+    {
+        _fixedStepsHeld = true;
+        Clock.DropBacklog();
     }
 
     private void RunFixedStep()

@@ -27,6 +27,7 @@ public static class BattleSimulation
         var options = new GameOptions { Seed = settings.Seed, DeviceId = settings.DeviceId, Language = "en-US" };
         using var game = new HeadlessGame(options, settings.Store, frameTime: settings.FrameTime);
         game.Step();
+        settings.BeforeBattle?.Invoke(game);
         var wall = settings.Replay is { } replay
             ? BattleStart.Begin(replay.Setup, replay.Commands)
             : BeginPlayed(settings);
@@ -40,7 +41,11 @@ public static class BattleSimulation
             else runner = PlanRunner.Attach(settings.Plan, settings.OnRefused);
         }
         if (settings.Speed > 1) BattleClock.Instance!.SetSpeed(settings.Speed);
-        while (controller.GameStatus == GameStatus.Playing && battle.Seconds < settings.MaxSeconds) game.Step();
+        // A battle is given up at exactly its last tick, whatever the frames; a replay runs as far as the recorded
+        // battle ran (a battle given up was given up there), never past it.
+        var lastTick = (int)MathF.Min(MathF.Round(settings.MaxSeconds / BattleWorld.TickSeconds), settings.Replay?.Ticks ?? int.MaxValue);
+        battle.StopAtTick = lastTick;
+        while (controller.GameStatus == GameStatus.Playing && battle.Tick < lastTick) game.Step();
 
         var finished = controller.GameStatus == GameStatus.GameOver;
         var outcome = new BattleOutcome(

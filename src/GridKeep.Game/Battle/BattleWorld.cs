@@ -72,6 +72,12 @@ public sealed class BattleWorld
     /// <summary>The state hashes recorded so far, one every <see cref="HashIntervalTicks"/> and one at the end.</summary>
     public IReadOnlyList<StateHash> Hashes => _hashes;
 
+    /// <summary>
+    /// A tick the battle stands at: once it has run, the frame runs no further tick, so a battle cut short (or watched
+    /// up to a point) stops exactly there whatever the frames. Null for none.
+    /// </summary>
+    public int? StopAtTick { get; set; }
+
     /// <summary>The plan or auto player that plays this battle, told after every tick; null when a person plays.</summary>
     public IBattlePlayer? Player { get; set; }
 
@@ -158,6 +164,7 @@ public sealed class BattleWorld
         if (Tick % HashIntervalTicks == 0) _hashes.Add(new StateHash(Tick, BattleStateHash.Of(this)));
         Player?.AfterTick(this);
         TakeScriptedCommands();
+        if (Tick >= StopAtTick) Scene.Current.HoldFixedSteps();
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using GridKeep.Engine.Preferences;
+using GridKeep.Game.Hosting;
 
 namespace GridKeep.Game.Battle;
 
@@ -42,6 +43,9 @@ public sealed class SimulationSettings
 
     /// <summary>Told of every action the auto player takes, as a line such as "t=75 place Money on (-1, 5)".</summary>
     public Action<string>? OnAutoAction { get; init; }
+
+    /// <summary>Runs on the game once it has started, before the battle begins (to add to the scene, or play another battle first).</summary>
+    public Action<HeadlessGame>? BeforeBattle { get; init; }
 
     /// <summary>Told of every plan step the build rules refuse; the battle goes on.</summary>
     public Action<PlanStep, BuildResult>? OnRefused { get; init; }

@@ -141,6 +141,36 @@ public sealed class SimCommandLineTests : IDisposable
         Assert.Equal("{", File.ReadAllText(path + ".tmp"));
     }
 
+    [Theory]
+    [InlineData(1f / 144f)]
+    [InlineData(0.05f)]
+    [InlineData(0.1f)]
+    public void A_saved_replay_plays_the_same_line_and_a_changed_or_cut_one_is_refused(float frameTime)
+    {
+        var replay = Path.Combine(_folder, "r.gkreplay");
+        var frame = frameTime.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(0, Sim("--difficulty", "1", "--plan", "reference", "--frame-time", frame, "--save-replay", replay, "--data-dir", _folder));
+        var line = _output.ToString().Trim();
+        Assert.StartsWith("result: victory ", line);
+
+        _output.GetStringBuilder().Clear();
+        Assert.Equal(0, Sim("--replay", replay, "--frame-time", "0.02"));
+        Assert.Equal(line, _output.ToString().Trim());
+
+        var bytes = File.ReadAllBytes(replay);
+        bytes[bytes.Length / 2] ^= 0x01;
+        File.WriteAllBytes(replay, bytes);
+        _error.GetStringBuilder().Clear();
+        Assert.Equal(2, Sim("--replay", replay));
+        Assert.Contains("the replay is refused", _error.ToString());
+        Assert.Single(_error.ToString().Trim().Split('\n'));
+
+        File.WriteAllBytes(replay, bytes[..(bytes.Length - 30)]);
+        Assert.Equal(2, Sim("--replay", replay));
+        Assert.Equal(2, Sim("--replay", Path.Combine(_folder, "missing.gkreplay")));
+        Assert.Equal(2, Sim("--replay", replay, "--difficulty", "1"));
+    }
+
     [Fact]
     public void The_router_lists_sim_and_bench()
     {

@@ -97,4 +97,29 @@ public class TimeTests
         _scene.RunFrame(0.016f, realtime: 12.5f);
         Assert.Equal(12.5f, Time.RealtimeSinceStartup);
     }
+
+    private sealed class HoldingCounter : Component
+    {
+        public int Steps;
+        public int HoldAt;
+        protected internal override void FixedUpdate()
+        {
+            Steps++;
+            if (Steps == HoldAt) Scene.HoldFixedSteps();
+        }
+    }
+
+    [Fact]
+    public void A_hold_ends_the_frames_fixed_steps_after_the_current_one_and_drops_their_time()
+    {
+        var counter = new GameObject("h").AddComponent<HoldingCounter>();
+        counter.HoldAt = 3;
+        _scene.RunFrame(0.1f);
+        Assert.Equal(3, counter.Steps);
+
+        // The two steps held back are not owed: the next frame runs its own five.
+        _scene.RunFrame(0.1f);
+        Assert.Equal(8, counter.Steps);
+        Assert.Equal(8, Time.FixedSteps);
+    }
 }
