@@ -37,7 +37,7 @@ public sealed class GameObject
         {
             if (_serial == value) return;
             _serial = value;
-            Scene.OnSerialChanged();
+            Scene.OnSerialChanged(this);
         }
     }
     public Transform Transform { get; }

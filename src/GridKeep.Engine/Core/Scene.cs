@@ -209,10 +209,15 @@ public sealed class Scene
     /// <summary>Changes whenever an object's <see cref="GameObject.Serial"/> does; systems that order by serial re-sort on it.</summary>
     public int SerialVersion { get; private set; }
 
-    internal void OnSerialChanged()
+    internal void OnSerialChanged(GameObject go)
     {
         SerialVersion++;
-        _fixed.MarkUnsorted();
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.Started && !c.Destroyed && StepInfo.For(c.GetType()).HasFixed) _fixed.Reposition(c);
+        }
     }
 
     internal void OnComponentAdded(Component component)
@@ -478,11 +483,11 @@ public sealed class Scene
     {
         private readonly List<Component> _items = new();
         private readonly List<Component> _added = new();
+        private readonly List<Component> _moved = new();
         private readonly IComparer<Component> _order;
         private readonly bool _bySerial;
         private bool _running;
         private bool _hasRemovals;
-        private bool _unsorted;
         private long _pass;
 
         public StepList(bool bySerial)
@@ -510,7 +515,16 @@ public sealed class Scene
         /// <summary>The number of the pass running now, or -1 between passes (only for a list that orders by serial).</summary>
         public long CurrentPass => _running && _bySerial ? _pass : -1;
 
-        public void MarkUnsorted() => _unsorted = true;
+        /// <summary>Moves a component whose sort key changed to its place; during a pass, once the pass is over.</summary>
+        public void Reposition(Component c)
+        {
+            if (_running)
+            {
+                _moved.Add(c);
+                return;
+            }
+            if (_items.Remove(c)) Insert(c);
+        }
 
         public void Add(Component c)
         {
@@ -530,11 +544,6 @@ public sealed class Scene
 
         public void Run(Action<Component> step)
         {
-            if (_unsorted)
-            {
-                _items.Sort(_order);
-                _unsorted = false;
-            }
             _pass++;
             _running = true;
             try
@@ -557,6 +566,14 @@ public sealed class Scene
                 _items.RemoveAll(static c => c.Destroyed);
                 _hasRemovals = false;
             }
+            if (_moved.Count > 0)
+            {
+                foreach (var c in _moved)
+                {
+                    if (_items.Remove(c)) Insert(c);
+                }
+                _moved.Clear();
+            }
             if (_added.Count > 0)
             {
                 foreach (var c in _added) Insert(c);
@@ -567,11 +584,6 @@ public sealed class Scene
         private void Insert(Component c)
         {
             if (c.Destroyed) return;
-            if (_unsorted)
-            {
-                _items.Add(c);
-                return;
-            }
             var index = _items.BinarySearch(c, _order);
             if (index < 0) index = ~index;
             _items.Insert(index, c);
