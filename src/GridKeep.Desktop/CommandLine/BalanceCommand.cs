@@ -14,7 +14,7 @@ namespace GridKeep.Desktop.CommandLine;
 /// </summary>
 public static class BalanceCommand
 {
-    public const string Usage = "balance [--seeds N] [--jobs N] [--plans reference,auto] [--research 0,5,10,15,19] [--difficulties 1,...,9] [--json FILE]";
+    public const string Usage = "balance [--seeds N] [--jobs N] [--plans reference,auto,auto-early] [--research 0,5,10,15,19] [--difficulties 1,...,9] [--json FILE]";
     public const string Summary = "play every plan at every research level against every difficulty; print the table";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
@@ -33,8 +33,8 @@ public static class BalanceCommand
                 case "--jobs": jobs = Whole(args, ref i, 1, 1024); break;
                 case "--plans":
                     plans = OptionValue.After(args, ref i).Split(',');
-                    if (plans.Any(static p => p is not ("reference" or "auto")))
-                        throw new CommandLineException("--plans takes reference, auto or both, separated by a comma.");
+                    if (plans.Any(static p => p is not ("reference" or "auto" or "auto-early")))
+                        throw new CommandLineException("--plans takes reference, auto and auto-early, separated by commas.");
                     break;
                 case "--research": research = Numbers(args, ref i, 0, SimCommand.MaxResearchLevel); break;
                 case "--difficulties": difficulties = Numbers(args, ref i, 1, BattleStart.DifficultyCount); break;

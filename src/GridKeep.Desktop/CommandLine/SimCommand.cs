@@ -10,7 +10,7 @@ using GridKeep.Game.Economy;
 namespace GridKeep.Desktop.CommandLine;
 
 /// <summary>
-/// <c>sim --difficulty 1..9 --plan none|reference|auto|FILE [--use-record | --research 0..19] [--frame-time S]</c>, with the global
+/// <c>sim --difficulty 1..9 --plan none|reference|auto|auto-early|FILE [--use-record | --research 0..19] [--frame-time S]</c>, with the global
 /// <c>--seed</c>, <c>--data-dir</c> and <c>--device-id</c>: plays one battle with no window and prints its result
 /// line; <c>--save-replay FILE</c> writes its replay. <c>sim --replay FILE</c> plays a replay instead, checks every
 /// state hash it recorded and prints its result line. Refused plan steps go to standard error as they happen. Exit 0
@@ -19,7 +19,7 @@ namespace GridKeep.Desktop.CommandLine;
 /// </summary>
 public static class SimCommand
 {
-    public const string Usage = "sim --difficulty 1..9 --plan none|reference|auto|FILE [--use-record | --research 0..19] [--frame-time S] [--speed 1|2|4|8] [--save-replay FILE] [--trace] | sim --replay FILE";
+    public const string Usage = "sim --difficulty 1..9 --plan none|reference|auto|auto-early|FILE [--use-record | --research 0..19] [--frame-time S] [--speed 1|2|4|8] [--save-replay FILE] [--trace] | sim --replay FILE";
     public const string Summary = "play a battle headless (seed with --seed) and print its result";
 
     /// <summary>The highest research level of any kind; the building limits stop at their own highest.</summary>
@@ -106,7 +106,7 @@ public static class SimCommand
         {
             plan = planName switch
             {
-                "none" or "auto" => BuildPlan.None,
+                "none" or "auto" or "auto-early" => BuildPlan.None,
                 "reference" => ReferencePlan.Plan,
                 _ => BuildPlan.Load(planName),
             };
@@ -125,7 +125,8 @@ public static class SimCommand
         {
             Difficulty = difficulty.Value,
             Plan = plan,
-            Auto = planName == "auto",
+            Auto = planName is "auto" or "auto-early",
+            CallsNextWave = planName == "auto-early",
             ResearchLevel = research,
             Seed = options.Game.Seed ?? 1,
             FrameTime = frameTime,

@@ -44,6 +44,12 @@ internal static class CanvasIcons
             case ImageShape.Cross:
                 Cross(center, size, color);
                 break;
+            case ImageShape.Pause:
+                Pause(center, size, color);
+                break;
+            case ImageShape.Play:
+                Play(center, size, color);
+                break;
         }
     }
 
@@ -102,6 +108,20 @@ internal static class CanvasIcons
         Triangle(p[0], p[2], p[5], color);
         Triangle(p[3], p[4], p[5], color);
         Triangle(p[3], p[5], p[2], color);
+    }
+
+    private static void Pause(Vector2 c, float size, Color color)
+    {
+        var bar = size * 0.22f;
+        var height = size * 0.7f;
+        Raylib.DrawRectangleRec(new Rectangle(c.X - bar * 1.3f, c.Y - height * 0.5f, bar, height), color);
+        Raylib.DrawRectangleRec(new Rectangle(c.X + bar * 0.3f, c.Y - height * 0.5f, bar, height), color);
+    }
+
+    private static void Play(Vector2 c, float size, Color color)
+    {
+        var s = size * 0.36f;
+        Triangle(new Vector2(c.X - s * 0.75f, c.Y - s), new Vector2(c.X - s * 0.75f, c.Y + s), new Vector2(c.X + s, c.Y), color);
     }
 
     private static void Gear(Vector2 c, float radius, Color color)

@@ -34,6 +34,19 @@ public enum KeyCode
     DownArrow,
     F11,
     F12,
+    Alpha1,
+    Alpha2,
+    Alpha3,
+    Alpha4,
+    A,
+    B,
+    D,
+    N,
+    S,
+    U,
+    W,
+    Plus,
+    Minus,
 }
 
 /// <summary>One frame of input as the host (or a test script) saw it.</summary>

@@ -22,4 +22,8 @@ public enum ImageShape
     Gear,
     /// <summary>An X, for close buttons.</summary>
     Cross,
+    /// <summary>Two upright bars, for a pause button.</summary>
+    Pause,
+    /// <summary>A triangle pointing right, for a play button.</summary>
+    Play,
 }

@@ -69,7 +69,7 @@ public sealed class Autoplay : Component
         GameScreens.Current?.ShowBattleScreens();
         // The start screen showed for a moment after the reward and offered the daily sign-in; nobody is there to answer.
         if (SignInPanel.HasInstance && SignInPanel.Instance.Presenter.IsShown) SignInPanel.Instance.Presenter.Close();
-        AutoPlayer.Attach();
+        AutoPlayer.Attach(callsNextWave: true);
         var unlocked = DataManager.Instance.PlayerRecord.HighestDifficultyUnlocked;
         Log.Info($"Autoplay: battle {BattlesStarted} started at difficulty {DifficultyIndex + 1} (unlocked {unlocked}) with the auto player.");
     }

@@ -4,7 +4,7 @@ using System.Text.Json;
 
 namespace GridKeep.Game.Battle;
 
-/// <summary>One battle of the balance sweep: a plan ("reference" or "auto") at a research level, a difficulty and a seed.</summary>
+/// <summary>One battle of the balance sweep: a plan ("reference", "auto" or "auto-early") at a research level, a difficulty and a seed.</summary>
 public readonly record struct BalanceCase(string Plan, int Research, int Difficulty, int Seed)
 {
     /// <summary>The <c>sim</c> arguments that play it.</summary>
@@ -26,7 +26,7 @@ public readonly record struct BalanceResult(BalanceCase Case, BattleOutcome Outc
 /// </summary>
 public static class BalanceSweep
 {
-    public static readonly IReadOnlyList<string> DefaultPlans = ["reference", "auto"];
+    public static readonly IReadOnlyList<string> DefaultPlans = ["reference", "auto", "auto-early"];
     public static readonly IReadOnlyList<int> DefaultResearch = [0, 5, 10, 15, 19];
     public const int DefaultSeeds = 3;
 
@@ -54,7 +54,8 @@ public static class BalanceSweep
     {
         Difficulty = c.Difficulty,
         Plan = c.Plan == "reference" ? ReferencePlan.Plan : BuildPlan.None,
-        Auto = c.Plan == "auto",
+        Auto = c.Plan is "auto" or "auto-early",
+        CallsNextWave = c.Plan == "auto-early",
         ResearchLevel = c.Research,
         Seed = c.Seed,
         FrameTime = frameTime,

@@ -20,13 +20,24 @@ namespace GridKeep.Game.Battle;
 /// </remarks>
 public sealed class BattleClock : IFrameSystem
 {
+    /// <summary>The speeds the speed button steps through, in order; keys 1 to 4 choose them directly.</summary>
+    public static readonly int[] Speeds = [1, 2, 4, 8];
+
+    /// <summary>Real seconds over which <see cref="AchievedSpeed"/> is measured.</summary>
+    public const float SpeedWindowSeconds = 1f;
+
+    /// <summary>A battle that runs below this share of its speed is said to run slower (the machine cannot keep up).</summary>
+    public const float KeepingUpShare = 0.9f;
+
     private GameScreens? _screens;
     private bool _screensLooked;
+    private float _windowRealStart = float.NaN;
+    private long _windowStepsStart;
 
     /// <summary>The clock of the current scene, or null when there is no scene.</summary>
     public static BattleClock? Instance => Scene.HasCurrent ? Scene.Current.GetSystem<BattleClock>() : null;
 
-    /// <summary>How many times real time the battle runs when it runs: 1, 2 when the player fast-forwards; it ends with the battle.</summary>
+    /// <summary>How many times real time the battle runs when it runs: one of <see cref="Speeds"/>; it ends with the battle.</summary>
     public int Speed { get; private set; } = 1;
 
     /// <summary>Whether the player asked for more than normal speed in this battle.</summary>
@@ -35,8 +46,38 @@ public sealed class BattleClock : IFrameSystem
     /// <summary>Whether the battle stands still now.</summary>
     public bool IsPaused { get; private set; }
 
+    /// <summary>Whether the player stood the battle still (Space, the pause button); it ends with the battle.</summary>
+    public bool IsPausedByPlayer { get; private set; }
+
+    /// <summary>Whether the battle stands because the window lost the focus (and the settings ask for that).</summary>
+    public bool IsPausedByFocus { get; private set; }
+
+    /// <summary>
+    /// How many times real time the battle really ran over the last second of running: below <see cref="Speed"/> when
+    /// the machine cannot run all of a frame's ticks in time (the battle then runs slower, never differently).
+    /// </summary>
+    public float AchievedSpeed { get; private set; } = 1f;
+
+    /// <summary>Whether the battle runs at the speed asked for (within <see cref="KeepingUpShare"/>).</summary>
+    public bool KeepsUp => AchievedSpeed >= Speed * KeepingUpShare;
+
     /// <summary>Switches the running battle between normal and double speed; outside a battle it does nothing.</summary>
     public void ToggleFastForward() => SetSpeed(IsFastForward ? 1 : 2);
+
+    /// <summary>Steps the running battle to the next of <see cref="Speeds"/>, after the last back to normal speed.</summary>
+    public void CycleSpeed()
+    {
+        var at = Array.IndexOf(Speeds, Speed);
+        SetSpeed(Speeds[(at + 1) % Speeds.Length]);
+    }
+
+    /// <summary>Stands the running battle still, or lets it go on; outside a battle it does nothing.</summary>
+    public void TogglePause()
+    {
+        if (!IsPlaying) return;
+        IsPausedByPlayer = !IsPausedByPlayer;
+        Apply();
+    }
 
     /// <summary>
     /// Runs the running battle at <paramref name="speed"/> times real time; a battle played live records it as a
@@ -46,17 +87,47 @@ public sealed class BattleClock : IFrameSystem
     {
         if (!IsPlaying || speed < 1) return;
         Speed = speed;
+        // Until a second at the new speed has been measured, it counts as reached.
+        AchievedSpeed = speed;
+        _windowRealStart = float.NaN;
         if (BattleWorld.Current is { IsReplay: false } battle) battle.SetSpeed(speed);
         Apply();
     }
 
-    void IFrameSystem.AfterLateUpdate() => Apply();
+    void IFrameSystem.AfterLateUpdate()
+    {
+        MeasureSpeed();
+        Apply();
+    }
+
+    // Ticks run against real time, over windows of a second of running; a standing battle starts a new window.
+    private void MeasureSpeed()
+    {
+        var now = Time.RealtimeSinceStartup;
+        if (!IsPlaying || IsPaused || float.IsNaN(_windowRealStart))
+        {
+            _windowRealStart = now;
+            _windowStepsStart = Time.FixedSteps;
+            if (!IsPlaying) AchievedSpeed = 1f;
+            return;
+        }
+        var real = now - _windowRealStart;
+        if (real < SpeedWindowSeconds) return;
+        AchievedSpeed = (Time.FixedSteps - _windowStepsStart) * Time.FixedDeltaTime / real;
+        _windowRealStart = now;
+        _windowStepsStart = Time.FixedSteps;
+    }
 
     /// <summary>Sets the engine's clock from the state of the game now.</summary>
     public void Apply()
     {
         var playing = IsPlaying;
-        if (!playing) Speed = 1;
+        if (!playing)
+        {
+            Speed = 1;
+            IsPausedByPlayer = false;
+        }
+        IsPausedByFocus = playing && !Screen.HasFocus && SettingsPanel.PauseOnFocusLoss;
         IsPaused = ShouldPause(playing);
         Time.TimeScale = IsPaused ? 0f : Speed;
     }
@@ -70,7 +141,7 @@ public sealed class BattleClock : IFrameSystem
         // The game stands under a sponsor card wherever it shows, as it would behind a real advert.
         if (screens is not null && screens.SponsorCard.IsShowing) return true;
         if (!playing) return false;
-        if (!Screen.HasFocus && SettingsPanel.PauseOnFocusLoss) return true;
+        if (IsPausedByPlayer || IsPausedByFocus) return true;
         if (screens is null) return false;
         var meta = screens.Meta;
         if (meta.Settings.Presenter.IsShown) return true;

@@ -23,6 +23,7 @@ public readonly record struct BattleCommand(int Tick, BattleCommandKind Kind, Bu
             BattleCommandKind.Sell => $"sell {where}",
             BattleCommandKind.Speed => $"speed x{Amount}",
             BattleCommandKind.TakeOffer => $"take the offer of {Amount} gold",
+            BattleCommandKind.CallNextWave => "call the next wave",
             _ => "leave",
         };
         return $"tick {Tick}: {what}";

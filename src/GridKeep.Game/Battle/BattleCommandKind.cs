@@ -15,7 +15,7 @@ public enum BattleCommandKind
     /// <summary>Sell the building on a cell.</summary>
     Sell = 4,
 
-    /// <summary>Run the battle at a speed (1 or 2); it changes nothing of the battle itself, only how fast it is seen.</summary>
+    /// <summary>Run the battle at a speed (1, 2, 4 or 8); it changes nothing of the battle itself, only how fast it is seen.</summary>
     Speed = 5,
 
     /// <summary>Take the floating offer's gold.</summary>
@@ -23,4 +23,7 @@ public enum BattleCommandKind
 
     /// <summary>Leave the battle: a defeat.</summary>
     Leave = 7,
+
+    /// <summary>Bring the next wave now, paid for the income of the seconds it skips.</summary>
+    CallNextWave = 8,
 }

@@ -37,7 +37,7 @@ public static class BattleSimulation
         PlanRunner? runner = null;
         if (settings.Replay is null)
         {
-            if (settings.Auto) AutoPlayer.Attach(settings.OnAutoAction);
+            if (settings.Auto) AutoPlayer.Attach(settings.OnAutoAction, settings.CallsNextWave);
             else runner = PlanRunner.Attach(settings.Plan, settings.OnRefused);
         }
         if (settings.Speed > 1) BattleClock.Instance!.SetSpeed(settings.Speed);

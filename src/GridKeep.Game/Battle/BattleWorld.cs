@@ -2,6 +2,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Enemies;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Battle;
@@ -63,7 +64,7 @@ public sealed class BattleWorld
     /// <summary>Whether the battle has ended (won, lost or left); it runs no more ticks.</summary>
     public bool IsOver { get; private set; }
 
-    /// <summary>The speed last asked for (1 or 2).</summary>
+    /// <summary>The speed last asked for (1, 2, 4 or 8).</summary>
     public int Speed { get; private set; } = 1;
 
     /// <summary>Every command taken so far, in order.</summary>
@@ -101,6 +102,38 @@ public sealed class BattleWorld
     /// <summary>Pays the floating offer's <paramref name="gold"/> into the purse.</summary>
     public BuildResult TakeOffer(int gold) => Take(new BattleCommand(NextTick, BattleCommandKind.TakeOffer, default, default, gold));
 
+    /// <summary>
+    /// Brings the next wave at once (the countdown's end, or the next row) and pays, in money and wood, the income of
+    /// the seconds it skips, rounded up: calling early never costs the player. See <see cref="NextWaveBonus"/>.
+    /// </summary>
+    public BuildResult CallNextWave() => Take(new BattleCommand(NextTick, BattleCommandKind.CallNextWave, default, default, 0));
+
+    /// <summary>
+    /// What calling the next wave now pays: the whole seconds it skips, rounded up, times the income every factory
+    /// and lumber mill pays each second.
+    /// </summary>
+    public (int Money, int Wood) NextWaveBonus()
+    {
+        if (!EnemySpawner.HasInstance || !EnemySpawner.Instance.CanCallNextWave) return (0, 0);
+        var seconds = (int)MathF.Ceiling(EnemySpawner.Instance.SecondsSkippedByCall);
+        var (money, wood) = IncomePerSecond(GameController.Instance.Buildings);
+        return (seconds * money, seconds * wood);
+    }
+
+    /// <summary>The money and wood the field's factories and lumber mills pay at each once-a-second step, each building once.</summary>
+    public static (int Money, int Wood) IncomePerSecond(Dictionary<Vec2, Building> buildings)
+    {
+        int money = 0, wood = 0;
+        foreach (var entry in buildings)
+        {
+            var building = entry.Value;
+            if (building.LevelDefinition is not { } row) continue;
+            if (building.BuildingType == BuildingType.Factory) money += (int)row.SpecialValue;
+            else if (building.BuildingType == BuildingType.LumberMill) wood += (int)row.SpecialValue;
+        }
+        return (money, wood);
+    }
+
     /// <summary>Leaves the battle, which counts as a defeat.</summary>
     public BuildResult Leave() => Take(new BattleCommand(NextTick, BattleCommandKind.Leave, default, default, 0));
 
@@ -134,9 +167,23 @@ public sealed class BattleWorld
             case BattleCommandKind.Leave:
                 GameController.Instance.EndBattle(false);
                 return BuildResult.Done(null);
+            case BattleCommandKind.CallNextWave:
+                return CallWave();
             default:
                 return BuildResult.Refused(BuildRefusal.NotOffered, $"no command {(int)command.Kind}");
         }
+    }
+
+    private BuildResult CallWave()
+    {
+        if (!EnemySpawner.HasInstance || !EnemySpawner.Instance.CanCallNextWave)
+            return BuildResult.Refused(BuildRefusal.NoWaveToCall, "no wave waits to be called");
+        var (money, wood) = NextWaveBonus();
+        EnemySpawner.Instance.CallNextWave();
+        var data = DataManager.Instance;
+        data.AddMoney(money);
+        data.AddWood(wood);
+        return BuildResult.Done(null);
     }
 
     /// <summary>The once-a-second step of the placed buildings, counted in ticks; the controller runs it first in every tick.</summary>

@@ -40,4 +40,7 @@ public enum BuildRefusal
 
     /// <summary>The battle is a replay, which plays its own commands only.</summary>
     WatchingReplay,
+
+    /// <summary>No wave waits to be called: the spawner is not counting down or between rows with another to come.</summary>
+    NoWaveToCall,
 }

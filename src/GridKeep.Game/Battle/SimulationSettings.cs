@@ -20,6 +20,9 @@ public sealed class SimulationSettings
     /// <summary>Plays by the auto player, which decides as it goes, instead of <see cref="Plan"/>.</summary>
     public bool Auto { get; init; }
 
+    /// <summary>Whether the auto player calls the next wave early when its defence is clearly ahead (plan "auto-early").</summary>
+    public bool CallsNextWave { get; init; }
+
     /// <summary>
     /// Sets every research kind to this level before the battle (the building limits to their highest where it is
     /// beyond them), over whatever the record holds; null keeps the record's research.

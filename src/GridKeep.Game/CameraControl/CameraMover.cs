@@ -181,6 +181,34 @@ public sealed class CameraMover : Component
         LastSingleTouchPosition = new Vec2(scenePos.X, scenePos.Y);
     }
 
+    /// <summary>Field units a held arrow key pans in a second of real time.</summary>
+    public const float KeyPanSpeed = 9f;
+
+    /// <summary>Wheel notches a held + or - key zooms in a second of real time.</summary>
+    public const float KeyZoomNotchesPerSecond = 14f;
+
+    /// <summary>
+    /// Pans by keys: <paramref name="direction"/> is screen right and up (each -1 to 1), moved along the field at
+    /// <see cref="KeyPanSpeed"/> for <paramref name="seconds"/>; the field's edges stop it as they stop a drag.
+    /// </summary>
+    public void Pan(Vec2 direction, float seconds)
+    {
+        if (Camera is null || direction == Vec2.Zero) return;
+        var right = Camera.Transform.Right;
+        var up = Camera.Transform.Forward;
+        var flatRight = new Vec3(right.X, 0f, right.Z).Normalized;
+        var flatUp = new Vec3(up.X, 0f, up.Z).Normalized;
+        var step = (flatRight * direction.X + flatUp * direction.Y) * (KeyPanSpeed * seconds * MoveFactor);
+        TargetPosition.X += step.X;
+        TargetPosition.Z += step.Z;
+    }
+
+    /// <summary>Zooms by keys: a positive <paramref name="notches"/> brings the field closer, as the wheel turned away does.</summary>
+    public void Zoom(float notches) => TargetPosition.Y -= notches * WheelNotch * ScaleFactor;
+
+    // The wheel axis reads a notch as a tenth.
+    private const float WheelNotch = 0.1f;
+
     /// <summary>One pinch step: spreading the fingers lowers the camera.</summary>
     public void ScaleCamera()
     {

@@ -64,7 +64,10 @@ public sealed class GameScreens : Component
         };
 
         menu.SettingButton.OnClick.AddListener(() => SettingsPanel.Instance.Open());
-        menu.AutoNextButton.OnClick.AddListener(() => BattleClock.Instance?.ToggleFastForward());
+        menu.GameObject.AddComponent<BattleKeys>();
+        menu.AutoNextButton.OnClick.AddListener(() => BattleClock.Instance?.CycleSpeed());
+        menu.PauseButton.OnClick.AddListener(() => BattleClock.Instance?.TogglePause());
+        menu.CallWaveButton.OnClick.AddListener(() => BattleWorld.Current?.CallNextWave());
         EnemySpawner.Instance.CountdownStarted += menu.ShowCountdown;
         menu.GameObject.SetActive(false);
         down.GameObject.SetActive(false);

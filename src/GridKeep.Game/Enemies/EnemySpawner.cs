@@ -45,6 +45,7 @@ public class EnemySpawner : Component
     public int NextTemplateSlot;
 
     private Timer? _startTimer;
+    private int _difficultyIndex;
 
     /// <summary>Raised when a start countdown begins; the top bar shows it at once.</summary>
     public event Action? CountdownStarted;
@@ -88,16 +89,42 @@ public class EnemySpawner : Component
     /// </summary>
     public float SecondsToNextWave => StartStatus == BetweenWaves ? CheckSeconds - SinceGroupEnd + MaxCreateTime : 0f;
 
+    /// <summary>Whether the countdown before the first wave is running.</summary>
+    public bool IsCountingDown => _startTimer is not null;
+
+    /// <summary>Whether the next wave may be called now: during the countdown before the first, or between two rows with another to come.</summary>
+    public bool CanCallNextWave => IsCountingDown || HasWaveToCome;
+
+    /// <summary>
+    /// Battle seconds a call of the next wave skips: the rest of the countdown, or between rows the time to the next
+    /// one (as if no check held it back).
+    /// </summary>
+    public float SecondsSkippedByCall => _startTimer is { } timer ? MathF.Max(0f, timer.Duration - timer.Elapsed) : SecondsToNextWave;
+
+    /// <summary>
+    /// Brings the next wave at once: the countdown's end, or between rows the next row, whose first agent comes on the
+    /// next tick (not held by the agents alive). Does nothing when <see cref="CanCallNextWave"/> is false.
+    /// </summary>
+    public void CallNextWave()
+    {
+        if (_startTimer is { } timer)
+        {
+            TimerRegistry.Instance.StopTimer(timer);
+            BeginSpawning();
+            return;
+        }
+        if (!HasWaveToCome) return;
+        StartStatus = Spawning;
+        SinceGroupEnd = 0f;
+        SinceLastSpawn = MaxCreateTime;
+    }
+
     /// <summary>Starts the enemy side of a battle at difficulty <paramref name="difficultyIndex"/> (0 to 8): spawning begins after the countdown.</summary>
     public void StartWave(int difficultyIndex)
     {
         DropStartTimer();
-        var timer = new Timer(CountdownBeforeFirstWave, () =>
-        {
-            _startTimer = null;
-            CurrentDifficulty = CurrentWave.Difficulties[difficultyIndex];
-            StartStatus = Spawning;
-        });
+        _difficultyIndex = difficultyIndex;
+        var timer = new Timer(CountdownBeforeFirstWave, BeginSpawning);
         _startTimer = timer;
         TimerRegistry.Instance.StartTimer(timer);
         // Nothing of an earlier battle carries over: every battle starts its waves the same way.
@@ -119,6 +146,13 @@ public class EnemySpawner : Component
         CountdownSeconds = seconds;
         CountdownStart = BattleWorld.Current?.Seconds ?? 0f;
         CountdownStarted?.Invoke();
+    }
+
+    private void BeginSpawning()
+    {
+        _startTimer = null;
+        CurrentDifficulty = CurrentWave.Difficulties[_difficultyIndex];
+        StartStatus = Spawning;
     }
 
     /// <summary>Back to stopped; a start countdown still running is dropped, so nothing more is spawned.</summary>

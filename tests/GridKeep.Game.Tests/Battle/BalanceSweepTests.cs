@@ -17,7 +17,7 @@ public class BalanceSweepTests
     {
         var cases = BalanceSweep.Cases(BalanceSweep.DefaultPlans, BalanceSweep.DefaultResearch, Enumerable.Range(1, 9).ToList(), BalanceSweep.DefaultSeeds);
 
-        Assert.Equal(2 * 5 * 9 * 3, cases.Count);
+        Assert.Equal(3 * 5 * 9 * 3, cases.Count);
         Assert.Equal(cases.Count, cases.Distinct().Count());
         Assert.Equal(
             ["sim", "--difficulty", "9", "--plan", "auto", "--research", "19", "--seed", "3", "--frame-time", "0.1"],

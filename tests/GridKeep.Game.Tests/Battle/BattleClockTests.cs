@@ -131,7 +131,7 @@ public class BattleClockTests
     }
 
     [Fact]
-    public void The_speed_button_switches_double_speed_for_this_battle_only()
+    public void The_speed_button_steps_through_x2_x4_x8_and_back_for_this_battle_only()
     {
         using var f = new BattleScreensFixture();
         var button = f.TopBar.AutoNextButton;
@@ -147,10 +147,13 @@ public class BattleClockTests
         f.Game.Step(10);
         Assert.Equal(20 * f.Game.FrameTime, Time.Elapsed - before, 3);
 
-        f.Click(button);
-        f.Game.Step();
-        Assert.Equal(">>", label.Value);
-        Assert.Equal(1f, Time.TimeScale);
+        foreach (var (speed, shown) in new[] { (4f, "x4"), (8f, "x8"), (1f, ">>") })
+        {
+            f.Click(button);
+            f.Game.Step();
+            Assert.Equal(shown, label.Value);
+            Assert.Equal(speed, Time.TimeScale);
+        }
 
         f.Click(button);
         f.Controller.EndBattle(true);

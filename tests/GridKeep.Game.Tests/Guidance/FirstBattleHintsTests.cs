@@ -62,7 +62,7 @@ public class FirstBattleHintsTests
         f.Game.Wheel(1f);
         f.Game.Step();
         Pause(f);
-        Assert.Equal("Tap >> to play at double speed.", Shown(f));
+        Assert.Equal("Tap >> to speed the battle up: x2, x4, x8.", Shown(f));
 
         f.Click(f.TopBar.AutoNextButton);
         f.Game.Step();

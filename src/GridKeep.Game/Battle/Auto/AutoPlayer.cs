@@ -66,6 +66,9 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     /// <summary>An agent out of every tower's reach this long gets a tower that reaches it: the battle cannot end while it lives.</summary>
     public const float UnreachedSeconds = 15f;
 
+    /// <summary>The next wave is called early only while fewer agents than this are alive.</summary>
+    public const int AheadAlive = 8;
+
     /// <summary>Seconds between the status lines told with the actions.</summary>
     public const int StatusSeconds = 30;
 
@@ -77,6 +80,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     private float _nextDecision;
     private bool _popWanted;
     private Action<string>? _onAction;
+    private bool _callsNextWave;
 
     /// <summary>Seconds since the battle started.</summary>
     public float BattleTime => _battle?.Seconds ?? 0f;
@@ -84,13 +88,17 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     // The battle the wants act on; every action is a command of it.
     private static BattleWorld World => BattleWorld.Current ?? throw new InvalidOperationException("The auto player acts in a battle only.");
 
-    /// <summary>Starts playing the battle that has just started, after each of its ticks.</summary>
-    public static AutoPlayer Attach(Action<string>? onAction = null)
+    /// <summary>
+    /// Starts playing the battle that has just started, after each of its ticks; with <paramref name="callsNextWave"/>
+    /// it also calls the next wave early while its defence is clearly ahead (<see cref="IsClearlyAhead"/>).
+    /// </summary>
+    public static AutoPlayer Attach(Action<string>? onAction = null, bool callsNextWave = false)
     {
         var battle = BattleWorld.Current ?? throw new InvalidOperationException("The auto player plays a battle that has started.");
         var player = new GameObject("AutoPlayer").AddComponent<AutoPlayer>();
         player._battle = battle;
         player._onAction = onAction;
+        player._callsNextWave = callsNextWave;
         battle.Player = player;
         return player;
     }
@@ -111,6 +119,26 @@ public sealed class AutoPlayer : Component, IBattlePlayer
         var outlook = WaveOutlook.Read(BattleTime);
         var actions = 0;
         while (actions < MostActionsPerDecision && ActOnce(outlook)) actions++;
+        if (_callsNextWave && IsClearlyAhead() && battle.CallNextWave().Ok)
+            _onAction?.Invoke(FormattableString.Invariant($"t={BattleTime:0} call the next wave"));
+    }
+
+    /// <summary>
+    /// Whether the defence is clearly ahead, so the next wave may come early: the spawner waits between rows (never the
+    /// countdown, the time to build the first defence), fewer than <see cref="AheadAlive"/> agents are alive and none
+    /// of them strikes the wall or queues at it, and the wall is whole and lost nothing over the last
+    /// <see cref="TrendSeconds"/>.
+    /// </summary>
+    public bool IsClearlyAhead()
+    {
+        var spawner = EnemySpawner.Instance;
+        if (!spawner.HasWaveToCome || spawner.Alive.Count >= AheadAlive) return false;
+        foreach (var enemy in spawner.Alive)
+        {
+            if (enemy.State is EnemyState.Attack or EnemyState.Wait) return false;
+        }
+        if (GameController.Instance.Wall is not { } wall || wall.Life < wall.MaxLife) return false;
+        return _wallLives.Count >= TrendSeconds && _wallLives.Peek() <= wall.Life;
     }
 
     private string Status()

@@ -66,6 +66,8 @@ public sealed class BuildPanel : Component
 
     public static BuildPanel Instance => SceneSingleton<BuildPanel>.Instance;
 
+    public static bool HasInstance => SceneSingleton<BuildPanel>.HasInstance;
+
     protected override void Awake()
     {
         var t = Transform;

@@ -19,8 +19,10 @@ namespace GridKeep.Game.Screens.Battle;
 /// clock, so it stands while the battle is paused and never counts time spent outside the battle.
 /// </summary>
 /// <remarks>
-/// The speed button switches the battle between normal and double speed; it shows ">>" at normal speed and a lit
-/// "x2" at double speed.
+/// The speed button steps the battle through x1, x2, x4 and x8; it shows ">>" at normal speed and a lit "x2", "x4"
+/// or "x8" above it, dimmed with the speed really reached (e.g. "x5.6") when the machine cannot keep up. The pause
+/// button beside it stands the battle still, and a veil over the field says so and how to go on; while a wave waits,
+/// the call button under the band brings it at once and says what it pays.
 /// </remarks>
 public sealed class TopBar : Component
 {
@@ -28,7 +30,6 @@ public sealed class TopBar : Component
     public const float PopRefreshSeconds = 0.2f;
     public const float CountSeconds = 0.5f;
     public const string NormalSpeedLabel = ">>";
-    public const string FastForwardLabel = "x2";
 
     public Text WoodText = null!;
     public Text GoldText = null!;
@@ -40,6 +41,12 @@ public sealed class TopBar : Component
     public Text NextWaveText = null!;
     public Button AutoNextButton = null!;
     public Text AutoNextButtonText = null!;
+    public Button PauseButton = null!;
+    public Image PauseIcon = null!;
+    public Button CallWaveButton = null!;
+    public Text CallWaveText = null!;
+    public GameObject PauseVeil = null!;
+    public Text PauseVeilText = null!;
     public bool IsCountingDown;
     public float CountdownLength;
     public float LastSlowRefresh;
@@ -64,7 +71,12 @@ public sealed class TopBar : Component
     private string? _shownWaveTemplate;
     private string? _shownNextTemplate;
     private int _shownNextValue = -1;
-    private bool? _shownFastForward;
+    private int _shownSpeed = -1;
+    private int _shownAchieved = -1;
+    private bool? _shownPaused;
+    private string? _shownPauseTemplate;
+    private (int Money, int Wood) _shownBonus = (-1, -1);
+    private string? _shownCallTemplate;
 
     public TopBar()
     {
@@ -95,6 +107,11 @@ public sealed class TopBar : Component
         NextWaveText = t.Require<Text>("NextWaveText");
         AutoNextButton = t.Require<Button>("AutoNextButton");
         AutoNextButtonText = t.Require<Text>("AutoNextButton/Text");
+        PauseButton = t.Require<Button>("PauseButton");
+        PauseIcon = t.Require<Image>("PauseButton/Icon");
+        PauseVeil = t.RequireNode("PauseVeil").GameObject;
+        PauseVeilText = t.Require<Text>("PauseVeil/Text");
+        PauseVeil.SetActive(false);
         CountdownText.GameObject.SetActive(IsCountingDown);
     }
 
@@ -103,11 +120,15 @@ public sealed class TopBar : Component
         LastSlowRefresh = Time.RealtimeSinceStartup;
         SettingButton.OnClick.AddListener(PlayButton);
         AutoNextButton.OnClick.AddListener(PlayButton);
+        PauseButton.OnClick.AddListener(PlayButton);
+        CallWaveButton.OnClick.AddListener(PlayButton);
     }
 
     protected override void Update()
     {
         RenderSpeed();
+        RenderPause();
+        RenderCallWave();
         var now = Time.RealtimeSinceStartup;
         if (now - LastSlowRefresh > SlowRefreshSeconds)
         {
@@ -241,15 +262,64 @@ public sealed class TopBar : Component
         };
     }
 
-    /// <summary>Shows the battle's speed on the speed button.</summary>
+    /// <summary>Shows the battle's speed on the speed button: dimmed, with the speed reached, when the machine falls behind.</summary>
     private void RenderSpeed()
     {
-        var fast = BattleClock.Instance?.IsFastForward ?? false;
-        if (fast == _shownFastForward) return;
-        _shownFastForward = fast;
-        AutoNextButtonText.Value = fast ? FastForwardLabel : NormalSpeedLabel;
-        AutoNextButtonText.Color = fast ? PanelTheme.NavySolid : PanelTheme.Cream;
-        if (AutoNextButton.GetComponent<Image>() is { } face) face.Color = fast ? PanelTheme.Amber : PanelTheme.NavySolid;
+        var clock = BattleClock.Instance;
+        var speed = clock?.Speed ?? 1;
+        var behind = clock is { KeepsUp: false, IsPaused: false } && speed > 1;
+        // Tenths of the speed reached, so the label changes only when what it shows does.
+        var achieved = behind ? (int)MathF.Round(clock!.AchievedSpeed * 10f) : -1;
+        if (speed == _shownSpeed && achieved == _shownAchieved) return;
+        _shownSpeed = speed;
+        _shownAchieved = achieved;
+        var fast = speed > 1;
+        AutoNextButtonText.Value = !fast ? NormalSpeedLabel
+            : behind ? string.Create(CultureInfo.InvariantCulture, $"x{achieved / 10f:0.0}")
+            : string.Create(CultureInfo.InvariantCulture, $"x{speed}");
+        AutoNextButtonText.Color = fast && !behind ? PanelTheme.NavySolid : PanelTheme.Cream;
+        if (AutoNextButton.GetComponent<Image>() is { } face) face.Color = !fast ? PanelTheme.NavySolid : behind ? PanelTheme.Amber.WithAlpha(0.45f) : PanelTheme.Amber;
+    }
+
+    /// <summary>The pause button's icon and the veil over the field, whenever the player or the window's focus stands the battle.</summary>
+    private void RenderPause()
+    {
+        var clock = BattleClock.Instance;
+        var paused = clock is { IsPausedByPlayer: true } || clock is { IsPausedByFocus: true };
+        var template = Localization.Translate("battle.paused");
+        if (paused == _shownPaused && ReferenceEquals(template, _shownPauseTemplate)) return;
+        _shownPaused = paused;
+        _shownPauseTemplate = template;
+        PauseIcon.Shape = paused ? ImageShape.Play : ImageShape.Pause;
+        if (PauseButton.GetComponent<Image>() is { } face) face.Color = paused ? PanelTheme.Amber : PanelTheme.NavySolid;
+        PauseIcon.Color = paused ? PanelTheme.NavySolid : PanelTheme.Cream;
+        PauseVeilText.Value = $"{template}\n<size=0.5em>{Localization.Translate("battle.pausedHint")}</size>";
+        PauseVeil.SetActive(paused);
+    }
+
+    /// <summary>The call of the next wave, shown while one waits, with what calling it pays.</summary>
+    private void RenderCallWave()
+    {
+        var battle = BattleWorld.Current;
+        // The open build panel covers the bottom of the screen; the key N still calls.
+        var panelUp = BuildPanel.HasInstance && BuildPanel.Instance.IsExpanded;
+        var callable = battle is { IsOver: false, IsReplay: false } && EnemySpawner.Instance.CanCallNextWave && !panelUp;
+        CallWaveButton.GameObject.SetActive(callable);
+        if (!callable) return;
+        var bonus = battle!.NextWaveBonus();
+        var key = bonus.Wood > 0 ? "topBar.callWaveWithWood" : "topBar.callWave";
+        var template = Localization.Translate(key);
+        if (bonus == _shownBonus && ReferenceEquals(template, _shownCallTemplate)) return;
+        _shownBonus = bonus;
+        _shownCallTemplate = template;
+        CallWaveText.Value = Localization.Translate(key, bonus.Money, bonus.Wood);
+    }
+
+    protected override void OnDisable()
+    {
+        if (PauseVeil is not null) PauseVeil.SetActive(false);
+        if (CallWaveButton is not null) CallWaveButton.GameObject.SetActive(false);
+        _shownPaused = null;
     }
 
     private void Grow() => _characters = new char[_characters.Length * 2];

@@ -9,7 +9,9 @@ namespace GridKeep.Game.Screens.Battle;
 /// <summary>
 /// The battle top bar on a translucent band across the top of the canvas, in two rows so it leaves the field in
 /// view: the wood, money and population boxes with the speed and settings buttons at the right; under them the kill
-/// count, the wave, and the countdown or what comes next (the two never show together, so they share a place).
+/// count, the wave, and the countdown or what comes next (the two never show together, so they share a place). Below
+/// the field, the veil of a paused battle; at the bottom right, over the collapsed build bar, the call of the next wave
+/// while one waits (clear of the first-battle hints under the band).
 /// </summary>
 public static class TopBarView
 {
@@ -21,9 +23,22 @@ public static class TopBarView
     private const float TextSize = 32f;
     private static readonly float[] _boxWidths = [250f, 250f, 230f];
 
+    public const float CallWaveWidth = 460f;
+    public const float CallWaveHeight = 64f;
+
+    /// <summary>Above the collapsed build bar (<see cref="BuildPanel.DownHeight"/>) with a gap.</summary>
+    public const float CallWaveBottom = BuildPanel.DownHeight + 18f;
+
     public static TopBar Build(Transform parent)
     {
         var root = PanelKit.Node("TopBar", parent, PanelKit.Top, Vec2.Zero, new Vec2(1080f, BandHeight));
+        // First, so the band and its buttons draw over it; it lets every tap through to the field.
+        var veil = PanelKit.Node("PauseVeil", root, PanelKit.Top, new Vec2(0f, -BandHeight), new Vec2(1080f, 1920f - BandHeight), pivot: PanelKit.Top);
+        veil.AnchorMin = new Vec2(0f, 1f);
+        veil.AnchorMax = new Vec2(1f, 1f);
+        PanelKit.Fill(veil.GameObject, PanelTheme.Navy.WithAlpha(0.3f)).RaycastTarget = false;
+        var paused = PanelKit.Label("Text", veil, "", 64f, PanelTheme.Cream, TextAnchor.MiddleCenter, PanelKit.Middle, new Vec2(0f, 120f), new Vec2(900f, 220f));
+        paused.RaycastTarget = false;
         PanelKit.Fill(root.GameObject, PanelTheme.Navy.WithAlpha(0.42f));
 
         var x = Edge;
@@ -43,6 +58,18 @@ public static class TopBarView
         nextImage.BorderWidth = PanelTheme.BorderWidth;
         PanelKit.FillLabel("Text", next, ">>", TextSize, PanelTheme.Cream, TextAnchor.MiddleCenter);
         PanelKit.AddButton(next.GameObject);
+        PanelKit.IconButton("PauseButton", root, ImageShape.Pause, PanelTheme.Cream, PanelKit.TopRight,
+            new Vec2(-Edge - 2f * (BoxHeight + BoxGap), -Edge), BoxHeight);
+
+        // Not a child of the band, which hangs from the top: the call stands on the canvas's bottom, over the build bar.
+        var call = PanelKit.Node("CallWaveButton", parent, PanelKit.BottomRight, new Vec2(-Edge, CallWaveBottom), new Vec2(CallWaveWidth, CallWaveHeight),
+            pivot: PanelKit.BottomRight);
+        var callFace = call.GameObject.AddComponent<Image>();
+        callFace.Shape = ImageShape.RoundedRectangle;
+        callFace.CornerRadius = CallWaveHeight * 0.5f;
+        callFace.Color = PanelTheme.Amber;
+        PanelKit.FillLabel("Text", call, "", 26f, PanelTheme.NavySolid, TextAnchor.MiddleCenter, inset: 12f);
+        PanelKit.AddButton(call.GameObject);
 
         PanelKit.Label("LevelText", root, "", 28f, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
             new Vec2(Edge + 10f, RowTwoY), new Vec2(330f, BoxHeight));
@@ -53,7 +80,11 @@ public static class TopBarView
         PanelKit.Label("NextWaveText", root, "", TextSize, PanelTheme.Cream, TextAnchor.MiddleRight, PanelKit.TopRight,
             new Vec2(-Edge - 10f, RowTwoY), new Vec2(440f, BoxHeight));
 
-        return root.GameObject.AddComponent<TopBar>();
+        var bar = root.GameObject.AddComponent<TopBar>();
+        bar.CallWaveButton = call.GameObject.GetComponent<Button>()!;
+        bar.CallWaveText = call.Transform.Require<Text>("Text");
+        call.GameObject.SetActive(false);
+        return bar;
     }
 
     /// <summary>A rounded box with an "Icon" and an amount "Text", the <paramref name="index"/>-th from the left, at <paramref name="x"/>; returns where the next begins.</summary>

@@ -34,7 +34,7 @@ internal static class ChineseTexts
         { "hint.towerBase", "塔基可以变成任意一种塔：建一个塔基，再选一种塔。" },
         { "hint.wall", "点击城墙可以升级它。" },
         { "hint.lookAround", "拖动可以查看战场，滚轮可以缩放。" },
-        { "hint.fastForward", "点击 >> 可以两倍速战斗。" },
+        { "hint.fastForward", "点击 >> 可以加速战斗：两倍、四倍、八倍。" },
         { "hint.gotIt", "知道了" },
 
         // Battle: the top bar, the build panel and the game-over panel.
@@ -57,6 +57,10 @@ internal static class ChineseTexts
         { "topBar.nextWave", "{0} 秒后下一波" },
         { "topBar.nextWaveHeld", "再消灭 {0} 个迎来下一波" },
         { "topBar.enemiesLeft", "剩余敌人：{0}" },
+        { "topBar.callWave", "立即下一波  +{0} 金币" },
+        { "topBar.callWaveWithWood", "下一波  +{0} 金币 +{1} 木材" },
+        { "battle.paused", "已暂停" },
+        { "battle.pausedHint", "按空格键或播放按钮继续" },
         { "battleEnd.victory", "胜利！" },
         { "battleEnd.defeat", "失败" },
         { "buildPanel.tapTile", "点击空地来建造" },

@@ -31,7 +31,7 @@ internal static class EnglishTexts
         { "hint.towerBase", "A tower base turns into any tower: build one, then pick its tower." },
         { "hint.wall", "Tap the wall to upgrade it." },
         { "hint.lookAround", "Drag to look around; use the wheel to zoom." },
-        { "hint.fastForward", "Tap >> to play at double speed." },
+        { "hint.fastForward", "Tap >> to speed the battle up: x2, x4, x8." },
         { "hint.gotIt", "Got it" },
 
         // Battle: the top bar, the build panel and the game-over panel.
@@ -54,6 +54,10 @@ internal static class EnglishTexts
         { "topBar.nextWave", "Next wave in {0}s" },
         { "topBar.nextWaveHeld", "Next wave: defeat {0} more" },
         { "topBar.enemiesLeft", "Enemies left: {0}" },
+        { "topBar.callWave", "Next wave now +{0} gold" },
+        { "topBar.callWaveWithWood", "Next wave +{0} gold +{1} wood" },
+        { "battle.paused", "Paused" },
+        { "battle.pausedHint", "Press Space or the play button to go on" },
         { "battleEnd.victory", "Victory!" },
         { "battleEnd.defeat", "Defeat" },
         { "buildPanel.tapTile", "Tap a tile to build" },

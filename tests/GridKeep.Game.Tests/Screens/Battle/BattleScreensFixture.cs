@@ -22,9 +22,9 @@ public sealed class BattleScreensFixture : IDisposable
     public readonly HeadlessGame Game;
 
     public BattleScreensFixture(string language = "zh-CN", bool startBattle = true, IPreferenceStore? store = null,
-        int width = 1080, int height = 1920)
+        int width = 1080, int height = 1920, float frameTime = HeadlessGame.DefaultFrameTime)
     {
-        Game = new HeadlessGame(new GameOptions { Language = language }, store, width, height);
+        Game = new HeadlessGame(new GameOptions { Language = language }, store, width, height, frameTime);
         Game.Step();
         // The daily sign-in offered over the start screen is closed without signing in, here and after every battle.
         SignInSteps.Decline(Game);

@@ -1,0 +1,131 @@
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
+using GridKeep.Game.Battle;
+using GridKeep.Game.Core;
+using GridKeep.Game.Enemies;
+using GridKeep.Game.Tests.Screens.Battle;
+
+namespace GridKeep.Game.Tests.Battle;
+
+/// <summary>
+/// What a player sitting through a long battle has: speeds up to x8, a pause that stands the battle still under a
+/// veil while the field can still be looked at, the call of the next wave that pays the income it skips, and keys
+/// for all of them.
+/// </summary>
+public class PacingTests
+{
+    private static readonly Vec2 _factoryCell = new(-2, 5);
+
+    [Fact]
+    public void Calling_the_first_wave_ends_the_countdown_and_pays_the_income_of_the_seconds_skipped()
+    {
+        using var f = new BattleScreensFixture(language: "en-US");
+        var battle = BattleWorld.Current!;
+        Assert.True(battle.Place(BuildingType.Factory, _factoryCell).Ok);
+        f.Game.RunSeconds(10.3f);
+        var spawner = EnemySpawner.Instance;
+        Assert.True(spawner.IsCountingDown);
+        var skipped = (int)MathF.Ceiling(spawner.SecondsSkippedByCall);
+        Assert.InRange(skipped, 49, 50);
+        var perSecond = BattleWorld.IncomePerSecond(f.Controller.Buildings).Money;
+        Assert.True(perSecond > 0);
+        Assert.Equal((skipped * perSecond, 0), battle.NextWaveBonus());
+        Assert.True(f.TopBar.CallWaveButton.GameObject.ActiveSelf);
+        Assert.Contains($"+{skipped * perSecond} gold", f.TopBar.CallWaveText.Value);
+
+        var money = f.Battle.Money;
+        f.Click(f.TopBar.CallWaveButton);
+
+        Assert.False(spawner.IsCountingDown);
+        Assert.Equal(money + skipped * perSecond, f.Battle.Money, 1f * perSecond);
+        Assert.True(f.Game.RunUntil(() => spawner.Alive.Count > 0, 0.5f), "the first agent comes at once");
+        Assert.Contains(battle.Commands, c => c.Kind == BattleCommandKind.CallNextWave);
+    }
+
+    [Fact]
+    public void Between_rows_a_call_brings_the_next_row_on_the_next_tick_and_with_nothing_waiting_it_is_refused()
+    {
+        using var f = new BattleScreensFixture(language: "en-US");
+        var battle = BattleWorld.Current!;
+        var spawner = EnemySpawner.Instance;
+        Assert.True(battle.CallNextWave().Ok);
+        Assert.Equal(BuildRefusal.NoWaveToCall, battle.CallNextWave().Refusal);
+
+        Assert.True(f.Game.RunUntil(() => spawner.StartStatus == EnemySpawner.BetweenWaves, 120f));
+        var row = spawner.CurrentRow;
+        var alive = spawner.Alive.Count;
+        f.Game.Step();
+        Assert.True(f.TopBar.CallWaveButton.GameObject.ActiveSelf);
+        Assert.True(battle.CallNextWave().Ok);
+        Assert.Equal(EnemySpawner.Spawning, spawner.StartStatus);
+        f.Game.Step(2);
+        Assert.Equal(row, spawner.CurrentRow);
+        Assert.True(spawner.Alive.Count > alive, "the row's first agent came on the next tick");
+    }
+
+    [Fact]
+    public void A_pause_stands_the_battle_under_a_veil_and_the_field_can_still_be_tapped()
+    {
+        using var f = new BattleScreensFixture(language: "en-US");
+        f.Game.Step();
+        var battle = BattleWorld.Current!;
+        f.Click(f.TopBar.PauseButton);
+        f.Game.Step();
+        Assert.True(BattleClock.Instance!.IsPausedByPlayer);
+        Assert.True(f.TopBar.PauseVeil.ActiveSelf);
+        Assert.StartsWith("Paused", f.TopBar.PauseVeilText.Value);
+        var tick = battle.Tick;
+        f.Game.RunSeconds(3f);
+        Assert.Equal(tick, battle.Tick);
+
+        // A build command taken while paused comes before the tick the battle goes on with.
+        f.TapCell(_factoryCell);
+        f.Settle();
+        f.ClickCard(BuildingType.Factory);
+        Assert.Equal(tick + 1, battle.Commands[^1].Tick);
+        Assert.Equal(tick, battle.Tick);
+
+        f.Game.PressKey(KeyCode.Space);
+        Assert.False(BattleClock.Instance.IsPausedByPlayer);
+        Assert.False(f.TopBar.PauseVeil.ActiveSelf);
+        Assert.True(f.Game.RunUntil(() => battle.Tick > tick, 0.1f));
+    }
+
+    [Fact]
+    public void Keys_choose_the_speeds_pause_and_call_the_next_wave_each_recorded_as_a_command()
+    {
+        using var f = new BattleScreensFixture(language: "en-US");
+        var clock = BattleClock.Instance!;
+        foreach (var (key, speed) in new[] { (KeyCode.Alpha3, 4), (KeyCode.Alpha4, 8), (KeyCode.Alpha2, 2), (KeyCode.Alpha1, 1) })
+        {
+            f.Game.PressKey(key);
+            Assert.Equal(speed, clock.Speed);
+        }
+        f.Game.PressKey(KeyCode.Space);
+        Assert.True(clock.IsPausedByPlayer);
+        f.Game.PressKey(KeyCode.Space);
+        f.Game.PressKey(KeyCode.N);
+        Assert.False(EnemySpawner.Instance.IsCountingDown);
+        var speeds = BattleWorld.Current!.Commands.Where(c => c.Kind == BattleCommandKind.Speed).Select(c => c.Amount);
+        Assert.Equal([4, 8, 2, 1], speeds);
+    }
+
+    [Fact]
+    public void A_machine_that_cannot_keep_up_runs_slower_and_the_button_says_how_fast()
+    {
+        using var f = new BattleScreensFixture(language: "en-US");
+        var clock = BattleClock.Instance!;
+        clock.SetSpeed(8);
+        // Frames of 0.2 s, as on a machine that falls behind: the clock takes at most 0.1 s of each, so x8 reaches x4.
+        for (var i = 0; i < 15; i++) f.Game.Scene.RunFrame(0.2f);
+        Assert.Equal(4f, clock.AchievedSpeed, 0.2f);
+        Assert.False(clock.KeepsUp);
+        Assert.Equal("x4.0", f.TopBar.AutoNextButtonText.Value);
+
+        // Frames of 0.1 s hold all of x8's forty ticks (measured afresh from the speed asked again).
+        clock.SetSpeed(8);
+        for (var i = 0; i < 25; i++) f.Game.Scene.RunFrame(0.1f);
+        Assert.True(clock.KeepsUp);
+        Assert.Equal("x8", f.TopBar.AutoNextButtonText.Value);
+    }
+}
