@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Draws the game's icon (a keep with battlements on a grid of build tiles, in the game's palette) with ImageMagick and
-# writes assets/icon/gridkeep.png (256 px) and assets/icon/gridkeep.ico (16 to 256 px). The files are committed; run
-# this again only to change the icon.
+# writes assets/icon/gridkeep.png (256 px), assets/icon/gridkeep.ico (16 to 256 px) and, for the macOS app bundle,
+# assets/icon/gridkeep.icns (16 to 256 px). The files are committed; run this again only to change the icon.
 set -euo pipefail
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
 out=assets/icon
@@ -19,4 +19,25 @@ convert -size 256x256 xc:none \
     -fill '#E2A019' -draw 'rectangle 126,26 130,66' -draw 'polygon 130,26 166,37 130,48' \
     "$out/gridkeep.png"
 convert "$out/gridkeep.png" -define icon:auto-resize=256,128,64,48,32,16 "$out/gridkeep.ico"
-echo "wrote $out/gridkeep.png and $out/gridkeep.ico"
+
+# ImageMagick writes no .icns, so the sizes are packed here: each entry is a four-letter type for its pixel size
+# (the @2x types serve Retina screens) and a PNG, after the file's "icns" header and total length.
+sizes="$(mktemp -d)"
+trap 'rm -rf "$sizes"' EXIT
+for size in 16 32 64 128 256; do
+    convert "$out/gridkeep.png" -resize "${size}x$size" -strip "$sizes/$size.png"
+done
+python3 - "$sizes" "$out/gridkeep.icns" <<'PY'
+import struct
+import sys
+
+folder, target = sys.argv[1:]
+entries = [("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256),
+           ("ic11", 32), ("ic12", 64), ("ic13", 256)]
+body = b""
+for kind, size in entries:
+    png = open(f"{folder}/{size}.png", "rb").read()
+    body += kind.encode("ascii") + struct.pack(">I", 8 + len(png)) + png
+open(target, "wb").write(b"icns" + struct.pack(">I", 8 + len(body)) + body)
+PY
+echo "wrote $out/gridkeep.png, $out/gridkeep.ico and $out/gridkeep.icns"

@@ -1,8 +1,13 @@
 using GridKeep.Desktop.CommandLine;
+using GridKeep.Desktop.Hosting;
 
 namespace GridKeep.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandCatalog.Build().Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        ParentConsole.Attach();
+        return CommandCatalog.Build().Run(args, Console.Out, Console.Error);
+    }
 }
