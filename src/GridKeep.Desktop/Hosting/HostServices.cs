@@ -22,10 +22,10 @@ public sealed class HostServices : IDisposable
 
     private readonly FileLogSink _fileLog;
     private readonly ConsoleLogSink? _consoleLog;
-    private readonly DataFolderLock? _folderLock;
+    private readonly DataFolderLock _folderLock;
     private bool _disposed;
 
-    private HostServices(string dataFolder, FileLogSink fileLog, ConsoleLogSink? consoleLog, DataFolderLock? folderLock)
+    private HostServices(string dataFolder, FileLogSink fileLog, ConsoleLogSink? consoleLog, DataFolderLock folderLock)
     {
         this.DataFolder = dataFolder;
         _fileLog = fileLog;
@@ -37,20 +37,21 @@ public sealed class HostServices : IDisposable
     public string LogPath => _fileLog.Path;
 
     /// <exception cref="CommandLineException">An override the device settings refuse, or a data folder that cannot be one.</exception>
-    /// <exception cref="DataFolderInUseException">Another game holds the data folder; nothing in it was touched.</exception>
+    /// <exception cref="DataFolderInUseException">Another game holds the data folder, or its lock cannot be taken; nothing in it was touched.</exception>
     public static HostServices Start(GameOptions options, AdvertFlags? advertFlags = null)
     {
         var folder = ConfigureDevice(options);
         CreateDataFolder(folder);
 
+        // The lock before the log and the preference file: a second game must not even write a line into a folder
+        // that the first one owns, and a lock that cannot be taken at all refuses as a held one does.
+        if (!DataFolderLock.TryAcquire(folder, out var folderLock, out _, out var failure)) throw new DataFolderInUseException(failure);
         var fileLog = new FileLogSink(Path.Combine(folder, LogFileName));
         Log.AddSink(fileLog);
         var consoleLog = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")) ? new ConsoleLogSink() : null;
         if (consoleLog is not null) Log.AddSink(consoleLog);
         Log.Info($"GridKeep {GameVersion.Number} starting; data folder {folder}.");
 
-        // Before the preference file is opened: a second game must not even tidy a folder that the first one owns.
-        var folderLock = LockDataFolder(folder, fileLog, consoleLog);
         PlayerPrefs.Store = new FilePreferenceStore(SaveCommand.PreferencePath(folder));
         options.Adverts = LoadAdvertSettings(folder, advertFlags);
         if (options.Seed is { } seed)
@@ -59,20 +60,6 @@ public sealed class HostServices : IDisposable
             Log.Info($"Random numbers seeded with {seed}.");
         }
         return new HostServices(folder, fileLog, consoleLog, folderLock);
-    }
-
-    private static DataFolderLock? LockDataFolder(string folder, FileLogSink fileLog, ConsoleLogSink? consoleLog)
-    {
-        if (DataFolderLock.TryAcquire(folder, out var folderLock, out var isHeld, out var failure)) return folderLock;
-        if (!isHeld)
-        {
-            // A folder that cannot hold even a lock file cannot take saves either; the game says so when it first saves.
-            Log.Warning($"{failure}; running without the lock.");
-            return null;
-        }
-        Log.Warning(failure);
-        StopLogging(fileLog, consoleLog);
-        throw new DataFolderInUseException(failure);
     }
 
     /// <summary>Makes sure the data folder exists; a path that cannot be one (a file, under a file, read-only) is a usage error.</summary>
@@ -131,6 +118,6 @@ public sealed class HostServices : IDisposable
         PlayerPrefs.Store = new MemoryPreferenceStore();
         Log.Info("Services stopped.");
         StopLogging(_fileLog, _consoleLog);
-        _folderLock?.Dispose();
+        _folderLock.Dispose();
     }
 }

@@ -39,6 +39,34 @@ public sealed class HostServicesTests : IDisposable
         Assert.Equal(before, Snapshot());
     }
 
+    [Fact]
+    public void A_lock_that_cannot_be_taken_refuses_the_game_with_the_reason_and_touches_nothing()
+    {
+        File.WriteAllText(Path.Combine(_folder, "preferences.json"), "{ damaged");
+        Directory.CreateDirectory(Path.Combine(_folder, DataFolderLock.FileName));
+        var before = Snapshot();
+
+        var e = Assert.Throws<DataFolderInUseException>(() =>
+            HostServices.Start(new GameOptions { DataDir = _folder, DeviceId = "HOST-TEST-0001" }));
+
+        Assert.StartsWith($"Could not lock the data folder {_folder}: ", e.Message);
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Fact]
+    public void A_refused_game_writes_nothing_into_the_running_game_s_log()
+    {
+        var log = Path.Combine(_folder, HostServices.LogFileName);
+        File.WriteAllText(log, "the running game's lines\n");
+        Assert.True(DataFolderLock.TryAcquire(_folder, out var window, out _, out _));
+        using (window)
+        {
+            Assert.Throws<DataFolderInUseException>(() =>
+                HostServices.Start(new GameOptions { DataDir = _folder, DeviceId = "HOST-TEST-0001" }));
+        }
+        Assert.Equal("the running game's lines\n", File.ReadAllText(log));
+    }
+
     // The files a game could tidy or rewrite; the log only grows, and the lock is the holder's.
     private Dictionary<string, string> Snapshot() =>
         Directory.GetFiles(_folder)
