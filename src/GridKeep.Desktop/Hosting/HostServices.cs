@@ -18,7 +18,7 @@ namespace GridKeep.Desktop.Hosting;
 /// </summary>
 public sealed class HostServices : IDisposable
 {
-    public const string LogFileName = "gridkeep.log";
+    public const string LogFileName = DataFolderFiles.LogFileName;
 
     private readonly FileLogSink _fileLog;
     private readonly ConsoleLogSink? _consoleLog;

@@ -15,6 +15,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>The largest preference file read or written; a larger one is damage, not preferences.</summary>
     public const int MaximumFileBytes = 64 * BoundedFile.Megabyte;
 
+    /// <summary>What the temporary file's name adds to the preference file's.</summary>
+    public const string TemporarySuffix = ".tmp";
+
     private static readonly JsonWriterOptions _writerOptions = new()
     {
         Indented = true,
@@ -48,7 +51,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public string Path { get; }
 
     /// <summary>The temporary file a write goes through before it is renamed over <see cref="Path"/>.</summary>
-    public string TemporaryPath => Path + ".tmp";
+    public string TemporaryPath => Path + TemporarySuffix;
 
     public bool IsReadOnly { get; }
 

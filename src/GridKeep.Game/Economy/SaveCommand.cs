@@ -97,6 +97,7 @@ public sealed class SaveCommand
 
     private int Export(string file)
     {
+        if (DataFolderFiles.Refusal(_dataDir, file, "written over with an export") is { } refusal) return Refuse(refusal);
         if (!TryDecrypted(out var json)) return ExitFailed;
         try
         {
@@ -138,6 +139,7 @@ public sealed class SaveCommand
 
     private int Import(string file)
     {
+        if (DataFolderFiles.Refusal(_dataDir, file, "imported as a record") is { } refusal) return Refuse(refusal);
         byte[] bytes;
         try
         {

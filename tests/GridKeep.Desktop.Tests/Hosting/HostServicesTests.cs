@@ -67,6 +67,21 @@ public sealed class HostServicesTests : IDisposable
         Assert.Equal("the running game's lines\n", File.ReadAllText(log));
     }
 
+    [Fact]
+    public void A_screenshot_onto_the_folder_s_own_file_is_refused_before_the_window_opens()
+    {
+        var log = Path.Combine(_folder, HostServices.LogFileName);
+        File.WriteAllText(log, "lines\n");
+        var link = Path.Combine(_folder, "shot.png");
+        File.CreateSymbolicLink(link, log);
+        var (output, error) = (new StringWriter(), new StringWriter());
+
+        Assert.Equal(2, CommandCatalog.Build().Run(["--data-dir", _folder, "--screenshot", link], output, error));
+
+        Assert.Contains($"--screenshot: '{link}' is the game's log in the data folder {_folder}", error.ToString());
+        Assert.Equal("lines\n", File.ReadAllText(log));
+    }
+
     // The files a game could tidy or rewrite; the log only grows, and the lock is the holder's.
     private Dictionary<string, string> Snapshot() =>
         Directory.GetFiles(_folder)
