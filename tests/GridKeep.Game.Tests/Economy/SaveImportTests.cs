@@ -122,6 +122,35 @@ public sealed class SaveImportTests : IDisposable
     }
 
     [Fact]
+    public void A_bonus_too_small_for_a_double_s_full_precision_imports_normalised_and_shows()
+    {
+        var file = _folder.TextFile("{\"playerName\":\"Blush\",\"playerId\":\"x\",\"deviceUniqueIdentifier\":\"x\",\"diamond\":5,\"power\":5,"
+            + "\"globalp_Diamond\":{\"mantissa\":5e-324,\"exponent\":0}}");
+
+        Assert.Equal(0, _folder.Run("import", file));
+
+        Assert.Equal(-324, _folder.StoredRecord().DiamondBonus.Exponent);
+        Assert.Equal(0, _folder.Run("show"));
+        Assert.Contains("\"globalp_Diamond\":{\"mantissa\":4.9", _folder.Output.ToString());
+    }
+
+    [Theory]
+    [InlineData("{\"mantissa\":1e400,\"exponent\":0}")]
+    [InlineData("{\"mantissa\":1,\"exponent\":1e30}")]
+    [InlineData("{\"mantissa\":\"1\",\"exponent\":0}")]
+    [InlineData("{\"mantissa\":1,\"exponent\":[]}")]
+    public void A_bonus_that_is_no_finite_number_is_refused(string bonus)
+    {
+        var file = _folder.TextFile("{\"playerName\":\"Blush\",\"playerId\":\"x\",\"deviceUniqueIdentifier\":\"x\",\"diamond\":5,\"power\":5,"
+            + $"\"globalp_Atk\":{bonus}}}");
+
+        Assert.Equal(2, _folder.Run("import", file));
+
+        Assert.StartsWith($"'{file}' is not a GridKeep player record (", Assert.Single(_folder.ErrorLines));
+        Assert.False(File.Exists(_folder.PreferenceFile));
+    }
+
+    [Fact]
     public void Values_inside_the_bounds_are_imported_as_they_are()
     {
         var record = new PlayerRecord
