@@ -35,7 +35,7 @@ public static class CommandCatalog
 
     private static int RunSave(IReadOnlyList<string> args, HostOptions options)
     {
-        var folder = HostServices.ConfigureDevice(options.Game);
+        var folder = HostServices.ConfigureDevice(options.Game, writes: SaveCommand.Writes(args));
         return new SaveCommand(folder, DeviceInfo.DeviceUniqueIdentifier, Console.Out, Console.Error).Run(args);
     }
 }

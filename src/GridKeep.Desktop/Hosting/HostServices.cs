@@ -86,14 +86,17 @@ public sealed class HostServices : IDisposable
         return settings;
     }
 
-    /// <summary>Resolves the data folder and applies the device id and language overrides; returns the folder.</summary>
+    /// <summary>
+    /// Resolves the data folder and applies the device id and language overrides; returns the folder. A command that
+    /// only reads passes <paramref name="writes"/> false, so that a generated device id is not kept (nothing is created).
+    /// </summary>
     /// <exception cref="CommandLineException">An override the device settings refuse.</exception>
-    public static string ConfigureDevice(GameOptions options)
+    public static string ConfigureDevice(GameOptions options, bool writes = true)
     {
         var folder = Path.GetFullPath(Engine.Preferences.DataFolder.Resolve(options.DataDir));
         try
         {
-            DeviceInfo.Configure(folder, options.DeviceId, options.Language);
+            DeviceInfo.Configure(folder, options.DeviceId, options.Language, keepGeneratedId: writes);
         }
         catch (ArgumentException e)
         {

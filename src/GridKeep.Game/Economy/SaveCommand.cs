@@ -54,6 +54,9 @@ public sealed class SaveCommand
         _error = error;
     }
 
+    /// <summary>Whether the verb in <paramref name="args"/> writes to the data folder (import and restore); the others only look.</summary>
+    public static bool Writes(IReadOnlyList<string> args) => args.Count > 0 && args[0] is "import" or "restore";
+
     /// <summary>The preference file in a data folder.</summary>
     public static string PreferencePath(string dataDir) => System.IO.Path.Combine(System.IO.Path.GetFullPath(dataDir), PreferenceFileName);
 
