@@ -106,6 +106,18 @@ public sealed class HostServices : IDisposable
         return folder;
     }
 
+    /// <summary>
+    /// Writes what is left to write at the end of a run; null when everything is on disk, otherwise the line that tells
+    /// the player what could not be written.
+    /// </summary>
+    public string? SaveBeforeExit()
+    {
+        PlayerPrefs.Save();
+        if (PlayerPrefs.Store.LastWriteError is not { } error) return null;
+        Log.Error($"The progress could not be written as the game closed: {error}");
+        return $"GridKeep could not save your progress as it closed: {error}. What changed since the last save that went through is lost.";
+    }
+
     private static void StopLogging(FileLogSink fileLog, ConsoleLogSink? consoleLog)
     {
         if (consoleLog is not null) Log.RemoveSink(consoleLog);

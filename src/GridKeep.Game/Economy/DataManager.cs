@@ -112,14 +112,22 @@ public sealed partial class DataManager
         PlayerPrefs.Save();
         // A failed write is retried at the next change and on quit (the record still differs from what is stored).
         _savePending = false;
+        if (PlayerPrefs.Store.LastWriteError is null) _storedJson = json;
+        NoteLastWrite();
+    }
+
+    /// <summary>
+    /// Follows the store's last write, whatever made it (a record save, the settings panel, a hint): a failure is kept to
+    /// be told, once per run of failures; a write that goes through ends the run, so the next failure is told again.
+    /// </summary>
+    private void NoteLastWrite()
+    {
         if (PlayerPrefs.Store.LastWriteError is not { } error)
         {
-            _storedJson = json;
             _failureTold = false;
             return;
         }
         if (_failureTold) return;
-        // Once per run of failures: the player hears again only after a save has succeeded and another failed.
         _failureTold = true;
         UntoldSaveFailure = error;
     }
@@ -133,9 +141,10 @@ public sealed partial class DataManager
     /// </summary>
     public event EventHandler<SaveFailureEventArgs>? SaveFailed;
 
-    /// <summary>Offers the untold failure, if any, to <see cref="SaveFailed"/>; it stays untold until a listener tells it.</summary>
+    /// <summary>Notes the store's last write (see <see cref="NoteLastWrite"/>), then offers the untold failure, if any, to <see cref="SaveFailed"/>; it stays untold until a listener tells it.</summary>
     public void OfferSaveFailure()
     {
+        NoteLastWrite();
         if (UntoldSaveFailure is null || SaveFailed is null) return;
         var failure = new SaveFailureEventArgs(UntoldSaveFailure);
         SaveFailed(this, failure);

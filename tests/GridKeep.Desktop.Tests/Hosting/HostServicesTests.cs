@@ -82,6 +82,23 @@ public sealed class HostServicesTests : IDisposable
         Assert.Equal("lines\n", File.ReadAllText(log));
     }
 
+    [Fact]
+    public void Progress_that_cannot_be_written_at_exit_is_told_and_written_progress_is_not()
+    {
+        using (var services = HostServices.Start(new GameOptions { DataDir = _folder, DeviceId = "HOST-TEST-0001" }))
+        {
+            PlayerPrefs.SetInt("music", 1);
+            Assert.Null(services.SaveBeforeExit());
+
+            // A folder where the temporary file goes makes every write fail, even for a user who may write anywhere.
+            Directory.CreateDirectory(Path.Combine(_folder, "preferences.json.tmp"));
+            PlayerPrefs.SetInt("music", 0);
+
+            Assert.StartsWith("GridKeep could not save your progress as it closed: ", services.SaveBeforeExit());
+        }
+        Directory.Delete(Path.Combine(_folder, "preferences.json.tmp"));
+    }
+
     // The files a game could tidy or rewrite; the log only grows, and the lock is the holder's.
     private Dictionary<string, string> Snapshot() =>
         Directory.GetFiles(_folder)
