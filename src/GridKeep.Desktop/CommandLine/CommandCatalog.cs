@@ -15,11 +15,19 @@ public static class CommandCatalog
         router.Register(new Command("save", SaveCommand.Synopsis,
             "show, back up or restore the saved progress", static (args, options) => RunSave(args, options)));
         router.Register(new Command("sim", SimCommand.Usage, SimCommand.Summary,
-            static (args, options) => SimCommand.Run(args, options, Console.Out, Console.Error)));
+            static (args, options) =>
+            {
+                ReadableFolder(options);
+                return SimCommand.Run(args, options, Console.Out, Console.Error);
+            }));
         router.Register(new Command("balance", BalanceCommand.Usage, BalanceCommand.Summary,
-            static (args, options) => BalanceCommand.Run(args, Console.Out, Console.Error, Engine.Preferences.DataFolder.Resolve(options.Game.DataDir))));
+            static (args, options) => BalanceCommand.Run(args, Console.Out, Console.Error, ReadableFolder(options))));
         router.Register(new Command("bench", BenchCommand.Usage, BenchCommand.Summary,
-            static (args, _) => BenchCommand.Run(args, Console.Out)));
+            static (args, options) =>
+            {
+                ReadableFolder(options);
+                return BenchCommand.Run(args, Console.Out);
+            }));
         return router;
     }
 
@@ -33,8 +41,17 @@ public static class CommandCatalog
         return DesktopHost.Run(options);
     }
 
+    /// <summary>The data folder of a command that only reads, checked before the command does anything.</summary>
+    private static string ReadableFolder(HostOptions options)
+    {
+        var folder = Path.GetFullPath(Engine.Preferences.DataFolder.Resolve(options.Game.DataDir));
+        HostServices.CheckDataFolder(folder, writes: false);
+        return folder;
+    }
+
     private static int RunSave(IReadOnlyList<string> args, HostOptions options)
     {
+        HostServices.CheckDataFolder(Path.GetFullPath(Engine.Preferences.DataFolder.Resolve(options.Game.DataDir)), SaveCommand.Writes(args));
         var folder = HostServices.ConfigureDevice(options.Game, writes: SaveCommand.Writes(args));
         return new SaveCommand(folder, DeviceInfo.DeviceUniqueIdentifier, Console.Out, Console.Error).Run(args);
     }

@@ -62,18 +62,62 @@ public sealed class HostServices : IDisposable
         return new HostServices(folder, fileLog, consoleLog, folderLock);
     }
 
-    /// <summary>Makes sure the data folder exists; a path that cannot be one (a file, under a file, read-only) is a usage error.</summary>
-    /// <exception cref="CommandLineException">The folder cannot be created.</exception>
-    public static void CreateDataFolder(string folder)
+    /// <summary>
+    /// Makes sure the data folder exists and takes writes; a path that cannot be one (a file, under a file, a folder that
+    /// cannot be entered, a read-only place) is a usage error.
+    /// </summary>
+    /// <exception cref="CommandLineException">The folder cannot be created or used.</exception>
+    public static void CreateDataFolder(string folder) => CheckDataFolder(folder, writes: true);
+
+    /// <summary>
+    /// The one check of the data folder every command makes before anything else. A command that only reads needs a
+    /// folder it can enter, or none at all (then there is nothing to read, and nothing is created); one that
+    /// <paramref name="writes"/> needs a folder, made here when missing, in which a file can be created.
+    /// </summary>
+    /// <exception cref="CommandLineException">The folder cannot be used so.</exception>
+    public static void CheckDataFolder(string folder, bool writes)
+    {
+        if (FolderProblem(folder, writes) is { } problem) throw new CommandLineException($"--data-dir: {folder} cannot be used as the data folder: {problem}");
+    }
+
+    private static string? FolderProblem(string folder, bool writes)
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            switch (OwnFile.KindOf(folder))
+            {
+                case FileKind.Missing when !writes:
+                    return null;
+                case FileKind.Missing:
+                    Directory.CreateDirectory(folder);
+                    break;
+                case FileKind.Folder:
+                    break;
+                case FileKind.Link:
+                    return "it is a link to nothing";
+                default:
+                    return "it is not a folder";
+            }
+            // Entering it (searching it) is what every file inside needs.
+            if (OwnFile.KindOf(Path.Combine(folder, ".")) != FileKind.Folder) return "it cannot be entered";
+            if (writes) ProbeWrite(folder);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new CommandLineException($"--data-dir: {folder} cannot be used as the data folder: {e.Message}");
+            return e.Message;
         }
+    }
+
+    /// <summary>Creates and removes a file of its own, the only sure test that the folder takes files (a read-only mount, /proc).</summary>
+    private static void ProbeWrite(string folder)
+    {
+        var probe = Path.Combine(folder, $".gridkeep-probe-{Environment.ProcessId}");
+        File.Delete(probe);
+        using (OwnFile.Open(probe, OwnFile.Mode.CreateNew))
+        {
+        }
+        File.Delete(probe);
     }
 
     /// <summary>The data folder's advert settings file (defaults when there is none, or when it is unusable) under the command line's flags.</summary>

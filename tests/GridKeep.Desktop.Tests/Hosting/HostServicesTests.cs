@@ -23,6 +23,15 @@ public sealed class HostServicesTests : IDisposable
         Assert.StartsWith($"--data-dir: {folder} cannot be used as the data folder: ", e.Message);
     }
 
+    [Theory]
+    [InlineData("/proc")]
+    [InlineData("/proc/self")]
+    public void An_existing_folder_where_nothing_can_be_written_is_refused_before_the_game_starts(string folder)
+    {
+        var e = Assert.Throws<CommandLineException>(() => HostServices.Start(new GameOptions { DataDir = folder, DeviceId = "HOST-TEST-0001" }));
+        Assert.StartsWith($"--data-dir: {folder} cannot be used as the data folder: ", e.Message);
+    }
+
     [Fact]
     public void A_second_game_on_a_held_folder_stops_before_it_touches_any_file_there()
     {
