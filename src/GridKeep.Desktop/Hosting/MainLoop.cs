@@ -22,6 +22,7 @@ public sealed class MainLoop
     private readonly HostOptions _options;
     private readonly QuitSignal _quit;
     private readonly KeepAwakeDriver _keepAwake;
+    private readonly ScreenshotKey _screenshotKey = new();
     private readonly InputPoller _input = new();
     private readonly WindowFocus _focus = new();
     private readonly FrameMeter _meter = new();
@@ -75,6 +76,7 @@ public sealed class MainLoop
             }
             _readout.Update(_meter, _sceneRenderer.Counters, _canvasRenderer.GlyphsDrawn, now);
             _readout.Draw(_font);
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotKey.Pressed(Directory.GetCurrentDirectory());
             Raylib.EndDrawing();
             framesDrawn++;
             _options.FrameDrawn?.Invoke(_scene, framesDrawn);
