@@ -46,6 +46,8 @@ public sealed partial class DataManager
 
     public void LoadData()
     {
+        // Every start, so that copies an interrupted import or restore left past the limit do not stay until the next one.
+        if (KeptAside.Trim(PlayerPrefs.Store, StoreKey)) Log.Info($"Dropped the oldest copies of the player record past the {KeptAside.MaximumCopies} kept aside.");
         var deviceId = DeviceInfo.DeviceUniqueIdentifier;
         var stored = PlayerPrefs.HasKey(StoreKey) ? PlayerPrefs.GetString(StoreKey) : string.Empty;
         if (!string.IsNullOrEmpty(stored))
@@ -171,10 +173,24 @@ public sealed partial class DataManager
 
     /// <summary>
     /// Copies a stored value that is about to be left behind under a key of its own (see <see cref="KeptAside"/>; a value
-    /// already kept is not copied twice), so a later save cannot destroy the only copy of someone's progress. Returns that key.
+    /// already kept is not copied twice), so a later save cannot destroy the only copy of someone's progress. Returns that key, or the path of the file a value too large for the store was kept in.
     /// </summary>
     public static string KeepAside(IPreferenceStore store, string saveKey, string stored, string problem)
     {
+        if (stored.Length > KeptAside.MaximumInlineLength && store is FilePreferenceStore file)
+        {
+            // A copy inside would double a file that is already large past what the store may hold.
+            try
+            {
+                var path = KeptAside.KeepInFile(System.IO.Path.GetDirectoryName(file.Path)!, saveKey, stored);
+                Log.Warning($"The stored player record is not used ({problem}); its value ({stored.Length} characters) is kept in '{path}'.");
+                return path;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The stored player record is not used ({problem}) and could not be kept in a file of its own ({e.Message}); it is kept inside the store.");
+            }
+        }
         var asideKey = KeptAside.Keep(store, saveKey, stored);
         store.Save();
         Log.Warning($"The stored player record is not used ({problem}); its value is kept under \"{asideKey}\".");

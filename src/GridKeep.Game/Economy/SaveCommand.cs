@@ -234,15 +234,18 @@ public sealed class SaveCommand
             prefs.Save();
             if (prefs.LastWriteError is { } writeError) return FailedWrite(writeError);
 
+            // A value too large to copy inside the store was kept in a file of its own (its path in place of a key).
+            var keptInStore = asideKey is not null && KeptAside.IsAsideKey(DataManager.RecordKey, asideKey);
             var written = FilePreferenceStore.OpenReadOnly(prefs.Path);
             if (written.ReadError is not null || written.GetString(DataManager.RecordKey) != value
-                || (asideKey is not null && written.GetString(asideKey) != previous))
+                || (keptInStore && written.GetString(asideKey!) != previous))
             {
                 return FailedWrite(written.ReadError ?? "the file read back does not hold the new record");
             }
             Print(_out, success);
             foreach (var line in clamped) Print(_out, line);
-            if (asideKey is not null) Print(_out, $"The progress it replaced is kept under the key \"{asideKey}\".");
+            if (keptInStore) Print(_out, $"The progress it replaced is kept under the key \"{asideKey}\".");
+            else if (asideKey is not null) Print(_out, $"The value it replaced is kept in '{asideKey}'.");
             else if (previous == value) Print(_out, "It is the same as the progress stored already, so nothing was kept aside.");
         }
         return ExitOk;
