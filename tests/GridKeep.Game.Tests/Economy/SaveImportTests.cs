@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Screens.Meta;
 
 namespace GridKeep.Game.Tests.Economy;
 
@@ -148,6 +149,52 @@ public sealed class SaveImportTests : IDisposable
 
         Assert.StartsWith($"'{file}' is not a GridKeep player record (", Assert.Single(_folder.ErrorLines));
         Assert.False(File.Exists(_folder.PreferenceFile));
+    }
+
+    [Fact]
+    public void Every_field_the_screens_show_is_clamped_to_what_the_game_can_reach()
+    {
+        var record = new PlayerRecord
+        {
+            SignInCount = int.MaxValue,
+            HighestDifficulty = 99,
+            Difficulty = -4,
+            AutoNextDifficulty = 7,
+            RewardFactor = int.MaxValue,
+            GiftMoney = int.MaxValue,
+            GiftWood = -1,
+            GiftPopulation = 50,
+            GiftFactoryLimit = 4,
+            GiftLumberMillLimit = 3,
+            GiftHouseLimit = int.MinValue,
+            GiftTowerLimit = int.MaxValue,
+        };
+        foreach (var kind in Enum.GetValues<AchievementType>())
+        {
+            record.Achievements.Add(new AchievementRecord { Kind = (int)kind, ClaimedCount = int.MaxValue, Progress = -5 });
+        }
+        foreach (var kind in Enum.GetValues<GiftTaskType>())
+        {
+            record.GiftTasks.Add(new GiftTaskRecord { Kind = (int)kind, Stage = int.MaxValue, Status = -3 });
+        }
+
+        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(record)));
+
+        var stored = _folder.StoredRecord();
+        var definitions = AchievementPanel.CreateDefinitions();
+        foreach (var achievement in stored.Achievements)
+        {
+            var target = 0;
+            AchievementPanel.ComputeTarget(definitions.Single(d => (int)d.Kind == achievement.Kind), achievement, ref target);
+            Assert.True(target > 0, $"achievement {achievement.Kind} shows a target of {target}");
+            Assert.Equal(0, achievement.Progress);
+        }
+        Assert.All(stored.GiftTasks, t => Assert.Equal((GiftTaskPanel.LastStage, 0), (t.Stage, t.Status)));
+        Assert.Equal((9, 1, 1, 1), (stored.HighestDifficulty, stored.Difficulty, stored.AutoNextDifficulty, stored.RewardFactor));
+        Assert.Equal((240, 0, 3, 3, 3, 0, 3),
+            (stored.GiftMoney, stored.GiftWood, stored.GiftPopulation, stored.GiftFactoryLimit, stored.GiftLumberMillLimit, stored.GiftHouseLimit, stored.GiftTowerLimit));
+        Assert.InRange(SignInPanel.TomorrowReward(stored.SignInCount), 1, int.MaxValue);
+        Assert.Contains(_folder.OutputLines, l => l.StartsWith("Clamped giftadd_money from 2147483647 to 240:", StringComparison.Ordinal));
     }
 
     [Fact]
