@@ -39,6 +39,7 @@ public static class DesktopHost
             return FailureExitCode;
         }
         using var _ = services;
+        RuntimeLeftovers.RemoveStale(Path.GetTempPath());
         var problem = DisplayRequirements.FindProblem();
         if (problem is not null)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using GridKeep.Engine.Platform;
 
 namespace GridKeep.Engine.Preferences;
 
@@ -13,12 +14,11 @@ internal static class LockHolder
     public const int MaximumBytes = 256;
 
     private const string BootIdFile = "/proc/sys/kernel/random/boot_id";
-    private const int StartTimeField = 22;
 
     /// <summary>The stamp of process <paramref name="processId"/>, or null when it cannot be read.</summary>
     public static string? StampOf(int processId)
     {
-        var start = StartTime(processId);
+        var start = ProcessStart.Of(processId);
         var boot = BootId();
         return start is null || boot is null ? null : string.Create(CultureInfo.InvariantCulture, $"{processId} {start} {boot}\n");
     }
@@ -29,23 +29,10 @@ internal static class LockHolder
         var parts = stamp.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         if (parts.Length != 3 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var processId)) return false;
         if (processId == Environment.ProcessId || parts[2] != BootId()) return false;
-        return StartTime(processId) == parts[1];
+        return ProcessStart.Of(processId) == parts[1];
     }
 
     private static string? BootId() => ReadSmall(BootIdFile)?.Trim();
-
-    /// <summary>The 22nd field of /proc/PID/stat; the command name before it is in parentheses and may hold spaces.</summary>
-    private static string? StartTime(int processId)
-    {
-        var stat = ReadSmall($"/proc/{processId.ToString(CultureInfo.InvariantCulture)}/stat");
-        if (stat is null) return null;
-        var close = stat.LastIndexOf(')');
-        if (close < 0) return null;
-        // Fields after the name start at the third.
-        var fields = stat[(close + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var index = StartTimeField - 3;
-        return fields.Length > index ? fields[index] : null;
-    }
 
     private static string? ReadSmall(string path)
     {
