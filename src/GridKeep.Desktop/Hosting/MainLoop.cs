@@ -46,6 +46,7 @@ public sealed class MainLoop
     public int Run()
     {
         var framesDrawn = 0;
+        _screenshotKey.Prepare(Directory.GetCurrentDirectory());
         while (!Raylib.WindowShouldClose() && !_quit.Requested)
         {
             _meter.FrameStarted();
@@ -76,8 +77,8 @@ public sealed class MainLoop
             }
             _readout.Update(_meter, _sceneRenderer.Counters, _canvasRenderer.GlyphsDrawn, now);
             _readout.Draw(_font);
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotKey.Pressed(Directory.GetCurrentDirectory());
             Raylib.EndDrawing();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotKey.Captured(Directory.GetCurrentDirectory());
             framesDrawn++;
             _options.FrameDrawn?.Invoke(_scene, framesDrawn);
 

@@ -9,7 +9,7 @@ public sealed class ScreenshotKeyTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void A_link_at_the_name_the_next_capture_takes_is_removed_and_its_target_left_alone()
+    public void The_name_the_next_capture_takes_is_kept_free_of_links_and_their_targets_are_left_alone()
     {
         var outside = Path.Combine(_folder, "outside.txt");
         File.WriteAllText(outside, "kept");
@@ -20,13 +20,13 @@ public sealed class ScreenshotKeyTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, "screenshot002.png"), "an earlier picture");
         var key = new ScreenshotKey();
 
-        key.Pressed(_folder);
-
+        key.Prepare(_folder);
         Assert.False(File.Exists(first));
         Assert.NotNull(new FileInfo(second).LinkTarget);
-        key.Pressed(_folder);
-        key.Pressed(_folder);
+
+        key.Captured(_folder);
         Assert.False(File.Exists(second));
+        key.Captured(_folder);
         Assert.Equal("an earlier picture", File.ReadAllText(Path.Combine(_folder, "screenshot002.png")));
         Assert.Equal("kept", File.ReadAllText(outside));
     }
