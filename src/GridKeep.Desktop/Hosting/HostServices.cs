@@ -100,7 +100,7 @@ public sealed class HostServices : IDisposable
             }
             // Entering it (searching it) is what every file inside needs.
             if (OwnFile.KindOf(Path.Combine(folder, ".")) != FileKind.Folder) return "it cannot be entered";
-            if (writes) ProbeWrite(folder);
+            if (writes && ProbeWrite(folder) is { } refused) return $"no file can be created in it ({refused})";
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -109,15 +109,28 @@ public sealed class HostServices : IDisposable
         }
     }
 
-    /// <summary>Creates and removes a file of its own, the only sure test that the folder takes files (a read-only mount, /proc).</summary>
-    private static void ProbeWrite(string folder)
+    /// <summary>
+    /// Creates and removes a file of its own, the only sure test that the folder takes files (a read-only mount, /proc);
+    /// null when it does, otherwise why not.
+    /// </summary>
+    private static string? ProbeWrite(string folder)
     {
         var probe = Path.Combine(folder, $".gridkeep-probe-{Environment.ProcessId}");
-        File.Delete(probe);
-        using (OwnFile.Open(probe, OwnFile.Mode.CreateNew))
+        try
         {
+            File.Delete(probe);
+            using (OwnFile.Open(probe, OwnFile.Mode.CreateNew))
+            {
+            }
+            File.Delete(probe);
+            return null;
         }
-        File.Delete(probe);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // "Read-only file system: '/data/.gridkeep-probe-12'" names a file the player never made.
+            var quoted = e.Message.LastIndexOf(": '", StringComparison.Ordinal);
+            return quoted > 0 ? e.Message[..quoted] : e.Message;
+        }
     }
 
     /// <summary>The data folder's advert settings file (defaults when there is none, or when it is unusable) under the command line's flags.</summary>
