@@ -51,8 +51,10 @@ public sealed class DataFolderLockTests : IDisposable
             other.Kill();
             other.WaitForExit();
         }
-        // Once that game has ended its stamp names nobody, as after a crash.
+        // Once that game has ended its stamp names nobody, as after a crash, and the new holder's stamp replaces it whole.
         Assert.True(DataFolderLock.TryAcquire(_folder, out var folderLock, out _, out _));
+        // Read without the runtime's own open, which would ask for a shared lock of the file.
+        Assert.Equal(LockHolder.StampOf(Environment.ProcessId), BoundedFile.ReadAllText(Path.Combine(_folder, DataFolderLock.FileName), LockHolder.MaximumBytes));
         folderLock.Dispose();
     }
 
