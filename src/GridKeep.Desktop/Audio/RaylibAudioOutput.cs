@@ -31,6 +31,7 @@ public sealed unsafe class RaylibAudioOutput : IDisposable
     {
         ArgumentNullException.ThrowIfNull(mixer);
         AlsaErrorSilencer.Install();
+        PulseRuntimeFolder.Settle();
         // raylib's own warning would repeat the line logged below.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();

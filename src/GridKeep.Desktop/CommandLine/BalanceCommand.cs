@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
 using GridKeep.Game.Battle;
+using GridKeep.Game.Economy;
 
 namespace GridKeep.Desktop.CommandLine;
 
@@ -17,7 +18,8 @@ public static class BalanceCommand
     public const string Usage = "balance [--seeds N] [--jobs N] [--plans reference,auto,auto-early] [--research 0,5,10,15,19] [--difficulties 1,...,9] [--json FILE]";
     public const string Summary = "play every plan at every research level against every difficulty; print the table";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    /// <summary>Runs the sweep; <paramref name="dataFolder"/> is the data folder, whose own files <c>--json</c> may not name.</summary>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string dataFolder)
     {
         var plans = BalanceSweep.DefaultPlans;
         var research = BalanceSweep.DefaultResearch;
@@ -43,18 +45,44 @@ public static class BalanceCommand
             }
         }
 
+        // Opened before the sweep, so a path that cannot be written costs no minute of battles.
+        var existed = jsonPath is not null && File.Exists(jsonPath);
+        using var jsonFile = jsonPath is null ? null : OpenJsonTarget(jsonPath, dataFolder);
         var cases = BalanceSweep.Cases(plans, research, difficulties, seeds);
         var results = Play(cases, jobs, error, out var failures);
         if (failures.Count > 0)
         {
             foreach (var failure in failures) error.WriteLine($"balance: {failure}");
+            jsonFile?.Dispose();
+            if (jsonPath is not null && !existed) File.Delete(jsonPath);
             return 1;
         }
         output.Write(BalanceSweep.Table(results));
         var json = BalanceSweep.Json(results);
-        if (jsonPath is null) output.Write(json);
-        else File.WriteAllText(jsonPath, json);
+        if (jsonFile is null)
+        {
+            output.Write(json);
+            return 0;
+        }
+        jsonFile.SetLength(0);
+        jsonFile.Write(new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(json));
         return 0;
+    }
+
+    /// <exception cref="CommandLineException">The path is one of the data folder's own files, or cannot be written.</exception>
+    private static FileStream OpenJsonTarget(string path, string dataFolder)
+    {
+        if (DataFolderFiles.Refusal(dataFolder, path, "written over with the sweep's JSON") is { } refusal)
+            throw new CommandLineException($"--json: {refusal}");
+        try
+        {
+            // Not truncated yet: an earlier sweep's JSON stays until this one has its own.
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.Write, FileShare.Read);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new CommandLineException($"--json: '{path}' cannot be written: {e.Message}");
+        }
     }
 
     /// <summary>Plays the cases, the longest first (high difficulties) so that the last to finish are short ones.</summary>

@@ -1,3 +1,4 @@
+using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Hosting;
 
 namespace GridKeep.Desktop.CommandLine;
@@ -51,7 +52,8 @@ public sealed class CommandRouter
         }
         catch (CommandLineException e)
         {
-            error.WriteLine($"{_programName}: {e.Message}");
+            // The message quotes the arguments, which may hold anything.
+            error.WriteLine($"{_programName}: {OutsideText.Escape(e.Message)}");
             error.WriteLine();
             error.Write(Usage());
             return UsageErrorExitCode;

@@ -77,6 +77,8 @@ public static class GlobalOptionParser
                     break;
                 case "--data-dir":
                     dataDir = Value(name, inlineValue, args, ref i);
+                    // A blank would otherwise name the default folder, where the real progress is.
+                    if (string.IsNullOrWhiteSpace(dataDir)) throw new CommandLineException($"{name} needs a folder, not only blanks.");
                     break;
                 case "--device-id":
                     deviceId = Value(name, inlineValue, args, ref i);

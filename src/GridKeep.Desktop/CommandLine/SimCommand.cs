@@ -193,7 +193,7 @@ public static class SimCommand
     /// </summary>
     private static bool TryCopyRecord(HostOptions options, TextWriter error, out IPreferenceStore? store, out string? deviceId)
     {
-        var folder = HostServices.ConfigureDevice(options.Game);
+        var folder = HostServices.ConfigureDevice(options.Game, writes: false);
         deviceId = DeviceInfo.DeviceUniqueIdentifier;
         store = null;
         var path = SaveCommand.PreferencePath(folder);

@@ -39,6 +39,7 @@ public static class DesktopHost
             return FailureExitCode;
         }
         using var _ = services;
+        RuntimeLeftovers.RemoveStale(Path.GetTempPath());
         var problem = DisplayRequirements.FindProblem();
         if (problem is not null)
         {
@@ -60,6 +61,7 @@ public static class DesktopHost
         ISceneRenderer? sceneRenderer = null;
         ICanvasRenderer? canvasRenderer = null;
         KeepAwakeDriver? keepAwake = null;
+        int exitCode;
         try
         {
             font = LoadFont();
@@ -73,13 +75,13 @@ public static class DesktopHost
             sceneRenderer = new RaylibSceneRenderer(() => worldFont.Font);
             canvasRenderer = new RaylibCanvasRenderer(font);
             keepAwake = KeepAwakeDriver.ForThisPlatform();
-            return new MainLoop(scene, sceneRenderer, canvasRenderer, font, options, quit, keepAwake).Run();
+            exitCode = new MainLoop(scene, sceneRenderer, canvasRenderer, font, options, quit, keepAwake).Run();
         }
         catch (Exception e)
         {
             Log.Error($"The game stopped on an error: {e}");
             Console.Error.WriteLine($"GridKeep stopped on an error: {e.Message} (details in {services.LogPath})");
-            return FailureExitCode;
+            exitCode = FailureExitCode;
         }
         finally
         {
@@ -94,6 +96,11 @@ public static class DesktopHost
             Raylib.CloseWindow();
             Log.Info("Window closed; everything unloaded.");
         }
+        // The scene's quit hooks have written the record; a write that still fails must not end the run silently.
+        if (services.SaveBeforeExit() is not { } unsaved) return exitCode;
+        Console.Error.WriteLine(unsaved);
+        MessageWindow.Show(unsaved, options);
+        return FailureExitCode;
     }
 
     /// <summary>Runs the game's quit hooks; a failure there must not stop the unloading that follows.</summary>

@@ -18,14 +18,14 @@ namespace GridKeep.Desktop.Hosting;
 /// </summary>
 public sealed class HostServices : IDisposable
 {
-    public const string LogFileName = "gridkeep.log";
+    public const string LogFileName = DataFolderFiles.LogFileName;
 
     private readonly FileLogSink _fileLog;
     private readonly ConsoleLogSink? _consoleLog;
-    private readonly DataFolderLock? _folderLock;
+    private readonly DataFolderLock _folderLock;
     private bool _disposed;
 
-    private HostServices(string dataFolder, FileLogSink fileLog, ConsoleLogSink? consoleLog, DataFolderLock? folderLock)
+    private HostServices(string dataFolder, FileLogSink fileLog, ConsoleLogSink? consoleLog, DataFolderLock folderLock)
     {
         this.DataFolder = dataFolder;
         _fileLog = fileLog;
@@ -37,20 +37,21 @@ public sealed class HostServices : IDisposable
     public string LogPath => _fileLog.Path;
 
     /// <exception cref="CommandLineException">An override the device settings refuse, or a data folder that cannot be one.</exception>
-    /// <exception cref="DataFolderInUseException">Another game holds the data folder; nothing in it was touched.</exception>
+    /// <exception cref="DataFolderInUseException">Another game holds the data folder, or its lock cannot be taken; nothing in it was touched.</exception>
     public static HostServices Start(GameOptions options, AdvertFlags? advertFlags = null)
     {
         var folder = ConfigureDevice(options);
         CreateDataFolder(folder);
 
+        // The lock before the log and the preference file: a second game must not even write a line into a folder
+        // that the first one owns, and a lock that cannot be taken at all refuses as a held one does.
+        if (!DataFolderLock.TryAcquire(folder, out var folderLock, out _, out var failure)) throw new DataFolderInUseException(failure);
         var fileLog = new FileLogSink(Path.Combine(folder, LogFileName));
         Log.AddSink(fileLog);
         var consoleLog = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")) ? new ConsoleLogSink() : null;
         if (consoleLog is not null) Log.AddSink(consoleLog);
         Log.Info($"GridKeep {GameVersion.Number} starting; data folder {folder}.");
 
-        // Before the preference file is opened: a second game must not even tidy a folder that the first one owns.
-        var folderLock = LockDataFolder(folder, fileLog, consoleLog);
         PlayerPrefs.Store = new FilePreferenceStore(SaveCommand.PreferencePath(folder));
         options.Adverts = LoadAdvertSettings(folder, advertFlags);
         if (options.Seed is { } seed)
@@ -61,31 +62,74 @@ public sealed class HostServices : IDisposable
         return new HostServices(folder, fileLog, consoleLog, folderLock);
     }
 
-    private static DataFolderLock? LockDataFolder(string folder, FileLogSink fileLog, ConsoleLogSink? consoleLog)
+    /// <summary>
+    /// Makes sure the data folder exists and takes writes; a path that cannot be one (a file, under a file, a folder that
+    /// cannot be entered, a read-only place) is a usage error.
+    /// </summary>
+    /// <exception cref="CommandLineException">The folder cannot be created or used.</exception>
+    public static void CreateDataFolder(string folder) => CheckDataFolder(folder, writes: true);
+
+    /// <summary>
+    /// The one check of the data folder every command makes before anything else. A command that only reads needs a
+    /// folder it can enter, or none at all (then there is nothing to read, and nothing is created); one that
+    /// <paramref name="writes"/> needs a folder, made here when missing, in which a file can be created.
+    /// </summary>
+    /// <exception cref="CommandLineException">The folder cannot be used so.</exception>
+    public static void CheckDataFolder(string folder, bool writes)
     {
-        if (DataFolderLock.TryAcquire(folder, out var folderLock, out var isHeld, out var failure)) return folderLock;
-        if (!isHeld)
-        {
-            // A folder that cannot hold even a lock file cannot take saves either; the game says so when it first saves.
-            Log.Warning($"{failure}; running without the lock.");
-            return null;
-        }
-        Log.Warning(failure);
-        StopLogging(fileLog, consoleLog);
-        throw new DataFolderInUseException(failure);
+        if (FolderProblem(folder, writes) is { } problem) throw new CommandLineException($"--data-dir: {folder} cannot be used as the data folder: {problem}");
     }
 
-    /// <summary>Makes sure the data folder exists; a path that cannot be one (a file, under a file, read-only) is a usage error.</summary>
-    /// <exception cref="CommandLineException">The folder cannot be created.</exception>
-    public static void CreateDataFolder(string folder)
+    private static string? FolderProblem(string folder, bool writes)
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            switch (OwnFile.KindOf(folder))
+            {
+                case FileKind.Missing when !writes:
+                    return null;
+                case FileKind.Missing:
+                    Directory.CreateDirectory(folder);
+                    break;
+                case FileKind.Folder:
+                    break;
+                case FileKind.Link:
+                    return "it is a link to nothing";
+                default:
+                    return "it is not a folder";
+            }
+            // Entering it (searching it) is what every file inside needs.
+            if (OwnFile.KindOf(Path.Combine(folder, ".")) != FileKind.Folder) return "it cannot be entered";
+            if (writes && ProbeWrite(folder) is { } refused) return $"no file can be created in it ({refused})";
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new CommandLineException($"--data-dir: {folder} cannot be used as the data folder: {e.Message}");
+            return e.Message;
+        }
+    }
+
+    /// <summary>
+    /// Creates and removes a file of its own, the only sure test that the folder takes files (a read-only mount, /proc);
+    /// null when it does, otherwise why not.
+    /// </summary>
+    private static string? ProbeWrite(string folder)
+    {
+        var probe = Path.Combine(folder, $".gridkeep-probe-{Environment.ProcessId}");
+        try
+        {
+            File.Delete(probe);
+            using (OwnFile.Open(probe, OwnFile.Mode.CreateNew))
+            {
+            }
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // "Read-only file system: '/data/.gridkeep-probe-12'" names a file the player never made.
+            var quoted = e.Message.LastIndexOf(": '", StringComparison.Ordinal);
+            return quoted > 0 ? e.Message[..quoted] : e.Message;
         }
     }
 
@@ -99,14 +143,17 @@ public sealed class HostServices : IDisposable
         return settings;
     }
 
-    /// <summary>Resolves the data folder and applies the device id and language overrides; returns the folder.</summary>
+    /// <summary>
+    /// Resolves the data folder and applies the device id and language overrides; returns the folder. A command that
+    /// only reads passes <paramref name="writes"/> false, so that a generated device id is not kept (nothing is created).
+    /// </summary>
     /// <exception cref="CommandLineException">An override the device settings refuse.</exception>
-    public static string ConfigureDevice(GameOptions options)
+    public static string ConfigureDevice(GameOptions options, bool writes = true)
     {
         var folder = Path.GetFullPath(Engine.Preferences.DataFolder.Resolve(options.DataDir));
         try
         {
-            DeviceInfo.Configure(folder, options.DeviceId, options.Language);
+            DeviceInfo.Configure(folder, options.DeviceId, options.Language, keepGeneratedId: writes);
         }
         catch (ArgumentException e)
         {
@@ -114,6 +161,18 @@ public sealed class HostServices : IDisposable
             throw new CommandLineException($"{option}: {e.Message.Replace($" (Parameter '{e.ParamName}')", "", StringComparison.Ordinal)}");
         }
         return folder;
+    }
+
+    /// <summary>
+    /// Writes what is left to write at the end of a run; null when everything is on disk, otherwise the line that tells
+    /// the player what could not be written.
+    /// </summary>
+    public string? SaveBeforeExit()
+    {
+        PlayerPrefs.Save();
+        if (PlayerPrefs.Store.LastWriteError is not { } error) return null;
+        Log.Error($"The progress could not be written as the game closed: {error}");
+        return $"GridKeep could not save your progress as it closed: {error}. What changed since the last save that went through is lost.";
     }
 
     private static void StopLogging(FileLogSink fileLog, ConsoleLogSink? consoleLog)
@@ -131,6 +190,6 @@ public sealed class HostServices : IDisposable
         PlayerPrefs.Store = new MemoryPreferenceStore();
         Log.Info("Services stopped.");
         StopLogging(_fileLog, _consoleLog);
-        _folderLock?.Dispose();
+        _folderLock.Dispose();
     }
 }

@@ -22,6 +22,7 @@ public sealed class MainLoop
     private readonly HostOptions _options;
     private readonly QuitSignal _quit;
     private readonly KeepAwakeDriver _keepAwake;
+    private readonly ScreenshotKey _screenshotKey = new();
     private readonly InputPoller _input = new();
     private readonly WindowFocus _focus = new();
     private readonly FrameMeter _meter = new();
@@ -45,6 +46,7 @@ public sealed class MainLoop
     public int Run()
     {
         var framesDrawn = 0;
+        _screenshotKey.Prepare(Directory.GetCurrentDirectory());
         while (!Raylib.WindowShouldClose() && !_quit.Requested)
         {
             _meter.FrameStarted();
@@ -76,6 +78,7 @@ public sealed class MainLoop
             _readout.Update(_meter, _sceneRenderer.Counters, _canvasRenderer.GlyphsDrawn, now);
             _readout.Draw(_font);
             Raylib.EndDrawing();
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotKey.Captured(Directory.GetCurrentDirectory());
             framesDrawn++;
             _options.FrameDrawn?.Invoke(_scene, framesDrawn);
 

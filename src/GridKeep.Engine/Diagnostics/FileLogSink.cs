@@ -1,11 +1,12 @@
 using System.Globalization;
 using System.Text;
+using GridKeep.Engine.Preferences;
 
 namespace GridKeep.Engine.Diagnostics;
 
 /// <summary>
 /// Appends log lines ("2025-01-31 18:04:05.123 [Warning] text") to the development log file and flushes each
-/// one. A file that cannot be opened or written never disturbs the game: the line is dropped.
+/// one. The file is opened without following a link, and a pipe or device in its place is refused. A file that cannot be opened or written never disturbs the game: the line is dropped.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -59,13 +60,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>One line per message, whatever the message holds (see <see cref="OutsideText"/>).</summary>
     internal static string Format(DateTime at, LogLevel level, string message) =>
-        $"{at.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{level}] {message}";
+        $"{at.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} [{level}] {OutsideText.Escape(message)}";
 
+    // Not through a link, and never a pipe or a device: the log is the data folder's own file.
     private StreamWriter Open()
     {
         Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-        var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        return new StreamWriter(stream, new UTF8Encoding(false));
+        return new StreamWriter(OwnFile.Open(Path, OwnFile.Mode.Append), new UTF8Encoding(false));
     }
 }

@@ -16,6 +16,7 @@ public static class DeviceInfo
     private static string? _languageOverride;
     private static string? _deviceId;
     private static string? _language;
+    private static bool _keepGeneratedId = true;
 
     /// <summary>Reads the operating system's machine id; replaced by tests.</summary>
     internal static Func<string?> MachineIdSource = MachineId.Read;
@@ -25,10 +26,11 @@ public static class DeviceInfo
 
     /// <summary>
     /// Sets the data folder (where a generated identifier is kept when the system has no machine id) and the
-    /// optional overrides; forgets any value read before.
+    /// optional overrides; forgets any value read before. A command that only reads passes
+    /// <paramref name="keepGeneratedId"/> false: then nothing is created, and a generated identifier lasts for the run.
     /// </summary>
     /// <exception cref="ArgumentException">An identifier override shorter than 8 printable ASCII characters, or a language override that is not a culture name.</exception>
-    public static void Configure(string dataFolder, string? deviceIdOverride = null, string? languageOverride = null)
+    public static void Configure(string dataFolder, string? deviceIdOverride = null, string? languageOverride = null, bool keepGeneratedId = true)
     {
         if (deviceIdOverride is not null && !MachineId.IsUsable(deviceIdOverride))
         {
@@ -41,6 +43,7 @@ public static class DeviceInfo
                 ?? throw new ArgumentException($"'{languageOverride}' is not a language such as \"zh\", \"en\" or \"zh-CN\".", nameof(languageOverride));
         }
         _dataFolder = dataFolder;
+        _keepGeneratedId = keepGeneratedId;
         _deviceIdOverride = deviceIdOverride;
         _languageOverride = language;
         _deviceId = null;
@@ -58,6 +61,6 @@ public static class DeviceInfo
         if (_deviceIdOverride is not null) return _deviceIdOverride;
         var machineId = MachineIdSource();
         if (machineId is not null && MachineId.IsUsable(machineId)) return machineId;
-        return GeneratedDeviceId.LoadOrCreate(_dataFolder ?? DataFolder.Resolve(null));
+        return GeneratedDeviceId.LoadOrCreate(_dataFolder ?? DataFolder.Resolve(null), _keepGeneratedId);
     }
 }

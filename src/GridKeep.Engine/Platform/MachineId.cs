@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using GridKeep.Engine.Diagnostics;
+using GridKeep.Engine.Preferences;
 using Microsoft.Win32;
 
 namespace GridKeep.Engine.Platform;
@@ -7,6 +8,9 @@ namespace GridKeep.Engine.Platform;
 /// <summary>The operating system's own identifier of the machine, where it has one.</summary>
 internal static partial class MachineId
 {
+    /// <summary>Far more than a machine id takes.</summary>
+    private const int MaximumFileBytes = 256;
+
     internal static readonly string[] LinuxFiles = { "/etc/machine-id", "/var/lib/dbus/machine-id" };
 
     public static string? Read()
@@ -33,8 +37,8 @@ internal static partial class MachineId
         {
             try
             {
-                if (!File.Exists(file)) continue;
-                var id = File.ReadAllText(file).Trim();
+                if (!File.Exists(file) || !BoundedFile.TryRead(file, MaximumFileBytes, out var bytes)) continue;
+                var id = System.Text.Encoding.UTF8.GetString(bytes).Trim();
                 if (IsUsable(id)) return id;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

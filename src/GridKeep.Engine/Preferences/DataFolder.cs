@@ -17,12 +17,17 @@ public static class DataFolder
     /// on Linux, %APPDATA%\GridKeep on Windows, ~/Library/Application Support/GridKeep on macOS. The folder is
     /// not created here.
     /// </summary>
+    /// <exception cref="ArgumentException">An override that is empty or only blanks: it must never fall back to the default.</exception>
     public static string Resolve(string? overrideDir) =>
         Resolve(overrideDir, Environment.GetEnvironmentVariable, CurrentPlatform());
 
     internal static string Resolve(string? overrideDir, Func<string, string?> environment, Platform platform)
     {
-        if (!string.IsNullOrWhiteSpace(overrideDir)) return Path.GetFullPath(overrideDir);
+        if (overrideDir is not null)
+        {
+            if (string.IsNullOrWhiteSpace(overrideDir)) throw new ArgumentException("A data folder override needs a folder, not only blanks.", nameof(overrideDir));
+            return Path.GetFullPath(overrideDir);
+        }
         switch (platform)
         {
             case Platform.Windows:

@@ -6,14 +6,17 @@ namespace GridKeep.Engine.Preferences;
 
 /// <summary>
 /// Preferences in one JSON file. Every change rewrites the file atomically: a temporary file in the same
-/// folder is written and flushed to disk, then renamed over the old one, so a crash leaves either the old or
-/// the new file, never half of one. A file that cannot be read is kept aside under a dated name and the store
+/// folder is written and flushed to disk, then renamed over the old one and (on Linux) the folder synced, so a crash
+/// or a power cut leaves either the old or the new file, never half of one, and a save that was reported stays. A file that cannot be read is kept aside under a dated name and the store
 /// starts empty; nothing is silently overwritten. Opened read-only, the store changes nothing on disk at all.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     /// <summary>The largest preference file read or written; a larger one is damage, not preferences.</summary>
     public const int MaximumFileBytes = 64 * BoundedFile.Megabyte;
+
+    /// <summary>What the temporary file's name adds to the preference file's.</summary>
+    public const string TemporarySuffix = ".tmp";
 
     private static readonly JsonWriterOptions _writerOptions = new()
     {
@@ -48,7 +51,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public string Path { get; }
 
     /// <summary>The temporary file a write goes through before it is renamed over <see cref="Path"/>.</summary>
-    public string TemporaryPath => Path + ".tmp";
+    public string TemporaryPath => Path + TemporarySuffix;
 
     public bool IsReadOnly { get; }
 
@@ -137,8 +140,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            var folder = System.IO.Path.GetDirectoryName(Path)!;
+            Directory.CreateDirectory(folder);
+            // Made new, never through a link left at its name (deleting a link removes the link, not its target).
+            File.Delete(TemporaryPath);
+            using (var stream = OwnFile.Open(TemporaryPath, OwnFile.Mode.CreateNew))
             {
                 using (var writer = new Utf8JsonWriter(stream, _writerOptions))
                 {
@@ -152,6 +158,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
                 stream.Flush(flushToDisk: true);
             }
             File.Move(TemporaryPath, Path, overwrite: true);
+            SyncFolder(folder);
             _unsaved = false;
             _lastWriteError = null;
         }
@@ -174,6 +181,24 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         var quoted = message.LastIndexOf(" : '", StringComparison.Ordinal);
         if (quoted > 0) message = message[..quoted];
         return $"{message.TrimEnd('.')} (in {System.IO.Path.GetDirectoryName(Path)})";
+    }
+
+    /// <summary>
+    /// The file's bytes reached the disk before the rename (flushed above); syncing the folder makes the rename itself
+    /// last, so a power cut after a save that was reported keeps that save. A test cannot cut the power: this is checked
+    /// by reading, not by a test.
+    /// </summary>
+    private void SyncFolder(string folder)
+    {
+        try
+        {
+            OwnFile.SyncFolder(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The new file is in place and whole; only its surviving a power cut is less certain.
+            Log.Warning($"Saved '{Path}' but could not sync its folder: {e.Message}");
+        }
     }
 
     private static void TryDelete(string file)

@@ -10,6 +10,9 @@ public readonly struct BigNum : IEquatable<BigNum>
 {
     public static readonly BigNum Zero = default;
 
+    // Below this power of ten a double loses precision and 10^shift itself is no longer representable.
+    private const long SubnormalShift = -300;
+
     public readonly double Mantissa;
     public readonly long Exponent;
 
@@ -27,7 +30,10 @@ public readonly struct BigNum : IEquatable<BigNum>
             return;
         }
         var shift = (long)Math.Floor(Math.Log10(Math.Abs(mantissa)));
-        var m = mantissa / Math.Pow(10, shift);
+        // 10^shift is zero below 1e-323: a subnormal mantissa is first raised into the normal range.
+        var m = shift < SubnormalShift
+            ? mantissa * Math.Pow(10, -SubnormalShift) / Math.Pow(10, shift - SubnormalShift)
+            : mantissa / Math.Pow(10, shift);
         // Log10 may land one off at exact powers of ten; settle the last step by hand.
         if (Math.Abs(m) >= 10)
         {

@@ -3,7 +3,11 @@ using System.Text.Json.Serialization;
 
 namespace GridKeep.Game.Economy;
 
-/// <summary>Writes a <see cref="BigNum"/> as {"mantissa":m,"exponent":e} and reads it back normalised.</summary>
+/// <summary>
+/// Writes a <see cref="BigNum"/> as {"mantissa":m,"exponent":e} and reads it back normalised. A mantissa that is no
+/// finite double or an exponent that is no 64-bit whole number is refused, so a damaged record is kept aside instead of
+/// reaching the arithmetic.
+/// </summary>
 public sealed class BigNumJsonConverter : JsonConverter<BigNum>
 {
     public override BigNum Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
@@ -19,10 +23,12 @@ public sealed class BigNumJsonConverter : JsonConverter<BigNum>
             switch (key)
             {
                 case "mantissa":
-                    mantissa = reader.GetDouble();
+                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetDouble(out mantissa) || !double.IsFinite(mantissa))
+                        throw new JsonException("A big number's mantissa must be a finite number.");
                     break;
                 case "exponent":
-                    exponent = reader.GetInt64();
+                    if (reader.TokenType != JsonTokenType.Number || !reader.TryGetInt64(out exponent))
+                        throw new JsonException("A big number's exponent must be a 64-bit whole number.");
                     break;
                 default:
                     reader.Skip();

@@ -65,6 +65,8 @@ public sealed partial class DataManager
 
     public void LoadData()
     {
+        // Every start, so that copies an interrupted import or restore left past the limit do not stay until the next one.
+        if (KeptAside.Trim(PlayerPrefs.Store, StoreKey)) Log.Info($"Dropped the oldest copies of the player record past the {KeptAside.MaximumCopies} kept aside.");
         var deviceId = DeviceInfo.DeviceUniqueIdentifier;
         var stored = PlayerPrefs.HasKey(StoreKey) ? PlayerPrefs.GetString(StoreKey) : string.Empty;
         if (!string.IsNullOrEmpty(stored))
@@ -131,14 +133,22 @@ public sealed partial class DataManager
         PlayerPrefs.Save();
         // A failed write is retried at the next change and on quit (the record still differs from what is stored).
         _savePending = false;
+        if (PlayerPrefs.Store.LastWriteError is null) _storedJson = json;
+        NoteLastWrite();
+    }
+
+    /// <summary>
+    /// Follows the store's last write, whatever made it (a record save, the settings panel, a hint): a failure is kept to
+    /// be told, once per run of failures; a write that goes through ends the run, so the next failure is told again.
+    /// </summary>
+    private void NoteLastWrite()
+    {
         if (PlayerPrefs.Store.LastWriteError is not { } error)
         {
-            _storedJson = json;
             _failureTold = false;
             return;
         }
         if (_failureTold) return;
-        // Once per run of failures: the player hears again only after a save has succeeded and another failed.
         _failureTold = true;
         UntoldSaveFailure = error;
     }
@@ -152,9 +162,10 @@ public sealed partial class DataManager
     /// </summary>
     public event EventHandler<SaveFailureEventArgs>? SaveFailed;
 
-    /// <summary>Offers the untold failure, if any, to <see cref="SaveFailed"/>; it stays untold until a listener tells it.</summary>
+    /// <summary>Notes the store's last write (see <see cref="NoteLastWrite"/>), then offers the untold failure, if any, to <see cref="SaveFailed"/>; it stays untold until a listener tells it.</summary>
     public void OfferSaveFailure()
     {
+        NoteLastWrite();
         if (UntoldSaveFailure is null || SaveFailed is null) return;
         var failure = new SaveFailureEventArgs(UntoldSaveFailure);
         SaveFailed(this, failure);
@@ -181,10 +192,24 @@ public sealed partial class DataManager
 
     /// <summary>
     /// Copies a stored value that is about to be left behind under a key of its own (see <see cref="KeptAside"/>; a value
-    /// already kept is not copied twice), so a later save cannot destroy the only copy of someone's progress. Returns that key.
+    /// already kept is not copied twice), so a later save cannot destroy the only copy of someone's progress. Returns that key, or the path of the file a value too large for the store was kept in.
     /// </summary>
     public static string KeepAside(IPreferenceStore store, string saveKey, string stored, string problem)
     {
+        if (stored.Length > KeptAside.MaximumInlineLength && store is FilePreferenceStore file)
+        {
+            // A copy inside would double a file that is already large past what the store may hold.
+            try
+            {
+                var path = KeptAside.KeepInFile(System.IO.Path.GetDirectoryName(file.Path)!, saveKey, stored);
+                Log.Warning($"The stored player record is not used ({problem}); its value ({stored.Length} characters) is kept in '{path}'.");
+                return path;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The stored player record is not used ({problem}) and could not be kept in a file of its own ({e.Message}); it is kept inside the store.");
+            }
+        }
         var asideKey = KeptAside.Keep(store, saveKey, stored);
         store.Save();
         Log.Warning($"The stored player record is not used ({problem}); its value is kept under \"{asideKey}\".");

@@ -12,6 +12,13 @@ namespace GridKeep.Game.Economy;
 public static class KeptAside
 {
     public const int MaximumCopies = 5;
+
+    /// <summary>
+    /// The longest value copied inside the store. A record that can be imported (4 MB of JSON) encrypts to about 8 MB
+    /// of hexadecimal, so the record and its five copies stay well under the store's 64 MB; a longer value is damage,
+    /// and is kept in a file of its own beside the store (<see cref="KeepInFile"/>) so the store can still be saved.
+    /// </summary>
+    public const int MaximumInlineLength = 9 * BoundedFile.Megabyte;
     public const string StampSuffix = ".keptAt";
 
     private const string StampFormat = "yyyy-MM-dd'T'HH:mm:ss'Z'";
@@ -54,6 +61,41 @@ public static class KeptAside
         var dropped = copies.Skip(MaximumCopies - 1).SelectMany(c => new[] { c.Key, StampKey(c.Key) }).ToList();
         if (dropped.Count > 0) store.DeleteKeys(dropped);
         return key;
+    }
+
+    /// <summary>Drops the oldest copies past <see cref="MaximumCopies"/> (an import cut short may have left more); true when it dropped any.</summary>
+    public static bool Trim(IPreferenceStore store, string saveKey)
+    {
+        var dropped = List(store, saveKey).Skip(MaximumCopies).SelectMany(c => new[] { c.Key, StampKey(c.Key) }).ToList();
+        if (dropped.Count == 0) return false;
+        store.DeleteKeys(dropped);
+        return true;
+    }
+
+    /// <summary>
+    /// Writes <paramref name="stored"/> into a file of its own in <paramref name="folder"/>, "pelvorin.unreadable-1", "-2"...
+    /// (made new, never through a link), flushed to disk, and removes the oldest such files past
+    /// <see cref="MaximumCopies"/>. Returns the file's path.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">Writing it is not allowed.</exception>
+    public static string KeepInFile(string folder, string saveKey, string stored)
+    {
+        var prefix = FirstKey(saveKey) + "-";
+        var existing = Directory.GetFiles(folder, prefix + "*")
+            .Select(f => (File: f, Number: int.TryParse(Path.GetFileName(f).AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0))
+            .Where(f => f.Number > 0)
+            .OrderBy(f => f.Number)
+            .ToList();
+        var next = existing.Count == 0 ? 1 : existing[^1].Number + 1;
+        var path = Path.Combine(folder, prefix + next.ToString(CultureInfo.InvariantCulture));
+        using (var stream = OwnFile.Open(path, OwnFile.Mode.CreateNew))
+        {
+            stream.Write(System.Text.Encoding.UTF8.GetBytes(stored));
+            stream.Flush(flushToDisk: true);
+        }
+        foreach (var old in existing.Take(Math.Max(0, existing.Count + 1 - MaximumCopies))) File.Delete(old.File);
+        return path;
     }
 
     /// <summary>1 for the first key, n for the key ending ".n" (2 ≤ n, at most nine digits, so the next one fits), 0 for any other key.</summary>

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Battle;
 
@@ -54,6 +55,9 @@ public sealed class SaveCommand
         _error = error;
     }
 
+    /// <summary>Whether the verb in <paramref name="args"/> writes to the data folder (import and restore); the others only look.</summary>
+    public static bool Writes(IReadOnlyList<string> args) => args.Count > 0 && args[0] is "import" or "restore";
+
     /// <summary>The preference file in a data folder.</summary>
     public static string PreferencePath(string dataDir) => System.IO.Path.Combine(System.IO.Path.GetFullPath(dataDir), PreferenceFileName);
 
@@ -77,26 +81,27 @@ public sealed class SaveCommand
 
     private int Path()
     {
-        _out.WriteLine(PreferencePath(_dataDir));
+        Print(_out, PreferencePath(_dataDir));
         return ExitOk;
     }
 
     private int Raw()
     {
         if (!TryStored(out var stored)) return ExitFailed;
-        _out.WriteLine(stored);
+        Print(_out, stored);
         return ExitOk;
     }
 
     private int Show()
     {
         if (!TryDecrypted(out var json)) return ExitFailed;
-        _out.WriteLine(json);
+        Print(_out, json);
         return ExitOk;
     }
 
     private int Export(string file)
     {
+        if (DataFolderFiles.Refusal(_dataDir, file, "written over with an export") is { } refusal) return Refuse(refusal);
         if (!TryDecrypted(out var json)) return ExitFailed;
         try
         {
@@ -104,10 +109,10 @@ public sealed class SaveCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _error.WriteLine($"Could not write '{file}': {e.Message}");
+            Print(_error, $"Could not write '{file}': {e.Message}");
             return ExitFailed;
         }
-        _out.WriteLine($"Exported the player record to '{System.IO.Path.GetFullPath(file)}'.");
+        Print(_out, $"Exported the player record to '{System.IO.Path.GetFullPath(file)}'.");
         return ExitOk;
     }
 
@@ -117,10 +122,10 @@ public sealed class SaveCommand
         var copies = KeptAside.List(store, DataManager.RecordKey);
         if (copies.Count == 0)
         {
-            _out.WriteLine($"No earlier progress is kept aside in '{store.Path}'.");
+            Print(_out, $"No earlier progress is kept aside in '{store.Path}'.");
             return ExitOk;
         }
-        foreach (var copy in copies) _out.WriteLine(Describe(copy));
+        foreach (var copy in copies) Print(_out, Describe(copy));
         return ExitOk;
     }
 
@@ -138,6 +143,7 @@ public sealed class SaveCommand
 
     private int Import(string file)
     {
+        if (DataFolderFiles.Refusal(_dataDir, file, "imported as a record") is { } refusal) return Refuse(refusal);
         byte[] bytes;
         try
         {
@@ -182,12 +188,12 @@ public sealed class SaveCommand
         catch (Exception e)
         {
             var whose = keyDevice == _deviceId ? $"this device's key (if another device wrote it, give its id with {FromDeviceOption})" : $"the key of device {Quote(keyDevice)}";
-            _error.WriteLine($"\"{key}\" cannot be read with {whose}: {e.Message}");
+            Print(_error, $"\"{key}\" cannot be read with {whose}: {e.Message}");
             return ExitFailed;
         }
         if (!IsPlayerRecord(json, out var record, out var problem))
         {
-            _error.WriteLine($"\"{key}\" is not a player record ({problem}); nothing was changed.");
+            Print(_error, $"\"{key}\" is not a player record ({problem}); nothing was changed.");
             return ExitFailed;
         }
         return StoreAsProgress(record, "replaced by a restore", $"Restored \"{key}\" as this device's progress.");
@@ -214,13 +220,13 @@ public sealed class SaveCommand
         }
         if (!DataFolderLock.TryAcquire(_dataDir, out var folderLock, out _, out var lockFailure))
         {
-            _error.WriteLine(lockFailure);
+            Print(_error, lockFailure);
             return ExitFailed;
         }
         using (folderLock)
         {
             var prefs = new FilePreferenceStore(PreferencePath(_dataDir));
-            if (prefs.KeptAsidePath is not null) _out.WriteLine($"The unreadable preference file was kept aside as '{prefs.KeptAsidePath}'.");
+            if (prefs.KeptAsidePath is not null) Print(_out, $"The unreadable preference file was kept aside as '{prefs.KeptAsidePath}'.");
             var previous = prefs.GetString(DataManager.RecordKey);
             string? asideKey = null;
             if (!string.IsNullOrEmpty(previous) && previous != value) asideKey = DataManager.KeepAside(prefs, DataManager.RecordKey, previous, reason);
@@ -228,23 +234,26 @@ public sealed class SaveCommand
             prefs.Save();
             if (prefs.LastWriteError is { } writeError) return FailedWrite(writeError);
 
+            // A value too large to copy inside the store was kept in a file of its own (its path in place of a key).
+            var keptInStore = asideKey is not null && KeptAside.IsAsideKey(DataManager.RecordKey, asideKey);
             var written = FilePreferenceStore.OpenReadOnly(prefs.Path);
             if (written.ReadError is not null || written.GetString(DataManager.RecordKey) != value
-                || (asideKey is not null && written.GetString(asideKey) != previous))
+                || (keptInStore && written.GetString(asideKey!) != previous))
             {
                 return FailedWrite(written.ReadError ?? "the file read back does not hold the new record");
             }
-            _out.WriteLine(success);
-            foreach (var line in clamped) _out.WriteLine(line);
-            if (asideKey is not null) _out.WriteLine($"The progress it replaced is kept under the key \"{asideKey}\".");
-            else if (previous == value) _out.WriteLine("It is the same as the progress stored already, so nothing was kept aside.");
+            Print(_out, success);
+            foreach (var line in clamped) Print(_out, line);
+            if (keptInStore) Print(_out, $"The progress it replaced is kept under the key \"{asideKey}\".");
+            else if (asideKey is not null) Print(_out, $"The value it replaced is kept in '{asideKey}'.");
+            else if (previous == value) Print(_out, "It is the same as the progress stored already, so nothing was kept aside.");
         }
         return ExitOk;
     }
 
     private int FailedWrite(string reason)
     {
-        _error.WriteLine($"Could not save the progress in the data folder '{_dataDir}': {OneLine(reason)}");
+        Print(_error, $"Could not save the progress in the data folder '{_dataDir}': {OneLine(reason)}");
         return ExitFailed;
     }
 
@@ -284,7 +293,7 @@ public sealed class SaveCommand
     {
         store = FilePreferenceStore.OpenReadOnly(PreferencePath(_dataDir));
         if (store.ReadError is null) return true;
-        _error.WriteLine($"The preference file '{store.Path}' is damaged ({OneLine(store.ReadError)}); it is left as it is. The game keeps it aside when it next starts.");
+        Print(_error, $"The preference file '{store.Path}' is damaged ({OneLine(store.ReadError)}); it is left as it is. The game keeps it aside when it next starts.");
         return false;
     }
 
@@ -294,7 +303,7 @@ public sealed class SaveCommand
         if (!TryOpenForReading(out var store)) return false;
         stored = store.GetString(DataManager.RecordKey);
         if (!string.IsNullOrEmpty(stored)) return true;
-        _error.WriteLine($"There is no saved progress in '{PreferencePath(_dataDir)}'.");
+        Print(_error, $"There is no saved progress in '{PreferencePath(_dataDir)}'.");
         return false;
     }
 
@@ -304,16 +313,19 @@ public sealed class SaveCommand
         if (!TryStored(out var stored)) return false;
         if (!DataManager.TryReadStored(stored, _deviceId, out var record, out var problem))
         {
-            _error.WriteLine($"The saved progress cannot be read with this device's key ({problem}).");
+            Print(_error, $"The saved progress cannot be read with this device's key ({problem}).");
             return false;
         }
         if (record.DeviceId != _deviceId)
         {
-            _error.WriteLine($"Note: this record was written on another device ({record.DeviceId}); the game will not use it here.");
+            Print(_error, $"Note: this record was written on another device ({record.DeviceId}); the game will not use it here.");
         }
         json = RecordUtilities.Decrypt(stored, _deviceId);
         return true;
     }
+
+    /// <summary>Every line the command prints: file names, keys and reasons come from outside, so control characters are escaped.</summary>
+    private static void Print(TextWriter writer, string line) => writer.WriteLine(OutsideText.Escape(line));
 
     private static string Quote(string text) => JsonSerializer.Serialize(text, _quoteOptions);
 
@@ -321,7 +333,7 @@ public sealed class SaveCommand
 
     private int Refuse(string message)
     {
-        _error.WriteLine(message);
+        Print(_error, message);
         return ExitRefused;
     }
 }

@@ -22,4 +22,38 @@ public sealed class BalanceCommandLineTests
         Assert.Contains(expected, error.ToString());
         Assert.Empty(output.ToString());
     }
+
+    [Fact]
+    public void A_json_target_that_cannot_be_written_or_is_the_progress_is_refused_before_any_battle()
+    {
+        var folder = Directory.CreateTempSubdirectory("gridkeep-balance-").FullName;
+        try
+        {
+            var progress = Path.Combine(folder, "preferences.json");
+            File.WriteAllText(progress, "{}");
+            var link = Path.Combine(Path.GetTempPath(), $"gridkeep-balance-{Guid.NewGuid():N}.json");
+            File.CreateSymbolicLink(link, progress);
+            foreach (var (target, expected) in new[]
+            {
+                (Path.Combine(folder, "missing", "balance.json"), "cannot be written"),
+                (progress, "is the preference file"),
+                (link, "is the preference file"),
+            })
+            {
+                var (output, error) = (new StringWriter(), new StringWriter());
+                var args = new[] { "--data-dir", folder, "balance", "--seeds", "1", "--plans", "reference", "--research", "0", "--difficulties", "1", "--json", target };
+
+                Assert.Equal(2, CommandCatalog.Build().Run(args, output, error));
+
+                Assert.Contains(expected, error.ToString());
+                Assert.DoesNotContain("battles on", error.ToString());
+            }
+            File.Delete(link);
+            Assert.Equal("{}", File.ReadAllText(progress));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

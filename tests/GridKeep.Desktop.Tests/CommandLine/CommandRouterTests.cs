@@ -77,6 +77,7 @@ public class CommandRouterTests
     [InlineData(new[] { "launch" }, "GridKeep: Unknown command 'launch'.")]
     [InlineData(new[] { "--frames", "x", "save" }, "GridKeep: --frames takes a whole number, not 'x'.")]
     [InlineData(new[] { "sim", "--broken" }, "GridKeep: sim cannot take --broken.")]
+    [InlineData(new[] { "la\u001b]0;owned\u0007unch\r" }, "GridKeep: Unknown command 'la\\u001B]0;owned\\u0007unch\\u000D'.")]
     public void Bad_arguments_print_the_message_and_the_usage_to_standard_error_and_exit_with_2(string[] args, string firstLine)
     {
         Assert.Equal(CommandRouter.UsageErrorExitCode, _router.Run(args, _output, _error));

@@ -38,6 +38,23 @@ public sealed class SaveCommandLineTests : IDisposable
         Assert.Equal(Path.Combine(_folder, "preferences.json"), captured.ToString().Trim());
     }
 
+    [Theory]
+    [InlineData("save", "show")]
+    [InlineData("save", "aside")]
+    [InlineData("save", "import", "record.json")]
+    [InlineData("sim", "--difficulty", "1", "--plan", "none", "--use-record")]
+    [InlineData("sim", "--difficulty", "1", "--plan", "none")]
+    public void A_file_given_as_the_data_folder_is_a_usage_error_for_every_command(params string[] command)
+    {
+        var file = Path.Combine(_folder, "not-a-folder");
+        File.WriteAllText(file, "kept");
+
+        Assert.Equal(2, Run(["--data-dir", file, "--device-id", "CLI-TEST-DEVICE", .. command]));
+
+        Assert.StartsWith($"GridKeep: --data-dir: {file} cannot be used as the data folder: ", _error.ToString());
+        Assert.Equal("kept", File.ReadAllText(file));
+    }
+
     [Fact]
     public void The_help_names_every_save_verb()
     {

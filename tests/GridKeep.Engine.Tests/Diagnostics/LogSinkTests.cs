@@ -60,6 +60,51 @@ public sealed class LogSinkTests : IDisposable
         Assert.EndsWith("[Warning] Banner Error: offline" + Environment.NewLine, writer.ToString());
     }
 
+    [Fact]
+    public void A_message_cannot_forge_a_line_or_reach_the_terminal_with_control_characters()
+    {
+        var path = _folder.File("dev.log");
+        var console = new StringWriter();
+        const string unit = "rewarded\n2025-01-31 18:04:05.123 [Error] forged\r\u001b[2J\u009b31m\u2028";
+        using (var sink = new FileLogSink(path)) sink.Write(LogLevel.Info, $"Loading Ad: {unit}");
+        new ConsoleLogSink(console).Write(LogLevel.Info, $"Loading Ad: {unit}");
+
+        foreach (var text in new[] { string.Join('\n', ReadShared(path)), console.ToString().TrimEnd() })
+        {
+            var lines = text.Split('\n');
+            Assert.Equal(2, lines.Length);
+            Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[Info\] Loading Ad: rewarded$", lines[0]);
+            // A following line is indented, so it never starts like a line of its own.
+            Assert.Equal("    2025-01-31 18:04:05.123 [Error] forged\\u000D\\u001B[2J\\u009B31m\\u2028", lines[1]);
+        }
+    }
+
+    [Theory]
+    [InlineData("link")]
+    [InlineData("pipe")]
+    public async Task File_sink_writes_no_file_but_its_own(string kind)
+    {
+        var path = _folder.File("dev.log");
+        var outside = _folder.File("outside.txt");
+        File.WriteAllText(outside, "kept\n");
+        if (kind == "link") File.CreateSymbolicLink(path, outside);
+        else System.Diagnostics.Process.Start("mkfifo", path).WaitForExit();
+        var error = Console.Error;
+        Console.SetError(TextWriter.Null);
+        try
+        {
+            // Not disposed if the write never returns: disposing waits for the write.
+            var sink = new FileLogSink(path);
+            await Task.Run(() => sink.Write(LogLevel.Info, "a line")).WaitAsync(TimeSpan.FromSeconds(10));
+            sink.Dispose();
+        }
+        finally
+        {
+            Console.SetError(error);
+        }
+        Assert.Equal("kept\n", File.ReadAllText(outside));
+    }
+
     private static string[] ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

@@ -86,6 +86,34 @@ public sealed class DeviceInfoTests : IDisposable
     }
 
     [Fact]
+    public void A_command_that_only_reads_creates_no_folder_and_no_device_id_file()
+    {
+        DeviceInfo.MachineIdSource = () => null;
+        var folder = _folder.File("not-made");
+        DeviceInfo.Configure(folder, keepGeneratedId: false);
+
+        Assert.True(MachineId.IsUsable(DeviceInfo.DeviceUniqueIdentifier));
+        Assert.False(Directory.Exists(folder));
+    }
+
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("link to an endless device")]
+    [InlineData("folder")]
+    public async Task A_device_id_file_that_is_not_a_regular_file_is_refused_at_once(string kind)
+    {
+        DeviceInfo.MachineIdSource = () => null;
+        if (kind == "pipe") System.Diagnostics.Process.Start("mkfifo", IdFile).WaitForExit();
+        else if (kind == "folder") Directory.CreateDirectory(IdFile);
+        else File.CreateSymbolicLink(IdFile, "/dev/zero");
+        DeviceInfo.Configure(_folder.Path, keepGeneratedId: false);
+
+        var id = await Task.Run(() => DeviceInfo.DeviceUniqueIdentifier).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.True(MachineId.IsUsable(id));
+    }
+
+    [Fact]
     public void The_machine_id_comes_from_the_first_file_that_holds_a_usable_one()
     {
         File.WriteAllText(_folder.File("etc-machine-id"), "uninitialized\n");

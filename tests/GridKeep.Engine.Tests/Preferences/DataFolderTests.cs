@@ -35,4 +35,12 @@ public sealed class DataFolderTests
     {
         Assert.Equal(Path.GetFullPath("saves"), DataFolder.Resolve("saves"));
     }
+
+    [Theory]
+    [InlineData(" ")]
+    [InlineData("\t")]
+    public void A_blank_override_is_refused_rather_than_taken_for_the_default(string overrideDir)
+    {
+        Assert.Throws<ArgumentException>(() => DataFolder.Resolve(overrideDir));
+    }
 }

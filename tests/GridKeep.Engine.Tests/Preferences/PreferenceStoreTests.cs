@@ -80,6 +80,22 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_link_in_place_of_the_temporary_file_is_not_followed()
+    {
+        var store = new FilePreferenceStore(_folder.File("prefs.json"));
+        var outside = _folder.File("outside.txt");
+        File.WriteAllText(outside, "kept");
+        File.CreateSymbolicLink(store.TemporaryPath, outside);
+
+        store.SetInt("sound", 1);
+
+        Assert.Null(store.LastWriteError);
+        Assert.Equal("kept", File.ReadAllText(outside));
+        Assert.Null(new FileInfo(store.Path).LinkTarget);
+        Assert.Equal(1, new FilePreferenceStore(store.Path).GetInt("sound"));
+    }
+
+    [Fact]
     public void A_write_cut_short_before_its_rename_leaves_the_old_file_whole()
     {
         var path = _folder.File("prefs.json");

@@ -2,7 +2,10 @@ using GridKeep.Engine.Preferences;
 
 namespace GridKeep.Game.Tests.Economy;
 
-/// <summary>A store whose writes fail while <see cref="Failure"/> is set, as a full disk or a read-only folder would.</summary>
+/// <summary>
+/// A store whose writes fail while <see cref="Failure"/> is set, as a full disk or a read-only folder would; as a file
+/// store does, it writes on every change and on every save, and its last write's outcome is what it reports.
+/// </summary>
 internal sealed class FailingStore : MemoryPreferenceStore
 {
     public const string DiskFull = "No space left on device.";
@@ -10,7 +13,15 @@ internal sealed class FailingStore : MemoryPreferenceStore
     public string? Failure;
     public int Writes;
 
-    public override string? LastWriteError => Failure;
+    private string? _lastWriteError;
 
-    public override void Save() => Writes++;
+    public override string? LastWriteError => _lastWriteError;
+
+    public override void Save()
+    {
+        Writes++;
+        _lastWriteError = Failure;
+    }
+
+    protected override void OnChanged() => _lastWriteError = Failure;
 }

@@ -49,6 +49,9 @@ public class NumberDisplayTests
     [InlineData(-0.05, -5.0, -2)]
     [InlineData(1e-300, 1.0, -300)]
     [InlineData(0.0, 0.0, 0)]
+    [InlineData(5e-324, 4.94065645841247, -324)]
+    [InlineData(-2.5e-310, -2.5, -310)]
+    [InlineData(1.7976931348623157e308, 1.7976931348623157, 308)]
     public void BigNum_is_normalised(double value, double mantissa, long exponent)
     {
         var n = new BigNum(value);

@@ -131,4 +131,50 @@ public sealed class SaveAsideTests : IDisposable
         Assert.Equal(0, _folder.Run("aside"));
         Assert.Single(_folder.OutputLines);
     }
+
+    [Fact]
+    public void Copies_past_the_limit_left_by_an_interrupted_import_are_trimmed_when_the_game_starts()
+    {
+        var store = new FilePreferenceStore(_folder.PreferenceFile);
+        for (var n = 1; n <= 8; n++) store.SetString(n == 1 ? "pelvorin.unreadable" : $"pelvorin.unreadable.{n}", $"copy {n}");
+
+        using var game = new GameFixture(store: new FilePreferenceStore(_folder.PreferenceFile));
+        game.StartController();
+
+        var kept = KeptAside.List(new FilePreferenceStore(_folder.PreferenceFile), DataManager.RecordKey).Select(c => c.Value);
+        Assert.Equal(["copy 8", "copy 7", "copy 6", "copy 5", "copy 4"], kept);
+    }
+
+    [Fact]
+    public void A_damaged_value_too_large_to_copy_inside_the_store_is_kept_in_a_file_of_its_own_and_saving_goes_on()
+    {
+        var huge = new string('A', 33 * BoundedFile.Megabyte);
+        new FilePreferenceStore(_folder.PreferenceFile).SetString(DataManager.RecordKey, huge);
+
+        var store = new FilePreferenceStore(_folder.PreferenceFile);
+        using var game = new GameFixture(store: store);
+        game.StartController();
+        DataManager.Instance.SaveDataImmediately();
+
+        Assert.Null(store.LastWriteError);
+        Assert.True(new FileInfo(_folder.PreferenceFile).Length < BoundedFile.Megabyte);
+        var aside = Assert.Single(Directory.GetFiles(_folder.Dir, "pelvorin.unreadable-*"));
+        Assert.Equal(huge, File.ReadAllText(aside));
+        Assert.True(game.Log.Contains(aside));
+    }
+
+    [Fact]
+    public void Only_the_newest_damaged_values_kept_in_files_of_their_own_remain()
+    {
+        for (var n = 0; n < KeptAside.MaximumCopies + 2; n++)
+        {
+            new FilePreferenceStore(_folder.PreferenceFile).SetString(DataManager.RecordKey, new string((char)('A' + n), KeptAside.MaximumInlineLength + 1));
+            using var game = new GameFixture(store: new FilePreferenceStore(_folder.PreferenceFile));
+            game.StartController();
+        }
+
+        var files = Directory.GetFiles(_folder.Dir, "pelvorin.unreadable-*").Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(KeptAside.MaximumCopies, files.Length);
+        Assert.StartsWith("CCCC", File.ReadAllText(files[0]));
+    }
 }

@@ -126,6 +126,16 @@ public class SaveCommandTests : IDisposable
         Assert.Contains("cannot be used", _error.ToString());
     }
 
+    [Fact]
+    public void A_file_name_from_the_command_line_reaches_standard_error_with_its_control_characters_escaped()
+    {
+        Assert.Equal(2, Run(GameFixture.DeviceId, "import", Path.Combine(_dir, "x\u001b[2J\nforged.json")));
+
+        var error = _error.ToString();
+        Assert.DoesNotContain('\u001b', error);
+        Assert.Contains("x\\u001B[2J\n    forged.json", error);
+    }
+
     [Theory]
     [InlineData()]
     [InlineData("delete")]

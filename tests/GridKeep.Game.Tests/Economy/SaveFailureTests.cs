@@ -40,6 +40,46 @@ public class SaveFailureTests
     }
 
     [Fact]
+    public void A_failed_save_from_the_settings_panel_is_told()
+    {
+        var store = new FailingStore();
+        using var f = new BattleScreensFixture("en-US", store: store);
+        var settings = SettingsPanel.Instance;
+        settings.Open();
+        f.Settle();
+        store.Failure = FailingStore.DiskFull;
+
+        f.Click(settings.SoundButton);
+        f.Settle();
+
+        Assert.StartsWith("Could not save your progress: No space left on device.", f.Tip);
+    }
+
+    [Fact]
+    public void A_settings_save_that_goes_through_ends_the_run_of_failures_so_the_next_failure_is_told()
+    {
+        var store = new FailingStore();
+        using var f = new BattleScreensFixture("en-US", store: store);
+        store.Failure = FailingStore.DiskFull;
+        DataManager.Instance.SaveDataImmediately();
+        f.Settle();
+        Assert.NotNull(f.Tip);
+        f.Yes();
+        var settings = SettingsPanel.Instance;
+        settings.Open();
+        f.Settle();
+
+        store.Failure = null;
+        f.Click(settings.SoundButton);
+        f.Settle();
+        store.Failure = FailingStore.DiskFull;
+        DataManager.Instance.SaveDataImmediately();
+        f.Settle();
+
+        Assert.StartsWith("Could not save your progress: No space left on device.", f.Tip);
+    }
+
+    [Fact]
     public void The_message_waits_for_the_panel_that_caused_the_save_to_close_so_it_is_not_closed_with_it()
     {
         var store = new FailingStore();

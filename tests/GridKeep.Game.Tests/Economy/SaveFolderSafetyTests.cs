@@ -34,6 +34,39 @@ public sealed class SaveFolderSafetyTests : IDisposable
         Assert.Equal(6, _folder.StoredRecord().Diamonds);
     }
 
+    public static TheoryData<string, string> OwnFiles => new()
+    {
+        { "preferences.json", "the preference file" },
+        { "preferences.json.tmp", "the preference file's temporary file" },
+        { DataFolderLock.FileName, "the data folder's lock" },
+        { DataFolderFiles.LogFileName, "the game's log" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OwnFiles))]
+    public void Export_onto_and_import_from_a_file_of_the_folder_s_own_are_refused_however_it_is_reached(string name, string what)
+    {
+        _folder.StoreRecord(new PlayerRecord { Diamonds = 200 });
+        var own = Path.Combine(_folder.Dir, name);
+        if (!File.Exists(own)) File.WriteAllText(own, "{}");
+        var symbolic = _folder.OutsideFile("linked.json");
+        File.CreateSymbolicLink(symbolic, own);
+        var hard = _folder.OutsideFile("hard.json");
+        Assert.Equal(0, HardLink.Make(own, hard));
+        var before = _folder.Snapshot();
+
+        foreach (var path in new[] { own, symbolic, hard, Path.Combine(_folder.Dir, ".", name) })
+        {
+            foreach (var verb in new[] { "export", "import" })
+            {
+                Assert.Equal(2, _folder.Run(verb, path));
+                Assert.StartsWith($"'{path}' is {what} in the data folder {_folder.Dir}; it cannot be ", Assert.Single(_folder.ErrorLines));
+            }
+        }
+        Assert.Equal(before, _folder.Snapshot());
+        Assert.Equal(200, _folder.StoredRecord().Diamonds);
+    }
+
     public static TheoryData<string, byte[]> Damage => new()
     {
         { "cut short", "{\"pelvorin\": \"00"u8.ToArray() },

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Screens.Meta;
 
 namespace GridKeep.Game.Tests.Economy;
 
@@ -119,6 +120,81 @@ public sealed class SaveImportTests : IDisposable
         Assert.Single(_folder.OutputLines, l => l.StartsWith("Clamped", StringComparison.Ordinal));
         Assert.Contains(_folder.OutputLines, l => l.StartsWith(line + ":", StringComparison.Ordinal));
         Assert.Equal(expected, stored(_folder.StoredRecord()));
+    }
+
+    [Fact]
+    public void A_bonus_too_small_for_a_double_s_full_precision_imports_normalised_and_shows()
+    {
+        var file = _folder.TextFile("{\"playerName\":\"Blush\",\"playerId\":\"x\",\"deviceUniqueIdentifier\":\"x\",\"diamond\":5,\"power\":5,"
+            + "\"globalp_Diamond\":{\"mantissa\":5e-324,\"exponent\":0}}");
+
+        Assert.Equal(0, _folder.Run("import", file));
+
+        Assert.Equal(-324, _folder.StoredRecord().DiamondBonus.Exponent);
+        Assert.Equal(0, _folder.Run("show"));
+        Assert.Contains("\"globalp_Diamond\":{\"mantissa\":4.9", _folder.Output.ToString());
+    }
+
+    [Theory]
+    [InlineData("{\"mantissa\":1e400,\"exponent\":0}")]
+    [InlineData("{\"mantissa\":1,\"exponent\":1e30}")]
+    [InlineData("{\"mantissa\":\"1\",\"exponent\":0}")]
+    [InlineData("{\"mantissa\":1,\"exponent\":[]}")]
+    public void A_bonus_that_is_no_finite_number_is_refused(string bonus)
+    {
+        var file = _folder.TextFile("{\"playerName\":\"Blush\",\"playerId\":\"x\",\"deviceUniqueIdentifier\":\"x\",\"diamond\":5,\"power\":5,"
+            + $"\"globalp_Atk\":{bonus}}}");
+
+        Assert.Equal(2, _folder.Run("import", file));
+
+        Assert.StartsWith($"'{file}' is not a GridKeep player record (", Assert.Single(_folder.ErrorLines));
+        Assert.False(File.Exists(_folder.PreferenceFile));
+    }
+
+    [Fact]
+    public void Every_field_the_screens_show_is_clamped_to_what_the_game_can_reach()
+    {
+        var record = new PlayerRecord
+        {
+            SignInCount = int.MaxValue,
+            HighestDifficulty = 99,
+            Difficulty = -4,
+            AutoNextDifficulty = 7,
+            RewardFactor = int.MaxValue,
+            GiftMoney = int.MaxValue,
+            GiftWood = -1,
+            GiftPopulation = 50,
+            GiftFactoryLimit = 4,
+            GiftLumberMillLimit = 3,
+            GiftHouseLimit = int.MinValue,
+            GiftTowerLimit = int.MaxValue,
+        };
+        foreach (var kind in Enum.GetValues<AchievementType>())
+        {
+            record.Achievements.Add(new AchievementRecord { Kind = (int)kind, ClaimedCount = int.MaxValue, Progress = -5 });
+        }
+        foreach (var kind in Enum.GetValues<GiftTaskType>())
+        {
+            record.GiftTasks.Add(new GiftTaskRecord { Kind = (int)kind, Stage = int.MaxValue, Status = -3 });
+        }
+
+        Assert.Equal(0, _folder.Run("import", _folder.RecordFile(record)));
+
+        var stored = _folder.StoredRecord();
+        var definitions = AchievementPanel.CreateDefinitions();
+        foreach (var achievement in stored.Achievements)
+        {
+            var target = 0;
+            AchievementPanel.ComputeTarget(definitions.Single(d => (int)d.Kind == achievement.Kind), achievement, ref target);
+            Assert.True(target > 0, $"achievement {achievement.Kind} shows a target of {target}");
+            Assert.Equal(0, achievement.Progress);
+        }
+        Assert.All(stored.GiftTasks, t => Assert.Equal((GiftTaskPanel.LastStage, 0), (t.Stage, t.Status)));
+        Assert.Equal((9, 1, 1, 1), (stored.HighestDifficulty, stored.Difficulty, stored.AutoNextDifficulty, stored.RewardFactor));
+        Assert.Equal((240, 0, 3, 3, 3, 0, 3),
+            (stored.GiftMoney, stored.GiftWood, stored.GiftPopulation, stored.GiftFactoryLimit, stored.GiftLumberMillLimit, stored.GiftHouseLimit, stored.GiftTowerLimit));
+        Assert.InRange(SignInPanel.TomorrowReward(stored.SignInCount), 1, int.MaxValue);
+        Assert.Contains(_folder.OutputLines, l => l.StartsWith("Clamped giftadd_money from 2147483647 to 240:", StringComparison.Ordinal));
     }
 
     [Fact]

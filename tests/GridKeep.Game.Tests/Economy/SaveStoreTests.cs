@@ -211,6 +211,8 @@ public class SaveStoreTests : IDisposable
         { "truncated json", RecordUtilities.Encrypt("{\"playerName\":\"Blush\",\"diamond\":5", GameFixture.DeviceId) },
         { "wrong json types", RecordUtilities.Encrypt("{\"playerName\":7,\"diamond\":\"many\"}", GameFixture.DeviceId) },
         { "not an object", RecordUtilities.Encrypt("[1,2,3]", GameFixture.DeviceId) },
+        { "a bonus past a double", RecordUtilities.Encrypt($"{{\"deviceUniqueIdentifier\":\"{GameFixture.DeviceId}\",\"globalp_Atk\":{{\"mantissa\":1e999,\"exponent\":0}}}}", GameFixture.DeviceId) },
+        { "a bonus exponent past 64 bits", RecordUtilities.Encrypt($"{{\"deviceUniqueIdentifier\":\"{GameFixture.DeviceId}\",\"globalp_Atk\":{{\"mantissa\":1,\"exponent\":1e30}}}}", GameFixture.DeviceId) },
         { "not utf-8", EncryptBytes([0x7B, 0xFF, 0xFE, 0x7D]) },
     };
 
