@@ -65,7 +65,8 @@ public sealed class InputPoller
         f.Keys.Clear();
         foreach (var (key, code) in _keyMap)
         {
-            if (Raylib.IsKeyDown(key)) f.Keys.Add(code);
+            // A key pressed and let go between two frames (a quick tap at a low frame rate) still counts as held for one.
+            if (Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key)) f.Keys.Add(code);
         }
 
         Span<char> utf16 = stackalloc char[2];
