@@ -94,6 +94,14 @@ public sealed class GameScreens : Component
         var sponsorCard = SponsorCardView.Build(meta.Canvas.Transform);
         meta.Escape.OnAdvertShowing = sponsorCard.CloseShown;
 
+        Tooltip.On(menu.AutoNextButton, "tooltip.speed");
+        Tooltip.On(menu.PauseButton, "tooltip.pause");
+        Tooltip.On(menu.CallWaveButton, "tooltip.callWave");
+        Tooltip.On(menu.SettingButton, "tooltip.settings");
+        Tooltip.On(down.BarButton, "tooltip.build");
+        // Last under the dialogs, so a tooltip shows over everything.
+        TooltipLayer.Build(meta.Dialogs);
+
         var screens = meta.Canvas.GameObject.AddComponent<GameScreens>();
         screens.Meta = meta;
         screens.TopBar = menu;

@@ -3,7 +3,9 @@ using GridKeep.Engine.Platform;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Hosting;
 using GridKeep.Game.Tests.Screens.Battle;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Battle;
 
@@ -127,5 +129,23 @@ public class PacingTests
         for (var i = 0; i < 25; i++) f.Game.Scene.RunFrame(0.1f);
         Assert.True(clock.KeepsUp);
         Assert.Equal("x8", f.TopBar.AutoNextButtonText.Value);
+    }
+
+    [Fact]
+    public void Resting_the_mouse_on_a_button_shows_what_it_does_and_its_key_after_half_a_second()
+    {
+        using var f = new BattleScreensFixture(language: "en-US");
+        var layer = f.Screens.Meta.Dialogs.GetComponentInChildren<TooltipLayer>()!;
+        f.Game.PointerMove(HeadlessGame.CentreOf(f.TopBar.PauseButton.GameObject));
+        f.Game.RunSeconds(0.3f);
+        Assert.False(layer.Box.GameObject.ActiveSelf);
+        f.Game.RunSeconds(0.4f);
+        Assert.True(layer.Box.GameObject.ActiveSelf);
+        Assert.Equal("Pause and go on (Space)", layer.Label.Value);
+
+        f.Game.PointerMove(HeadlessGame.CentreOf(f.TopBar.AutoNextButton.GameObject));
+        Assert.False(layer.Box.GameObject.ActiveSelf);
+        f.Game.RunSeconds(0.7f);
+        Assert.Contains("keys 1 to 4", layer.Label.Value);
     }
 }

@@ -64,6 +64,8 @@ public sealed class DetailTab : Component
         _okFace = OkButton.GetComponent<Image>() ?? throw new InvalidOperationException("The upgrade button needs its face.");
         _okColor = _okFace.Color;
         OkButton.OnClick.AddListener(OnUpgrade);
+        Tooltip.On(OkButton, "tooltip.upgrade");
+        Tooltip.On(SellButton, "tooltip.sell");
         SellButton.OnClick.AddListener(OnSell);
     }
 

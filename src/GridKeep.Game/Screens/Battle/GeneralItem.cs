@@ -54,6 +54,8 @@ public sealed class GeneralItem : Component
     {
         var t = Transform;
         Button = GetComponent<Button>() ?? throw new InvalidOperationException("A build item needs its button.");
+        // The card's tooltip is its building's description, in the language shown.
+        GameObject.AddComponent<Tooltip>().Describe = () => Definition is null ? string.Empty : TargetFinder.GetDesc(Definition.BuildingType);
         NameText = t.Require<Text>("NameText");
         DescText = t.Require<Text>("DescText");
         MoneyImage = t.Require<Image>("MoneyImage");
