@@ -148,4 +148,25 @@ public class PacingTests
         f.Game.RunSeconds(0.7f);
         Assert.Contains("keys 1 to 4", layer.Label.Value);
     }
+
+    [Fact]
+    public void A_towers_upgrade_says_its_damage_per_second_and_what_the_next_level_brings()
+    {
+        using var f = new BattleScreensFixture(language: "en-US");
+        f.Battle.Money = f.Battle.Wood = 100_000;
+        f.Battle.PopulationLimit = 100;
+        var battle = BattleWorld.Current!;
+        var cell = new Vec2(4, 12);
+        Assert.True(battle.Place(BuildingType.TowerBase, cell).Ok);
+        var cannon = battle.Convert(cell, BuildingType.CannonTower).Building!;
+        var levels = f.Controller.BuildingDefinitionsByType[BuildingType.CannonTower].Levels;
+        var (now, next) = (levels[0], levels[1]);
+        var bonus = f.Battle.AttackBonus / 100f + 1f;
+
+        var text = GridKeep.Game.Screens.Battle.DetailTab.PlanningNumbers(cannon, levels);
+
+        Assert.Contains($"Damage per second: {now.Attack * now.AttackSpeed * bonus:0.##}", text);
+        Assert.Contains($"attack {now.Attack:0.##} -> {next.Attack:0.##}", text);
+        Assert.Equal(string.Empty, GridKeep.Game.Screens.Battle.DetailTab.PlanningNumbers(f.Controller.Wall!, levels));
+    }
 }

@@ -64,7 +64,9 @@ public sealed class DetailTab : Component
         _okFace = OkButton.GetComponent<Image>() ?? throw new InvalidOperationException("The upgrade button needs its face.");
         _okColor = _okFace.Color;
         OkButton.OnClick.AddListener(OnUpgrade);
-        Tooltip.On(OkButton, "tooltip.upgrade");
+        // The upgrade's tooltip carries the numbers a player plans with, which the detail block has no room for.
+        OkButton.GameObject.AddComponent<Tooltip>().Describe = () => Localization.Translate("tooltip.upgrade")
+            + (Building is { } shown && Definition is { } definition ? PlanningNumbers(shown, definition.Levels) : string.Empty);
         Tooltip.On(SellButton, "tooltip.sell");
         SellButton.OnClick.AddListener(OnSell);
     }
@@ -106,6 +108,25 @@ public sealed class DetailTab : Component
         SellButton.GameObject.SetActive(kind != BuildingType.Wall);
         RenderState();
     }
+
+    /// <summary>
+    /// For a tower, the numbers a player plans with: its damage per second (attack times attack
+    /// speed, the battle's attack bonus applied) and what the next level brings ("Attack 20 -> 28"); empty otherwise.
+    /// </summary>
+    public static string PlanningNumbers(Building building, IReadOnlyList<BuildingLevel> levels)
+    {
+        if (building.BuildingType <= BuildingType.TowerBase || building.LevelDefinition is not { } row) return string.Empty;
+        var bonus = DataManager.Instance.BattleRecord.AttackBonus / 100f + 1f;
+        var text = "\n" + Localization.Translate("tower.damagePerSecond", Dps(row, bonus));
+        if (building.Level >= levels.Count) return text;
+        var next = levels[building.Level];
+        return text + "\n" + Localization.Translate("tower.nextLevel", Number(row.Attack), Number(next.Attack), Number(row.AttackSpeed),
+            Number(next.AttackSpeed), Dps(next, bonus));
+    }
+
+    private static string Dps(BuildingLevel row, float bonus) => Number(row.Attack * row.AttackSpeed * bonus);
+
+    private static string Number(float value) => value.ToString(value >= 100f ? "0" : "0.##", CultureInfo.InvariantCulture);
 
     /// <summary>Greys the upgrade and marks its missing amounts against the purse as it is now.</summary>
     public void RenderState()

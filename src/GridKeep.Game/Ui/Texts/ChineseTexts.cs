@@ -60,6 +60,8 @@ internal static class ChineseTexts
         { "topBar.callWave", "立即下一波  +{0} 金币" },
         { "topBar.callWaveWithWood", "下一波  +{0} 金币 +{1} 木材" },
         { "battle.paused", "已暂停" },
+        { "tower.damagePerSecond", "每秒伤害：{0}" },
+        { "tower.nextLevel", "下一级：攻击 {0} -> {1}，攻速 {2} -> {3}，每秒 {4}" },
         { "tooltip.speed", "速度：一倍、两倍、四倍、八倍（数字键 1 至 4）" },
         { "tooltip.pause", "暂停与继续（空格键）" },
         { "tooltip.callWave", "立即迎来下一波，并获得跳过时间内的收入（N 键）" },

@@ -57,6 +57,8 @@ internal static class EnglishTexts
         { "topBar.callWave", "Next wave now +{0} gold" },
         { "topBar.callWaveWithWood", "Next wave +{0} gold +{1} wood" },
         { "battle.paused", "Paused" },
+        { "tower.damagePerSecond", "Damage per second: {0}" },
+        { "tower.nextLevel", "Next level: attack {0} -> {1}, speed {2} -> {3}, {4}/s" },
         { "tooltip.speed", "Speed: x1, x2, x4, x8 (keys 1 to 4)" },
         { "tooltip.pause", "Pause and go on (Space)" },
         { "tooltip.callWave", "Bring the next wave now; it pays the income of the seconds it skips (N)" },
