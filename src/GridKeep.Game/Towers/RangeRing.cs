@@ -35,6 +35,20 @@ public sealed class RangeRing : Component
         ring.LocalEulerAngles = LocalEuler;
     }
 
+    /// <summary>Puts the ring on <paramref name="cell"/>, sized to <paramref name="range"/>: the reach of a tower not built yet.</summary>
+    public void ShowAt(Vec2 cell, float range)
+    {
+        if (RadiusVisualizerPrefab is null) return;
+        if (!GameObject.Exists(Ring)) Ring = Scene.Instantiate(RadiusVisualizerPrefab);
+        Ring!.SetActive(true);
+        var ring = Ring.Transform;
+        ring.SetParent(null, false);
+        ring.Position = new Vec3(cell.X, 1f + RadiusVisualizerHeight, cell.Y);
+        var diameter = 2f * range;
+        ring.LocalScale = new Vec3(diameter, diameter, diameter);
+        ring.LocalEulerAngles = LocalEuler;
+    }
+
     public void Hide()
     {
         if (GameObject.Exists(Ring)) Ring!.SetActive(false);

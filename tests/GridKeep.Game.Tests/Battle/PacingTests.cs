@@ -169,4 +169,27 @@ public class PacingTests
         Assert.Contains($"attack {now.Attack:0.##} -> {next.Attack:0.##}", text);
         Assert.Equal(string.Empty, GridKeep.Game.Screens.Battle.DetailTab.PlanningNumbers(f.Controller.Wall!, levels));
     }
+
+    [Fact]
+    public void A_tower_card_under_the_pointer_shows_its_reach_on_the_tile_before_it_is_built()
+    {
+        using var f = new BattleScreensFixture(language: "en-US");
+        f.Battle.Money = f.Battle.Wood = 100_000;
+        var cell = new Vec2(4, 12);
+        Assert.True(BattleWorld.Current!.Place(BuildingType.TowerBase, cell).Ok);
+        f.TapCell(cell);
+        f.Settle();
+        var tab = f.OpenGeneralTab()!;
+        var card = tab.ItemList.First(i => i.Definition!.Shop == 1);
+        f.Game.PointerMove(HeadlessGame.CentreOf(card.GameObject));
+
+        var ring = GridKeep.Game.Towers.RangeRing.Instance.Ring!;
+        Assert.True(ring.ActiveSelf);
+        Assert.Equal(2f * card.Definition!.Levels[0].Range, ring.Transform.LocalScale.X, 3);
+        Assert.Equal(cell.X, ring.Transform.Position.X, 3);
+        Assert.Equal(cell.Y, ring.Transform.Position.Z, 3);
+
+        f.Game.PointerMove(new Vec2(5f, 5f));
+        Assert.False(ring.ActiveSelf);
+    }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Events;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
@@ -21,7 +22,7 @@ namespace GridKeep.Game.Screens.Battle;
 /// <remarks>
 /// The item's own button is the build button.
 /// </remarks>
-public sealed class GeneralItem : Component
+public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitHandler
 {
     public Button Button = null!;
     public Text NameText = null!;
@@ -133,5 +134,17 @@ public sealed class GeneralItem : Component
             return;
         }
         BuildPanel.Instance.OpenAuto();
+    }
+
+    /// <summary>A tower card under the pointer shows the reach its first level would have on the selected cell, before it is built.</summary>
+    public void OnPointerEnter(PointerEventData eventData)
+    {
+        if (Definition is not { Shop: 1 } tower || tower.Levels.Count == 0 || !RangeRing.HasInstance) return;
+        RangeRing.Instance.ShowAt(GameController.Instance.SelectedCell, tower.Levels[0].Range);
+    }
+
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        if (Definition is { Shop: 1 } && RangeRing.HasInstance) RangeRing.Instance.Hide();
     }
 }
