@@ -266,10 +266,21 @@ public sealed class CameraMover : Component
     /// </summary>
     public ReadOnlySpan<Vec3> Field => _field ??= GatherField();
 
+    /// <summary>Told of a tap that lands on a live agent (within <see cref="AgentPickPixels"/> of where it stands on screen); the cell under it is not picked then.</summary>
+    public event Action<Enemy>? AgentTapped;
+
+    /// <summary>How near, in window pixels scaled with the window, a tap must land to an agent to pick it.</summary>
+    public const float AgentPickPixels = 28f;
+
     private void Tap(Vec3 pointer)
     {
         var camera = Camera.Main;
         if (camera is null) return;
+        if (AgentTapped is not null && NearestAgent(camera, pointer) is { } agent)
+        {
+            AgentTapped(agent);
+            return;
+        }
         var ray = camera.ScreenPointToRay(pointer);
         if (!Physics.Raycast(ray, out var hit, PickDistance, _platformMask)) return;
         var cell = hit.Collider.Transform.Position;
@@ -277,6 +288,27 @@ public sealed class CameraMover : Component
         GameController.Instance.SelectCell(key);
         OpenBuildPanel?.Invoke();
         KeepInView(key);
+    }
+
+    // The live agent drawn nearest the tap, by its middle on screen, if one is near enough.
+    private static Enemy? NearestAgent(Camera camera, Vec3 pointer)
+    {
+        if (!EnemySpawner.HasInstance) return null;
+        var reach = AgentPickPixels * MathF.Max(1f, MathF.Min(Screen.Width, Screen.Height)) / TapToleranceReferenceSide;
+        Enemy? nearest = null;
+        var best = reach * reach;
+        foreach (var enemy in EnemySpawner.Instance.Alive)
+        {
+            var at = camera.WorldToScreenPoint(enemy.Transform.Position + Vec3.Up * 0.5f);
+            if (at.Z <= 0f) continue;
+            var dx = at.X - pointer.X;
+            var dy = at.Y - pointer.Y;
+            var d = dx * dx + dy * dy;
+            if (d >= best) continue;
+            best = d;
+            nearest = enemy;
+        }
+        return nearest;
     }
 
     private void Frame()

@@ -47,6 +47,7 @@ public sealed class GameScreens : Component
         var over = GameOverView.Build(meta.Dialogs);
         var hints = HintView.Build(meta.Screens);
         var banner = BattleEndView.Build(meta.Screens);
+        var agentCard = AgentCard.Build(meta.Screens);
         // Over every screen, under every dialog; the offers draw from a generator of their own.
         var offers = AdPanelView.Build(meta.Screens, options.Adverts.CloseAd,
             options.Seed ?? RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue));
@@ -79,6 +80,7 @@ public sealed class GameScreens : Component
 
         var cameraMove = BattleCamera.Attach(Camera.Main ?? throw new InvalidOperationException("The scene has no main camera."));
         cameraMove.OpenBuildPanel = () => BuildPanel.Instance.OpenAuto();
+        cameraMove.AgentTapped += agentCard.Show;
         cameraMove.IsPanelUp = () => BuildPanel.Instance.IsExpanded;
         controller.SelectionMarkerPrefab = SelectionMarker.Create();
         controller.HideRangeRing = () =>

@@ -52,6 +52,9 @@ public class Enemy : Component, ITargetable
     public float AttackHitShare = 0.5f;
     public EnemyState State;
     public float Life = 2f;
+
+    /// <summary>The life the agent came with in its row, before any hit.</summary>
+    public float FullLife = 2f;
     public Collider? Collider;
     public bool TraceLog;
     public readonly RaycastHit[] RaycastHits;
@@ -111,6 +114,7 @@ public class Enemy : Component, ITargetable
     {
         State = EnemyState.Idle;
         Life = MaxLife * waveDataDef.LifeFactor * curWaveDiffDef.DifficultyFactor;
+        FullLife = Life;
         if (Collider is not null) Collider.Enabled = true;
         // A reused agent starts its timers afresh and plays its clips at their own speed again.
         InsideTime = WaitTime = MoveTime = AttackTime = AttackHitTime = 0f;
@@ -223,7 +227,7 @@ public class Enemy : Component, ITargetable
         if (AttackHitTime > 0f) return;
         AttackHasHit = true;
         var wall = Stronghold();
-        wall?.AcceptDamage(Attack * (DataManager.Instance.BattleRecord.Difficulty / 10f + 1f));
+        wall?.AcceptDamage(StrikeDamage);
     }
 
     private void StartStrike()
@@ -344,6 +348,9 @@ public class Enemy : Component, ITargetable
     public Vec3 GetVelocity() => NavMeshAgent is { IsActiveAndEnabled: true } ? NavMeshAgent.Velocity : Vec3.Zero;
 
     public Vec3 GetPosition() => Transform.Position;
+
+    /// <summary>What one strike takes from the wall at this battle's difficulty.</summary>
+    public float StrikeDamage => Attack * (DataManager.Instance.BattleRecord.Difficulty / 10f + 1f);
 
     public void AddOnDieListener(Action<ITargetable> listener) => OnDieListener.Add(listener);
 

@@ -1,5 +1,6 @@
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
+using GridKeep.Engine.Rendering;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
@@ -191,5 +192,31 @@ public class PacingTests
 
         f.Game.PointerMove(new Vec2(5f, 5f));
         Assert.False(ring.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tapped_agent_shows_its_kind_its_life_and_what_it_strikes_for_until_it_falls()
+    {
+        using var f = new BattleScreensFixture(language: "en-US");
+        var battle = BattleWorld.Current!;
+        battle.CallNextWave();
+        var spawner = EnemySpawner.Instance;
+        Assert.True(f.Game.RunUntil(() => spawner.Alive.Exists(e => e.State == EnemyState.Move), 10f));
+        f.Game.RunSeconds(1.5f);
+        var agent = spawner.Alive.First(e => e.State == EnemyState.Move);
+        var at = Camera.Main!.WorldToScreenPoint(agent.Transform.Position + Vec3.Up * 0.5f);
+
+        f.Game.Click(new Vec2(at.X, at.Y));
+
+        var card = f.Screens.Meta.Screens.GetComponentInChildren<GridKeep.Game.Screens.Battle.AgentCard>(includeInactive: true)!;
+        Assert.True(card.GameObject.ActiveSelf);
+        Assert.NotNull(card.Agent);
+        Assert.StartsWith($"Attacker {card.Agent!.Id + 1}", card.Label.Value);
+        Assert.Contains($"strikes for {MathF.Ceiling(card.Agent.StrikeDamage)}", card.Label.Value);
+        Assert.False(f.BuildPanel.IsExpanded);
+
+        card.Agent.ReceiveDamage(1e9f);
+        f.Game.Step();
+        Assert.False(card.GameObject.ActiveSelf);
     }
 }

@@ -1,0 +1,83 @@
+using System.Globalization;
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Ui.Typography;
+using GridKeep.Game.Content;
+using GridKeep.Game.Enemies;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Screens.Battle;
+
+/// <summary>
+/// What a tapped agent is: its kind (an attacker or a boss, by template), its life out of its full life, and what
+/// each of its strikes takes from the wall at this difficulty. A small card over the build bar's left end that follows
+/// the agent's life for <see cref="ShowSeconds"/> of real time, and goes when the agent falls.
+/// </summary>
+public sealed class AgentCard : Component
+{
+    public const float ShowSeconds = 5f;
+    public const float Width = 480f;
+    public const float Height = 120f;
+
+    public Text Label = null!;
+
+    private Enemy? _agent;
+    private float _shownAt;
+    private float _shownLife = float.NaN;
+
+    /// <summary>The agent shown, or null.</summary>
+    public Enemy? Agent => _agent;
+
+    public static AgentCard Build(Transform parent)
+    {
+        var root = PanelKit.Node("AgentCard", parent, PanelKit.Bottom, new Vec2(-1080f * 0.5f + 14f + Width * 0.5f, TopBarView.CallWaveBottom),
+            new Vec2(Width, Height), pivot: PanelKit.Bottom);
+        PanelKit.Frame(root.GameObject).RaycastTarget = false;
+        var label = PanelKit.FillLabel("Text", root, "", 30f, PanelTheme.BodyText, TextAnchor.MiddleLeft, 16f);
+        label.RaycastTarget = false;
+        var card = root.GameObject.AddComponent<AgentCard>();
+        card.Label = label;
+        root.GameObject.SetActive(false);
+        return card;
+    }
+
+    /// <summary>Shows <paramref name="agent"/> from now.</summary>
+    public void Show(Enemy agent)
+    {
+        _agent = agent;
+        _shownAt = Time.RealtimeSinceStartup;
+        _shownLife = float.NaN;
+        GameObject.SetActive(true);
+        Render();
+    }
+
+    public void Hide()
+    {
+        _agent = null;
+        GameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (_agent is null || !Exists(_agent) || _agent.State == EnemyState.Dead || Time.RealtimeSinceStartup - _shownAt > ShowSeconds)
+        {
+            Hide();
+            return;
+        }
+        Render();
+    }
+
+    private void Render()
+    {
+        var agent = _agent!;
+        if (agent.Life == _shownLife) return;
+        _shownLife = agent.Life;
+        var template = agent.Id;
+        var kind = AgentStats.IsBoss(template)
+            ? Localization.Translate("agent.boss", template - AgentStats.FirstBoss + 1)
+            : Localization.Translate("agent.attacker", template + 1);
+        Label.Value = Localization.Translate("agent.card", kind, Whole(agent.Life), Whole(agent.FullLife), Whole(agent.StrikeDamage));
+    }
+
+    private static string Whole(float value) => MathF.Ceiling(value).ToString("#,0", CultureInfo.InvariantCulture);
+}
