@@ -11,7 +11,8 @@ namespace GridKeep.Game.Screens.Meta;
 /// The settings dialog over a dimmed screen: the top bar "up" (title, close button), the body "panel1" (music,
 /// sound and pause-in-background rows with their switches, the music and sound rows with a volume slider between
 /// label and switch, and at its foot the leave-battle button in a battle or the show-hints-again button between
-/// battles, and the game's version in its corner), and the Chinese and English buttons on the body, under the rows.
+/// battles, above it the keys button, and the game's version in its corner), and the Chinese and English buttons on
+/// the body, under the rows.
 /// </summary>
 public static class SettingsPanelView
 {
@@ -56,6 +57,8 @@ public static class SettingsPanelView
         var languageY = 20f + BodySize.Y * 0.5f + FirstRowY - 3f * RowStep - 80f;
         LanguageButton("LangButtonCn", root, new Vec2(-200f, languageY));
         LanguageButton("LangButtonEn", root, new Vec2(200f, languageY));
+        // Between the language buttons and the foot button: the list of the keys.
+        PanelKit.SecondaryButton("KeysButton", panel1, "", PanelKit.Bottom, new Vec2(0f, 48f + PanelTheme.ButtonHeight + 30f), new Vec2(360f, 84f));
 
         root.GameObject.AddComponent<PanelPresenter>();
         var settings = root.GameObject.AddComponent<SettingsPanel>();

@@ -208,6 +208,8 @@ internal static class ChineseTexts
         { "settings.leaveBattle", "离开战斗" },
         { "settings.languageName", "中文" },
         { "settings.showHintsAgain", "重新显示提示" },
+        { "settings.keys", "按键" },
+        { "settings.keysList", "空格 暂停 · 1-4 速度 · N 下一波\nB 建造 · U 升级 · Del 出售 · Esc 关闭\n方向键或 WASD 移动 · + 和 - 缩放\nF11 全屏 · F12 截图" },
         { "settings.hintsBack", "下一场战斗将重新显示新手提示。" },
 
         // The frame readout F3 shows.

@@ -205,6 +205,8 @@ internal static class EnglishTexts
         { "settings.leaveBattle", "Leave battle" },
         { "settings.languageName", "English" },
         { "settings.showHintsAgain", "Show hints again" },
+        { "settings.keys", "Keys" },
+        { "settings.keysList", "Space pause · 1-4 speed · N next wave\nB build · U upgrade · Del sell · Esc close\nArrows or WASD pan · + and - zoom\nF11 full screen · F12 screenshot" },
         { "settings.hintsBack", "The hints will show again in your next battle." },
 
         // The frame readout F3 shows.

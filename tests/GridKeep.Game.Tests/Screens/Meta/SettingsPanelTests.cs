@@ -1,3 +1,4 @@
+using GridKeep.TestSupport;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
@@ -355,4 +356,25 @@ public class SettingsPanelTests
     // The knob's side of its track, as drawn.
     private static bool KnobOnRight(RectTransform knob) =>
         knob.GetScreenRect().Center.X > ((RectTransform)knob.Transform.Parent!).GetScreenRect().Center.X;
+
+    [Theory]
+    [InlineData("en-US", "Space pause")]
+    [InlineData("zh-CN", "空格 暂停")]
+    public void The_keys_button_lists_the_keys_in_a_tip_that_fits(string language, string first)
+    {
+        using var f = new ScreensFixture(language: language);
+        var settings = f.Screens.Settings;
+        settings.Open();
+        f.Settle();
+        f.Click(settings.KeysButton);
+        f.Settle();
+
+        var box = MessageBox.Instance;
+        Assert.True(box.TipBox.ActiveSelf);
+        Assert.StartsWith(first, box.TipContent.Value);
+        var overflowing = new List<string>();
+        TextOverflow.Collect(box.Transform, overflowing, activeOnly: true);
+        TextOverflow.Collect(settings.Transform, overflowing, activeOnly: true);
+        Assert.Empty(overflowing);
+    }
 }
