@@ -3,6 +3,7 @@ using System.Numerics;
 using GridKeep.Desktop.Rendering;
 using GridKeep.Desktop.Text;
 using GridKeep.Engine.Diagnostics;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Ui;
 using Raylib_cs;
 
@@ -43,8 +44,12 @@ public sealed class FrameReadout
         _text = Localization.Translate("frameReadout", milliseconds, counters.DrawCalls, counters.MeshInstances, counters.Triangles, gen0, gen1, gen2);
         if (now - _loggedAt < LogSeconds) return;
         _loggedAt = now;
+        // In a battle, the speed asked for and the speed the machine really keeps.
+        var battle = BattleClock.Instance is { IsFastForward: true } clock
+            ? string.Create(CultureInfo.InvariantCulture, $", battle at x{clock.Speed} reaching x{clock.AchievedSpeed:0.0}")
+            : string.Empty;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Frame {milliseconds:F2} ms, {counters.MeshDrawCalls} mesh + {counters.EffectDrawCalls} effect draw calls, {counters.MeshInstances} instances, {counters.Triangles} triangles, {canvasGlyphs} canvas glyphs, GC {gen0}/{gen1}/{gen2}."));
+            $"Frame {milliseconds:F2} ms, {counters.MeshDrawCalls} mesh + {counters.EffectDrawCalls} effect draw calls, {counters.MeshInstances} instances, {counters.Triangles} triangles, {canvasGlyphs} canvas glyphs, GC {gen0}/{gen1}/{gen2}{battle}."));
     }
 
     public void Draw(GameFont font)
