@@ -137,7 +137,8 @@ public static class DesktopHost
         Raylib.SetWindowSize(width, height);
     }
 
-    private static GameFont LoadFont()
+    /// <summary>Builds the game's one glyph atlas from its fonts and texts. Needs an open window.</summary>
+    public static GameFont LoadFont()
     {
         var clock = Stopwatch.StartNew();
         var folder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");

@@ -64,15 +64,14 @@ public sealed class MainLoop
             _keepAwake.Update(Screen.NeverSleep, now);
 
             var last = _options.Frames is { } limit && framesDrawn + 1 >= limit;
-            if (last && _options.CaptureLastFrame is { } capture) _sceneRenderer.CaptureNextFrame(capture);
+            if (last && _options.CaptureLastFrame is { } capture)
+            {
+                _sceneRenderer.CaptureNextFrame(capture);
+                _canvasRenderer.CaptureNextFrame(capture);
+            }
             Raylib.BeginDrawing();
             _sceneRenderer.Draw(_scene, width, height);
             _canvasRenderer.Draw(_scene, width, height);
-            if (last && _options.CaptureLastFrame is { } captured)
-            {
-                captured.CanvasGlyphs = _canvasRenderer.GlyphsDrawn;
-                captured.CanvasShapes = _canvasRenderer.ShapesDrawn;
-            }
             _readout.Update(_meter, _sceneRenderer.Counters, _canvasRenderer.GlyphsDrawn, now);
             _readout.Draw(_font);
             Raylib.EndDrawing();

@@ -67,7 +67,11 @@ public sealed class RaylibSceneRenderer : ISceneRenderer
 
         var capture = _capture;
         _capture = null;
-        if (capture is not null) Describe(capture, frame, camera);
+        if (capture is not null)
+        {
+            Describe(capture, frame, camera);
+            capture.Viewport = new Vector4(x, y, width, height);
+        }
         _meshes.Capture = capture;
         _batch.Capture = capture;
         _meshes.Draw(frame, registry);
