@@ -74,7 +74,7 @@ public sealed class RaylibSceneRenderer : ISceneRenderer
         }
         _meshes.Capture = capture;
         _batch.Capture = capture;
-        _meshes.Draw(frame, registry);
+        _meshes.Draw(frame, registry, height);
         _effects.Draw(frame, registry, _batch);
         _sprites.Draw(frame, registry, _batch);
         _texts.Draw(frame, registry, _batch);
