@@ -27,12 +27,13 @@ public sealed class MainLoop
     private readonly FrameMeter _meter = new();
     private readonly FrameReadout _readout = new();
     private readonly GameFont _font;
+    private StartupPhases? _startup;
 
     public MainLoop(Scene scene, ISceneRenderer sceneRenderer, ICanvasRenderer canvasRenderer, GameFont font,
-        HostOptions options, QuitSignal quit, KeepAwakeDriver keepAwake)
+        HostOptions options, QuitSignal quit, KeepAwakeDriver keepAwake, StartupPhases? startup = null)
     {
         _font = font;
-
+        _startup = startup;
         _scene = scene;
         _sceneRenderer = sceneRenderer;
         _canvasRenderer = canvasRenderer;
@@ -76,6 +77,12 @@ public sealed class MainLoop
             _readout.Draw(_font);
             Raylib.EndDrawing();
             framesDrawn++;
+            if (_startup is not null)
+            {
+                _startup.End("first frame");
+                Log.Info(_startup.Summary());
+                _startup = null;
+            }
             _options.FrameDrawn?.Invoke(_scene, framesDrawn);
 
             if (_options.Frames is { } frames && framesDrawn >= frames)
