@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Navigation;
@@ -10,13 +11,15 @@ namespace GridKeep.Bench;
 /// A frame of a crowd of 50 to 400 agents walking down the road to the wall, each frame one fixed step of the
 /// navigation system (steering, separation, pushing apart, moving). Each iteration starts the crowd again from the
 /// same places, so every size measures the same walk; the cost per added agent is the difference between two sizes
-/// over the agents added.
+/// over the agents added. An iteration is a single call, too few for the runtime to compile the crowd's code fully, so
+/// the set-up walks the crowd for a few seconds first.
 /// </summary>
 [MemoryDiagnoser]
 public class CrowdScalingBenchmarks
 {
     private const int FramesPerInvoke = 30;
     private const float FrameSeconds = 0.02f;
+    private static readonly TimeSpan _warmUp = TimeSpan.FromSeconds(3);
 
     private Scene _scene = null!;
     private readonly List<NavMeshAgent> _agents = new();
@@ -35,6 +38,12 @@ public class CrowdScalingBenchmarks
             if (go.GetComponent<NavMeshAgent>() is not { } agent) continue;
             _agents.Add(agent);
             _starts.Add(go.Transform.Position);
+        }
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < _warmUp)
+        {
+            StartAgain();
+            Frame();
         }
     }
 
