@@ -104,7 +104,19 @@ internal static unsafe class BareRun
         public uint Color;
     }
 
-    private static int _view, _projection, _lightDirection, _lightColor, _ambient, _fogColor, _fog, _viewProjection, _texture;
+    /// <summary>Where the two programs' uniforms are, asked for once, as the game's shaders do.</summary>
+    private sealed class Uniforms(Shader lit, Shader unlit)
+    {
+        public readonly int View = Raylib.GetShaderLocation(lit, "uView");
+        public readonly int Projection = Raylib.GetShaderLocation(lit, "uProjection");
+        public readonly int LightDirection = Raylib.GetShaderLocation(lit, "uLightDirection");
+        public readonly int LightColor = Raylib.GetShaderLocation(lit, "uLightColor");
+        public readonly int Ambient = Raylib.GetShaderLocation(lit, "uAmbient");
+        public readonly int FogColor = Raylib.GetShaderLocation(lit, "uFogColor");
+        public readonly int Fog = Raylib.GetShaderLocation(lit, "uFog");
+        public readonly int ViewProjection = Raylib.GetShaderLocation(unlit, "uViewProjection");
+        public readonly int Texture = Raylib.GetShaderLocation(unlit, "uTexture");
+    }
 
     private sealed record MeshBuffers(uint Vao, int Corners, bool Indexed, int FirstInstance, int Instances, bool Blended);
 
@@ -120,10 +132,7 @@ internal static unsafe class BareRun
 
         var lit = Raylib.LoadShaderFromMemory(LitVertex, LitFragment);
         var unlit = Raylib.LoadShaderFromMemory(UnlitVertex, UnlitFragment);
-        (_view, _projection, _lightDirection, _lightColor, _ambient, _fogColor, _fog) = (Raylib.GetShaderLocation(lit, "uView"), Raylib.GetShaderLocation(lit, "uProjection"),
-            Raylib.GetShaderLocation(lit, "uLightDirection"), Raylib.GetShaderLocation(lit, "uLightColor"), Raylib.GetShaderLocation(lit, "uAmbient"),
-            Raylib.GetShaderLocation(lit, "uFogColor"), Raylib.GetShaderLocation(lit, "uFog"));
-        (_viewProjection, _texture) = (Raylib.GetShaderLocation(unlit, "uViewProjection"), Raylib.GetShaderLocation(unlit, "uTexture"));
+        var uniforms = new Uniforms(lit, unlit);
         var instances = new List<Instance>();
         var meshes = new List<MeshBuffers>();
         foreach (var call in capture.Meshes)
@@ -165,13 +174,13 @@ internal static unsafe class BareRun
             Raylib.ClearBackground(background);
 
             fixed (Instance* data = instanceData) Rlgl.UpdateVertexBuffer(instanceBuffer, data, instanceData.Length * InstanceStride, 0);
-            DrawMeshes(capture, lit, meshes, instanceBuffer);
+            DrawMeshes(capture, lit, uniforms, meshes, instanceBuffer);
 
             fixed (EffectVertex* data = vertices) Rlgl.UpdateVertexBuffer(effectBuffer, data, vertices.Length * EffectStride, 0);
             Rlgl.EnableVertexArray(effectVao);
             fixed (ushort* data = indices) Rlgl.UpdateVertexBufferElements(effectIndexBuffer, data, indices.Length * sizeof(ushort), 0);
             Rlgl.DisableVertexArray();
-            DrawEffects(unlit, viewProjection, effectVao, effectBuffer, segments);
+            DrawEffects(unlit, uniforms, viewProjection, effectVao, effectBuffer, segments);
 
             Rlgl.DisableScissorTest();
             Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -208,7 +217,7 @@ internal static unsafe class BareRun
         return vao;
     }
 
-    private static void DrawMeshes(FrameCapture capture, Shader lit, List<MeshBuffers> meshes, uint instanceBuffer)
+    private static void DrawMeshes(FrameCapture capture, Shader lit, Uniforms uniforms, List<MeshBuffers> meshes, uint instanceBuffer)
     {
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -217,14 +226,14 @@ internal static unsafe class BareRun
         Rlgl.SetCullFace(0);
         Rlgl.DisableColorBlend();
         Rlgl.EnableShader(lit.Id);
-        Rlgl.SetUniformMatrix(_view, Matrix4x4.Transpose(capture.View));
-        Rlgl.SetUniformMatrix(_projection, Matrix4x4.Transpose(capture.Projection));
-        SetVector(_lightDirection, capture.LightDirection);
-        SetVector(_lightColor, capture.LightColor);
-        SetVector(_ambient, capture.Ambient);
-        SetVector(_fogColor, capture.FogColor);
+        Rlgl.SetUniformMatrix(uniforms.View, Matrix4x4.Transpose(capture.View));
+        Rlgl.SetUniformMatrix(uniforms.Projection, Matrix4x4.Transpose(capture.Projection));
+        SetVector(uniforms.LightDirection, capture.LightDirection);
+        SetVector(uniforms.LightColor, capture.LightColor);
+        SetVector(uniforms.Ambient, capture.Ambient);
+        SetVector(uniforms.FogColor, capture.FogColor);
         var fog = capture.Fog;
-        Rlgl.SetUniform(_fog, &fog, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniform(uniforms.Fog, &fog, (int)ShaderUniformDataType.Vec4, 1);
         var blending = false;
         foreach (var mesh in meshes)
         {
@@ -257,7 +266,7 @@ internal static unsafe class BareRun
         Rlgl.SetCullFace(1);
     }
 
-    private static void DrawEffects(Shader unlit, Matrix4x4 viewProjection, uint vao, uint buffer, List<Segment> segments)
+    private static void DrawEffects(Shader unlit, Uniforms uniforms, Matrix4x4 viewProjection, uint vao, uint buffer, List<Segment> segments)
     {
         Rlgl.DisableBackfaceCulling();
         Rlgl.EnableDepthTest();
@@ -268,8 +277,8 @@ internal static unsafe class BareRun
         {
             Rlgl.SetBlendMode(segment.Additive ? BlendMode.Additive : BlendMode.Alpha);
             Rlgl.EnableShader(unlit.Id);
-            Rlgl.SetUniformMatrix(_viewProjection, Matrix4x4.Transpose(viewProjection));
-            Rlgl.SetUniform(_texture, &slot, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.SetUniformMatrix(uniforms.ViewProjection, Matrix4x4.Transpose(viewProjection));
+            Rlgl.SetUniform(uniforms.Texture, &slot, (int)ShaderUniformDataType.Int, 1);
             Rlgl.EnableVertexArray(vao);
             Rlgl.EnableVertexBuffer(buffer);
             var offset = segment.FirstVertex * EffectStride;
