@@ -1,181 +1,318 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using GridKeep.Desktop.Diagnostics;
+using GridKeep.Desktop.Hosting;
 using Raylib_cs;
 
 namespace GridKeep.WindowBench;
 
 /// <summary>
-/// A bare Raylib-cs program drawing a captured frame's content the way raylib's own examples do: each mesh
-/// call through raylib's <c>DrawMeshInstanced</c> with an instancing shader (the same light and fog), the
-/// effect triangles through rlgl's immediate mode, the canvas as plain rectangles and default-font text.
-/// No game, no scene: the floor a frame of this content can cost on this machine.
+/// A bare program submitting what the game's window submits for a captured frame, with no game and no scene: the
+/// 3D view's viewport, the opaque mesh calls without blending and the see-through ones after them with it, every
+/// instance in one upload a frame, the effect triangles from one vertex and index upload a frame drawn segment by
+/// segment, and the canvas's real draw list with the game's atlas. Shaders like the game's. The floor the game's
+/// frame can reach on this machine: what the game spends above it is its own.
 /// </summary>
 internal static unsafe class BareRun
 {
-    private const string VertexSource = """
+    private const int InstanceStride = 80;
+    private const int EffectStride = 24;
+    private const uint ModelLocation = 3;
+    private const uint TintLocation = 7;
+
+    private const string LitVertex = """
         #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform mat4 matView;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        out vec4 fragColor;
-        out float fragDepth;
+        layout(location = 0) in vec3 aPosition;
+        layout(location = 1) in vec3 aNormal;
+        layout(location = 2) in vec4 aColor;
+        layout(location = 3) in mat4 aModel;
+        layout(location = 7) in vec4 aTint;
+        uniform mat4 uView;
+        uniform mat4 uProjection;
+        uniform vec3 uLightDirection;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbient;
+        out vec4 vColor;
+        out float vDepth;
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            vec3 normal = normalize(mat3(instanceTransform) * vertexNormal);
-            vec4 albedo = vertexColor * colDiffuse;
-            fragColor = vec4(albedo.rgb * (ambient + lightColor * max(dot(normal, -lightDirection), 0.0)), albedo.a);
-            fragDepth = -(matView * world).z;
-            gl_Position = mvp * world;
+            vec4 world = aModel * vec4(aPosition, 1.0);
+            vec3 scale2 = vec3(dot(aModel[0].xyz, aModel[0].xyz), dot(aModel[1].xyz, aModel[1].xyz), dot(aModel[2].xyz, aModel[2].xyz));
+            vec3 normal = normalize(mat3(aModel) * (aNormal / max(scale2, vec3(1e-8))));
+            vec4 albedo = aColor * aTint;
+            vColor = vec4(albedo.rgb * (uAmbient + uLightColor * max(dot(normal, -uLightDirection), 0.0)), albedo.a);
+            vec4 view = uView * world;
+            vDepth = -view.z;
+            gl_Position = uProjection * view;
         }
         """;
 
-    private const string FragmentSource = """
+    private const string LitFragment = """
         #version 330
-        in vec4 fragColor;
-        in float fragDepth;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
+        in vec4 vColor;
+        in float vDepth;
+        uniform vec3 uFogColor;
+        uniform vec4 uFog;
         out vec4 finalColor;
         void main()
         {
-            float fog = clamp((fragDepth - fogRange.x) / max(fogRange.y - fogRange.x, 1e-4), 0.0, 1.0);
-            finalColor = vec4(mix(fragColor.rgb, fogColor, fog), fragColor.a);
+            float fog = 0.0;
+            if (uFog.x == 1.0) fog = clamp((vDepth - uFog.y) / max(uFog.z - uFog.y, 1e-4), 0.0, 1.0);
+            else if (uFog.x == 2.0) fog = 1.0 - exp(-uFog.w * vDepth);
+            else if (uFog.x == 3.0) { float d = uFog.w * vDepth; fog = 1.0 - exp(-d * d); }
+            finalColor = vec4(mix(vColor.rgb, uFogColor, fog), vColor.a);
         }
         """;
 
-    public static int Run(int width, int height, int frames, string capturePath)
+    private const string UnlitVertex = """
+        #version 330
+        layout(location = 0) in vec3 aPosition;
+        layout(location = 1) in vec2 aTexCoord;
+        layout(location = 2) in vec4 aColor;
+        uniform mat4 uViewProjection;
+        out vec2 vTexCoord;
+        out vec4 vColor;
+        void main()
+        {
+            vTexCoord = aTexCoord;
+            vColor = aColor;
+            gl_Position = uViewProjection * vec4(aPosition, 1.0);
+        }
+        """;
+
+    private const string UnlitFragment = """
+        #version 330
+        in vec2 vTexCoord;
+        in vec4 vColor;
+        uniform sampler2D uTexture;
+        out vec4 finalColor;
+        void main() { finalColor = texture(uTexture, vTexCoord) * vColor; }
+        """;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Instance
+    {
+        public Matrix4x4 Model;
+        public Vector4 Tint;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct EffectVertex
+    {
+        public Vector3 Position;
+        public Vector2 TexCoord;
+        public uint Color;
+    }
+
+    /// <summary>Where the two programs' uniforms are, asked for once, as the game's shaders do.</summary>
+    private sealed class Uniforms(Shader lit, Shader unlit)
+    {
+        public readonly int View = Raylib.GetShaderLocation(lit, "uView");
+        public readonly int Projection = Raylib.GetShaderLocation(lit, "uProjection");
+        public readonly int LightDirection = Raylib.GetShaderLocation(lit, "uLightDirection");
+        public readonly int LightColor = Raylib.GetShaderLocation(lit, "uLightColor");
+        public readonly int Ambient = Raylib.GetShaderLocation(lit, "uAmbient");
+        public readonly int FogColor = Raylib.GetShaderLocation(lit, "uFogColor");
+        public readonly int Fog = Raylib.GetShaderLocation(lit, "uFog");
+        public readonly int ViewProjection = Raylib.GetShaderLocation(unlit, "uViewProjection");
+        public readonly int Texture = Raylib.GetShaderLocation(unlit, "uTexture");
+    }
+
+    private sealed record MeshBuffers(uint Vao, int Corners, bool Indexed, int FirstInstance, int Instances, bool Blended);
+
+    private sealed record Segment(int FirstVertex, int FirstIndex, int Indices, uint Texture, bool Additive);
+
+    public static int Run(int width, int height, int frames, string capturePath, string? screenshotPath)
     {
         var capture = FrameCapture.Read(capturePath);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "bare raylib");
         Raylib.SetTargetFPS(0);
+        var font = DesktopHost.LoadFont();
 
-        var shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        SetVector(shader, "lightDirection", capture.LightDirection);
-        SetVector(shader, "lightColor", capture.LightColor);
-        SetVector(shader, "ambient", capture.Ambient);
-        SetVector(shader, "fogColor", capture.FogColor);
-        var fogRange = new Vector2(capture.Fog.Y, capture.Fog.X == 0f ? 1e9f : capture.Fog.Z);
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, "fogRange"), fogRange, ShaderUniformDataType.Vec2);
-
-        var meshes = new List<(Mesh mesh, Material material, Matrix4x4[] transforms)>();
+        var lit = Raylib.LoadShaderFromMemory(LitVertex, LitFragment);
+        var unlit = Raylib.LoadShaderFromMemory(UnlitVertex, UnlitFragment);
+        var uniforms = new Uniforms(lit, unlit);
+        var instances = new List<Instance>();
+        var meshes = new List<MeshBuffers>();
         foreach (var call in capture.Meshes)
         {
-            var mesh = new Mesh(call.Positions.Length, (call.Indices?.Length ?? call.Positions.Length) / 3);
-            mesh.AllocVertices();
-            mesh.AllocNormals();
-            mesh.AllocColors();
-            call.Positions.CopyTo(mesh.VerticesAs<Vector3>());
-            call.Normals.CopyTo(mesh.NormalsAs<Vector3>());
-            var colors = mesh.ColorsAs<Color>();
-            for (var i = 0; i < call.Colors.Length; i++)
-            {
-                var c = call.Colors[i];
-                colors[i] = new Color((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
-            }
-            if (call.Indices is not null)
-            {
-                mesh.AllocIndices();
-                call.Indices.CopyTo(mesh.IndicesAs<ushort>());
-            }
-            Raylib.UploadMesh(ref mesh, false);
-            var material = Raylib.LoadMaterialDefault();
-            material.Shader = shader;
-            var tint = call.Tints[0];
-            material.Maps[(int)MaterialMapIndex.Diffuse].Color = new Color((byte)(tint.X * 255), (byte)(tint.Y * 255), (byte)(tint.Z * 255), (byte)(tint.W * 255));
-            // rlgl takes column-vector matrices; the capture keeps row-vector ones.
-            meshes.Add((mesh, material, Array.ConvertAll(call.Models, Matrix4x4.Transpose)));
+            meshes.Add(new MeshBuffers(Upload(call), call.Indices?.Length ?? call.Positions.Length, call.Indices is not null, instances.Count, call.Models.Length, call.Blended));
+            for (var i = 0; i < call.Models.Length; i++) instances.Add(new Instance { Model = call.Models[i], Tint = call.Tints[i] });
         }
+        var instanceData = instances.ToArray();
+        uint instanceBuffer;
+        fixed (Instance* data = instanceData) instanceBuffer = Rlgl.LoadVertexBuffer(data, instanceData.Length * InstanceStride, true);
+
         var dot = Raylib.GenImageGradientRadial(64, 64, 0.35f, Color.White, new Color(255, 255, 255, 0));
         var dotTexture = Raylib.LoadTextureFromImage(dot);
         Raylib.UnloadImage(dot);
-        var font = Raylib.GetFontDefault();
-        var text = new string('x', Math.Max(1, capture.CanvasGlyphs / Math.Max(1, capture.CanvasShapes / 4)));
-        var background = Unpack(capture.Background);
+        var (vertices, indices, segments) = Effects(capture, dotTexture.Id, font.Font.Texture.Id);
+        var effectVao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(effectVao);
+        uint effectBuffer;
+        fixed (EffectVertex* data = vertices) effectBuffer = Rlgl.LoadVertexBuffer(data, Math.Max(1, vertices.Length) * EffectStride, true);
+        for (uint location = 0; location < 3; location++) Rlgl.EnableVertexAttribute(location);
+        uint effectIndexBuffer;
+        fixed (ushort* data = indices) effectIndexBuffer = Rlgl.LoadVertexBufferElement(data, Math.Max(1, indices.Length) * sizeof(ushort), true);
+        Rlgl.DisableVertexArray();
+
+        var canvas = new CanvasReplay(capture.Canvas, font.Font);
+        var background = CanvasReplay.Unpack(capture.Background);
+        var viewport = capture.Viewport;
+        var viewProjection = capture.View * capture.Projection;
 
         var readings = new FrameReadings(frames);
         for (var frame = -GameRun.WarmUpFrames; frame < frames && !Raylib.WindowShouldClose(); frame++)
         {
             if (frame == 0) readings.Start();
             Raylib.BeginDrawing();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport((int)viewport.X, (int)viewport.Y, (int)viewport.Z, (int)viewport.W);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)viewport.X, (int)viewport.Y, (int)viewport.Z, (int)viewport.W);
             Raylib.ClearBackground(background);
-            Rlgl.DrawRenderBatchActive();
-            var screenProjection = Rlgl.GetMatrixProjection();
-            var screenModelview = Rlgl.GetMatrixModelview();
-            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(capture.Projection));
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(capture.View));
-            Rlgl.EnableDepthTest();
-            // The capture's view mirrors the winding, as the game's does.
-            Rlgl.SetCullFace(0);
-            foreach (var (mesh, material, transforms) in meshes) Raylib.DrawMeshInstanced(mesh, material, transforms, transforms.Length);
-            Rlgl.SetCullFace(1);
-            DrawEffects(capture, dotTexture.Id, font.Texture.Id);
-            Rlgl.DrawRenderBatchActive();
+
+            fixed (Instance* data = instanceData) Rlgl.UpdateVertexBuffer(instanceBuffer, data, instanceData.Length * InstanceStride, 0);
+            DrawMeshes(capture, lit, uniforms, meshes, instanceBuffer);
+
+            fixed (EffectVertex* data = vertices) Rlgl.UpdateVertexBuffer(effectBuffer, data, vertices.Length * EffectStride, 0);
+            Rlgl.EnableVertexArray(effectVao);
+            fixed (ushort* data = indices) Rlgl.UpdateVertexBufferElements(effectIndexBuffer, data, indices.Length * sizeof(ushort), 0);
+            Rlgl.DisableVertexArray();
+            DrawEffects(unlit, uniforms, viewProjection, effectVao, effectBuffer, segments);
+
+            Rlgl.DisableScissorTest();
+            Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Rlgl.DisableDepthTest();
-            Rlgl.SetMatrixProjection(screenProjection);
-            Rlgl.SetMatrixModelView(screenModelview);
-            DrawCanvas(capture, text, width);
+            canvas.Draw();
             Raylib.EndDrawing();
             if (frame >= 0) readings.FrameEnded();
         }
         Console.WriteLine(readings.Line());
+        if (screenshotPath is not null) ScreenCapture.Write(Path.GetFullPath(screenshotPath));
+        font.Dispose();
         Raylib.CloseWindow();
         return 0;
     }
 
-    private static void DrawEffects(FrameCapture capture, uint dot, uint font)
+    private static uint Upload(FrameCapture.MeshCall call)
+    {
+        var vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        fixed (Vector3* positions = call.Positions) Rlgl.LoadVertexBuffer(positions, call.Positions.Length * 12, false);
+        Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(0);
+        fixed (Vector3* normals = call.Normals) Rlgl.LoadVertexBuffer(normals, call.Normals.Length * 12, false);
+        Rlgl.SetVertexAttribute(1, 3, Rlgl.FLOAT, false, 0, 0);
+        Rlgl.EnableVertexAttribute(1);
+        fixed (uint* colors = call.Colors) Rlgl.LoadVertexBuffer(colors, call.Colors.Length * 4, false);
+        Rlgl.SetVertexAttribute(2, 4, Rlgl.UNSIGNED_BYTE, true, 0, 0);
+        Rlgl.EnableVertexAttribute(2);
+        if (call.Indices is not null)
+        {
+            fixed (ushort* indices = call.Indices) Rlgl.LoadVertexBufferElement(indices, call.Indices.Length * sizeof(ushort), false);
+        }
+        Rlgl.DisableVertexArray();
+        return vao;
+    }
+
+    private static void DrawMeshes(FrameCapture capture, Shader lit, Uniforms uniforms, List<MeshBuffers> meshes, uint instanceBuffer)
+    {
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        // The capture's view mirrors the winding, as the game's does.
+        Rlgl.SetCullFace(0);
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableShader(lit.Id);
+        Rlgl.SetUniformMatrix(uniforms.View, Matrix4x4.Transpose(capture.View));
+        Rlgl.SetUniformMatrix(uniforms.Projection, Matrix4x4.Transpose(capture.Projection));
+        SetVector(uniforms.LightDirection, capture.LightDirection);
+        SetVector(uniforms.LightColor, capture.LightColor);
+        SetVector(uniforms.Ambient, capture.Ambient);
+        SetVector(uniforms.FogColor, capture.FogColor);
+        var fog = capture.Fog;
+        Rlgl.SetUniform(uniforms.Fog, &fog, (int)ShaderUniformDataType.Vec4, 1);
+        var blending = false;
+        foreach (var mesh in meshes)
+        {
+            if (mesh.Blended && !blending)
+            {
+                Rlgl.EnableColorBlend();
+                Rlgl.DisableDepthMask();
+                blending = true;
+            }
+            Rlgl.EnableVertexArray(mesh.Vao);
+            Rlgl.EnableVertexBuffer(instanceBuffer);
+            var offset = mesh.FirstInstance * InstanceStride;
+            for (uint column = 0; column < 4; column++)
+            {
+                Rlgl.SetVertexAttribute(ModelLocation + column, 4, Rlgl.FLOAT, false, InstanceStride, offset + (int)column * 16);
+                Rlgl.EnableVertexAttribute(ModelLocation + column);
+                Rlgl.SetVertexAttributeDivisor(ModelLocation + column, 1);
+            }
+            Rlgl.SetVertexAttribute(TintLocation, 4, Rlgl.FLOAT, false, InstanceStride, offset + 64);
+            Rlgl.EnableVertexAttribute(TintLocation);
+            Rlgl.SetVertexAttributeDivisor(TintLocation, 1);
+            if (mesh.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.Corners, null, mesh.Instances);
+            else Rlgl.DrawVertexArrayInstanced(0, mesh.Corners, mesh.Instances);
+        }
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
+        Rlgl.SetCullFace(1);
+    }
+
+    private static void DrawEffects(Shader unlit, Uniforms uniforms, Matrix4x4 viewProjection, uint vao, uint buffer, List<Segment> segments)
     {
         Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
-        foreach (var call in capture.Effects)
+        Rlgl.ActiveTextureSlot(0);
+        var slot = 0;
+        foreach (var segment in segments)
         {
-            Rlgl.SetBlendMode(call.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            Rlgl.SetTexture(call.Texture switch { 1 => dot, 2 => font, _ => Rlgl.GetTextureIdDefault() });
-            Rlgl.Begin(DrawMode.Triangles);
-            foreach (var index in call.Indices)
-            {
-                var c = call.Colors[index];
-                Rlgl.Color4ub((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
-                Rlgl.TexCoord2f(call.TexCoords[index].X, call.TexCoords[index].Y);
-                var p = call.Positions[index];
-                Rlgl.Vertex3f(p.X, p.Y, p.Z);
-            }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            Rlgl.SetBlendMode(segment.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.EnableShader(unlit.Id);
+            Rlgl.SetUniformMatrix(uniforms.ViewProjection, Matrix4x4.Transpose(viewProjection));
+            Rlgl.SetUniform(uniforms.Texture, &slot, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.EnableVertexArray(vao);
+            Rlgl.EnableVertexBuffer(buffer);
+            var offset = segment.FirstVertex * EffectStride;
+            Rlgl.SetVertexAttribute(0, 3, Rlgl.FLOAT, false, EffectStride, offset);
+            Rlgl.SetVertexAttribute(1, 2, Rlgl.FLOAT, false, EffectStride, offset + 12);
+            Rlgl.SetVertexAttribute(2, 4, Rlgl.UNSIGNED_BYTE, true, EffectStride, offset + 20);
+            Rlgl.EnableTexture(segment.Texture);
+            Rlgl.DrawVertexArrayElements(segment.FirstIndex, segment.Indices, null);
         }
-        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableTexture();
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+        Rlgl.DisableShader();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>As many rounded panels and glyphs as the game's canvas drew, in rows down the window.</summary>
-    private static void DrawCanvas(FrameCapture capture, string text, int width)
+    /// <summary>Every effect segment's vertices and indices end to end, as the game's batch holds them.</summary>
+    private static (EffectVertex[] Vertices, ushort[] Indices, List<Segment> Segments) Effects(FrameCapture capture, uint dot, uint font)
     {
-        var glyphs = 0;
-        for (var i = 0; i < capture.CanvasShapes; i++)
+        var vertices = new List<EffectVertex>();
+        var indices = new List<ushort>();
+        var segments = new List<Segment>();
+        foreach (var call in capture.Effects)
         {
-            var y = 10 + i % 40 * 24;
-            Raylib.DrawRectangleRounded(new Rectangle(10, y, width / 3f, 20), 0.3f, 8, new Color(20, 30, 60, 200));
-            if (i % 4 == 0 && glyphs < capture.CanvasGlyphs)
-            {
-                Raylib.DrawText(text, 14, y + 2, 16, Color.White);
-                glyphs += text.Length;
-            }
+            var texture = call.Texture switch { 1 => dot, 2 => font, _ => Rlgl.GetTextureIdDefault() };
+            segments.Add(new Segment(vertices.Count, indices.Count, call.Indices.Length, texture, call.Additive));
+            for (var i = 0; i < call.Positions.Length; i++)
+                vertices.Add(new EffectVertex { Position = call.Positions[i], TexCoord = call.TexCoords[i], Color = call.Colors[i] });
+            indices.AddRange(call.Indices);
         }
+        return (vertices.ToArray(), indices.ToArray(), segments);
     }
 
-    private static void SetVector(Shader shader, string name, Vector3 value) =>
-        Raylib.SetShaderValue(shader, Raylib.GetShaderLocation(shader, name), value, ShaderUniformDataType.Vec3);
-
-    private static Color Unpack(uint c) => new((byte)c, (byte)(c >> 8), (byte)(c >> 16), (byte)(c >> 24));
+    private static void SetVector(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using GridKeep.Desktop.Diagnostics;
 using GridKeep.Game.Battle;
 
 namespace GridKeep.Desktop.CommandLine;
@@ -12,6 +13,9 @@ public static class BenchCommand
     public const string Usage = "bench [--seconds N]";
     public const string Summary = "time a heavy late battle headless; print its speed and allocations";
 
+    /// <summary>Game seconds played between two looks at the runtime during the warm-up.</summary>
+    private const float WarmUpPieceSeconds = 1f;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output)
     {
         var seconds = BattleBenchmark.DefaultSeconds;
@@ -24,13 +28,21 @@ public static class BenchCommand
                 throw new CommandLineException($"--seconds takes game seconds from 1 to 3600, not '{text}'.");
         }
         // Timed on fully compiled code, as in a game played a while, so the figure does not hang on how far the runtime got.
-        var (stretches, settled) = BattleBenchmark.WarmUp();
+        var warmUp = WarmUp();
         var result = BattleBenchmark.Run(seconds);
         output.WriteLine(result.SpeedLine);
         output.WriteLine(result.AllocLine);
         output.WriteLine(result.DetailLine);
-        var state = settled ? string.Create(CultureInfo.InvariantCulture, $"the last {BattleBenchmark.SettledStretches} compiling nothing") : "the runtime still compiling";
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"warm-up: {stretches} stretches of {BattleBenchmark.WarmUpStretchSeconds:0} game s, {state}"));
+        output.WriteLine(warmUp);
         return 0;
+    }
+
+    /// <summary>Plays a throwaway benchmark battle until the runtime has settled; returns what the warm-up came to.</summary>
+    private static string WarmUp()
+    {
+        using var warmUp = new RuntimeWarmUp();
+        using var battle = new BenchmarkBattle();
+        while (!warmUp.IsDone()) battle.Play(WarmUpPieceSeconds);
+        return warmUp.Summary();
     }
 }

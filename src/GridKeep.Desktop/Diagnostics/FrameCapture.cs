@@ -3,14 +3,15 @@ using System.Numerics;
 namespace GridKeep.Desktop.Diagnostics;
 
 /// <summary>
-/// Everything one window frame drew, as plain data: the camera and light, each instanced mesh call with its
-/// mesh and instances, each effect segment's triangles, and how much text and how many shapes the canvas drew.
+/// Everything one window frame drew, as plain data: the camera, its viewport and light, each instanced mesh call
+/// with its mesh and instances, each effect segment's triangles, and the canvas's draw list (shapes, clips and text
+/// runs, in window pixels with y down).
 /// The window benchmark writes one from the game and replays it in a bare raylib program, so both draw the
 /// same content.
 /// </summary>
 public sealed class FrameCapture
 {
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2;
 
     public Matrix4x4 View;
     public Matrix4x4 Projection;
@@ -20,8 +21,12 @@ public sealed class FrameCapture
     public Vector3 FogColor;
     public Vector4 Fog;
     public uint Background;
+
+    /// <summary>The 3D view's pixel rect in the window: x, y from the lower-left, width, height.</summary>
+    public Vector4 Viewport;
     public List<MeshCall> Meshes { get; } = new();
     public List<EffectCall> Effects { get; } = new();
+    public List<CanvasCall> Canvas { get; } = new();
     public int CanvasGlyphs;
     public int CanvasShapes;
 
@@ -30,6 +35,13 @@ public sealed class FrameCapture
 
     /// <summary>Effect triangles of one texture and blend. Texture: 0 plain, 1 the soft dot, 2 the font atlas.</summary>
     public sealed record EffectCall(int Texture, bool Additive, Vector3[] Positions, Vector2[] TexCoords, uint[] Colors, ushort[] Indices);
+
+    /// <summary>
+    /// One canvas step. Kind and Shape are the engine's <c>CanvasDrawKind</c> and <c>ImageShape</c>; Rect is x, y
+    /// (top-left, y down), width, height; Clipped tells, for the end of a clip, that an outer one is in force again.
+    /// </summary>
+    public sealed record CanvasCall(int Kind, Vector4 Rect, uint Color, float CornerRadius, uint BorderColor, float BorderWidth,
+        int Shape, float StartAngle, float SweepAngle, string Text, float FontSize, bool Clipped);
 
     public void Write(string path)
     {
@@ -43,6 +55,7 @@ public sealed class FrameCapture
         Write(writer, FogColor);
         Write(writer, Fog);
         writer.Write(Background);
+        Write(writer, Viewport);
         writer.Write(Meshes.Count);
         foreach (var call in Meshes)
         {
@@ -67,6 +80,22 @@ public sealed class FrameCapture
         }
         writer.Write(CanvasGlyphs);
         writer.Write(CanvasShapes);
+        writer.Write(Canvas.Count);
+        foreach (var call in Canvas)
+        {
+            writer.Write(call.Kind);
+            Write(writer, call.Rect);
+            writer.Write(call.Color);
+            writer.Write(call.CornerRadius);
+            writer.Write(call.BorderColor);
+            writer.Write(call.BorderWidth);
+            writer.Write(call.Shape);
+            writer.Write(call.StartAngle);
+            writer.Write(call.SweepAngle);
+            writer.Write(call.Text);
+            writer.Write(call.FontSize);
+            writer.Write(call.Clipped);
+        }
     }
 
     public static FrameCapture Read(string path)
@@ -83,6 +112,7 @@ public sealed class FrameCapture
             FogColor = ReadVector3(reader),
             Fog = ReadVector4(reader),
             Background = reader.ReadUInt32(),
+            Viewport = ReadVector4(reader),
         };
         var meshes = reader.ReadInt32();
         for (var i = 0; i < meshes; i++)
@@ -106,6 +136,12 @@ public sealed class FrameCapture
         }
         capture.CanvasGlyphs = reader.ReadInt32();
         capture.CanvasShapes = reader.ReadInt32();
+        var canvas = reader.ReadInt32();
+        for (var i = 0; i < canvas; i++)
+        {
+            capture.Canvas.Add(new CanvasCall(reader.ReadInt32(), ReadVector4(reader), reader.ReadUInt32(), reader.ReadSingle(), reader.ReadUInt32(),
+                reader.ReadSingle(), reader.ReadInt32(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadString(), reader.ReadSingle(), reader.ReadBoolean()));
+        }
         return capture;
     }
 

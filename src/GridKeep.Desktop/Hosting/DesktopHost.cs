@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using GridKeep.Desktop.Audio;
 using GridKeep.Desktop.CommandLine;
+using GridKeep.Desktop.Diagnostics;
 using GridKeep.Desktop.Rendering;
 using GridKeep.Desktop.Text;
 using GridKeep.Desktop.Ui;
@@ -26,6 +26,7 @@ public static class DesktopHost
 
     public static int Run(HostOptions options)
     {
+        var startup = new StartupPhases();
         // Services first, so a refused override is reported as a usage error whatever the machine.
         HostServices services;
         try
@@ -50,6 +51,8 @@ public static class DesktopHost
         // raylib's own F12 capture writes into the working directory: make that the data folder.
         Directory.SetCurrentDirectory(services.DataFolder);
         using var quit = new QuitSignal();
+        startup.End("services");
+        var atlas = Task.Run(RasteriseFont);
         if (!OpenWindow(options))
         {
             Console.Error.WriteLine("GridKeep cannot open its window: the graphics driver refused it (see the messages above).");
@@ -62,20 +65,24 @@ public static class DesktopHost
         ICanvasRenderer? canvasRenderer = null;
         KeepAwakeDriver? keepAwake = null;
         int exitCode;
+        startup.End("window");
         try
         {
-            font = LoadFont();
+            font = GameFont.Upload(atlas.GetAwaiter().GetResult());
             FontMetrics.Current = font;
+            startup.End("atlas");
             var mixer = new AudioMixer(ClipSynth.SampleRate, GameMix.Settings);
             audio = new RaylibAudioOutput(mixer, options.Game.Mute);
             // A mixer nobody pulls would keep every voice it was given.
             AudioSystem.Backend = audio.DeviceReady ? mixer : new SilentAudioBackend();
+            startup.End("sound");
             scene = GameScene.Build(options.Game);
             var worldFont = font;
             sceneRenderer = new RaylibSceneRenderer(() => worldFont.Font);
             canvasRenderer = new RaylibCanvasRenderer(font);
             keepAwake = KeepAwakeDriver.ForThisPlatform();
-            exitCode = new MainLoop(scene, sceneRenderer, canvasRenderer, font, options, quit, keepAwake).Run();
+            startup.End("scene");
+            exitCode = new MainLoop(scene, sceneRenderer, canvasRenderer, font, options, quit, keepAwake, startup).Run();
         }
         catch (Exception e)
         {
@@ -144,13 +151,14 @@ public static class DesktopHost
         Raylib.SetWindowSize(width, height);
     }
 
-    private static GameFont LoadFont()
+    /// <summary>Builds the game's one glyph atlas from its fonts and texts. Needs an open window.</summary>
+    public static GameFont LoadFont() => GameFont.Upload(RasteriseFont());
+
+    /// <summary>Rasterises the game's glyph atlas; needs no window, so it runs while the window opens.</summary>
+    private static AtlasImage RasteriseFont()
     {
-        var clock = Stopwatch.StartNew();
         var folder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
         var codepoints = GlyphCollector.Collect([typeof(GameScene).Assembly, typeof(DesktopHost).Assembly]);
-        var font = GameFont.Load(Path.Combine(folder, "DejaVuSans.ttf"), Path.Combine(folder, "DroidSansFallbackFull.ttf"), codepoints);
-        Log.Info($"Font ready in {clock.ElapsedMilliseconds} ms.");
-        return font;
+        return FontAtlasBuilder.Rasterise(Path.Combine(folder, "DejaVuSans.ttf"), Path.Combine(folder, "DroidSansFallbackFull.ttf"), codepoints, GameFont.AtlasFontSize);
     }
 }

@@ -28,12 +28,13 @@ public sealed class MainLoop
     private readonly FrameMeter _meter = new();
     private readonly FrameReadout _readout = new();
     private readonly GameFont _font;
+    private StartupPhases? _startup;
 
     public MainLoop(Scene scene, ISceneRenderer sceneRenderer, ICanvasRenderer canvasRenderer, GameFont font,
-        HostOptions options, QuitSignal quit, KeepAwakeDriver keepAwake)
+        HostOptions options, QuitSignal quit, KeepAwakeDriver keepAwake, StartupPhases? startup = null)
     {
         _font = font;
-
+        _startup = startup;
         _scene = scene;
         _sceneRenderer = sceneRenderer;
         _canvasRenderer = canvasRenderer;
@@ -66,20 +67,25 @@ public sealed class MainLoop
             _keepAwake.Update(Screen.NeverSleep, now);
 
             var last = _options.Frames is { } limit && framesDrawn + 1 >= limit;
-            if (last && _options.CaptureLastFrame is { } capture) _sceneRenderer.CaptureNextFrame(capture);
+            if (last && _options.CaptureLastFrame is { } capture)
+            {
+                _sceneRenderer.CaptureNextFrame(capture);
+                _canvasRenderer.CaptureNextFrame(capture);
+            }
             Raylib.BeginDrawing();
             _sceneRenderer.Draw(_scene, width, height);
             _canvasRenderer.Draw(_scene, width, height);
-            if (last && _options.CaptureLastFrame is { } captured)
-            {
-                captured.CanvasGlyphs = _canvasRenderer.GlyphsDrawn;
-                captured.CanvasShapes = _canvasRenderer.ShapesDrawn;
-            }
             _readout.Update(_meter, _sceneRenderer.Counters, _canvasRenderer.GlyphsDrawn, now);
             _readout.Draw(_font);
             Raylib.EndDrawing();
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotKey.Captured(Directory.GetCurrentDirectory());
             framesDrawn++;
+            if (_startup is not null)
+            {
+                _startup.End("first frame");
+                Log.Info(_startup.Summary());
+                _startup = null;
+            }
             _options.FrameDrawn?.Invoke(_scene, framesDrawn);
 
             if (_options.Frames is { } frames && framesDrawn >= frames)

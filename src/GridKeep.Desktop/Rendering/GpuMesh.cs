@@ -9,7 +9,8 @@ namespace GridKeep.Desktop.Rendering;
 /// One engine <see cref="Mesh"/> on the GPU: a vertex array with positions, normals and colours (corners that
 /// agree share a vertex through 16-bit indices), refreshed when the mesh's version changes: in place while the
 /// new data fits the buffers, so a mesh that is rebuilt again and again (a tower changing its look) costs no new
-/// buffers. Also holds the instances queued for it this frame.
+/// buffers. A lower level of detail without the mesh's small parts (<see cref="MeshDetail"/>) follows the full
+/// indices in the same element buffer. Also holds the instances queued for it this frame, at each level.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
@@ -36,37 +37,76 @@ internal sealed unsafe class GpuMesh : IDisposable
     public Vector3 BoundsCentre { get; private set; }
     public float BoundsRadius { get; private set; }
 
-    /// <summary>This frame's opaque instances and their view depths, in the same order.</summary>
-    public InstanceData[] Pending = new InstanceData[8];
-    public float[] PendingDepth = new float[8];
-    public int PendingCount;
+    /// <summary>Indices of the lower level of detail, after the full ones; 0 when the mesh has no small part.</summary>
+    public int CoarseCount { get; private set; }
+
+    /// <summary>The largest part the lower level leaves out, across, in mesh units.</summary>
+    public float DroppedSize { get; private set; }
+
+    /// <summary>This frame's opaque instances at full detail and at the lower level.</summary>
+    public readonly InstanceQueue Full = new();
+    public readonly InstanceQueue Coarse = new();
+
+    public int PendingCount => Full.Count + Coarse.Count;
+
     /// <summary>Depth of the nearest opaque instance queued this frame.</summary>
-    public float NearestDepth;
+    public float NearestDepth => Full.Count == 0 ? Coarse.NearestDepth : Coarse.Count == 0 ? Full.NearestDepth : MathF.Min(Full.NearestDepth, Coarse.NearestDepth);
+
     /// <summary>Whether an instance this frame is big enough to count as ground, drawn after everything it hides.</summary>
     public bool Large;
 
     public uint Vao => _vao;
-
-    public void Queue(in Matrix4x4 model, Vector4 tint, float depth)
-    {
-        if (PendingCount == Pending.Length)
-        {
-            Array.Resize(ref Pending, Pending.Length * 2);
-            Array.Resize(ref PendingDepth, Pending.Length);
-        }
-        if (PendingCount == 0 || depth < NearestDepth) NearestDepth = depth;
-        PendingDepth[PendingCount] = depth;
-        ref var slot = ref Pending[PendingCount++];
-        slot.Model = model;
-        slot.Tint = tint;
-    }
 
     /// <summary>Uploads the mesh data when it changed since the last upload.</summary>
     public void Refresh(MeshScratch scratch)
     {
         if (UploadedVersion == Source.Version) return;
         UploadedVersion = Source.Version;
+        var (count, indexed, translucent) = Fill(scratch);
+        var corners = Source.Triangles.Length;
+        (CoarseCount, DroppedSize) = indexed
+            ? MeshDetail.Reduce(scratch.Positions.AsSpan(0, count), scratch.Indices.AsSpan(0, corners), scratch.Indices.AsSpan(corners, corners), scratch.Detail)
+            : (0, 0f);
+        if (DroppedSize == 0f) CoarseCount = 0;
+        this.Translucent = translucent;
+        VertexCount = corners;
+        var min = Source.BoundsMin;
+        var max = Source.BoundsMax;
+        BoundsCentre = (Vector3)(min + max) * 0.5f;
+        BoundsRadius = ((Vector3)(max - min)).Length() * 0.5f;
+        if (corners == 0) return;
 
+        var indices = indexed ? corners + CoarseCount : 0;
+        if (_vao != 0 && count <= _vertexCapacity && indices <= _indexCapacity && indexed == this.Indexed)
+        {
+            Update(scratch, count, indices);
+            return;
+        }
+        this.Indexed = indexed;
+        Release();
+        Load(scratch, count, indices);
+    }
+
+    /// <summary>
+    /// The vertices and indices this mesh uploads at one level, as plain arrays (the window benchmark's capture);
+    /// indices are null when the corners are drawn one vertex each.
+    /// </summary>
+    public (Vector3[] Positions, Vector3[] Normals, uint[] Colors, ushort[]? Indices) Describe(MeshScratch scratch, bool coarse)
+    {
+        var (count, indexed, _) = Fill(scratch);
+        var corners = Source.Triangles.Length;
+        var indices = scratch.Indices.AsSpan(0, corners).ToArray();
+        if (coarse)
+        {
+            var (coarseCount, _) = MeshDetail.Reduce(scratch.Positions.AsSpan(0, count), scratch.Indices.AsSpan(0, corners), scratch.Indices.AsSpan(corners, corners), scratch.Detail);
+            indices = scratch.Indices.AsSpan(corners, coarseCount).ToArray();
+        }
+        return (scratch.Positions.AsSpan(0, count).ToArray(), scratch.Normals.AsSpan(0, count).ToArray(), scratch.Colors.AsSpan(0, count).ToArray(), indexed ? indices : null);
+    }
+
+    /// <summary>Fills the scratch with the vertices to upload; returns how many, whether indexed, whether any is see-through.</summary>
+    private (int Count, bool Indexed, bool Translucent) Fill(MeshScratch scratch)
+    {
         var vertices = Source.Vertices;
         var normals = Source.Normals;
         var colors = Source.Colors;
@@ -74,7 +114,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         var corners = triangles.Length;
         var hasNormals = normals.Length == vertices.Length;
         var hasColors = colors.Length == vertices.Length;
-        scratch.Reserve(corners, corners);
+        scratch.Reserve(corners, 2 * corners);
         // Corners that agree in position, normal and colour share one vertex (the two triangles of a flat quad).
         var unique = scratch.Unique;
         unique.Clear();
@@ -118,23 +158,7 @@ internal sealed unsafe class GpuMesh : IDisposable
             count = corners;
         }
         unique.Clear();
-        this.Translucent = translucent;
-        VertexCount = corners;
-        var min = Source.BoundsMin;
-        var max = Source.BoundsMax;
-        BoundsCentre = (Vector3)(min + max) * 0.5f;
-        BoundsRadius = ((Vector3)(max - min)).Length() * 0.5f;
-        if (corners == 0) return;
-
-        var indices = indexed ? corners : 0;
-        if (_vao != 0 && count <= _vertexCapacity && indices <= _indexCapacity && indexed == this.Indexed)
-        {
-            Update(scratch, count, indices);
-            return;
-        }
-        this.Indexed = indexed;
-        Release();
-        Load(scratch, count, indices);
+        return (count, indexed, translucent);
     }
 
     private void Load(MeshScratch scratch, int count, int indices)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using GridKeep.Desktop.Diagnostics;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Rendering;
 using Raylib_cs;
 using Mesh = GridKeep.Engine.Rendering.Mesh;
@@ -11,8 +10,10 @@ namespace GridKeep.Desktop.Rendering;
 /// Draws every visible <see cref="MeshRenderer"/>. Opaque renderers sharing a mesh become one instanced draw
 /// call; the calls go nearest first with blending off, and the ground pieces (road, river, grass) last, so
 /// the rasteriser rejects most of their hidden pixels by depth rather than shading them. See-through
-/// renderers follow, farthest first with blending on. All instances of a frame go to the GPU in one upload;
-/// spheres around the meshes are tested against the view first. Meshes unused for a while are released.
+/// renderers follow, farthest first with blending on. An opaque instance far enough away that the mesh's small
+/// parts would cover under two pixels is drawn at the lower level of detail without them (<see cref="MeshDetail"/>).
+/// All instances of a frame go to the GPU in one upload; spheres around the meshes are tested against the view
+/// first. Meshes unused for a while are released.
 /// </summary>
 internal sealed unsafe class MeshPass : IDisposable
 {
@@ -52,13 +53,16 @@ internal sealed unsafe class MeshPass : IDisposable
     /// <summary>When set, the next frame's draw calls are copied into it, and it is cleared.</summary>
     public FrameCapture? Capture { get; set; }
 
-    public void Draw(in FrameView frame, RenderRegistry registry)
+    /// <summary>Draws the frame's meshes into a view <paramref name="viewHeight"/> pixels tall.</summary>
+    public void Draw(in FrameView frame, RenderRegistry registry, float viewHeight)
     {
         _frame++;
         DrawCalls = 0;
         InstancesDrawn = 0;
         TrianglesDrawn = 0;
         var frustum = new Frustum(frame.ViewProjection);
+        // Pixels a unit across covers at depth 1; at depth d it covers this over d.
+        var pixelsPerUnit = frame.Projection.M22 * viewHeight * 0.5f;
         foreach (var renderer in registry.MeshRenderers)
         {
             var mesh = renderer.Mesh;
@@ -85,7 +89,8 @@ internal sealed unsafe class MeshPass : IDisposable
                 gpu.Large = false;
             }
             gpu.Large |= radius >= GroundRadius;
-            gpu.Queue(model, tint, depth);
+            var coarse = MeshDetail.HidesParts(gpu.DroppedSize, scale, pixelsPerUnit / MathF.Max(depth, 1e-3f));
+            (coarse ? gpu.Coarse : gpu.Full).Add(model, tint, depth);
         }
         if (_queued.Count > 0 || _translucentCount > 0) Submit(frame);
         Capture = null;
@@ -121,10 +126,8 @@ internal sealed unsafe class MeshPass : IDisposable
         var offset = 0;
         foreach (var gpu in _queued)
         {
-            // Nearest first within the call too: the cells of the field are a hundred instances of one mesh.
-            Array.Sort(gpu.PendingDepth, gpu.Pending, 0, gpu.PendingCount);
-            Array.Copy(gpu.Pending, 0, _instances, offset, gpu.PendingCount);
-            offset += gpu.PendingCount;
+            offset = Gather(gpu.Full, offset);
+            offset = Gather(gpu.Coarse, offset);
         }
         for (var i = 0; i < _translucentCount; i++) _instances[offset + i] = _translucent[i].Data;
         UploadInstances(total);
@@ -141,9 +144,12 @@ internal sealed unsafe class MeshPass : IDisposable
         offset = 0;
         foreach (var gpu in _queued)
         {
-            DrawInstances(gpu, offset, gpu.PendingCount);
-            offset += gpu.PendingCount;
-            gpu.PendingCount = 0;
+            if (gpu.Full.Count > 0) DrawInstances(gpu, offset, gpu.Full.Count, coarse: false);
+            offset += gpu.Full.Count;
+            if (gpu.Coarse.Count > 0) DrawInstances(gpu, offset, gpu.Coarse.Count, coarse: true);
+            offset += gpu.Coarse.Count;
+            gpu.Full.Count = 0;
+            gpu.Coarse.Count = 0;
         }
         Rlgl.EnableColorBlend();
         if (_translucentCount > 0)
@@ -155,7 +161,7 @@ internal sealed unsafe class MeshPass : IDisposable
                 var gpu = _translucent[start].Mesh;
                 var end = start + 1;
                 while (end < _translucentCount && _translucent[end].Mesh == gpu) end++;
-                DrawInstances(gpu, offset + start, end - start);
+                DrawInstances(gpu, offset + start, end - start, coarse: false);
                 start = end;
             }
             Rlgl.EnableDepthMask();
@@ -169,7 +175,14 @@ internal sealed unsafe class MeshPass : IDisposable
         _queued.Clear();
     }
 
-    private void DrawInstances(GpuMesh gpu, int first, int count)
+    private int Gather(InstanceQueue queue, int offset)
+    {
+        queue.Sort();
+        Array.Copy(queue.Instances, 0, _instances, offset, queue.Count);
+        return offset + queue.Count;
+    }
+
+    private void DrawInstances(GpuMesh gpu, int first, int count, bool coarse)
     {
         Rlgl.EnableVertexArray(gpu.Vao);
         Rlgl.EnableVertexBuffer(_instanceBuffer);
@@ -184,32 +197,18 @@ internal sealed unsafe class MeshPass : IDisposable
         Rlgl.SetVertexAttribute(LitShader.TintLocation, 4, Rlgl.FLOAT, false, InstanceData.Stride, byteOffset + 64);
         Rlgl.EnableVertexAttribute(LitShader.TintLocation);
         Rlgl.SetVertexAttributeDivisor(LitShader.TintLocation, 1);
-        if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(0, gpu.VertexCount, null, count);
-        else Rlgl.DrawVertexArrayInstanced(0, gpu.VertexCount, count);
-        if (Capture is not null) Record(Capture, gpu, first, count);
+        var corners = coarse ? gpu.CoarseCount : gpu.VertexCount;
+        if (gpu.Indexed) Rlgl.DrawVertexArrayElementsInstanced(coarse ? gpu.VertexCount : 0, corners, null, count);
+        else Rlgl.DrawVertexArrayInstanced(0, corners, count);
+        if (Capture is not null) Record(Capture, gpu, first, count, coarse);
         DrawCalls++;
         InstancesDrawn += count;
-        TrianglesDrawn += gpu.VertexCount / 3 * count;
+        TrianglesDrawn += corners / 3 * count;
     }
 
-    private void Record(FrameCapture capture, GpuMesh gpu, int first, int count)
+    private void Record(FrameCapture capture, GpuMesh gpu, int first, int count, bool coarse)
     {
-        var mesh = gpu.Source;
-        var vertices = mesh.Vertices;
-        var shared = mesh.Normals.Length == vertices.Length && vertices.Length <= ushort.MaxValue;
-        var triangles = mesh.Triangles;
-        var corners = shared ? vertices.Length : triangles.Length;
-        var positions = new Vector3[corners];
-        var normals = new Vector3[corners];
-        var colors = new uint[corners];
-        for (var i = 0; i < corners; i++)
-        {
-            var index = shared ? i : triangles[i];
-            positions[i] = vertices[index];
-            normals[i] = shared ? mesh.Normals[index] : GpuMesh.FaceNormal(vertices, triangles, i - i % 3);
-            colors[i] = EffectBatch.Pack(mesh.Colors.Length == vertices.Length ? mesh.Colors[index] : Rgba.White);
-        }
-        var indices = shared ? Array.ConvertAll(triangles, t => (ushort)t) : null;
+        var (positions, normals, colors, indices) = gpu.Describe(_scratch, coarse);
         var instances = _instances.AsSpan(first, count);
         var models = new Matrix4x4[count];
         var tints = new Vector4[count];

@@ -13,6 +13,7 @@ internal sealed class MeshScratch
     public Vector3[] Normals = new Vector3[256];
     public uint[] Colors = new uint[256];
     public ushort[] Indices = new ushort[256];
+    public readonly MeshDetail.Workspace Detail = new();
 
     /// <summary>Makes room for <paramref name="vertices"/> vertices and <paramref name="indices"/> indices.</summary>
     public void Reserve(int vertices, int indices)

@@ -67,10 +67,14 @@ public sealed class RaylibSceneRenderer : ISceneRenderer
 
         var capture = _capture;
         _capture = null;
-        if (capture is not null) Describe(capture, frame, camera);
+        if (capture is not null)
+        {
+            Describe(capture, frame, camera);
+            capture.Viewport = new Vector4(x, y, width, height);
+        }
         _meshes.Capture = capture;
         _batch.Capture = capture;
-        _meshes.Draw(frame, registry);
+        _meshes.Draw(frame, registry, height);
         _effects.Draw(frame, registry, _batch);
         _sprites.Draw(frame, registry, _batch);
         _texts.Draw(frame, registry, _batch);

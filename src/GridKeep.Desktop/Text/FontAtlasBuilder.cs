@@ -15,7 +15,14 @@ public static unsafe class FontAtlasBuilder
     private const int NoBreakSpace = 0x00A0;
 
     /// <summary>Builds a font holding the sorted, distinct <paramref name="codepoints"/>. Unload it with UnloadFont.</summary>
-    public static Font Build(string latinFontPath, string cjkFontPath, int[] codepoints, int size)
+    public static Font Build(string latinFontPath, string cjkFontPath, int[] codepoints, int size) =>
+        Upload(Rasterise(latinFontPath, cjkFontPath, codepoints, size));
+
+    /// <summary>
+    /// The part of the build that needs no window, so it can run on another thread while the window opens: the glyphs
+    /// rasterised and packed into one image with its mipmaps. Logs nothing; <see cref="Upload"/> does.
+    /// </summary>
+    public static AtlasImage Rasterise(string latinFontPath, string cjkFontPath, int[] codepoints, int size)
     {
         var latinFile = File.ReadAllBytes(latinFontPath);
         var cjkFile = File.ReadAllBytes(cjkFontPath);
@@ -39,8 +46,7 @@ public static unsafe class FontAtlasBuilder
             if (glyphs[i].Value == NoBreakSpace && glyphs[i].AdvanceX == 0 && space >= 0) glyphs[i].AdvanceX = glyphs[space].AdvanceX;
         }
         var stillMissing = MissingIndices(glyphs, 0, glyphs.Length);
-        if (stillMissing.Count > 0)
-            Log.Warning($"Font: {stillMissing.Count} codepoints are in neither font: {Describe(codepoints, stillMissing)}.");
+        var missing = stillMissing.Count > 0 ? $"{stillMissing.Count} codepoints are in neither font: {Describe(codepoints, stillMissing)}" : null;
 
         // UnloadFont frees the glyph array with raylib's allocator, so it must come from MemAlloc.
         var merged = (GlyphInfo*)Raylib.MemAlloc((uint)(glyphs.Length * sizeof(GlyphInfo)));
@@ -48,19 +54,27 @@ public static unsafe class FontAtlasBuilder
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(merged, &recs, glyphs.Length, size, GlyphPadding, 1);
         AtlasMipmaps.AddTo(ref atlas);
+        return new AtlasImage(atlas, recs, merged, glyphs.Length, size, missing);
+    }
+
+    /// <summary>Turns a rasterised atlas into a font on the GPU (needs the window) and frees the image.</summary>
+    public static Font Upload(AtlasImage prepared)
+    {
+        if (prepared.Missing is not null) Log.Warning($"Font: {prepared.Missing}.");
+        var atlas = prepared.Image;
         var texture = Raylib.LoadTextureFromImage(atlas);
-        Log.Info($"Font: {glyphs.Length} glyphs at {size} px in a {atlas.Width} x {atlas.Height} atlas.");
+        Log.Info($"Font: {prepared.GlyphCount} glyphs at {prepared.Size} px in a {atlas.Width} x {atlas.Height} atlas.");
         Raylib.UnloadImage(atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
 
         return new Font
         {
-            BaseSize = size,
-            GlyphCount = glyphs.Length,
+            BaseSize = prepared.Size,
+            GlyphCount = prepared.GlyphCount,
             GlyphPadding = GlyphPadding,
             Texture = texture,
-            Recs = recs,
-            Glyphs = merged,
+            Recs = prepared.Recs,
+            Glyphs = prepared.Glyphs,
         };
     }
 

@@ -47,10 +47,10 @@ public sealed unsafe class GameFont : IFontMetrics, IDisposable
     /// <summary>How many codepoints the atlas holds.</summary>
     public int GlyphCount => Font.GlyphCount;
 
-    /// <summary>Loads the atlas for the codepoints and makes it <see cref="Current"/>. Needs an open window.</summary>
-    public static GameFont Load(string latinFontPath, string cjkFontPath, int[] codepoints, int size = AtlasFontSize)
+    /// <summary>Puts a rasterised atlas on the GPU and makes it <see cref="Current"/>. Needs an open window.</summary>
+    public static GameFont Upload(AtlasImage atlas)
     {
-        var loaded = new GameFont(FontAtlasBuilder.Build(latinFontPath, cjkFontPath, codepoints, size));
+        var loaded = new GameFont(FontAtlasBuilder.Upload(atlas));
         Current = loaded;
         return loaded;
     }

@@ -1,3 +1,4 @@
+using GridKeep.Desktop.Diagnostics;
 using GridKeep.Engine.Core;
 
 namespace GridKeep.Desktop.Ui;
@@ -6,6 +7,9 @@ namespace GridKeep.Desktop.Ui;
 public interface ICanvasRenderer : IDisposable
 {
     void Draw(Scene scene, int screenWidth, int screenHeight);
+
+    /// <summary>Copies the next frame's draw list into <paramref name="capture"/> (the window benchmark's replay).</summary>
+    void CaptureNextFrame(FrameCapture capture);
 
     /// <summary>Text glyphs the last frame drew.</summary>
     int GlyphsDrawn { get; }

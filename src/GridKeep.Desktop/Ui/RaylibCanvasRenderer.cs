@@ -1,4 +1,5 @@
 using System.Numerics;
+using GridKeep.Desktop.Diagnostics;
 using GridKeep.Desktop.Text;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
@@ -25,6 +26,10 @@ public sealed class RaylibCanvasRenderer : ICanvasRenderer
     public int GlyphsDrawn { get; private set; }
     public int ShapesDrawn { get; private set; }
 
+    private FrameCapture? _capture;
+
+    public void CaptureNextFrame(FrameCapture capture) => _capture = capture;
+
     public void Draw(Scene scene, int screenWidth, int screenHeight)
     {
         _height = screenHeight;
@@ -35,7 +40,23 @@ public sealed class RaylibCanvasRenderer : ICanvasRenderer
         var commands = _list.Commands;
         for (var i = 0; i < commands.Length; i++) Execute(in commands[i]);
         Raylib.EndScissorMode();
+        if (_capture is not null) Record(_capture, commands);
+        _capture = null;
     }
+
+    private void Record(FrameCapture capture, ReadOnlySpan<CanvasDrawCommand> commands)
+    {
+        capture.CanvasGlyphs = GlyphsDrawn;
+        capture.CanvasShapes = ShapesDrawn;
+        foreach (ref readonly var c in commands)
+        {
+            var r = ToScreen(c.Rect);
+            capture.Canvas.Add(new FrameCapture.CanvasCall((int)c.Kind, new Vector4(r.X, r.Y, r.Width, r.Height), Pack(ToColor(c.Color)), c.CornerRadius,
+                Pack(ToColor(c.BorderColor)), c.BorderWidth, (int)c.Shape, c.StartAngle, c.SweepAngle, c.Text.ToString(), c.FontSize, c.Clipped));
+        }
+    }
+
+    private static uint Pack(Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
     public void Dispose() { }
 
