@@ -9,7 +9,7 @@ namespace GridKeep.Game.Towers;
 
 /// <summary>
 /// The missile: flies slowly to its target point, waits there, then bursts three times at random points around
-/// it, 0.6 s apart, and leaves a second later.
+/// it, 0.6 s apart, and leaves a second later. All of it in the battle's ticks; only the launch sounds follow the frames.
 /// </summary>
 public sealed class MissileProjectile : PooledProjectile
 {
@@ -19,8 +19,10 @@ public sealed class MissileProjectile : PooledProjectile
     public const int BlastCount = 3;
     public const int LaunchSoundCount = 3;
 
+    /// <summary>Seconds the missile stays after the spacing that follows its last blast.</summary>
+    public const float LingerSeconds = 0.4f;
+
     private static readonly WaitForSeconds _spacing = new(BlastSpacing);
-    private static readonly WaitForSeconds _linger = new(0.4f);
 
     public float StartSpeed = 3f;
     public Prefab? LaunchEffectPrefab;
@@ -39,12 +41,13 @@ public sealed class MissileProjectile : PooledProjectile
 
     private TrailRenderer? _trail;
     private readonly LaunchSounds _launchSounds = new();
-    private readonly Blasts _blasts;
+    private int _blastsDone;
+    private float _untilNextStep;
+    private bool _lingering;
 
     public MissileProjectile()
     {
         Lifetime = 8f;
-        _blasts = new Blasts(this);
     }
 
     protected override void Awake()
@@ -77,7 +80,11 @@ public sealed class MissileProjectile : PooledProjectile
     {
         var h = Time.DeltaTime;
         if (!Age(h)) return;
-        if (HasExploded) return;
+        if (HasExploded)
+        {
+            AdvanceBlasts(h);
+            return;
+        }
         Transform.Position += LastPosition * h;
         if (Vec3.Distance(Transform.Position, TargetPosition) >= ArriveDistance) return;
         LastPosition = Vec3.Zero;
@@ -86,8 +93,32 @@ public sealed class MissileProjectile : PooledProjectile
         if (BlastDelayLeft < BlastDelay) return;
         BlastDelayLeft = 0f;
         HasExploded = true;
-        _blasts.Reset();
-        RunCoroutine(_blasts);
+        _lingering = false;
+        Blast();
+        _blastsDone = 1;
+        _untilNextStep = BlastSpacing;
+    }
+
+    // The blasts a spacing apart, then a spacing and the linger, and back to the pool, counted down in ticks.
+    private void AdvanceBlasts(float h)
+    {
+        _untilNextStep -= h;
+        if (_untilNextStep > 0f) return;
+        if (_blastsDone < BlastCount)
+        {
+            Blast();
+            _blastsDone++;
+            _untilNextStep = BlastSpacing;
+        }
+        else if (!_lingering)
+        {
+            _lingering = true;
+            _untilNextStep = LingerSeconds;
+        }
+        else
+        {
+            ReturnToPool();
+        }
     }
 
     /// <summary>Back to the pool at once; its routines stop.</summary>
@@ -116,32 +147,6 @@ public sealed class MissileProjectile : PooledProjectile
         }
 
         public void Reset() => _played = 0;
-    }
-
-    /// <summary>The blasts, a spacing apart, then a spacing and the linger, and back to the pool; made once, like <see cref="LaunchSounds"/>.</summary>
-    private sealed class Blasts : IEnumerator
-    {
-        private readonly MissileProjectile _missile;
-        private int _step;
-
-        public Blasts(MissileProjectile missile) => _missile = missile;
-
-        public object Current => _step <= BlastCount ? _spacing : _linger;
-
-        public bool MoveNext()
-        {
-            _step++;
-            if (_step <= BlastCount)
-            {
-                _missile.Blast();
-                return true;
-            }
-            if (_step == BlastCount + 1) return true;
-            _missile.ReturnToPool();
-            return false;
-        }
-
-        public void Reset() => _step = 0;
     }
 
     private void Blast()

@@ -19,12 +19,12 @@ public class DeterminismTests
     private const float Seconds = 240f;
 
     private static (string Line, string Hashes) Play(int difficulty, bool auto, int seed, float frameTime = 0.1f, int speed = 1,
-        int? research = null, Action<HeadlessGame>? beforeBattle = null)
+        int? research = null, Action<HeadlessGame>? beforeBattle = null, BuildPlan? plan = null)
     {
         var run = BattleSimulation.Play(new SimulationSettings
         {
             Difficulty = difficulty,
-            Plan = auto ? BuildPlan.None : ReferencePlan.Plan,
+            Plan = plan ?? (auto ? BuildPlan.None : ReferencePlan.Plan),
             Auto = auto,
             Seed = seed,
             ResearchLevel = research,
@@ -51,6 +51,27 @@ public class DeterminismTests
         Assert.NotEmpty(reference.Hashes);
         foreach (var frameTime in new[] { 1f / 30f, 1f / 144f, 0.1f })
             Assert.Equal(reference, Play(difficulty, auto, seed, frameTime));
+    }
+
+    [Fact]
+    public void Every_kind_of_tower_plays_the_same_battle_at_every_frame_time()
+    {
+        // Towers of the kinds whose shots live longest as soon as they can be paid, up to the limit: missiles' blasts,
+        // beams, strikes, bombs, chains and bites all in play.
+        BuildingType[] kinds = [BuildingType.MissileTower, BuildingType.LaserTower, BuildingType.LightningTower, BuildingType.BombTower,
+            BuildingType.ChainTower, BuildingType.RandomTargetTower, BuildingType.MultiTargetTower];
+        var steps = new List<PlanStep>();
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var kind = kinds[i];
+            var cell = BenchmarkBattle.DefenceCells[2 * i];
+            steps.Add(PlanStep.Place(0f, BuildingType.TowerBase, (int)cell.X, (int)cell.Y, wait: true));
+            steps.Add(PlanStep.Convert(0f, (int)cell.X, (int)cell.Y, kind, wait: true));
+        }
+        var plan = new BuildPlan(steps);
+        var reference = Play(3, auto: false, seed: 8, frameTime: 1f / 60f, research: 19, plan: plan);
+        foreach (var frameTime in new[] { 1f / 144f, 0.1f })
+            Assert.Equal(reference, Play(3, auto: false, seed: 8, frameTime: frameTime, research: 19, plan: plan));
     }
 
     [Theory]

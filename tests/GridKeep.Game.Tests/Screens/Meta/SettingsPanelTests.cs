@@ -1,4 +1,3 @@
-using GridKeep.TestSupport;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
@@ -12,6 +11,7 @@ using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Screens.Battle;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Ui;
+using GridKeep.TestSupport;
 
 namespace GridKeep.Game.Tests.Screens.Meta;
 
