@@ -1,5 +1,6 @@
 using GridKeep.Desktop.Hosting;
 using GridKeep.Engine.Platform;
+using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Desktop.CommandLine;
@@ -9,9 +10,12 @@ public static class CommandCatalog
 {
     public const string ProgramName = "GridKeep";
 
+    /// <summary>The exit code for a <c>--replay</c> file that cannot be played.</summary>
+    public const int ReplayRefusedExitCode = 2;
+
     public static CommandRouter Build()
     {
-        var router = new CommandRouter(ProgramName, static (_, options) => DesktopHost.Run(options));
+        var router = new CommandRouter(ProgramName, static (_, options) => OpenWindow(options));
         router.Register(new Command("save", SaveCommand.Synopsis,
             "show, back up or restore the saved progress", static (args, options) => RunSave(args, options)));
         router.Register(new Command("sim", SimCommand.Usage, SimCommand.Summary,
@@ -21,6 +25,29 @@ public static class CommandCatalog
         router.Register(new Command("bench", BenchCommand.Usage, BenchCommand.Summary,
             static (args, _) => BenchCommand.Run(args, Console.Out)));
         return router;
+    }
+
+    /// <summary>
+    /// Opens the game window. A <c>--replay</c> file is read and checked first: one that is damaged, not a replay or
+    /// made under other rules is refused in one line on standard error before any window opens.
+    /// </summary>
+    private static int OpenWindow(HostOptions options)
+    {
+        if (options.ReplayPath is { } path)
+        {
+            try
+            {
+                var replay = ReplayFile.Load(path);
+                ReplayFile.CheckRules(replay, path);
+                options.Game.Replay = replay;
+            }
+            catch (ReplayFormatException e)
+            {
+                Console.Error.WriteLine($"{ProgramName}: the replay is refused: {e.Message}");
+                return ReplayRefusedExitCode;
+            }
+        }
+        return DesktopHost.Run(options);
     }
 
     private static int RunSave(IReadOnlyList<string> args, HostOptions options)

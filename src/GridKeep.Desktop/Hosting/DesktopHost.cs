@@ -49,6 +49,9 @@ public static class DesktopHost
         // raylib's own F12 capture writes into the working directory: make that the data folder.
         Directory.SetCurrentDirectory(services.DataFolder);
         using var quit = new QuitSignal();
+        // Battles played in the window leave their replays in the data folder.
+        options.Game.KeepsReplays = true;
+        options.Game.QuitGame = quit.Request;
         if (!OpenWindow(options))
         {
             Console.Error.WriteLine("GridKeep cannot open its window: the graphics driver refused it (see the messages above).");

@@ -42,15 +42,10 @@ public static class BattleSimulation
         if (settings.Speed > 1) BattleClock.Instance!.SetSpeed(settings.Speed);
         while (controller.GameStatus == GameStatus.Playing && battle.Seconds < settings.MaxSeconds) game.Step();
 
-        var finished = controller.GameStatus == GameStatus.GameOver;
-        var outcome = new BattleOutcome(
-            finished,
-            finished && wall.Life > 0f,
-            DataManager.Instance.BattleRecord.Kills,
-            battle.Seconds,
-            (int)wall.Life,
-            (int)wall.MaxLife,
-            runner?.Refused ?? 0);
+        var refusals = runner?.Refused ?? 0;
+        var outcome = controller.GameStatus == GameStatus.GameOver && controller.LastOutcome is { } ended
+            ? ended with { Refusals = refusals }
+            : BattleOutcome.Of(battle, finished: false, victory: false, refusals);
         battle.Finish();
         return new SimulationRun(outcome, BattleReplay.Of(battle, outcome.ResultLine), Divergence(settings.Replay, battle));
     }

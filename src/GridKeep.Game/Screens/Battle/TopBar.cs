@@ -82,6 +82,13 @@ public sealed class TopBar : Component
         Render();
     }
 
+    /// <summary>Shows or hides the settings and speed buttons: a replay's viewer has controls of its own.</summary>
+    public void ShowButtons(bool shown)
+    {
+        SettingButton.GameObject.SetActive(shown);
+        AutoNextButton.GameObject.SetActive(shown);
+    }
+
     protected override void Awake()
     {
         var t = Transform;

@@ -121,10 +121,18 @@ public sealed class AdPanel : Component
         if (now - RefreshTime > NextCheckSecond)
         {
             RefreshTime = now;
-            if (!CloseAd) ShowAdButton();
+            if (!CloseAd && !WatchingReplay) ShowAdButton();
+        }
+        // A replay changes nothing of the player's, so it takes no offer at all.
+        if (WatchingReplay)
+        {
+            for (var i = 0; i < _onScreen.Length; i++)
+            {
+                if (_onScreen[i]) HideAdButton(OfferButtons[i]);
+            }
         }
         // Money is paid into the running battle, so its offer leaves when the battle ends.
-        if (_onScreen[0] && !BattleRunning) HideAdButton(MoneyOffer);
+        else if (_onScreen[0] && !BattleRunning) HideAdButton(MoneyOffer);
     }
 
     /// <summary>
@@ -186,6 +194,8 @@ public sealed class AdPanel : Component
     };
 
     private static bool BattleRunning => GameController.Instance.GameStatus == GameStatus.Playing;
+
+    private static bool WatchingReplay => BattleRunning && BattleWorld.Current is { IsReplay: true };
 
     private void OnMoney()
     {

@@ -48,6 +48,7 @@ internal static class EnglishTexts
         { "gameOver.defeat", "Defeat" },
         { "gameOver.kills", "Kills: {0}" },
         { "gameOver.confirm", "OK" },
+        { "gameOver.watchReplay", "Watch replay" },
 
         // Battle feedback: waves, victory and defeat, costs.
         { "topBar.wave", "Wave {0}/{1}" },
@@ -56,6 +57,15 @@ internal static class EnglishTexts
         { "topBar.enemiesLeft", "Enemies left: {0}" },
         { "battleEnd.victory", "Victory!" },
         { "battleEnd.defeat", "Defeat" },
+
+        // Watching a replay.
+        { "replay.title", "Replay" },
+        { "replay.play", "Play" },
+        { "replay.pause", "Pause" },
+        { "replay.close", "Close" },
+        { "replay.watchAgain", "Watch again" },
+        { "replay.summary", "Kills {0} · Time {1} · Wall {2}/{3}" },
+
         { "buildPanel.tapTile", "Tap a tile to build" },
 
         // Towers and buildings: names, descriptions and details.
