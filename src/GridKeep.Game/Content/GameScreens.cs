@@ -89,7 +89,11 @@ public sealed class GameScreens : Component
         if (!options.Autoplay) meta.Preparation.BattleScreens.Add(hints.GameObject);
 
         var cameraMove = BattleCamera.Attach(Camera.Main ?? throw new InvalidOperationException("The scene has no main camera."));
-        cameraMove.OpenBuildPanel = () => BuildPanel.Instance.OpenAuto();
+        // A tap picks the cell in a replay too, for its range ring; nothing is built there.
+        cameraMove.OpenBuildPanel = () =>
+        {
+            if (!viewer.IsOpen) BuildPanel.Instance.OpenAuto();
+        };
         cameraMove.IsPanelUp = () => BuildPanel.Instance.IsExpanded;
         controller.SelectionMarkerPrefab = SelectionMarker.Create();
         controller.HideRangeRing = () =>

@@ -60,12 +60,17 @@ public sealed class ReplayViewerTests
         Assert.False(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
         Assert.Equal("Pause", viewer.PlayButtonText.Value);
 
+        // A tap on the field picks the cell to look at; nothing is built in a replay.
+        f.TapCell(_factoryCell);
+        Assert.False(f.BuildPanel.IsExpanded);
+        Assert.False(f.BuildPanel.GameObject.ActiveSelf);
+
         f.Click(viewer.SpeedButtons[2]);
         Assert.Equal(4, BattleClock.Instance!.Speed);
+        var tick = Battle(f).Tick;
         f.Game.RunSeconds(1f);
         Assert.Equal(4f, Time.TimeScale);
-        var tick = Battle(f).Tick;
-        Assert.InRange(tick, 190, 210);
+        Assert.InRange(Battle(f).Tick - tick, 195, 205);
 
         f.Click(viewer.PlayButton);
         Assert.Equal("Play", viewer.PlayButtonText.Value);
