@@ -36,7 +36,7 @@ public static class ReplayViewerView
         var root = PanelKit.StretchNode("ReplayViewer", parent);
 
         var strip = PanelKit.Node("Strip", root, PanelKit.Bottom, Vec2.Zero, StripSize, pivot: PanelKit.Bottom);
-        PanelKit.Fill(strip.GameObject, PanelTheme.Navy.WithAlpha(0.86f));
+        PanelKit.Fill(strip.GameObject, PanelTheme.NavySolid.WithAlpha(0.95f));
         PanelKit.Label("TitleText", strip, "", TextSize, PanelTheme.Amber, TextAnchor.MiddleLeft, PanelKit.TopLeft,
             new Vec2(Edge, -16f), new Vec2(420f, 60f));
         PanelKit.Label("TimeText", strip, "", TextSize, PanelTheme.Cream, TextAnchor.MiddleRight, PanelKit.TopRight,
@@ -58,7 +58,7 @@ public static class ReplayViewerView
         PanelKit.Label("OutcomeText", card, "", 110f, PanelTheme.CoinGold, TextAnchor.MiddleCenter, PanelKit.Top,
             new Vec2(0f, -40f), new Vec2(CardSize.X - 60f, 150f));
         PanelKit.Label("SummaryText", card, "", TextSize, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Middle,
-            new Vec2(0f, 10f), new Vec2(CardSize.X - 60f, 120f));
+            new Vec2(0f, 10f), new Vec2(CardSize.X - 60f, 130f));
         PanelKit.MainButton("WatchAgainButton", card, "", PanelKit.Bottom, new Vec2(-CardButtonX, CardButtonY), _cardButtonSize);
         PanelKit.SecondaryButton("CloseButton", card, "", PanelKit.Bottom, new Vec2(CardButtonX, CardButtonY), _cardButtonSize);
 

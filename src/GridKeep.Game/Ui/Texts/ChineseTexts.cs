@@ -67,7 +67,7 @@ internal static class ChineseTexts
         { "replay.pause", "暂停" },
         { "replay.close", "关闭" },
         { "replay.watchAgain", "再看一次" },
-        { "replay.summary", "杀敌 {0} · 用时 {1} · 城墙 {2}/{3}" },
+        { "replay.summary", "杀敌 {0} · 用时 {1}\n城墙 {2}/{3}" },
 
         { "buildPanel.tapTile", "点击空地来建造" },
 

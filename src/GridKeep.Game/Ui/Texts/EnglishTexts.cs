@@ -64,7 +64,7 @@ internal static class EnglishTexts
         { "replay.pause", "Pause" },
         { "replay.close", "Close" },
         { "replay.watchAgain", "Watch again" },
-        { "replay.summary", "Kills {0} · Time {1} · Wall {2}/{3}" },
+        { "replay.summary", "Kills {0} · Time {1}\nWall {2}/{3}" },
 
         { "buildPanel.tapTile", "Tap a tile to build" },
 

@@ -12,6 +12,7 @@ using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Timers;
 using GridKeep.Game.Towers;
+using GridKeep.TestSupport;
 
 namespace GridKeep.Game.Tests.Screens.Battle;
 
@@ -238,5 +239,33 @@ public sealed class ReplayViewerTests
 
         f.Click(viewer.CloseButton);
         Assert.True(quit);
+    }
+
+    [Theory]
+    [InlineData("zh-CN")]
+    [InlineData("en-US")]
+    public void Every_text_of_the_viewer_and_of_the_game_over_panel_fits_its_box_with_long_values(string language)
+    {
+        using var f = new BattleScreensFixture(options: new GameOptions { Language = language });
+        f.Controller.EndBattle(false);
+        f.Settle();
+        var overflowing = new List<string>();
+        TextOverflow.Collect(f.GameOverPanel.Transform, overflowing, activeOnly: true);
+        LoneWords.Collect(f.GameOverPanel.Transform, overflowing, activeOnly: true);
+
+        f.Click(f.GameOverPanel.WatchReplayButton);
+        f.Settle();
+        var viewer = Viewer(f);
+        viewer.ShowEnd(new BattleOutcome(true, false, 99_999, 5999f, 999_999, 999_999, 0));
+        foreach (var paused in new[] { false, true })
+        {
+            viewer.TogglePause();
+            f.Game.Step();
+            Assert.Equal(paused, !viewer.Playback!.IsPaused);
+            viewer.TimeText.Value = "99:59 / 99:59";
+            TextOverflow.Collect(viewer.Transform, overflowing, activeOnly: true);
+            LoneWords.Collect(viewer.Transform, overflowing, activeOnly: true);
+        }
+        Assert.Empty(overflowing);
     }
 }
