@@ -121,6 +121,7 @@ public sealed class GameScreens : Component
         screens.Banner = banner;
         screens.Viewer = viewer;
         over.WatchReplay = screens.WatchReplay;
+        offers.IsWithheld = () => viewer.IsOpen;
         var escapeInBattle = meta.Escape.OnNoWindowOpen;
         meta.Escape.OnNoWindowOpen = () =>
         {

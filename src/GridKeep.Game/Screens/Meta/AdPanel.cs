@@ -61,6 +61,9 @@ public sealed class AdPanel : Component
     public float RefreshTime;
     public int NextCheckSecond = FirstCheckSeconds;
 
+    /// <summary>Whether offers are withheld now: the screens withhold them while a replay is watched, which changes nothing of the player's.</summary>
+    public Func<bool>? IsWithheld;
+
     /// <summary>Draws the offer and the diamond amount; never the game's own generator.</summary>
     public SeededRandom Random = new(1);
 
@@ -121,10 +124,9 @@ public sealed class AdPanel : Component
         if (now - RefreshTime > NextCheckSecond)
         {
             RefreshTime = now;
-            if (!CloseAd && !WatchingReplay) ShowAdButton();
+            if (!CloseAd && !Withheld) ShowAdButton();
         }
-        // A replay changes nothing of the player's, so it takes no offer at all.
-        if (WatchingReplay)
+        if (Withheld)
         {
             for (var i = 0; i < _onScreen.Length; i++)
             {
@@ -195,7 +197,7 @@ public sealed class AdPanel : Component
 
     private static bool BattleRunning => GameController.Instance.GameStatus == GameStatus.Playing;
 
-    private static bool WatchingReplay => BattleRunning && BattleWorld.Current is { IsReplay: true };
+    private bool Withheld => IsWithheld?.Invoke() == true;
 
     private void OnMoney()
     {

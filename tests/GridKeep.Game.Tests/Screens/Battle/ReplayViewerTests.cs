@@ -161,6 +161,9 @@ public sealed class ReplayViewerTests
         f.Screens.WatchReplay(replay, () => { });
         Viewer(f).SetSpeed(8);
         Assert.True(f.Game.RunUntil(() => Viewer(f).EndCard.ActiveSelf, 120f));
+        // No advert offer floats in while the viewer is open, however long it stays.
+        f.Game.RunSeconds(AdPanel.FirstCheckSeconds + 5f);
+        Assert.Equal(0, AdPanel.Instance.OffersShown);
         f.Click(Viewer(f).EndCloseButton);
         f.Game.RunSeconds(3f);
         DataManager.Instance.SaveOnQuit();
@@ -170,7 +173,6 @@ public sealed class ReplayViewerTests
         Assert.Equal(record, SaveJson.Write(f.Save));
         Assert.Equal(stored, store.GetString(DataManager.RecordKey));
         Assert.False(f.GameOverPanel.GameObject.ActiveSelf);
-        Assert.False(AdPanel.Instance.MoneyOffer.GameObject.ActiveSelf);
     }
 
     [Fact]
