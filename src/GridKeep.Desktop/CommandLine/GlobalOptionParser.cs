@@ -122,6 +122,7 @@ public static class GlobalOptionParser
             Adverts = adverts,
             ReplayPath = replay,
         };
+        if (replay is not null && autoplay) throw new CommandLineException($"{ReplayOption} plays a recorded battle; it does not go with --autoplay.");
         if (replay is not null && rest.Count > 0) throw new CommandLineException($"{ReplayOption} opens the window on a replay; it takes no command (for '{rest[0]}', give it after the command).");
         return (options, rest);
     }

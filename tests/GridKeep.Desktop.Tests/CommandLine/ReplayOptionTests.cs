@@ -26,6 +26,7 @@ public sealed class ReplayOptionTests : IDisposable
 
         var refused = Assert.Throws<CommandLineException>(() => GlobalOptionParser.Parse(["--replay", "a.gkreplay", "sim"]));
         Assert.Contains("takes no command", refused.Message);
+        Assert.Contains("does not go with --autoplay", Assert.Throws<CommandLineException>(() => GlobalOptionParser.Parse(["--autoplay", "--replay", "a.gkreplay"])).Message);
         Assert.Contains("--replay FILE", CommandCatalog.Build().Usage());
     }
 
