@@ -36,7 +36,7 @@ public static class ReplayViewerView
         var root = PanelKit.StretchNode("ReplayViewer", parent);
 
         var strip = PanelKit.Node("Strip", root, PanelKit.Bottom, Vec2.Zero, StripSize, pivot: PanelKit.Bottom);
-        PanelKit.Fill(strip.GameObject, PanelTheme.NavySolid.WithAlpha(0.95f));
+        PanelKit.Fill(strip.GameObject, PanelTheme.NavySolid);
         PanelKit.Label("TitleText", strip, "", TextSize, PanelTheme.Amber, TextAnchor.MiddleLeft, PanelKit.TopLeft,
             new Vec2(Edge, -16f), new Vec2(420f, 60f));
         PanelKit.Label("TimeText", strip, "", TextSize, PanelTheme.Cream, TextAnchor.MiddleRight, PanelKit.TopRight,
