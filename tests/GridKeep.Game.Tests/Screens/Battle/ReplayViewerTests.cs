@@ -96,6 +96,12 @@ public sealed class ReplayViewerTests
         Assert.NotSame(before, Battle(f));
         Assert.InRange(Battle(f).Tick, (int)(replay.Ticks * 0.24f), (int)(replay.Ticks * 0.26f));
 
+        // A drag shows the time under the pointer as it goes and seeks where it lets go.
+        var bar = viewer.SeekBar.GetRectTransform().GetScreenRect();
+        f.Game.Drag(new Vec2(bar.XMin + 0.25f * bar.Width, bar.Center.Y), new Vec2(bar.XMin + 0.5f * bar.Width, bar.Center.Y));
+        RunSeek(f);
+        Assert.InRange(Battle(f).Tick, (int)(replay.Ticks * 0.49f), (int)(replay.Ticks * 0.51f));
+
         f.Click(viewer.PlayButton);
         f.Click(viewer.SpeedButtons[3]);
         Assert.True(f.Game.RunUntil(() => viewer.EndCard.ActiveSelf, 120f));
