@@ -86,7 +86,16 @@ public sealed class ReplayShelf
 
     private void Prune()
     {
-        var files = List();
+        IReadOnlyList<string> files;
+        try
+        {
+            files = List();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The old replays in {Folder} could not be listed: {e.Message}");
+            return;
+        }
         for (var i = 0; i < files.Count - KeptCount; i++)
         {
             try
