@@ -103,6 +103,9 @@ public sealed class Scene
         _queuedFixedSteps = (int)Math.Min((long)_queuedFixedSteps + steps, int.MaxValue);
     }
 
+    /// <summary>Drops the fixed steps asked for and not yet run (a seek that changed its mind).</summary>
+    public void ClearQueuedFixedSteps() => _queuedFixedSteps = 0;
+
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDeltaTime"/> seconds; <paramref name="realtime"/> overrides the real
     /// clock. A destroy takes effect at the end of the step that asked for it (before the frame when asked between

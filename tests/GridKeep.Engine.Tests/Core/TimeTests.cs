@@ -115,8 +115,11 @@ public class TimeTests
         Assert.Equal(0, _scene.QueuedFixedSteps);
         Assert.Equal(counter.Steps, _scene.Clock.FixedSteps);
 
-        // Asked once, run once.
+        // Asked once, run once; asked and dropped, never run.
+        _scene.QueueFixedSteps(7);
+        _scene.ClearQueuedFixedSteps();
+        var before = counter.Steps;
         _scene.RunFrame(0.01f);
-        Assert.InRange(counter.Steps - queued - ownSteps, 0, timeScale > 1f ? 4 : 1);
+        Assert.InRange(counter.Steps - before, 0, timeScale > 1f ? 4 : 1);
     }
 }

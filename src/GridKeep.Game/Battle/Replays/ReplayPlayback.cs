@@ -43,7 +43,7 @@ public sealed class ReplayPlayback
     {
         var controller = GameController.Instance;
         controller.StopBattle();
-        _seekTarget = null;
+        CancelSeek();
         if (BattleStart.Begin(Replay.Setup, Replay.Commands) is null)
             throw new InvalidOperationException("The scene has no wall template; the replay cannot be played.");
         Battle = controller.Battle;
@@ -71,6 +71,7 @@ public sealed class ReplayPlayback
     public void Seek(int tick)
     {
         tick = Math.Clamp(tick, 0, Replay.Ticks);
+        CancelSeek();
         if (Battle is null || tick < Battle.Tick || (Battle.IsOver && tick < Replay.Ticks)) Begin();
         if (tick == Battle!.Tick || Battle.IsOver) return;
         _seekTarget = tick;
@@ -95,9 +96,16 @@ public sealed class ReplayPlayback
     /// <summary>Stops the battle with no result and lets the battle's clock go.</summary>
     public void Stop()
     {
-        _seekTarget = null;
+        CancelSeek();
         GameController.Instance.StopBattle();
         if (BattleClock.Instance is { } clock) clock.IsHeld = false;
+    }
+
+    // The ticks of a seek still waiting for the next frame would carry the battle past a new target, or into the next.
+    private void CancelSeek()
+    {
+        _seekTarget = null;
+        Scene.Current.ClearQueuedFixedSteps();
     }
 
     private void ApplyClock()

@@ -96,6 +96,15 @@ public sealed class ReplayViewerTests
         Assert.NotSame(before, Battle(f));
         Assert.InRange(Battle(f).Tick, (int)(replay.Ticks * 0.24f), (int)(replay.Ticks * 0.26f));
 
+        // A seek back in the middle of a seek forward lands where it was asked, not where the first was going.
+        viewer.Seek(replay.Ticks - 10);
+        f.Game.Step();
+        Assert.True(viewer.Playback!.IsSeeking);
+        var target = Battle(f).Tick + 10;
+        viewer.Seek(target);
+        RunSeek(f);
+        Assert.Equal(target, Battle(f).Tick);
+
         // A drag shows the time under the pointer as it goes and seeks where it lets go.
         var bar = viewer.SeekBar.GetRectTransform().GetScreenRect();
         f.Game.Drag(new Vec2(bar.XMin + 0.25f * bar.Width, bar.Center.Y), new Vec2(bar.XMin + 0.5f * bar.Width, bar.Center.Y));
