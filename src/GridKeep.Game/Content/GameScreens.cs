@@ -161,14 +161,15 @@ public sealed class GameScreens : Component
     /// </summary>
     public void WatchReplay(BattleReplay replay, Action onClose)
     {
+        if (BuildPanel.IsExpanded) BuildPanel.Collapse();
+        GameObject[] screens = [Meta.StartMenu.GameObject, Meta.Preparation.GameObject, TopBar.GameObject, BuildPanel.GameObject, Hints.GameObject];
         var shown = new List<GameObject>();
-        foreach (var screen in (GameObject[])[Meta.StartMenu.GameObject, Meta.Preparation.GameObject, TopBar.GameObject, BuildPanel.GameObject, Hints.GameObject])
+        foreach (var screen in screens)
         {
             if (!screen.ActiveSelf) continue;
             shown.Add(screen);
             screen.SetActive(false);
         }
-        if (BuildPanel.IsExpanded) BuildPanel.Collapse();
         TopBar.GameObject.SetActive(true);
         TopBar.ShowButtons(false);
         Viewer.Open(replay, () =>
