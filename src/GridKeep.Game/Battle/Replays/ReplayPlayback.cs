@@ -73,8 +73,7 @@ public sealed class ReplayPlayback
         tick = Math.Clamp(tick, 0, Replay.Ticks);
         CancelSeek();
         if (Battle is null || tick < Battle.Tick || (Battle.IsOver && tick < Replay.Ticks)) Begin();
-        if (tick == Battle!.Tick || Battle.IsOver) return;
-        _seekTarget = tick;
+        if (tick != Battle!.Tick && !Battle.IsOver) _seekTarget = tick;
         ApplyClock();
     }
 

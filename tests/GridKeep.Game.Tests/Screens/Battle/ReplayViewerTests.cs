@@ -105,6 +105,20 @@ public sealed class ReplayViewerTests
         RunSeek(f);
         Assert.Equal(target, Battle(f).Tick);
 
+        // A seek to the tick it is going from ends a seek under way and leaves the battle running as it was.
+        viewer.TogglePause();
+        viewer.Seek(replay.Ticks - 10);
+        f.Game.Step();
+        var at = Battle(f).Tick;
+        viewer.Seek(at);
+        Assert.False(viewer.Playback!.IsSeeking);
+        f.Game.RunSeconds(0.5f);
+        Assert.False(BattleClock.Instance!.IsPaused);
+        Assert.InRange(Battle(f).Tick, at + 1, at + 2 * ReplayPlayback.SeekTicksPerFrame - 1);
+        viewer.TogglePause();
+        viewer.Seek(target);
+        RunSeek(f);
+
         // A drag shows the time under the pointer as it goes and seeks where it lets go.
         var bar = viewer.SeekBar.GetRectTransform().GetScreenRect();
         f.Game.Drag(new Vec2(bar.XMin + 0.25f * bar.Width, bar.Center.Y), new Vec2(bar.XMin + 0.5f * bar.Width, bar.Center.Y));
