@@ -1,5 +1,6 @@
 using GridKeep.Desktop.Hosting;
 using GridKeep.Engine.Platform;
+using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Desktop.CommandLine;
@@ -9,9 +10,12 @@ public static class CommandCatalog
 {
     public const string ProgramName = "GridKeep";
 
+    /// <summary>The exit code for a <c>--replay</c> file that cannot be played.</summary>
+    public const int ReplayRefusedExitCode = 2;
+
     public static CommandRouter Build()
     {
-        var router = new CommandRouter(ProgramName, static (_, options) => RunWindow(options));
+        var router = new CommandRouter(ProgramName, static (_, options) => OpenWindow(options));
         router.Register(new Command("save", SaveCommand.Synopsis,
             "show, back up or restore the saved progress", static (args, options) => RunSave(args, options)));
         router.Register(new Command("sim", SimCommand.Usage, SimCommand.Summary,
@@ -31,12 +35,30 @@ public static class CommandCatalog
         return router;
     }
 
-    private static int RunWindow(HostOptions options)
+    /// <summary>
+    /// Opens the game window. A <c>--replay</c> file is read and checked first: one that is damaged, not a replay or
+    /// made under other rules is refused in one line on standard error before any window opens.
+    /// </summary>
+    private static int OpenWindow(HostOptions options)
     {
         if (options.ScreenshotPath is { } screenshot
             && DataFolderFiles.Refusal(Engine.Preferences.DataFolder.Resolve(options.Game.DataDir), screenshot, "written over with a screenshot") is { } refusal)
         {
             throw new CommandLineException($"--screenshot: {refusal}");
+        }
+        if (options.ReplayPath is { } path)
+        {
+            try
+            {
+                var replay = ReplayFile.Load(path);
+                ReplayFile.CheckRules(replay, path);
+                options.Game.Replay = replay;
+            }
+            catch (ReplayFormatException e)
+            {
+                Console.Error.WriteLine($"{ProgramName}: the replay is refused: {e.Message}");
+                return ReplayRefusedExitCode;
+            }
         }
         return DesktopHost.Run(options);
     }

@@ -12,7 +12,7 @@ public static class GlobalOptionParser
 {
     public static (HostOptions options, List<string> rest) Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, deviceId = null, language = null, screenshot = null;
+        string? dataDir = null, deviceId = null, language = null, screenshot = null, replay = null;
         int? seed = null, frames = null;
         bool mute = false, autoplay = false, help = false, version = false, unpaced = false;
         var adverts = new AdvertFlags();
@@ -34,7 +34,8 @@ public static class GlobalOptionParser
             }
 
             var (name, inlineValue) = Split(token);
-            if (!IsGlobal(name))
+            // The window's --replay comes before any command; after one (sim --replay) it is the command's.
+            if (!IsGlobal(name) || (name == ReplayOption && rest.Count > 0))
             {
                 if (rest.Count == 0) throw new CommandLineException($"Unknown option '{name}'.");
                 rest.Add(token);
@@ -97,6 +98,9 @@ public static class GlobalOptionParser
                 case "--frames":
                     frames = Integer(name, Value(name, inlineValue, args, ref i), 1);
                     break;
+                case ReplayOption:
+                    replay = Value(name, inlineValue, args, ref i);
+                    break;
             }
         }
 
@@ -118,7 +122,10 @@ public static class GlobalOptionParser
             ShowVersion = version,
             Unpaced = unpaced,
             Adverts = adverts,
+            ReplayPath = replay,
         };
+        if (replay is not null && autoplay) throw new CommandLineException($"{ReplayOption} plays a recorded battle; it does not go with --autoplay.");
+        if (replay is not null && rest.Count > 0) throw new CommandLineException($"{ReplayOption} opens the window on a replay; it takes no command (for '{rest[0]}', give it after the command).");
         return (options, rest);
     }
 
@@ -136,10 +143,14 @@ public static class GlobalOptionParser
         "  --screenshot PATH    after the last frame, write a PNG of the window to PATH and exit",
         $"  --frames N           draw N frames and exit (default {HostOptions.DefaultScreenshotFrames} with --screenshot)",
         "  --unpaced            draw as fast as the machine allows (F3 shows frame times)",
+        "  --replay FILE        open the window on this replay (before any command)",
     ];
 
+    /// <summary>The window's option that opens a replay; <c>sim</c> has its own of the same name.</summary>
+    public const string ReplayOption = "--replay";
+
     private static bool IsGlobal(string name) => AdvertFlags.IsFlag(name) || name is "--help" or "-h" or "--version" or "--mute" or "--autoplay"
-        or "--data-dir" or "--device-id" or "--lang" or "--seed" or "--screenshot" or "--frames" or "--unpaced";
+        or "--data-dir" or "--device-id" or "--lang" or "--seed" or "--screenshot" or "--frames" or "--unpaced" or ReplayOption;
 
     private static (string name, string? value) Split(string token)
     {

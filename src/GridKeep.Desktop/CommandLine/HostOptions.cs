@@ -18,6 +18,9 @@ public sealed class HostOptions
     /// <summary>Frames to draw before the window closes by itself; null runs until the player closes it.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>The replay file to open the window on (<c>--replay</c>); null opens the start screen.</summary>
+    public string? ReplayPath { get; init; }
+
     public bool ShowHelp { get; init; }
     public bool ShowVersion { get; init; }
 

@@ -51,6 +51,9 @@ public static class DesktopHost
         // raylib's own F12 capture writes into the working directory: make that the data folder.
         Directory.SetCurrentDirectory(services.DataFolder);
         using var quit = new QuitSignal();
+        // Battles played in the window leave their replays in the data folder.
+        options.Game.KeepsReplays = true;
+        options.Game.QuitGame = quit.Request;
         startup.End("services");
         var atlas = Task.Run(RasteriseFont);
         if (!OpenWindow(options))

@@ -94,7 +94,7 @@ public sealed class MainLoop
                 return ScreenCapture.Write(path) ? 0 : 1;
             }
         }
-        Log.Info(_quit.Requested ? "Quit requested by a signal." : "Window closed.");
+        Log.Info(_quit.Requested ? "Quit requested." : "Window closed.");
         return 0;
     }
 

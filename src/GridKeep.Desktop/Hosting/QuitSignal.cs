@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace GridKeep.Desktop.Hosting;
 
-/// <summary>Turns Ctrl+C and SIGTERM into a request that the main loop sees at the end of its frame.</summary>
+/// <summary>Turns Ctrl+C, SIGTERM and the game's own quit into a request that the main loop sees at the end of its frame.</summary>
 public sealed class QuitSignal : IDisposable
 {
     private readonly PosixSignalRegistration? _terminate;
@@ -22,6 +22,9 @@ public sealed class QuitSignal : IDisposable
     }
 
     public bool Requested => _requested;
+
+    /// <summary>Asks for the quit from the game itself (closing a replay the window was opened on).</summary>
+    public void Request() => _requested = true;
 
     public void Dispose()
     {

@@ -39,6 +39,7 @@ public sealed class Scene
     private bool _objectsToSweep;
     private bool _fixedStepsHeld;
     private long _nextId;
+    private int _queuedFixedSteps;
 
     public Scene()
     {
@@ -89,10 +90,27 @@ public sealed class Scene
         return false;
     }
 
+    /// <summary>Fixed steps asked for by <see cref="QueueFixedSteps"/> that the next frame has still to run.</summary>
+    public int QueuedFixedSteps => _queuedFixedSteps;
+
+    /// <summary>
+    /// Asks the next frame to run <paramref name="steps"/> more fixed steps, before those its own time holds and
+    /// beyond the per-frame cap, whatever the time scale: a way to run a simulation forward fast (a replay seeking).
+    /// The steps are whole steps like any other; scaled time, the frame count and real time do not move for them.
+    /// </summary>
+    public void QueueFixedSteps(int steps)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(steps);
+        _queuedFixedSteps = (int)Math.Min((long)_queuedFixedSteps + steps, int.MaxValue);
+    }
+
+    /// <summary>Drops the fixed steps asked for and not yet run (a seek that changed its mind).</summary>
+    public void ClearQueuedFixedSteps() => _queuedFixedSteps = 0;
+
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDeltaTime"/> seconds; <paramref name="realtime"/> overrides the real
     /// clock. A destroy takes effect at the end of the step that asked for it (before the frame when asked between
-    /// frames). First the fixed steps that the frame's scaled time holds, each one whole: every FixedUpdate, the systems'
+    /// frames). First the fixed steps queued for it and those the frame's scaled time holds, each one whole: every FixedUpdate, the systems'
     /// fixed-step hooks, then the destroys it asked for, so a step sees the same world however the frames fall. Then
     /// once a frame: Update, coroutines, LateUpdate and their hooks, and the frame's destroys.
     /// </summary>
@@ -104,7 +122,9 @@ public sealed class Scene
         ProcessDestroys();
         RunPendingStarts();
         _fixedStepsHeld = false;
-        for (var i = 0; i < fixedSteps && !_fixedStepsHeld; i++) RunFixedStep();
+        var queued = _queuedFixedSteps;
+        _queuedFixedSteps = 0;
+        for (var i = 0; i < queued + fixedSteps && !_fixedStepsHeld; i++) RunFixedStep();
         _update.Run(static c => c.Update());
         Coroutines.Tick();
         // Indexed: a hook may create the first instance of another system (a click that starts the first tween, say).

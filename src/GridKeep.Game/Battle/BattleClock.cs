@@ -43,6 +43,12 @@ public sealed class BattleClock : IFrameSystem
     /// <summary>Whether the player asked for more than normal speed in this battle.</summary>
     public bool IsFastForward => Speed > 1;
 
+    /// <summary>
+    /// Stands the battle still whatever is shown, while it is being played: the replay viewer holds it while paused and
+    /// while it seeks (a seek runs its own ticks).
+    /// </summary>
+    public bool IsHeld { get; set; }
+
     /// <summary>Whether the battle stands still now.</summary>
     public bool IsPaused { get; private set; }
 
@@ -141,7 +147,7 @@ public sealed class BattleClock : IFrameSystem
         // The game stands under a sponsor card wherever it shows, as it would behind a real advert.
         if (screens is not null && screens.SponsorCard.IsShowing) return true;
         if (!playing) return false;
-        if (IsPausedByPlayer || IsPausedByFocus) return true;
+        if (IsHeld || IsPausedByPlayer || IsPausedByFocus) return true;
         if (screens is null) return false;
         var meta = screens.Meta;
         if (meta.Settings.Presenter.IsShown) return true;

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using GridKeep.Game.Core;
+using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Battle;
 
-/// <summary>How a simulated battle ended: won or lost, kills, battle seconds, and the wall's life at the end.</summary>
+/// <summary>How a battle ended (or stood when it was given up): won or lost, kills, battle seconds, and the wall's life at the end.</summary>
 public readonly partial record struct BattleOutcome(bool Finished, bool Victory, int Kills, float Seconds, int WallLife, int WallMaxLife, int Refusals)
 {
     /// <summary>"victory", "defeat", or "unfinished" for a battle given up.</summary>
@@ -11,6 +13,23 @@ public readonly partial record struct BattleOutcome(bool Finished, bool Victory,
 
     /// <summary>"result: victory kills=K time=Ts wall=L/M" (or defeat; "unfinished" for a battle given up).</summary>
     public string ResultLine => string.Create(CultureInfo.InvariantCulture, $"result: {Word} kills={Kills} time={Seconds:0.0}s wall={WallLife}/{WallMaxLife}");
+
+    /// <summary>
+    /// How <paramref name="battle"/>, the battle of the current scene, stands now: its kills, its seconds and the wall's
+    /// life. The controller takes it as a battle ends, the simulator when it gives one up.
+    /// </summary>
+    public static BattleOutcome Of(BattleWorld battle, bool finished, bool victory, int refusals = 0)
+    {
+        var wall = GameController.Instance.Wall;
+        return new BattleOutcome(
+            finished,
+            victory,
+            DataManager.Instance.BattleRecord.Kills,
+            battle.Seconds,
+            (int)(wall?.Life ?? 0f),
+            (int)(wall?.MaxLife ?? 0f),
+            refusals);
+    }
 
     /// <summary>Reads a <see cref="ResultLine"/> back (the refusals are not in it and read as 0).</summary>
     public static bool TryParse(string line, out BattleOutcome outcome)

@@ -47,15 +47,10 @@ public static class BattleSimulation
         battle.StopAtTick = lastTick;
         while (controller.GameStatus == GameStatus.Playing && battle.Tick < lastTick) game.Step();
 
-        var finished = controller.GameStatus == GameStatus.GameOver;
-        var outcome = new BattleOutcome(
-            finished,
-            finished && wall.Life > 0f,
-            DataManager.Instance.BattleRecord.Kills,
-            battle.Seconds,
-            (int)wall.Life,
-            (int)wall.MaxLife,
-            runner?.Refused ?? 0);
+        var refusals = runner?.Refused ?? 0;
+        var outcome = controller.GameStatus == GameStatus.GameOver && controller.LastOutcome is { } ended
+            ? ended with { Refusals = refusals }
+            : BattleOutcome.Of(battle, finished: false, victory: false, refusals);
         battle.Finish();
         return new SimulationRun(outcome, BattleReplay.Of(battle, outcome.ResultLine), Divergence(settings.Replay, battle));
     }

@@ -42,10 +42,11 @@ public static class BattleStart
     }
 
     /// <summary>
-    /// Starts the battle <paramref name="setup"/> describes: a new battle record with its purse and limits, no timer of an
-    /// earlier battle left, the stronghold on its four cells, the spawner's countdown, the camera on the whole field and
+    /// Starts the battle <paramref name="setup"/> describes: a new battle record with its purse and limits, the
+    /// stronghold on its four cells, the spawner's countdown, the camera on the whole field and
     /// the state <see cref="GameStatus.Playing"/>. With a <paramref name="script"/> (a replay) the battle plays those
-    /// commands and refuses the player's. Returns the stronghold, or null when the scene has no wall template (logged).
+    /// commands and refuses the player's. Nothing of an earlier battle carries over: its timers are dropped and its
+    /// shots still in flight go back to the pool. Returns the stronghold, or null when the scene has no wall template (logged).
     /// </summary>
     public static Building? Begin(BattleSetup setup, IReadOnlyList<BattleCommand>? script = null)
     {
@@ -60,6 +61,7 @@ public static class BattleStart
         }
         DataManager.Instance.BattleRecord = setup.ToRecord();
         TimerRegistry.Instance.Clear();
+        GiveBackLiveShots(controller.Scene);
         var battle = new BattleWorld(setup, script);
         controller.Battle = battle;
         controller.Scene.GetSystem<BattleTickSystem>().Battle = battle;
@@ -76,6 +78,17 @@ public static class BattleStart
         controller.GameStatus = GameStatus.Playing;
         battle.Begin();
         return wall;
+    }
+
+    // A shot of an earlier battle still in flight would strike in this one, and differently each time it is played.
+    private static void GiveBackLiveShots(Scene scene)
+    {
+        var live = new List<PooledProjectile>();
+        foreach (var go in scene.Objects)
+        {
+            if (go.ActiveInHierarchy && go.GetComponent<PooledProjectile>() is { IsReturned: false } shot) live.Add(shot);
+        }
+        foreach (var shot in live) shot.ReturnToPool();
     }
 
     /// <summary>A seed for a battle the player starts: drawn from the game's generator, so <c>--seed</c> fixes it too.</summary>

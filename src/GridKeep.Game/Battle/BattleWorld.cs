@@ -36,6 +36,7 @@ public sealed class BattleWorld
     private long _nextSerial;
     private int _ticksSinceSecondStep;
     private bool _applyingScript;
+    private bool _atTickEnd;
 
     public BattleWorld(BattleSetup setup, IReadOnlyList<BattleCommand>? script = null)
     {
@@ -144,8 +145,9 @@ public sealed class BattleWorld
     {
         if (IsOver) return BuildResult.Refused(BuildRefusal.NotPlaying, "the battle is over");
         if (IsReplay && !_applyingScript) return BuildResult.Refused(BuildRefusal.WatchingReplay, "a replay plays its own commands");
-        var result = Apply(command);
+        // Recorded before it is applied, so a battle the command ends (a leave) already holds it.
         _commands.Add(command);
+        var result = Apply(command);
         CommandTaken?.Invoke(command, result);
         return result;
     }
@@ -203,26 +205,35 @@ public sealed class BattleWorld
     {
         if (IsOver) return;
         Tick++;
-        if (GameController.Instance.GameStatus != GameStatus.Playing)
+        _atTickEnd = true;
+        try
         {
-            Finish();
-            return;
+            if (GameController.Instance.GameStatus != GameStatus.Playing)
+            {
+                Finish();
+                return;
+            }
+            if (Tick % HashIntervalTicks == 0) _hashes.Add(new StateHash(Tick, BattleStateHash.Of(this)));
+            Player?.AfterTick(this);
+            TakeScriptedCommands();
+            if (Tick >= StopAtTick) Scene.Current.HoldFixedSteps();
         }
-        if (Tick % HashIntervalTicks == 0) _hashes.Add(new StateHash(Tick, BattleStateHash.Of(this)));
-        Player?.AfterTick(this);
-        TakeScriptedCommands();
-        if (Tick >= StopAtTick) Scene.Current.HoldFixedSteps();
+        finally
+        {
+            _atTickEnd = false;
+        }
     }
 
     /// <summary>
     /// Marks the battle over and records the hash of its final state; a second call does nothing. A battle that ends
-    /// inside a tick (the last agent falls, the wall does) counts that tick; one left between ticks does not.
+    /// inside a tick (the last agent falls, the wall does) counts that tick; one left between ticks does not, nor one
+    /// left at a tick's end, where a replay plays the leave it recorded between ticks.
     /// </summary>
     internal void Finish()
     {
         if (IsOver) return;
         IsOver = true;
-        if (Time.InFixedStep) Tick++;
+        if (Time.InFixedStep && !_atTickEnd) Tick++;
         _hashes.Add(new StateHash(Tick, BattleStateHash.Of(this)));
     }
 

@@ -74,7 +74,8 @@ public static class BuildActions
         var next = levels[building.Level];
         if (!DataManager.Instance.Cost(next.CostMoney, next.CostWood, next.CostPopulation, out var key)) return BuildResult.Short(key);
         building.SetLevel(building.Level + 1);
-        AchievementCounters.AddProgress(AchievementType.Upgrades, 1);
+        // A replay plays a battle already counted; it changes nothing of the player's record.
+        if (BattleWorld.Current is not { IsReplay: true }) AchievementCounters.AddProgress(AchievementType.Upgrades, 1);
         return BuildResult.Done(building);
     }
 

@@ -3,6 +3,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Rendering;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Battle;
+using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
@@ -19,7 +20,7 @@ namespace GridKeep.Game.Content;
 /// <summary>
 /// Every screen of the game on the scene's canvas, and what ties them to the battle: the screens between battles
 /// and the dialogs, the battle top bar and build panel (switched on by the preparation panel's start button), the
-/// floating advert offers, the game-over panel, the camera control whose tap opens the build panel, the selection
+/// floating advert offers, the game-over panel, the replay viewer, the camera control whose tap opens the build panel, the selection
 /// marker and the range ring. Sits on the canvas, so a test or a host finds the screens through it.
 /// </summary>
 public sealed class GameScreens : Component
@@ -33,6 +34,11 @@ public sealed class GameScreens : Component
     public AdPanel Offers { get; private set; } = null!;
     public FirstBattleHints Hints { get; private set; } = null!;
     public BattleEndBanner Banner { get; private set; } = null!;
+    public ReplayViewer Viewer { get; private set; } = null!;
+
+    // The replay the window was asked to open with, and what closing it does (the host quits).
+    private BattleReplay? _startReplay;
+    private Action? _afterStartReplay;
 
     /// <summary>The screens of the current scene.</summary>
     public static GameScreens? Current =>
@@ -48,6 +54,7 @@ public sealed class GameScreens : Component
         var hints = HintView.Build(meta.Screens);
         var banner = BattleEndView.Build(meta.Screens);
         var agentCard = AgentCard.Build(meta.Screens);
+        var viewer = ReplayViewerView.Build(meta.Screens);
         // Over every screen, under every dialog; the offers draw from a generator of their own.
         var offers = AdPanelView.Build(meta.Screens, options.Adverts.CloseAd,
             options.Seed ?? RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue));
@@ -62,6 +69,13 @@ public sealed class GameScreens : Component
         {
             if (down.IsExpanded) down.Collapse();
             menu.Render();
+        };
+        controller.ReplayEnded += outcome =>
+        {
+            // The wall as the battle left it stays in view behind the card; a fallen one collapses.
+            if (controller.Wall is { } wall && Component.Exists(wall)) WallStandIn.Place(wall, falls: !outcome.Victory && wall.Life <= 0f);
+            menu.Render();
+            viewer.ShowEnd(outcome);
         };
 
         menu.SettingButton.OnClick.AddListener(() => SettingsPanel.Instance.Open());
@@ -79,7 +93,11 @@ public sealed class GameScreens : Component
         if (!options.Autoplay) meta.Preparation.BattleScreens.Add(hints.GameObject);
 
         var cameraMove = BattleCamera.Attach(Camera.Main ?? throw new InvalidOperationException("The scene has no main camera."));
-        cameraMove.OpenBuildPanel = () => BuildPanel.Instance.OpenAuto();
+        // A tap picks the cell in a replay too, for its range ring; nothing is built there.
+        cameraMove.OpenBuildPanel = () =>
+        {
+            if (!viewer.IsOpen) BuildPanel.Instance.OpenAuto();
+        };
         cameraMove.AgentTapped += agentCard.Show;
         cameraMove.IsPanelUp = () => BuildPanel.Instance.IsExpanded;
         controller.SelectionMarkerPrefab = SelectionMarker.Create();
@@ -114,12 +132,27 @@ public sealed class GameScreens : Component
         screens.Offers = offers;
         screens.Hints = hints;
         screens.Banner = banner;
+        screens.Viewer = viewer;
+        over.WatchReplay = screens.WatchReplay;
+        offers.IsWithheld = () => viewer.IsOpen;
+        var escapeInBattle = meta.Escape.OnNoWindowOpen;
+        meta.Escape.OnNoWindowOpen = () =>
+        {
+            if (viewer.IsOpen) viewer.Close();
+            else escapeInBattle?.Invoke();
+        };
+        if (options.Replay is { } replay)
+        {
+            screens._startReplay = replay;
+            screens._afterStartReplay = options.QuitGame;
+        }
         return screens;
     }
 
     // The record manager is made on the controller's first frame, which runs before this one.
     protected override void Start()
     {
+        if (_startReplay is { } replay) WatchReplay(replay, _afterStartReplay ?? (() => { }));
         DataManager.Instance.SaveFailed += (_, failure) =>
         {
             // One message at a time, and only once the panels are still (a panel closing under the message would take it
@@ -132,6 +165,35 @@ public sealed class GameScreens : Component
             MessageBox.SaveFailed(failure.Reason);
             failure.Told = true;
         };
+    }
+
+    /// <summary>
+    /// Watches <paramref name="replay"/> in the viewer, in place of whatever screens show: the top bar (without its
+    /// buttons) over the field and the viewer's strip. Closing the viewer puts the screens back as they were and then
+    /// runs <paramref name="onClose"/>.
+    /// </summary>
+    public void WatchReplay(BattleReplay replay, Action onClose)
+    {
+        if (BuildPanel.IsExpanded) BuildPanel.Collapse();
+        GameObject[] screens = [Meta.StartMenu.GameObject, Meta.Preparation.GameObject, TopBar.GameObject, BuildPanel.GameObject, Hints.GameObject];
+        var shown = new List<GameObject>();
+        foreach (var screen in screens)
+        {
+            if (!screen.ActiveSelf) continue;
+            shown.Add(screen);
+            screen.SetActive(false);
+        }
+        TopBar.GameObject.SetActive(true);
+        TopBar.ShowButtons(false);
+        Viewer.Open(replay, () =>
+        {
+            TopBar.ShowButtons(true);
+            TopBar.GameObject.SetActive(false);
+            foreach (var screen in shown) screen.SetActive(true);
+            // The marker of the last selected cell would otherwise stand on the field the replay left.
+            if (GameController.Instance.SelectedBuilding is { } marker && GameObject.Exists(marker)) marker.SetActive(false);
+            onClose();
+        });
     }
 
     /// <summary>The battle screens in place of the start screens, for a battle started without the start button.</summary>

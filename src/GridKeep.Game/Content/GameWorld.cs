@@ -1,6 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Battle;
+using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Core;
 using GridKeep.Game.Hosting;
 
@@ -19,6 +20,9 @@ public static class GameWorld
         TowerContent.Install(scene, controller);
         AdvertContent.Install(scene, options.Adverts);
         var screens = GameScreens.Build(controller, options);
+        if (options.KeepsReplays) ReplayShelf.InDataFolder(options.DataDir).KeepEveryBattle(controller);
+        // A replay to watch opens on the first frame; the start screen (and the sign-in it offers) never shows.
+        if (options.Replay is not null) screens.Meta.StartMenu.GameObject.SetActive(false);
         if (!options.Autoplay) return;
         Autoplay.Install();
         // Shown before the first frame, so the start screen (and the sign-in it offers) never shows.

@@ -59,8 +59,17 @@ public sealed class GameController : Component, IApplicationQuitHandler
     public Action? HideRangeRing;
     public Action<Building>? ShowRangeRing;
 
-    /// <summary>Raised by <see cref="EndBattle"/> with whether the battle was won; the screens open the game-over panel on it.</summary>
+    /// <summary>How the last battle to end ended; null before the first.</summary>
+    public BattleOutcome? LastOutcome { get; private set; }
+
+    /// <summary>
+    /// Raised by <see cref="EndBattle"/> with whether a played battle was won; the screens open the game-over panel on
+    /// it. A replay's end raises <see cref="ReplayEnded"/> instead.
+    /// </summary>
     public event Action<bool>? BattleEnded;
+
+    /// <summary>Raised by <see cref="EndBattle"/> when a replay's battle ends, with how it ended; the replay viewer shows it.</summary>
+    public event Action<BattleOutcome>? ReplayEnded;
 
     /// <summary>Raised by <see cref="SelectCell"/> with the cell the player picked.</summary>
     public event Action<Vec2>? CellSelected;
@@ -194,31 +203,71 @@ public sealed class GameController : Component, IApplicationQuitHandler
     }
 
     /// <summary>
-    /// Ends the battle: a battle in progress is counted towards the achievements (once: a second call finds the
-    /// state GameOver), every placed building goes (once, however many cells it covers), every agent still alive
-    /// dies and goes back to the pool at once, the spawner stops (dropping a countdown still running),
-    /// <see cref="BattleEnded"/> is raised and the state becomes GameOver.
+    /// Ends the battle: a battle in progress is finished and its outcome taken (<see cref="LastOutcome"/>); a played
+    /// one is counted towards the achievements (once: a second call finds the state GameOver), every placed building
+    /// goes (once, however many cells it covers), every agent still alive dies and goes back to the pool at once, the
+    /// spawner stops (dropping a countdown still running), <see cref="BattleEnded"/> is raised (for a replay,
+    /// <see cref="ReplayEnded"/>, and nothing is counted) and the state becomes GameOver.
     /// </summary>
     public void EndBattle(bool isWin)
     {
-        if (GameStatus == GameStatus.Playing) Battle?.Finish();
-        if (GameStatus == GameStatus.Playing) AchievementCounters.CountBattle(DataManager.Instance.BattleRecord, isWin, Time.RealtimeSinceStartup);
+        var ending = GameStatus == GameStatus.Playing;
+        var watched = Battle is { IsReplay: true };
+        if (ending)
+        {
+            LastOutcome = null;
+            if (Battle is { } battle)
+            {
+                battle.Finish();
+                LastOutcome = BattleOutcome.Of(battle, finished: true, victory: isWin);
+            }
+            if (!watched) AchievementCounters.CountBattle(DataManager.Instance.BattleRecord, isWin, Time.RealtimeSinceStartup);
+        }
+        ClearField();
+        if (watched)
+        {
+            if (ending && LastOutcome is { } outcome)
+            {
+                Log.Info($"Replay ended: {outcome.ResultLine}");
+                ReplayEnded?.Invoke(outcome);
+            }
+        }
+        else
+        {
+            Log.Info($"GameOverPanel.open({(isWin ? "win" : "lose")})");
+            BattleEnded?.Invoke(isWin);
+        }
+        GameStatus = GameStatus.GameOver;
+    }
+
+    /// <summary>
+    /// Stops the battle being played with no result: nothing is counted, no event is raised, the field is cleared as at
+    /// an end and the state becomes Idle. The replay viewer stops a replay so to play it again from its start.
+    /// </summary>
+    public void StopBattle()
+    {
+        if (GameStatus != GameStatus.Playing) return;
+        Battle?.Finish();
+        Scene.GetSystem<BattleTickSystem>().Battle = null;
+        ClearField();
+        GameStatus = GameStatus.Idle;
+        Log.Info("Battle stopped with no result.");
+    }
+
+    // Every placed building goes, every agent still alive dies and goes back to the pool at once, the spawner stops.
+    private void ClearField()
+    {
         foreach (var entry in Buildings) Destroy(entry.Value.GameObject);
         Buildings.Clear();
-        if (EnemySpawner.HasInstance)
+        if (!EnemySpawner.HasInstance) return;
+        var spawner = EnemySpawner.Instance;
+        foreach (var enemy in spawner.Alive)
         {
-            var spawner = EnemySpawner.Instance;
-            foreach (var enemy in spawner.Alive)
-            {
-                if (enemy.State == EnemyState.Dead) continue;
-                enemy.DeathPlayed();
-                Pool.Despawn(enemy.GameObject);
-            }
-            spawner.Alive.Clear();
-            spawner.Stop();
+            if (enemy.State == EnemyState.Dead) continue;
+            enemy.DeathPlayed();
+            Pool.Despawn(enemy.GameObject);
         }
-        Log.Info($"GameOverPanel.open({(isWin ? "win" : "lose")})");
-        BattleEnded?.Invoke(isWin);
-        GameStatus = GameStatus.GameOver;
+        spawner.Alive.Clear();
+        spawner.Stop();
     }
 }

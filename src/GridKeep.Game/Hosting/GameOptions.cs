@@ -23,6 +23,18 @@ public sealed class GameOptions
     /// <summary>Start a battle at once and build by the reference plan.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>
+    /// Writes the replay of every battle played into the data folder's <c>replays</c> folder as it ends. Only the window
+    /// sets it, so headless games and tests write nothing unless they ask.
+    /// </summary>
+    public bool KeepsReplays { get; set; }
+
+    /// <summary>Opens straight into the viewer of this replay instead of the start screen (the window's <c>--replay</c>).</summary>
+    public Battle.Replays.BattleReplay? Replay { get; set; }
+
+    /// <summary>Ends the game, as closing the window would; the host sets it (closing a replay opened with <see cref="Replay"/> quits).</summary>
+    public Action? QuitGame { get; set; }
+
     /// <summary>The wall clock for dates (sign-in days, energy refills); null for the system's. Tests set a manual one.</summary>
     public TimeProvider? Clock { get; init; }
 }

@@ -122,4 +122,29 @@ public class TimeTests
         Assert.Equal(8, counter.Steps);
         Assert.Equal(8, Time.FixedSteps);
     }
+
+    [Theory]
+    [InlineData(1f, 0)]
+    [InlineData(0f, 0)]
+    [InlineData(8f, 40)]
+    public void Queued_fixed_steps_run_in_the_next_frame_before_its_own_beyond_the_cap_and_at_any_time_scale(float timeScale, int ownSteps)
+    {
+        var counter = new GameObject("c").AddComponent<FixedCounter>();
+        Time.TimeScale = timeScale;
+        var queued = 3 * Time.MaximumFixedStepsPerFrame;
+        _scene.QueueFixedSteps(queued);
+        Assert.Equal(0, counter.Steps);
+
+        _scene.RunFrame(timeScale > 1f ? Time.MaximumDeltaTime : 0.01f);
+        Assert.Equal(queued + ownSteps, counter.Steps);
+        Assert.Equal(0, _scene.QueuedFixedSteps);
+        Assert.Equal(counter.Steps, _scene.Clock.FixedSteps);
+
+        // Asked once, run once; asked and dropped, never run.
+        _scene.QueueFixedSteps(7);
+        _scene.ClearQueuedFixedSteps();
+        var before = counter.Steps;
+        _scene.RunFrame(0.01f);
+        Assert.InRange(counter.Steps - before, 0, timeScale > 1f ? 4 : 1);
+    }
 }

@@ -3,6 +3,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
+using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Screens.Meta;
@@ -13,7 +14,8 @@ namespace GridKeep.Game.Screens.Battle;
 /// <summary>
 /// The screen that ends every battle: the result, the kills and the diamond reward, which grows with the difficulty
 /// and the kills. Confirming or closing pays the reward once (with the next difficulty unlocked after a victory),
-/// saves at once and, when the fade ends, returns from the battle screens to the screens between battles.
+/// saves at once and, when the fade ends, returns from the battle screens to the screens between battles. Watching
+/// the battle's replay fades the panel out unpaid and brings it back, with the same result, when the viewer closes.
 /// </summary>
 public sealed class GameOverPanel : Component
 {
@@ -28,9 +30,21 @@ public sealed class GameOverPanel : Component
     public Text DiamondText = null!;
     public Button OkButton = null!;
     public Text OkButtonText = null!;
+    public Button WatchReplayButton = null!;
+    public Text WatchReplayButtonText = null!;
     public PanelPresenter Presenter = null!;
     public int GainDiamond;
     public bool IsWin;
+
+    /// <summary>The difficulty and kills of the battle shown, taken as it opens: a replay watched from here plays its own battle record.</summary>
+    public int Difficulty;
+    public int Kills;
+
+    /// <summary>Opens the replay viewer on a replay and runs the action once it has closed; the screens set it.</summary>
+    public Action<BattleReplay, Action>? WatchReplay;
+
+    private BattleReplay? _replay;
+    private bool _toReplay;
 
     public GameOverPanel()
     {
@@ -54,6 +68,8 @@ public sealed class GameOverPanel : Component
         DiamondText = t.Require<Text>("Image2/DiamondText");
         OkButton = t.Require<Button>("OkButton");
         OkButtonText = t.Require<Text>("OkButton/Text");
+        WatchReplayButton = t.Require<Button>("WatchReplayButton");
+        WatchReplayButtonText = t.Require<Text>("WatchReplayButton/Text");
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The game-over panel needs its OpenUI presenter.");
     }
 
@@ -68,12 +84,25 @@ public sealed class GameOverPanel : Component
             Presenter.HideFading();
             GetReward();
         });
+        WatchReplayButton.OnClick.AddListener(() =>
+        {
+            if (_replay is null || WatchReplay is null || !Presenter.IsShown) return;
+            _toReplay = true;
+            Presenter.HideFading();
+        });
     }
 
     /// <summary>Shows the result of the battle just ended and fades the panel in at the centre.</summary>
     public void Open(bool isWin)
     {
         this.IsWin = isWin;
+        var battle = DataManager.Instance.BattleRecord;
+        Difficulty = battle.Difficulty;
+        Kills = battle.Kills;
+        var controller = GameController.Instance;
+        _replay = controller.Battle is { IsReplay: false } played && controller.LastOutcome is { } outcome
+            ? BattleReplay.Of(played, outcome.ResultLine)
+            : null;
         Render();
         Presenter.ShowFading();
     }
@@ -81,8 +110,7 @@ public sealed class GameOverPanel : Component
     /// <summary>Computes the reward and fills the texts in the current language.</summary>
     public void Render()
     {
-        var battle = DataManager.Instance.BattleRecord;
-        GainDiamond = Reward(battle.Difficulty, battle.Kills, IsWin);
+        GainDiamond = Reward(Difficulty, Kills, IsWin);
         var c = CultureInfo.InvariantCulture;
         DiamondText.Value = "+" + GainDiamond.ToString(c);
         Title.Value = Localization.Translate("gameOver.title");
@@ -90,9 +118,11 @@ public sealed class GameOverPanel : Component
         DefeatText.Value = Localization.Translate("gameOver.defeat");
         SuccessText.GameObject.SetActive(IsWin);
         DefeatText.GameObject.SetActive(!IsWin);
-        ResultText.Value = Localization.Translate("gameOver.kills", battle.Kills);
+        ResultText.Value = Localization.Translate("gameOver.kills", Kills);
         KillsText.Value = string.Empty;
         OkButtonText.Value = Localization.Translate("gameOver.confirm");
+        WatchReplayButtonText.Value = Localization.Translate("gameOver.watchReplay");
+        WatchReplayButton.GameObject.SetActive(_replay is not null && WatchReplay is not null);
     }
 
     /// <summary>The diamonds a battle pays: it grows with the difficulty index, whole thirds of the kills and a victory.</summary>
@@ -113,9 +143,23 @@ public sealed class GameOverPanel : Component
         data.SaveDataImmediately();
     }
 
-    // After the fade: back to the screens between battles.
+    // From the replay: the battle shown again as it ended, its reward untouched.
+    private void ComeBack()
+    {
+        GameController.Instance.GameStatus = GameStatus.GameOver;
+        Render();
+        Presenter.ShowFading();
+    }
+
+    // After the fade: back to the screens between battles, or to the replay with the reward still to take.
     private void OnEndHide()
     {
+        if (_toReplay && _replay is not null && WatchReplay is not null)
+        {
+            _toReplay = false;
+            WatchReplay(_replay, ComeBack);
+            return;
+        }
         AudioService.Instance?.PlayButton();
         var controller = GameController.Instance;
         controller.GameStatus = GameStatus.Idle;

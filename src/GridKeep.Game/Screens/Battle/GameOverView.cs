@@ -9,12 +9,15 @@ namespace GridKeep.Game.Screens.Battle;
 /// <summary>
 /// The game-over dialog over a dimmed screen: the title bar "up" (title, close button, and the dialog's body hung
 /// under the bar, so everything after it is drawn on the body), the victory and defeat texts, the kill box, the
-/// diamond box and the confirm button.
+/// diamond box, and the buttons to watch the replay and to confirm.
 /// </summary>
 public static class GameOverView
 {
     public static readonly Vec2 BodySize = new(860f, 940f);
     private const float BarY = 520f;
+    private const float ButtonX = 205f;
+    private const float ButtonY = -360f;
+    private static readonly Vec2 _buttonSize = new(370f, 130f);
 
     public static GameOverPanel Build(Transform parent)
     {
@@ -45,8 +48,11 @@ public static class GameOverView
         PanelKit.Label("DiamondText", diamonds, "", 72f, PanelTheme.DiamondCyan, TextAnchor.MiddleLeft, PanelKit.Middle,
             new Vec2(90f, 0f), new Vec2(280f, 120f));
 
-        var ok = PanelKit.MainButton("OkButton", root, "", PanelKit.Middle, new Vec2(0f, -360f), new Vec2(520f, 130f));
+        // The reward's button at the right, watching the replay beside it.
+        var ok = PanelKit.MainButton("OkButton", root, "", PanelKit.Middle, new Vec2(ButtonX, ButtonY), _buttonSize);
         ok.Transform.Require<Text>("Text").FontSize = 56f;
+        var watch = PanelKit.SecondaryButton("WatchReplayButton", root, "", PanelKit.Middle, new Vec2(-ButtonX, ButtonY), _buttonSize);
+        watch.Transform.Require<Text>("Text").FontSize = 48f;
 
         var presenter = root.GameObject.AddComponent<PanelPresenter>();
         // Off the window stack: the leave-battle button opens this panel while the settings sit on the stack, and the

@@ -94,6 +94,14 @@ public sealed class TopBar : Component
         Render();
     }
 
+    /// <summary>Shows or hides the settings, speed and pause buttons: a replay's viewer has controls of its own.</summary>
+    public void ShowButtons(bool shown)
+    {
+        SettingButton.GameObject.SetActive(shown);
+        AutoNextButton.GameObject.SetActive(shown);
+        PauseButton.GameObject.SetActive(shown);
+    }
+
     protected override void Awake()
     {
         var t = Transform;

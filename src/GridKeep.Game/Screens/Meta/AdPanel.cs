@@ -61,6 +61,9 @@ public sealed class AdPanel : Component
     public float RefreshTime;
     public int NextCheckSecond = FirstCheckSeconds;
 
+    /// <summary>Whether offers are withheld now: the screens withhold them while a replay is watched, which changes nothing of the player's.</summary>
+    public Func<bool>? IsWithheld;
+
     /// <summary>Draws the offer and the diamond amount; never the game's own generator.</summary>
     public SeededRandom Random = new(1);
 
@@ -121,10 +124,17 @@ public sealed class AdPanel : Component
         if (now - RefreshTime > NextCheckSecond)
         {
             RefreshTime = now;
-            if (!CloseAd) ShowAdButton();
+            if (!CloseAd && !Withheld) ShowAdButton();
+        }
+        if (Withheld)
+        {
+            for (var i = 0; i < _onScreen.Length; i++)
+            {
+                if (_onScreen[i]) HideAdButton(OfferButtons[i]);
+            }
         }
         // Money is paid into the running battle, so its offer leaves when the battle ends.
-        if (_onScreen[0] && !BattleRunning) HideAdButton(MoneyOffer);
+        else if (_onScreen[0] && !BattleRunning) HideAdButton(MoneyOffer);
     }
 
     /// <summary>
@@ -186,6 +196,8 @@ public sealed class AdPanel : Component
     };
 
     private static bool BattleRunning => GameController.Instance.GameStatus == GameStatus.Playing;
+
+    private bool Withheld => IsWithheld?.Invoke() == true;
 
     private void OnMoney()
     {

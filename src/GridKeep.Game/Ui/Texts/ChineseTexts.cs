@@ -51,6 +51,7 @@ internal static class ChineseTexts
         { "gameOver.defeat", "失败" },
         { "gameOver.kills", "杀敌数：{0}" },
         { "gameOver.confirm", "确定" },
+        { "gameOver.watchReplay", "观看回放" },
 
         // Battle feedback: waves, victory and defeat, costs.
         { "topBar.wave", "第 {0}/{1} 波" },
@@ -75,6 +76,15 @@ internal static class ChineseTexts
         { "battle.pausedHint", "按空格键或播放按钮继续" },
         { "battleEnd.victory", "胜利！" },
         { "battleEnd.defeat", "失败" },
+
+        // Watching a replay.
+        { "replay.title", "回放" },
+        { "replay.play", "播放" },
+        { "replay.pause", "暂停" },
+        { "replay.close", "关闭" },
+        { "replay.watchAgain", "再看一次" },
+        { "replay.summary", "杀敌 {0} · 用时 {1}\n城墙 {2}/{3}" },
+
         { "buildPanel.tapTile", "点击空地来建造" },
 
         // Towers and buildings: names, descriptions and details.

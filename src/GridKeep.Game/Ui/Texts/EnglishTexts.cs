@@ -48,6 +48,7 @@ internal static class EnglishTexts
         { "gameOver.defeat", "Defeat" },
         { "gameOver.kills", "Kills: {0}" },
         { "gameOver.confirm", "OK" },
+        { "gameOver.watchReplay", "Watch replay" },
 
         // Battle feedback: waves, victory and defeat, costs.
         { "topBar.wave", "Wave {0}/{1}" },
@@ -72,6 +73,15 @@ internal static class EnglishTexts
         { "battle.pausedHint", "Press Space or the play button to go on" },
         { "battleEnd.victory", "Victory!" },
         { "battleEnd.defeat", "Defeat" },
+
+        // Watching a replay.
+        { "replay.title", "Replay" },
+        { "replay.play", "Play" },
+        { "replay.pause", "Pause" },
+        { "replay.close", "Close" },
+        { "replay.watchAgain", "Watch again" },
+        { "replay.summary", "Kills {0} · Time {1}\nWall {2}/{3}" },
+
         { "buildPanel.tapTile", "Tap a tile to build" },
 
         // Towers and buildings: names, descriptions and details.

@@ -1,0 +1,98 @@
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Typography;
+using GridKeep.Game.Battle.Replays;
+using GridKeep.Game.Ui;
+
+namespace GridKeep.Game.Screens.Battle;
+
+/// <summary>
+/// The replay viewer over the field: a control strip along the bottom (the battle time out of the replay's, the seek
+/// bar, then pause or play, the four speeds and close) where the build bar stands in a battle played, and the card
+/// that shows at the end (the outcome, a line of what it came to, watch again and close).
+/// </summary>
+public static class ReplayViewerView
+{
+    public static readonly Vec2 StripSize = new(1080f, 300f);
+    public static readonly Vec2 CardSize = new(820f, 560f);
+    public const float SeekBarHeight = 72f;
+    private const float Edge = 40f;
+    private const float TrackHeight = 20f;
+    private const float HandleSize = 52f;
+    private const float ButtonHeight = 104f;
+    private const float ButtonGap = 18f;
+    private const float PlayWidth = 210f;
+    private const float SpeedWidth = 112f;
+    private const float CloseWidth = 210f;
+    private const float TextSize = 40f;
+    private const float ButtonY = 26f;
+    private const float CardButtonX = 190f;
+    private const float CardButtonY = 50f;
+    private static readonly Vec2 _cardButtonSize = new(340f, 120f);
+
+    public static ReplayViewer Build(Transform parent)
+    {
+        var root = PanelKit.StretchNode("ReplayViewer", parent);
+
+        var strip = PanelKit.Node("Strip", root, PanelKit.Bottom, Vec2.Zero, StripSize, pivot: PanelKit.Bottom);
+        PanelKit.Fill(strip.GameObject, PanelTheme.NavySolid);
+        PanelKit.Label("TitleText", strip, "", TextSize, PanelTheme.Amber, TextAnchor.MiddleLeft, PanelKit.TopLeft,
+            new Vec2(Edge, -16f), new Vec2(420f, 60f));
+        PanelKit.Label("TimeText", strip, "", TextSize, PanelTheme.Cream, TextAnchor.MiddleRight, PanelKit.TopRight,
+            new Vec2(-Edge, -16f), new Vec2(520f, 60f));
+        SeekBar(strip);
+
+        var x = Edge;
+        Caption(PanelKit.MainButton("PlayButton", strip, "", Vec2.Zero, new Vec2(x, ButtonY), new Vec2(PlayWidth, ButtonHeight)));
+        x += PlayWidth + ButtonGap;
+        foreach (var speed in ReplayPlayback.Speeds)
+        {
+            Caption(PanelKit.SecondaryButton(SpeedButtonName(speed), strip, "x" + speed, Vec2.Zero, new Vec2(x, ButtonY), new Vec2(SpeedWidth, ButtonHeight)));
+            x += SpeedWidth + ButtonGap;
+        }
+        Caption(PanelKit.SecondaryButton("CloseButton", strip, "", PanelKit.BottomRight, new Vec2(-Edge, ButtonY), new Vec2(CloseWidth, ButtonHeight)));
+
+        var card = PanelKit.Node("EndCard", root, PanelKit.Middle, new Vec2(0f, 80f), CardSize);
+        PanelKit.Frame(card.GameObject).Color = PanelTheme.DialogFill;
+        PanelKit.Label("OutcomeText", card, "", 110f, PanelTheme.CoinGold, TextAnchor.MiddleCenter, PanelKit.Top,
+            new Vec2(0f, -40f), new Vec2(CardSize.X - 60f, 150f));
+        PanelKit.Label("SummaryText", card, "", TextSize, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Middle,
+            new Vec2(0f, 10f), new Vec2(CardSize.X - 60f, 130f));
+        PanelKit.MainButton("WatchAgainButton", card, "", PanelKit.Bottom, new Vec2(-CardButtonX, CardButtonY), _cardButtonSize);
+        PanelKit.SecondaryButton("CloseButton", card, "", PanelKit.Bottom, new Vec2(CardButtonX, CardButtonY), _cardButtonSize);
+
+        var viewer = root.GameObject.AddComponent<ReplayViewer>();
+        root.GameObject.SetActive(false);
+        return viewer;
+    }
+
+    public static string SpeedButtonName(int speed) => "Speed" + speed;
+
+    // Across the strip under the texts: the whole bar's height takes the pointer, not just the thin track.
+    private static void SeekBar(RectTransform strip)
+    {
+        var area = PanelKit.Node("SeekBar", strip, PanelKit.Top, new Vec2(0f, -86f), new Vec2(StripSize.X - 2f * Edge, SeekBarHeight));
+        area.GameObject.AddComponent<Image>().Color = Rgba.Clear;
+        var track = PanelKit.Node("Track", area, PanelKit.Middle, Vec2.Zero, new Vec2(StripSize.X - 2f * Edge, TrackHeight));
+        var trackImage = track.GameObject.AddComponent<Image>();
+        trackImage.Shape = ImageShape.RoundedRectangle;
+        trackImage.CornerRadius = TrackHeight * 0.5f;
+        trackImage.Color = PanelTheme.SliderTrack;
+        trackImage.RaycastTarget = false;
+        var fill = PanelKit.Node("Fill", track, PanelKit.Left, Vec2.Zero, Vec2.Zero);
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Shape = ImageShape.RoundedRectangle;
+        fillImage.CornerRadius = TrackHeight * 0.5f;
+        fillImage.Color = PanelTheme.Amber;
+        fillImage.RaycastTarget = false;
+        var handle = PanelKit.Icon("Handle", area, ImageShape.Circle, PanelTheme.Cream, PanelKit.Left, Vec2.Zero, HandleSize);
+        handle.RaycastTarget = false;
+        handle.GetRectTransform().Pivot = PanelKit.Middle;
+        var slider = area.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.HandleRect = handle.GetRectTransform();
+    }
+
+    private static void Caption(Button button) => button.Transform.Require<Text>("Text").FontSize = TextSize;
+}

@@ -1,0 +1,302 @@
+using GridKeep.Engine.Core;
+using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Preferences;
+using GridKeep.Engine.Ui;
+using GridKeep.Game.Battle;
+using GridKeep.Game.Battle.Replays;
+using GridKeep.Game.Core;
+using GridKeep.Game.Economy;
+using GridKeep.Game.Enemies;
+using GridKeep.Game.Hosting;
+using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Screens.Meta;
+using GridKeep.Game.Timers;
+using GridKeep.Game.Towers;
+using GridKeep.TestSupport;
+
+namespace GridKeep.Game.Tests.Screens.Battle;
+
+/// <summary>Watching a replay through the viewer's widgets, as a player does.</summary>
+public sealed class ReplayViewerTests
+{
+    private static readonly Vec2 _factoryCell = new(4f, 1f);
+
+    // A whole battle of the first difficulty as the auto player plays it (a victory, with upgrades), made once.
+    private static readonly Lazy<BattleReplay> _won = new(() =>
+        BattleSimulation.Play(new SimulationSettings { Difficulty = 1, Auto = true, Seed = 5 }).Replay);
+
+    private static BattleScreensFixture Watching(BattleReplay replay, IPreferenceStore? store = null, Action? onClose = null)
+    {
+        var f = new BattleScreensFixture(startBattle: false, store: store, options: new GameOptions { Language = "en-US" });
+        f.Screens.WatchReplay(replay, onClose ?? (() => { }));
+        f.Game.Step();
+        return f;
+    }
+
+    private static ReplayViewer Viewer(BattleScreensFixture f) => f.Screens.Viewer;
+
+    private static BattleWorld Battle(BattleScreensFixture f) => Viewer(f).Playback!.Battle!;
+
+    /// <summary>A click on the seek bar at <paramref name="share"/> of its length.</summary>
+    private static void ClickBar(BattleScreensFixture f, float share)
+    {
+        var rect = Viewer(f).SeekBar.GetRectTransform().GetScreenRect();
+        f.Game.Click(new Vec2(rect.XMin + share * rect.Width, rect.Center.Y));
+    }
+
+    private static void RunSeek(BattleScreensFixture f) => Assert.True(f.Game.RunUntil(() => !Viewer(f).Playback!.IsSeeking, 30f));
+
+    [Fact]
+    public void The_strip_sets_the_speed_pauses_and_seeks_back_and_forward_and_the_battle_stays_the_one_recorded()
+    {
+        var replay = _won.Value;
+        var closed = false;
+        using var f = Watching(replay, onClose: () => closed = true);
+        var viewer = Viewer(f);
+        Assert.True(viewer.GameObject.ActiveSelf);
+        Assert.True(Battle(f).IsReplay);
+        Assert.True(f.TopBar.GameObject.ActiveSelf);
+        Assert.False(f.TopBar.SettingButton.GameObject.ActiveSelf);
+        Assert.False(f.BuildPanel.GameObject.ActiveSelf);
+        Assert.False(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
+        Assert.Equal("Pause", viewer.PlayButtonText.Value);
+
+        // A tap on the field picks the cell to look at; nothing is built in a replay.
+        f.TapCell(_factoryCell);
+        Assert.False(f.BuildPanel.IsExpanded);
+        Assert.False(f.BuildPanel.GameObject.ActiveSelf);
+
+        f.Click(viewer.SpeedButtons[2]);
+        Assert.Equal(4, BattleClock.Instance!.Speed);
+        var tick = Battle(f).Tick;
+        f.Game.RunSeconds(1f);
+        Assert.Equal(4f, Time.TimeScale);
+        Assert.InRange(Battle(f).Tick - tick, 195, 205);
+
+        f.Click(viewer.PlayButton);
+        Assert.Equal("Play", viewer.PlayButtonText.Value);
+        tick = Battle(f).Tick;
+        f.Game.RunSeconds(1f);
+        Assert.Equal(tick, Battle(f).Tick);
+
+        // Forward while paused: the ticks run fast, and the battle stands again where the bar was clicked.
+        ClickBar(f, 0.75f);
+        RunSeek(f);
+        var forward = Battle(f).Tick;
+        Assert.InRange(forward, (int)(replay.Ticks * 0.74f), (int)(replay.Ticks * 0.76f));
+        Assert.Equal(forward, viewer.Playback!.ShownTick);
+        Assert.Equal(ReplayViewer.Clock(forward / 50f) + " / " + ReplayViewer.Clock(replay.Ticks / 50f), viewer.TimeText.Value);
+        f.Game.RunSeconds(0.5f);
+        Assert.Equal(forward, Battle(f).Tick);
+
+        // Back: the battle starts again from its set-up and runs to the tick.
+        var before = Battle(f);
+        ClickBar(f, 0.25f);
+        RunSeek(f);
+        Assert.NotSame(before, Battle(f));
+        Assert.InRange(Battle(f).Tick, (int)(replay.Ticks * 0.24f), (int)(replay.Ticks * 0.26f));
+
+        // A seek back in the middle of a seek forward lands where it was asked, not where the first was going.
+        viewer.Seek(replay.Ticks - 10);
+        f.Game.Step();
+        Assert.True(viewer.Playback!.IsSeeking);
+        var target = Battle(f).Tick + 10;
+        viewer.Seek(target);
+        RunSeek(f);
+        Assert.Equal(target, Battle(f).Tick);
+
+        // A seek to the tick it is going from ends a seek under way and leaves the battle running as it was.
+        viewer.TogglePause();
+        viewer.Seek(replay.Ticks - 10);
+        f.Game.Step();
+        var at = Battle(f).Tick;
+        viewer.Seek(at);
+        Assert.False(viewer.Playback!.IsSeeking);
+        f.Game.RunSeconds(0.5f);
+        Assert.False(BattleClock.Instance!.IsPaused);
+        Assert.InRange(Battle(f).Tick, at + 1, at + 2 * ReplayPlayback.SeekTicksPerFrame - 1);
+        viewer.TogglePause();
+        viewer.Seek(target);
+        RunSeek(f);
+
+        // A drag shows the time under the pointer as it goes and seeks where it lets go.
+        var bar = viewer.SeekBar.GetRectTransform().GetScreenRect();
+        f.Game.Drag(new Vec2(bar.XMin + 0.25f * bar.Width, bar.Center.Y), new Vec2(bar.XMin + 0.5f * bar.Width, bar.Center.Y));
+        RunSeek(f);
+        Assert.InRange(Battle(f).Tick, (int)(replay.Ticks * 0.49f), (int)(replay.Ticks * 0.51f));
+
+        f.Click(viewer.PlayButton);
+        f.Click(viewer.SpeedButtons[3]);
+        Assert.True(f.Game.RunUntil(() => viewer.EndCard.ActiveSelf, 120f));
+        Assert.Equal(replay.Hashes, Battle(f).Hashes);
+        Assert.Equal(replay.Ticks, Battle(f).Tick);
+        Assert.Equal(replay.Result, f.Controller.LastOutcome!.Value.ResultLine);
+        Assert.Equal("Victory", viewer.OutcomeText.Value);
+        Assert.StartsWith("Kills ", viewer.SummaryText.Value);
+        Assert.False(f.GameOverPanel.GameObject.ActiveSelf);
+
+        f.Click(viewer.WatchAgainButton);
+        Assert.False(viewer.EndCard.ActiveSelf);
+        Assert.Equal(0, Battle(f).Tick);
+        f.Click(viewer.CloseButton);
+        Assert.True(closed);
+        Assert.False(viewer.GameObject.ActiveSelf);
+        Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
+        Assert.True(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
+        Assert.False(f.TopBar.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_replay_seeked_back_to_its_start_and_played_through_gives_the_recorded_hashes()
+    {
+        var replay = _won.Value;
+        using var f = Watching(replay);
+        var viewer = Viewer(f);
+        var ended = 0;
+        f.Controller.ReplayEnded += _ => ended++;
+        viewer.SetSpeed(8);
+        Assert.True(f.Game.RunUntil(() => LiveShots() > 0 && EnemySpawner.Instance.Alive.Count > 0, 60f));
+
+        // Nothing of the battle stopped carries into the one begun again: no shot in flight, no agent, no timer.
+        var timers = TimerRegistry.Instance.ActiveTimers.ToList();
+        viewer.Seek(0);
+        Assert.Equal(0, Battle(f).Tick);
+        Assert.Equal(0, LiveShots());
+        Assert.Empty(EnemySpawner.Instance.Alive);
+        Assert.Empty(TimerRegistry.Instance.ActiveTimers.Intersect(timers));
+        Assert.Equal(0, ended);
+        Assert.True(f.Game.RunUntil(() => viewer.EndCard.ActiveSelf, 120f));
+        Assert.Equal(replay.Hashes, Battle(f).Hashes);
+        Assert.Equal(1, ended);
+    }
+
+    private static int LiveShots() =>
+        Scene.Current.Objects.Count(go => go.ActiveInHierarchy && go.GetComponent<PooledProjectile>() is { IsReturned: false });
+
+    [Fact]
+    public void A_replay_leaves_the_player_record_as_it_was_byte_for_byte_and_pays_nothing()
+    {
+        var replay = _won.Value;
+        Assert.Contains(replay.Commands, c => c.Kind == BattleCommandKind.Upgrade);
+        var store = new MemoryPreferenceStore();
+        using var f = new BattleScreensFixture(startBattle: false, store: store, options: new GameOptions { Language = "en-US" });
+        DataManager.Instance.SaveDataImmediately();
+        var stored = store.GetString(DataManager.RecordKey);
+        var record = SaveJson.Write(f.Save);
+        var diamonds = f.Save.Diamonds;
+        var ended = 0;
+        f.Controller.BattleEnded += _ => ended++;
+
+        f.Screens.WatchReplay(replay, () => { });
+        Viewer(f).SetSpeed(8);
+        Assert.True(f.Game.RunUntil(() => Viewer(f).EndCard.ActiveSelf, 120f));
+        // No advert offer floats in while the viewer is open, however long it stays.
+        f.Game.RunSeconds(AdPanel.FirstCheckSeconds + 5f);
+        Assert.Equal(0, AdPanel.Instance.OffersShown);
+        f.Click(Viewer(f).EndCloseButton);
+        f.Game.RunSeconds(3f);
+        DataManager.Instance.SaveOnQuit();
+
+        Assert.Equal(0, ended);
+        Assert.Equal(diamonds, f.Save.Diamonds);
+        Assert.Equal(record, SaveJson.Write(f.Save));
+        Assert.Equal(stored, store.GetString(DataManager.RecordKey));
+        Assert.False(f.GameOverPanel.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_game_over_panel_opens_the_battle_just_played_and_comes_back_with_its_reward_paid_once()
+    {
+        using var f = new BattleScreensFixture(options: new GameOptions { Language = "en-US" });
+        f.TapCell(_factoryCell);
+        f.ClickCard(BuildingType.Factory);
+        f.Game.RunSeconds(4f);
+        f.Click(f.TopBar.SettingButton);
+        f.Settle();
+        f.Click(f.Screens.Meta.Settings.BackButton);
+        f.Yes();
+        f.Settle();
+        var panel = f.GameOverPanel;
+        Assert.True(panel.Presenter.IsShown);
+        Assert.Equal("Watch replay", panel.WatchReplayButtonText.Value);
+        Assert.Equal("+11", panel.DiamondText.Value);
+        var played = f.Controller.Battle!;
+        var diamonds = f.Save.Diamonds;
+
+        f.Click(panel.WatchReplayButton);
+        f.Settle();
+        var viewer = Viewer(f);
+        Assert.True(viewer.IsOpen);
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.Equal(played.Setup, Battle(f).Setup);
+        Assert.Equal(played.Commands, viewer.Playback!.Replay.Commands);
+        viewer.SetSpeed(8);
+        Assert.True(f.Game.RunUntil(() => viewer.EndCard.ActiveSelf, 30f));
+        Assert.Equal("Defeat", viewer.OutcomeText.Value);
+        Assert.Equal(played.Hashes, Battle(f).Hashes);
+        Assert.Equal(diamonds, f.Save.Diamonds);
+
+        f.Click(viewer.EndCloseButton);
+        f.Settle();
+        Assert.True(panel.Presenter.IsShown);
+        Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
+        Assert.Equal("+11", panel.DiamondText.Value);
+        Assert.True(f.TopBar.GameObject.ActiveSelf);
+        Assert.True(f.TopBar.SettingButton.GameObject.ActiveSelf);
+
+        f.Click(panel.OkButton);
+        f.SettleReturn();
+        Assert.Equal(diamonds + 11, f.Save.Diamonds);
+        Assert.True(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
+        Assert.False(f.TopBar.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_window_opened_on_a_replay_shows_the_viewer_at_once_and_closing_it_quits()
+    {
+        var quit = false;
+        using var f = new BattleScreensFixture(startBattle: false, options: new GameOptions
+        {
+            Language = "zh-CN",
+            Replay = _won.Value,
+            QuitGame = () => quit = true,
+        });
+        var viewer = Viewer(f);
+        Assert.True(viewer.IsOpen);
+        Assert.False(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
+        Assert.False(SignInPanel.Instance.Presenter.IsShown);
+        Assert.Equal("回放", viewer.TitleText.Value);
+        Assert.Equal("暂停", viewer.PlayButtonText.Value);
+
+        f.Click(viewer.CloseButton);
+        Assert.True(quit);
+    }
+
+    [Theory]
+    [InlineData("zh-CN")]
+    [InlineData("en-US")]
+    public void Every_text_of_the_viewer_and_of_the_game_over_panel_fits_its_box_with_long_values(string language)
+    {
+        using var f = new BattleScreensFixture(options: new GameOptions { Language = language });
+        f.Controller.EndBattle(false);
+        f.Settle();
+        var overflowing = new List<string>();
+        TextOverflow.Collect(f.GameOverPanel.Transform, overflowing, activeOnly: true);
+        LoneWords.Collect(f.GameOverPanel.Transform, overflowing, activeOnly: true);
+
+        f.Click(f.GameOverPanel.WatchReplayButton);
+        f.Settle();
+        var viewer = Viewer(f);
+        viewer.ShowEnd(new BattleOutcome(true, false, 99_999, 5999f, 999_999, 999_999, 0));
+        foreach (var paused in new[] { false, true })
+        {
+            viewer.TogglePause();
+            f.Game.Step();
+            Assert.Equal(paused, !viewer.Playback!.IsPaused);
+            viewer.TimeText.Value = "99:59 / 99:59";
+            TextOverflow.Collect(viewer.Transform, overflowing, activeOnly: true);
+            LoneWords.Collect(viewer.Transform, overflowing, activeOnly: true);
+        }
+        Assert.Empty(overflowing);
+    }
+}
