@@ -10,8 +10,8 @@ using GridKeep.Engine.Ui;
 namespace GridKeep.Game.Hosting;
 
 /// <summary>
-/// The whole game without a window: the real scene on a memory preference store, a fixed device id, a seeded
-/// random generator, a recording audio backend, a fixed frame time and no particle or trail simulation. Tests and the headless commands drive
+/// The whole game without a window: the real scene on a memory preference store, a fixed device id, a wall clock of
+/// its own (<see cref="HeadlessClock"/> unless one is given), a seeded random generator, a recording audio backend, a fixed frame time and no particle or trail simulation. Tests and the headless commands drive
 /// it as a player would: point, click widgets, tap the field, type, let time pass.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
@@ -29,7 +29,7 @@ public sealed class HeadlessGame : IDisposable
         this.FrameTime = frameTime;
         Prefs = store ?? new MemoryPreferenceStore();
         Audio = new RecordingAudioBackend();
-        GameEnvironment.SetUp(Prefs, Audio, options.Clock, options.DataDir ?? Path.GetTempPath(), options.DeviceId ?? DefaultDeviceId,
+        GameEnvironment.SetUp(Prefs, Audio, options.Clock ?? new HeadlessClock(), options.DataDir ?? Path.GetTempPath(), options.DeviceId ?? DefaultDeviceId,
             options.Language ?? "zh-CN", width, height, options.Seed ?? 1);
         Engine.Diagnostics.Log.AddSink(Log);
         Scene = GameScene.Build(options);

@@ -135,6 +135,7 @@ public class GiftTaskPanelTests
     {
         using var f = new RewardsFixture();
         f.Adverts.SkipAd = true;
+        var claimedAt = string.Empty;
         for (var stage = 0; stage <= GiftTaskPanel.LastStage; stage++)
         {
             f.OpenGifts();
@@ -145,6 +146,7 @@ public class GiftTaskPanelTests
 
             var diamonds = f.Save.Diamonds;
             f.Click(rows[Total].GetButton);
+            claimedAt = RecordUtilities.FormatDateStr(RecordUtilities.Now);
             Assert.False(rows[Total].GetButton.Interactable);
             Assert.Equal($"恭喜你完成任务，获得钻石{(stage + 1) * 100}", MessageBox.Instance.TipContent.Value);
             Assert.Equal(diamonds + (stage + 1) * 100, f.Save.Diamonds);
@@ -158,7 +160,7 @@ public class GiftTaskPanelTests
         Assert.Null(AchievementCounters.RecordOf(AchievementType.GetDiamond));
         Assert.Equal(600, f.Save.Diamonds);
         Assert.Equal(new[] { 240, 120, 3, 3, 3, 3, 3 }, Bonuses(f.Save));
-        Assert.Equal(RecordUtilities.FormatDateStr(RecordUtilities.Now), f.Save.LastGiftTaskDate);
+        Assert.Equal(claimedAt, f.Save.LastGiftTaskDate);
         Assert.All(f.Save.GiftTasks, p => Assert.Equal(1, p.Status));
 
         f.OpenGifts();
