@@ -156,7 +156,7 @@ public sealed class BenchmarkBattle : IDisposable
         spawner.CurrentDifficulty = spawner.CurrentWave.Difficulties[BattleStart.DifficultyCount - 1];
         spawner.CurrentRow = FirstLateRow;
         spawner.SpawnedInRow = 0;
-        spawner.StartStatus = EnemySpawner.Spawning;
+        spawner.StartStatus = SpawnerState.Spawning;
         return towers;
     }
 }

@@ -5,16 +5,16 @@ public sealed class BuildingDefinition
 {
     public BuildingType BuildingType;
 
-    /// <summary>0: offered on an empty cell; 1: offered on a tower base; -1: never offered.</summary>
-    public int Shop;
+    /// <summary>Where the build panel offers the kind.</summary>
+    public ShopPlace Shop;
 
     /// <summary>Entry i is level i + 1.</summary>
     public List<BuildingLevel> Levels = new();
 
-    public BuildingDefinition(BuildingType buildingType, int showShopLevel)
+    public BuildingDefinition(BuildingType buildingType, ShopPlace shop)
     {
         this.BuildingType = buildingType;
-        this.Shop = showShopLevel;
+        this.Shop = shop;
     }
 
     public BuildingDefinition Add(BuildingLevel levelDef)

@@ -1,6 +1,9 @@
 namespace GridKeep.Game.Core;
 
-/// <summary>One level of one building kind: its model, combat values, special value and what reaching it costs.</summary>
+/// <summary>
+/// One level of one building kind: its model, combat values, what reaching it costs, and the one value of its own
+/// the kind has (the wall's <see cref="Life"/>, a producer's <see cref="Income"/>...); the others stay 0.
+/// </summary>
 public sealed class BuildingLevel
 {
     public int Level;
@@ -8,10 +11,30 @@ public sealed class BuildingLevel
     public float Range;
     public float Attack;
     public float AttackSpeed;
-    public float SpecialValue;
     public int CostMoney;
     public int CostWood;
     public int CostPopulation;
+
+    /// <summary>The wall's hit points before the life research's boost; it regains a thousandth of them, truncated, at each tick of a cell it covers.</summary>
+    public int Life;
+
+    /// <summary>Gold (factory) or wood (lumber mill) paid each second.</summary>
+    public int Income;
+
+    /// <summary>The house's addition to the population limit.</summary>
+    public int Population;
+
+    /// <summary>Agents struck by one attack (multi-target, lightning and random-target towers).</summary>
+    public int Targets;
+
+    /// <summary>Radius in world units of the shot's blast (cannon, bomb); the missile's is only shown, its shot has its own.</summary>
+    public float BlastRadius;
+
+    /// <summary>The money tower's share of a hit's damage paid as gold, truncated.</summary>
+    public float GoldShare;
+
+    /// <summary>Agents the chain tower's shot is shown to spread to; the shot takes its count from its template.</summary>
+    public int ChainReach;
 
     public BuildingLevel(int level, int modelIndex)
     {
@@ -34,13 +57,6 @@ public sealed class BuildingLevel
         this.CostMoney = costMoney;
         this.CostWood = costWood;
         this.CostPopulation = costPopulation;
-        return this;
-    }
-
-    /// <summary>Sets the kind-specific value (hit points, income, population, target count, radius...).</summary>
-    public BuildingLevel WithSpecial(float value)
-    {
-        SpecialValue = value;
         return this;
     }
 }

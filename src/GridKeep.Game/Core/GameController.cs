@@ -186,7 +186,7 @@ public sealed class GameController : Component, IApplicationQuitHandler
         }
         HideRangeRing?.Invoke();
         if (Buildings.TryGetValue(cell, out var building) && Component.Exists(building)
-            && BuildingDefinitionsByType.TryGetValue(building.BuildingType, out var def) && def.Shop == 1)
+            && BuildingDefinitionsByType.TryGetValue(building.BuildingType, out var def) && def.Shop == ShopPlace.TowerBase)
         {
             ShowRangeRing?.Invoke(building);
         }

@@ -25,52 +25,60 @@ public sealed class Wave
     public static Wave Create()
     {
         var def = new Wave()
-            .Add(new DifficultyWaves("diffname_1", 0.5f, 20))
-            .Add(new DifficultyWaves("diffname_2", 0.8f, 25))
-            .Add(new DifficultyWaves("diffname_3", 1f, 30))
-            .Add(new DifficultyWaves("diffname_4", 1.5f, 35))
-            .Add(new DifficultyWaves("diffname_5", 2f, 40))
-            .Add(new DifficultyWaves("diffname_6", 4f, 50))
-            .Add(new DifficultyWaves("diffname_7", 8f, 60))
-            .Add(new DifficultyWaves("diffname_8", 20f, 80))
-            .Add(new DifficultyWaves("diffname_9", 50f, 100));
+            .Add(new DifficultyWaves(nameKey: "diffname_1", difficultyFact: 0.5f, maxCount: 20))
+            .Add(new DifficultyWaves(nameKey: "diffname_2", difficultyFact: 0.8f, maxCount: 25))
+            .Add(new DifficultyWaves(nameKey: "diffname_3", difficultyFact: 1f, maxCount: 30))
+            .Add(new DifficultyWaves(nameKey: "diffname_4", difficultyFact: 1.5f, maxCount: 35))
+            .Add(new DifficultyWaves(nameKey: "diffname_5", difficultyFact: 2f, maxCount: 40))
+            .Add(new DifficultyWaves(nameKey: "diffname_6", difficultyFact: 4f, maxCount: 50))
+            .Add(new DifficultyWaves(nameKey: "diffname_7", difficultyFact: 8f, maxCount: 60))
+            .Add(new DifficultyWaves(nameKey: "diffname_8", difficultyFact: 20f, maxCount: 80))
+            .Add(new DifficultyWaves(nameKey: "diffname_9", difficultyFact: 50f, maxCount: 100));
 
-        def.Add(Row(0, 60, 0.2f, 1f, 2f))
-            .Add(Row(1, 45, 0.2f, 1f, 2f))
-            .Add(Row(0, 60, 0.2f, 1f, 2f))
-            .Add(Row(2, 40, 0.2f, 1f, 2f))
-            .Add(Row(0, 40, 0.3f, 1f, 200f));
+        def.Add(Row(template: 0, count: 60, interval: 0.2f, lifeFactor: 1f, moneyFactor: 2f))
+            .Add(Row(template: 1, count: 45, interval: 0.2f, lifeFactor: 1f, moneyFactor: 2f))
+            .Add(Row(template: 0, count: 60, interval: 0.2f, lifeFactor: 1f, moneyFactor: 2f))
+            .Add(Row(template: 2, count: 40, interval: 0.2f, lifeFactor: 1f, moneyFactor: 2f))
+            .Add(Row(template: 0, count: 40, interval: 0.3f, lifeFactor: 1f, moneyFactor: 200f));
         return def
-            .Group(3, 1, 2, 3, 0.2f, 1.4f, 3f, 11, 1f, 300f)
-            .Group(0, 1, 3, 4, 0.2f, 1.9f, 4f, 10, 1f, 400f)
-            .Group(2, 2, 3, 3, 0.3f, 2.1f, 4f, 12, 1f, 500f)
-            .Group(1, 1, 2, 3, 0.3f, 3.4f, 2f, 10, 2f, 600f)
-            .Group(3, 4, 6, 7, 0.3f, 3.9f, 3f, 12, 2f, 700f)
-            .Group(4, 2, 4, 4, 0.3f, 5.4f, 4f, 11, 2f, 800f)
-            .Group(3, 3, 5, 7, 0.3f, 6.4f, 4f, 13, 2f, 900f)
-            .Group(2, 3, 8, 8, 0.3f, 8.4f, 4f, 10, 2f, 1000f)
-            .Group(4, 6, 6, 9, 0.3f, 9.9f, 4f, 14, 4f, 1000f)
-            .Group(3, 5, 6, 8, 0.3f, 14f, 2f, 12, 4f, 1000f)
-            .Group(0, 2, 6, 6, 0.3f, 18f, 3f, 15, 4f, 1000f)
-            .Group(3, 5, 7, 9, 0.3f, 24f, 4f, 13, 4f, 1000f)
-            .Group(4, 2, 5, 7, 0.3f, 38f, 4f, 14, 6f, 1000f)
-            .Group(2, 4, 6, 5, 0.3f, 44f, 4f, 12, 6f, 1000f)
-            .Group(4, 7, 7, 9, 0.3f, 50f, 2f, 15, 6f, 1000f)
-            .Group(6, 6, 8, 7, 0.3f, 60f, 3f, 11, 8f, 1000f)
-            .Group(4, 6, 9, 3, 0.3f, 70f, 4f, 13, 8f, 1000f)
-            .Group(3, 4, 4, 5, 0.3f, 100f, 4f, 14, 10f, 1000f)
-            .Group(6, 6, 9, 9, 0.3f, 188f, 4f, 16, 10f, 1000f);
+            .Group(agents: [3, 1, 2, 3], interval: 0.2f, lifeFactor: 1.4f, moneyFactor: 3f, boss: 11, bossLifeFactor: 1f, bossMoneyFactor: 300f)
+            .Group(agents: [0, 1, 3, 4], interval: 0.2f, lifeFactor: 1.9f, moneyFactor: 4f, boss: 10, bossLifeFactor: 1f, bossMoneyFactor: 400f)
+            .Group(agents: [2, 2, 3, 3], interval: 0.3f, lifeFactor: 2.1f, moneyFactor: 4f, boss: 12, bossLifeFactor: 1f, bossMoneyFactor: 500f)
+            .Group(agents: [1, 1, 2, 3], interval: 0.3f, lifeFactor: 3.4f, moneyFactor: 2f, boss: 10, bossLifeFactor: 2f, bossMoneyFactor: 600f)
+            .Group(agents: [3, 4, 6, 7], interval: 0.3f, lifeFactor: 3.9f, moneyFactor: 3f, boss: 12, bossLifeFactor: 2f, bossMoneyFactor: 700f)
+            .Group(agents: [4, 2, 4, 4], interval: 0.3f, lifeFactor: 5.4f, moneyFactor: 4f, boss: 11, bossLifeFactor: 2f, bossMoneyFactor: 800f)
+            .Group(agents: [3, 3, 5, 7], interval: 0.3f, lifeFactor: 6.4f, moneyFactor: 4f, boss: 13, bossLifeFactor: 2f, bossMoneyFactor: 900f)
+            .Group(agents: [2, 3, 8, 8], interval: 0.3f, lifeFactor: 8.4f, moneyFactor: 4f, boss: 10, bossLifeFactor: 2f, bossMoneyFactor: 1000f)
+            .Group(agents: [4, 6, 6, 9], interval: 0.3f, lifeFactor: 9.9f, moneyFactor: 4f, boss: 14, bossLifeFactor: 4f, bossMoneyFactor: 1000f)
+            .Group(agents: [3, 5, 6, 8], interval: 0.3f, lifeFactor: 14f, moneyFactor: 2f, boss: 12, bossLifeFactor: 4f, bossMoneyFactor: 1000f)
+            .Group(agents: [0, 2, 6, 6], interval: 0.3f, lifeFactor: 18f, moneyFactor: 3f, boss: 15, bossLifeFactor: 4f, bossMoneyFactor: 1000f)
+            .Group(agents: [3, 5, 7, 9], interval: 0.3f, lifeFactor: 24f, moneyFactor: 4f, boss: 13, bossLifeFactor: 4f, bossMoneyFactor: 1000f)
+            .Group(agents: [4, 2, 5, 7], interval: 0.3f, lifeFactor: 38f, moneyFactor: 4f, boss: 14, bossLifeFactor: 6f, bossMoneyFactor: 1000f)
+            .Group(agents: [2, 4, 6, 5], interval: 0.3f, lifeFactor: 44f, moneyFactor: 4f, boss: 12, bossLifeFactor: 6f, bossMoneyFactor: 1000f)
+            .Group(agents: [4, 7, 7, 9], interval: 0.3f, lifeFactor: 50f, moneyFactor: 2f, boss: 15, bossLifeFactor: 6f, bossMoneyFactor: 1000f)
+            .Group(agents: [6, 6, 8, 7], interval: 0.3f, lifeFactor: 60f, moneyFactor: 3f, boss: 11, bossLifeFactor: 8f, bossMoneyFactor: 1000f)
+            .Group(agents: [4, 6, 9, 3], interval: 0.3f, lifeFactor: 70f, moneyFactor: 4f, boss: 13, bossLifeFactor: 8f, bossMoneyFactor: 1000f)
+            .Group(agents: [3, 4, 4, 5], interval: 0.3f, lifeFactor: 100f, moneyFactor: 4f, boss: 14, bossLifeFactor: 10f, bossMoneyFactor: 1000f)
+            .Group(agents: [6, 6, 9, 9], interval: 0.3f, lifeFactor: 188f, moneyFactor: 4f, boss: 16, bossLifeFactor: 10f, bossMoneyFactor: 1000f);
     }
 
-    /// <summary>Four rows of 40 ordinary agents sharing interval and factors, then 4 bosses at 4-second intervals.</summary>
-    private Wave Group(int t1, int t2, int t3, int t4, float interval, float lifeFact, float moneyFact,
-        int boss, float bossLifeFact, float bossMoneyFact) =>
-        Add(Row(t1, 40, interval, lifeFact, moneyFact))
-            .Add(Row(t2, 40, interval, lifeFact, moneyFact))
-            .Add(Row(t3, 40, interval, lifeFact, moneyFact))
-            .Add(Row(t4, 40, interval, lifeFact, moneyFact))
-            .Add(Row(boss, 4, 4f, bossLifeFact, bossMoneyFact));
+    /// <summary>Agents in each ordinary row of a group.</summary>
+    public const int GroupRowCount = 40;
 
-    private static WaveRow Row(int template, int count, float interval, float lifeFact, float moneyFact) =>
-        new([template], count, interval, lifeFact, moneyFact);
+    /// <summary>Bosses that end a group, and the seconds between them.</summary>
+    public const int GroupBossCount = 4;
+    public const float GroupBossInterval = 4f;
+
+    /// <summary>
+    /// Four rows of <see cref="GroupRowCount"/> ordinary agents of the templates <paramref name="agents"/>, sharing
+    /// interval and factors, then <see cref="GroupBossCount"/> bosses of template <paramref name="boss"/>.
+    /// </summary>
+    private Wave Group(int[] agents, float interval, float lifeFactor, float moneyFactor, int boss, float bossLifeFactor, float bossMoneyFactor)
+    {
+        foreach (var template in agents) Add(Row(template, GroupRowCount, interval, lifeFactor, moneyFactor));
+        return Add(Row(boss, GroupBossCount, GroupBossInterval, bossLifeFactor, bossMoneyFactor));
+    }
+
+    private static WaveRow Row(int template, int count, float interval, float lifeFactor, float moneyFactor) =>
+        new([template], count, interval, lifeFactor, moneyFactor);
 }

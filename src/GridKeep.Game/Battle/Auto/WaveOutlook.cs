@@ -22,7 +22,7 @@ public readonly record struct WaveOutlook(float RemainingSeconds, float LifePerS
         var spawner = EnemySpawner.Instance;
         var battle = DataManager.Instance.BattleRecord;
         var wave = spawner.CurrentWave;
-        var counting = spawner.StartStatus == EnemySpawner.Stopped;
+        var counting = spawner.StartStatus == SpawnerState.Stopped;
         // During the countdown the spawner still holds the last battle's difficulty and row.
         var difficulty = wave.Difficulties[battle.Difficulty];
         var rowCount = Math.Min(wave.Rows.Count, (int)MathF.Ceiling(difficulty.MaxCount));
@@ -32,7 +32,7 @@ public readonly record struct WaveOutlook(float RemainingSeconds, float LifePerS
         for (var r = first; r < rowCount; r++)
         {
             var row = wave.Rows[r];
-            var left = r == first && spawner.StartStatus == EnemySpawner.Spawning ? row.Count - spawner.SpawnedInRow : row.Count;
+            var left = r == first && spawner.StartStatus == SpawnerState.Spawning ? row.Count - spawner.SpawnedInRow : row.Count;
             remaining += left * row.Interval + PauseBetweenRows;
         }
         if (counting) remaining += MathF.Max(0f, spawner.CountdownBeforeFirstWave - battleTime);

@@ -121,13 +121,13 @@ public sealed class BuildPanel : Component
     public void OpenForBuild()
     {
         Log.Info("openForBuild");
-        BuildTab = OpenGeneral(BuildTab, 0);
+        BuildTab = OpenGeneral(BuildTab, ShopPlace.EmptyCell);
         Expand();
     }
 
     public void OpenForTowerBase()
     {
-        TowerBaseTab = OpenGeneral(TowerBaseTab, 1);
+        TowerBaseTab = OpenGeneral(TowerBaseTab, ShopPlace.TowerBase);
         Expand();
     }
 
@@ -205,8 +205,8 @@ public sealed class BuildPanel : Component
         }
     }
 
-    /// <summary>The tab of catalogue entries with <paramref name="shopLevel"/>: made on first use, refreshed later, shown alone.</summary>
-    private GeneralTab? OpenGeneral(GeneralTab? tab, int shopLevel)
+    /// <summary>The tab of catalogue entries offered at <paramref name="shop"/>: made on first use, refreshed later, shown alone.</summary>
+    private GeneralTab? OpenGeneral(GeneralTab? tab, ShopPlace shop)
     {
         if (tab is null)
         {
@@ -220,7 +220,7 @@ public sealed class BuildPanel : Component
             var grid = tab.Content.Transform;
             foreach (var def in GameController.Instance.BuildingDefinitions)
             {
-                if (def.Shop != shopLevel) continue;
+                if (def.Shop != shop) continue;
                 var item = Scene.Instantiate(GeneralItemPrefab, grid).GetComponent<GeneralItem>()
                     ?? throw new InvalidOperationException("The item template has no GeneralItem.");
                 tab.ItemList.Add(item);

@@ -96,8 +96,8 @@ public sealed class GeneralItem : Component
         var kind = Definition.BuildingType;
         var battle = DataManager.Instance.BattleRecord;
         var shortage = Shortage.Of(Definition.Levels[0], battle);
-        var limit = Definition.Shop == 0 ? BuildActions.LimitOf(kind, battle) : BuildActions.UngroupedLimit;
-        var count = Definition.Shop == 0 ? BuildActions.CountInGroup(kind) : 0;
+        var limit = Definition.Shop == ShopPlace.EmptyCell ? BuildActions.LimitOf(kind, battle) : BuildActions.UngroupedLimit;
+        var count = Definition.Shop == ShopPlace.EmptyCell ? BuildActions.CountInGroup(kind) : 0;
         var atLimit = count >= limit;
         if (_rendered && shortage == Shortage && atLimit == IsAtLimit && (!atLimit || (count == _shownCount && limit == _shownLimit))) return;
         _rendered = true;
@@ -122,7 +122,7 @@ public sealed class GeneralItem : Component
         AudioService.Instance?.PlayButton();
         if (Definition is null || BattleWorld.Current is not { } battle) return;
         var cell = GameController.Instance.SelectedCell;
-        var result = Definition.Shop == 1
+        var result = Definition.Shop == ShopPlace.TowerBase
             ? battle.Convert(cell, Definition.BuildingType)
             : battle.Place(Definition.BuildingType, cell);
         if (!result.Ok)

@@ -18,7 +18,7 @@ public class BattleEndBannerTests
         var spawner = EnemySpawner.Instance;
         spawner.CurrentDifficulty = spawner.CurrentWave.Difficulties[0];
         spawner.CurrentRow = (int)spawner.CurrentDifficulty.MaxCount;
-        spawner.StartStatus = EnemySpawner.AwaitingClear;
+        spawner.StartStatus = SpawnerState.AwaitingClear;
         var diamonds = f.Save.Diamonds;
 
         Assert.True(f.Game.RunUntil(() => f.Controller.GameStatus == GameStatus.GameOver, EnemySpawner.CheckSeconds + 0.1f));
