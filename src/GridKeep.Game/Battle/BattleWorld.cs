@@ -2,6 +2,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Battle;
@@ -39,6 +40,7 @@ public sealed class BattleWorld
     public BattleWorld(BattleSetup setup, IReadOnlyList<BattleCommand>? script = null)
     {
         Setup = setup;
+        Rules = RuleSet.Active;
         Random = new SeededRandom(setup.Seed);
         _script = script;
     }
@@ -47,6 +49,9 @@ public sealed class BattleWorld
     public static BattleWorld? Current => GameController.HasInstance ? GameController.Instance.Battle : null;
 
     public BattleSetup Setup { get; }
+
+    /// <summary>The rules the battle plays by: the process's rule set when it began.</summary>
+    public RuleSet Rules { get; }
 
     /// <summary>Ticks run so far.</summary>
     public int Tick { get; private set; }

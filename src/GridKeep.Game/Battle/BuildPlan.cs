@@ -4,6 +4,7 @@ using System.Text.Json;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Battle;
 
@@ -209,7 +210,7 @@ public sealed class BuildPlan
     private static BuildingType ReadKind(ref Utf8JsonReader reader, ShopPlace shop, string source, int line, string where, string allowed)
     {
         var text = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
-        foreach (var def in BuildingCatalogue.Create())
+        foreach (var def in RuleSet.Active.Buildings)
         {
             if (def.Shop == shop && def.BuildingType.Token() == text) return def.BuildingType;
         }

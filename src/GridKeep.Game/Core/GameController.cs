@@ -11,6 +11,7 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
@@ -116,11 +117,11 @@ public sealed class GameController : Component, IApplicationQuitHandler
 
     public void CreateBuildingDefinitions()
     {
-        BuildingDefinitions = BuildingCatalogue.Create();
+        BuildingDefinitions = [.. RuleSet.Active.Buildings];
         foreach (var def in BuildingDefinitions) BuildingDefinitionsByType[def.BuildingType] = def;
     }
 
-    public void CreateResearchDefinitions() => ResearchDefinitions = ResearchTable.Create();
+    public void CreateResearchDefinitions() => ResearchDefinitions = [.. RuleSet.Active.Research];
 
     /// <summary>The first template of <paramref name="type"/> in <see cref="AllBuildingPrefab"/>, or null.</summary>
     public Prefab? GetBuildingPrefab(BuildingType type)

@@ -3,6 +3,7 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Timers;
 
 namespace GridKeep.Game.Enemies;
@@ -47,7 +48,7 @@ public class EnemySpawner : Component
     public EnemySpawner()
     {
         CountdownBeforeFirstWave = 60;
-        CurrentWave = Wave.Create();
+        CurrentWave = RuleSet.Active.Waves;
         SceneSingleton<EnemySpawner>.Register(this);
     }
 
@@ -170,7 +171,7 @@ public class EnemySpawner : Component
         var row = CurrentWave.Rows[CurrentRow];
         if (NextSpawnPoint >= SpawnPoints.Count) NextSpawnPoint = 0;
         NextTemplateSlot++;
-        if (NextTemplateSlot >= row.PrefabIndex.Length) NextTemplateSlot = 0;
+        if (NextTemplateSlot >= row.PrefabIndex.Count) NextTemplateSlot = 0;
         var template = EnemyPrefabs[row.PrefabIndex[NextTemplateSlot]];
         var point = SpawnPoints[NextSpawnPoint].Transform;
         var go = Pool.Spawn(template, point.Position, point.Rotation, point);

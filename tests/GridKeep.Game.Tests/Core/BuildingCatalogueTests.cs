@@ -1,10 +1,11 @@
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Core;
 
 public class BuildingCatalogueTests
 {
-    private readonly BuildingDefinition[] _defs = BuildingCatalogue.Create();
+    private readonly IReadOnlyList<BuildingDefinition> _defs = RuleSet.Shipped.Buildings;
 
     [Fact]
     public void Fourteen_kinds_in_catalogue_order_with_their_level_counts_and_numbered_rows()

@@ -77,9 +77,7 @@ public sealed class BattleFixture : IDisposable
     /// <summary>Replaces the catalogue's rows with <paramref name="rows"/> under a difficulty that plays them all.</summary>
     public void UseRows(params WaveRow[] rows)
     {
-        var def = new Wave().Add(new DifficultyWaves("test", 1f, rows.Length));
-        foreach (var row in rows) def.Add(row);
-        Spawner.CurrentWave = def;
+        Spawner.CurrentWave = new Wave([new DifficultyWaves("test", 1f, rows.Length)], rows);
     }
 
     public void Dispose() => Game.Dispose();

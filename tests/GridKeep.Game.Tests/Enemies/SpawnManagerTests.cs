@@ -1,8 +1,8 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Enemies;
 
@@ -52,7 +52,7 @@ public class SpawnManagerTests : IDisposable
         }
         // Hit points: the template's x the row's 1 x the first difficulty's 0.5.
         Assert.Equal(17, Spawner.EnemyPrefabs.Count);
-        Assert.Equal(AgentStats.Rows[0].MaxLife * 0.5f, Spawner.Alive[0].Life);
+        Assert.Equal(RuleSet.Shipped.Agents[0].MaxLife * 0.5f, Spawner.Alive[0].Life);
     }
 
     [Fact]
@@ -150,7 +150,7 @@ public class SpawnManagerTests : IDisposable
         _battle.Run(61f);
         Assert.Equal(0, Spawner.CurrentRow);
         Assert.InRange(Spawner.Alive.Count, 1, 10);
-        Assert.All(Spawner.Alive, s => Assert.Equal(AgentStats.Rows[0].MaxLife * 0.5f, s.Life));
+        Assert.All(Spawner.Alive, s => Assert.Equal(RuleSet.Shipped.Agents[0].MaxLife * 0.5f, s.Life));
     }
 
     [Fact]

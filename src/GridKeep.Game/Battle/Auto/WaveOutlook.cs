@@ -1,6 +1,7 @@
 using GridKeep.Game.Content;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Battle.Auto;
 
@@ -43,7 +44,7 @@ public readonly record struct WaveOutlook(float RemainingSeconds, float LifePerS
         {
             var row = wave.Rows[r];
             var template = row.PrefabIndex[0];
-            var life = AgentStats.Rows[template].MaxLife * row.LifeFactor * difficulty.DifficultyFactor;
+            var life = RuleSet.Active.Agents[template].MaxLife * row.LifeFactor * difficulty.DifficultyFactor;
             lifePerSecond = MathF.Max(lifePerSecond, life / row.Interval);
             all += life * row.Count;
             if (AgentStats.IsBoss(template)) lone += life * row.Count;
