@@ -16,8 +16,10 @@ public static class CommandCatalog
             "show, back up or restore the saved progress", static (args, options) => RunSave(args, options)));
         router.Register(new Command("sim", SimCommand.Usage, SimCommand.Summary,
             static (args, options) => SimCommand.Run(args, options, Console.Out, Console.Error)));
-        router.Register(new Command("balance", BalanceCommand.Usage, BalanceCommand.Summary,
-            static (args, _) => BalanceCommand.Run(args, Console.Out, Console.Error)));
+        router.Register(new Command(BalanceCommand.Name, BalanceCommand.Usage, BalanceCommand.Summary,
+            static (args, options) => BalanceCommand.Run(args, options.RuleMods, Console.Out, Console.Error)));
+        router.Register(new Command(RulesCommand.Name, RulesCommand.Usage, RulesCommand.Summary,
+            static (args, options) => RulesCommand.Run(args, options, Console.Out, Console.Error)));
         router.Register(new Command("bench", BenchCommand.Usage, BenchCommand.Summary,
             static (args, _) => BenchCommand.Run(args, Console.Out)));
         return router;

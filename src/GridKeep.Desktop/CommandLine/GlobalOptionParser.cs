@@ -16,6 +16,7 @@ public static class GlobalOptionParser
         int? seed = null, frames = null;
         bool mute = false, autoplay = false, help = false, version = false, unpaced = false;
         var adverts = new AdvertFlags();
+        var rules = new List<string>();
         var seen = new List<string>();
         var rest = new List<string>();
 
@@ -38,6 +39,12 @@ public static class GlobalOptionParser
             {
                 if (rest.Count == 0) throw new CommandLineException($"Unknown option '{name}'.");
                 rest.Add(token);
+                continue;
+            }
+            // --rules may come again: balance sweeps each mod beside the shipped rules.
+            if (name == "--rules")
+            {
+                rules.Add(Value(name, inlineValue, args, ref i));
                 continue;
             }
             if (seen.Contains(name)) throw new CommandLineException($"Option '{name}' is given more than once.");
@@ -116,6 +123,7 @@ public static class GlobalOptionParser
             ShowVersion = version,
             Unpaced = unpaced,
             Adverts = adverts,
+            RuleMods = rules,
         };
         return (options, rest);
     }
@@ -134,10 +142,11 @@ public static class GlobalOptionParser
         "  --screenshot PATH    after the last frame, write a PNG of the window to PATH and exit",
         $"  --frames N           draw N frames and exit (default {HostOptions.DefaultScreenshotFrames} with --screenshot)",
         "  --unpaced            draw as fast as the machine allows (F3 shows frame times)",
+        "  --rules DIR          play by the rule files in DIR laid over the shipped ones (docs/RULES.md)",
     ];
 
     private static bool IsGlobal(string name) => AdvertFlags.IsFlag(name) || name is "--help" or "-h" or "--version" or "--mute" or "--autoplay"
-        or "--data-dir" or "--device-id" or "--lang" or "--seed" or "--screenshot" or "--frames" or "--unpaced";
+        or "--data-dir" or "--device-id" or "--lang" or "--seed" or "--screenshot" or "--frames" or "--unpaced" or "--rules";
 
     private static (string name, string? value) Split(string token)
     {

@@ -1,4 +1,5 @@
 using GridKeep.Game.Adverts;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Hosting;
 
@@ -22,6 +23,9 @@ public sealed class GameOptions
 
     /// <summary>Start a battle at once and build by the reference plan.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>A mod asked for whose rules were refused; the game tells the player at start. Null when none was.</summary>
+    public RefusedMod? RefusedMod { get; set; }
 
     /// <summary>The wall clock for dates (sign-in days, energy refills); null for the system's. Tests set a manual one.</summary>
     public TimeProvider? Clock { get; init; }

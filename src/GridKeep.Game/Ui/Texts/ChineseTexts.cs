@@ -206,6 +206,7 @@ internal static class ChineseTexts
         { "messageBox.notEnough", "{0}余额不足" },
         { "messageBox.adNotReady", "广告没有准备好" },
         { "messageBox.saveFailed", "无法保存进度：{0}。游戏会继续重试。" },
+        { "messageBox.rulesRefused", "{0} 中的规则有 {1} 处问题（详见日志），未被采用。\n游戏使用自带的规则。" },
         { "messageBox.leaveBattle", "退出战斗？将获得 {0} 钻石。" },
         { "sponsor.title", "赞助商" },
         { "sponsor.headline", "感谢你支持 GridKeep" },

@@ -203,6 +203,7 @@ internal static class EnglishTexts
         { "messageBox.notEnough", "Not enough {0}" },
         { "messageBox.adNotReady", "The ad is not ready" },
         { "messageBox.saveFailed", "Could not save your progress: {0}.\nThe game will keep trying." },
+        { "messageBox.rulesRefused", "The rules in {0} were not used: they have {1} problems, listed in the\u00A0log.\nThe game plays by its own\u00A0rules." },
         { "messageBox.leaveBattle", "Leave the battle?\nYou will get {0} diamonds." },
         { "sponsor.title", "Sponsor" },
         { "sponsor.headline", "Thanks for supporting GridKeep" },
