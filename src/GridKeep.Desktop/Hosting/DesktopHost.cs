@@ -10,6 +10,7 @@ using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Ui;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Ui.Texts;
 using Raylib_cs;
 
 namespace GridKeep.Desktop.Hosting;
@@ -141,7 +142,7 @@ public static class DesktopHost
     {
         var clock = Stopwatch.StartNew();
         var folder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-        var codepoints = GlyphCollector.Collect([typeof(GameScene).Assembly, typeof(DesktopHost).Assembly]);
+        var codepoints = GlyphCollector.Collect([typeof(GameScene).Assembly, typeof(DesktopHost).Assembly], TextTables.AllTexts());
         var font = GameFont.Load(Path.Combine(folder, "DejaVuSans.ttf"), Path.Combine(folder, "DroidSansFallbackFull.ttf"), codepoints);
         Log.Info($"Font ready in {clock.ElapsedMilliseconds} ms.");
         return font;
