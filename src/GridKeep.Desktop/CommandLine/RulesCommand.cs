@@ -26,7 +26,7 @@ public static class RulesCommand
         foreach (var problem in problems) output.WriteLine(problem);
         if (problems.Count > 0)
         {
-            error.WriteLine($"{CommandCatalog.ProgramName}: {problems.Count} {(problems.Count == 1 ? "problem" : "problems")} in the rules.");
+            error.WriteLine($"{CommandCatalog.ProgramName}: {RuleChoice.Count(problems)} in the rules.");
             return RuleChoice.RefusedExitCode;
         }
         output.WriteLine(RuleFiles.Load(mods).Describe() + ": no problems");

@@ -7,7 +7,7 @@ namespace GridKeep.Game.Tests.Rules;
 public sealed class RefusedModTests
 {
     [Theory]
-    [InlineData("en-US", "The rules in mods/broken were not used: they have 2 problems, listed in the\u00A0log.\nThe game plays by its own\u00A0rules.")]
+    [InlineData("en-US", "The rules in mods/broken were not used: problems found, 2, are listed in the\u00A0log.\nThe game plays by its own\u00A0rules.")]
     [InlineData("zh-CN", "mods/broken 中的规则有 2 处问题（详见日志），未被采用。\n游戏使用自带的规则。")]
     public void The_game_says_at_start_that_a_refused_mod_is_not_used_and_plays_by_the_shipped_rules(string language, string message)
     {
