@@ -46,12 +46,13 @@ public static class RuleFiles
             }
             roots[i] = root;
         }
-        if (Array.Exists(roots, r => r is null)) return null;
-        var buildings = BuildingsFile.Bind(roots[0]!, problems);
-        var research = ResearchFile.Bind(roots[1]!, problems);
-        var waves = WavesFile.Bind(roots[2]!, problems);
-        var agents = AgentsFile.Bind(roots[3]!, problems);
-        return problems.Count > 0 ? null : new RuleSet(buildings, research, waves, agents, [.. mods]);
+        // Each file that could be read is checked, whatever became of the others.
+        var buildings = roots[0] is { } b ? BuildingsFile.Bind(b, problems) : null;
+        var research = roots[1] is { } r ? ResearchFile.Bind(r, problems) : null;
+        var waves = roots[2] is { } w ? WavesFile.Bind(w, problems) : null;
+        var agents = roots[3] is { } a ? AgentsFile.Bind(a, problems) : null;
+        if (problems.Count > 0 || buildings is null || research is null || waves is null || agents is null) return null;
+        return new RuleSet(buildings, research, waves, agents, [.. mods]);
     }
 
     // A mod folder holds rule files and nothing the game would quietly pass over.

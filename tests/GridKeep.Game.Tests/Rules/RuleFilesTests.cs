@@ -101,6 +101,19 @@ public sealed class RuleFilesTests
         .With("notes.txt", "what I changed");
 
     [Fact]
+    public void A_shipped_file_that_is_not_json_does_not_hide_the_problems_of_the_others()
+    {
+        using var shipped = new ModFolder();
+        foreach (var file in RuleSet.FileNames) File.Copy(Path.Combine(RuleSet.ShippedFolder, file), Path.Combine(shipped.Path, file));
+        shipped.With("waves.json", "{ \"difficulties\": [ ");
+        using var mod = new ModFolder().With("agents.json", """{ "agents": [ { "template": 1, "speed": -1 } ] }""");
+
+        var problems = RuleFiles.Check(shipped.Path, [mod.Path]);
+
+        Assert.Equal(["(syntax)", "agents[1].speed"], problems.Select(p => p.Field).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_rule_file_over_four_megabytes_is_refused_unread()
     {
         using var mod = new ModFolder().With("agents.json", "{ \"agents\": [] " + new string(' ', RuleFileReader.MaximumFileBytes) + "}");
