@@ -9,19 +9,13 @@ using GridKeep.Game.Timers;
 namespace GridKeep.Game.Enemies;
 
 /// <summary>
-/// The enemy side of a battle. After a 60-second countdown it walks through the wave rows of the chosen
-/// difficulty, spawning one agent at a time at the row's interval at the spawn points in turn; between rows it
-/// holds while 30 or more agents are alive; after the last row it declares victory at the first 2-second check
-/// with no agent alive (<see cref="SpawnerState"/>).
+/// The enemy side of a battle. After the first wave's countdown (60 seconds) it walks through the wave rows of the
+/// chosen difficulty, spawning one agent at a time at the row's interval at the spawn points in turn; between rows
+/// it holds while 30 or more agents are alive; after the last row it declares victory at the first 2-second check
+/// with no agent alive (<see cref="SpawnerState"/>). The three numbers are the wave table's (<c>waves.json</c>).
 /// </summary>
 public class EnemySpawner : Component
 {
-    /// <summary>Seconds between the checks of the between-waves and awaiting-clear states.</summary>
-    public const float CheckSeconds = 2f;
-
-    /// <summary>With this many agents alive the next row waits.</summary>
-    public const int HoldAtAlive = 30;
-
     /// <summary>Seconds a dead agent lies before it goes back to the pool.</summary>
     public const float CorpseSeconds = 3f;
 
@@ -47,8 +41,8 @@ public class EnemySpawner : Component
 
     public EnemySpawner()
     {
-        CountdownBeforeFirstWave = 60;
         CurrentWave = RuleSet.Active.Waves;
+        CountdownBeforeFirstWave = CurrentWave.FirstWaveCountdown;
         SceneSingleton<EnemySpawner>.Register(this);
     }
 
@@ -56,6 +50,12 @@ public class EnemySpawner : Component
     public static EnemySpawner Instance => SceneSingleton<EnemySpawner>.Instance;
 
     public static bool HasInstance => SceneSingleton<EnemySpawner>.HasInstance;
+
+    /// <summary>Seconds between the checks of the between-waves and awaiting-clear states.</summary>
+    public float CheckSeconds => CurrentWave.CheckSeconds;
+
+    /// <summary>With this many agents alive the next row waits.</summary>
+    public int HoldAtAlive => CurrentWave.HoldAtAlive;
 
     /// <summary>Seconds of the last start countdown, or -1 before any.</summary>
     public int CountdownSeconds { get; private set; } = -1;

@@ -14,10 +14,10 @@ public static class WavesFile
     {
         var rowList = new List<WaveRow>();
         var difficultyList = new List<DifficultyWaves>();
-        var wave = new Wave(difficultyList, rowList);
         var file = RuleObject.Of(root, "(file)", problems);
-        if (file is null) return wave;
+        if (file is null) return new Wave(difficultyList, rowList, 0, 0f, 0);
         file.Allow("$schema");
+        var wave = new Wave(difficultyList, rowList, file.Int("firstWaveCountdown"), file.Float("checkSeconds", 0f, aboveMinimum: true), file.Int("holdAtAlive", 1));
         var difficulties = file.List("difficulties");
         var rows = file.List("rows");
         var groupRowCount = file.Int("groupRowCount", 1);

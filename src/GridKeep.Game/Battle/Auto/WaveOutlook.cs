@@ -14,9 +14,6 @@ public readonly record struct WaveOutlook(float RemainingSeconds, float LifePerS
     /// <summary>Rows looked at for the life to come: the one spawning now and the two after it.</summary>
     public const int RowsAhead = 3;
 
-    /// <summary>The spawner's pause between rows, at least one check.</summary>
-    private const float PauseBetweenRows = EnemySpawner.CheckSeconds;
-
     /// <summary>The outlook <paramref name="battleTime"/> seconds into the battle (the first row comes after the countdown).</summary>
     public static WaveOutlook Read(float battleTime)
     {
@@ -34,7 +31,8 @@ public readonly record struct WaveOutlook(float RemainingSeconds, float LifePerS
         {
             var row = wave.Rows[r];
             var left = r == first && spawner.StartStatus == SpawnerState.Spawning ? row.Count - spawner.SpawnedInRow : row.Count;
-            remaining += left * row.Interval + PauseBetweenRows;
+            // The spawner's pause between rows is at least one check.
+            remaining += left * row.Interval + spawner.CheckSeconds;
         }
         if (counting) remaining += MathF.Max(0f, spawner.CountdownBeforeFirstWave - battleTime);
 

@@ -235,7 +235,7 @@ public sealed class TopBar : Component
         {
             SpawnerState.AwaitingClear => ("topBar.enemiesLeft", alive),
             SpawnerState.BetweenWaves when !spawner.HasWaveToCome => ("topBar.enemiesLeft", alive),
-            SpawnerState.BetweenWaves when spawner.IsHoldingNextWave => ("topBar.nextWaveHeld", alive - EnemySpawner.HoldAtAlive + 1),
+            SpawnerState.BetweenWaves when spawner.IsHoldingNextWave => ("topBar.nextWaveHeld", alive - spawner.HoldAtAlive + 1),
             SpawnerState.BetweenWaves => ("topBar.nextWave", (int)MathF.Ceiling(spawner.SecondsToNextWave)),
             _ => (null, 0),
         };
