@@ -3,23 +3,26 @@ using System.Globalization;
 using System.Reflection;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Desktop.CommandLine;
 
 /// <summary>
-/// <c>balance [--seeds N] [--jobs N] [--plans P,...] [--research L,...] [--difficulties D,...] [--json FILE]</c>:
+/// <c>balance [--seeds N] [--jobs N] [--plans P,...] [--research L,...] [--difficulties D,...] [--json FILE]</c>, with
+/// the global <c>--rules DIR</c> once for each mod to sweep beside the shipped rules:
 /// plays the balance sweep (<see cref="BalanceSweep"/>), each battle a <c>sim</c> in a process of its own, as many
 /// at once as the machine has cores (the game keeps its scene in process-wide state, so one process plays one
 /// battle at a time). A progress line on standard error; the table on standard output, then the JSON, or the JSON
-/// into FILE. Exit 0, or 1 when a battle could not be played.
+/// into FILE. Exit 0, 1 when a battle could not be played, 2 for bad arguments or a mod with a problem.
 /// </summary>
 public static class BalanceCommand
 {
-    public const string Usage = "balance [--seeds N] [--jobs N] [--plans reference,auto,auto-early] [--research 0,5,10,15,19] [--difficulties 1,...,9] [--json FILE]";
+    public const string Name = "balance";
+    public const string Usage = "balance [--seeds N] [--jobs N] [--plans reference,auto,auto-early] [--research 0,5,10,15,19] [--difficulties 1,...,9] [--json FILE] [--rules DIR]...";
     public const string Summary = "play every plan at every research level against every difficulty; print the table";
 
     /// <summary>Runs the sweep; <paramref name="dataFolder"/> is the data folder, whose own files <c>--json</c> may not name.</summary>
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string dataFolder)
+    public static int Run(IReadOnlyList<string> args, IReadOnlyList<string> mods, TextWriter output, TextWriter error, string dataFolder)
     {
         var plans = BalanceSweep.DefaultPlans;
         var research = BalanceSweep.DefaultResearch;
@@ -45,10 +48,22 @@ public static class BalanceCommand
             }
         }
 
+        // Each mod is checked before a battle is played, and each table names the rules it was played by.
+        var ruleSets = new List<string> { $"{BalanceCase.ShippedRulesName}: {RuleSet.Shipped.Describe()}" };
+        foreach (var mod in mods)
+        {
+            var problems = RuleFiles.Check([mod]);
+            if (problems.Count > 0)
+            {
+                RuleChoice.Report(mod, problems, error);
+                return RuleChoice.RefusedExitCode;
+            }
+            ruleSets.Add($"{mod}: {RuleFiles.Load([mod]).Describe()}");
+        }
         // Opened before the sweep, so a path that cannot be written costs no minute of battles.
         var existed = jsonPath is not null && File.Exists(jsonPath);
         using var jsonFile = jsonPath is null ? null : OpenJsonTarget(jsonPath, dataFolder);
-        var cases = BalanceSweep.Cases(plans, research, difficulties, seeds);
+        var cases = BalanceSweep.Cases(plans, research, difficulties, seeds, mods);
         var results = Play(cases, jobs, error, out var failures);
         if (failures.Count > 0)
         {
@@ -56,6 +71,11 @@ public static class BalanceCommand
             jsonFile?.Dispose();
             if (jsonPath is not null && !existed) File.Delete(jsonPath);
             return 1;
+        }
+        if (mods.Count > 0)
+        {
+            foreach (var line in ruleSets) output.WriteLine(line);
+            output.WriteLine();
         }
         output.Write(BalanceSweep.Table(results));
         var json = BalanceSweep.Json(results);

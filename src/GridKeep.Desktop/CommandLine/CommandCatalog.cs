@@ -24,8 +24,10 @@ public static class CommandCatalog
                 ReadableFolder(options);
                 return SimCommand.Run(args, options, Console.Out, Console.Error);
             }));
-        router.Register(new Command("balance", BalanceCommand.Usage, BalanceCommand.Summary,
-            static (args, options) => BalanceCommand.Run(args, Console.Out, Console.Error, ReadableFolder(options))));
+        router.Register(new Command(BalanceCommand.Name, BalanceCommand.Usage, BalanceCommand.Summary,
+            static (args, options) => BalanceCommand.Run(args, options.RuleMods, Console.Out, Console.Error, ReadableFolder(options))));
+        router.Register(new Command(RulesCommand.Name, RulesCommand.Usage, RulesCommand.Summary,
+            static (args, options) => RulesCommand.Run(args, options, Console.Out, Console.Error)));
         router.Register(new Command("bench", BenchCommand.Usage, BenchCommand.Summary,
             static (args, options) =>
             {

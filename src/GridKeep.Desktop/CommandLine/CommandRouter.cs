@@ -1,5 +1,6 @@
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Desktop.CommandLine;
 
@@ -40,9 +41,11 @@ public sealed class CommandRouter
                 output.Write(Usage());
                 return 0;
             }
+            if (RuleChoice.Apply(options, rest.Count > 0 ? rest[0] : null, error) is { } refused) return refused;
             if (options.ShowVersion)
             {
                 output.WriteLine($"{_programName} {GameVersion.Number}");
+                output.WriteLine(RuleSet.Active.Describe());
                 return 0;
             }
             if (rest.Count == 0) return _defaultAction(rest, options);

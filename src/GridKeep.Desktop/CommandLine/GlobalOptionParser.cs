@@ -16,6 +16,7 @@ public static class GlobalOptionParser
         int? seed = null, frames = null;
         bool mute = false, autoplay = false, help = false, version = false, unpaced = false;
         var adverts = new AdvertFlags();
+        var rules = new List<string>();
         var seen = new List<string>();
         var rest = new List<string>();
 
@@ -39,6 +40,12 @@ public static class GlobalOptionParser
             {
                 if (rest.Count == 0) throw new CommandLineException($"Unknown option '{name}'.");
                 rest.Add(token);
+                continue;
+            }
+            // --rules may come again: balance sweeps each mod beside the shipped rules.
+            if (name == "--rules")
+            {
+                rules.Add(Value(name, inlineValue, args, ref i));
                 continue;
             }
             if (seen.Contains(name)) throw new CommandLineException($"Option '{name}' is given more than once.");
@@ -123,6 +130,7 @@ public static class GlobalOptionParser
             Unpaced = unpaced,
             Adverts = adverts,
             ReplayPath = replay,
+            RuleMods = rules,
         };
         if (replay is not null && autoplay) throw new CommandLineException($"{ReplayOption} plays a recorded battle; it does not go with --autoplay.");
         if (replay is not null && rest.Count > 0) throw new CommandLineException($"{ReplayOption} opens the window on a replay; it takes no command (for '{rest[0]}', give it after the command).");
@@ -144,13 +152,14 @@ public static class GlobalOptionParser
         $"  --frames N           draw N frames and exit (default {HostOptions.DefaultScreenshotFrames} with --screenshot)",
         "  --unpaced            draw as fast as the machine allows (F3 shows frame times)",
         "  --replay FILE        open the window on this replay (before any command)",
+        "  --rules DIR          play by the rule files in DIR laid over the shipped ones (docs/RULES.md)",
     ];
 
     /// <summary>The window's option that opens a replay; <c>sim</c> has its own of the same name.</summary>
     public const string ReplayOption = "--replay";
 
     private static bool IsGlobal(string name) => AdvertFlags.IsFlag(name) || name is "--help" or "-h" or "--version" or "--mute" or "--autoplay"
-        or "--data-dir" or "--device-id" or "--lang" or "--seed" or "--screenshot" or "--frames" or "--unpaced" or ReplayOption;
+        or "--data-dir" or "--device-id" or "--lang" or "--seed" or "--screenshot" or "--frames" or "--unpaced" or ReplayOption or "--rules";
 
     private static (string name, string? value) Split(string token)
     {

@@ -42,6 +42,9 @@ public sealed class HostOptions
     /// <summary>When given, what the last frame draws is copied into it (the window benchmark's bare replay).</summary>
     public FrameCapture? CaptureLastFrame { get; init; }
 
+    /// <summary>The mod folders of <c>--rules</c>, in order: one for the window and the commands, one or more for balance.</summary>
+    public IReadOnlyList<string> RuleMods { get; init; } = [];
+
     /// <summary>Advert settings from the command line, laid over the data folder's settings file.</summary>
     public AdvertFlags Adverts { get; init; } = new();
 }

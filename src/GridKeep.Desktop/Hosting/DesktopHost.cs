@@ -10,6 +10,7 @@ using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Ui;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Ui.Texts;
 using Raylib_cs;
 
 namespace GridKeep.Desktop.Hosting;
@@ -161,7 +162,7 @@ public static class DesktopHost
     private static AtlasImage RasteriseFont()
     {
         var folder = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-        var codepoints = GlyphCollector.Collect([typeof(GameScene).Assembly, typeof(DesktopHost).Assembly]);
+        var codepoints = GlyphCollector.Collect([typeof(GameScene).Assembly, typeof(DesktopHost).Assembly], TextTables.AllTexts());
         return FontAtlasBuilder.Rasterise(Path.Combine(folder, "DejaVuSans.ttf"), Path.Combine(folder, "DroidSansFallbackFull.ttf"), codepoints, GameFont.AtlasFontSize);
     }
 }

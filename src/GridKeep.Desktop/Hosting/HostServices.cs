@@ -6,6 +6,7 @@ using GridKeep.Engine.Preferences;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Desktop.Hosting;
 
@@ -51,6 +52,12 @@ public sealed class HostServices : IDisposable
         var consoleLog = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("CI")) ? new ConsoleLogSink() : null;
         if (consoleLog is not null) Log.AddSink(consoleLog);
         Log.Info($"GridKeep {GameVersion.Number} starting; data folder {folder}.");
+        if (options.RefusedMod is { } refused)
+        {
+            foreach (var problem in refused.Problems) Log.Warning($"Rules refused: {problem}");
+            Log.Warning($"The rules in {refused.Folder} were refused ({refused.Problems.Count} problems); playing by the shipped rules.");
+        }
+        Log.Info($"Playing by {RuleSet.Active.Describe()}.");
 
         PlayerPrefs.Store = new FilePreferenceStore(SaveCommand.PreferencePath(folder));
         options.Adverts = LoadAdvertSettings(folder, advertFlags);

@@ -9,8 +9,8 @@ namespace GridKeep.Desktop.Text;
 
 /// <summary>
 /// Finds every codepoint the font atlas must hold: printable ASCII, the common CJK and full-width punctuation,
-/// and every character of the string literals and string constants compiled into the given assemblies, so a
-/// new text needs no glyph list.
+/// every character of the texts given (the language files') and of the string literals and string constants
+/// compiled into the given assemblies, so a new text or a new language needs no glyph list.
 /// </summary>
 public static class GlyphCollector
 {
@@ -34,14 +34,15 @@ public static class GlyphCollector
         (0xFFE0, 0xFFE6), // full-width signs
     ];
 
-    /// <summary>The sorted, distinct codepoints of the base set and of every text in the assemblies.</summary>
-    public static int[] Collect(IEnumerable<Assembly> assemblies)
+    /// <summary>The sorted, distinct codepoints of the base set, of <paramref name="texts"/> and of every text in the assemblies.</summary>
+    public static int[] Collect(IEnumerable<Assembly> assemblies, IEnumerable<string>? texts = null)
     {
         var codepoints = new SortedSet<int>();
         foreach (var (first, last) in _baseRanges)
         {
             for (var c = first; c <= last; c++) codepoints.Add(c);
         }
+        foreach (var text in texts ?? []) AddPrintable(codepoints, text);
         foreach (var assembly in assemblies)
         {
             // A single-file build has no assembly files to read; its texts would then come out blank.

@@ -4,8 +4,11 @@ using System.Text.Json;
 
 namespace GridKeep.Game.Battle;
 
-/// <summary>One battle of the balance sweep: a plan ("reference", "auto" or "auto-early") at a research level, a difficulty and a seed.</summary>
-public readonly record struct BalanceCase(string Plan, int Research, int Difficulty, int Seed)
+/// <summary>
+/// One battle of the balance sweep: a plan ("reference", "auto" or "auto-early") at a research level, a difficulty and
+/// a seed, under the shipped rules or those of the mod folder <see cref="Rules"/>.
+/// </summary>
+public readonly record struct BalanceCase(string Plan, int Research, int Difficulty, int Seed, string? Rules = null)
 {
     /// <summary>The <c>sim</c> arguments that play it.</summary>
     public IReadOnlyList<string> SimArguments(float frameTime) =>
@@ -13,7 +16,13 @@ public readonly record struct BalanceCase(string Plan, int Research, int Difficu
         "sim", "--difficulty", Difficulty.ToString(CultureInfo.InvariantCulture), "--plan", Plan,
         "--research", Research.ToString(CultureInfo.InvariantCulture), "--seed", Seed.ToString(CultureInfo.InvariantCulture),
         "--frame-time", frameTime.ToString(CultureInfo.InvariantCulture),
+        .. Rules is null ? Array.Empty<string>() : ["--rules", Rules],
     ];
+
+    /// <summary>How the table names the rules: "shipped" or the mod's folder.</summary>
+    public string RulesName => Rules ?? ShippedRulesName;
+
+    public const string ShippedRulesName = "shipped";
 }
 
 /// <summary>A battle of the sweep and how it ended.</summary>
@@ -33,16 +42,21 @@ public static class BalanceSweep
     /// <summary>The sweep's frame time: five physics steps a frame, the outcome as at a window's frame rate.</summary>
     public const float FrameTime = 0.1f;
 
-    public static IReadOnlyList<BalanceCase> Cases(IReadOnlyList<string> plans, IReadOnlyList<int> research, IReadOnlyList<int> difficulties, int seeds)
+    /// <summary>Every case, under the shipped rules and then under each mod of <paramref name="mods"/>.</summary>
+    public static IReadOnlyList<BalanceCase> Cases(IReadOnlyList<string> plans, IReadOnlyList<int> research, IReadOnlyList<int> difficulties, int seeds,
+        IReadOnlyList<string>? mods = null)
     {
         var cases = new List<BalanceCase>();
         foreach (var plan in plans)
         {
             foreach (var level in research)
             {
-                foreach (var difficulty in difficulties)
+                foreach (var rules in (IEnumerable<string?>)[null, .. mods ?? []])
                 {
-                    for (var seed = 1; seed <= seeds; seed++) cases.Add(new BalanceCase(plan, level, difficulty, seed));
+                    foreach (var difficulty in difficulties)
+                    {
+                        for (var seed = 1; seed <= seeds; seed++) cases.Add(new BalanceCase(plan, level, difficulty, seed, rules));
+                    }
                 }
             }
         }
@@ -63,7 +77,8 @@ public static class BalanceSweep
 
     /// <summary>
     /// One Markdown table per plan: a row per research level, a column per difficulty; each cell the victories out
-    /// of the seeds, then the mean battle time, kills and wall life at the end.
+    /// of the seeds, then the mean battle time, kills and wall life at the end. A sweep with mods has a row per rule
+    /// set at each level, the shipped one first, so that a mod's results stand right under the shipped ones.
     /// </summary>
     public static string Table(IReadOnlyList<BalanceResult> results)
     {
@@ -74,24 +89,35 @@ public static class BalanceSweep
             var difficulties = ofPlan.Select(static r => r.Case.Difficulty).Distinct().Order().ToList();
             text.AppendLine(CultureInfo.InvariantCulture, $"plan {plan}: victories/seeds, mean battle time, kills, wall life at the end");
             text.AppendLine();
-            text.Append("| research |");
+            var ruleSets = ofPlan.Select(static r => r.Case.RulesName).Distinct().ToList();
+            var withRules = ruleSets.Count > 1 || ruleSets[0] != BalanceCase.ShippedRulesName;
+            text.Append(withRules ? "| research | rules |" : "| research |");
             foreach (var d in difficulties) text.Append(CultureInfo.InvariantCulture, $" d{d} |");
             text.AppendLine();
-            text.Append("|---|");
+            text.Append(withRules ? "|---|---|" : "|---|");
             foreach (var _ in difficulties) text.Append("---|");
             text.AppendLine();
             foreach (var level in ofPlan.Select(static r => r.Case.Research).Distinct().Order())
             {
-                text.Append(CultureInfo.InvariantCulture, $"| {level} |");
-                foreach (var d in difficulties)
+                foreach (var rules in ruleSets)
                 {
-                    var cell = ofPlan.Where(r => r.Case.Research == level && r.Case.Difficulty == d).Select(static r => r.Outcome).ToList();
-                    text.Append(' ').Append(Cell(cell)).Append(" |");
+                    text.Append(CultureInfo.InvariantCulture, $"| {level} |");
+                    if (withRules) text.Append(' ').Append(rules).Append(" |");
+                    foreach (var d in difficulties)
+                    {
+                        var cell = ofPlan.Where(r => r.Case.Research == level && r.Case.Difficulty == d && r.Case.RulesName == rules).Select(static r => r.Outcome).ToList();
+                        text.Append(' ').Append(Cell(cell)).Append(" |");
+                    }
+                    text.AppendLine();
                 }
-                text.AppendLine();
             }
             text.AppendLine();
-            text.AppendLine(CultureInfo.InvariantCulture, $"plan {plan}: research each difficulty needs (won on every seed): {Needs(ofPlan)}");
+            foreach (var rules in ruleSets)
+            {
+                var under = ofPlan.Where(r => r.Case.RulesName == rules).ToList();
+                var name = withRules ? $" under {rules}" : "";
+                text.AppendLine(CultureInfo.InvariantCulture, $"plan {plan}{name}: research each difficulty needs (won on every seed): {Needs(under)}");
+            }
             text.AppendLine();
         }
         return text.ToString();
@@ -131,6 +157,7 @@ public static class BalanceSweep
             {
                 json.WriteStartObject();
                 json.WriteString("plan", c.Plan);
+                if (c.Rules is not null) json.WriteString("rules", c.Rules);
                 json.WriteNumber("research", c.Research);
                 json.WriteNumber("difficulty", c.Difficulty);
                 json.WriteNumber("seed", c.Seed);

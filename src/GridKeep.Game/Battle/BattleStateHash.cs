@@ -41,7 +41,7 @@ public static class BattleStateHash
         if (EnemySpawner.HasInstance)
         {
             var spawner = EnemySpawner.Instance;
-            Add(hash, spawner.StartStatus);
+            Add(hash, (int)spawner.StartStatus);
             Add(hash, spawner.CurrentRow);
             Add(hash, spawner.SpawnedInRow);
             Add(hash, spawner.SinceLastSpawn);

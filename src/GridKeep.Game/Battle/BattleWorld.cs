@@ -3,6 +3,7 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Battle;
@@ -41,6 +42,7 @@ public sealed class BattleWorld
     public BattleWorld(BattleSetup setup, IReadOnlyList<BattleCommand>? script = null)
     {
         Setup = setup;
+        Rules = RuleSet.Active;
         Random = new SeededRandom(setup.Seed);
         _script = script;
     }
@@ -49,6 +51,9 @@ public sealed class BattleWorld
     public static BattleWorld? Current => GameController.HasInstance ? GameController.Instance.Battle : null;
 
     public BattleSetup Setup { get; }
+
+    /// <summary>The rules the battle plays by: the process's rule set when it began.</summary>
+    public RuleSet Rules { get; }
 
     /// <summary>Ticks run so far.</summary>
     public int Tick { get; private set; }
@@ -129,8 +134,8 @@ public sealed class BattleWorld
         {
             var building = entry.Value;
             if (building.LevelDefinition is not { } row) continue;
-            if (building.BuildingType == BuildingType.Factory) money += (int)row.SpecialValue;
-            else if (building.BuildingType == BuildingType.LumberMill) wood += (int)row.SpecialValue;
+            if (building.BuildingType == BuildingType.Factory) money += row.Income;
+            else if (building.BuildingType == BuildingType.LumberMill) wood += row.Income;
         }
         return (money, wood);
     }

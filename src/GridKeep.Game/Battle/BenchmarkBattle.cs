@@ -105,7 +105,7 @@ public sealed class BenchmarkBattle : IDisposable
         for (var r = FirstLateRow; r < endRow; r++)
         {
             var row = rows[r];
-            for (var i = 0; i < row.PrefabIndex.Length; i++) wanted[row.PrefabIndex[i]] += row.Count;
+            for (var i = 0; i < row.PrefabIndex.Count; i++) wanted[row.PrefabIndex[i]] += row.Count;
         }
         for (var t = 0; t < wanted.Length; t++)
         {
@@ -156,7 +156,7 @@ public sealed class BenchmarkBattle : IDisposable
         spawner.CurrentDifficulty = spawner.CurrentWave.Difficulties[BattleStart.DifficultyCount - 1];
         spawner.CurrentRow = FirstLateRow;
         spawner.SpawnedInRow = 0;
-        spawner.StartStatus = EnemySpawner.Spawning;
+        spawner.StartStatus = SpawnerState.Spawning;
         return towers;
     }
 }

@@ -28,7 +28,7 @@ public static class BuildActions
         if (RefuseOutsideBattle(out var refused)) return refused;
         if (!IsBuildCell(cell)) return BuildResult.Refused(BuildRefusal.NotABuildCell, $"({cell.X}, {cell.Y}) is not a build cell");
         var controller = GameController.Instance;
-        if (!controller.BuildingDefinitionsByType.TryGetValue(kind, out var def) || def.Shop != 0)
+        if (!controller.BuildingDefinitionsByType.TryGetValue(kind, out var def) || def.Shop != ShopPlace.EmptyCell)
             return BuildResult.Refused(BuildRefusal.NotOffered, $"{kind.Token()} is not built on a free cell");
         var battle = DataManager.Instance.BattleRecord;
         var limit = LimitOf(kind, battle);
@@ -52,7 +52,7 @@ public static class BuildActions
             return BuildResult.Refused(BuildRefusal.NothingThere, $"nothing stands on ({cell.X}, {cell.Y})");
         if (current.BuildingType != BuildingType.TowerBase)
             return BuildResult.Refused(BuildRefusal.NotATowerBase, $"({cell.X}, {cell.Y}) holds a {current.BuildingType.Token()}, not a tower base");
-        if (!controller.BuildingDefinitionsByType.TryGetValue(towerKind, out var def) || def.Shop != 1)
+        if (!controller.BuildingDefinitionsByType.TryGetValue(towerKind, out var def) || def.Shop != ShopPlace.TowerBase)
             return BuildResult.Refused(BuildRefusal.NotOffered, $"{towerKind.Token()} is not a tower a base turns into");
         var prefab = controller.GetBuildingPrefab(towerKind);
         if (prefab is null) return NoTemplate(towerKind);
@@ -100,7 +100,7 @@ public static class BuildActions
         data.AddMoney(money);
         data.AddWood(wood);
         data.ReleasePop(building.PopulationUsed);
-        if (building.BuildingType == BuildingType.House) data.BattleRecord.PopulationLimit -= (int)row.SpecialValue;
+        if (building.BuildingType == BuildingType.House) data.BattleRecord.PopulationLimit -= row.Population;
         return BuildResult.Done(null);
     }
 

@@ -4,6 +4,7 @@ using System.Text.Json;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Battle;
 
@@ -163,11 +164,11 @@ public sealed class BuildPlan
                     };
                     break;
                 case "kind":
-                    kind = ReadKind(ref reader, 0, source, line, where, "Money, Woode, House or T0bas");
+                    kind = ReadKind(ref reader, ShopPlace.EmptyCell, source, line, where, "Money, Woode, House or T0bas");
                     kindLine = line;
                     break;
                 case "tower":
-                    tower = ReadKind(ref reader, 1, source, line, where, "one of T1mul, T2pao, T3moy, T4eMo, T5ziB, T6dao, T7mao, T8jij, T9gou");
+                    tower = ReadKind(ref reader, ShopPlace.TowerBase, source, line, where, "one of T1mul, T2pao, T3moy, T4eMo, T5ziB, T6dao, T7mao, T8jij, T9gou");
                     towerLine = line;
                     break;
                 case "cell":
@@ -206,12 +207,12 @@ public sealed class BuildPlan
         }
     }
 
-    private static BuildingType ReadKind(ref Utf8JsonReader reader, int shopLevel, string source, int line, string where, string allowed)
+    private static BuildingType ReadKind(ref Utf8JsonReader reader, ShopPlace shop, string source, int line, string where, string allowed)
     {
         var text = reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
-        foreach (var def in BuildingCatalogue.Create())
+        foreach (var def in RuleSet.Active.Buildings)
         {
-            if (def.Shop == shopLevel && def.BuildingType.Token() == text) return def.BuildingType;
+            if (def.Shop == shop && def.BuildingType.Token() == text) return def.BuildingType;
         }
         throw Failure(source, line, $"{where} must be {allowed}");
     }

@@ -5,6 +5,7 @@ using GridKeep.Engine.Navigation;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content.Models;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Content;
 
@@ -32,7 +33,7 @@ public static class AgentTemplates
 
     private static GameObject Build(int index)
     {
-        var stats = AgentStats.Rows[index];
+        var stats = RuleSet.Active.Agents[index];
         var scale = AgentStats.IsBoss(index) ? BossScale : 1f;
         var go = new GameObject($"Enemy{index}") { Tag = Enemy.EnemyTag, Layer = BattlefieldLayers.Enemy };
         go.Transform.LocalScale = new Vec3(scale, scale, scale);

@@ -10,6 +10,7 @@ using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Guidance;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Towers;
@@ -146,13 +147,17 @@ public sealed class GameScreens : Component
             screens._startReplay = replay;
             screens._afterStartReplay = options.QuitGame;
         }
+        screens._refusedMod = options.RefusedMod;
         return screens;
     }
+
+    private RefusedMod? _refusedMod;
 
     // The record manager is made on the controller's first frame, which runs before this one.
     protected override void Start()
     {
         if (_startReplay is { } replay) WatchReplay(replay, _afterStartReplay ?? (() => { }));
+        if (_refusedMod is not null && MessageBox.HasInstance) MessageBox.RulesRefused(_refusedMod);
         DataManager.Instance.SaveFailed += (_, failure) =>
         {
             // One message at a time, and only once the panels are still (a panel closing under the message would take it

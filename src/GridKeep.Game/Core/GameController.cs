@@ -11,6 +11,7 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
@@ -125,11 +126,11 @@ public sealed class GameController : Component, IApplicationQuitHandler
 
     public void CreateBuildingDefinitions()
     {
-        BuildingDefinitions = BuildingCatalogue.Create();
+        BuildingDefinitions = [.. RuleSet.Active.Buildings];
         foreach (var def in BuildingDefinitions) BuildingDefinitionsByType[def.BuildingType] = def;
     }
 
-    public void CreateResearchDefinitions() => ResearchDefinitions = ResearchTable.Create();
+    public void CreateResearchDefinitions() => ResearchDefinitions = [.. RuleSet.Active.Research];
 
     /// <summary>The first template of <paramref name="type"/> in <see cref="AllBuildingPrefab"/>, or null.</summary>
     public Prefab? GetBuildingPrefab(BuildingType type)
@@ -195,7 +196,7 @@ public sealed class GameController : Component, IApplicationQuitHandler
         }
         HideRangeRing?.Invoke();
         if (Buildings.TryGetValue(cell, out var building) && Component.Exists(building)
-            && BuildingDefinitionsByType.TryGetValue(building.BuildingType, out var def) && def.Shop == 1)
+            && BuildingDefinitionsByType.TryGetValue(building.BuildingType, out var def) && def.Shop == ShopPlace.TowerBase)
         {
             ShowRangeRing?.Invoke(building);
         }

@@ -20,7 +20,7 @@ public static class RecordLimits
     public const int RewardFactor = 1;
 
     /// <summary>Clamps <paramref name="record"/> in place; returns one line for each value it changed.</summary>
-    public static List<string> Clamp(PlayerRecord record, ResearchDefinition[] defs, int nowSecond)
+    public static List<string> Clamp(PlayerRecord record, IReadOnlyList<ResearchDefinition> defs, int nowSecond)
     {
         var changes = new List<string>();
         record.Diamonds = Bound(changes, "diamond", record.Diamonds, 0, int.MaxValue, "diamonds are never negative");
@@ -43,11 +43,11 @@ public static class RecordLimits
         return changes;
     }
 
-    private static void ClampResearch(List<string> changes, PlayerRecord record, ResearchDefinition[] defs)
+    private static void ClampResearch(List<string> changes, PlayerRecord record, IReadOnlyList<ResearchDefinition> defs)
     {
         foreach (var po in record.Research)
         {
-            var def = Array.Find(defs, d => (int)d.Kind == po.Kind);
+            var def = defs.FirstOrDefault(d => (int)d.Kind == po.Kind);
             if (def is null) continue;
             po.Level = Bound(changes, $"research {def.Kind} level", po.Level, 0, def.MaxLevel,
                 $"its levels run from 0 to {def.MaxLevel}");

@@ -3,36 +3,27 @@ namespace GridKeep.Game.Economy;
 /// <summary>One research kind: its name key, its value at each level and the diamond price of each next level.</summary>
 public sealed class ResearchDefinition
 {
-    /// <summary>The displayed name is the text of "bz_" followed by this key.</summary>
-    public string NameKey;
-    public ResearchType Kind;
+    public ResearchDefinition(string nameKey, ResearchType kind, IReadOnlyList<float> values, IReadOnlyList<int> diamondCosts)
+    {
+        NameKey = nameKey;
+        Kind = kind;
+        Values = values;
+        DiamondCosts = diamondCosts;
+    }
 
-    /// <summary>Entry L belongs to level L; the highest level is the length − 1.</summary>
-    public float[] Values = [];
+    /// <summary>The displayed name is the text of "bz_" followed by this key.</summary>
+    public string NameKey { get; }
+
+    public ResearchType Kind { get; }
+
+    /// <summary>Entry L belongs to level L; the highest level is the count − 1.</summary>
+    public IReadOnlyList<float> Values { get; }
 
     /// <summary>Entry L is the price of going from level L to L + 1.</summary>
-    public int[] DiamondCosts = [];
+    public IReadOnlyList<int> DiamondCosts { get; }
 
-    public ResearchDefinition(string nameKey, ResearchType kind)
-    {
-        this.NameKey = nameKey;
-        this.Kind = kind;
-    }
-
-    public ResearchDefinition WithValues(float[] value)
-    {
-        this.Values = value;
-        return this;
-    }
-
-    public ResearchDefinition WithCosts(int[] diamond)
-    {
-        this.DiamondCosts = (int[])diamond.Clone();
-        return this;
-    }
-
-    public int MaxLevel => Values.Length - 1;
+    public int MaxLevel => Values.Count - 1;
 
     /// <summary>The value of <paramref name="level"/>; a level outside the table (a damaged record) reads its nearest end.</summary>
-    public float ValueAt(int level) => Values.Length == 0 ? 0f : Values[Math.Clamp(level, 0, Values.Length - 1)];
+    public float ValueAt(int level) => Values.Count == 0 ? 0f : Values[Math.Clamp(level, 0, Values.Count - 1)];
 }

@@ -30,7 +30,7 @@ public static class ResearchRules
     public static bool HasUpgrade(ResearchDefinition def, ResearchRecord po) => po.Level < def.MaxLevel;
 
     /// <summary>Diamonds for the next level; the last entry for a level outside the table.</summary>
-    public static int UpgradePrice(ResearchDefinition def, ResearchRecord po) => def.DiamondCosts[Math.Clamp(po.Level, 0, def.DiamondCosts.Length - 1)];
+    public static int UpgradePrice(ResearchDefinition def, ResearchRecord po) => def.DiamondCosts[Math.Clamp(po.Level, 0, def.DiamondCosts.Count - 1)];
 
     /// <summary>Buys the next level with diamonds and counts it; false (nothing changed, nothing saved) at the top or without enough diamonds.</summary>
     public static bool Upgrade(ResearchDefinition def, ResearchRecord po)

@@ -4,6 +4,7 @@ using System.Text.Json;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Battle;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Economy;
 
@@ -205,7 +206,7 @@ public sealed class SaveCommand
     /// </summary>
     private int StoreAsProgress(PlayerRecord record, string reason, string success)
     {
-        var clamped = RecordLimits.Clamp(record, ResearchTable.Create(), RecordUtilities.NowSeconds());
+        var clamped = RecordLimits.Clamp(record, RuleSet.Shipped.Research, RecordUtilities.NowSeconds());
         record.DeviceId = _deviceId;
         record.PlayerId = _deviceId;
         var value = RecordUtilities.Encrypt(SaveJson.Write(record), _deviceId);

@@ -3,14 +3,17 @@ namespace GridKeep.Game.Enemies;
 /// <summary>One difficulty: the factor on every agent's hit points and how many wave rows a battle plays.</summary>
 public sealed class DifficultyWaves
 {
-    public string NameKey;
-    public float DifficultyFactor;
-    public float MaxCount;
-
-    public DifficultyWaves(string nameKey, float difficultyFact, float maxCount)
+    public DifficultyWaves(string nameKey, float difficultyFactor, float maxCount)
     {
-        this.NameKey = nameKey;
-        this.DifficultyFactor = difficultyFact;
-        this.MaxCount = maxCount;
+        NameKey = nameKey;
+        DifficultyFactor = difficultyFactor;
+        MaxCount = maxCount;
     }
+
+    public string NameKey { get; }
+
+    public float DifficultyFactor { get; }
+
+    /// <summary>Wave rows a battle at this difficulty plays.</summary>
+    public float MaxCount { get; }
 }

@@ -3,29 +3,19 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Timers;
 
 namespace GridKeep.Game.Enemies;
 
 /// <summary>
-/// The enemy side of a battle. After a 60-second countdown it walks through the wave rows of the chosen
-/// difficulty, spawning one agent at a time at the row's interval at the spawn points in turn; between rows it
-/// holds while 30 or more agents are alive; after the last row it declares victory at the first 2-second check
-/// with no agent alive. States: 0 stopped, 1 spawning, 2 between waves, 3 awaiting clear.
+/// The enemy side of a battle. After the first wave's countdown (60 seconds) it walks through the wave rows of the
+/// chosen difficulty, spawning one agent at a time at the row's interval at the spawn points in turn; between rows
+/// it holds while 30 or more agents are alive; after the last row it declares victory at the first 2-second check
+/// with no agent alive (<see cref="SpawnerState"/>). The three numbers are the wave table's (<c>waves.json</c>).
 /// </summary>
 public class EnemySpawner : Component
 {
-    public const int Stopped = 0;
-    public const int Spawning = 1;
-    public const int BetweenWaves = 2;
-    public const int AwaitingClear = 3;
-
-    /// <summary>Seconds between the checks of the between-waves and awaiting-clear states.</summary>
-    public const float CheckSeconds = 2f;
-
-    /// <summary>With this many agents alive the next row waits.</summary>
-    public const int HoldAtAlive = 30;
-
     /// <summary>Seconds a dead agent lies before it goes back to the pool.</summary>
     public const float CorpseSeconds = 3f;
 
@@ -38,7 +28,7 @@ public class EnemySpawner : Component
     public DifficultyWaves? CurrentDifficulty;
     public int CurrentRow;
     public int SpawnedInRow;
-    public int StartStatus;
+    public SpawnerState StartStatus;
     public float SinceLastSpawn;
     public float MaxCreateTime;
     public float SinceGroupEnd;
@@ -52,8 +42,8 @@ public class EnemySpawner : Component
 
     public EnemySpawner()
     {
-        CountdownBeforeFirstWave = 60;
-        CurrentWave = Wave.Create();
+        CurrentWave = RuleSet.Active.Waves;
+        CountdownBeforeFirstWave = CurrentWave.FirstWaveCountdown;
         SceneSingleton<EnemySpawner>.Register(this);
     }
 
@@ -61,6 +51,12 @@ public class EnemySpawner : Component
     public static EnemySpawner Instance => SceneSingleton<EnemySpawner>.Instance;
 
     public static bool HasInstance => SceneSingleton<EnemySpawner>.HasInstance;
+
+    /// <summary>Seconds between the checks of the between-waves and awaiting-clear states.</summary>
+    public float CheckSeconds => CurrentWave.CheckSeconds;
+
+    /// <summary>With this many agents alive the next row waits.</summary>
+    public int HoldAtAlive => CurrentWave.HoldAtAlive;
 
     /// <summary>Seconds of the last start countdown, or -1 before any.</summary>
     public int CountdownSeconds { get; private set; } = -1;
@@ -72,22 +68,22 @@ public class EnemySpawner : Component
     /// The wave the battle is at, counted from 1: the row spawning now, or between rows the last one spawned; 0
     /// before the first.
     /// </summary>
-    public int WaveNumber => StartStatus == Spawning ? CurrentRow + 1 : CurrentRow;
+    public int WaveNumber => StartStatus == SpawnerState.Spawning ? CurrentRow + 1 : CurrentRow;
 
     /// <summary>How many wave rows a battle at <paramref name="difficultyIndex"/> plays.</summary>
     public int WavesAt(int difficultyIndex) => (int)CurrentWave.Difficulties[difficultyIndex].MaxCount;
 
     /// <summary>Between two rows, whether the next one is held back because too many agents are alive.</summary>
-    public bool IsHoldingNextWave => StartStatus == BetweenWaves && Alive.Count >= HoldAtAlive;
+    public bool IsHoldingNextWave => StartStatus == SpawnerState.BetweenWaves && Alive.Count >= HoldAtAlive;
 
     /// <summary>Between two rows with the next one not held, whether another row is to come at all.</summary>
-    public bool HasWaveToCome => StartStatus == BetweenWaves && CurrentDifficulty!.MaxCount > CurrentRow;
+    public bool HasWaveToCome => StartStatus == SpawnerState.BetweenWaves && CurrentDifficulty!.MaxCount > CurrentRow;
 
     /// <summary>
     /// Between two rows, the battle seconds until the next row's first agent, if no check holds it back: the rest of
     /// the current check, then the interval of the row before.
     /// </summary>
-    public float SecondsToNextWave => StartStatus == BetweenWaves ? CheckSeconds - SinceGroupEnd + MaxCreateTime : 0f;
+    public float SecondsToNextWave => StartStatus == SpawnerState.BetweenWaves ? CheckSeconds - SinceGroupEnd + MaxCreateTime : 0f;
 
     /// <summary>Whether the countdown before the first wave is running.</summary>
     public bool IsCountingDown => _startTimer is not null;
@@ -114,7 +110,7 @@ public class EnemySpawner : Component
             return;
         }
         if (!HasWaveToCome) return;
-        StartStatus = Spawning;
+        StartStatus = SpawnerState.Spawning;
         SinceGroupEnd = 0f;
         SinceLastSpawn = MaxCreateTime;
     }
@@ -128,7 +124,7 @@ public class EnemySpawner : Component
         _startTimer = timer;
         TimerRegistry.Instance.StartTimer(timer);
         // Nothing of an earlier battle carries over: every battle starts its waves the same way.
-        StartStatus = Stopped;
+        StartStatus = SpawnerState.Stopped;
         CurrentDifficulty = null;
         CurrentRow = 0;
         SpawnedInRow = 0;
@@ -152,13 +148,13 @@ public class EnemySpawner : Component
     {
         _startTimer = null;
         CurrentDifficulty = CurrentWave.Difficulties[_difficultyIndex];
-        StartStatus = Spawning;
+        StartStatus = SpawnerState.Spawning;
     }
 
     /// <summary>Back to stopped; a start countdown still running is dropped, so nothing more is spawned.</summary>
     public void Stop()
     {
-        StartStatus = Stopped;
+        StartStatus = SpawnerState.Stopped;
         DropStartTimer();
     }
 
@@ -174,7 +170,7 @@ public class EnemySpawner : Component
         var dt = Time.DeltaTime;
         switch (StartStatus)
         {
-            case Spawning:
+            case SpawnerState.Spawning:
                 var row = CurrentWave.Rows[CurrentRow];
                 SinceLastSpawn += dt;
                 if (SinceLastSpawn >= MaxCreateTime)
@@ -188,17 +184,17 @@ public class EnemySpawner : Component
                 {
                     CurrentRow++;
                     SpawnedInRow = 0;
-                    StartStatus = BetweenWaves;
+                    StartStatus = SpawnerState.BetweenWaves;
                 }
                 break;
-            case BetweenWaves:
+            case SpawnerState.BetweenWaves:
                 if (!CheckDue(dt) || Alive.Count >= HoldAtAlive) break;
-                StartStatus = CurrentDifficulty!.MaxCount > CurrentRow ? Spawning : AwaitingClear;
+                StartStatus = CurrentDifficulty!.MaxCount > CurrentRow ? SpawnerState.Spawning : SpawnerState.AwaitingClear;
                 break;
-            case AwaitingClear:
+            case SpawnerState.AwaitingClear:
                 if (!CheckDue(dt) || Alive.Count > 0) break;
                 GameController.Instance.EndBattle(true);
-                StartStatus = Stopped;
+                StartStatus = SpawnerState.Stopped;
                 break;
         }
     }
@@ -209,7 +205,7 @@ public class EnemySpawner : Component
         var row = CurrentWave.Rows[CurrentRow];
         if (NextSpawnPoint >= SpawnPoints.Count) NextSpawnPoint = 0;
         NextTemplateSlot++;
-        if (NextTemplateSlot >= row.PrefabIndex.Length) NextTemplateSlot = 0;
+        if (NextTemplateSlot >= row.PrefabIndex.Count) NextTemplateSlot = 0;
         var template = EnemyPrefabs[row.PrefabIndex[NextTemplateSlot]];
         var point = SpawnPoints[NextSpawnPoint].Transform;
         var go = Pool.Spawn(template, point.Position, point.Rotation, point);

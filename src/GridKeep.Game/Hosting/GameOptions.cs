@@ -1,4 +1,5 @@
 using GridKeep.Game.Adverts;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Hosting;
 
@@ -34,6 +35,9 @@ public sealed class GameOptions
 
     /// <summary>Ends the game, as closing the window would; the host sets it (closing a replay opened with <see cref="Replay"/> quits).</summary>
     public Action? QuitGame { get; set; }
+
+    /// <summary>A mod asked for whose rules were refused; the game tells the player at start. Null when none was.</summary>
+    public RefusedMod? RefusedMod { get; set; }
 
     /// <summary>The wall clock for dates (sign-in days, energy refills); null for the system's. Tests set a manual one.</summary>
     public TimeProvider? Clock { get; init; }

@@ -32,7 +32,7 @@ public sealed class BombProjectile : PooledProjectile
     {
         Begin(damage, building);
         this.TargetPosition = targetPos;
-        BlastRadius = building.LevelDefinition?.SpecialValue ?? BlastRadius;
+        BlastRadius = building.LevelDefinition?.BlastRadius ?? BlastRadius;
         Transform.LookAt(targetPos);
         LastPosition = (targetPos - Transform.Position).Normalized * StartSpeed;
         _trail?.Clear();

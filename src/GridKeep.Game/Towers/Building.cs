@@ -107,7 +107,7 @@ public class Building : Component
         if (BuildingType != BuildingType.Wall || LevelDefinition is null) return;
         var hudPrefab = GameController.Instance.HudPrefab;
         if (hudPrefab is not null) LifeBar = Scene.Instantiate(hudPrefab, Transform).GetComponent<LifeBar>();
-        MaxLife = LevelDefinition.SpecialValue * (DataManager.Instance.BattleRecord.WallLifeBonus / 100f + 1f);
+        MaxLife = LevelDefinition.Life * (DataManager.Instance.BattleRecord.WallLifeBonus / 100f + 1f);
         Life = MaxLife;
         ShowLife();
     }
@@ -124,15 +124,15 @@ public class Building : Component
         PopulationUsed += LevelDefinition.CostPopulation;
         if (BuildingType == BuildingType.Wall)
         {
-            MaxLife = LevelDefinition.SpecialValue;
+            MaxLife = LevelDefinition.Life;
             Life = MaxLife;
             if (LifeBar is not null) ShowLife();
         }
         else if (BuildingType == BuildingType.House)
         {
             var record = DataManager.Instance.BattleRecord;
-            if (oldRow is not null) record.PopulationLimit -= (int)oldRow.SpecialValue;
-            record.PopulationLimit += (int)LevelDefinition.SpecialValue;
+            if (oldRow is not null) record.PopulationLimit -= oldRow.Population;
+            record.PopulationLimit += LevelDefinition.Population;
         }
         var effect = GameController.Instance.LevelUpEffect;
         if (effect is not null) PooledEffect.Play(effect, Transform.Position);
@@ -157,22 +157,22 @@ public class Building : Component
     public virtual void TickEachSecond()
     {
         if (LevelDefinition is null) return;
-        var svalue = LevelDefinition.SpecialValue;
+        var row = LevelDefinition;
         switch (BuildingType)
         {
             case BuildingType.Wall:
-                if (svalue <= 0f) return;
+                if (row.Life <= 0) return;
                 // Ticked once per cell it covers, so it regenerates four times a second, but never past its full life.
-                Life = MathF.Min(Life + (int)(svalue / 1000f), MaxLife);
+                Life = MathF.Min(Life + (int)(row.Life / 1000f), MaxLife);
                 ShowLife();
                 return;
             case BuildingType.Factory:
-                DataManager.Instance.AddMoney((int)svalue);
-                ShowIncome(GameController.Instance.MoneyLabelPrefab, svalue);
+                DataManager.Instance.AddMoney(row.Income);
+                ShowIncome(GameController.Instance.MoneyLabelPrefab, row.Income);
                 return;
             case BuildingType.LumberMill:
-                DataManager.Instance.AddWood((int)svalue);
-                ShowIncome(GameController.Instance.WoodLabelPrefab, svalue);
+                DataManager.Instance.AddWood(row.Income);
+                ShowIncome(GameController.Instance.WoodLabelPrefab, row.Income);
                 return;
         }
     }
@@ -228,7 +228,7 @@ public class Building : Component
         {
             if (audio is not null) row.Sound?.Invoke(audio);
             if (Missing(prefab, field)) return;
-            var count = TargetFinder.GetTargetsNonAlloc(position, range, (int)LevelDefinition.SpecialValue, row.Mode, _targets);
+            var count = TargetFinder.GetTargetsNonAlloc(position, range, LevelDefinition.Targets, row.Mode, _targets);
             for (var i = 0; i < count; i++) row.Fire(this, prefab!, _targets[i], attack);
             Array.Clear(_targets, 0, count);
             return;
@@ -253,7 +253,7 @@ public class Building : Component
         if (LevelDefinition is null) return;
         var position = Transform.Position;
         var range = LevelDefinition.Range;
-        var n = (int)LevelDefinition.SpecialValue;
+        var n = LevelDefinition.Targets;
         var attack = LevelDefinition.Attack;
         var audio = AudioService.Instance;
         var count = TargetFinder.GetTargetsNonAlloc(position, range, n, SelectMode.Farthest, _targets);

@@ -24,6 +24,9 @@ public class Projectile : PooledProjectile
     public float StartSpeed = 10f;
     public Prefab? BlastPrefab;
     public float BlastRadius = 3f;
+
+    /// <summary>The money tower's share of the damage paid as gold, from its level.</summary>
+    public float GoldShare;
     public Vec3 Gravity = new(0f, -10f, 0f);
     public Vec3 FiringVector;
     public int GroundLayer;
@@ -45,7 +48,11 @@ public class Projectile : PooledProjectile
     public void Launch(Vec3 targetPoint, float damage, Building building)
     {
         Begin(damage, building);
-        BlastRadius = building.LevelDefinition?.SpecialValue ?? BlastRadius;
+        if (building.LevelDefinition is { } row)
+        {
+            BlastRadius = row.BlastRadius;
+            GoldShare = row.GoldShare;
+        }
         _trail?.Clear();
         var p = Transform.Position;
         var flat = new Vec3(targetPoint.X - p.X, 0f, targetPoint.Z - p.Z);
@@ -81,7 +88,7 @@ public class Projectile : PooledProjectile
             if (agent is not null)
             {
                 agent.ReceiveDamage(Damage);
-                var amount = (int)(Damage * BlastRadius);
+                var amount = (int)(Damage * GoldShare);
                 MoneySpriteAnim(agent.GetPosition(), amount);
                 DataManager.Instance.AddMoney(amount);
             }

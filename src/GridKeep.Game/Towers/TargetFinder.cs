@@ -139,15 +139,24 @@ public static class TargetFinder
         var detail = key + ".detail";
         return type switch
         {
-            BuildingType.Wall => Localization.Translate(detail, building.PopulationUsed, (int)(row.SpecialValue / 1000f)),
-            BuildingType.Factory or BuildingType.LumberMill => Localization.Translate(detail, building.PopulationUsed, row.SpecialValue),
-            BuildingType.House => Localization.Translate(detail, row.SpecialValue),
+            BuildingType.Wall => Localization.Translate(detail, building.PopulationUsed, (int)(row.Life / 1000f)),
+            BuildingType.Factory or BuildingType.LumberMill => Localization.Translate(detail, building.PopulationUsed, (float)row.Income),
+            BuildingType.House => Localization.Translate(detail, (float)row.Population),
             BuildingType.ResearchCentre or BuildingType.EnergyCentre or BuildingType.Nanotechnology => Localization.Translate(BuildingTexts.ResearchDetail),
             BuildingType.TowerBase => Localization.Translate(detail),
             _ => Localization.Translate(BuildingTexts.TowerStats, row.Attack, row.AttackSpeed, row.Range, building.PopulationUsed)
-                + Localization.Translate(key + ".skill", row.SpecialValue),
+                + Localization.Translate(key + ".skill", SkillValue(type, row)),
         };
     }
+
+    // The value the kind's skill text shows; the laser's shows none.
+    private static float SkillValue(BuildingType type, BuildingLevel row) => type switch
+    {
+        BuildingType.CannonTower or BuildingType.BombTower or BuildingType.MissileTower => row.BlastRadius,
+        BuildingType.MoneyTower => row.GoldShare,
+        BuildingType.ChainTower => row.ChainReach,
+        _ => row.Targets,
+    };
 
     private static string Text(BuildingType type, string part) =>
         BuildingTexts.KeyOf(type) is { } key ? Localization.Translate(key + part) : "";

@@ -3,6 +3,7 @@ using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Ui;
 
@@ -198,6 +199,13 @@ public sealed class MessageBox : Component
         reason = reason.TrimEnd('.', ' ');
         Log.Info($"Telling the player that progress could not be saved: {reason}.");
         return NewTip().SetContent(Localization.Translate("messageBox.saveFailed", reason)).Show();
+    }
+
+    /// <summary>Tells the player that the mod they asked for was refused and the game plays by its own rules.</summary>
+    public static MessageBox RulesRefused(RefusedMod mod)
+    {
+        Log.Info($"Telling the player that the rules in {mod.Folder} were refused.");
+        return NewTip().SetContent(Localization.Translate("messageBox.rulesRefused", mod.Folder, mod.Problems.Count)).Show();
     }
 
     public static MessageBox AdvertNotReady() => NewTip().SetContent(Localization.Translate("messageBox.adNotReady")).Show();

@@ -1,5 +1,6 @@
 using GridKeep.Desktop.CommandLine;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Desktop.Tests.CommandLine;
 
@@ -63,11 +64,11 @@ public class CommandRouterTests
     [Theory]
     [InlineData("--version")]
     [InlineData("sim --version")]
-    public void Version_prints_the_builds_version_without_running_anything(string commandLine)
+    public void Version_prints_the_builds_version_and_its_rules_without_running_anything(string commandLine)
     {
         Assert.Equal(0, _router.Run(commandLine.Split(' '), _output, _error));
 
-        Assert.Equal($"GridKeep {GameVersion.Number}{Environment.NewLine}", _output.ToString());
+        Assert.Equal($"GridKeep {GameVersion.Number}{Environment.NewLine}{RuleSet.Shipped.Describe()}{Environment.NewLine}", _output.ToString());
         // The one version of the build, not the assembly default.
         Assert.Matches(@"^\d+\.\d+\.\d+$", GameVersion.Number);
         Assert.Empty(_calls);

@@ -1,6 +1,7 @@
 using GridKeep.Desktop.CommandLine;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Replays;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Desktop.Tests.CommandLine;
 
@@ -43,7 +44,7 @@ public sealed class ReplayOptionTests : IDisposable
     public void A_replay_that_cannot_be_played_is_refused_in_one_line_with_exit_2_before_any_window(string kind, string reason)
     {
         var path = Path.Combine(_folder, "battle.gkreplay");
-        var good = ReplayFile.Write(Replay(RuleSetHash.Current));
+        var good = ReplayFile.Write(Replay(RuleSet.Active.Hash));
         switch (kind)
         {
             case "damaged":

@@ -1,4 +1,7 @@
+using System.Globalization;
+using System.Text;
 using GridKeep.Desktop.Text;
+using GridKeep.Game.Ui.Texts;
 
 namespace GridKeep.Desktop.Tests.Text;
 
@@ -44,6 +47,24 @@ public class GlyphCollectorTests
     {
         for (var i = 1; i < _collected.Length; i++) Assert.True(_collected[i - 1] < _collected[i]);
         Assert.DoesNotContain(_collected, c => c < 0x20 || c is >= 0xD800 and <= 0xDFFF || c == 0xFEFF);
+    }
+
+    [Fact]
+    public void Holds_every_character_of_the_language_files()
+    {
+        var collected = GlyphCollector.Collect([], TextTables.AllTexts());
+
+        foreach (var language in TextTables.Languages)
+        {
+            foreach (var text in TextTables.Create(language).Values)
+            {
+                foreach (var rune in text.EnumerateRunes())
+                {
+                    if (!Rune.IsControl(rune) && Rune.GetUnicodeCategory(rune) != UnicodeCategory.Format) Assert.Contains(rune.Value, collected);
+                }
+            }
+        }
+        Assert.Contains('签', collected);
     }
 
     [Fact]

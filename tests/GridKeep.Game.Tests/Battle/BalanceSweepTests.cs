@@ -24,6 +24,23 @@ public class BalanceSweepTests
             new BalanceCase("auto", 19, 9, 3).SimArguments(0.1f));
     }
 
+    [Fact]
+    public void A_sweep_with_a_mod_plays_every_case_under_it_too_and_tables_its_row_under_the_shipped_one()
+    {
+        var cases = BalanceSweep.Cases(["auto"], [0, 5], [1], 1, ["mods/strong"]);
+        var results = cases.Select(c => new BalanceResult(c, c.Rules is null ? Lost(300f) : Won(400f))).ToList();
+
+        var rows = BalanceSweep.Table(results).Split('\n').Where(l => l.StartsWith("| ", StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(4, cases.Count);
+        Assert.Equal(["--rules", "mods/strong"], cases.Single(c => c is { Research: 5, Rules: not null }).SimArguments(0.1f).TakeLast(2));
+        Assert.Equal(
+            ["| research | rules | d1 |", "| 0 | shipped | 0/1 300s 420k 0w |", "| 0 | mods/strong | 1/1 400s 737k 2990w |",
+                "| 5 | shipped | 0/1 300s 420k 0w |", "| 5 | mods/strong | 1/1 400s 737k 2990w |"],
+            rows.Select(r => r.TrimEnd('\r')));
+        Assert.Contains("\"rules\": \"mods/strong\"", BalanceSweep.Json(results));
+    }
+
     [Theory]
     [InlineData("result: victory kills=737 time=412.3s wall=2990/2990", true, true, 737, 412.3f, 2990, 2990)]
     [InlineData("result: defeat kills=0 time=126.0s wall=0/630", true, false, 0, 126f, 0, 630)]

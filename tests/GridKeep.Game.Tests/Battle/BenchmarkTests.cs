@@ -29,7 +29,7 @@ public class BenchmarkTests
         for (var i = 0; i < battle.FramesIn(120f) && !wrapped; i++)
         {
             battle.Step();
-            Assert.NotEqual(EnemySpawner.AwaitingClear, spawner.StartStatus);
+            Assert.NotEqual(SpawnerState.AwaitingClear, spawner.StartStatus);
             wrapped = spawner.CurrentRow == BenchmarkBattle.FirstLateRow;
         }
 

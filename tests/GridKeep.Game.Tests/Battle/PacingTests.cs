@@ -54,13 +54,13 @@ public class PacingTests
         Assert.True(battle.CallNextWave().Ok);
         Assert.Equal(BuildRefusal.NoWaveToCall, battle.CallNextWave().Refusal);
 
-        Assert.True(f.Game.RunUntil(() => spawner.StartStatus == EnemySpawner.BetweenWaves, 120f));
+        Assert.True(f.Game.RunUntil(() => spawner.StartStatus == SpawnerState.BetweenWaves, 120f));
         var row = spawner.CurrentRow;
         var alive = spawner.Alive.Count;
         f.Game.Step();
         Assert.True(f.TopBar.CallWaveButton.GameObject.ActiveSelf);
         Assert.True(battle.CallNextWave().Ok);
-        Assert.Equal(EnemySpawner.Spawning, spawner.StartStatus);
+        Assert.Equal(SpawnerState.Spawning, spawner.StartStatus);
         f.Game.Step(2);
         Assert.Equal(row, spawner.CurrentRow);
         Assert.True(spawner.Alive.Count > alive, "the row's first agent came on the next tick");
@@ -181,7 +181,7 @@ public class PacingTests
         f.TapCell(cell);
         f.Settle();
         var tab = f.OpenGeneralTab()!;
-        var card = tab.ItemList.First(i => i.Definition!.Shop == 1);
+        var card = tab.ItemList.First(i => i.Definition!.Shop == ShopPlace.TowerBase);
         f.Game.PointerMove(HeadlessGame.CentreOf(card.GameObject));
 
         var ring = GridKeep.Game.Towers.RangeRing.Instance.Ring!;

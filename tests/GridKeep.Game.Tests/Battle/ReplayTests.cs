@@ -1,6 +1,7 @@
 using System.Text;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Replays;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Battle;
 
@@ -93,7 +94,7 @@ public class ReplayTests
 
         Assert.Contains("other rules", refused.Message);
         Assert.Contains("0123456789abcdef", refused.Message);
-        Assert.Contains(RuleSetHash.Current, refused.Message);
+        Assert.Contains(RuleSet.Active.Hash, refused.Message);
     }
 
     [Fact]

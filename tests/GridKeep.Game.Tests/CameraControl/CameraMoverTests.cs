@@ -251,8 +251,8 @@ public class CameraMoverTests
             controller.Buildings[cell] = building;
             return building;
         }
-        var tower = Place(FirstKind(controller, 1), new Vec2(3f, 9f));
-        Place(FirstKind(controller, 0), new Vec2(3f, 10f));
+        var tower = Place(FirstKind(controller, ShopPlace.TowerBase), new Vec2(3f, 9f));
+        Place(FirstKind(controller, ShopPlace.EmptyCell), new Vec2(3f, 10f));
 
         controller.SelectCell(new Vec2(3f, 10f));
         controller.SelectCell(new Vec2(3f, 11f));
@@ -262,13 +262,13 @@ public class CameraMoverTests
         Assert.Equal([tower], shown);
     }
 
-    private static BuildingType FirstKind(GameController controller, int showShopLevel)
+    private static BuildingType FirstKind(GameController controller, ShopPlace shop)
     {
         foreach (var def in controller.BuildingDefinitions)
         {
-            if (def.Shop == showShopLevel) return def.BuildingType;
+            if (def.Shop == shop) return def.BuildingType;
         }
-        throw new InvalidOperationException($"no kind with showShopLevel {showShopLevel}");
+        throw new InvalidOperationException($"no kind offered at {shop}");
     }
 
     private static Vec2 HeadlessGameCentre(Component widget) => GridKeep.Game.Hosting.HeadlessGame.CentreOf(widget.GameObject);

@@ -3,6 +3,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Rendering;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Content;
 
@@ -20,7 +21,7 @@ public sealed class BuildingModelTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    private static IEnumerable<BuildingDefinition> Kinds() => BuildingCatalogue.Create().Where(d => d.BuildingType != BuildingType.Wall);
+    private static IEnumerable<BuildingDefinition> Kinds() => RuleSet.Shipped.Buildings.Where(d => d.BuildingType != BuildingType.Wall);
 
     private static bool IsYardBuilding(BuildingType kind) => kind is BuildingType.Factory or BuildingType.LumberMill or BuildingType.House or BuildingType.TowerBase;
 

@@ -44,7 +44,7 @@ public class CrowdAtTheWallTests : IDisposable
         _battle.UseRows([.. rows]);
         // No hold between the rows: the crowd of 60 arrives in one go.
         spawner.CurrentDifficulty = new DifficultyWaves("crowd", 1f, rows.Count);
-        spawner.StartStatus = EnemySpawner.Spawning;
+        spawner.StartStatus = SpawnerState.Spawning;
 
         var agents = new List<Enemy>();
         var blockedFrames = new Dictionary<Enemy, int>();
@@ -65,7 +65,7 @@ public class CrowdAtTheWallTests : IDisposable
                 blockedFrames[s] = pressed ? blockedFrames.GetValueOrDefault(s) + 1 : 0;
                 Assert.True(blockedFrames[s] < 60, $"agent {agents.IndexOf(s)} walks on blocked ground at {p}, away from the queue, for a second");
             }
-            if (spawner.StartStatus == EnemySpawner.BetweenWaves && spawner.CurrentRow < rows.Count) spawner.StartStatus = EnemySpawner.Spawning;
+            if (spawner.StartStatus == SpawnerState.BetweenWaves && spawner.CurrentRow < rows.Count) spawner.StartStatus = SpawnerState.Spawning;
             return agents.Count == AgentCount && Time.Elapsed > 50f;
         }, 60f);
         Assert.True(settled, $"{agents.Count} of {AgentCount} spawned");

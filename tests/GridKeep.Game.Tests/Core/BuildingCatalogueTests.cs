@@ -1,10 +1,11 @@
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Core;
 
 public class BuildingCatalogueTests
 {
-    private readonly BuildingDefinition[] _defs = BuildingCatalogue.Create();
+    private readonly IReadOnlyList<BuildingDefinition> _defs = RuleSet.Shipped.Buildings;
 
     [Fact]
     public void Fourteen_kinds_in_catalogue_order_with_their_level_counts_and_numbered_rows()
@@ -28,19 +29,19 @@ public class BuildingCatalogueTests
     public void The_build_panel_offers_the_four_basics_on_an_empty_cell_and_the_nine_towers_on_a_base()
     {
         Assert.Equal([BuildingType.Factory, BuildingType.LumberMill, BuildingType.House, BuildingType.TowerBase],
-            _defs.Where(d => d.Shop == 0).Select(d => d.BuildingType));
+            _defs.Where(d => d.Shop == ShopPlace.EmptyCell).Select(d => d.BuildingType));
         Assert.Equal(Enumerable.Range((int)BuildingType.MultiTargetTower, 9).Select(i => (BuildingType)i),
-            _defs.Where(d => d.Shop == 1).Select(d => d.BuildingType));
-        Assert.Equal(-1, _defs.Single(d => d.BuildingType == BuildingType.Wall).Shop);
+            _defs.Where(d => d.Shop == ShopPlace.TowerBase).Select(d => d.BuildingType));
+        Assert.Equal(ShopPlace.Never, _defs.Single(d => d.BuildingType == BuildingType.Wall).Shop);
     }
 
     [Fact]
     public void No_tower_level_costs_money()
     {
-        Assert.All(_defs.Where(d => d.Shop == 1).SelectMany(d => d.Levels), row => Assert.Equal(0, row.CostMoney));
+        Assert.All(_defs.Where(d => d.Shop == ShopPlace.TowerBase).SelectMany(d => d.Levels), row => Assert.Equal(0, row.CostMoney));
     }
 
-    // kind, level, model, range, Attack, AttackSpeed, special, money, wood, pop
+    // kind, level, model, range, attack, attack speed, the kind's own value (0 for the tower base and the laser), money, wood, pop
     [Theory]
     [InlineData(BuildingType.Wall, 1, 0, 7f, 1f, 1f, 600f, 100, 0, 1)]
     [InlineData(BuildingType.Wall, 15, 9, 7f, 1f, 1f, 224900f, 1000000, 0, 1)]
@@ -54,7 +55,7 @@ public class BuildingCatalogueTests
     [InlineData(BuildingType.ChainTower, 10, 1, 7f, 225f, 2f, 5f, 0, 30000, 2)]
     [InlineData(BuildingType.BombTower, 9, 1, 9.4f, 60f, 1.4f, 1.7f, 0, 12000, 0)]
     [InlineData(BuildingType.MissileTower, 10, 1, 12.8f, 155f, 0.28f, 3.8f, 0, 50000, 2)]
-    [InlineData(BuildingType.LaserTower, 3, 0, 8.2f, 50f, 0.23f, 2f, 0, 500, 0)]
+    [InlineData(BuildingType.LaserTower, 3, 0, 8.2f, 50f, 0.23f, 0f, 0, 500, 0)]
     [InlineData(BuildingType.LightningTower, 9, 1, 9.4f, 190f, 0.9f, 6f, 0, 12000, 0)]
     [InlineData(BuildingType.RandomTargetTower, 1, 0, 4f, 8f, 0.8f, 4f, 0, 50, 1)]
     public void Rows_hold_the_tabled_values(BuildingType kind, int level, int model, float range, float attack, float attackSpeed,
@@ -62,7 +63,7 @@ public class BuildingCatalogueTests
     {
         var row = _defs.Single(d => d.BuildingType == kind).Levels[level - 1];
         Assert.Equal((level, model), (row.Level, row.ModelIndex));
-        Assert.Equal((range, attack, attackSpeed, special), (row.Range, row.Attack, row.AttackSpeed, row.SpecialValue));
+        Assert.Equal((range, attack, attackSpeed, special), (row.Range, row.Attack, row.AttackSpeed, OwnValue(row)));
         Assert.Equal((money, wood, pop), (row.CostMoney, row.CostWood, row.CostPopulation));
     }
 
@@ -74,9 +75,28 @@ public class BuildingCatalogueTests
         Assert.Equal(2675780, rows.Sum(r => (long)r.CostMoney));
         Assert.Equal(599055, rows.Sum(r => (long)r.CostWood));
         Assert.Equal(60, rows.Sum(r => r.CostPopulation));
-        Assert.Equal(586936.81m, rows.Sum(r => (decimal)r.SpecialValue));
+        // The laser's ten levels held a 2 that nothing read or showed; the sum is without them.
+        Assert.Equal(586916.81m, rows.Sum(r => (decimal)OwnValue(r)));
         Assert.Equal(806.3m, rows.Sum(r => (decimal)r.Range));
         Assert.Equal(93.85m, rows.Sum(r => (decimal)r.AttackSpeed));
         Assert.Equal(7885m, rows.Sum(r => (decimal)r.Attack));
     }
+
+    [Fact]
+    public void Each_kind_fills_only_its_own_value()
+    {
+        foreach (var def in _defs)
+        {
+            foreach (var row in def.Levels)
+            {
+                float[] values = [row.Life, row.Income, row.Population, row.Targets, row.BlastRadius, row.GoldShare, row.ChainReach];
+                var expected = def.BuildingType is BuildingType.TowerBase or BuildingType.LaserTower ? 0 : 1;
+                Assert.Equal(expected, values.Count(v => v != 0f));
+            }
+        }
+    }
+
+    // The one value of its own a level has, whichever it is.
+    private static float OwnValue(BuildingLevel row) =>
+        row.Life + row.Income + row.Population + row.Targets + row.BlastRadius + row.GoldShare + row.ChainReach;
 }

@@ -33,8 +33,8 @@ public class ResearchTests : IDisposable
     {
         var d = Def(type);
         Assert.Equal(name, d.NameKey);
-        Assert.Equal(levels, d.Values.Length);
-        Assert.Equal(levels, d.DiamondCosts.Length);
+        Assert.Equal(levels, d.Values.Count);
+        Assert.Equal(levels, d.DiamondCosts.Count);
         Assert.Equal(top, d.Values[^1]);
         Assert.Equal(lastPrice, d.DiamondCosts[^1]);
         Assert.Equal(secondPrice, d.DiamondCosts[1]);

@@ -7,6 +7,7 @@ using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Timers;
 
 namespace GridKeep.Game.Tests.Enemies;
@@ -77,9 +78,8 @@ public sealed class BattleFixture : IDisposable
     /// <summary>Replaces the catalogue's rows with <paramref name="rows"/> under a difficulty that plays them all.</summary>
     public void UseRows(params WaveRow[] rows)
     {
-        var def = new Wave().Add(new DifficultyWaves("test", 1f, rows.Length));
-        foreach (var row in rows) def.Add(row);
-        Spawner.CurrentWave = def;
+        var shipped = RuleSet.Shipped.Waves;
+        Spawner.CurrentWave = new Wave([new DifficultyWaves("test", 1f, rows.Length)], rows, shipped.FirstWaveCountdown, shipped.CheckSeconds, shipped.HoldAtAlive);
     }
 
     public void Dispose() => Game.Dispose();

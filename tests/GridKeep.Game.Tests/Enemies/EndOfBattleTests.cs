@@ -33,7 +33,7 @@ public class EndOfBattleTests : IDisposable
         });
         Assert.Empty(spawner.Alive);
         Assert.Empty(_battle.Controller.Buildings);
-        Assert.Equal(EnemySpawner.Stopped, spawner.StartStatus);
+        Assert.Equal(SpawnerState.Stopped, spawner.StartStatus);
         Assert.Equal(GameStatus.GameOver, _battle.Controller.GameStatus);
         _battle.Run(5f);
         Assert.Empty(spawner.Alive);

@@ -2,9 +2,9 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Rendering;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Content;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Enemies;
 
@@ -173,7 +173,7 @@ public class EnemyTests : IDisposable
         var again = _battle.Spawn(0, new Vec3(7.5f, 0f, 20f));
         Assert.Same(enemy, again);
         Assert.Equal(EnemyState.Idle, again.State);
-        Assert.Equal(AgentStats.Rows[0].MaxLife, again.Life);
+        Assert.Equal(RuleSet.Shipped.Agents[0].MaxLife, again.Life);
         Assert.Equal(0f, again.WaitTime);
         Assert.True(again.Collider!.Enabled);
         _battle.Step();

@@ -1,8 +1,8 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Enemies;
 
@@ -36,10 +36,10 @@ public class SpawnManagerTests : IDisposable
         Spawner.StartWave(0);
         Assert.Equal(60, Spawner.CountdownSeconds);
         _battle.Run(59.9f);
-        Assert.Equal(EnemySpawner.Stopped, Spawner.StartStatus);
+        Assert.Equal(SpawnerState.Stopped, Spawner.StartStatus);
         Assert.Empty(Spawner.Alive);
         Assert.True(_battle.RunUntil(() => Spawner.Alive.Count > 0, 0.2f));
-        Assert.Equal(EnemySpawner.Spawning, Spawner.StartStatus);
+        Assert.Equal(SpawnerState.Spawning, Spawner.StartStatus);
         Assert.Single(Spawner.Alive);
 
         _battle.Run(0.45f);
@@ -52,7 +52,7 @@ public class SpawnManagerTests : IDisposable
         }
         // Hit points: the template's x the row's 1 x the first difficulty's 0.5.
         Assert.Equal(17, Spawner.EnemyPrefabs.Count);
-        Assert.Equal(AgentStats.Rows[0].MaxLife * 0.5f, Spawner.Alive[0].Life);
+        Assert.Equal(RuleSet.Shipped.Agents[0].MaxLife * 0.5f, Spawner.Alive[0].Life);
     }
 
     [Fact]
@@ -67,13 +67,13 @@ public class SpawnManagerTests : IDisposable
         Assert.Equal(4f, TimeOfSpawn(ref spawned, 2) - first, 0.05f);
 
         // Between waves the check comes 2 s later; spawning then resumes, and the first agent of the row waits 4 s.
-        Assert.True(_battle.RunUntil(() => Spawner.StartStatus == EnemySpawner.Spawning && Spawner.CurrentRow == 1, 3f));
+        Assert.True(_battle.RunUntil(() => Spawner.StartStatus == SpawnerState.Spawning && Spawner.CurrentRow == 1, 3f));
         var resumed = Time.Elapsed;
         var rowStart = TimeOfSpawn(ref spawned, 3);
         Assert.Equal(4f, rowStart - resumed, 0.05f);
         Assert.Equal(2f * 0.3f, TimeOfSpawn(ref spawned, 5) - rowStart, 0.05f);
 
-        Assert.True(_battle.RunUntil(() => Spawner.StartStatus == EnemySpawner.Spawning && Spawner.CurrentRow == 2, 3f));
+        Assert.True(_battle.RunUntil(() => Spawner.StartStatus == SpawnerState.Spawning && Spawner.CurrentRow == 2, 3f));
         resumed = Time.Elapsed;
         Assert.Equal(0.3f, TimeOfSpawn(ref spawned, 6) - resumed, 0.05f);
     }
@@ -84,13 +84,13 @@ public class SpawnManagerTests : IDisposable
         _battle.UseRows(new WaveRow([0], 30, 0.02f, 1f, 1f), new WaveRow([1], 1, 0.2f, 1f, 1f));
         Spawner.StartWave(0);
         _battle.Run(60f);
-        Assert.True(_battle.RunUntil(() => Spawner.StartStatus == EnemySpawner.BetweenWaves, 5f));
+        Assert.True(_battle.RunUntil(() => Spawner.StartStatus == SpawnerState.BetweenWaves, 5f));
         _battle.Run(9f);
-        Assert.Equal(EnemySpawner.BetweenWaves, Spawner.StartStatus);
+        Assert.Equal(SpawnerState.BetweenWaves, Spawner.StartStatus);
         Assert.Equal(30, Spawner.Alive.Count);
 
         Spawner.Alive[0].ReceiveDamage(1e6f);
-        Assert.True(_battle.RunUntil(() => Spawner.StartStatus == EnemySpawner.Spawning, 2.05f), "the next check lets the row go");
+        Assert.True(_battle.RunUntil(() => Spawner.StartStatus == SpawnerState.Spawning, 2.05f), "the next check lets the row go");
         Assert.True(_battle.RunUntil(() => Spawner.Alive.Exists(s => s.Name == "Enemy1"), 0.5f));
     }
 
@@ -100,7 +100,7 @@ public class SpawnManagerTests : IDisposable
         _battle.UseRows(new WaveRow([0], 2, 0.2f, 1f, 1f));
         Spawner.StartWave(0);
         _battle.Run(60.5f);
-        Assert.True(_battle.RunUntil(() => Spawner.StartStatus == EnemySpawner.AwaitingClear, 3f));
+        Assert.True(_battle.RunUntil(() => Spawner.StartStatus == SpawnerState.AwaitingClear, 3f));
         _battle.Run(3f);
         Assert.Equal(GameStatus.Playing, _battle.Controller.GameStatus);
 
@@ -109,7 +109,7 @@ public class SpawnManagerTests : IDisposable
         Assert.True(_battle.RunUntil(() => _battle.Controller.GameStatus == GameStatus.GameOver, 2.1f));
         Assert.InRange(Time.Elapsed - death, 0f, 2.05f);
         Assert.True(_battle.Log.Contains("GameOverPanel.open(win)"));
-        Assert.Equal(EnemySpawner.Stopped, Spawner.StartStatus);
+        Assert.Equal(SpawnerState.Stopped, Spawner.StartStatus);
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public class SpawnManagerTests : IDisposable
         _battle.Run(30f);
         _battle.Controller.EndBattle(false);
         _battle.Run(40f);
-        Assert.Equal(EnemySpawner.Stopped, Spawner.StartStatus);
+        Assert.Equal(SpawnerState.Stopped, Spawner.StartStatus);
         Assert.Empty(Spawner.Alive);
         Assert.True(_battle.Log.Contains("GameOverPanel.open(lose)"));
     }
@@ -150,7 +150,7 @@ public class SpawnManagerTests : IDisposable
         _battle.Run(61f);
         Assert.Equal(0, Spawner.CurrentRow);
         Assert.InRange(Spawner.Alive.Count, 1, 10);
-        Assert.All(Spawner.Alive, s => Assert.Equal(AgentStats.Rows[0].MaxLife * 0.5f, s.Life));
+        Assert.All(Spawner.Alive, s => Assert.Equal(RuleSet.Shipped.Agents[0].MaxLife * 0.5f, s.Life));
     }
 
     [Fact]
@@ -171,13 +171,13 @@ public class SpawnManagerTests : IDisposable
     {
         Spawner.CurrentDifficulty = Spawner.CurrentWave.Difficulties[8];
         Spawner.CurrentRow = 99;
-        Spawner.StartStatus = EnemySpawner.Spawning;
+        Spawner.StartStatus = SpawnerState.Spawning;
         _battle.Step();
         Assert.Equal("Enemy16", Spawner.Alive[0].Name);
         Assert.Equal(1700f * 10f * 50f, Spawner.Alive[0].Life);
         Spawner.CurrentRow = 100;
-        Spawner.StartStatus = EnemySpawner.BetweenWaves;
+        Spawner.StartStatus = SpawnerState.BetweenWaves;
         _battle.Run(2.1f);
-        Assert.Equal(EnemySpawner.AwaitingClear, Spawner.StartStatus);
+        Assert.Equal(SpawnerState.AwaitingClear, Spawner.StartStatus);
     }
 }

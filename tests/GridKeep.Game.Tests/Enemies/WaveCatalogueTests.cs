@@ -1,10 +1,11 @@
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Enemies;
 
 public class WaveCatalogueTests
 {
-    private readonly Wave _def = Wave.Create();
+    private readonly Wave _def = RuleSet.Shipped.Waves;
 
     [Fact]
     public void Nine_difficulties_scale_life_and_the_number_of_rows()

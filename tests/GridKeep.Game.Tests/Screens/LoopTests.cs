@@ -159,7 +159,7 @@ public class LoopTests
         Assert.False(settings.GameObject.ActiveSelf);
         Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
         Assert.Empty(f.Controller.Buildings);
-        Assert.Equal(EnemySpawner.Stopped, EnemySpawner.Instance.StartStatus);
+        Assert.Equal(SpawnerState.Stopped, EnemySpawner.Instance.StartStatus);
         Assert.True(f.GameOverPanel.GameObject.ActiveSelf);
         Assert.True(f.GameOverPanel.DefeatText.GameObject.ActiveSelf);
         Assert.False(f.GameOverPanel.SuccessText.GameObject.ActiveSelf);

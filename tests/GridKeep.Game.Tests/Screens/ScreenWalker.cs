@@ -285,7 +285,7 @@ public sealed class ScreenWalker : IDisposable
         Battle.Wood = ManyResources;
 
         var first = true;
-        foreach (var def in Controller.BuildingDefinitions.Where(d => d.Shop == 1))
+        foreach (var def in Controller.BuildingDefinitions.Where(d => d.Shop == ShopPlace.TowerBase))
         {
             var kind = def.BuildingType;
             if (!first)

@@ -294,7 +294,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
             var row = levels[level];
             money += row.CostMoney;
             pop += row.CostPopulation;
-            if (row.SpecialValue <= wall.Life * WallGain) continue;
+            if (row.Life <= wall.Life * WallGain) continue;
             var steps = level + 1 - wall.Level;
             var cell = BattleStart.StrongholdCells[0];
             return new Want($"upgrade Walls to level {level + 1}", money, 0, pop, false, () =>
@@ -387,7 +387,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
             if (field.Occupied(cell)) continue;
             foreach (var def in controller.BuildingDefinitions)
             {
-                if (def.Shop != 1 || !Reaches(cell, def.Levels[0].Range, point)) continue;
+                if (def.Shop != ShopPlace.TowerBase || !Reaches(cell, def.Levels[0].Range, point)) continue;
                 var value = TowerValue(def.BuildingType, def.Levels[0], cell, outlook);
                 if (best is null || value > best.Value.value) best = (def.BuildingType, cell, value);
             }
@@ -447,7 +447,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
         var best = (kind: BuildingType.MultiTargetTower, value: -1f);
         foreach (var def in GameController.Instance.BuildingDefinitions)
         {
-            if (def.Shop != 1) continue;
+            if (def.Shop != ShopPlace.TowerBase) continue;
             var value = TowerValue(def.BuildingType, def.Levels[0], cell, outlook);
             if (value > best.value) best = (def.BuildingType, value);
         }
@@ -470,7 +470,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
         if (field.Count(kind) < BuildActions.LimitOf(kind, battle))
         {
             var first = levels[0];
-            var payback = Payback(first.CostMoney + first.CostWood, first.SpecialValue);
+            var payback = Payback(first.CostMoney + first.CostWood, first.Income);
             if (payback < deadline)
             {
                 var place = Place(kind, field, holds: true);
@@ -483,7 +483,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
             if (building.BuildingType != kind || building.Level >= levels.Count) continue;
             var next = levels[building.Level];
             if (next.CostPopulation > freePop) continue;
-            var payback = Payback(next.CostMoney + next.CostWood, next.SpecialValue - building.LevelDefinition!.SpecialValue);
+            var payback = Payback(next.CostMoney + next.CostWood, next.Income - building.LevelDefinition!.Income);
             if (payback < soonest) (best, soonest) = (Upgrade(building, holds: true), payback);
         }
         return best ?? waiting;

@@ -42,8 +42,8 @@ public static class TowerStrength
     public static Estimate Of(BuildingType kind, BuildingLevel row)
     {
         var perShot = row.Attack * row.AttackSpeed;
-        var targets = MathF.Truncate(row.SpecialValue);
-        var blast = 1f + CrowdPerSquareUnit * row.SpecialValue * row.SpecialValue;
+        float targets = row.Targets;
+        var blast = 1f + CrowdPerSquareUnit * row.BlastRadius * row.BlastRadius;
         return kind switch
         {
             BuildingType.MultiTargetTower => new(perShot * targets, perShot),

@@ -1,6 +1,7 @@
 using GridKeep.Game.Content;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Battle.Auto;
 
@@ -13,16 +14,13 @@ public readonly record struct WaveOutlook(float RemainingSeconds, float LifePerS
     /// <summary>Rows looked at for the life to come: the one spawning now and the two after it.</summary>
     public const int RowsAhead = 3;
 
-    /// <summary>The spawner's pause between rows, at least one check.</summary>
-    private const float PauseBetweenRows = EnemySpawner.CheckSeconds;
-
     /// <summary>The outlook <paramref name="battleTime"/> seconds into the battle (the first row comes after the countdown).</summary>
     public static WaveOutlook Read(float battleTime)
     {
         var spawner = EnemySpawner.Instance;
         var battle = DataManager.Instance.BattleRecord;
         var wave = spawner.CurrentWave;
-        var counting = spawner.StartStatus == EnemySpawner.Stopped;
+        var counting = spawner.StartStatus == SpawnerState.Stopped;
         // During the countdown the spawner still holds the last battle's difficulty and row.
         var difficulty = wave.Difficulties[battle.Difficulty];
         var rowCount = Math.Min(wave.Rows.Count, (int)MathF.Ceiling(difficulty.MaxCount));
@@ -32,8 +30,9 @@ public readonly record struct WaveOutlook(float RemainingSeconds, float LifePerS
         for (var r = first; r < rowCount; r++)
         {
             var row = wave.Rows[r];
-            var left = r == first && spawner.StartStatus == EnemySpawner.Spawning ? row.Count - spawner.SpawnedInRow : row.Count;
-            remaining += left * row.Interval + PauseBetweenRows;
+            var left = r == first && spawner.StartStatus == SpawnerState.Spawning ? row.Count - spawner.SpawnedInRow : row.Count;
+            // The spawner's pause between rows is at least one check.
+            remaining += left * row.Interval + spawner.CheckSeconds;
         }
         if (counting) remaining += MathF.Max(0f, spawner.CountdownBeforeFirstWave - battleTime);
 
@@ -43,7 +42,7 @@ public readonly record struct WaveOutlook(float RemainingSeconds, float LifePerS
         {
             var row = wave.Rows[r];
             var template = row.PrefabIndex[0];
-            var life = AgentStats.Rows[template].MaxLife * row.LifeFactor * difficulty.DifficultyFactor;
+            var life = RuleSet.Active.Agents[template].MaxLife * row.LifeFactor * difficulty.DifficultyFactor;
             lifePerSecond = MathF.Max(lifePerSecond, life / row.Interval);
             all += life * row.Count;
             if (AgentStats.IsBoss(template)) lone += life * row.Count;

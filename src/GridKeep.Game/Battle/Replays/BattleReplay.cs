@@ -1,3 +1,5 @@
+using GridKeep.Game.Rules;
+
 namespace GridKeep.Game.Battle.Replays;
 
 /// <summary>
@@ -9,7 +11,7 @@ public sealed record BattleReplay
 {
     public required string GameVersion { get; init; }
 
-    /// <summary>The <see cref="RuleSetHash"/> of the rules the battle was played by.</summary>
+    /// <summary>The <see cref="RuleSet.Hash"/> of the rules the battle was played by.</summary>
     public required string RulesHash { get; init; }
 
     public required BattleSetup Setup { get; init; }
@@ -26,7 +28,7 @@ public sealed record BattleReplay
     public static BattleReplay Of(BattleWorld battle, string result) => new()
     {
         GameVersion = Hosting.GameVersion.Number,
-        RulesHash = RuleSetHash.Current,
+        RulesHash = battle.Rules.Hash,
         Setup = battle.Setup,
         Commands = [.. battle.Commands],
         Hashes = [.. battle.Hashes],

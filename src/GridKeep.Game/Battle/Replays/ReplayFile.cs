@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Battle.Replays;
 
@@ -87,12 +88,13 @@ public static class ReplayFile
         return stored.ToReplay(name);
     }
 
-    /// <summary>Refuses a replay made under rules other than the game's own.</summary>
+    /// <summary>Refuses a replay made under rules other than the ones this process plays by.</summary>
     public static void CheckRules(BattleReplay replay, string name)
     {
-        if (replay.RulesHash != RuleSetHash.Current)
+        var rules = RuleSet.Active.Hash;
+        if (replay.RulesHash != rules)
             throw new ReplayFormatException(
-                $"{name}: the replay was made under other rules (version {replay.GameVersion}, rules {replay.RulesHash}; these are {RuleSetHash.Current})");
+                $"{name}: the replay was made under other rules (version {replay.GameVersion}, rules {replay.RulesHash}; these are {rules})");
     }
 
     private static string Checksum(string json) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(json)));

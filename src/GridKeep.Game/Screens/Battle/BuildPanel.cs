@@ -123,13 +123,13 @@ public sealed class BuildPanel : Component
     public void OpenForBuild()
     {
         Log.Info("openForBuild");
-        BuildTab = OpenGeneral(BuildTab, 0);
+        BuildTab = OpenGeneral(BuildTab, ShopPlace.EmptyCell);
         Expand();
     }
 
     public void OpenForTowerBase()
     {
-        TowerBaseTab = OpenGeneral(TowerBaseTab, 1);
+        TowerBaseTab = OpenGeneral(TowerBaseTab, ShopPlace.TowerBase);
         Expand();
     }
 
@@ -207,8 +207,8 @@ public sealed class BuildPanel : Component
         }
     }
 
-    /// <summary>The tab of catalogue entries with <paramref name="shopLevel"/>: made on first use, refreshed later, shown alone.</summary>
-    private GeneralTab? OpenGeneral(GeneralTab? tab, int shopLevel)
+    /// <summary>The tab of catalogue entries offered at <paramref name="shop"/>: made on first use, refreshed later, shown alone.</summary>
+    private GeneralTab? OpenGeneral(GeneralTab? tab, ShopPlace shop)
     {
         if (tab is null)
         {
@@ -222,7 +222,7 @@ public sealed class BuildPanel : Component
             var grid = tab.Content.Transform;
             foreach (var def in GameController.Instance.BuildingDefinitions)
             {
-                if (def.Shop != shopLevel) continue;
+                if (def.Shop != shop) continue;
                 var item = Scene.Instantiate(GeneralItemPrefab, grid).GetComponent<GeneralItem>()
                     ?? throw new InvalidOperationException("The item template has no GeneralItem.");
                 tab.ItemList.Add(item);

@@ -99,8 +99,8 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
         var kind = Definition.BuildingType;
         var battle = DataManager.Instance.BattleRecord;
         var shortage = Shortage.Of(Definition.Levels[0], battle);
-        var limit = Definition.Shop == 0 ? BuildActions.LimitOf(kind, battle) : BuildActions.UngroupedLimit;
-        var count = Definition.Shop == 0 ? BuildActions.CountInGroup(kind) : 0;
+        var limit = Definition.Shop == ShopPlace.EmptyCell ? BuildActions.LimitOf(kind, battle) : BuildActions.UngroupedLimit;
+        var count = Definition.Shop == ShopPlace.EmptyCell ? BuildActions.CountInGroup(kind) : 0;
         var atLimit = count >= limit;
         if (_rendered && shortage == Shortage && atLimit == IsAtLimit && (!atLimit || (count == _shownCount && limit == _shownLimit))) return;
         _rendered = true;
@@ -125,7 +125,7 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
         AudioService.Instance?.PlayButton();
         if (Definition is null || BattleWorld.Current is not { } battle) return;
         var cell = GameController.Instance.SelectedCell;
-        var result = Definition.Shop == 1
+        var result = Definition.Shop == ShopPlace.TowerBase
             ? battle.Convert(cell, Definition.BuildingType)
             : battle.Place(Definition.BuildingType, cell);
         if (!result.Ok)
@@ -139,12 +139,12 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
     /// <summary>A tower card under the pointer shows the reach its first level would have on the selected cell, before it is built.</summary>
     public void OnPointerEnter(PointerEventData eventData)
     {
-        if (Definition is not { Shop: 1 } tower || tower.Levels.Count == 0 || !RangeRing.HasInstance) return;
+        if (Definition is not { Shop: ShopPlace.TowerBase } tower || tower.Levels.Count == 0 || !RangeRing.HasInstance) return;
         RangeRing.Instance.ShowAt(GameController.Instance.SelectedCell, tower.Levels[0].Range);
     }
 
     public void OnPointerExit(PointerEventData eventData)
     {
-        if (Definition is { Shop: 1 } && RangeRing.HasInstance) RangeRing.Instance.Hide();
+        if (Definition is { Shop: ShopPlace.TowerBase } && RangeRing.HasInstance) RangeRing.Instance.Hide();
     }
 }

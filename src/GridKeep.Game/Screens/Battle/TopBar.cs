@@ -262,10 +262,10 @@ public sealed class TopBar : Component
         var alive = spawner.Alive.Count;
         return spawner.StartStatus switch
         {
-            EnemySpawner.AwaitingClear => ("topBar.enemiesLeft", alive),
-            EnemySpawner.BetweenWaves when !spawner.HasWaveToCome => ("topBar.enemiesLeft", alive),
-            EnemySpawner.BetweenWaves when spawner.IsHoldingNextWave => ("topBar.nextWaveHeld", alive - EnemySpawner.HoldAtAlive + 1),
-            EnemySpawner.BetweenWaves => ("topBar.nextWave", (int)MathF.Ceiling(spawner.SecondsToNextWave)),
+            SpawnerState.AwaitingClear => ("topBar.enemiesLeft", alive),
+            SpawnerState.BetweenWaves when !spawner.HasWaveToCome => ("topBar.enemiesLeft", alive),
+            SpawnerState.BetweenWaves when spawner.IsHoldingNextWave => ("topBar.nextWaveHeld", alive - spawner.HoldAtAlive + 1),
+            SpawnerState.BetweenWaves => ("topBar.nextWave", (int)MathF.Ceiling(spawner.SecondsToNextWave)),
             _ => (null, 0),
         };
     }

@@ -9,6 +9,7 @@ using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
@@ -162,7 +163,9 @@ public sealed class PreparationScreen : Component
             ?? throw new InvalidOperationException("The difficulty selector template has no DifficultyPicker.");
         tab.DifficultyPicker.Init();
         var save = DataManager.Instance.PlayerRecord;
-        foreach (var def in GameController.Instance.ResearchDefinitions)
+        // Research is bought at the shipped prices up to the shipped levels whatever the rules: a mod changes what a
+        // battle starts with, never what the player's record may hold or pay.
+        foreach (var def in RuleSet.Shipped.Research)
         {
             var po = ResearchRules.ResearchRecordOf(save, def.Kind);
             if (po is null)

@@ -47,7 +47,7 @@ public sealed class ResearchRow : Component
         if (Definition is null || Record is null) return;
         var level = Record.Level;
         var current = Definition.ValueAt(level);
-        var hasNext = level < Definition.Values.Length - 1;
+        var hasNext = level < Definition.Values.Count - 1;
         UpgradeButton.GameObject.SetActive(hasNext);
         var cost = ResearchRules.UpgradePrice(Definition, Record);
         NameText.Value = "<color=#FFEAB1>" + Localization.Translate("bz_" + Definition.NameKey) + "</color>    <color=#56F1EF>LV."

@@ -3,6 +3,7 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Core;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Tests.Screens.Battle;
 
 namespace GridKeep.Game.Tests.Battle.Replays;
@@ -123,7 +124,7 @@ public sealed class ReplayShelfTests : IDisposable
     private static BattleReplay Replay(int difficultyIndex) => new()
     {
         GameVersion = GameVersion.Number,
-        RulesHash = RuleSetHash.Current,
+        RulesHash = RuleSet.Active.Hash,
         Setup = new BattleSetup { DifficultyIndex = difficultyIndex },
         Commands = [],
         Hashes = [],

@@ -18,10 +18,10 @@ public class BattleEndBannerTests
         var spawner = EnemySpawner.Instance;
         spawner.CurrentDifficulty = spawner.CurrentWave.Difficulties[0];
         spawner.CurrentRow = (int)spawner.CurrentDifficulty.MaxCount;
-        spawner.StartStatus = EnemySpawner.AwaitingClear;
+        spawner.StartStatus = SpawnerState.AwaitingClear;
         var diamonds = f.Save.Diamonds;
 
-        Assert.True(f.Game.RunUntil(() => f.Controller.GameStatus == GameStatus.GameOver, EnemySpawner.CheckSeconds + 0.1f));
+        Assert.True(f.Game.RunUntil(() => f.Controller.GameStatus == GameStatus.GameOver, EnemySpawner.Instance.CheckSeconds + 0.1f));
         var banner = f.Screens.Banner;
         Assert.True(banner.Ribbon.GameObject.ActiveInHierarchy);
         Assert.Equal(text, banner.BannerText.Value);

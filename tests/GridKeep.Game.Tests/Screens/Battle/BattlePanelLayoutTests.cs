@@ -43,7 +43,7 @@ public class BattlePanelLayoutTests
         TextOverflow.Collect(f.BuildPanel.Transform, overflowing, activeOnly: true);
         CollectWrappedNames(f.OpenGeneralTab()!, overflowing);
         // Every tower and free-cell building at its last level (the most digits), with its sell question.
-        foreach (var def in f.Controller.BuildingDefinitions.Where(d => d.Shop == 1))
+        foreach (var def in f.Controller.BuildingDefinitions.Where(d => d.Shop == ShopPlace.TowerBase))
         {
             BuildActions.Convert(_cell, def.BuildingType).Building!.SetLevel(def.Levels.Count);
             CollectDetailAndSellQuestion(f, overflowing);

@@ -112,13 +112,13 @@ public class TopBarTests
     }
 
     [Theory]
-    [InlineData(EnemySpawner.Spawning, 4, 10, null, 0)]
-    [InlineData(EnemySpawner.BetweenWaves, 4, 10, "topBar.nextWave", 3)]
-    [InlineData(EnemySpawner.BetweenWaves, 4, 31, "topBar.nextWaveHeld", 2)]
-    [InlineData(EnemySpawner.BetweenWaves, 20, 31, "topBar.enemiesLeft", 31)]
-    [InlineData(EnemySpawner.AwaitingClear, 20, 7, "topBar.enemiesLeft", 7)]
-    [InlineData(EnemySpawner.Stopped, 20, 0, null, 0)]
-    public void Between_waves_the_bar_gives_the_seconds_to_the_next_or_the_agents_that_hold_it_back(int status, int row, int alive, string? key, int value)
+    [InlineData(SpawnerState.Spawning, 4, 10, null, 0)]
+    [InlineData(SpawnerState.BetweenWaves, 4, 10, "topBar.nextWave", 3)]
+    [InlineData(SpawnerState.BetweenWaves, 4, 31, "topBar.nextWaveHeld", 2)]
+    [InlineData(SpawnerState.BetweenWaves, 20, 31, "topBar.enemiesLeft", 31)]
+    [InlineData(SpawnerState.AwaitingClear, 20, 7, "topBar.enemiesLeft", 7)]
+    [InlineData(SpawnerState.Stopped, 20, 0, null, 0)]
+    public void Between_waves_the_bar_gives_the_seconds_to_the_next_or_the_agents_that_hold_it_back(SpawnerState status, int row, int alive, string? key, int value)
     {
         using var battle = new BattleFixture();
         var spawner = EnemySpawner.Instance;
