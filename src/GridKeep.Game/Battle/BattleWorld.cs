@@ -124,12 +124,13 @@ public sealed class BattleWorld
     public static (int Money, int Wood) IncomePerSecond(Dictionary<Vec2, Building> buildings)
     {
         int money = 0, wood = 0;
+        var modifier = Challenges.ChallengeRules.Current;
         foreach (var entry in buildings)
         {
             var building = entry.Value;
             if (building.LevelDefinition is not { } row) continue;
-            if (building.BuildingType == BuildingType.Factory) money += (int)row.SpecialValue;
-            else if (building.BuildingType == BuildingType.LumberMill) wood += (int)row.SpecialValue;
+            if (building.BuildingType == BuildingType.Factory) money += Challenges.ChallengeRules.FactoryPay((int)row.SpecialValue, modifier);
+            else if (building.BuildingType == BuildingType.LumberMill) wood += Challenges.ChallengeRules.LumberMillPay((int)row.SpecialValue, modifier);
         }
         return (money, wood);
     }

@@ -3,6 +3,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
+using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Screens.Meta;
@@ -31,6 +32,9 @@ public sealed class GameOverPanel : Component
     public PanelPresenter Presenter = null!;
     public int GainDiamond;
     public bool IsWin;
+
+    /// <summary>How the battle counted as a daily challenge (its reward already paid), or null for an ordinary battle.</summary>
+    public ChallengeFinish? Challenge;
 
     public GameOverPanel()
     {
@@ -82,16 +86,18 @@ public sealed class GameOverPanel : Component
     public void Render()
     {
         var battle = DataManager.Instance.BattleRecord;
-        GainDiamond = Reward(battle.Difficulty, battle.Kills, IsWin);
+        // A challenge pays its own reward, once a day, when it ends; the panel only shows it.
+        GainDiamond = Challenge is null ? Reward(battle.Difficulty, battle.Kills, IsWin) : 0;
         var c = CultureInfo.InvariantCulture;
-        DiamondText.Value = "+" + GainDiamond.ToString(c);
+        DiamondText.Value = "+" + (Challenge?.DiamondsPaid ?? GainDiamond).ToString(c);
         Title.Value = Localization.Translate("gameOver.title");
         SuccessText.Value = Localization.Translate("gameOver.victory");
         DefeatText.Value = Localization.Translate("gameOver.defeat");
         SuccessText.GameObject.SetActive(IsWin);
         DefeatText.GameObject.SetActive(!IsWin);
         ResultText.Value = Localization.Translate("gameOver.kills", battle.Kills);
-        KillsText.Value = string.Empty;
+        KillsText.Value = Challenge is null ? string.Empty
+            : Localization.Translate(Challenge.IsBest ? "challenge.scoreBest" : "challenge.score", Challenge.Score);
         OkButtonText.Value = Localization.Translate("gameOver.confirm");
     }
 
@@ -108,7 +114,8 @@ public sealed class GameOverPanel : Component
     public void GetReward()
     {
         var data = DataManager.Instance;
-        if (IsWin) data.PlayerRecord.HighestDifficultyUnlocked++;
+        // A challenge's day has its own difficulty: winning it unlocks nothing.
+        if (IsWin && Challenge is null) data.PlayerRecord.HighestDifficultyUnlocked++;
         data.AddDiamond(GainDiamond);
         data.SaveDataImmediately();
     }
