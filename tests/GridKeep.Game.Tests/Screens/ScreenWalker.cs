@@ -64,6 +64,7 @@ public sealed class ScreenWalker : IDisposable
         Preparation();
         BattleWon();
         BattleLost();
+        ChallengeLeft();
     }
 
     private void GiveLongestValues()
@@ -274,6 +275,27 @@ public sealed class ScreenWalker : IDisposable
         TipStop("save failed tip");
         _store.Failure = null;
         Stop("start menu after a defeat", Meta.StartMenu);
+    }
+
+    // The day's challenge, left at once with the most kills: the game-over panel shows its score.
+    private void ChallengeLeft()
+    {
+        Game.Click(Meta.StartMenu.ChallengeButton);
+        Settle();
+        Stop("daily challenge after a day's battles", Meta.Challenge);
+        Game.Click(Meta.Challenge.PlayButton);
+        Settle();
+        Battle.Kills = ManyKills;
+        Game.Click(Screens.TopBar.SettingButton);
+        Settle();
+        Game.Click(Meta.Settings.BackButton);
+        SettleBox();
+        Game.Click(Box.ConfirmOkButton);
+        Settle();
+        Assert.NotNull(Screens.GameOverPanel.Challenge);
+        Stop("game over after a challenge", Screens.GameOverPanel);
+        Game.Click(Screens.GameOverPanel.OkButton);
+        Assert.True(Game.RunUntil(() => Meta.StartMenu.GameObject.ActiveInHierarchy, 4f), "The challenge's game over did not lead back to the start screen.");
     }
 
     /// <summary>A tower base on <paramref name="cell"/> turned into each tower kind, upgraded, at its last level, and sold.</summary>
