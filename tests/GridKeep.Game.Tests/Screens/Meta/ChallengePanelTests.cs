@@ -112,6 +112,21 @@ public sealed class ChallengePanelTests : IDisposable
     }
 
     [Fact]
+    public void On_a_three_tower_day_the_build_panel_says_why_another_tower_is_refused()
+    {
+        _f.Clock.Now = new DateTime(2027, 1, 12, 9, 0, 0);
+        Open();
+        Assert.Equal("Only Fighter, Cannon and Chicken towers", Panel.ModifierText.Value);
+        _f.Click(Panel.PlayButton);
+        var world = BattleWorld.Current!;
+        Assert.True(world.Place(BuildingType.TowerBase, new Engine.Numerics.Vec2(3, 2)).Ok);
+
+        BuildPanel.ShowRefusal(world.Convert(new Engine.Numerics.Vec2(3, 2), BuildingType.LaserTower));
+        _f.Game.RunSeconds(0.2f);
+        Assert.StartsWith("Today's challenge builds no ", _f.Tip);
+    }
+
+    [Fact]
     public void Without_energy_the_panel_says_when_the_next_unit_comes_and_starts_nothing()
     {
         Save.Energy = 0;
