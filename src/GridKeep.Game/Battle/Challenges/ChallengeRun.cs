@@ -9,11 +9,14 @@ namespace GridKeep.Game.Battle.Challenges;
 /// <summary>The end of a challenge's battle: scores it, keeps it with its replay when it is the day's best, and pays the day's reward once.</summary>
 public static class ChallengeRun
 {
-    /// <summary>How the battle that just ended in the current scene counts as a challenge; null for an ordinary battle.</summary>
+    /// <summary>
+    /// How the battle that just ended in the current scene counts as a challenge; null for an ordinary battle, and for
+    /// a replay being watched, which changes nothing the player has.
+    /// </summary>
     public static ChallengeFinish? Finish(bool isWin)
     {
         var controller = GameController.Instance;
-        if (controller.Battle is not { Setup.ChallengeDay: { } dayText } battle || !DailyChallenge.TryParse(dayText, out var day)) return null;
+        if (controller.Battle is not { IsReplay: false, Setup.ChallengeDay: { } dayText } battle || !DailyChallenge.TryParse(dayText, out var day)) return null;
         var wall = controller.Wall;
         var outcome = new BattleOutcome(true, isWin, DataManager.Instance.BattleRecord.Kills, battle.Seconds,
             (int)(wall?.Life ?? 0f), (int)(wall?.MaxLife ?? 0f), 0);

@@ -204,6 +204,21 @@ public sealed class ChallengePanelTests : IDisposable
     }
 
     [Fact]
+    public void A_challenge_s_replay_played_to_its_end_keeps_nothing_and_pays_nothing()
+    {
+        var diamonds = Save.Diamonds;
+        var today = DailyChallenge.For(new DateOnly(2027, 1, 7));
+        BattleStart.Begin(new BattleSetup { Seed = today.Seed, Modifier = today.Modifier, ChallengeDay = today.DayText }, script: []);
+        _f.Game.Step();
+        GameController.Instance.EndBattle(false);
+
+        Assert.Null(Over.Challenge);
+        Assert.Equal(diamonds, Save.Diamonds);
+        Assert.Equal(0, Save.ChallengePaidDay);
+        Assert.Empty(ChallengeHistory.Load(Engine.Preferences.PlayerPrefs.Store).Days);
+    }
+
+    [Fact]
     public void Until_the_replay_viewer_joins_watching_says_it_is_coming()
     {
         PlayToEnd();
