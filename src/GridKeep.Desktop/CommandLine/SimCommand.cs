@@ -4,6 +4,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Battle;
+using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Economy;
 
@@ -15,11 +16,13 @@ namespace GridKeep.Desktop.CommandLine;
 /// line; <c>--save-replay FILE</c> writes its replay. <c>sim --replay FILE</c> plays a replay instead, checks every
 /// state hash it recorded and prints its result line. Refused plan steps go to standard error as they happen. Exit 0
 /// when the battle ended, 1 when it was given up, 2 for bad arguments, a bad plan file, an unusable record, or a
-/// replay that is damaged, made under other rules or that plays another battle.
+/// replay that is damaged, made under other rules or that plays another battle. <c>sim --challenge YYYY-MM-DD</c> plays
+/// that day's challenge in place of <c>--difficulty</c> and <c>--seed</c>, prints its modifier first and its result with
+/// its score last; so does <c>sim --replay</c> of a challenge's replay.
 /// </summary>
 public static class SimCommand
 {
-    public const string Usage = "sim --difficulty 1..9 --plan none|reference|auto|auto-early|FILE [--use-record | --research 0..19] [--frame-time S] [--speed 1|2|4|8] [--save-replay FILE] [--trace] | sim --replay FILE";
+    public const string Usage = "sim --difficulty 1..9|--challenge YYYY-MM-DD --plan none|reference|auto|auto-early|FILE [--use-record | --research 0..19] [--frame-time S] [--speed 1|2|4|8] [--save-replay FILE] [--trace] | sim --replay FILE";
     public const string Summary = "play a battle headless (seed with --seed) and print its result";
 
     /// <summary>The highest research level of any kind; the building limits stop at their own highest.</summary>
@@ -40,6 +43,7 @@ public static class SimCommand
         var trace = false;
         string? replayPath = null;
         string? saveReplayPath = null;
+        DailyChallenge? challenge = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -49,6 +53,12 @@ public static class SimCommand
                     if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var d) || d is < 1 or > BattleStart.DifficultyCount)
                         throw new CommandLineException($"--difficulty takes a whole number from 1 to {BattleStart.DifficultyCount}, not '{text}'.");
                     difficulty = d;
+                    break;
+                case "--challenge":
+                    var dayText = OptionValue.After(args, ref i);
+                    if (!DailyChallenge.TryParse(dayText, out var day))
+                        throw new CommandLineException($"--challenge takes a date as {DailyChallenge.DayFormat}, not '{dayText}'.");
+                    challenge = DailyChallenge.For(day);
                     break;
                 case "--plan":
                     planName = OptionValue.After(args, ref i);
@@ -93,11 +103,12 @@ public static class SimCommand
         }
         if (replayPath is not null)
         {
-            if (difficulty is not null || planName is not null || useRecord || research is not null || saveReplayPath is not null)
-                throw new CommandLineException("sim --replay plays the battle the replay holds: it takes no --difficulty, --plan, --use-record, --research or --save-replay.");
+            if (difficulty is not null || challenge is not null || planName is not null || useRecord || research is not null || saveReplayPath is not null)
+                throw new CommandLineException("sim --replay plays the battle the replay holds: it takes no --difficulty, --challenge, --plan, --use-record, --research or --save-replay.");
             return RunReplay(replayPath, frameTime, speed, output, error);
         }
-        if (difficulty is null) throw new CommandLineException($"sim needs --difficulty. Usage: {Usage}");
+        if (difficulty is not null && challenge is not null) throw new CommandLineException("sim takes --difficulty or --challenge, not both: a challenge's day sets its difficulty.");
+        if (difficulty is null && challenge is null) throw new CommandLineException($"sim needs --difficulty or --challenge. Usage: {Usage}");
         if (planName is null) throw new CommandLineException($"sim needs --plan. Usage: {Usage}");
         if (useRecord && research is not null) throw new CommandLineException("sim takes --use-record or --research, not both.");
 
@@ -121,9 +132,11 @@ public static class SimCommand
         IPreferenceStore? store = null;
         if (useRecord && !TryCopyRecord(options, error, out store, out deviceId)) return ExitRefused;
 
+        if (challenge is not null) output.WriteLine(ChallengeLine(challenge.DayText, challenge.DifficultyIndex, challenge.Modifier));
         var run = BattleSimulation.Play(new SimulationSettings
         {
-            Difficulty = difficulty.Value,
+            Difficulty = difficulty ?? challenge!.DifficultyIndex + 1,
+            Challenge = challenge,
             Plan = plan,
             Auto = planName is "auto" or "auto-early",
             CallsNextWave = planName == "auto-early",
@@ -136,7 +149,7 @@ public static class SimCommand
             OnRefused = (step, result) => error.WriteLine(Refusal(step, result)),
             OnAutoAction = trace ? line => error.WriteLine($"sim: {line}") : null,
         });
-        output.WriteLine(run.Outcome.ResultLine);
+        output.WriteLine(challenge is null ? run.Outcome.ResultLine : ChallengeScore.Line(run.Outcome));
         if (saveReplayPath is not null && !TrySaveReplay(run.Replay, saveReplayPath, error)) return ExitRefused;
         return run.Outcome.Finished ? ExitFinished : ExitUnfinished;
     }
@@ -155,8 +168,9 @@ public static class SimCommand
             error.WriteLine($"sim: the replay is refused: {e.Message}");
             return ExitRefused;
         }
+        if (replay.Setup.ChallengeDay is { } day) output.WriteLine(ChallengeLine(day, replay.Setup.DifficultyIndex, replay.Setup.Modifier));
         var run = BattleSimulation.Play(new SimulationSettings { Replay = replay, FrameTime = frameTime, Speed = speed });
-        output.WriteLine(run.Outcome.ResultLine);
+        output.WriteLine(replay.Setup.IsChallenge ? ChallengeScore.Line(run.Outcome) : run.Outcome.ResultLine);
         if (run.Divergence is { } differs)
         {
             error.WriteLine($"sim: the replay is refused: {path}: its battle went otherwise (the state at tick {differs.Tick} is not the recorded one)");
@@ -164,6 +178,10 @@ public static class SimCommand
         }
         return run.Outcome.Finished ? ExitFinished : ExitUnfinished;
     }
+
+    /// <summary>The line naming a challenge's day, difficulty and modifier: "challenge: 2027-01-05 difficulty=3 modifier=SwiftAgents".</summary>
+    public static string ChallengeLine(string day, int difficultyIndex, ChallengeModifier modifier) =>
+        string.Create(CultureInfo.InvariantCulture, $"challenge: {day} difficulty={difficultyIndex + 1} modifier={modifier}");
 
     private static bool TrySaveReplay(BattleReplay replay, string path, TextWriter error)
     {

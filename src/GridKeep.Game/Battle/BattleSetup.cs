@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Battle;
@@ -25,6 +27,18 @@ public sealed record BattleSetup
 
     /// <summary>The player's research level of each kind, by kind number, when the battle began.</summary>
     public IReadOnlyList<int> ResearchLevels { get; init; } = [];
+
+    /// <summary>The challenge's modifier, stored by number; an ordinary battle (and every replay made before challenges) has none and stores none.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public ChallengeModifier Modifier { get; init; }
+
+    /// <summary>The daily challenge's day ("yyyy-MM-dd"), or null for an ordinary battle, which stores none.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public string? ChallengeDay { get; init; }
+
+    /// <summary>Whether this is a daily challenge's battle, which is scored.</summary>
+    [JsonIgnore]
+    public bool IsChallenge => ChallengeDay is not null;
 
     /// <summary>The set-up of a battle starting from <paramref name="record"/> (just made from research and bonuses).</summary>
     public static BattleSetup From(BattleRecord record, int seed, IReadOnlyList<int> researchLevels) => new()

@@ -1,6 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
+using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
@@ -31,6 +32,16 @@ public static class BattleStart
     {
         if (difficultyIndex is < 0 or >= DifficultyCount)
             throw new ArgumentOutOfRangeException(nameof(difficultyIndex), difficultyIndex, $"A difficulty index runs from 0 to {DifficultyCount - 1}.");
+        return Begin(PlayerSetup(difficultyIndex, seed));
+    }
+
+    /// <summary>Starts the day's challenge with the player's own research: its seed, difficulty and modifier, its day recorded.</summary>
+    public static Building? Begin(DailyChallenge challenge) =>
+        Begin(PlayerSetup(challenge.DifficultyIndex, challenge.Seed) with { Modifier = challenge.Modifier, ChallengeDay = challenge.DayText });
+
+    // The set-up of a battle from the player's research and gift bonuses.
+    private static BattleSetup PlayerSetup(int difficultyIndex, int seed)
+    {
         var controller = GameController.Instance;
         var data = DataManager.Instance;
         // The preparation screen makes the level-0 research records on its first opening; a battle started
@@ -38,7 +49,7 @@ public static class BattleStart
         ResearchRules.EnsureRecords(data.PlayerRecord, controller.ResearchDefinitions);
         var record = ResearchRules.NewBattleRecord(controller.ResearchDefinitions, data.PlayerRecord);
         record.Difficulty = difficultyIndex;
-        return Begin(BattleSetup.From(record, seed, ResearchLevels(controller, data.PlayerRecord)));
+        return BattleSetup.From(record, seed, ResearchLevels(controller, data.PlayerRecord));
     }
 
     /// <summary>

@@ -130,12 +130,13 @@ public sealed class BattleWorld
     public static (int Money, int Wood) IncomePerSecond(Dictionary<Vec2, Building> buildings)
     {
         int money = 0, wood = 0;
+        var modifier = Challenges.ChallengeRules.Current;
         foreach (var entry in buildings)
         {
             var building = entry.Value;
             if (building.LevelDefinition is not { } row) continue;
-            if (building.BuildingType == BuildingType.Factory) money += row.Income;
-            else if (building.BuildingType == BuildingType.LumberMill) wood += row.Income;
+            if (building.BuildingType == BuildingType.Factory) money += Challenges.ChallengeRules.FactoryPay(row.Income, modifier);
+            else if (building.BuildingType == BuildingType.LumberMill) wood += Challenges.ChallengeRules.LumberMillPay(row.Income, modifier);
         }
         return (money, wood);
     }

@@ -43,4 +43,7 @@ public enum BuildRefusal
 
     /// <summary>No wave waits to be called: the spawner is not counting down or between rows with another to come.</summary>
     NoWaveToCall,
+
+    /// <summary>The day's challenge builds only some kinds of tower, and this is not one of them.</summary>
+    NotInChallenge,
 }

@@ -17,6 +17,9 @@ public sealed class SimulationSettings
 
     public BuildPlan Plan { get; init; } = BuildPlan.None;
 
+    /// <summary>Plays this day's challenge (its seed, difficulty and modifier) instead of <see cref="Difficulty"/> and <see cref="Seed"/>.</summary>
+    public Challenges.DailyChallenge? Challenge { get; init; }
+
     /// <summary>Plays by the auto player, which decides as it goes, instead of <see cref="Plan"/>.</summary>
     public bool Auto { get; init; }
 

@@ -3,6 +3,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Rendering;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Battle;
+using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
@@ -63,6 +64,8 @@ public sealed class GameScreens : Component
         over.Transform.SetAsFirstSibling();
         // The game-over panel opens once the banner of a battle decided on the field has shown.
         banner.OpenPanel = over.Open;
+        // A challenge's battle is scored, kept and paid first, so the game-over panel can show it.
+        controller.BattleEnded += won => over.Challenge = ChallengeRun.Finish(won);
         controller.BattleEnded += banner.Show;
         // The battle screens catch up with the end at once: what the panel showed is gone with the battle's buildings,
         // and the top bar drops what it said was coming (the spawner has stopped) rather than at its next refresh.
@@ -124,6 +127,17 @@ public sealed class GameScreens : Component
         TooltipLayer.Build(meta.Dialogs);
 
         var screens = meta.Canvas.GameObject.AddComponent<GameScreens>();
+        meta.Challenge.BeginChallenge = challenge =>
+        {
+            BattleStart.Begin(challenge);
+            screens.ShowBattleScreens();
+        };
+        // A kept challenge replay plays in the viewer; closing it comes back to the challenge panel.
+        meta.Challenge.WatchReplay = replay =>
+        {
+            meta.Challenge.Presenter.Close();
+            screens.WatchReplay(replay, meta.Challenge.Open);
+        };
         screens.Meta = meta;
         screens.TopBar = menu;
         screens.BuildPanel = down;

@@ -36,12 +36,13 @@ public sealed class MetaScreens
     public AchievementPanel Achievements { get; }
     public GiftTaskPanel Gifts { get; }
     public SignInPanel Sign { get; private init; } = null!;
+    public ChallengePanel Challenge { get; private init; } = null!;
     public MessageBox MsgBox { get; }
     public EscapeKey Escape { get; }
 
     /// <summary>
     /// Builds the canvas, the menu bar, the preparation panel (whose start button calls <paramref name="beginBattle"/>
-    /// with the difficulty index once the energy is spent), the settings, achievements, gift and sign-in dialogs and the
+    /// with the difficulty index once the energy is spent), the settings, achievements, gift, sign-in and daily challenge dialogs and the
     /// message box (the last dialog, drawn over the others), and the Esc key, which, when no stacked panel is open, opens
     /// the settings during a battle and lowers the preparation panel between battles.
     /// </summary>
@@ -57,6 +58,7 @@ public sealed class MetaScreens
         var achievements = AchievementView.Build(dialogs);
         var gifts = GiftTaskView.Build(dialogs);
         var sign = SignInView.Build(dialogs);
+        var challenge = ChallengePanelView.Build(dialogs);
         var msgBox = MessageBoxView.Build(dialogs);
         var escape = canvas.GameObject.AddComponent<EscapeKey>();
         escape.OnNoWindowOpen = () =>
@@ -64,6 +66,6 @@ public sealed class MetaScreens
             if (GameController.Instance.GameStatus == GameStatus.Playing) settings.Open();
             else if (startDown.IsExpanded) startDown.Collapse();
         };
-        return new MetaScreens(canvas, screens, dialogs, startMenu, startDown, settings, achievements, gifts, msgBox, escape) { Sign = sign };
+        return new MetaScreens(canvas, screens, dialogs, startMenu, startDown, settings, achievements, gifts, msgBox, escape) { Sign = sign, Challenge = challenge };
     }
 }

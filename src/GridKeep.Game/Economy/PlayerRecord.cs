@@ -78,4 +78,12 @@ public sealed class PlayerRecord
     public int GiftHouseLimit;
     [JsonPropertyName("giftadd_buildTaaaaMax")]
     public int GiftTowerLimit;
+
+    /// <summary>
+    /// The last day (<see cref="DateOnly.DayNumber"/>) whose daily challenge paid its reward; no day up to it pays
+    /// again, whatever the clock says. Written only once set, so a record from before challenges keeps its bytes.
+    /// </summary>
+    [JsonPropertyName("challengePaidDay")]
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+    public int ChallengePaidDay;
 }

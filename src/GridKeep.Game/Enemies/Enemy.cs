@@ -5,6 +5,7 @@ using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Navigation;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
+using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Towers;
@@ -81,9 +82,13 @@ public class Enemy : Component, ITargetable
         RaycastHits = new RaycastHit[1];
     }
 
+    private float _templateSpeed;
+
     protected override void Awake()
     {
         NavMeshAgent = GetComponent<NavMeshAgent>();
+        // The template's walking speed; a challenge's modifier scales it afresh at each revival.
+        if (NavMeshAgent is not null) _templateSpeed = NavMeshAgent.Speed;
         NavMeshObstacle = GetComponent<NavMeshObstacle>();
         Collider = GetComponent<Collider>();
         Animation = GetComponent<Animation>();
@@ -113,7 +118,9 @@ public class Enemy : Component, ITargetable
     public void Reset(DifficultyWaves curWaveDiffDef, WaveRow waveDataDef)
     {
         State = EnemyState.Idle;
-        Life = MaxLife * waveDataDef.LifeFactor * curWaveDiffDef.DifficultyFactor;
+        var modifier = ChallengeRules.Current;
+        Life = ChallengeRules.AgentLife(MaxLife * waveDataDef.LifeFactor * curWaveDiffDef.DifficultyFactor, modifier);
+        if (NavMeshAgent is not null) NavMeshAgent.Speed = ChallengeRules.AgentSpeed(_templateSpeed, modifier);
         FullLife = Life;
         if (Collider is not null) Collider.Enabled = true;
         // A reused agent starts its timers afresh and plays its clips at their own speed again.

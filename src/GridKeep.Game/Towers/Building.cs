@@ -5,6 +5,7 @@ using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
 using GridKeep.Game.Audio;
+using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
@@ -108,7 +109,7 @@ public class Building : Component
         var hudPrefab = GameController.Instance.HudPrefab;
         if (hudPrefab is not null) LifeBar = Scene.Instantiate(hudPrefab, Transform).GetComponent<LifeBar>();
         MaxLife = LevelDefinition.Life * (DataManager.Instance.BattleRecord.WallLifeBonus / 100f + 1f);
-        Life = MaxLife;
+        Life = ChallengeRules.WallStartLife(MaxLife, ChallengeRules.Current);
         ShowLife();
     }
 
@@ -167,12 +168,14 @@ public class Building : Component
                 ShowLife();
                 return;
             case BuildingType.Factory:
-                DataManager.Instance.AddMoney(row.Income);
-                ShowIncome(GameController.Instance.MoneyLabelPrefab, row.Income);
+                var gold = ChallengeRules.FactoryPay(row.Income, ChallengeRules.Current);
+                DataManager.Instance.AddMoney(gold);
+                ShowIncome(GameController.Instance.MoneyLabelPrefab, gold);
                 return;
             case BuildingType.LumberMill:
-                DataManager.Instance.AddWood(row.Income);
-                ShowIncome(GameController.Instance.WoodLabelPrefab, row.Income);
+                var wood = ChallengeRules.LumberMillPay(row.Income, ChallengeRules.Current);
+                DataManager.Instance.AddWood(wood);
+                ShowIncome(GameController.Instance.WoodLabelPrefab, wood);
                 return;
         }
     }

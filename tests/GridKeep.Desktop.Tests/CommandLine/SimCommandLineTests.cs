@@ -44,6 +44,9 @@ public sealed class SimCommandLineTests : IDisposable
     [InlineData(new[] { "--difficulty", "1", "--plan", "auto", "--research", "20" }, "--research takes a level from 0 to 19, not '20'")]
     [InlineData(new[] { "--difficulty", "1", "--plan", "auto", "--research", "five" }, "--research takes a level from 0 to 19, not 'five'")]
     [InlineData(new[] { "--difficulty", "1", "--plan", "auto", "--research", "5", "--use-record" }, "sim takes --use-record or --research, not both")]
+    [InlineData(new[] { "--challenge", "2027-1-7", "--plan", "auto" }, "--challenge takes a date as yyyy-MM-dd, not '2027-1-7'")]
+    [InlineData(new[] { "--challenge", "2027-01-07", "--difficulty", "2", "--plan", "auto" }, "sim takes --difficulty or --challenge, not both")]
+    [InlineData(new[] { "--replay", "r.gkreplay", "--challenge", "2027-01-07" }, "sim --replay plays the battle the replay holds")]
     public void Bad_arguments_are_usage_errors(string[] args, string expected)
     {
         Assert.Equal(2, Sim(args));
@@ -169,6 +172,30 @@ public sealed class SimCommandLineTests : IDisposable
         Assert.Equal(2, Sim("--replay", replay));
         Assert.Equal(2, Sim("--replay", Path.Combine(_folder, "missing.gkreplay")));
         Assert.Equal(2, Sim("--replay", replay, "--difficulty", "1"));
+    }
+
+    [Fact]
+    public void A_day_s_challenge_prints_its_modifier_and_score_and_its_replay_copied_to_a_fresh_folder_checks_the_same()
+    {
+        var replay = Path.Combine(_folder, "challenge.gkreplay");
+        Assert.Equal(0, Sim("--challenge", "2027-01-07", "--plan", "reference", "--frame-time", "0.1", "--save-replay", replay, "--data-dir", _folder));
+        var lines = _output.ToString().Trim().Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
+        Assert.Equal("challenge: 2027-01-07 difficulty=1 modifier=SwiftAgents", lines[0]);
+        Assert.Matches(@"^result: victory kills=\d+ time=\d+\.\ds wall=\d+/\d+ score=\d+$", lines[^1]);
+
+        var fresh = Directory.CreateDirectory(Path.Combine(_folder, "fresh")).FullName;
+        var copy = Path.Combine(fresh, "shared.gkreplay");
+        File.Copy(replay, copy);
+        _output.GetStringBuilder().Clear();
+        Assert.Equal(0, Sim("--replay", copy, "--data-dir", Path.Combine(fresh, "data"), "--device-id", "SOMEONE-ELSE"));
+        Assert.Equal(lines, _output.ToString().Trim().Split('\n').Select(l => l.TrimEnd('\r')).ToArray());
+
+        var bytes = File.ReadAllBytes(copy);
+        bytes[bytes.Length / 3] ^= 0x01;
+        File.WriteAllBytes(copy, bytes);
+        _error.GetStringBuilder().Clear();
+        Assert.Equal(2, Sim("--replay", copy));
+        Assert.Contains("the replay is refused", _error.ToString());
     }
 
     [Fact]

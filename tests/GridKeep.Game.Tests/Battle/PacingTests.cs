@@ -5,6 +5,7 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Tests.Screens.Battle;
 using GridKeep.Game.Ui;
 
@@ -41,6 +42,8 @@ public class PacingTests
 
         Assert.False(spawner.IsCountingDown);
         Assert.Equal(money + skipped * perSecond, f.Battle.Money, 1f * perSecond);
+        f.Game.RunSeconds(TopBar.SlowRefreshSeconds + 0.1f);
+        Assert.False(f.TopBar.CountdownText.GameObject.ActiveSelf);
         Assert.True(f.Game.RunUntil(() => spawner.Alive.Count > 0, 0.5f), "the first agent comes at once");
         Assert.Contains(battle.Commands, c => c.Kind == BattleCommandKind.CallNextWave);
     }

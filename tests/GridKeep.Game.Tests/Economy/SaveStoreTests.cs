@@ -45,6 +45,7 @@ public class SaveStoreTests : IDisposable
         GiftLumberMillLimit = 2,
         GiftHouseLimit = 3,
         GiftTowerLimit = 4,
+        ChallengePaidDay = new DateOnly(2024, 3, 4).DayNumber,
     };
 
     [Fact]

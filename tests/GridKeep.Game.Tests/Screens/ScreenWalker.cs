@@ -6,6 +6,7 @@ using GridKeep.Engine.Rendering;
 using GridKeep.Engine.Ui;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Battle;
+using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
@@ -63,6 +64,7 @@ public sealed class ScreenWalker : IDisposable
         Preparation();
         BattleWon();
         BattleLost();
+        ChallengeLeft();
     }
 
     private void GiveLongestValues()
@@ -118,8 +120,12 @@ public sealed class ScreenWalker : IDisposable
         Game.RunSeconds(StartMenu.RefreshSeconds + StartMenu.CountSeconds + 0.2f);
         Stop("start menu", menu);
 
+        FillChallengeHistory();
         Game.Click(menu.ChallengeButton);
-        TipStop("challenge: stay tuned tip");
+        Settle();
+        Stop("daily challenge", Meta.Challenge);
+        Game.Click(Meta.Challenge.Presenter.CloseButton!);
+        Settle();
 
         Game.Click(menu.SettingButton);
         Settle();
@@ -269,6 +275,27 @@ public sealed class ScreenWalker : IDisposable
         TipStop("save failed tip");
         _store.Failure = null;
         Stop("start menu after a defeat", Meta.StartMenu);
+    }
+
+    // The day's challenge, left at once with the most kills: the game-over panel shows its score.
+    private void ChallengeLeft()
+    {
+        Game.Click(Meta.StartMenu.ChallengeButton);
+        Settle();
+        Stop("daily challenge after a day's battles", Meta.Challenge);
+        Game.Click(Meta.Challenge.PlayButton);
+        Settle();
+        Battle.Kills = ManyKills;
+        Game.Click(Screens.TopBar.SettingButton);
+        Settle();
+        Game.Click(Meta.Settings.BackButton);
+        SettleBox();
+        Game.Click(Box.ConfirmOkButton);
+        Settle();
+        Assert.NotNull(Screens.GameOverPanel.Challenge);
+        Stop("game over after a challenge", Screens.GameOverPanel);
+        Game.Click(Screens.GameOverPanel.OkButton);
+        Assert.True(Game.RunUntil(() => Meta.StartMenu.GameObject.ActiveInHierarchy, 4f), "The challenge's game over did not lead back to the start screen.");
     }
 
     /// <summary>A tower base on <paramref name="cell"/> turned into each tower kind, upgraded, at its last level, and sold.</summary>
@@ -443,6 +470,24 @@ public sealed class ScreenWalker : IDisposable
 
     // A box closed while it fades in finishes the fade in first, then fades out: 0.5 s each.
     private void SettleBox() => Game.RunSeconds(1.1f);
+
+    // Every kept day with the longest modifier name and a five-digit score.
+    private static void FillChallengeHistory()
+    {
+        var history = ChallengeHistory.Load(Engine.Preferences.PlayerPrefs.Store);
+        for (var day = 0; day < ChallengeHistory.KeptDays; day++)
+        {
+            history.Offer(new ChallengeBest
+            {
+                Day = DailyChallenge.Format(DateOnly.FromDateTime(FirstDay).AddDays(-day)),
+                Modifier = ChallengeModifier.ThreeTowerKinds,
+                Score = 99_999,
+                Result = "result: victory kills=99999 time=1.0s wall=1/1",
+                Replay = string.Empty,
+            });
+        }
+        history.Save(Engine.Preferences.PlayerPrefs.Store);
+    }
 
     /// <summary>Records every text on show and the warnings logged since the last stop, once <paramref name="shown"/> is on screen.</summary>
     private void Stop(string name, Component shown) => Stop(name, shown.GameObject);

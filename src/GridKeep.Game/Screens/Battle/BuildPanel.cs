@@ -199,6 +199,7 @@ public sealed class BuildPanel : Component
             case BuildRefusal.LimitReached:
             case BuildRefusal.Occupied:
             case BuildRefusal.MaxLevel:
+            case BuildRefusal.NotInChallenge:
                 MessageBox.NewTip().SetContent(result.Tip).Show();
                 break;
             default:

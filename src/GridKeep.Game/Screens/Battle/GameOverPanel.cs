@@ -3,6 +3,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
+using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
@@ -45,6 +46,8 @@ public sealed class GameOverPanel : Component
 
     private BattleReplay? _replay;
     private bool _toReplay;
+    /// <summary>How the battle counted as a daily challenge (its reward already paid), or null for an ordinary battle.</summary>
+    public ChallengeFinish? Challenge;
 
     public GameOverPanel()
     {
@@ -110,16 +113,18 @@ public sealed class GameOverPanel : Component
     /// <summary>Computes the reward and fills the texts in the current language.</summary>
     public void Render()
     {
-        GainDiamond = Reward(Difficulty, Kills, IsWin);
+        // A challenge pays its own reward, once a day, when it ends; the panel only shows it.
+        GainDiamond = Challenge is null ? Reward(Difficulty, Kills, IsWin) : 0;
         var c = CultureInfo.InvariantCulture;
-        DiamondText.Value = "+" + GainDiamond.ToString(c);
+        DiamondText.Value = "+" + (Challenge?.DiamondsPaid ?? GainDiamond).ToString(c);
         Title.Value = Localization.Translate("gameOver.title");
         SuccessText.Value = Localization.Translate("gameOver.victory");
         DefeatText.Value = Localization.Translate("gameOver.defeat");
         SuccessText.GameObject.SetActive(IsWin);
         DefeatText.GameObject.SetActive(!IsWin);
         ResultText.Value = Localization.Translate("gameOver.kills", Kills);
-        KillsText.Value = string.Empty;
+        KillsText.Value = Challenge is null ? string.Empty
+            : Localization.Translate(Challenge.IsBest ? "challenge.scoreBest" : "challenge.score", Challenge.Score);
         OkButtonText.Value = Localization.Translate("gameOver.confirm");
         WatchReplayButtonText.Value = Localization.Translate("gameOver.watchReplay");
         WatchReplayButton.GameObject.SetActive(_replay is not null && WatchReplay is not null);
@@ -138,7 +143,8 @@ public sealed class GameOverPanel : Component
     public void GetReward()
     {
         var data = DataManager.Instance;
-        if (IsWin) data.PlayerRecord.HighestDifficultyUnlocked++;
+        // A challenge's day has its own difficulty: winning it unlocks nothing.
+        if (IsWin && Challenge is null) data.PlayerRecord.HighestDifficultyUnlocked++;
         data.AddDiamond(GainDiamond);
         data.SaveDataImmediately();
     }

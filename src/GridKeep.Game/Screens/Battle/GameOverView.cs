@@ -34,13 +34,13 @@ public static class GameOverView
         PanelKit.Label("DefeatText", root, "", 120f, Rgba.FromHex(0xF0685F), TextAnchor.MiddleCenter, PanelKit.Middle,
             new Vec2(0f, 320f), new Vec2(700f, 160f));
 
-        // The second line is always empty; the kill count keeps the middle of the box.
+        // The kill count, and under it a daily challenge's score (empty after an ordinary battle).
         var kills = PanelKit.Node("Image1", root, PanelKit.Middle, new Vec2(0f, 110f), new Vec2(720f, 150f));
         PanelKit.Fill(kills.GameObject, PanelTheme.RowFill, 22f);
         PanelKit.Label("Text1", kills, "", 52f, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Middle,
-            Vec2.Zero, new Vec2(680f, 86f));
+            new Vec2(0f, 14f), new Vec2(680f, 86f));
         PanelKit.Label("Text2", kills, "", 30f, PanelTheme.SecondaryText, TextAnchor.MiddleCenter, PanelKit.Bottom,
-            new Vec2(0f, 6f), new Vec2(680f, 26f));
+            new Vec2(0f, 8f), new Vec2(680f, 40f));
 
         var diamonds = PanelKit.Node("Image2", root, PanelKit.Middle, new Vec2(0f, -120f), new Vec2(720f, 150f));
         PanelKit.Fill(diamonds.GameObject, PanelTheme.RowFill, 22f);

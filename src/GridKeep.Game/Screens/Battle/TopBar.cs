@@ -189,6 +189,8 @@ public sealed class TopBar : Component
     public void Render()
     {
         RenderWaves();
+        // A countdown ended early (the first wave called) shows no more, so it never stands over what comes next.
+        if (IsCountingDown && !EnemySpawner.Instance.IsCountingDown) IsCountingDown = false;
         if (IsCountingDown)
         {
             var spawner = EnemySpawner.Instance;

@@ -12,7 +12,7 @@ namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The start screen's menu bar: diamonds and energy that count to the record's amounts, the settings,
-/// achievements, challenge and gift buttons, and the main start button that slides up the preparation panel.
+/// achievements, daily challenge and gift buttons, and the main start button that slides up the preparation panel.
 /// Below full energy the energy box counts down to the next unit; the gift badge shows how many gift tasks can be
 /// claimed now. Each time the start screen shows, the daily sign-in is offered.
 /// </summary>
@@ -97,8 +97,11 @@ public sealed class StartMenu : Component
             AudioService.Instance?.PlayButton();
             AchievementPanel.Instance.Open();
         });
-        // Challenges are still to come.
-        ChallengeButton.OnClick.AddListener(PlayAndStayTuned);
+        ChallengeButton.OnClick.AddListener(() =>
+        {
+            AudioService.Instance?.PlayButton();
+            ChallengePanel.Instance.Open();
+        });
         GiftButton.OnClick.AddListener(() =>
         {
             AudioService.Instance?.PlayButton();
@@ -216,11 +219,5 @@ public sealed class StartMenu : Component
     private static void OfferSignIn()
     {
         if (SignInPanel.HasInstance) SignInPanel.Instance.Sign();
-    }
-
-    private static void PlayAndStayTuned()
-    {
-        AudioService.Instance?.PlayButton();
-        MessageBox.StayTuned();
     }
 }

@@ -29,25 +29,19 @@ public class StartMenuTests
     }
 
     [Fact]
-    public void The_menu_buttons_sound_and_open_their_panels_and_the_challenge_says_stay_tuned()
+    public void The_menu_buttons_sound_and_open_their_panels()
     {
-        using var f = new ScreensFixture();
+        using var f = new ScreensFixture(clock: new ManualClock(new DateTime(2027, 1, 7, 12, 0, 0)));
         var bar = f.Screens.StartMenu;
-        var sounds = f.ButtonSounds;
-        f.Click(bar.ChallengeButton);
-        Assert.Equal("敬请期待", MessageBox.Instance.TipContent.Value);
-        Assert.True(f.ButtonSounds > sounds);
-        MessageBox.Instance.Presenter.HideFading();
-        f.Settle();
-
         foreach (var (button, panel) in new[]
                  {
+                     (bar.ChallengeButton, f.Screens.Challenge.Presenter),
                      (bar.AchievementButton, f.Screens.Achievements.Presenter),
                      (bar.GiftButton, f.Screens.Gifts.Presenter),
                      (bar.SettingButton, f.Screens.Settings.Presenter),
                  })
         {
-            sounds = f.ButtonSounds;
+            var sounds = f.ButtonSounds;
             f.Click(button);
             f.Settle();
             Assert.True(f.ButtonSounds > sounds);
