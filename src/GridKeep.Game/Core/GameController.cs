@@ -160,6 +160,16 @@ public sealed class GameController : Component, IApplicationQuitHandler
         DataManager.Instance.SaveData();
     }
 
+    /// <summary>
+    /// Spends one energy unit on a battle. Spent from full, the wait for that unit starts now: the refill clock
+    /// does not run while energy is full.
+    /// </summary>
+    public static void SpendEnergy(PlayerRecord record)
+    {
+        if (record.Energy >= EnergyCap) record.LastEnergyTime = RecordUtilities.NowSeconds();
+        record.Energy--;
+    }
+
     public void RestartGame() => GameStatus = GameStatus.Playing;
 
     /// <summary>Deletes every stored key (record and settings) and puts a fresh record in memory; it reaches the store at the next save.</summary>

@@ -152,20 +152,14 @@ public sealed class StartMenu : Component
     }
 
     /// <summary>
-    /// Whole seconds until the next energy unit, or -1 at full energy. A unit that is due is taken at once, not at
-    /// the controller's next check, half a minute later at most.
+    /// Whole seconds until the next energy unit, or -1 at full energy. A unit that is due shows 0:00 until the
+    /// controller's refill check takes it (half a minute at most): the screen refills nothing itself.
     /// </summary>
     private static int EnergyCountdown()
     {
         var record = DataManager.Instance.PlayerRecord;
         if (record.Energy >= GameController.EnergyCap) return -1;
-        var now = RecordUtilities.NowSeconds();
-        if ((long)now - record.LastEnergyTime > GameController.EnergyUnitSeconds)
-        {
-            GameController.Instance.RefillEnergy();
-            if (record.Energy >= GameController.EnergyCap) return -1;
-        }
-        return SecondsToNextEnergy(record, now);
+        return SecondsToNextEnergy(record, RecordUtilities.NowSeconds());
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Ui;
@@ -59,7 +60,7 @@ public class StartMenuTests
     }
 
     [Fact]
-    public void Below_full_energy_the_energy_box_counts_down_each_second_to_the_next_unit_which_then_comes_at_once()
+    public void Below_full_energy_the_energy_box_counts_down_each_second_to_the_next_unit_which_the_refill_check_takes()
     {
         var clock = new ManualClock(new DateTime(2024, 3, 5, 12, 0, 0));
         using var f = new ScreensFixture(clock: clock);
@@ -81,11 +82,12 @@ public class StartMenuTests
             Assert.Equal(3, f.Save.Energy);
         }
 
-        // Past the last second the unit comes at once, not at the controller's next check, and the next count starts.
+        // Past the last second the box holds 0:00 until the controller's check, every 31 seconds, takes the unit.
         clock.Advance(1);
         f.Game.Step();
+        Assert.Equal((3, "0:00"), (f.Save.Energy, Countdown(bar)));
+        f.Game.RunUntil(() => f.Save.Energy == 4, GameController.EnergyCheckSeconds + 1f);
         Assert.Equal(4, f.Save.Energy);
-        Assert.Equal("9:59", Countdown(bar));
         f.Game.RunSeconds(1.2f);
         Assert.Equal("4", Amount(bar));
 
