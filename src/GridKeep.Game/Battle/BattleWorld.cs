@@ -34,6 +34,7 @@ public sealed class BattleWorld
     private int _scriptNext;
     private long _nextSerial;
     private int _ticksSinceSecondStep;
+    private int _secondSteps;
     private bool _applyingScript;
 
     public BattleWorld(BattleSetup setup, IReadOnlyList<BattleCommand>? script = null)
@@ -139,13 +140,21 @@ public sealed class BattleWorld
         }
     }
 
-    /// <summary>The once-a-second step of the placed buildings, counted in ticks; the controller runs it first in every tick.</summary>
+    /// <summary>The once-a-second step of the placed buildings (each once, whatever its footprint), counted in ticks; the controller runs it first in every tick.</summary>
     internal void RunSecondStep(Dictionary<Vec2, Building> buildings)
     {
         _ticksSinceSecondStep++;
         if (_ticksSinceSecondStep <= SecondStepTicks) return;
         _ticksSinceSecondStep = 0;
-        foreach (var entry in buildings) entry.Value.TickEachSecond();
+        _secondSteps++;
+        foreach (var entry in buildings)
+        {
+            // The stronghold stands on four cells, each holding it: it takes the step once.
+            var building = entry.Value;
+            if (building.LastSecondStep == _secondSteps) continue;
+            building.LastSecondStep = _secondSteps;
+            building.TickEachSecond();
+        }
     }
 
     /// <summary>Applies the script's commands that come before the first tick; the battle's start calls it.</summary>
