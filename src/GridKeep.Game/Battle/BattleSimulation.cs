@@ -45,9 +45,18 @@ public static class BattleSimulation
         // battle ran (a battle given up was given up there), never past it.
         var lastTick = (int)MathF.Min(MathF.Round(settings.MaxSeconds / BattleWorld.TickSeconds), settings.Replay?.Ticks ?? int.MaxValue);
         battle.StopAtTick = lastTick;
-        while (controller.GameStatus == GameStatus.Playing && battle.Tick < lastTick) game.Step();
+        var record = DataManager.Instance.BattleRecord;
+        int killsSeen = record.Kills, lastKillTick = battle.Tick;
+        while (controller.GameStatus == GameStatus.Playing && battle.Tick < lastTick)
+        {
+            game.Step();
+            if (record.Kills == killsSeen) continue;
+            killsSeen = record.Kills;
+            lastKillTick = battle.Tick;
+        }
 
         var finished = controller.GameStatus == GameStatus.GameOver;
+        var stalled = !finished && (battle.Tick - lastKillTick) * BattleWorld.TickSeconds >= BattleOutcome.StallSeconds;
         var outcome = new BattleOutcome(
             finished,
             finished && wall.Life > 0f,
@@ -55,7 +64,8 @@ public static class BattleSimulation
             battle.Seconds,
             (int)wall.Life,
             (int)wall.MaxLife,
-            runner?.Refused ?? 0);
+            runner?.Refused ?? 0,
+            stalled);
         battle.Finish();
         return new SimulationRun(outcome, BattleReplay.Of(battle, outcome.ResultLine), Divergence(settings.Replay, battle));
     }
