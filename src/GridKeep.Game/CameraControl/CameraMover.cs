@@ -72,6 +72,7 @@ public sealed class CameraMover : Component
     private Canvas? _canvas;
     private Vec3[]? _field;
     private bool _framingDue;
+    private (int Width, int Height) _windowSeen;
 
     public CameraMover() => SceneSingleton<CameraMover>.Register(this);
 
@@ -104,6 +105,7 @@ public sealed class CameraMover : Component
             Mathf.Clamp(TargetPosition.Y, min.Y, max.Y),
             Mathf.Clamp(TargetPosition.Z, min.Z, max.Z));
         KeepOverField();
+        FollowResize();
         // The glide is presentation: once a frame on real time, whatever the battle's speed or pause.
         var t = Mathf.Clamp01(Time.UnscaledDeltaTime * FollowDamping);
         var position = Transform.Position;
@@ -249,6 +251,19 @@ public sealed class CameraMover : Component
         GameController.Instance.SelectCell(key);
         OpenBuildPanel?.Invoke();
         KeepInView(key);
+    }
+
+    // A new window shape moves the picture: with the build panel up the selected cell is brought back above it,
+    // otherwise the whole field is framed again, as at the battle's start.
+    private void FollowResize()
+    {
+        var window = (Screen.Width, Screen.Height);
+        if (window == _windowSeen) return;
+        var first = _windowSeen == default;
+        _windowSeen = window;
+        if (first || GameController.Instance.GameStatus != GameStatus.Playing) return;
+        if (IsPanelUp?.Invoke() == true) KeepInView(GameController.Instance.SelectedCell);
+        else FrameField();
     }
 
     private void Frame()

@@ -90,6 +90,14 @@ public sealed class GameScreens : Component
         // Last on the canvas, so an advert covers every screen and dialog.
         var sponsorCard = SponsorCardView.Build(meta.Canvas.Transform);
         meta.Escape.OnAdvertShowing = sponsorCard.CloseShown;
+        // Esc closes what is open before it opens anything: the game-over panel as its X does, then the build panel.
+        var openSettings = meta.Escape.OnNoWindowOpen;
+        meta.Escape.OnNoWindowOpen = () =>
+        {
+            if (over.Presenter.IsShown) over.CloseWithReward();
+            else if (down.IsExpanded) down.Collapse();
+            else openSettings?.Invoke();
+        };
 
         var screens = meta.Canvas.GameObject.AddComponent<GameScreens>();
         screens.Meta = meta;

@@ -43,6 +43,9 @@ public sealed class MessageBox : Component
     public bool ClosesOnBackground;
     public bool ClosesOnYes;
 
+    /// <summary>Whether "no" is the highlighted answer: a question whose "yes" loses something (leaving a battle).</summary>
+    public bool NoIsDefault;
+
     // Counts show() calls, so a yes action that opens the next box does not have that box closed under it.
     private int _shows;
 
@@ -121,6 +124,7 @@ public sealed class MessageBox : Component
         YesAction = null;
         ClosesOnBackground = true;
         ClosesOnYes = true;
+        NoIsDefault = false;
         return this;
     }
 
@@ -148,6 +152,13 @@ public sealed class MessageBox : Component
         return this;
     }
 
+    /// <summary>Highlights "no" instead of "yes", for a question whose "yes" cannot be undone.</summary>
+    public MessageBox SetNoAsDefault()
+    {
+        NoIsDefault = true;
+        return this;
+    }
+
     public MessageBox SetYesAction(Action? yesAction)
     {
         this.YesAction = yesAction;
@@ -164,6 +175,8 @@ public sealed class MessageBox : Component
             ConfirmContent.Value = Content;
             ConfirmOkButtonText.Value = YesText;
             ConfirmCancelButtonText.Value = NoText;
+            PanelKit.StyleAsMain(ConfirmOkButton, !NoIsDefault);
+            PanelKit.StyleAsMain(ConfirmCancelButton, NoIsDefault);
         }
         else
         {

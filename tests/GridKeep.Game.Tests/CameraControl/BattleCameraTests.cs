@@ -106,6 +106,7 @@ public class BattleCameraTests
     [InlineData(400, 1000, 13, 3)]
     [InlineData(1000, 900, 9, 1)]
     [InlineData(1920, 1080, -3, 10)]
+    [InlineData(1920, 1080, 13, 22)]
     public void A_tapped_cell_and_the_building_placed_on_it_show_above_the_build_panel(int width, int height, int x, int z)
     {
         using var f = Battle(width, height);
@@ -127,6 +128,27 @@ public class BattleCameraTests
         var mill = f.At(cell)!;
         Assert.Equal(BuildingType.LumberMill, mill.BuildingType);
         AssertInside(OnScreen(ModelCorners(mill.GameObject)), FreeRows(f));
+    }
+
+    // A tall window turned wide (and back) with a cell at the field's side selected: the cell stays above the panel.
+    [Theory]
+    [InlineData(600, 1067, 1920, 1080, 13, 22)]
+    [InlineData(1920, 1080, 600, 1067, -3, 10)]
+    public void A_window_resized_with_the_build_panel_up_keeps_the_selected_cell_in_view(int width, int height, int newWidth, int newHeight, int x, int z)
+    {
+        using var f = Battle(width, height);
+        var cell = new Vec2(x, z);
+        f.TapCell(cell);
+        f.Game.RunSeconds(2f);
+
+        Screen.Width = newWidth;
+        Screen.Height = newHeight;
+        f.Game.RunSeconds(2f);
+
+        Assert.True(f.BuildPanel.IsExpanded);
+        var square = new List<Vec3>();
+        foreach (var (dx, dz) in new[] { (-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, 0.5f) }) square.Add(new Vec3(x + dx, 0f, z + dz));
+        AssertInside(OnScreen(square), FreeRows(f));
     }
 
     /// <summary>The corners of the bounds of every mesh drawn for <paramref name="model"/>.</summary>

@@ -63,11 +63,14 @@ public sealed class GameOverPanel : Component
         // The presenter's own listener on the close button hides the panel; this one pays. Either hide stops the
         // panel's input at once, even during the fade-in, so the reward is paid for the first click only.
         CloseButton.OnClick.AddListener(GetReward);
-        OkButton.OnClick.AddListener(() =>
-        {
-            Presenter.HideFading();
-            GetReward();
-        });
+        OkButton.OnClick.AddListener(CloseWithReward);
+    }
+
+    /// <summary>Closes the panel and pays its reward, as its buttons and Esc do.</summary>
+    public void CloseWithReward()
+    {
+        Presenter.HideFading();
+        GetReward();
     }
 
     /// <summary>Shows the result of the battle just ended and fades the panel in at the centre.</summary>

@@ -160,6 +160,8 @@ public sealed class TopBar : Component
     public void Render()
     {
         RenderWaves();
+        // A battle that has ended (left during the countdown) has nothing to count down to.
+        if (IsCountingDown && BattleWorld.Current is { IsOver: true }) IsCountingDown = false;
         if (IsCountingDown)
         {
             var spawner = EnemySpawner.Instance;

@@ -203,7 +203,7 @@ public sealed class SettingsPanel : Component
 
     private static bool IsBetweenBattles => GameController.Instance.GameStatus == GameStatus.Idle;
 
-    // Asks before leaving, naming the diamonds a defeat pays now; the panel closes, so "no" goes back to the battle.
+    // Asks before leaving, naming the diamonds a defeat pays now, with "no" highlighted; the panel closes, so "no" goes back to the battle.
     private void OnBack()
     {
         if (!IsBattleRunning) return;
@@ -213,6 +213,7 @@ public sealed class SettingsPanel : Component
         MessageBox.NewConfirm()
             .SetContent(Localization.Translate("messageBox.leaveBattle", diamonds))
             .SetYesAction(LeaveBattle)
+            .SetNoAsDefault()
             .Show();
     }
 

@@ -1,5 +1,6 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
 using GridKeep.Engine.Rendering;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
@@ -29,6 +30,23 @@ public class BuildPanelTests
         var building = BuildActions.Place(kind, at).Building ?? throw new InvalidOperationException($"{kind} was refused");
         if (level > 1) building.SetLevel(level);
         return building;
+    }
+
+    [Fact]
+    public void Esc_closes_the_open_build_panel_and_only_the_next_Esc_opens_the_settings()
+    {
+        using var f = Rich();
+        f.TapCell(_cell);
+        Assert.True(f.BuildPanel.IsExpanded);
+
+        f.Game.PressKey(KeyCode.Escape);
+        f.Settle();
+        Assert.False(f.BuildPanel.IsExpanded);
+        Assert.False(f.Controller.IsPanelOpen);
+
+        f.Game.PressKey(KeyCode.Escape);
+        f.Settle();
+        Assert.True(f.Screens.Meta.Settings.Presenter.IsShown);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using GridKeep.Engine.Platform;
 using GridKeep.Engine.Rendering;
 using GridKeep.Game.Core;
 using GridKeep.Game.Screens.Battle;
@@ -46,14 +47,19 @@ public class GameOverPanelTests
     [InlineData("close close close")]
     [InlineData("ok close ok")]
     [InlineData("close ok close")]
-    public void Clicks_while_the_panel_fades_in_pay_the_reward_and_unlock_a_difficulty_once(string clicks)
+    [InlineData("esc esc ok")]
+    public void Clicks_and_Esc_while_the_panel_fades_in_pay_the_reward_and_unlock_a_difficulty_once(string clicks)
     {
         using var f = new BattleScreensFixture();
         var unlocked = f.Save.HighestDifficultyUnlocked;
         var diamonds = f.Save.Diamonds;
         f.Controller.EndBattle(true);
 
-        foreach (var click in clicks.Split(' ')) f.Click(click == "ok" ? f.GameOverPanel.OkButton : f.GameOverPanel.CloseButton);
+        foreach (var click in clicks.Split(' '))
+        {
+            if (click == "esc") f.Game.PressKey(KeyCode.Escape);
+            else f.Click(click == "ok" ? f.GameOverPanel.OkButton : f.GameOverPanel.CloseButton);
+        }
         Assert.True(f.GameOverPanel.Presenter.IsAnimating);
 
         Assert.Equal((unlocked + 1, diamonds + 41), (f.Save.HighestDifficultyUnlocked, f.Save.Diamonds));
