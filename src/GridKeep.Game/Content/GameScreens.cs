@@ -33,6 +33,7 @@ public sealed class GameScreens : Component
     public AdPanel Offers { get; private set; } = null!;
     public FirstBattleHints Hints { get; private set; } = null!;
     public BattleEndBanner Banner { get; private set; } = null!;
+    public Toast Toast { get; private set; } = null!;
 
     /// <summary>The screens of the current scene.</summary>
     public static GameScreens? Current =>
@@ -87,6 +88,7 @@ public sealed class GameScreens : Component
             if (RangeRing.HasInstance) RangeRing.Instance.Show(building);
         };
 
+        var toast = Toast.Build(meta.Canvas.Transform);
         // Last on the canvas, so an advert covers every screen and dialog.
         var sponsorCard = SponsorCardView.Build(meta.Canvas.Transform);
         meta.Escape.OnAdvertShowing = sponsorCard.CloseShown;
@@ -109,6 +111,7 @@ public sealed class GameScreens : Component
         screens.Offers = offers;
         screens.Hints = hints;
         screens.Banner = banner;
+        screens.Toast = toast;
         return screens;
     }
 

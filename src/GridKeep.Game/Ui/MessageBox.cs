@@ -196,14 +196,14 @@ public sealed class MessageBox : Component
     /// A resource ran short: "not enough" and its name (the text of <paramref name="textKey"/>), or the general
     /// shortage for no key, when the screen makes clear which currency it is.
     /// </summary>
-    public static MessageBox InsufficientBalance(string? textKey)
-    {
+    public static MessageBox InsufficientBalance(string? textKey) => NewTip().SetContent(InsufficientText(textKey)).Show();
+
+    /// <summary>The text of <see cref="InsufficientBalance"/>.</summary>
+    public static string InsufficientText(string? textKey) =>
         // The name stands inside a sentence, so "Gold" reads "gold"; Chinese has no case and is left as it is.
-        var body = textKey is null
+        textKey is null
             ? Localization.Translate("tip_yebz")
             : Localization.Translate("messageBox.notEnough", Localization.Translate(textKey).ToLowerInvariant());
-        return NewTip().SetContent(body).Show();
-    }
 
     /// <summary>Tells the player that the progress could not be written, and why; the game keeps it and tries again.</summary>
     public static MessageBox SaveFailed(string reason)

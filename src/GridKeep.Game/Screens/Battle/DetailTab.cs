@@ -125,7 +125,7 @@ public sealed class DetailTab : Component
         var result = battle.Upgrade(GameController.Instance.SelectedCell);
         if (!result.Ok)
         {
-            BuildPanel.ShowRefusal(result);
+            BuildPanel.ShowRefusal(result, OkButton);
             return;
         }
         BuildPanel.Instance.OpenAuto();

@@ -127,7 +127,7 @@ public sealed class GeneralItem : Component
             : battle.Place(Definition.BuildingType, cell);
         if (!result.Ok)
         {
-            BuildPanel.ShowRefusal(result);
+            BuildPanel.ShowRefusal(result, this);
             return;
         }
         BuildPanel.Instance.OpenAuto();
