@@ -170,6 +170,14 @@ public sealed class GameController : Component, IApplicationQuitHandler
         record.Energy--;
     }
 
+    /// <summary>The Quit buttons: the record is written now and the host closes the window, as when it is closed.</summary>
+    public static void Quit()
+    {
+        Log.Info("Quit asked for by the player.");
+        if (DataManager.HasInstance) DataManager.Instance.SaveDataImmediately();
+        Screen.QuitRequested = true;
+    }
+
     public void RestartGame() => GameStatus = GameStatus.Playing;
 
     /// <summary>Deletes every stored key (record and settings) and puts a fresh record in memory; it reaches the store at the next save.</summary>

@@ -39,6 +39,7 @@ public sealed class SettingsPanel : Component
     public RectTransform PauseKnob = null!;
     public Button BackButton = null!;
     public Button HintsButton = null!;
+    public Button QuitButton = null!;
     public Button ChineseButton = null!;
     public Button EnglishButton = null!;
     public PanelPresenter Presenter = null!;
@@ -76,6 +77,7 @@ public sealed class SettingsPanel : Component
         PauseKnob = t.Require<RectTransform>("panel1/PauseButton/Knob");
         BackButton = t.Require<Button>("panel1/BackButton");
         HintsButton = t.Require<Button>("panel1/HintsButton");
+        QuitButton = t.Require<Button>("panel1/QuitButton");
         ChineseButton = t.Require<Button>("LangButtonCn");
         EnglishButton = t.Require<Button>("LangButtonEn");
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The settings panel needs its OpenUI presenter.");
@@ -91,6 +93,11 @@ public sealed class SettingsPanel : Component
         PauseButton.OnClick.AddListener(OnPauseOnFocusLoss);
         BackButton.OnClick.AddListener(OnBack);
         HintsButton.OnClick.AddListener(OnShowHintsAgain);
+        QuitButton.OnClick.AddListener(() =>
+        {
+            AudioService.Instance?.PlayButton();
+            GameController.Quit();
+        });
         ChineseButton.OnClick.AddListener(() => OnLanguage(LanguageType.Chinese));
         EnglishButton.OnClick.AddListener(() => OnLanguage(LanguageType.English));
     }
@@ -117,6 +124,7 @@ public sealed class SettingsPanel : Component
         // leave button never lands on this one.
         HintsButton.GameObject.SetActive(IsBetweenBattles);
         HintsButton.Transform.Require<Text>("Text").Value = Localization.Translate("settings.showHintsAgain");
+        QuitButton.Transform.Require<Text>("Text").Value = Localization.Translate(StartMenu.QuitTextKey);
         var musicOn = PlayerPrefs.GetInt(AudioService.MusicKey, 1) == 1;
         var soundOn = PlayerPrefs.GetInt(AudioService.SoundKey, 1) == 1;
         RenderSwitch(MusicButton, MusicKnob, musicOn);

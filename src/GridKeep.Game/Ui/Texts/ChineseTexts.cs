@@ -119,6 +119,9 @@ internal static class ChineseTexts
         { "startMenu.challenge", "挑战" },
         { "startMenu.beginnerGift", "新手礼包" },
         { "startMenu.start", "开始" },
+        { "quit", "退出" },
+        { "toast.screenshotSaved", "截图已保存：{0}" },
+        { "gifts.stage", "阶段 {0}/{1}" },
         // Preparation: the difficulty selector, the research rows and the overview of the next battle.
         { "preparation.title", "备战" },
         { "preparation.start", "开始" },

@@ -116,6 +116,9 @@ internal static class EnglishTexts
         { "startMenu.challenge", "Challenge" },
         { "startMenu.beginnerGift", "Beginner gift" },
         { "startMenu.start", "Start" },
+        { "quit", "Quit" },
+        { "toast.screenshotSaved", "Screenshot saved: {0}" },
+        { "gifts.stage", "Stage {0} of {1}" },
         // Preparation: the difficulty selector, the research rows and the overview of the next battle.
         { "preparation.title", "Prepare for battle" },
         { "preparation.start", "Start" },

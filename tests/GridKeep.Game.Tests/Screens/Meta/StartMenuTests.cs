@@ -1,3 +1,4 @@
+using GridKeep.Engine.Platform;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Screens.Meta;
@@ -124,6 +125,53 @@ public class StartMenuTests
         f.Click(f.GiftTasks.GiftItemList[(int)GiftTaskType.Total].GetButton);
         f.Screens.Game.Step();
         Assert.False(bar.GiftBadge.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_achievements_badge_counts_the_rewards_claimable_now_and_hides_at_none()
+    {
+        using var f = new RewardsFixture("en-US");
+        var bar = f.Screens.Screens.StartMenu;
+        f.Screens.Game.Step();
+        Assert.False(bar.AchievementBadge.GameObject.ActiveSelf);
+
+        AchievementCounters.AddProgress(AchievementType.Kills, 20);
+        AchievementCounters.AddProgress(AchievementType.BattlesWon, 1);
+        f.Screens.Game.Step();
+        Assert.True(bar.AchievementBadge.GameObject.ActiveSelf);
+        Assert.Equal("2", bar.AchievementBadgeText.Value);
+
+        f.OpenAchievements();
+        f.Click(f.Screens.Screens.Achievements.Rows.First(r => r.Definition!.Kind == AchievementType.Kills).GetButton);
+        f.Screens.Game.Step();
+        Assert.Equal("1", bar.AchievementBadgeText.Value);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quit_on_the_start_screen_or_in_the_settings_writes_the_record_and_asks_the_host_to_close(bool fromSettings)
+    {
+        using var f = new ScreensFixture("en-US");
+        var menu = f.Screens.StartMenu;
+        Assert.Equal("Quit", menu.QuitButtonText.Value);
+        f.Save.Diamonds = 4321;
+        Assert.False(Screen.QuitRequested);
+
+        if (fromSettings)
+        {
+            f.Click(menu.SettingButton);
+            f.Settle();
+            f.Click(f.Screens.Settings.QuitButton);
+        }
+        else
+        {
+            f.Click(menu.QuitButton);
+        }
+
+        Assert.True(Screen.QuitRequested);
+        Assert.True(DataManager.TryReadStored(f.Game.Prefs.GetString(DataManager.RecordKey), DeviceInfo.DeviceUniqueIdentifier, out var stored, out var problem), problem);
+        Assert.Equal(4321, stored.Diamonds);
     }
 
     private static string Amount(StartMenu bar) => bar.EnergyText.Value.Split(' ')[0];
