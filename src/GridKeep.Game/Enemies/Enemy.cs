@@ -52,6 +52,12 @@ public class Enemy : Component, ITargetable
     public float AttackHitShare = 0.5f;
     public EnemyState State;
     public float Life = 2f;
+
+    /// <summary>The life this agent started its wave row with; its life bar shows the share left of it.</summary>
+    public float FullLife;
+
+    /// <summary>Whether the agent is one of the boss templates, whose life bar shows even unhurt.</summary>
+    public bool IsBoss;
     public Collider? Collider;
     public bool TraceLog;
     public readonly RaycastHit[] RaycastHits;
@@ -111,6 +117,7 @@ public class Enemy : Component, ITargetable
     {
         State = EnemyState.Idle;
         Life = MaxLife * waveDataDef.LifeFactor * curWaveDiffDef.DifficultyFactor;
+        FullLife = Life;
         if (Collider is not null) Collider.Enabled = true;
         // A reused agent starts its timers afresh and plays its clips at their own speed again.
         InsideTime = WaitTime = MoveTime = AttackTime = AttackHitTime = 0f;

@@ -22,7 +22,7 @@ public sealed class Toast : Component
     public const float TopShare = 0.86f;
 
     public const float TextSize = 38f;
-    public static readonly Vec2 BoxSize = new(760f, 110f);
+    public static readonly Vec2 BoxSize = new(640f, 100f);
 
     public RectTransform Box = null!;
     public CanvasGroup Group = null!;

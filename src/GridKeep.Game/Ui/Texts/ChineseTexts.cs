@@ -65,6 +65,7 @@ internal static class ChineseTexts
         { "building.wall.name", "城墙" },
         { "building.wall.desc", "阻挡敌人进攻" },
         { "building.wall.detail", "\r\n占用人口：{0}\r\n特点：每秒恢复生命{1}" },
+        { "building.wall.life", "\r\n生命：{0}/{1}" },
         { "building.factory.name", "工厂" },
         { "building.factory.desc", "可以获得金币" },
         { "building.factory.detail", "\r\n占用人口：{0}\r\n特点：每秒金币+{1}" },

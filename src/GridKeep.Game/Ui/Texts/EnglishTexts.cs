@@ -62,6 +62,7 @@ internal static class EnglishTexts
         { "building.wall.name", "Wall" },
         { "building.wall.desc", "Holds back the attack" },
         { "building.wall.detail", "\r\nPopulation used: {0}\r\nRestores {1} health per second" },
+        { "building.wall.life", "\r\nLife: {0}/{1}" },
         { "building.factory.name", "Factory" },
         { "building.factory.desc", "Makes gold" },
         { "building.factory.detail", "\r\nPopulation used: {0}\r\nGold per second: +{1}" },
