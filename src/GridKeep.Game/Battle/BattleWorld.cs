@@ -64,6 +64,9 @@ public sealed class BattleWorld
     /// <summary>Whether the battle has ended (won, lost or left); it runs no more ticks.</summary>
     public bool IsOver { get; private set; }
 
+    /// <summary>Whether the player left the battle (it counts as a defeat, but the wall did not fall).</summary>
+    public bool WasLeft { get; private set; }
+
     /// <summary>The speed last asked for (1 or 2).</summary>
     public int Speed { get; private set; } = 1;
 
@@ -133,6 +136,7 @@ public sealed class BattleWorld
                 DataManager.Instance.AddMoney(command.Amount);
                 return BuildResult.Done(null);
             case BattleCommandKind.Leave:
+                WasLeft = true;
                 GameController.Instance.EndBattle(false);
                 return BuildResult.Done(null);
             default:

@@ -22,7 +22,7 @@ public static class LifeBarTemplate
     public static Prefab Create() => new("LifeBar", Build);
 
     /// <summary>An agent's small bar, with no number, a little above its head (in the agent's own units, so a boss's is larger).</summary>
-    public const float AgentScale = 0.13f;
+    public const float AgentScale = 0.17f;
 
     public static readonly Vec3 AgentLocalPosition = new(0f, AgentModels.Height + 0.32f, 0f);
 
@@ -34,7 +34,7 @@ public static class LifeBarTemplate
         go.Transform.LocalPosition = AgentLocalPosition;
         go.Transform.LocalScale = new Vec3(AgentScale, AgentScale, AgentScale);
         Sprite(go.Transform, "bg", 6.4f, 1.1f, _back, 10);
-        Sprite(go.Transform, "fg", 6f, 0.7f, _fill, 11);
+        Sprite(go.Transform, "fg", 6f, 0.8f, _fill, 11);
         var bar = go.AddComponent<LifeBar>();
         bar.Max = 6f;
         go.SetActive(false);

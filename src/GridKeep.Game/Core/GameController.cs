@@ -52,6 +52,9 @@ public sealed class GameController : Component, IApplicationQuitHandler
     public Vec2 SelectedCell;
     public float LastEnergyCheck;
 
+    /// <summary>How many towers stood when the last battle ended (the game-over panel's tip reads it).</summary>
+    public int TowersAtEnd;
+
     /// <summary>The battle being played, or the last one played; null before the first.</summary>
     public BattleWorld? Battle;
 
@@ -221,7 +224,12 @@ public sealed class GameController : Component, IApplicationQuitHandler
     {
         if (GameStatus == GameStatus.Playing) Battle?.Finish();
         if (GameStatus == GameStatus.Playing) AchievementCounters.CountBattle(DataManager.Instance.BattleRecord, isWin, Time.RealtimeSinceStartup);
-        foreach (var entry in Buildings) Destroy(entry.Value.GameObject);
+        TowersAtEnd = 0;
+        foreach (var entry in Buildings)
+        {
+            if (entry.Value.BuildingType > BuildingType.TowerBase) TowersAtEnd++;
+            Destroy(entry.Value.GameObject);
+        }
         Buildings.Clear();
         if (EnemySpawner.HasInstance)
         {

@@ -58,6 +58,9 @@ public class Enemy : Component, ITargetable
 
     /// <summary>Whether the agent is one of the boss templates, whose life bar shows even unhurt.</summary>
     public bool IsBoss;
+
+    /// <summary>The wave (counted from 1) the spawner sent this agent with; 0 for one placed otherwise.</summary>
+    public int Wave;
     public Collider? Collider;
     public bool TraceLog;
     public readonly RaycastHit[] RaycastHits;
@@ -230,7 +233,10 @@ public class Enemy : Component, ITargetable
         if (AttackHitTime > 0f) return;
         AttackHasHit = true;
         var wall = Stronghold();
-        wall?.AcceptDamage(Attack * (DataManager.Instance.BattleRecord.Difficulty / 10f + 1f));
+        if (wall is null) return;
+        // Remembered for the game-over panel, which says what broke through.
+        wall.LastStrike = new WallStrike(Wave, IsBoss);
+        wall.AcceptDamage(Attack * (DataManager.Instance.BattleRecord.Difficulty / 10f + 1f));
     }
 
     private void StartStrike()

@@ -185,6 +185,7 @@ public class EnemySpawner : Component
         Alive.Add(enemy);
         NextSpawnPoint++;
         enemy.Reset(CurrentDifficulty!, row);
+        enemy.Wave = CurrentRow + 1;
     }
 
     private bool CheckDue(float dt)

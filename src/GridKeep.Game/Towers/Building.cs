@@ -57,6 +57,9 @@ public class Building : Component
     /// <summary>Population this building takes up in total.</summary>
     public int PopulationUsed;
 
+    /// <summary>The wall's last strike taken: which wave's agent, and whether a boss.</summary>
+    public WallStrike? LastStrike;
+
     public BuildingDefinition? Definition;
     public BuildingLevel? LevelDefinition;
     public bool WasStarted;

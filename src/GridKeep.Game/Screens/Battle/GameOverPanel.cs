@@ -3,8 +3,10 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Enemies;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;
 
@@ -28,6 +30,7 @@ public sealed class GameOverPanel : Component
     public Text DiamondText = null!;
     public Button OkButton = null!;
     public Text OkButtonText = null!;
+    public Text LessonText = null!;
     public PanelPresenter Presenter = null!;
     public int GainDiamond;
     public bool IsWin;
@@ -54,6 +57,7 @@ public sealed class GameOverPanel : Component
         DiamondText = t.Require<Text>("Image2/DiamondText");
         OkButton = t.Require<Button>("OkButton");
         OkButtonText = t.Require<Text>("OkButton/Text");
+        LessonText = t.Require<Text>("LessonText");
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The game-over panel needs its OpenUI presenter.");
     }
 
@@ -90,11 +94,19 @@ public sealed class GameOverPanel : Component
         DiamondText.Value = "+" + GainDiamond.ToString(c);
         Title.Value = Localization.Translate("gameOver.title");
         SuccessText.Value = Localization.Translate("gameOver.victory");
-        DefeatText.Value = Localization.Translate("gameOver.defeat");
+        // Leaving is told as leaving, not as a defeat the wall suffered.
+        var world = BattleWorld.Current;
+        var left = world?.WasLeft == true;
+        DefeatText.Value = Localization.Translate(left ? "gameOver.left" : "gameOver.defeat");
         SuccessText.GameObject.SetActive(IsWin);
         DefeatText.GameObject.SetActive(!IsWin);
         ResultText.Value = Localization.Translate("gameOver.kills", battle.Kills);
-        KillsText.Value = string.Empty;
+        var spawner = EnemySpawner.HasInstance ? EnemySpawner.Instance : null;
+        KillsText.Value = spawner is null ? string.Empty : Localization.Translate("gameOver.summary",
+            spawner.WaveNumber, spawner.WavesAt(battle.Difficulty), StartMenu.ClockText((int)(world?.Seconds ?? 0f)));
+        var controller = GameController.Instance;
+        var wall = controller.Wall;
+        LessonText.Value = BattleLesson.Text(IsWin, left, wall?.LastStrike, wall?.Level ?? 1, controller.TowersAtEnd);
         OkButtonText.Value = Localization.Translate("gameOver.confirm");
     }
 

@@ -8,8 +8,8 @@ namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>
 /// The game-over dialog over a dimmed screen: the title bar "up" (title, close button, and the dialog's body hung
-/// under the bar, so everything after it is drawn on the body), the victory and defeat texts, the kill box, the
-/// diamond box and the confirm button.
+/// under the bar, so everything after it is drawn on the body), the victory and defeat texts, the kill box with the
+/// wave and time, the diamond box, the lesson (what broke through, a tip) and the confirm button.
 /// </summary>
 public static class GameOverView
 {
@@ -31,13 +31,13 @@ public static class GameOverView
         PanelKit.Label("DefeatText", root, "", 120f, Rgba.FromHex(0xF0685F), TextAnchor.MiddleCenter, PanelKit.Middle,
             new Vec2(0f, 320f), new Vec2(700f, 160f));
 
-        // The second line is always empty; the kill count keeps the middle of the box.
+        // The kill count in the middle of the box, the wave reached and the time under it.
         var kills = PanelKit.Node("Image1", root, PanelKit.Middle, new Vec2(0f, 110f), new Vec2(720f, 150f));
         PanelKit.Fill(kills.GameObject, PanelTheme.RowFill, 22f);
         PanelKit.Label("Text1", kills, "", 52f, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Middle,
-            Vec2.Zero, new Vec2(680f, 86f));
+            new Vec2(0f, 18f), new Vec2(680f, 86f));
         PanelKit.Label("Text2", kills, "", 30f, PanelTheme.SecondaryText, TextAnchor.MiddleCenter, PanelKit.Bottom,
-            new Vec2(0f, 6f), new Vec2(680f, 26f));
+            new Vec2(0f, 6f), new Vec2(680f, 40f));
 
         var diamonds = PanelKit.Node("Image2", root, PanelKit.Middle, new Vec2(0f, -120f), new Vec2(720f, 150f));
         PanelKit.Fill(diamonds.GameObject, PanelTheme.RowFill, 22f);
@@ -45,7 +45,11 @@ public static class GameOverView
         PanelKit.Label("DiamondText", diamonds, "", 72f, PanelTheme.DiamondCyan, TextAnchor.MiddleLeft, PanelKit.Middle,
             new Vec2(90f, 0f), new Vec2(280f, 120f));
 
-        var ok = PanelKit.MainButton("OkButton", root, "", PanelKit.Middle, new Vec2(0f, -360f), new Vec2(520f, 130f));
+        // What broke through and one tip, between the diamonds and the button.
+        PanelKit.Label("LessonText", root, "", 30f, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Middle,
+            new Vec2(0f, -262f), new Vec2(780f, 116f));
+
+        var ok = PanelKit.MainButton("OkButton", root, "", PanelKit.Middle, new Vec2(0f, -400f), new Vec2(520f, 130f));
         ok.Transform.Require<Text>("Text").FontSize = 56f;
 
         var presenter = root.GameObject.AddComponent<PanelPresenter>();

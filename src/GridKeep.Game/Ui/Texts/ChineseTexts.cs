@@ -51,6 +51,13 @@ internal static class ChineseTexts
         { "gameOver.defeat", "失败" },
         { "gameOver.kills", "杀敌数：{0}" },
         { "gameOver.confirm", "确定" },
+        { "gameOver.left", "已离开战斗" },
+        { "gameOver.summary", "第 {0}/{1} 波   用时 {2}" },
+        { "gameOver.bossBrokeThrough", "第{0}波的首领攻到了城墙。" },
+        { "gameOver.waveBrokeThrough", "第{0}波攻破了城墙。" },
+        { "gameOver.tip.wall", "提示：点击城墙可以升级，城墙越强守得越久。" },
+        { "gameOver.tip.towers", "提示：多建塔，让射程覆盖道路的拐弯处。" },
+        { "gameOver.tip.research", "提示：战斗前的科技研究能提高攻击和城墙生命。" },
 
         // Battle feedback: waves, victory and defeat, costs.
         { "topBar.wave", "第 {0}/{1} 波" },

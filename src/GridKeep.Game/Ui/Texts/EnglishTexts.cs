@@ -48,6 +48,13 @@ internal static class EnglishTexts
         { "gameOver.defeat", "Defeat" },
         { "gameOver.kills", "Kills: {0}" },
         { "gameOver.confirm", "OK" },
+        { "gameOver.left", "Retreated" },
+        { "gameOver.summary", "Wave {0}/{1}   Time {2}" },
+        { "gameOver.bossBrokeThrough", "The boss of wave {0} reached the wall." },
+        { "gameOver.waveBrokeThrough", "Wave {0} broke through the wall." },
+        { "gameOver.tip.wall", "Tip: tap the wall to upgrade it; a stronger wall holds longer." },
+        { "gameOver.tip.towers", "Tip: build more towers where their range reaches the road's bend." },
+        { "gameOver.tip.research", "Tip: research before a battle raises attack and wall life." },
 
         // Battle feedback: waves, victory and defeat, costs.
         { "topBar.wave", "Wave {0}/{1}" },
