@@ -227,8 +227,9 @@ public sealed class TopBar : Component
     }
 
     /// <summary>
-    /// The text key and number of what comes next: between waves the seconds to the next one, or how many agents
-    /// must fall before it may come; after the last wave the agents left; otherwise no key.
+    /// The text key and number of what comes next: between waves the seconds to the next one (a warning when it
+    /// brings a boss or a crowd), or how many agents must fall before it may come; after the last wave the agents
+    /// left; otherwise no key.
     /// </summary>
     public static (string? key, int value) NextWave(EnemySpawner spawner)
     {
@@ -238,6 +239,8 @@ public sealed class TopBar : Component
             EnemySpawner.AwaitingClear => ("topBar.enemiesLeft", alive),
             EnemySpawner.BetweenWaves when !spawner.HasWaveToCome => ("topBar.enemiesLeft", alive),
             EnemySpawner.BetweenWaves when spawner.IsHoldingNextWave => ("topBar.nextWaveHeld", alive - EnemySpawner.HoldAtAlive + 1),
+            EnemySpawner.BetweenWaves when spawner.NextWaveWarning == WaveWarning.Boss => ("topBar.bossNext", (int)MathF.Ceiling(spawner.SecondsToNextWave)),
+            EnemySpawner.BetweenWaves when spawner.NextWaveWarning == WaveWarning.Crowd => ("topBar.crowdNext", (int)MathF.Ceiling(spawner.SecondsToNextWave)),
             EnemySpawner.BetweenWaves => ("topBar.nextWave", (int)MathF.Ceiling(spawner.SecondsToNextWave)),
             _ => (null, 0),
         };

@@ -62,6 +62,8 @@ internal static class ChineseTexts
         // Battle feedback: waves, victory and defeat, costs.
         { "topBar.wave", "第 {0}/{1} 波" },
         { "topBar.nextWave", "{0} 秒后下一波" },
+        { "topBar.bossNext", "{0} 秒后首领来袭" },
+        { "topBar.crowdNext", "{0} 秒后大波敌人来袭" },
         { "topBar.nextWaveHeld", "再消灭 {0} 个迎来下一波" },
         { "topBar.enemiesLeft", "剩余敌人：{0}" },
         { "battleEnd.victory", "胜利！" },

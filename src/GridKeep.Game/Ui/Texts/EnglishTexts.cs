@@ -59,6 +59,8 @@ internal static class EnglishTexts
         // Battle feedback: waves, victory and defeat, costs.
         { "topBar.wave", "Wave {0}/{1}" },
         { "topBar.nextWave", "Next wave in {0}s" },
+        { "topBar.bossNext", "Boss next in {0}s" },
+        { "topBar.crowdNext", "Big wave in {0}s" },
         { "topBar.nextWaveHeld", "Next wave: defeat {0} more" },
         { "topBar.enemiesLeft", "Enemies left: {0}" },
         { "battleEnd.victory", "Victory!" },
