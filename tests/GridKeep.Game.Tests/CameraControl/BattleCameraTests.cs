@@ -151,6 +151,45 @@ public class BattleCameraTests
         AssertInside(OnScreen(square), FreeRows(f));
     }
 
+    // A factory on the field's outer column in a narrow window: its income label is moved in, never cut by the window's edge.
+    [Theory]
+    [InlineData(400, 1000, -3, 1)]
+    [InlineData(400, 1000, 13, 3)]
+    public void An_income_label_at_the_fields_edge_stays_inside_the_window(int width, int height, int x, int z)
+    {
+        using var f = Battle(width, height);
+        f.Battle.Wood = 100;
+        Assert.True(GridKeep.Game.Battle.BuildActions.Place(BuildingType.Factory, new Vec2(x, z)).Ok);
+        // Zoomed in towards the cell and panned so it stands at the window's side.
+        f.Game.PointerMove(BattleScreensFixture.PixelOf(new Vec2(x, z)));
+        f.Game.Wheel(4f);
+        f.Game.RunSeconds(1f);
+        var at = BattleScreensFixture.PixelOf(new Vec2(x, z));
+        f.Game.Drag(at, new Vec2(x < 5 ? 4f : width - 4f, at.Y), 10);
+        f.Game.RunSeconds(1f);
+        SpriteAnim? label = null;
+        Assert.True(f.Game.RunUntil(() => (label = FindLabel()) is not null, 3f), "No income label showed.");
+        f.Game.Step();
+
+        var camera = Camera.Main!;
+        var icon = label!.SpriteRenderer!;
+        var text = label.Text!;
+        var scale = label.Transform.LossyScale.X;
+        var left = camera.WorldToScreenPoint(icon.Transform.Position - label.Transform.Right * (icon.Width * 0.5f * scale)).X;
+        var textWidth = text.Characters.Length * text.FontSize * 0.62f * scale;
+        var right = camera.WorldToScreenPoint(text.Transform.Position + label.Transform.Right * textWidth).X;
+        Assert.True(left >= 0f && right <= width, $"label from {left} to {right} in a window {width} wide");
+    }
+
+    private static SpriteAnim? FindLabel()
+    {
+        foreach (var go in Scene.Current.Objects)
+        {
+            if (go.ActiveInHierarchy && go.GetComponent<SpriteAnim>() is { } label) return label;
+        }
+        return null;
+    }
+
     /// <summary>The corners of the bounds of every mesh drawn for <paramref name="model"/>.</summary>
     private static List<Vec3> ModelCorners(GameObject model)
     {
