@@ -40,7 +40,11 @@ public class FirstBattleHintsTests
 
         f.ClickCard(BuildingType.Factory);
         f.Game.Step();
+        // The tower hint waits for the wood of a base and a tower (70; 45 are left).
         Pause(f);
+        Assert.Null(Shown(f));
+        f.Battle.Wood = 70;
+        f.Game.RunSeconds(0.5f);
         Assert.Equal("A tower base turns into any tower: build one, then pick its tower.", Shown(f));
         Assert.False(f.Screens.Hints.Marker.GameObject.ActiveSelf);
 
@@ -91,6 +95,8 @@ public class FirstBattleHintsTests
         var store = new MemoryPreferenceStore();
         using (var f = new BattleScreensFixture("en-US", store: store))
         {
+            // Wood for a base and its tower, so the tower hint is due when its turn comes.
+            f.Battle.Wood = 100;
             for (var i = 0; i < f.Screens.Hints.Hints.Count; i++)
             {
                 Assert.NotNull(Shown(f));
@@ -121,12 +127,15 @@ public class FirstBattleHintsTests
             f.Click(f.Screens.Hints.GotItButton);
             // The economy comes before its hint: that hint never shows.
             Assert.True(BuildActions.Place(BuildingType.Factory, _factoryCell).Ok);
+            f.Battle.Wood = 100;
             Pause(f);
             Assert.Equal("塔基可以变成任意一种塔：建一个塔基，再选一种塔。", Shown(f));
         }
 
         Assert.Equal(2, store.GetInt(FirstBattleHints.ProgressKey));
         using var next = new BattleScreensFixture("zh-CN", store: store);
+        next.Battle.Wood = 100;
+        next.Game.Step();
         Assert.Equal("塔基可以变成任意一种塔：建一个塔基，再选一种塔。", Shown(next));
     }
 
