@@ -58,6 +58,9 @@ public sealed class CameraMover : Component
     /// <summary>Whether the build panel is up; the lead points it at BuildPanel.IsExpanded.</summary>
     public Func<bool>? IsPanelUp;
 
+    /// <summary>Canvas units under the top bar that something else covers now (the first battle's hint card); the field is framed below them.</summary>
+    public Func<float>? ExtraTopCover;
+
     /// <summary>The room a building takes on its cell (width, height, depth about the cell's centre on the ground): what is kept in view.</summary>
     public Vec3 CellRoom = new(1f, 0f, 1f);
 
@@ -301,7 +304,8 @@ public sealed class CameraMover : Component
         _canvas ??= GameObject.Find("Canvas")?.GetComponent<Canvas>();
         // The canvas follows a new window size later in the frame; the covers are measured on the new layout.
         _canvas?.ApplyScreenSize();
-        return frame.Slopes(_canvas, Screen.Width, Screen.Height);
+        var extra = ExtraTopCover?.Invoke() ?? 0f;
+        return (extra > 0f ? frame with { TopCover = frame.TopCover + extra } : frame).Slopes(_canvas, Screen.Width, Screen.Height);
     }
 
     private Vec3[] GatherField()

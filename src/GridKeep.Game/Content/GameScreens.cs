@@ -110,6 +110,8 @@ public sealed class GameScreens : Component
         screens.SponsorCard = sponsorCard;
         screens.Offers = offers;
         screens.Hints = hints;
+        // The hint card stands under the top bar: while it shows, the field (and the road where the first wave comes) is framed below it.
+        cameraMove.ExtraTopCover = () => hints.Card.ActiveInHierarchy ? HintView.CardSize.Y + HintView.BelowTopBar : 0f;
         screens.Banner = banner;
         screens.Toast = toast;
         return screens;

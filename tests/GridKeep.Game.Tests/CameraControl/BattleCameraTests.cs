@@ -29,9 +29,17 @@ public class BattleCameraTests
         return f;
     }
 
-    /// <summary>The window rows between the build panel's top edge (down or up, where it now is) and the top bar.</summary>
-    private static (float Bottom, float Top) FreeRows(BattleScreensFixture f) =>
-        (f.BuildPanel.Rect.GetScreenRect().YMax, f.TopBar.GameObject.GetRectTransform().GetScreenRect().YMin);
+    /// <summary>
+    /// The window rows between the build panel's top edge (down or up, where it now is) and the top bar, or the first
+    /// battle's hint card under it while that shows.
+    /// </summary>
+    private static (float Bottom, float Top) FreeRows(BattleScreensFixture f, bool underCard = true)
+    {
+        var top = f.TopBar.GameObject.GetRectTransform().GetScreenRect().YMin;
+        var card = f.Screens.Hints.Card;
+        if (underCard && card.ActiveInHierarchy) top = MathF.Min(top, card.GetRectTransform().GetScreenRect().YMin);
+        return (f.BuildPanel.Rect.GetScreenRect().YMax, top);
+    }
 
     private static List<Vec3> FieldCorners()
     {
@@ -117,7 +125,7 @@ public class BattleCameraTests
 
         Assert.Equal(cell, f.Controller.SelectedCell);
         Assert.True(f.BuildPanel.IsExpanded);
-        var rows = FreeRows(f);
+        var rows = FreeRows(f, underCard: false);
         var square = new List<Vec3>();
         foreach (var (dx, dz) in new[] { (-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, 0.5f) }) square.Add(new Vec3(x + dx, 0f, z + dz));
         AssertInside(OnScreen(square), rows);
@@ -127,7 +135,7 @@ public class BattleCameraTests
 
         var mill = f.At(cell)!;
         Assert.Equal(BuildingType.LumberMill, mill.BuildingType);
-        AssertInside(OnScreen(ModelCorners(mill.GameObject)), FreeRows(f));
+        AssertInside(OnScreen(ModelCorners(mill.GameObject)), FreeRows(f, underCard: false));
     }
 
     // A tall window turned wide (and back) with a cell at the field's side selected: the cell stays above the panel.
@@ -148,7 +156,7 @@ public class BattleCameraTests
         Assert.True(f.BuildPanel.IsExpanded);
         var square = new List<Vec3>();
         foreach (var (dx, dz) in new[] { (-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, 0.5f) }) square.Add(new Vec3(x + dx, 0f, z + dz));
-        AssertInside(OnScreen(square), FreeRows(f));
+        AssertInside(OnScreen(square), FreeRows(f, underCard: false));
     }
 
     // A factory on the field's outer column in a narrow window: its income label is moved in, never cut by the window's edge.

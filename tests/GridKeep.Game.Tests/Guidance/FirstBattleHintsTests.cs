@@ -139,6 +139,24 @@ public class FirstBattleHintsTests
         Assert.Equal("塔基可以变成任意一种塔：建一个塔基，再选一种塔。", Shown(next));
     }
 
+    // Where the first wave comes, the spawn points' ground, shows below the hint card at the battle's start.
+    [Theory]
+    [InlineData(600, 1067)]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void The_card_leaves_the_road_where_the_first_wave_comes_in_view(int width, int height)
+    {
+        using var f = new BattleScreensFixture("en-US", width: width, height: height);
+        f.Game.RunSeconds(1f);
+        Assert.NotNull(Shown(f));
+        var card = f.Screens.Hints.Card.GetRectTransform().GetScreenRect();
+        foreach (var point in GridKeep.Game.Enemies.EnemySpawner.Instance.SpawnPoints)
+        {
+            var shown = GridKeep.Engine.Rendering.Camera.Main!.WorldToScreenPoint(point.Transform.Position);
+            Assert.True(shown.Y < card.YMin, $"spawn point at {shown} under the card {card} in {width} x {height}");
+        }
+    }
+
     [Theory]
     [InlineData(600, 1067)]
     [InlineData(400, 1000)]
