@@ -20,16 +20,30 @@ public static class DisplayRequirements
     public static string? FindProblem(Func<string, string?> environment, Func<string, bool> canLoad)
     {
         var missing = new List<string>();
-        if (string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
-            missing.Add("a display (neither DISPLAY nor WAYLAND_DISPLAY is set)");
-        if (!canLoad(X11Library)) missing.Add($"the X11 client library ({X11Library})");
-        if (!canLoad(GlLibrary)) missing.Add($"the OpenGL library ({GlLibrary})");
+        var packages = new List<string>();
+        var noDisplay = string.IsNullOrEmpty(environment("DISPLAY")) && string.IsNullOrEmpty(environment("WAYLAND_DISPLAY"));
+        if (noDisplay) missing.Add("a display (neither DISPLAY nor WAYLAND_DISPLAY is set)");
+        if (!canLoad(X11Library))
+        {
+            missing.Add($"the X11 client library ({X11Library})");
+            packages.Add("libx11-6");
+        }
+        if (!canLoad(GlLibrary))
+        {
+            missing.Add($"the OpenGL library ({GlLibrary})");
+            packages.Add("libgl1");
+        }
         if (missing.Count == 0) return null;
 
-        return "GridKeep cannot open its window: missing " + string.Join(", ", missing) + "." + Environment.NewLine
-            + "On Debian or Ubuntu: sudo apt-get install libx11-6 libgl1" + Environment.NewLine
-            + "Without a screen, install xvfb and xauth and run under a virtual display:" + Environment.NewLine
-            + "  xvfb-run -a -s \"-screen 0 1200x2000x24\" dotnet run --project src/GridKeep.Desktop";
+        // The advice names only what is missing: an unset DISPLAY needs a screen, not a library.
+        var message = "GridKeep cannot open its window: missing " + string.Join(", ", missing) + ".";
+        if (packages.Count > 0) message += Environment.NewLine + "On Debian or Ubuntu: sudo apt-get install " + string.Join(" ", packages);
+        if (noDisplay)
+        {
+            message += Environment.NewLine + "Run it from a desktop session, or without a screen install xvfb and xauth and run under a virtual display:"
+                + Environment.NewLine + "  xvfb-run -a -s \"-screen 0 1200x2000x24\" dotnet run --project src/GridKeep.Desktop";
+        }
+        return message;
     }
 
     private static bool CanLoad(string library)

@@ -6,6 +6,7 @@ using GridKeep.Desktop.Ui;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Platform;
+using GridKeep.Game.Ui;
 using Raylib_cs;
 
 namespace GridKeep.Desktop.Hosting;
@@ -48,7 +49,7 @@ public sealed class MainLoop
     {
         var framesDrawn = 0;
         _screenshotKey.Prepare(Directory.GetCurrentDirectory());
-        while (!Raylib.WindowShouldClose() && !_quit.Requested)
+        while (!Raylib.WindowShouldClose() && !_quit.Requested && !Screen.QuitRequested)
         {
             _meter.FrameStarted();
             ClampWindowSize();
@@ -56,7 +57,7 @@ public sealed class MainLoop
             var height = Raylib.GetScreenHeight();
             Screen.Width = width;
             Screen.Height = height;
-            // F11 here; F12 is raylib's own capture, which writes into the working directory (the data folder).
+            // F11 here; F12 is raylib's own capture, which writes into the working directory (the data folder); the toast names it.
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             var now = Raylib.GetTime();
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) _readout.Toggle(now);
@@ -77,8 +78,13 @@ public sealed class MainLoop
             _canvasRenderer.Draw(_scene, width, height);
             _readout.Update(_meter, _sceneRenderer.Counters, _canvasRenderer.GlyphsDrawn, now);
             _readout.Draw(_font);
+            var capturing = Raylib.IsKeyPressed(KeyboardKey.F12);
             Raylib.EndDrawing();
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) _screenshotKey.Captured(Directory.GetCurrentDirectory());
+            if (capturing)
+            {
+                _screenshotKey.Captured(Directory.GetCurrentDirectory());
+                TellScreenshot();
+            }
             framesDrawn++;
             if (_startup is not null)
             {
@@ -94,8 +100,15 @@ public sealed class MainLoop
                 return ScreenCapture.Write(path) ? 0 : 1;
             }
         }
-        Log.Info(_quit.Requested ? "Quit requested." : "Window closed.");
+        Log.Info(_quit.Requested ? "Quit requested by a signal." : Screen.QuitRequested ? "Quit from the game's Quit button." : "Window closed.");
         return 0;
+    }
+
+    // raylib has written the F12 capture during EndDrawing; the toast names it for the next frames.
+    private static void TellScreenshot()
+    {
+        if (ScreenshotNotice.NewestIn(Directory.GetCurrentDirectory()) is not { } name) return;
+        Toast.Instance?.ShowAtTop(Localization.Translate("toast.screenshotSaved", name));
     }
 
     private static void ClampWindowSize()

@@ -26,6 +26,7 @@ public static class EngineEnvironment
         Screen.Width = screenWidth;
         Screen.Height = screenHeight;
         Screen.HasFocus = true;
+        Screen.QuitRequested = false;
         GameRandom.Seed(seed);
     }
 }

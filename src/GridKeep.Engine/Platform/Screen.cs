@@ -11,4 +11,7 @@ public static class Screen
 
     /// <summary>Whether the window has the focus; the host clears it while the window is minimised or another window has it.</summary>
     public static bool HasFocus { get; set; } = true;
+
+    /// <summary>The game asks the host to close the window (its Quit buttons); the host ends as when the window is closed.</summary>
+    public static bool QuitRequested { get; set; }
 }

@@ -180,6 +180,8 @@ public static class BalanceSweep
         var seconds = outcomes.Average(static o => o.Seconds);
         var kills = outcomes.Average(static o => o.Kills);
         var wall = outcomes.Average(static o => o.WallLife);
-        return string.Create(CultureInfo.InvariantCulture, $"{won}/{outcomes.Count} {seconds:0}s {kills:0}k {wall:0}w");
+        var stalled = outcomes.Count(static o => o.Stalled);
+        var cell = string.Create(CultureInfo.InvariantCulture, $"{won}/{outcomes.Count} {seconds:0}s {kills:0}k {wall:0}w");
+        return stalled == 0 ? cell : string.Create(CultureInfo.InvariantCulture, $"{cell} {stalled} stalled");
     }
 }

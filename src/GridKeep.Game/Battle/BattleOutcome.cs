@@ -5,13 +5,20 @@ using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Battle;
 
-/// <summary>How a battle ended (or stood when it was given up): won or lost, kills, battle seconds, and the wall's life at the end.</summary>
-public readonly partial record struct BattleOutcome(bool Finished, bool Victory, int Kills, float Seconds, int WallLife, int WallMaxLife, int Refusals)
+/// <summary>
+/// How a battle ended (or stood when it was given up): won or lost, kills, battle seconds, and the wall's life at the
+/// end. A battle given up at its cap is <see cref="Stalled"/> when it stood there: no agent fell for
+/// <see cref="StallSeconds"/> before it.
+/// </summary>
+public readonly partial record struct BattleOutcome(bool Finished, bool Victory, int Kills, float Seconds, int WallLife, int WallMaxLife, int Refusals, bool Stalled = false)
 {
-    /// <summary>"victory", "defeat", or "unfinished" for a battle given up.</summary>
-    public string Word => !Finished ? "unfinished" : Victory ? "victory" : "defeat";
+    /// <summary>A battle with no agent defeated for this long (ten minutes of battle time) stands and will not end by itself.</summary>
+    public const float StallSeconds = 600f;
 
-    /// <summary>"result: victory kills=K time=Ts wall=L/M" (or defeat; "unfinished" for a battle given up).</summary>
+    /// <summary>"victory", "defeat", "stalled" for a battle given up where it stood, or "unfinished" for one given up still moving.</summary>
+    public string Word => !Finished ? Stalled ? "stalled" : "unfinished" : Victory ? "victory" : "defeat";
+
+    /// <summary>"result: victory kills=K time=Ts wall=L/M" (or defeat; "stalled" or "unfinished" for a battle given up).</summary>
     public string ResultLine => string.Create(CultureInfo.InvariantCulture, $"result: {Word} kills={Kills} time={Seconds:0.0}s wall={WallLife}/{WallMaxLife}");
 
     /// <summary>
@@ -39,16 +46,17 @@ public readonly partial record struct BattleOutcome(bool Finished, bool Victory,
         if (!match.Success) return false;
         var word = match.Groups[1].Value;
         outcome = new BattleOutcome(
-            word != "unfinished",
+            word is not ("unfinished" or "stalled"),
             word == "victory",
             int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture),
             float.Parse(match.Groups[3].Value, CultureInfo.InvariantCulture),
             int.Parse(match.Groups[4].Value, CultureInfo.InvariantCulture),
             int.Parse(match.Groups[5].Value, CultureInfo.InvariantCulture),
-            0);
+            0,
+            word == "stalled");
         return true;
     }
 
-    [GeneratedRegex(@"^result: (victory|defeat|unfinished) kills=(\d+) time=(\d+(?:\.\d+)?)s wall=(\d+)/(\d+)$")]
+    [GeneratedRegex(@"^result: (victory|defeat|stalled|unfinished) kills=(\d+) time=(\d+(?:\.\d+)?)s wall=(\d+)/(\d+)$")]
     private static partial Regex ResultPattern();
 }

@@ -45,12 +45,22 @@ public static class BattleSimulation
         // battle ran (a battle given up was given up there), never past it.
         var lastTick = (int)MathF.Min(MathF.Round(settings.MaxSeconds / BattleWorld.TickSeconds), settings.Replay?.Ticks ?? int.MaxValue);
         battle.StopAtTick = lastTick;
-        while (controller.GameStatus == GameStatus.Playing && battle.Tick < lastTick) game.Step();
+        var record = DataManager.Instance.BattleRecord;
+        int killsSeen = record.Kills, lastKillTick = battle.Tick;
+        while (controller.GameStatus == GameStatus.Playing && battle.Tick < lastTick)
+        {
+            game.Step();
+            if (record.Kills == killsSeen) continue;
+            killsSeen = record.Kills;
+            lastKillTick = battle.Tick;
+        }
 
         var refusals = runner?.Refused ?? 0;
-        var outcome = controller.GameStatus == GameStatus.GameOver && controller.LastOutcome is { } ended
+        var finished = controller.GameStatus == GameStatus.GameOver;
+        var stalled = !finished && (battle.Tick - lastKillTick) * BattleWorld.TickSeconds >= BattleOutcome.StallSeconds;
+        var outcome = finished && controller.LastOutcome is { } ended
             ? ended with { Refusals = refusals }
-            : BattleOutcome.Of(battle, finished: false, victory: false, refusals);
+            : BattleOutcome.Of(battle, finished: false, victory: false, refusals) with { Stalled = stalled };
         battle.Finish();
         return new SimulationRun(outcome, BattleReplay.Of(battle, outcome.ResultLine), Divergence(settings.Replay, battle));
     }

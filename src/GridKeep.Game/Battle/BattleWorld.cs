@@ -36,6 +36,7 @@ public sealed class BattleWorld
     private int _scriptNext;
     private long _nextSerial;
     private int _ticksSinceSecondStep;
+    private int _secondSteps;
     private bool _applyingScript;
     private bool _atTickEnd;
 
@@ -69,6 +70,9 @@ public sealed class BattleWorld
 
     /// <summary>Whether the battle has ended (won, lost or left); it runs no more ticks.</summary>
     public bool IsOver { get; private set; }
+
+    /// <summary>Whether the player left the battle (it counts as a defeat, but the wall did not fall).</summary>
+    public bool WasLeft { get; private set; }
 
     /// <summary>The speed last asked for (1, 2, 4 or 8).</summary>
     public int Speed { get; private set; } = 1;
@@ -173,6 +177,7 @@ public sealed class BattleWorld
                 DataManager.Instance.AddMoney(command.Amount);
                 return BuildResult.Done(null);
             case BattleCommandKind.Leave:
+                WasLeft = true;
                 GameController.Instance.EndBattle(false);
                 return BuildResult.Done(null);
             case BattleCommandKind.CallNextWave:
@@ -194,13 +199,21 @@ public sealed class BattleWorld
         return BuildResult.Done(null);
     }
 
-    /// <summary>The once-a-second step of the placed buildings, counted in ticks; the controller runs it first in every tick.</summary>
+    /// <summary>The once-a-second step of the placed buildings (each once, whatever its footprint), counted in ticks; the controller runs it first in every tick.</summary>
     internal void RunSecondStep(Dictionary<Vec2, Building> buildings)
     {
         _ticksSinceSecondStep++;
         if (_ticksSinceSecondStep <= SecondStepTicks) return;
         _ticksSinceSecondStep = 0;
-        foreach (var entry in buildings) entry.Value.TickEachSecond();
+        _secondSteps++;
+        foreach (var entry in buildings)
+        {
+            // The stronghold stands on four cells, each holding it: it takes the step once.
+            var building = entry.Value;
+            if (building.LastSecondStep == _secondSteps) continue;
+            building.LastSecondStep = _secondSteps;
+            building.TickEachSecond();
+        }
     }
 
     /// <summary>Applies the script's commands that come before the first tick; the battle's start calls it.</summary>

@@ -58,6 +58,9 @@ public sealed class CameraMover : Component
     /// <summary>Whether the build panel is up; the lead points it at BuildPanel.IsExpanded.</summary>
     public Func<bool>? IsPanelUp;
 
+    /// <summary>Canvas units under the top bar that something else covers now (the first battle's hint card); the field is framed below them.</summary>
+    public Func<float>? ExtraTopCover;
+
     /// <summary>The room a building takes on its cell (width, height, depth about the cell's centre on the ground): what is kept in view.</summary>
     public Vec3 CellRoom = new(1f, 0f, 1f);
 
@@ -72,6 +75,7 @@ public sealed class CameraMover : Component
     private Canvas? _canvas;
     private Vec3[]? _field;
     private bool _framingDue;
+    private (int Width, int Height) _windowSeen;
 
     public CameraMover() => SceneSingleton<CameraMover>.Register(this);
 
@@ -104,6 +108,7 @@ public sealed class CameraMover : Component
             Mathf.Clamp(TargetPosition.Y, min.Y, max.Y),
             Mathf.Clamp(TargetPosition.Z, min.Z, max.Z));
         KeepOverField();
+        FollowResize();
         // The glide is presentation: once a frame on real time, whatever the battle's speed or pause.
         var t = Mathf.Clamp01(Time.UnscaledDeltaTime * FollowDamping);
         var position = Transform.Position;
@@ -311,6 +316,19 @@ public sealed class CameraMover : Component
         return nearest;
     }
 
+    // A new window shape moves the picture: with the build panel up the selected cell is brought back above it,
+    // otherwise the whole field is framed again, as at the battle's start.
+    private void FollowResize()
+    {
+        var window = (Screen.Width, Screen.Height);
+        if (window == _windowSeen) return;
+        var first = _windowSeen == default;
+        _windowSeen = window;
+        if (first || GameController.Instance.GameStatus != GameStatus.Playing) return;
+        if (IsPanelUp?.Invoke() == true) KeepInView(GameController.Instance.SelectedCell);
+        else FrameField();
+    }
+
     private void Frame()
     {
         var view = Slopes(Overview);
@@ -346,7 +364,8 @@ public sealed class CameraMover : Component
         _canvas ??= GameObject.Find("Canvas")?.GetComponent<Canvas>();
         // The canvas follows a new window size later in the frame; the covers are measured on the new layout.
         _canvas?.ApplyScreenSize();
-        return frame.Slopes(_canvas, Screen.Width, Screen.Height);
+        var extra = ExtraTopCover?.Invoke() ?? 0f;
+        return (extra > 0f ? frame with { TopCover = frame.TopCover + extra } : frame).Slopes(_canvas, Screen.Width, Screen.Height);
     }
 
     private Vec3[] GatherField()

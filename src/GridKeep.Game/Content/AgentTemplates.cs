@@ -74,6 +74,8 @@ public static class AgentTemplates
         enemy.WalkClipIndex = stats.WalkClipIndex;
         enemy.AttackClipIndex = stats.AttackClipIndex;
         enemy.CollisionMask = LookAheadMask;
+        enemy.IsBoss = AgentStats.IsBoss(index);
+        go.AddComponent<AgentLifeBar>().Bar = LifeBarTemplate.BuildForAgent(go.Transform);
         return go;
     }
 }

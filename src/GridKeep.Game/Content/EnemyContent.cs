@@ -28,6 +28,7 @@ public static class EnemyContent
 
         var spawner = new GameObject("SpawnManager").AddComponent<EnemySpawner>();
         spawner.EnemyPrefabs = AgentTemplates.CreateAll();
+        spawner.FirstBossTemplate = AgentStats.FirstBoss;
         for (var i = 0; i < Battlefield.SpawnPointCount; i++)
         {
             var point = scene.FindByName(Battlefield.SpawnPointName(i));

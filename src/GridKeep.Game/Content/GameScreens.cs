@@ -41,6 +41,7 @@ public sealed class GameScreens : Component
     // The replay the window was asked to open with, and what closing it does (the host quits).
     private BattleReplay? _startReplay;
     private Action? _afterStartReplay;
+    public Toast Toast { get; private set; } = null!;
 
     /// <summary>The screens of the current scene.</summary>
     public static GameScreens? Current =>
@@ -114,13 +115,22 @@ public sealed class GameScreens : Component
             if (RangeRing.HasInstance) RangeRing.Instance.Show(building);
         };
 
+        var toast = Toast.Build(meta.Canvas.Transform);
         // Last on the canvas, so an advert covers every screen and dialog.
         var sponsorCard = SponsorCardView.Build(meta.Canvas.Transform);
         meta.Escape.OnAdvertShowing = sponsorCard.CloseShown;
+        // Esc closes what is open before it opens anything: the game-over panel as its X does, then the build panel.
+        var openSettings = meta.Escape.OnNoWindowOpen;
+        meta.Escape.OnNoWindowOpen = () =>
+        {
+            if (over.Presenter.IsShown) over.CloseWithReward();
+            else if (down.IsExpanded) down.Collapse();
+            else openSettings?.Invoke();
+        };
 
         Tooltip.On(menu.AutoNextButton, "tooltip.speed");
         Tooltip.On(menu.PauseButton, "tooltip.pause");
-        Tooltip.On(menu.CallWaveButton, "tooltip.callWave");
+        menu.CallWaveButton.GameObject.AddComponent<Tooltip>().Describe = TopBar.CallWaveTooltip;
         Tooltip.On(menu.SettingButton, "tooltip.settings");
         Tooltip.On(down.BarButton, "tooltip.build");
         // Last under the dialogs, so a tooltip shows over everything.
@@ -146,6 +156,8 @@ public sealed class GameScreens : Component
         screens.SponsorCard = sponsorCard;
         screens.Offers = offers;
         screens.Hints = hints;
+        // The hint card stands under the top bar: while it shows, the field (and the road where the first wave comes) is framed below it.
+        cameraMove.ExtraTopCover = () => hints.Card.ActiveInHierarchy ? HintView.CardSize.Y + HintView.BelowTopBar : 0f;
         screens.Banner = banner;
         screens.Viewer = viewer;
         over.WatchReplay = screens.WatchReplay;
@@ -162,6 +174,7 @@ public sealed class GameScreens : Component
             screens._afterStartReplay = options.QuitGame;
         }
         screens._refusedMod = options.RefusedMod;
+        screens.Toast = toast;
         return screens;
     }
 

@@ -1,6 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
+using GridKeep.Game.Content.Models;
 using GridKeep.Game.Enemies;
 
 namespace GridKeep.Game.Content;
@@ -19,6 +20,26 @@ public static class LifeBarTemplate
     private static readonly Rgba _fill = Rgba.FromHex(0x5CCB4E);
 
     public static Prefab Create() => new("LifeBar", Build);
+
+    /// <summary>An agent's small bar, with no number, a little above its head (in the agent's own units, so a boss's is larger).</summary>
+    public const float AgentScale = 0.17f;
+
+    public static readonly Vec3 AgentLocalPosition = new(0f, AgentModels.Height + 0.32f, 0f);
+
+    /// <summary>Builds an agent's bar under <paramref name="agent"/>, hidden until the agent is hurt or is a boss.</summary>
+    public static LifeBar BuildForAgent(Transform agent)
+    {
+        var go = new GameObject("LifeBar");
+        go.Transform.SetParent(agent, false);
+        go.Transform.LocalPosition = AgentLocalPosition;
+        go.Transform.LocalScale = new Vec3(AgentScale, AgentScale, AgentScale);
+        Sprite(go.Transform, "bg", 6.4f, 1.1f, _back, 10);
+        Sprite(go.Transform, "fg", 6f, 0.8f, _fill, 11);
+        var bar = go.AddComponent<LifeBar>();
+        bar.Max = 6f;
+        go.SetActive(false);
+        return bar;
+    }
 
     private static GameObject Build()
     {

@@ -53,6 +53,9 @@ public sealed class GameController : Component, IApplicationQuitHandler
     public Vec2 SelectedCell;
     public float LastEnergyCheck;
 
+    /// <summary>How many towers stood when the last battle ended (the game-over panel's tip reads it).</summary>
+    public int TowersAtEnd;
+
     /// <summary>The battle being played, or the last one played; null before the first.</summary>
     public BattleWorld? Battle;
 
@@ -170,6 +173,24 @@ public sealed class GameController : Component, IApplicationQuitHandler
         DataManager.Instance.SaveData();
     }
 
+    /// <summary>
+    /// Spends one energy unit on a battle. Spent from full, the wait for that unit starts now: the refill clock
+    /// does not run while energy is full.
+    /// </summary>
+    public static void SpendEnergy(PlayerRecord record)
+    {
+        if (record.Energy >= EnergyCap) record.LastEnergyTime = RecordUtilities.NowSeconds();
+        record.Energy--;
+    }
+
+    /// <summary>The Quit buttons: the record is written now and the host closes the window, as when it is closed.</summary>
+    public static void Quit()
+    {
+        Log.Info("Quit asked for by the player.");
+        if (DataManager.HasInstance) DataManager.Instance.SaveDataImmediately();
+        Screen.QuitRequested = true;
+    }
+
     public void RestartGame() => GameStatus = GameStatus.Playing;
 
     /// <summary>Deletes every stored key (record and settings) and puts a fresh record in memory; it reaches the store at the next save.</summary>
@@ -258,7 +279,12 @@ public sealed class GameController : Component, IApplicationQuitHandler
     // Every placed building goes, every agent still alive dies and goes back to the pool at once, the spawner stops.
     private void ClearField()
     {
-        foreach (var entry in Buildings) Destroy(entry.Value.GameObject);
+        TowersAtEnd = 0;
+        foreach (var entry in Buildings)
+        {
+            if (entry.Value.BuildingType > BuildingType.TowerBase) TowersAtEnd++;
+            Destroy(entry.Value.GameObject);
+        }
         Buildings.Clear();
         if (!EnemySpawner.HasInstance) return;
         var spawner = EnemySpawner.Instance;

@@ -57,10 +57,11 @@ public sealed partial class DataManager
         return true;
     }
 
+    /// <summary>Pays diamonds into the record; the diamond achievement counts the diamonds gained.</summary>
     public void AddDiamond(int a)
     {
         PlayerRecord.Diamonds = SaturatedAdd(PlayerRecord.Diamonds, a);
-        AchievementCounters.AddProgress(AchievementType.GetDiamond, 1);
+        AchievementCounters.AddProgress(AchievementType.GetDiamond, Math.Max(0, a));
         SaveData();
     }
 

@@ -54,8 +54,14 @@ public class Enemy : Component, ITargetable
     public EnemyState State;
     public float Life = 2f;
 
-    /// <summary>The life the agent came with in its row, before any hit.</summary>
-    public float FullLife = 2f;
+    /// <summary>The life this agent started its wave row with; its life bar shows the share left of it.</summary>
+    public float FullLife;
+
+    /// <summary>Whether the agent is one of the boss templates, whose life bar shows even unhurt.</summary>
+    public bool IsBoss;
+
+    /// <summary>The wave (counted from 1) the spawner sent this agent with; 0 for one placed otherwise.</summary>
+    public int Wave;
     public Collider? Collider;
     public bool TraceLog;
     public readonly RaycastHit[] RaycastHits;
@@ -234,7 +240,10 @@ public class Enemy : Component, ITargetable
         if (AttackHitTime > 0f) return;
         AttackHasHit = true;
         var wall = Stronghold();
-        wall?.AcceptDamage(StrikeDamage);
+        if (wall is null) return;
+        // Remembered for the game-over panel, which says what broke through.
+        wall.LastStrike = new WallStrike(Wave, IsBoss);
+        wall.AcceptDamage(StrikeDamage);
     }
 
     private void StartStrike()

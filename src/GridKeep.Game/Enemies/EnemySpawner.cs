@@ -16,6 +16,12 @@ namespace GridKeep.Game.Enemies;
 /// </summary>
 public class EnemySpawner : Component
 {
+    /// <summary>A next wave of at least this many times the last one's agents is warned of as a crowd.</summary>
+    public const int CrowdFactor = 2;
+
+    /// <summary>The first template index that is a boss (the scene sets it); rows with one are warned of.</summary>
+    public int FirstBossTemplate = int.MaxValue;
+
     /// <summary>Seconds a dead agent lies before it goes back to the pool.</summary>
     public const float CorpseSeconds = 3f;
 
@@ -78,6 +84,22 @@ public class EnemySpawner : Component
 
     /// <summary>Between two rows with the next one not held, whether another row is to come at all.</summary>
     public bool HasWaveToCome => StartStatus == SpawnerState.BetweenWaves && CurrentDifficulty!.MaxCount > CurrentRow;
+
+    /// <summary>Between two rows with another to come, what the next one holds that is worth a warning.</summary>
+    public WaveWarning NextWaveWarning
+    {
+        get
+        {
+            if (!HasWaveToCome || CurrentRow >= CurrentWave.Rows.Count) return WaveWarning.None;
+            var next = CurrentWave.Rows[CurrentRow];
+            foreach (var template in next.PrefabIndex)
+            {
+                if (template >= FirstBossTemplate) return WaveWarning.Boss;
+            }
+            var last = CurrentRow > 0 ? CurrentWave.Rows[CurrentRow - 1].Count : 0;
+            return last > 0 && next.Count >= CrowdFactor * last ? WaveWarning.Crowd : WaveWarning.None;
+        }
+    }
 
     /// <summary>
     /// Between two rows, the battle seconds until the next row's first agent, if no check holds it back: the rest of
@@ -215,6 +237,7 @@ public class EnemySpawner : Component
         Alive.Add(enemy);
         NextSpawnPoint++;
         enemy.Reset(CurrentDifficulty!, row);
+        enemy.Wave = CurrentRow + 1;
     }
 
     private bool CheckDue(float dt)

@@ -6,6 +6,7 @@ using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
+using GridKeep.Game.Economy;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Guidance;
@@ -92,7 +93,7 @@ public sealed class FirstBattleHints : Component
         if (_pauseLeft > 0f) return;
         // A hint already done by the time it comes is passed over without showing.
         while (Done < Hints.Count && Hints[Done].IsDone()) Store(Done + 1);
-        if (Done < Hints.Count) Show(Done);
+        if (Done < Hints.Count && Hints[Done].IsDue?.Invoke() != false) Show(Done);
     }
 
     private void Show(int index)
@@ -148,6 +149,26 @@ public sealed class FirstBattleHints : Component
         else if (Input.GetMouseButton(0) && (pointer - _pressedAt).Magnitude > DragPixels) _lookedAround = true;
     }
 
+    // "Build one, then pick its tower" comes once the purse pays a tower: the base (unless one stands) and the cheapest tower.
+    private static bool TowerAffordable()
+    {
+        var controller = GameController.Instance;
+        var battle = DataManager.Instance.BattleRecord;
+        var defs = controller.BuildingDefinitionsByType;
+        if (!defs.TryGetValue(BuildingType.TowerBase, out var baseDef)) return true;
+        BuildingLevel? cheapest = null;
+        foreach (var def in controller.BuildingDefinitions)
+        {
+            if (def.Shop == ShopPlace.TowerBase && (cheapest is null || def.Levels[0].CostWood < cheapest.CostWood)) cheapest = def.Levels[0];
+        }
+        if (cheapest is null) return true;
+        var hasBase = HintCells.First(controller.Buildings, BuildingType.TowerBase) is not null;
+        var first = baseDef.Levels[0];
+        var money = hasBase ? cheapest.CostMoney : first.CostMoney + cheapest.CostMoney;
+        var wood = hasBase ? cheapest.CostWood : first.CostWood + cheapest.CostWood;
+        return battle.Money >= money && battle.Wood >= wood && battle.PopulationLimit - battle.Population >= cheapest.CostPopulation;
+    }
+
     private List<Hint> CreateHints()
     {
         var controller = GameController.Instance;
@@ -155,7 +176,8 @@ public sealed class FirstBattleHints : Component
         [
             new("hint.tapTile", () => _cellTapped, () => HintCells.EmptyNearWall(controller.Buildings)),
             new("hint.economy", () => HintCells.Any(controller.Buildings, BuildingType.Factory, BuildingType.LumberMill), () => null),
-            new("hint.towerBase", () => HintCells.AnyTower(controller.Buildings), () => HintCells.First(controller.Buildings, BuildingType.TowerBase)),
+            new("hint.towerBase", () => HintCells.AnyTower(controller.Buildings), () => HintCells.First(controller.Buildings, BuildingType.TowerBase),
+                TowerAffordable),
             new("hint.wall", () => _wallTapped, () => HintCells.WallCentre),
             new("hint.lookAround", () => _lookedAround, () => null),
             new("hint.fastForward", () => BattleClock.Instance?.IsFastForward == true, () => null),

@@ -58,6 +58,9 @@ public class Building : Component
     /// <summary>Population this building takes up in total.</summary>
     public int PopulationUsed;
 
+    /// <summary>The wall's last strike taken: which wave's agent, and whether a boss.</summary>
+    public WallStrike? LastStrike;
+
     public BuildingDefinition? Definition;
     public BuildingLevel? LevelDefinition;
     public bool WasStarted;
@@ -106,9 +109,11 @@ public class Building : Component
         Definition = GameController.Instance.BuildingDefinitionsByType[BuildingType];
         SetLevel(Level);
         if (BuildingType != BuildingType.Wall || LevelDefinition is null) return;
+        // The stronghold comes with the battle unpaid: the level it starts at takes no population, so its panel shows
+        // only the population its paid upgrades took from the bar.
+        PopulationUsed -= LevelDefinition.CostPopulation;
         var hudPrefab = GameController.Instance.HudPrefab;
         if (hudPrefab is not null) LifeBar = Scene.Instantiate(hudPrefab, Transform).GetComponent<LifeBar>();
-        MaxLife = LevelDefinition.Life * (DataManager.Instance.BattleRecord.WallLifeBonus / 100f + 1f);
         Life = ChallengeRules.WallStartLife(MaxLife, ChallengeRules.Current);
         ShowLife();
     }
@@ -125,7 +130,7 @@ public class Building : Component
         PopulationUsed += LevelDefinition.CostPopulation;
         if (BuildingType == BuildingType.Wall)
         {
-            MaxLife = LevelDefinition.Life;
+            MaxLife = WallLifeOf(LevelDefinition);
             Life = MaxLife;
             if (LifeBar is not null) ShowLife();
         }
@@ -138,6 +143,12 @@ public class Building : Component
         var effect = GameController.Instance.LevelUpEffect;
         if (effect is not null) PooledEffect.Play(effect, Transform.Position);
     }
+
+    /// <summary>
+    /// The full life of a wall at <paramref name="row"/>: the level's life with the battle's research bonus, which
+    /// belongs to the wall, not to its first level, so every level change keeps it.
+    /// </summary>
+    public static float WallLifeOf(BuildingLevel row) => row.Life * (DataManager.Instance.BattleRecord.WallLifeBonus / 100f + 1f);
 
     /// <summary>The upgrade by one level.</summary>
     public void LevelUp() => SetLevel(Level + 1);
@@ -154,7 +165,10 @@ public class Building : Component
         AttackSpeed = LevelDefinition.AttackSpeed;
     }
 
-    /// <summary>The once-per-second step the controller runs for each cell this building stands on.</summary>
+    /// <summary>The number of the last once-a-second step this building took: a building on several cells takes each step once.</summary>
+    internal int LastSecondStep;
+
+    /// <summary>The once-a-second step the battle runs for each placed building, once whatever its footprint.</summary>
     public virtual void TickEachSecond()
     {
         if (LevelDefinition is null) return;
@@ -163,7 +177,6 @@ public class Building : Component
         {
             case BuildingType.Wall:
                 if (row.Life <= 0) return;
-                // Ticked once per cell it covers, so it regenerates four times a second, but never past its full life.
                 Life = MathF.Min(Life + (int)(row.Life / 1000f), MaxLife);
                 ShowLife();
                 return;

@@ -130,7 +130,7 @@ public static class TargetFinder
 
     public static string GetDesc(BuildingType type) => Text(type, ".desc");
 
-    /// <summary>The detail block of the building's current level: population, income or combat values, and the kind's special.</summary>
+    /// <summary>The detail block of the building's current level: the wall's life, population, income or combat values, and the kind's special.</summary>
     public static string GetDetail(BuildingType type, Building building)
     {
         var row = building.LevelDefinition;
@@ -139,7 +139,8 @@ public static class TargetFinder
         var detail = key + ".detail";
         return type switch
         {
-            BuildingType.Wall => Localization.Translate(detail, building.PopulationUsed, (int)(row.Life / 1000f)),
+            BuildingType.Wall => Localization.Translate(key + ".life", (int)building.Life, (int)building.MaxLife)
+                + Localization.Translate(detail, building.PopulationUsed, (int)(row.Life / 1000f)),
             BuildingType.Factory or BuildingType.LumberMill => Localization.Translate(detail, building.PopulationUsed, (float)row.Income),
             BuildingType.House => Localization.Translate(detail, (float)row.Population),
             BuildingType.ResearchCentre or BuildingType.EnergyCentre or BuildingType.Nanotechnology => Localization.Translate(BuildingTexts.ResearchDetail),

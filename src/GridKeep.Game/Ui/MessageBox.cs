@@ -44,6 +44,9 @@ public sealed class MessageBox : Component
     public bool ClosesOnBackground;
     public bool ClosesOnYes;
 
+    /// <summary>Whether "no" is the highlighted answer: a question whose "yes" loses something (leaving a battle).</summary>
+    public bool NoIsDefault;
+
     // Counts show() calls, so a yes action that opens the next box does not have that box closed under it.
     private int _shows;
 
@@ -122,6 +125,7 @@ public sealed class MessageBox : Component
         YesAction = null;
         ClosesOnBackground = true;
         ClosesOnYes = true;
+        NoIsDefault = false;
         return this;
     }
 
@@ -149,6 +153,13 @@ public sealed class MessageBox : Component
         return this;
     }
 
+    /// <summary>Highlights "no" instead of "yes", for a question whose "yes" cannot be undone.</summary>
+    public MessageBox SetNoAsDefault()
+    {
+        NoIsDefault = true;
+        return this;
+    }
+
     public MessageBox SetYesAction(Action? yesAction)
     {
         this.YesAction = yesAction;
@@ -165,6 +176,8 @@ public sealed class MessageBox : Component
             ConfirmContent.Value = Content;
             ConfirmOkButtonText.Value = YesText;
             ConfirmCancelButtonText.Value = NoText;
+            PanelKit.StyleAsMain(ConfirmOkButton, !NoIsDefault);
+            PanelKit.StyleAsMain(ConfirmCancelButton, NoIsDefault);
         }
         else
         {
@@ -184,14 +197,14 @@ public sealed class MessageBox : Component
     /// A resource ran short: "not enough" and its name (the text of <paramref name="textKey"/>), or the general
     /// shortage for no key, when the screen makes clear which currency it is.
     /// </summary>
-    public static MessageBox InsufficientBalance(string? textKey)
-    {
+    public static MessageBox InsufficientBalance(string? textKey) => NewTip().SetContent(InsufficientText(textKey)).Show();
+
+    /// <summary>The text of <see cref="InsufficientBalance"/>.</summary>
+    public static string InsufficientText(string? textKey) =>
         // The name stands inside a sentence, so "Gold" reads "gold"; Chinese has no case and is left as it is.
-        var body = textKey is null
+        textKey is null
             ? Localization.Translate("tip_yebz")
             : Localization.Translate("messageBox.notEnough", Localization.Translate(textKey).ToLowerInvariant());
-        return NewTip().SetContent(body).Show();
-    }
 
     /// <summary>Tells the player that the progress could not be written, and why; the game keeps it and tries again.</summary>
     public static MessageBox SaveFailed(string reason)

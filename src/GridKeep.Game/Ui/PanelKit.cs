@@ -213,6 +213,18 @@ public static class PanelKit
     public static Button SecondaryButton(string name, Transform parent, string caption, Vec2 anchor, Vec2 position, Vec2 size) =>
         MakeButton(name, parent, caption, anchor, position, size, PanelTheme.NavySolid, PanelTheme.Amber, PanelTheme.Cream);
 
+    /// <summary>Gives a button made by <see cref="MainButton"/> or <see cref="SecondaryButton"/> the look of either.</summary>
+    public static void StyleAsMain(Button button, bool main)
+    {
+        if (button.GetComponent<Image>() is { } image)
+        {
+            image.Color = main ? PanelTheme.Amber : PanelTheme.NavySolid;
+            image.BorderColor = main ? Rgba.Clear : PanelTheme.Amber;
+            image.BorderWidth = main ? 0f : PanelTheme.BorderWidth;
+        }
+        if (button.Transform.Find("Text")?.GetComponent<Text>() is { } label) label.Color = main ? PanelTheme.DarkText : PanelTheme.Cream;
+    }
+
     /// <summary>A round close button with an X drawn as a shape.</summary>
     public static Button CloseButton(string name, Transform parent, Vec2 anchor, Vec2 position)
     {

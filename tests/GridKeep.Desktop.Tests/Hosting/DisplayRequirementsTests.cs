@@ -13,18 +13,19 @@ public class DisplayRequirementsTests
     }
 
     [Theory]
-    [InlineData(null, null, true, true, "a display (neither DISPLAY nor WAYLAND_DISPLAY is set)")]
-    [InlineData("", "", true, true, "a display")]
-    [InlineData(":0", null, false, true, "libX11.so.6")]
-    [InlineData(":0", null, true, false, "libGL.so.1")]
-    public void Names_what_is_missing_and_the_packages_that_bring_it(string? display, string? wayland, bool x11, bool gl, string missing)
+    [InlineData(null, null, true, true, "a display (neither DISPLAY nor WAYLAND_DISPLAY is set)", null)]
+    [InlineData("", "", true, true, "a display", null)]
+    [InlineData(":0", null, false, true, "libX11.so.6", "apt-get install libx11-6")]
+    [InlineData(":0", null, true, false, "libGL.so.1", "apt-get install libgl1")]
+    public void Names_what_is_missing_and_only_the_remedy_for_it(string? display, string? wayland, bool x11, bool gl, string missing, string? packages)
     {
         var message = Check(display, wayland, x11, gl);
 
         Assert.NotNull(message);
         Assert.Contains(missing, message, StringComparison.Ordinal);
-        Assert.Contains("apt-get install libx11-6 libgl1", message, StringComparison.Ordinal);
-        Assert.Contains("xvfb", message, StringComparison.Ordinal);
+        if (packages is null) Assert.DoesNotContain("apt-get", message, StringComparison.Ordinal);
+        else Assert.EndsWith(packages, message, StringComparison.Ordinal);
+        Assert.Equal(display is null or "", message.Contains("xvfb", StringComparison.Ordinal));
     }
 
     [Fact]

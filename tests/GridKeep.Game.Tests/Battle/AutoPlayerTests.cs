@@ -8,13 +8,12 @@ namespace GridKeep.Game.Tests.Battle;
 public class AutoPlayerTests
 {
     /// <summary>
-    /// A wall in danger is raised to the first level whose life beats what it has left: the next level without
-    /// research; with every research maxed the first wall's life bonus (3600) leaves 1440 after the blow, more than
-    /// levels 2 and 3 give, so it goes to 4 in one decision (one level at a time would have cut its life to 1040).
+    /// A wall in danger is raised to the first level whose life beats what it has left; the research's life bonus
+    /// holds at every level (with every research maxed, +500 %: level 2 gives 6240, not the bare 1040).
     /// </summary>
     [Theory]
-    [InlineData(0, 2, 1040f)]
-    [InlineData(19, 4, 2990f)]
+    [InlineData(0, 2, 1092f)]
+    [InlineData(19, 2, 6240f)]
     public void A_wall_in_danger_is_raised_past_the_levels_weaker_than_it_in_one_go(int research, int level, float life)
     {
         using var game = new HeadlessGame(new GameOptions { Language = "en-US" }, frameTime: 0.1f);

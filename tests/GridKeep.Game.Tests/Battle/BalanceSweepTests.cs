@@ -45,10 +45,11 @@ public class BalanceSweepTests
     [InlineData("result: victory kills=737 time=412.3s wall=2990/2990", true, true, 737, 412.3f, 2990, 2990)]
     [InlineData("result: defeat kills=0 time=126.0s wall=0/630", true, false, 0, 126f, 0, 630)]
     [InlineData("result: unfinished kills=5 time=14400.0s wall=12/630", false, false, 5, 14400f, 12, 630)]
+    [InlineData("result: stalled kills=0 time=14400.0s wall=95938/95940", false, false, 0, 14400f, 95938, 95940)]
     public void A_result_line_reads_back_as_the_outcome_it_was_written_from(string line, bool finished, bool victory, int kills, float seconds, int wall, int wallMax)
     {
         Assert.True(BattleOutcome.TryParse(line, out var outcome));
-        Assert.Equal(new BattleOutcome(finished, victory, kills, seconds, wall, wallMax, 0), outcome);
+        Assert.Equal(new BattleOutcome(finished, victory, kills, seconds, wall, wallMax, 0, line.Contains("stalled", StringComparison.Ordinal)), outcome);
         Assert.Equal(line, outcome.ResultLine);
     }
 

@@ -36,6 +36,44 @@ public class BalanceTests
         Assert.True(outcome.WallLife > 0);
     }
 
+    /// <summary>
+    /// Income and a wall raised to level 10 but no tower: the first wave crowds the wall, which regenerates what it
+    /// takes, no agent falls and the spawner waits for kills that never come. Given up at its cap, the battle is
+    /// reported as stalled; one still killing when it is cut short is only unfinished.
+    /// </summary>
+    [Fact]
+    public void A_battle_where_no_agent_falls_for_ten_minutes_is_stalled_at_its_cap()
+    {
+        const string wallOnly = """
+            [
+              {"t": 0, "do": "place", "kind": "Money", "cell": [4, 1], "wait": true},
+              {"t": 0, "do": "place", "kind": "Woode", "cell": [5, 1], "wait": true},
+              {"t": 0, "do": "place", "kind": "Money", "cell": [6, 1], "wait": true},
+              {"t": 0, "do": "upgrade", "cell": [2, 4], "wait": true},
+              {"t": 0, "do": "upgrade", "cell": [2, 4], "wait": true},
+              {"t": 0, "do": "upgrade", "cell": [2, 4], "wait": true},
+              {"t": 0, "do": "upgrade", "cell": [2, 4], "wait": true},
+              {"t": 0, "do": "upgrade", "cell": [2, 4], "wait": true},
+              {"t": 0, "do": "upgrade", "cell": [2, 4], "wait": true},
+              {"t": 0, "do": "upgrade", "cell": [2, 4], "wait": true},
+              {"t": 0, "do": "upgrade", "cell": [2, 4], "wait": true},
+              {"t": 0, "do": "upgrade", "cell": [2, 4], "wait": true}
+            ]
+            """;
+        var stalled = BattleSimulation.Run(new SimulationSettings
+        {
+            Plan = BuildPlan.Parse(wallOnly, "wall-only"),
+            ResearchLevel = 19,
+            FrameTime = FrameTime,
+            MaxSeconds = 1800f,
+        });
+        Assert.Equal("stalled", stalled.Word);
+        Assert.StartsWith("result: stalled kills=0 time=1800.0s", stalled.ResultLine);
+
+        var cut = BattleSimulation.Run(new SimulationSettings { Plan = ReferencePlan.Plan, FrameTime = FrameTime, MaxSeconds = 300f });
+        Assert.Equal("unfinished", cut.Word);
+    }
+
     [Fact]
     public void An_empty_field_loses_the_first_difficulty()
     {

@@ -23,6 +23,7 @@ public class BattleStartTests
         Assert.Equal(new Vec3(2f, 1f, 5.5f), wall.Transform.Position);
         Assert.Equal(4, field.Controller.Buildings.Count);
         for (var z = 4; z <= 7; z++) Assert.Same(wall, field.At(2, z));
+        Assert.Equal(battle.Population, wall.PopulationUsed);
     }
 
     [Fact]

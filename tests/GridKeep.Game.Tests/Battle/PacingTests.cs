@@ -35,7 +35,7 @@ public class PacingTests
         Assert.True(perSecond > 0);
         Assert.Equal((skipped * perSecond, 0), battle.NextWaveBonus());
         Assert.True(f.TopBar.CallWaveButton.GameObject.ActiveSelf);
-        Assert.Contains($"+{skipped * perSecond} gold", f.TopBar.CallWaveText.Value);
+        Assert.Contains($"+{skipped * perSecond} gold", TopBar.CallWaveTooltip());
 
         var money = f.Battle.Money;
         f.Click(f.TopBar.CallWaveButton);

@@ -29,9 +29,17 @@ public class BattleCameraTests
         return f;
     }
 
-    /// <summary>The window rows between the build panel's top edge (down or up, where it now is) and the top bar.</summary>
-    private static (float Bottom, float Top) FreeRows(BattleScreensFixture f) =>
-        (f.BuildPanel.Rect.GetScreenRect().YMax, f.TopBar.GameObject.GetRectTransform().GetScreenRect().YMin);
+    /// <summary>
+    /// The window rows between the build panel's top edge (down or up, where it now is) and the top bar, or the first
+    /// battle's hint card under it while that shows.
+    /// </summary>
+    private static (float Bottom, float Top) FreeRows(BattleScreensFixture f, bool underCard = true)
+    {
+        var top = f.TopBar.GameObject.GetRectTransform().GetScreenRect().YMin;
+        var card = f.Screens.Hints.Card;
+        if (underCard && card.ActiveInHierarchy) top = MathF.Min(top, card.GetRectTransform().GetScreenRect().YMin);
+        return (f.BuildPanel.Rect.GetScreenRect().YMax, top);
+    }
 
     private static List<Vec3> FieldCorners()
     {
@@ -106,6 +114,7 @@ public class BattleCameraTests
     [InlineData(400, 1000, 13, 3)]
     [InlineData(1000, 900, 9, 1)]
     [InlineData(1920, 1080, -3, 10)]
+    [InlineData(1920, 1080, 13, 22)]
     public void A_tapped_cell_and_the_building_placed_on_it_show_above_the_build_panel(int width, int height, int x, int z)
     {
         using var f = Battle(width, height);
@@ -116,7 +125,7 @@ public class BattleCameraTests
 
         Assert.Equal(cell, f.Controller.SelectedCell);
         Assert.True(f.BuildPanel.IsExpanded);
-        var rows = FreeRows(f);
+        var rows = FreeRows(f, underCard: false);
         var square = new List<Vec3>();
         foreach (var (dx, dz) in new[] { (-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, 0.5f) }) square.Add(new Vec3(x + dx, 0f, z + dz));
         AssertInside(OnScreen(square), rows);
@@ -126,7 +135,67 @@ public class BattleCameraTests
 
         var mill = f.At(cell)!;
         Assert.Equal(BuildingType.LumberMill, mill.BuildingType);
-        AssertInside(OnScreen(ModelCorners(mill.GameObject)), FreeRows(f));
+        AssertInside(OnScreen(ModelCorners(mill.GameObject)), FreeRows(f, underCard: false));
+    }
+
+    // A tall window turned wide (and back) with a cell at the field's side selected: the cell stays above the panel.
+    [Theory]
+    [InlineData(600, 1067, 1920, 1080, 13, 22)]
+    [InlineData(1920, 1080, 600, 1067, -3, 10)]
+    public void A_window_resized_with_the_build_panel_up_keeps_the_selected_cell_in_view(int width, int height, int newWidth, int newHeight, int x, int z)
+    {
+        using var f = Battle(width, height);
+        var cell = new Vec2(x, z);
+        f.TapCell(cell);
+        f.Game.RunSeconds(2f);
+
+        Screen.Width = newWidth;
+        Screen.Height = newHeight;
+        f.Game.RunSeconds(2f);
+
+        Assert.True(f.BuildPanel.IsExpanded);
+        var square = new List<Vec3>();
+        foreach (var (dx, dz) in new[] { (-0.5f, -0.5f), (0.5f, -0.5f), (-0.5f, 0.5f), (0.5f, 0.5f) }) square.Add(new Vec3(x + dx, 0f, z + dz));
+        AssertInside(OnScreen(square), FreeRows(f, underCard: false));
+    }
+
+    // A factory on the field's outer column in a narrow window: its income label is moved in, never cut by the window's edge.
+    [Theory]
+    [InlineData(400, 1000, -3, 1)]
+    [InlineData(400, 1000, 13, 3)]
+    public void An_income_label_at_the_fields_edge_stays_inside_the_window(int width, int height, int x, int z)
+    {
+        using var f = Battle(width, height);
+        f.Battle.Wood = 100;
+        Assert.True(GridKeep.Game.Battle.BuildActions.Place(BuildingType.Factory, new Vec2(x, z)).Ok);
+        // Zoomed in towards the cell and panned so it stands at the window's side.
+        f.Game.PointerMove(BattleScreensFixture.PixelOf(new Vec2(x, z)));
+        f.Game.Wheel(4f);
+        f.Game.RunSeconds(1f);
+        var at = BattleScreensFixture.PixelOf(new Vec2(x, z));
+        f.Game.Drag(at, new Vec2(x < 5 ? 4f : width - 4f, at.Y), 10);
+        f.Game.RunSeconds(1f);
+        SpriteAnim? label = null;
+        Assert.True(f.Game.RunUntil(() => (label = FindLabel()) is not null, 3f), "No income label showed.");
+        f.Game.Step();
+
+        var camera = Camera.Main!;
+        var icon = label!.SpriteRenderer!;
+        var text = label.Text!;
+        var scale = label.Transform.LossyScale.X;
+        var left = camera.WorldToScreenPoint(icon.Transform.Position - label.Transform.Right * (icon.Width * 0.5f * scale)).X;
+        var textWidth = text.Characters.Length * text.FontSize * 0.62f * scale;
+        var right = camera.WorldToScreenPoint(text.Transform.Position + label.Transform.Right * textWidth).X;
+        Assert.True(left >= 0f && right <= width, $"label from {left} to {right} in a window {width} wide");
+    }
+
+    private static SpriteAnim? FindLabel()
+    {
+        foreach (var go in Scene.Current.Objects)
+        {
+            if (go.ActiveInHierarchy && go.GetComponent<SpriteAnim>() is { } label) return label;
+        }
+        return null;
     }
 
     /// <summary>The corners of the bounds of every mesh drawn for <paramref name="model"/>.</summary>

@@ -93,7 +93,7 @@ public class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void In_a_battle_buildings_tick_once_a_second_per_cell_so_the_stronghold_ticks_four_times()
+    public void In_a_battle_each_building_ticks_once_a_second_whatever_the_cells_it_covers()
     {
         var controller = _game.StartController();
         controller.Battle = new BattleWorld(new BattleSetup { Seed = 1 });
@@ -106,7 +106,7 @@ public class GameControllerTests : IDisposable
         // Tenth-second frames up to 2.5 s of battle time: steps after 51 and 102 ticks, each more than a second after the last.
         for (var i = 0; i < 25; i++) _game.Scene.RunFrame(0.1f);
         Assert.Equal(2, factory.Ticks);
-        Assert.Equal(4 * factory.Ticks, wall.Ticks);
+        Assert.Equal(2, wall.Ticks);
     }
 
     [Fact]

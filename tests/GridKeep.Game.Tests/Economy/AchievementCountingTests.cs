@@ -27,6 +27,7 @@ public class AchievementCountingTests
         SignInSteps.Decline(game);
         var controller = GameController.Instance;
         var screens = GameScreens.Current!;
+        var diamondsBefore = DataManager.Instance.PlayerRecord.Diamonds;
 
         var startedAt = StartBattle(game, screens);
         Assert.True(game.RunUntil(() => controller.GameStatus == GameStatus.GameOver, BattleLimit), "The first battle did not end.");
@@ -44,13 +45,15 @@ public class AchievementCountingTests
         CollectReward(game, screens);
 
         Assert.True(firstKills > 0);
+        var diamondsGained = DataManager.Instance.PlayerRecord.Diamonds - diamondsBefore;
+        Assert.True(diamondsGained > 2, $"The rewards paid {diamondsGained} diamonds.");
         var seconds = (int)firstSeconds + (int)secondSeconds;
         foreach (var record in new[] { DataManager.Instance.PlayerRecord, StoredRecord(game) })
         {
             Assert.Equal(firstKills + secondKills, Progress(record, AchievementType.Kills));
             Assert.Equal(1, Progress(record, AchievementType.BattlesWon));
-            // One for each game-over reward, whatever its amount.
-            Assert.Equal(2, Progress(record, AchievementType.GetDiamond));
+            // The diamonds the two game-over rewards paid, not the number of payments.
+            Assert.Equal(diamondsGained, Progress(record, AchievementType.GetDiamond));
             // Each battle counts its whole seconds of real time.
             Assert.InRange(Progress(record, AchievementType.PlayDuration), seconds - 1, seconds + 1);
             Assert.All(record.Achievements, a => Assert.True(a.Progress == 0 || AchievementCounters.IsCounted((AchievementType)a.Kind), $"{(AchievementType)a.Kind} moved"));

@@ -71,13 +71,13 @@ public class LedgerTests : IDisposable
     }
 
     [Fact]
-    public void AddDiamond_counts_one_toward_the_diamond_achievement_per_call_and_saves()
+    public void AddDiamond_counts_the_diamonds_gained_toward_the_diamond_achievement_and_saves()
     {
         _data.AddDiamond(50);
         _data.AddDiamond(0);
         Assert.Equal(50, _data.PlayerRecord.Diamonds);
         var achievement = Assert.Single(_data.PlayerRecord.Achievements);
-        Assert.Equal(((int)AchievementType.GetDiamond, 2, 0), (achievement.Kind, achievement.Progress, achievement.ClaimedCount));
+        Assert.Equal(((int)AchievementType.GetDiamond, 50, 0), (achievement.Kind, achievement.Progress, achievement.ClaimedCount));
         Assert.Same(achievement, AchievementCounters.RecordOf(AchievementType.GetDiamond));
         Assert.Null(AchievementCounters.RecordOf(AchievementType.SignTimes));
         Assert.Equal(50, _game.StoredRecord().Diamonds);

@@ -3,6 +3,7 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Rules;
+using GridKeep.Game.Screens.Battle;
 
 namespace GridKeep.Game.Tests.Enemies;
 
@@ -180,4 +181,28 @@ public class SpawnManagerTests : IDisposable
         _battle.Run(2.1f);
         Assert.Equal(SpawnerState.AwaitingClear, Spawner.StartStatus);
     }
+
+    [Fact]
+    public void Between_waves_the_next_one_is_warned_of_when_it_brings_a_boss_or_a_crowd_twice_the_last()
+    {
+        _battle.UseRows(new WaveRow([1], 2, 0.2f, 1f, 1f), new WaveRow([1, 10], 2, 0.2f, 1f, 1f), new WaveRow([1], 4, 0.2f, 1f, 1f),
+            new WaveRow([1], 5, 0.2f, 1f, 1f));
+        Spawner.FirstBossTemplate = 10;
+        Spawner.StartWave(0);
+        _battle.Run(60f);
+        var seen = new List<WaveWarning>();
+        for (var row = 1; row <= 3; row++)
+        {
+            Assert.True(_battle.RunUntil(() => Spawner.StartStatus == SpawnerState.BetweenWaves && Spawner.CurrentRow == row, 10f), $"row {row}");
+            seen.Add(Spawner.NextWaveWarning);
+            Assert.Equal(seen[^1] switch
+            {
+                WaveWarning.Boss => "topBar.bossNext",
+                WaveWarning.Crowd => "topBar.crowdNext",
+                _ => "topBar.nextWave",
+            }, TopBar.NextWave(Spawner).key);
+        }
+        Assert.Equal([WaveWarning.Boss, WaveWarning.Crowd, WaveWarning.None], seen);
+    }
+
 }

@@ -40,7 +40,11 @@ public class FirstBattleHintsTests
 
         f.ClickCard(BuildingType.Factory);
         f.Game.Step();
+        // The tower hint waits for the wood of a base and a tower (70; 45 are left).
         Pause(f);
+        Assert.Null(Shown(f));
+        f.Battle.Wood = 70;
+        f.Game.RunSeconds(0.5f);
         Assert.Equal("A tower base turns into any tower: build one, then pick its tower.", Shown(f));
         Assert.False(f.Screens.Hints.Marker.GameObject.ActiveSelf);
 
@@ -91,6 +95,8 @@ public class FirstBattleHintsTests
         var store = new MemoryPreferenceStore();
         using (var f = new BattleScreensFixture("en-US", store: store))
         {
+            // Wood for a base and its tower, so the tower hint is due when its turn comes.
+            f.Battle.Wood = 100;
             for (var i = 0; i < f.Screens.Hints.Hints.Count; i++)
             {
                 Assert.NotNull(Shown(f));
@@ -121,13 +127,34 @@ public class FirstBattleHintsTests
             f.Click(f.Screens.Hints.GotItButton);
             // The economy comes before its hint: that hint never shows.
             Assert.True(BuildActions.Place(BuildingType.Factory, _factoryCell).Ok);
+            f.Battle.Wood = 100;
             Pause(f);
             Assert.Equal("塔基可以变成任意一种塔：建一个塔基，再选一种塔。", Shown(f));
         }
 
         Assert.Equal(2, store.GetInt(FirstBattleHints.ProgressKey));
         using var next = new BattleScreensFixture("zh-CN", store: store);
+        next.Battle.Wood = 100;
+        next.Game.Step();
         Assert.Equal("塔基可以变成任意一种塔：建一个塔基，再选一种塔。", Shown(next));
+    }
+
+    // Where the first wave comes, the spawn points' ground, shows below the hint card at the battle's start.
+    [Theory]
+    [InlineData(600, 1067)]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void The_card_leaves_the_road_where_the_first_wave_comes_in_view(int width, int height)
+    {
+        using var f = new BattleScreensFixture("en-US", width: width, height: height);
+        f.Game.RunSeconds(1f);
+        Assert.NotNull(Shown(f));
+        var card = f.Screens.Hints.Card.GetRectTransform().GetScreenRect();
+        foreach (var point in GridKeep.Game.Enemies.EnemySpawner.Instance.SpawnPoints)
+        {
+            var shown = GridKeep.Engine.Rendering.Camera.Main!.WorldToScreenPoint(point.Transform.Position);
+            Assert.True(shown.Y < card.YMin, $"spawn point at {shown} under the card {card} in {width} x {height}");
+        }
     }
 
     [Theory]

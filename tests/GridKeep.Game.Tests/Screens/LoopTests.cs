@@ -82,9 +82,8 @@ public class LoopTests
         Assert.Equal(25, f.Battle.Wood);
         Assert.Equal(9, f.OpenGeneralTab()!.ItemList.Count);
         f.ClickCard(BuildingType.MultiTargetTower);
-        Assert.Equal("木材余额不足", f.Tip);
+        Assert.Equal(("木材余额不足", null), (f.ToastText, f.Tip));
         Assert.Same(towerBase, f.At(_towerCell));
-        f.Yes();
 
         f.Battle.Wood += 100;
         f.ClickCard(BuildingType.MultiTargetTower);
@@ -98,9 +97,8 @@ public class LoopTests
 
         // Upgrade: refused while short of wood, done once there is enough.
         f.Click(f.BuildPanel.DetailTab.OkButton);
-        Assert.Equal("木材余额不足", f.Tip);
+        Assert.Equal(("木材余额不足", null), (f.ToastText, f.Tip));
         Assert.Equal(1, fighter.Level);
-        f.Yes();
         f.Battle.Wood += 200;
         f.Click(f.BuildPanel.DetailTab.OkButton);
         Assert.Equal(2, fighter.Level);
@@ -124,16 +122,14 @@ public class LoopTests
         f.Battle.FactoryLimit = 1;
         f.TapCell(_spareCell);
         f.ClickCard(BuildingType.Factory);
-        Assert.Equal("工厂达到最大数量：1", f.Tip);
+        Assert.Equal("工厂达到最大数量：1", f.ToastText);
         Assert.Null(f.At(_spareCell));
-        f.Yes();
         f.Battle.FactoryLimit = 5;
         Assert.True(GridKeep.Game.Battle.BuildActions.Place(BuildingType.TowerBase, _spareCell).Ok);
         var wood = f.Battle.Wood;
         f.ClickCard(BuildingType.Factory);
-        Assert.Equal("此处已有建筑物", f.Tip);
+        Assert.Equal("此处已有建筑物", f.ToastText);
         Assert.Equal(wood, f.Battle.Wood);
-        f.Yes();
 
         // The wall: its details, upgradable, never for sale.
         f.TapCell(_wallCell);

@@ -207,7 +207,7 @@ public sealed class ScreenWalker : IDisposable
         var lumberCell = new Vec2(8f, 1f);
         TapCell(lumberCell);
         ClickCard(BuildingType.Factory);
-        TipStop("building limit tip");
+        ToastStop("building limit toast");
         ClickCard(BuildingType.LumberMill);
         DetailStop("lumber mill detail", lumberCell, BuildingType.LumberMill);
         var houseCell = new Vec2(6f, 1f);
@@ -307,7 +307,7 @@ public sealed class ScreenWalker : IDisposable
         Battle.Money = 0;
         Battle.Wood = 0;
         ClickCard(BuildingType.MultiTargetTower);
-        TipStop("insufficient balance tip");
+        ToastStop("insufficient balance toast");
         Battle.Money = ManyResources;
         Battle.Wood = ManyResources;
 
@@ -333,7 +333,7 @@ public sealed class ScreenWalker : IDisposable
                 Stop($"{kind} at its last level", detail);
                 // The upgrade button takes no input at the last level; its handler still refuses with the tip.
                 detail.OkButton.OnClick.Invoke();
-                TipStop("max level tip");
+                ToastStop("max level toast");
             }
             Game.Click(detail.SellButton);
             QuestionStop($"sell {kind} question");
@@ -455,6 +455,16 @@ public sealed class ScreenWalker : IDisposable
         Stop(name, Box.TipBox);
         Game.Click(Box.TipOkButton);
         SettleBox();
+    }
+
+    /// <summary>Waits for the toast to fade in, stops with no dialog open, and lets it fade away.</summary>
+    private void ToastStop(string name)
+    {
+        Game.RunSeconds(Toast.FadeSeconds + 0.05f);
+        Assert.True(Screens.Toast.IsShowing, $"No toast showed for the {name}.");
+        Assert.False(Box.Presenter.IsShown, $"A dialog opened for the {name}.");
+        Stop(name, Screens.Toast.Box);
+        Game.RunSeconds(Toast.ShowSeconds + Toast.FadeSeconds + 0.1f);
     }
 
     /// <summary>Waits for the question to fade in and stops; the caller answers it.</summary>

@@ -56,14 +56,18 @@ public sealed class BuildingTextTests
     }
 
     [Fact]
-    public void A_level_two_wall_shows_its_population_and_its_regeneration_after_an_empty_line()
+    public void A_wall_shows_its_life_the_population_its_paid_upgrades_took_and_its_regeneration_after_an_empty_line()
     {
         using var f = new TowerFixture();
         Localization.Instance.Change(LanguageType.Chinese);
         var wall = Placed(f, BuildingType.Wall, 2);
-        Assert.Equal(1, wall.PopulationUsed);
+        Assert.Equal(0, wall.PopulationUsed);
+        Assert.Equal("\r\n生命：1040/1040\r\n占用人口：0\r\n特点：每秒恢复生命1", TargetFinder.GetDetail(BuildingType.Wall, wall));
+        wall.AcceptDamage(400.5f);
+        Assert.StartsWith("\r\n生命：639/1040\r\n", TargetFinder.GetDetail(BuildingType.Wall, wall));
 
-        Assert.Equal("\r\n占用人口：1\r\n特点：每秒恢复生命1", TargetFinder.GetDetail(BuildingType.Wall, wall));
+        for (var level = 3; level <= 6; level++) wall.SetLevel(level);
+        Assert.Equal(1, wall.PopulationUsed);
     }
 
     [Theory]
@@ -77,7 +81,7 @@ public sealed class BuildingTextTests
     [InlineData(LanguageType.English, BuildingType.CannonTower, 3, "\r\nAttack: 50\r\nAttack speed: 0.6\r\nRange: 6.2\r\nPopulation used: 1\r\nBlast radius: 1.2")]
     [InlineData(LanguageType.English, BuildingType.MoneyTower, 3, "\r\nAttack: 34\r\nAttack speed: 1.6\r\nRange: 7.5\r\nPopulation used: 1\r\nGold per hit: attack x 0.11")]
     [InlineData(LanguageType.English, BuildingType.LightningTower, 6, "\r\nAttack: 110\r\nAttack speed: 0.8\r\nRange: 8.6\r\nPopulation used: 3\r\nLightning: 5 targets at once")]
-    [InlineData(LanguageType.English, BuildingType.Wall, 2, "\r\nPopulation used: 1\r\nRestores 1 health per second")]
+    [InlineData(LanguageType.English, BuildingType.Wall, 2, "\r\nLife: 1040/1040\r\nPopulation used: 0\r\nRestores 1 health per second")]
     [InlineData(LanguageType.English, BuildingType.Factory, 4, "\r\nPopulation used: 1\r\nGold per second: +8")]
     [InlineData(LanguageType.English, BuildingType.House, 2, "\r\nPopulation limit: +6")]
     [InlineData(LanguageType.English, BuildingType.TowerBase, 1, "\r\nTurns into any tower")]

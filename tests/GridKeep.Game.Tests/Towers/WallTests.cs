@@ -50,18 +50,22 @@ public sealed class WallTests
         Assert.Equal(expected, wall.IsInAttackRange(new Vec3(x, 0.2f, z), reach));
     }
 
-    [Fact]
-    public void Life_starts_with_the_research_bonus_and_an_upgrade_restores_it_without()
+    [Theory]
+    [InlineData(50f, 900f, 1560f, 2310f)]
+    [InlineData(500f, 3600f, 6240f, 9240f)]
+    public void The_research_life_bonus_holds_at_every_level_and_an_upgrade_restores_full_life(float bonus, float first, float second, float third)
     {
         using var f = new TowerFixture();
-        f.Record.WallLifeBonus = 50;
+        f.Record.WallLifeBonus = bonus;
         var wall = Wall(f);
-        Assert.Equal((900f, 900f), (wall.MaxLife, wall.Life));
+        Assert.Equal((first, first), (wall.MaxLife, wall.Life));
 
         wall.AcceptDamage(350);
-        wall.SetLevel(2);
+        wall.LevelUp();
+        Assert.Equal((second, second), (wall.MaxLife, wall.Life));
 
-        Assert.Equal((1040f, 1040f), (wall.MaxLife, wall.Life));
+        wall.LevelUp();
+        Assert.Equal((third, third), (wall.MaxLife, wall.Life));
     }
 
     [Fact]
@@ -95,7 +99,7 @@ public sealed class WallTests
     }
 
     [Fact]
-    public void The_wall_regains_a_thousandth_of_its_hit_points_per_tick_for_each_of_its_four_cells_up_to_its_maximum()
+    public void The_wall_regains_a_thousandth_of_its_hit_points_once_a_second_on_its_four_cells_up_to_its_maximum()
     {
         using var f = new TowerFixture();
         var wall = Wall(f, level: 2);
@@ -103,11 +107,12 @@ public sealed class WallTests
         wall.Life = 1030f;
 
         f.Seconds(1.1f);
-        Assert.Equal(1034f, wall.Life);
+        Assert.Equal(1031f, wall.Life);
 
         f.Seconds(2f);
-        Assert.Equal(1040f, wall.MaxLife);
-        Assert.Equal(1040f, wall.Life);
+        Assert.Equal(1033f, wall.Life);
+        f.Seconds(8f);
+        Assert.Equal((1040f, 1040f), (wall.MaxLife, wall.Life));
     }
 
     [Fact]

@@ -281,9 +281,9 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     }
 
     /// <summary>
-    /// The fewest wall upgrades, bought at once, that leave the wall stronger than it is: each level's life replaces
-    /// the wall's (without the life bonus of research), so a wall made strong by research is raised past the levels
-    /// weaker than it in one go. Null when no level is worth it.
+    /// The fewest wall upgrades, bought at once, that leave the wall stronger than it is: each level's life (with the
+    /// research bonus) replaces the wall's, so a level too close to the life left is passed over in the same go.
+    /// Null when no level is worth it.
     /// </summary>
     private static Want? WallUpgrade(Building wall)
     {
@@ -294,7 +294,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
             var row = levels[level];
             money += row.CostMoney;
             pop += row.CostPopulation;
-            if (row.Life <= wall.Life * WallGain) continue;
+            if (Building.WallLifeOf(row) <= wall.Life * WallGain) continue;
             var steps = level + 1 - wall.Level;
             var cell = BattleStart.StrongholdCells[0];
             return new Want($"upgrade Walls to level {level + 1}", money, 0, pop, false, () =>

@@ -14,6 +14,12 @@ namespace GridKeep.Game.Content.Effects;
 /// </summary>
 public sealed class ProjectileTemplates
 {
+    /// <summary>
+    /// How much larger than their models' own size shots are drawn, bodies and trails alike: the default camera sees the
+    /// whole field from far, and at the models' size a shell or a beam was a speck.
+    /// </summary>
+    public const float ShotScale = 1.7f;
+
     private static readonly Rgba _flameHead = Rgba.FromHex(0xFFD36B);
     private static readonly Rgba _flameTail = Rgba.FromHex(0xFF4A1C).WithAlpha(0f);
 
@@ -33,18 +39,18 @@ public sealed class ProjectileTemplates
         {
             shell.BlastPrefab = effects.ShellBurst;
             Body(go, ProjectileModels.Shell());
-            ParticleRecipe.Trail(go, 0.35f, 0.12f, new Rgba(0.55f, 0.55f, 0.55f, 0.7f), new Rgba(0.8f, 0.8f, 0.8f, 0f), EffectBlend.Alpha);
+            ParticleRecipe.Trail(go, 0.35f, 0.12f * ShotScale, new Rgba(0.55f, 0.55f, 0.55f, 0.8f), new Rgba(0.85f, 0.85f, 0.85f, 0f), EffectBlend.Alpha);
         });
         CoinShot = Projectile<Projectile>("CoinShot", (go, _) =>
         {
             Body(go, ProjectileModels.CoinShot());
-            ParticleRecipe.Trail(go, 0.25f, 0.1f, Rgba.FromHex(0xFFE07A), Rgba.FromHex(0xF2C230).WithAlpha(0f), EffectBlend.Additive);
+            ParticleRecipe.Trail(go, 0.25f, 0.1f * ShotScale, Rgba.FromHex(0xFFE07A), Rgba.FromHex(0xF2C230).WithAlpha(0f), EffectBlend.Additive);
         });
         Demon = Projectile<ChainProjectile>("Demon", (go, spread) =>
         {
             spread.HitEffect = effects.DemonHit;
             Wisp(go);
-            ParticleRecipe.Trail(go, 0.45f, 0.22f, Rgba.FromHex(0xC77DFF), Rgba.FromHex(0x4B1C7A).WithAlpha(0f), EffectBlend.Additive);
+            ParticleRecipe.Trail(go, 0.45f, 0.22f * ShotScale, Rgba.FromHex(0xC77DFF), Rgba.FromHex(0x4B1C7A).WithAlpha(0f), EffectBlend.Additive);
         });
         RocketTemplate = Projectile<BombProjectile>("Rocket", (go, linear) => Rocket(go, linear, effects, heavy: false));
         HeavyRocket = Projectile<BombProjectile>("HeavyRocket", (go, linear) => Rocket(go, linear, effects, heavy: true));
@@ -53,22 +59,22 @@ public sealed class ProjectileTemplates
             dao.LaunchEffectPrefab = effects.MissileLaunch;
             dao.BlastPrefab = effects.MissileBlast;
             Body(go, ProjectileModels.Missile());
-            Flame(go, 0.5f, 0.2f, -0.3f);
+            Flame(go, 0.5f, 0.2f * ShotScale, -0.3f * ShotScale);
         });
         Beam = Projectile<LaserBeam>("Beam", (go, laser) =>
         {
             laser.LaunchEffectPrefab = effects.BeamFlash;
-            Line(go, 0.09f, Rgba.FromHex(0xFFD6EA), Rgba.FromHex(0xFF4F9A));
-            Line(ParticleRecipe.Layer(go, "Glow"), 0.36f, Rgba.FromHex(0xFF3F8E).WithAlpha(0.45f), Rgba.FromHex(0xFF2D6F).WithAlpha(0.25f));
+            Line(go, 0.09f * ShotScale, Rgba.FromHex(0xFFE6F2), Rgba.FromHex(0xFF4F9A));
+            Line(ParticleRecipe.Layer(go, "Glow"), 0.36f * ShotScale, Rgba.FromHex(0xFF3F8E).WithAlpha(0.6f), Rgba.FromHex(0xFF2D6F).WithAlpha(0.35f));
         });
         Bolt = Projectile<LightningStrike>("Bolt", (go, eight) =>
         {
             // Falls its four units in the half second before it strikes, zigzagging sideways on the way.
             eight.Speed = 8f;
             eight.Noise = new Vec3(9f, 1f, 9f);
-            ParticleRecipe.Trail(go, 0.3f, 0.09f, Rgba.White, Rgba.FromHex(0x6FB8FF).WithAlpha(0f), EffectBlend.Additive);
+            ParticleRecipe.Trail(go, 0.3f, 0.09f * ShotScale, Rgba.White, Rgba.FromHex(0x6FB8FF).WithAlpha(0f), EffectBlend.Additive);
             var sparks = ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Sparks"), 12, new FloatRange(0.1f, 0.25f), new FloatRange(0.5f, 1.5f),
-                new FloatRange(0.05f, 0.1f), new ColorRange(Rgba.White, Rgba.FromHex(0x8FD0FF))).FadeOut(1f, 0.2f).Glowing();
+                new FloatRange(0.05f * ShotScale, 0.1f * ShotScale), new ColorRange(Rgba.White, Rgba.FromHex(0x8FD0FF))).FadeOut(1f, 0.2f).Glowing();
             sparks.Loop = true;
             sparks.Duration = 0.5f;
             sparks.ClearBursts();
@@ -79,7 +85,7 @@ public sealed class ProjectileTemplates
         {
             // Turned (-90, 0, 0) by the tower, so the cone opens upwards round the agent; one snap every 0.2 s.
             var arcs = ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Arcs"), 24, new FloatRange(0.12f, 0.18f), new FloatRange(2.5f, 3.5f),
-                new FloatRange(0.06f, 0.1f), new ColorRange(Rgba.White, Rgba.FromHex(0xE8F4FF))).FadeOut(1.2f, 0.2f).Glowing();
+                new FloatRange(0.06f * ShotScale, 0.1f * ShotScale), new ColorRange(Rgba.White, Rgba.FromHex(0xE8F4FF))).FadeOut(1.2f, 0.2f).Glowing();
             arcs.Loop = true;
             arcs.Duration = 0.2f;
             arcs.ClearBursts();
@@ -102,14 +108,15 @@ public sealed class ProjectileTemplates
         return go;
     });
 
-    private static void Body(GameObject go, Mesh mesh) => ModelKit.Part(go.Transform, "Body", mesh);
+    private static void Body(GameObject go, Mesh mesh) =>
+        ModelKit.Part(go.Transform, "Body", mesh).Transform.LocalScale = new Vec3(ShotScale, ShotScale, ShotScale);
 
     private static void Rocket(GameObject go, BombProjectile linear, EffectTemplates effects, bool heavy)
     {
         linear.BlastPrefab = effects.RocketBurst;
         if (heavy) linear.StartSpeed = 12f;
         Body(go, ProjectileModels.Rocket(heavy));
-        Flame(go, heavy ? 0.35f : 0.25f, heavy ? 0.14f : 0.1f, heavy ? -0.25f : -0.18f);
+        Flame(go, heavy ? 0.35f : 0.25f, (heavy ? 0.14f : 0.1f) * ShotScale, (heavy ? -0.25f : -0.18f) * ShotScale);
     }
 
     /// <summary>A flame trail and a glowing exhaust behind the body.</summary>
@@ -134,14 +141,14 @@ public sealed class ProjectileTemplates
     private static void Wisp(GameObject go)
     {
         var wisp = ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Wisp"), 30, new FloatRange(0.2f, 0.4f), new FloatRange(0.1f, 0.4f),
-            new FloatRange(0.14f, 0.26f), new ColorRange(Rgba.FromHex(0xB35CFF), Rgba.FromHex(0xE3B8FF))).FadeOut(1f, 0.2f).Glowing();
+            new FloatRange(0.14f * ShotScale, 0.26f * ShotScale), new ColorRange(Rgba.FromHex(0xB35CFF), Rgba.FromHex(0xE3B8FF))).FadeOut(1f, 0.2f).Glowing();
         wisp.Loop = true;
         wisp.Duration = 1f;
         wisp.ClearBursts();
         wisp.EmissionRate = 50f;
         wisp.SimulationSpace = SimulationSpace.World;
         var core = ModelKit.Part(go.Transform, "Core", ModelKit.Cached("demonCore", b => b.Sphere(0.09f, 1, Rgba.FromHex(0x5E1E9B))));
-        core.Transform.LocalScale = new Vec3(1f, 1f, 1.4f);
+        core.Transform.LocalScale = new Vec3(ShotScale, ShotScale, 1.4f * ShotScale);
     }
 
     private static void Line(GameObject go, float width, Rgba start, Rgba end)

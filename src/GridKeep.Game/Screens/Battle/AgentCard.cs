@@ -19,6 +19,9 @@ public sealed class AgentCard : Component
     public const float Width = 480f;
     public const float Height = 120f;
 
+    /// <summary>Over the collapsed build bar (<see cref="BuildPanel.DownHeight"/>), with a gap.</summary>
+    public const float BottomOverBuildBar = BuildPanel.DownHeight + 18f;
+
     public Text Label = null!;
 
     private Enemy? _agent;
@@ -30,7 +33,7 @@ public sealed class AgentCard : Component
 
     public static AgentCard Build(Transform parent)
     {
-        var root = PanelKit.Node("AgentCard", parent, PanelKit.Bottom, new Vec2(-1080f * 0.5f + 14f + Width * 0.5f, TopBarView.CallWaveBottom),
+        var root = PanelKit.Node("AgentCard", parent, PanelKit.Bottom, new Vec2(-1080f * 0.5f + 14f + Width * 0.5f, BottomOverBuildBar),
             new Vec2(Width, Height), pivot: PanelKit.Bottom);
         PanelKit.Frame(root.GameObject).RaycastTarget = false;
         var label = PanelKit.FillLabel("Text", root, "", 30f, PanelTheme.BodyText, TextAnchor.MiddleLeft, 16f);

@@ -185,27 +185,31 @@ public sealed class BuildPanel : Component
     }
 
     /// <summary>
-    /// Shows why a build action was refused: the insufficient-balance tip for a short resource, the action's own tip
-    /// for a full group, an occupied cell or the last level. Other refusals cannot come from the panel's own buttons
-    /// and go to the development log.
+    /// Shows why a build action was refused, as a toast over <paramref name="near"/> (the card or button tapped): a
+    /// short resource, a full group, an occupied cell or the last level. It needs no answer, so nothing is left to
+    /// dismiss; without a toast in the scene the message box tells it. Other refusals cannot come from the panel's own
+    /// buttons and go to the development log.
     /// </summary>
-    public static void ShowRefusal(BuildResult result)
+    public static void ShowRefusal(BuildResult result, Component? near = null)
     {
+        string text;
         switch (result.Refusal)
         {
             case BuildRefusal.Insufficient:
-                MessageBox.InsufficientBalance(result.Key);
+                text = MessageBox.InsufficientText(result.Key);
                 break;
             case BuildRefusal.LimitReached:
             case BuildRefusal.Occupied:
             case BuildRefusal.MaxLevel:
             case BuildRefusal.NotInChallenge:
-                MessageBox.NewTip().SetContent(result.Tip).Show();
+                text = result.Tip;
                 break;
             default:
                 Log.Warning($"Build panel: {result.Describe()}");
-                break;
+                return;
         }
+        if (Toast.Instance is { } toast && near is not null) toast.Show(text, near.GameObject.GetRectTransform().GetScreenRect());
+        else MessageBox.NewTip().SetContent(text).Show();
     }
 
     /// <summary>The tab of catalogue entries offered at <paramref name="shop"/>: made on first use, refreshed later, shown alone.</summary>

@@ -132,6 +132,8 @@ public sealed class DetailTab : Component
     public void RenderState()
     {
         if (Building is null || Definition is null) return;
+        // The wall's life changes under attack: its line follows at every state refresh.
+        if (Building.BuildingType == BuildingType.Wall && Component.Exists(Building)) DetailText.Value = TargetFinder.GetDetail(BuildingType.Wall, Building);
         var levels = Definition.Levels;
         UpgradeShortage = Building.Level < levels.Count ? Shortage.Of(levels[Building.Level], DataManager.Instance.BattleRecord) : default;
         var shortage = UpgradeShortage;
@@ -148,7 +150,7 @@ public sealed class DetailTab : Component
         var result = battle.Upgrade(GameController.Instance.SelectedCell);
         if (!result.Ok)
         {
-            BuildPanel.ShowRefusal(result);
+            BuildPanel.ShowRefusal(result, OkButton);
             return;
         }
         BuildPanel.Instance.OpenAuto();

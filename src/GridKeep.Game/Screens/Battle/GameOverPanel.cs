@@ -7,7 +7,9 @@ using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Enemies;
 using GridKeep.Game.Screens.Meta;
+using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Battle;
@@ -33,6 +35,7 @@ public sealed class GameOverPanel : Component
     public Text OkButtonText = null!;
     public Button WatchReplayButton = null!;
     public Text WatchReplayButtonText = null!;
+    public Text LessonText = null!;
     public PanelPresenter Presenter = null!;
     public int GainDiamond;
     public bool IsWin;
@@ -46,6 +49,9 @@ public sealed class GameOverPanel : Component
 
     private BattleReplay? _replay;
     private bool _toReplay;
+    private bool _left;
+    private (int Wave, int Waves, int Seconds)? _summary;
+    private (WallStrike? Strike, int WallLevel, int Towers) _lesson;
     /// <summary>How the battle counted as a daily challenge (its reward already paid), or null for an ordinary battle.</summary>
     public ChallengeFinish? Challenge;
 
@@ -73,6 +79,7 @@ public sealed class GameOverPanel : Component
         OkButtonText = t.Require<Text>("OkButton/Text");
         WatchReplayButton = t.Require<Button>("WatchReplayButton");
         WatchReplayButtonText = t.Require<Text>("WatchReplayButton/Text");
+        LessonText = t.Require<Text>("LessonText");
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The game-over panel needs its OpenUI presenter.");
     }
 
@@ -82,17 +89,20 @@ public sealed class GameOverPanel : Component
         // The presenter's own listener on the close button hides the panel; this one pays. Either hide stops the
         // panel's input at once, even during the fade-in, so the reward is paid for the first click only.
         CloseButton.OnClick.AddListener(GetReward);
-        OkButton.OnClick.AddListener(() =>
-        {
-            Presenter.HideFading();
-            GetReward();
-        });
+        OkButton.OnClick.AddListener(CloseWithReward);
         WatchReplayButton.OnClick.AddListener(() =>
         {
             if (_replay is null || WatchReplay is null || !Presenter.IsShown) return;
             _toReplay = true;
             Presenter.HideFading();
         });
+    }
+
+    /// <summary>Closes the panel and pays its reward, as its buttons and Esc do.</summary>
+    public void CloseWithReward()
+    {
+        Presenter.HideFading();
+        GetReward();
     }
 
     /// <summary>Shows the result of the battle just ended and fades the panel in at the centre.</summary>
@@ -103,6 +113,13 @@ public sealed class GameOverPanel : Component
         Difficulty = battle.Difficulty;
         Kills = battle.Kills;
         var controller = GameController.Instance;
+        // What the battle came to, taken now: a replay watched from here plays its own battle on the same field.
+        var world = controller.Battle;
+        _left = world?.WasLeft == true;
+        var spawner = EnemySpawner.HasInstance ? EnemySpawner.Instance : null;
+        _summary = spawner is null ? null : (spawner.WaveNumber, spawner.WavesAt(Difficulty), (int)(world?.Seconds ?? 0f));
+        var wall = controller.Wall;
+        _lesson = (wall?.LastStrike, wall?.Level ?? 1, controller.TowersAtEnd);
         _replay = controller.Battle is { IsReplay: false } played && controller.LastOutcome is { } outcome
             ? BattleReplay.Of(played, outcome.ResultLine)
             : null;
@@ -119,12 +136,16 @@ public sealed class GameOverPanel : Component
         DiamondText.Value = "+" + (Challenge?.DiamondsPaid ?? GainDiamond).ToString(c);
         Title.Value = Localization.Translate("gameOver.title");
         SuccessText.Value = Localization.Translate("gameOver.victory");
-        DefeatText.Value = Localization.Translate("gameOver.defeat");
+        // Leaving is told as leaving, not as a defeat the wall suffered.
+        DefeatText.Value = Localization.Translate(_left ? "gameOver.left" : "gameOver.defeat");
         SuccessText.GameObject.SetActive(IsWin);
         DefeatText.GameObject.SetActive(!IsWin);
         ResultText.Value = Localization.Translate("gameOver.kills", Kills);
-        KillsText.Value = Challenge is null ? string.Empty
-            : Localization.Translate(Challenge.IsBest ? "challenge.scoreBest" : "challenge.score", Challenge.Score);
+        KillsText.Value = Challenge is not null
+            ? Localization.Translate(Challenge.IsBest ? "challenge.scoreBest" : "challenge.score", Challenge.Score)
+            : _summary is not { } summary ? string.Empty
+            : Localization.Translate("gameOver.summary", summary.Wave, summary.Waves, StartMenu.ClockText(summary.Seconds));
+        LessonText.Value = BattleLesson.Text(IsWin, _left, _lesson.Strike, _lesson.WallLevel, _lesson.Towers);
         OkButtonText.Value = Localization.Translate("gameOver.confirm");
         WatchReplayButtonText.Value = Localization.Translate("gameOver.watchReplay");
         WatchReplayButton.GameObject.SetActive(_replay is not null && WatchReplay is not null);

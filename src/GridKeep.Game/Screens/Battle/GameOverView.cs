@@ -8,15 +8,16 @@ namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>
 /// The game-over dialog over a dimmed screen: the title bar "up" (title, close button, and the dialog's body hung
-/// under the bar, so everything after it is drawn on the body), the victory and defeat texts, the kill box, the
-/// diamond box, and the buttons to watch the replay and to confirm.
+/// under the bar, so everything after it is drawn on the body), the victory and defeat texts, the kill box with the
+/// wave and time (or a daily challenge's score), the diamond box, the lesson (what broke through, a tip) and the buttons
+/// to watch the replay and to confirm.
 /// </summary>
 public static class GameOverView
 {
     public static readonly Vec2 BodySize = new(860f, 940f);
     private const float BarY = 520f;
     private const float ButtonX = 205f;
-    private const float ButtonY = -360f;
+    private const float ButtonY = -400f;
     private static readonly Vec2 _buttonSize = new(370f, 130f);
 
     public static GameOverPanel Build(Transform parent)
@@ -34,19 +35,23 @@ public static class GameOverView
         PanelKit.Label("DefeatText", root, "", 120f, Rgba.FromHex(0xF0685F), TextAnchor.MiddleCenter, PanelKit.Middle,
             new Vec2(0f, 320f), new Vec2(700f, 160f));
 
-        // The kill count, and under it a daily challenge's score (empty after an ordinary battle).
+        // The kill count in the middle of the box, the wave reached and the time under it.
         var kills = PanelKit.Node("Image1", root, PanelKit.Middle, new Vec2(0f, 110f), new Vec2(720f, 150f));
         PanelKit.Fill(kills.GameObject, PanelTheme.RowFill, 22f);
         PanelKit.Label("Text1", kills, "", 52f, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Middle,
-            new Vec2(0f, 14f), new Vec2(680f, 86f));
+            new Vec2(0f, 18f), new Vec2(680f, 86f));
         PanelKit.Label("Text2", kills, "", 30f, PanelTheme.SecondaryText, TextAnchor.MiddleCenter, PanelKit.Bottom,
-            new Vec2(0f, 8f), new Vec2(680f, 40f));
+            new Vec2(0f, 6f), new Vec2(680f, 40f));
 
         var diamonds = PanelKit.Node("Image2", root, PanelKit.Middle, new Vec2(0f, -120f), new Vec2(720f, 150f));
         PanelKit.Fill(diamonds.GameObject, PanelTheme.RowFill, 22f);
         PanelKit.Icon("DiamondImage", diamonds, ImageShape.Diamond, PanelTheme.DiamondCyan, PanelKit.Middle, new Vec2(-110f, 0f), 96f);
         PanelKit.Label("DiamondText", diamonds, "", 72f, PanelTheme.DiamondCyan, TextAnchor.MiddleLeft, PanelKit.Middle,
             new Vec2(90f, 0f), new Vec2(280f, 120f));
+
+        // What broke through and one tip, between the diamonds and the buttons.
+        PanelKit.Label("LessonText", root, "", 30f, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Middle,
+            new Vec2(0f, -262f), new Vec2(780f, 116f));
 
         // The reward's button at the right, watching the replay beside it.
         var ok = PanelKit.MainButton("OkButton", root, "", PanelKit.Middle, new Vec2(ButtonX, ButtonY), _buttonSize);

@@ -130,7 +130,7 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
             : battle.Place(Definition.BuildingType, cell);
         if (!result.Ok)
         {
-            BuildPanel.ShowRefusal(result);
+            BuildPanel.ShowRefusal(result, this);
             return;
         }
         BuildPanel.Instance.OpenAuto();

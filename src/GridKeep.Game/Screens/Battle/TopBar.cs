@@ -44,7 +44,6 @@ public sealed class TopBar : Component
     public Button PauseButton = null!;
     public Image PauseIcon = null!;
     public Button CallWaveButton = null!;
-    public Text CallWaveText = null!;
     public GameObject PauseVeil = null!;
     public Text PauseVeilText = null!;
     public bool IsCountingDown;
@@ -75,8 +74,6 @@ public sealed class TopBar : Component
     private int _shownAchieved = -1;
     private bool? _shownPaused;
     private string? _shownPauseTemplate;
-    private (int Money, int Wood) _shownBonus = (-1, -1);
-    private string? _shownCallTemplate;
 
     public TopBar()
     {
@@ -189,8 +186,9 @@ public sealed class TopBar : Component
     public void Render()
     {
         RenderWaves();
-        // A countdown ended early (the first wave called) shows no more, so it never stands over what comes next.
-        if (IsCountingDown && !EnemySpawner.Instance.IsCountingDown) IsCountingDown = false;
+        // A countdown ended early (the first wave called) or a battle that has ended (left during the countdown) has
+        // nothing to count down to, so it never stands over what comes next.
+        if (IsCountingDown && (!EnemySpawner.Instance.IsCountingDown || BattleWorld.Current is { IsOver: true })) IsCountingDown = false;
         if (IsCountingDown)
         {
             var spawner = EnemySpawner.Instance;
@@ -256,8 +254,9 @@ public sealed class TopBar : Component
     }
 
     /// <summary>
-    /// The text key and number of what comes next: between waves the seconds to the next one, or how many agents
-    /// must fall before it may come; after the last wave the agents left; otherwise no key.
+    /// The text key and number of what comes next: between waves the seconds to the next one (a warning when it
+    /// brings a boss or a crowd), or how many agents must fall before it may come; after the last wave the agents
+    /// left; otherwise no key.
     /// </summary>
     public static (string? key, int value) NextWave(EnemySpawner spawner)
     {
@@ -267,6 +266,8 @@ public sealed class TopBar : Component
             SpawnerState.AwaitingClear => ("topBar.enemiesLeft", alive),
             SpawnerState.BetweenWaves when !spawner.HasWaveToCome => ("topBar.enemiesLeft", alive),
             SpawnerState.BetweenWaves when spawner.IsHoldingNextWave => ("topBar.nextWaveHeld", alive - spawner.HoldAtAlive + 1),
+            SpawnerState.BetweenWaves when spawner.NextWaveWarning == WaveWarning.Boss => ("topBar.bossNext", (int)MathF.Ceiling(spawner.SecondsToNextWave)),
+            SpawnerState.BetweenWaves when spawner.NextWaveWarning == WaveWarning.Crowd => ("topBar.crowdNext", (int)MathF.Ceiling(spawner.SecondsToNextWave)),
             SpawnerState.BetweenWaves => ("topBar.nextWave", (int)MathF.Ceiling(spawner.SecondsToNextWave)),
             _ => (null, 0),
         };
@@ -307,22 +308,18 @@ public sealed class TopBar : Component
         PauseVeil.SetActive(paused);
     }
 
-    /// <summary>The call of the next wave, shown while one waits, with what calling it pays.</summary>
+    /// <summary>The call of the next wave, under the countdown or what comes next, while one waits; its tooltip says what it pays.</summary>
     private void RenderCallWave()
     {
-        var battle = BattleWorld.Current;
-        // The open build panel covers the bottom of the screen; the key N still calls.
-        var panelUp = BuildPanel.HasInstance && BuildPanel.Instance.IsExpanded;
-        var callable = battle is { IsOver: false, IsReplay: false } && EnemySpawner.Instance.CanCallNextWave && !panelUp;
-        CallWaveButton.GameObject.SetActive(callable);
-        if (!callable) return;
-        var bonus = battle!.NextWaveBonus();
-        var key = bonus.Wood > 0 ? "topBar.callWaveWithWood" : "topBar.callWave";
-        var template = Localization.Translate(key);
-        if (bonus == _shownBonus && ReferenceEquals(template, _shownCallTemplate)) return;
-        _shownBonus = bonus;
-        _shownCallTemplate = template;
-        CallWaveText.Value = Localization.Translate(key, bonus.Money, bonus.Wood);
+        var callable = BattleWorld.Current is { IsOver: false, IsReplay: false } && EnemySpawner.Instance.CanCallNextWave;
+        if (CallWaveButton.GameObject.ActiveSelf != callable) CallWaveButton.GameObject.SetActive(callable);
+    }
+
+    /// <summary>What calling the next wave now pays, for the call's tooltip.</summary>
+    public static string CallWaveTooltip()
+    {
+        var (money, wood) = BattleWorld.Current?.NextWaveBonus() ?? (0, 0);
+        return Localization.Translate("tooltip.callWave", money, wood);
     }
 
     protected override void OnDisable()

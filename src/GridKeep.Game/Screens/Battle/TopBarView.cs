@@ -10,8 +10,8 @@ namespace GridKeep.Game.Screens.Battle;
 /// The battle top bar on a translucent band across the top of the canvas, in two rows so it leaves the field in
 /// view: the wood, money and population boxes with the speed and settings buttons at the right; under them the kill
 /// count, the wave, and the countdown or what comes next (the two never show together, so they share a place). Below
-/// the field, the veil of a paused battle; at the bottom right, over the collapsed build bar, the call of the next wave
-/// while one waits (clear of the first-battle hints under the band).
+/// the field, the veil of a paused battle. While a wave waits, the countdown or what comes next is itself the button
+/// that calls it.
 /// </summary>
 public static class TopBarView
 {
@@ -23,11 +23,8 @@ public static class TopBarView
     private const float TextSize = 32f;
     private static readonly float[] _boxWidths = [250f, 250f, 230f];
 
+    /// <summary>The call of the next wave: the right of the second row, where the countdown and what comes next stand.</summary>
     public const float CallWaveWidth = 460f;
-    public const float CallWaveHeight = 64f;
-
-    /// <summary>Above the collapsed build bar (<see cref="BuildPanel.DownHeight"/>) with a gap.</summary>
-    public const float CallWaveBottom = BuildPanel.DownHeight + 18f;
 
     public static TopBar Build(Transform parent)
     {
@@ -61,14 +58,15 @@ public static class TopBarView
         PanelKit.IconButton("PauseButton", root, ImageShape.Pause, PanelTheme.Cream, PanelKit.TopRight,
             new Vec2(-Edge - 2f * (BoxHeight + BoxGap), -Edge), BoxHeight);
 
-        // Not a child of the band, which hangs from the top: the call stands on the canvas's bottom, over the build bar.
-        var call = PanelKit.Node("CallWaveButton", parent, PanelKit.BottomRight, new Vec2(-Edge, CallWaveBottom), new Vec2(CallWaveWidth, CallWaveHeight),
-            pivot: PanelKit.BottomRight);
+        // While a wave waits, the place of the countdown and what comes next is the button that calls it: drawn under
+        // those labels, which let the click through to it.
+        var call = PanelKit.Node("CallWaveButton", root, PanelKit.TopRight, new Vec2(-Edge, RowTwoY), new Vec2(CallWaveWidth, BoxHeight));
         var callFace = call.GameObject.AddComponent<Image>();
         callFace.Shape = ImageShape.RoundedRectangle;
-        callFace.CornerRadius = CallWaveHeight * 0.5f;
-        callFace.Color = PanelTheme.Amber;
-        PanelKit.FillLabel("Text", call, "", 26f, PanelTheme.NavySolid, TextAnchor.MiddleCenter, inset: 12f);
+        callFace.CornerRadius = BoxHeight * 0.5f;
+        callFace.Color = PanelTheme.Amber.WithAlpha(0.2f);
+        callFace.BorderColor = PanelTheme.Amber;
+        callFace.BorderWidth = PanelTheme.BorderWidth;
         PanelKit.AddButton(call.GameObject);
 
         PanelKit.Label("LevelText", root, "", 28f, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
@@ -76,13 +74,12 @@ public static class TopBarView
         PanelKit.Label("WaveText", root, "", TextSize, PanelTheme.Cream, TextAnchor.MiddleCenter, PanelKit.TopLeft,
             new Vec2(360f, RowTwoY), new Vec2(250f, BoxHeight));
         PanelKit.Label("CountdownText", root, "", TextSize, PanelTheme.Cream, TextAnchor.MiddleRight, PanelKit.TopRight,
-            new Vec2(-Edge - 10f, RowTwoY), new Vec2(440f, BoxHeight));
+            new Vec2(-Edge - 24f, RowTwoY), new Vec2(420f, BoxHeight)).RaycastTarget = false;
         PanelKit.Label("NextWaveText", root, "", TextSize, PanelTheme.Cream, TextAnchor.MiddleRight, PanelKit.TopRight,
-            new Vec2(-Edge - 10f, RowTwoY), new Vec2(440f, BoxHeight));
+            new Vec2(-Edge - 24f, RowTwoY), new Vec2(420f, BoxHeight)).RaycastTarget = false;
 
         var bar = root.GameObject.AddComponent<TopBar>();
         bar.CallWaveButton = call.GameObject.GetComponent<Button>()!;
-        bar.CallWaveText = call.Transform.Require<Text>("Text");
         call.GameObject.SetActive(false);
         return bar;
     }

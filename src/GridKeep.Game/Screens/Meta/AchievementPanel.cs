@@ -71,6 +71,26 @@ public sealed class AchievementPanel : Component
         target = (int)(Math.Pow(2, step) * def.DoublingFactor + linear);
     }
 
+    private static readonly List<AchievementDefinition> _counted = CreateDefinitions().FindAll(d => AchievementCounters.IsCounted(d.Kind));
+
+    /// <summary>How many of the listed achievements have reached their target and can be claimed now.</summary>
+    public static int ClaimableCount(PlayerRecord save)
+    {
+        var count = 0;
+        var target = 0;
+        foreach (var def in _counted)
+        {
+            foreach (var record in save.Achievements)
+            {
+                if (record.Kind != (int)def.Kind) continue;
+                ComputeTarget(def, record, ref target);
+                if (record.Progress >= target) count++;
+                break;
+            }
+        }
+        return count;
+    }
+
     /// <summary>Creates the rows on first use (and any missing records), otherwise redraws them; then fades the panel in.</summary>
     public void Open()
     {

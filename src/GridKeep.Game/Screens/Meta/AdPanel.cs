@@ -3,6 +3,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
 using GridKeep.Engine.Ui;
+using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
@@ -24,6 +25,9 @@ namespace GridKeep.Game.Screens.Meta;
 public sealed class AdPanel : Component
 {
     public const int FirstCheckSeconds = 60;
+
+    /// <summary>The text of the tag on an offer's rim, the banner's own ("AD", 广告).</summary>
+    public const string AdvertTagKey = "banner.tag";
     public const float SlideSeconds = 0.7f;
     public const float CountdownSeconds = 22f;
     public const float FirstPunchDelay = 1.4f;
@@ -156,6 +160,8 @@ public sealed class AdPanel : Component
 
         var index = OfferButtons.IndexOf(button);
         var fill = OfferRings[index];
+        // The tag is written when the offer comes, so it follows a language changed since the last one.
+        button.Transform.Require<Text>("Tag/Text").Value = Localization.Translate(AdvertTagKey);
         var t = button.Transform;
         t.DOKill();
         fill.DOKill();

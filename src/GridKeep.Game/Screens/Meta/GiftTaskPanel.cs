@@ -18,6 +18,7 @@ public sealed class GiftTaskPanel : Component
     public const int LastStage = 2;
 
     public Text Title = null!;
+    public Text StageText = null!;
     public Button CloseButton = null!;
     public ScrollRect ScrollView = null!;
     public Image Viewport = null!;
@@ -39,6 +40,7 @@ public sealed class GiftTaskPanel : Component
     {
         var t = Transform;
         Title = t.Require<Text>("up/Title");
+        StageText = t.Require<Text>("up/StageText");
         CloseButton = t.Require<Button>("up/CloseButton");
         ScrollView = t.Require<ScrollRect>("ScrollView");
         Viewport = t.Require<Image>("ScrollView/Viewport");
@@ -61,7 +63,14 @@ public sealed class GiftTaskPanel : Component
         RefreshClaimAllButton();
     }
 
-    public void Render() => Title.Value = Localization.Translate("gifts.title");
+    /// <summary>The title and the stage the tasks belong to ("Stage 2 of 3").</summary>
+    public void Render()
+    {
+        Title.Value = Localization.Translate("gifts.title");
+        var records = DataManager.Instance.PlayerRecord.GiftTasks;
+        var stage = records.Count > 0 ? Math.Clamp(records[0].Stage, 0, LastStage) : 0;
+        StageText.Value = Localization.Translate("gifts.stage", stage + 1, LastStage + 1);
+    }
 
     /// <summary>The all-tasks claim takes input exactly when the seven tasks are done and the reward is still unpaid.</summary>
     public void RefreshClaimAllButton()

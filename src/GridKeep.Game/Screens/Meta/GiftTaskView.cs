@@ -20,6 +20,9 @@ public static class GiftTaskView
     public static GiftTaskPanel Build(Transform parent)
     {
         var root = PanelKit.ListDialog("GiftPanel", parent, BodySize, BodyY, RowSize, 16f);
+        // The stage at the title bar's left, clear of the centred title.
+        PanelKit.Label("StageText", root.RequireNode("up"), "", PanelTheme.SmallSize, PanelTheme.SecondaryText, TextAnchor.MiddleLeft,
+            PanelKit.Left, new Vec2(28f, 0f), new Vec2(240f, 60f));
         var panel = root.GameObject.AddComponent<GiftTaskPanel>();
         panel.GiftItemPrefab = new Prefab("GiftItem", BuildItem);
         root.GameObject.SetActive(false);

@@ -198,7 +198,7 @@ public sealed class PreparationScreen : Component
             Log.Error("The start button has no battle start to call.");
             return;
         }
-        data.PlayerRecord.Energy--;
+        GameController.SpendEnergy(data.PlayerRecord);
         data.SaveData();
         var difficulty = data.BattleRecord.Difficulty;
         BeginBattle(difficulty);

@@ -40,6 +40,7 @@ public sealed class SettingsPanel : Component
     public Button BackButton = null!;
     public Button HintsButton = null!;
     public Button KeysButton = null!;
+    public Button QuitButton = null!;
     public Button ChineseButton = null!;
     public Button EnglishButton = null!;
     public PanelPresenter Presenter = null!;
@@ -78,6 +79,7 @@ public sealed class SettingsPanel : Component
         BackButton = t.Require<Button>("panel1/BackButton");
         HintsButton = t.Require<Button>("panel1/HintsButton");
         KeysButton = t.Require<Button>("panel1/KeysButton");
+        QuitButton = t.Require<Button>("panel1/QuitButton");
         ChineseButton = t.Require<Button>("LangButtonCn");
         EnglishButton = t.Require<Button>("LangButtonEn");
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The settings panel needs its OpenUI presenter.");
@@ -94,6 +96,11 @@ public sealed class SettingsPanel : Component
         BackButton.OnClick.AddListener(OnBack);
         HintsButton.OnClick.AddListener(OnShowHintsAgain);
         KeysButton.OnClick.AddListener(() => MessageBox.NewTip().SetContent(Localization.Translate("settings.keysList")).Show());
+        QuitButton.OnClick.AddListener(() =>
+        {
+            AudioService.Instance?.PlayButton();
+            GameController.Quit();
+        });
         ChineseButton.OnClick.AddListener(() => OnLanguage(LanguageType.Chinese));
         EnglishButton.OnClick.AddListener(() => OnLanguage(LanguageType.English));
     }
@@ -121,6 +128,7 @@ public sealed class SettingsPanel : Component
         HintsButton.GameObject.SetActive(IsBetweenBattles);
         HintsButton.Transform.Require<Text>("Text").Value = Localization.Translate("settings.showHintsAgain");
         KeysButton.Transform.Require<Text>("Text").Value = Localization.Translate("settings.keys");
+        QuitButton.Transform.Require<Text>("Text").Value = Localization.Translate(StartMenu.QuitTextKey);
         var musicOn = PlayerPrefs.GetInt(AudioService.MusicKey, 1) == 1;
         var soundOn = PlayerPrefs.GetInt(AudioService.SoundKey, 1) == 1;
         RenderSwitch(MusicButton, MusicKnob, musicOn);
@@ -207,7 +215,7 @@ public sealed class SettingsPanel : Component
 
     private static bool IsBetweenBattles => GameController.Instance.GameStatus == GameStatus.Idle;
 
-    // Asks before leaving, naming the diamonds a defeat pays now; the panel closes, so "no" goes back to the battle.
+    // Asks before leaving, naming the diamonds a defeat pays now, with "no" highlighted; the panel closes, so "no" goes back to the battle.
     private void OnBack()
     {
         if (!IsBattleRunning) return;
@@ -217,6 +225,7 @@ public sealed class SettingsPanel : Component
         MessageBox.NewConfirm()
             .SetContent(Localization.Translate("messageBox.leaveBattle", diamonds))
             .SetYesAction(LeaveBattle)
+            .SetNoAsDefault()
             .Show();
     }
 

@@ -25,6 +25,7 @@ public static class SettingsPanelView
     private const float VolumeLabelWidth = 210f;
     private const float FirstRowY = -40f;
     private const float RowStep = 140f;
+    private const float FootButtonWidth = 500f;
 
     /// <summary>The gap between a switch's knob and the ends of its track.</summary>
     public const float KnobInset = 10f;
@@ -46,9 +47,11 @@ public static class SettingsPanelView
         SwitchRow(panel1, "AudioLabel", "AudioButton", FirstRowY - RowStep, VolumeLabelWidth);
         VolumeSlider(panel1, "SoundVolume", FirstRowY - RowStep);
         SwitchRow(panel1, "PauseLabel", "PauseButton", FirstRowY - 2f * RowStep, 520f);
-        var back = PanelKit.SecondaryButton("BackButton", panel1, "", PanelKit.Bottom, new Vec2(0f, 48f), new Vec2(560f, PanelTheme.ButtonHeight));
+        var back = PanelKit.SecondaryButton("BackButton", panel1, "", PanelKit.Bottom, new Vec2(0f, 48f), new Vec2(FootButtonWidth, PanelTheme.ButtonHeight));
         back.GetComponent<Image>()!.BorderColor = PanelTheme.BadgeRed;
-        PanelKit.SecondaryButton("HintsButton", panel1, "", PanelKit.Bottom, new Vec2(0f, 48f), new Vec2(560f, PanelTheme.ButtonHeight));
+        PanelKit.SecondaryButton("HintsButton", panel1, "", PanelKit.Bottom, new Vec2(0f, 48f), new Vec2(FootButtonWidth, PanelTheme.ButtonHeight));
+        // Quit in the foot's left corner, clear of the foot button: it saves and closes the window.
+        PanelKit.SecondaryButton("QuitButton", panel1, "", Vec2.Zero, new Vec2(24f, 48f), new Vec2(150f, PanelTheme.ButtonHeight));
         // The version in the body's corner, under the foot button's reach: what a player quotes in a report.
         PanelKit.Label("VersionLabel", panel1, $"v{GameVersion.Number}", 28f, PanelTheme.SecondaryText, TextAnchor.MiddleRight,
             PanelKit.BottomRight, new Vec2(-28f, 6f), new Vec2(220f, 36f));

@@ -21,6 +21,9 @@ public sealed class StartMenu : Component
     public const float RefreshSeconds = 0.6f;
     public const float CountSeconds = 0.5f;
 
+    /// <summary>The caption of the Quit buttons, here and in the settings.</summary>
+    public const string QuitTextKey = "quit";
+
     public Image DiamondImage = null!;
     public Image DiamondIcon = null!;
     public Text DiamondText = null!;
@@ -30,6 +33,8 @@ public sealed class StartMenu : Component
     public Button SettingButton = null!;
     public Button AchievementButton = null!;
     public Text AchievementButtonText = null!;
+    public Image AchievementBadge = null!;
+    public Text AchievementBadgeText = null!;
     public Button ChallengeButton = null!;
     public Text ChallengeButtonText = null!;
     public Button GiftButton = null!;
@@ -38,6 +43,8 @@ public sealed class StartMenu : Component
     public Text GiftBadgeText = null!;
     public Button StartButton = null!;
     public Text StartButtonText = null!;
+    public Button QuitButton = null!;
+    public Text QuitButtonText = null!;
     public CanvasGroup Logo = null!;
     public float LastRefresh;
     public int ShownDiamonds;
@@ -48,6 +55,7 @@ public sealed class StartMenu : Component
     private int _shownPower = -1;
     private int _shownCountdown = -1;
     private int _shownBadge = -1;
+    private int _shownAchievementBadge = -1;
     private bool _logoHidden;
     private bool _started;
 
@@ -73,6 +81,8 @@ public sealed class StartMenu : Component
         SettingButton = t.Require<Button>("SettingButton");
         AchievementButton = t.Require<Button>("AchvButton");
         AchievementButtonText = t.Require<Text>("AchvButton/Text");
+        AchievementBadge = t.Require<Image>("AchvButton/RedImage");
+        AchievementBadgeText = t.Require<Text>("AchvButton/RedImage/Text");
         ChallengeButton = t.Require<Button>("ChallengeButton");
         ChallengeButtonText = t.Require<Text>("ChallengeButton/Text");
         GiftButton = t.Require<Button>("GiftButton");
@@ -81,6 +91,8 @@ public sealed class StartMenu : Component
         GiftBadgeText = t.Require<Text>("GiftButton/RedImage/Text");
         StartButton = t.Require<Button>("Down/StartButton");
         StartButtonText = t.Require<Text>("Down/StartButton/Text");
+        QuitButton = t.Require<Button>("Down/QuitButton");
+        QuitButtonText = t.Require<Text>("Down/QuitButton/Text");
         Logo = t.Require<CanvasGroup>("Logo");
         Render();
     }
@@ -111,6 +123,11 @@ public sealed class StartMenu : Component
         {
             AudioService.Instance?.PlayButton();
             PreparationScreen.Instance.Open();
+        });
+        QuitButton.OnClick.AddListener(() =>
+        {
+            AudioService.Instance?.PlayButton();
+            GameController.Quit();
         });
         _started = true;
         OfferSignIn();
@@ -151,24 +168,25 @@ public sealed class StartMenu : Component
             GiftBadge.GameObject.SetActive(badge > 0);
             GiftBadgeText.Value = badge.ToString(CultureInfo.InvariantCulture);
         }
+        var claimable = AchievementPanel.ClaimableCount(DataManager.Instance.PlayerRecord);
+        if (claimable != _shownAchievementBadge)
+        {
+            _shownAchievementBadge = claimable;
+            AchievementBadge.GameObject.SetActive(claimable > 0);
+            AchievementBadgeText.Value = claimable.ToString(CultureInfo.InvariantCulture);
+        }
         HideLogoUnderPreparation();
     }
 
     /// <summary>
-    /// Whole seconds until the next energy unit, or -1 at full energy. A unit that is due is taken at once, not at
-    /// the controller's next check, half a minute later at most.
+    /// Whole seconds until the next energy unit, or -1 at full energy. A unit that is due shows 0:00 until the
+    /// controller's refill check takes it (half a minute at most): the screen refills nothing itself.
     /// </summary>
     private static int EnergyCountdown()
     {
         var record = DataManager.Instance.PlayerRecord;
         if (record.Energy >= GameController.EnergyCap) return -1;
-        var now = RecordUtilities.NowSeconds();
-        if ((long)now - record.LastEnergyTime > GameController.EnergyUnitSeconds)
-        {
-            GameController.Instance.RefillEnergy();
-            if (record.Energy >= GameController.EnergyCap) return -1;
-        }
-        return SecondsToNextEnergy(record, now);
+        return SecondsToNextEnergy(record, RecordUtilities.NowSeconds());
     }
 
     /// <summary>
@@ -214,6 +232,7 @@ public sealed class StartMenu : Component
         ChallengeButtonText.Value = Localization.Translate("startMenu.challenge");
         GiftButtonText.Value = Localization.Translate("startMenu.beginnerGift");
         StartButtonText.Value = Localization.Translate("startMenu.start");
+        QuitButtonText.Value = Localization.Translate(QuitTextKey);
     }
 
     private static void OfferSignIn()

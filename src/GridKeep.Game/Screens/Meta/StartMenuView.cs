@@ -9,8 +9,8 @@ namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The start screen's menu bar: diamonds and energy at the top left, settings at the top right, the achievements,
-/// challenge and gift buttons under it, the big start button at the bottom, the game's name between, and the band
-/// at the very top where the banner shows.
+/// challenge and gift buttons under it (achievements and gifts with a count badge), the big start button at the
+/// bottom with Quit at its left, the game's name between, and the band at the very top where the banner shows.
 /// </summary>
 public static class StartMenuView
 {
@@ -33,21 +33,15 @@ public static class StartMenuView
             new Vec2(-36f, -36f - BannerBand), BoxHeight);
         setting.Transform.RequireNode("Icon").GetRectTransform().SizeDelta = new Vec2(BoxHeight * 0.66f, BoxHeight * 0.66f);
 
-        Tile("AchvButton", root, -36f - 2f * (TileWidth + 20f), ImageShape.Coin, PanelTheme.CoinGold);
+        Badge(Tile("AchvButton", root, -36f - 2f * (TileWidth + 20f), ImageShape.Coin, PanelTheme.CoinGold));
         Tile("ChallengeButton", root, -36f - (TileWidth + 20f), ImageShape.Lightning, PanelTheme.BadgeRed);
-        var gift = Tile("GiftButton", root, -36f, ImageShape.Diamond, PanelTheme.DiamondCyan);
-        var badge = PanelKit.Node("RedImage", gift.Transform, PanelKit.TopRight, new Vec2(14f, 14f), new Vec2(52f, 52f));
-        var red = badge.GameObject.AddComponent<Image>();
-        red.Shape = ImageShape.Circle;
-        red.Color = PanelTheme.BadgeRed;
-        red.RaycastTarget = false;
-        PanelKit.FillLabel("Text", badge, "5", PanelTheme.SmallSize, Rgba.White, TextAnchor.MiddleCenter);
-        // The icon is drawn over the caption and the badge.
-        gift.Transform.RequireNode("Icon").SetAsLastSibling();
+        Badge(Tile("GiftButton", root, -36f, ImageShape.Diamond, PanelTheme.DiamondCyan));
 
         var down = PanelKit.Node("Down", root, PanelKit.Bottom, Vec2.Zero, new Vec2(1080f, 420f));
         var start = PanelKit.MainButton("StartButton", down, "", PanelKit.Middle, new Vec2(0f, 10f), new Vec2(620f, 170f));
         start.Transform.Require<Text>("Text").FontSize = 72f;
+        // Quit, beside the start button and far from it: it saves and closes the window.
+        PanelKit.SecondaryButton("QuitButton", down, "", PanelKit.Left, new Vec2(36f, 10f), QuitButtonSize);
 
         // The game's name on a translucent band, so it reads over the field; it fades while the preparation panel is up.
         var logo = PanelKit.Node("Logo", root, PanelKit.Top, new Vec2(0f, -352f - BannerBand), new Vec2(640f, 150f));
@@ -69,6 +63,20 @@ public static class StartMenuView
         var amount = PanelKit.Label("Text", box, "0", 48f, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Left,
             new Vec2(96f, 0f), new Vec2(width - 108f, 90f));
         amount.RaycastTarget = false;
+    }
+
+    public static readonly Vec2 QuitButtonSize = new(170f, 110f);
+
+    /// <summary>A red count badge "RedImage" with its "Text" on a tile's corner; the tile's icon is drawn over it.</summary>
+    private static void Badge(Button tile)
+    {
+        var badge = PanelKit.Node("RedImage", tile.Transform, PanelKit.TopRight, new Vec2(14f, 14f), new Vec2(52f, 52f));
+        var red = badge.GameObject.AddComponent<Image>();
+        red.Shape = ImageShape.Circle;
+        red.Color = PanelTheme.BadgeRed;
+        red.RaycastTarget = false;
+        PanelKit.FillLabel("Text", badge, "5", PanelTheme.SmallSize, Rgba.White, TextAnchor.MiddleCenter);
+        tile.Transform.RequireNode("Icon").SetAsLastSibling();
     }
 
     /// <summary>A tile button: caption "Text" at the bottom (the menu writes it), "Icon" above it.</summary>

@@ -45,6 +45,9 @@ public sealed class BattleScreensFixture : IDisposable
     /// <summary>The tip text when the message box is showing a tip, else null.</summary>
     public string? Tip => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.TipBox.ActiveSelf ? MsgBox.TipContent.Value : null;
 
+    /// <summary>The toast's message while one shows, else empty.</summary>
+    public string ToastText => Toast.Instance?.Message ?? string.Empty;
+
     /// <summary>The confirmation text when the message box is asking, else null.</summary>
     public string? Question => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.ConfirmBox.ActiveSelf ? MsgBox.ConfirmContent.Value : null;
 

@@ -1,6 +1,8 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
+using GridKeep.Engine.Platform;
 using GridKeep.Engine.Rendering;
+using GridKeep.Engine.Ui;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Screens.Battle;
@@ -29,6 +31,23 @@ public class BuildPanelTests
         var building = BuildActions.Place(kind, at).Building ?? throw new InvalidOperationException($"{kind} was refused");
         if (level > 1) building.SetLevel(level);
         return building;
+    }
+
+    [Fact]
+    public void Esc_closes_the_open_build_panel_and_only_the_next_Esc_opens_the_settings()
+    {
+        using var f = Rich();
+        f.TapCell(_cell);
+        Assert.True(f.BuildPanel.IsExpanded);
+
+        f.Game.PressKey(KeyCode.Escape);
+        f.Settle();
+        Assert.False(f.BuildPanel.IsExpanded);
+        Assert.False(f.Controller.IsPanelOpen);
+
+        f.Game.PressKey(KeyCode.Escape);
+        f.Settle();
+        Assert.True(f.Screens.Meta.Settings.Presenter.IsShown);
     }
 
     [Fact]
@@ -138,19 +157,25 @@ public class BuildPanelTests
     [Theory]
     [InlineData("zh-CN", "塔基达到最大数量：3", "此处已有建筑物")]
     [InlineData("en-US", "Tower base limit reached: 3", "Something is already built here")]
-    public void The_refusal_tips_read_in_the_language(string language, string limitTip, string occupiedTip)
+    public void The_refusals_read_in_the_language_as_a_toast_over_the_card_with_no_dialog(string language, string limitTip, string occupiedTip)
     {
         using var f = Rich(language);
         f.Battle.TowerLimit = 3;
         foreach (var cell in _others.Take(3)) Place(f, BuildingType.TowerBase, cell);
         f.TapCell(_cell);
         f.ClickCard(BuildingType.TowerBase);
-        Assert.Equal(limitTip, f.Tip);
-        f.Yes();
+        Assert.Equal((limitTip, null), (f.ToastText, f.Tip));
+        var card = f.OpenGeneralTab()!.ItemList.First(i => i.Definition!.BuildingType == BuildingType.TowerBase).GameObject.GetRectTransform().GetScreenRect();
+        var toast = f.Screens.Toast.Box.GetScreenRect();
+        Assert.True(toast.YMin >= card.YMax && toast.YMin - card.YMax < card.Height, $"toast {toast} over card {card}");
+        Assert.True(toast.XMin >= 0f && toast.XMax <= Screen.Width, $"toast {toast} in a window {Screen.Width} wide");
+        f.Game.RunSeconds(Toast.ShowSeconds + Toast.FadeSeconds + 0.1f);
+        Assert.Equal("", f.ToastText);
+        Assert.False(f.Screens.Toast.Box.GameObject.ActiveSelf);
 
         Place(f, BuildingType.Factory, _cell);
         f.ClickCard(BuildingType.Factory);
-        Assert.Equal(occupiedTip, f.Tip);
+        Assert.Equal(occupiedTip, f.ToastText);
     }
 
     [Fact]
@@ -169,7 +194,7 @@ public class BuildPanelTests
         Place(f, BuildingType.Factory, _cell);
         var money = f.Battle.Money;
         f.ClickCard(BuildingType.TowerBase);
-        Assert.Equal("塔基达到最大数量：3", f.Tip);
+        Assert.Equal("塔基达到最大数量：3", f.ToastText);
         Assert.Equal(money, f.Battle.Money);
         Assert.Equal(BuildingType.Factory, f.At(_cell)!.BuildingType);
     }
@@ -224,10 +249,10 @@ public class BuildPanelTests
         Assert.Equal(upgrade, detail.OkButtonText.Value);
         Assert.Equal(sell, detail.SellButtonText.Value);
         f.Click(detail.OkButton);
-        Assert.Null(f.Tip);
+        Assert.Equal("", f.ToastText);
 
         detail.OkButton.OnClick.Invoke();
-        Assert.Equal(tip, f.Tip);
+        Assert.Equal(tip, f.ToastText);
         Assert.Equal(9, factory.Level);
     }
 

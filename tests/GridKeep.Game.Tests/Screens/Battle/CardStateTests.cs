@@ -81,7 +81,7 @@ public class CardStateTests
         f.Game.RunSeconds(BuildPanel.StateRefreshSeconds + 0.05f);
         Assert.Equal("2/2 m m 0/0", States(f));
         f.ClickCard(BuildingType.House);
-        Assert.NotNull(f.Tip);
+        Assert.NotEqual("", f.ToastText);
         Assert.Null(f.At(_cell));
     }
 
@@ -115,8 +115,7 @@ public class CardStateTests
         Assert.Equal(new Shortage(true, false, false), detail.UpgradeShortage);
         AssertMarks(detail.UpgradeShortage, detail.OkButtonImageMoneyImageText, detail.OkButtonImageWoodImageText, detail.OkButtonPopulationImageText);
         f.Click(detail.OkButton);
-        Assert.NotNull(f.Tip);
-        f.Yes();
+        Assert.NotEqual("", f.ToastText);
 
         f.Battle.Money = 160;
         f.Game.RunSeconds(BuildPanel.StateRefreshSeconds + 0.05f);

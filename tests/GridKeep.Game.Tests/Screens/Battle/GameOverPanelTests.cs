@@ -1,6 +1,9 @@
+using GridKeep.Engine.Platform;
 using GridKeep.Engine.Rendering;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Screens.Battle;
@@ -46,14 +49,19 @@ public class GameOverPanelTests
     [InlineData("close close close")]
     [InlineData("ok close ok")]
     [InlineData("close ok close")]
-    public void Clicks_while_the_panel_fades_in_pay_the_reward_and_unlock_a_difficulty_once(string clicks)
+    [InlineData("esc esc ok")]
+    public void Clicks_and_Esc_while_the_panel_fades_in_pay_the_reward_and_unlock_a_difficulty_once(string clicks)
     {
         using var f = new BattleScreensFixture();
         var unlocked = f.Save.HighestDifficultyUnlocked;
         var diamonds = f.Save.Diamonds;
         f.Controller.EndBattle(true);
 
-        foreach (var click in clicks.Split(' ')) f.Click(click == "ok" ? f.GameOverPanel.OkButton : f.GameOverPanel.CloseButton);
+        foreach (var click in clicks.Split(' '))
+        {
+            if (click == "esc") f.Game.PressKey(KeyCode.Escape);
+            else f.Click(click == "ok" ? f.GameOverPanel.OkButton : f.GameOverPanel.CloseButton);
+        }
         Assert.True(f.GameOverPanel.Presenter.IsAnimating);
 
         Assert.Equal((unlocked + 1, diamonds + 41), (f.Save.HighestDifficultyUnlocked, f.Save.Diamonds));
@@ -79,6 +87,48 @@ public class GameOverPanelTests
         Assert.False(f.BuildPanel.GameObject.ActiveSelf);
         Assert.Equal(BuildPanel.DownHeight, f.BuildPanel.Rect.AnchoredPosition.Y);
         Assert.Equal(BuildPanel.DownViewport, Camera.Main!.Rect);
+    }
+
+    [Theory]
+    [InlineData(1, 5, BattleLesson.WallTipKey)]
+    [InlineData(2, 2, BattleLesson.TowerTipKey)]
+    [InlineData(3, 3, BattleLesson.ResearchTipKey)]
+    public void The_tip_fits_the_battle_a_weak_wall_first_then_few_towers_then_research(int wallLevel, int towers, string key)
+    {
+        Assert.Equal(key, BattleLesson.TipKey(wallLevel, towers));
+    }
+
+    [Fact]
+    public void A_fallen_wall_tells_the_wave_reached_the_time_what_broke_through_and_a_tip()
+    {
+        using var f = new BattleScreensFixture("en-US");
+        f.Game.RunSeconds(3f);
+        var wall = f.Controller.Wall!;
+        wall.LastStrike = new WallStrike(12, ByBoss: true);
+        wall.AcceptDamage(1e9f);
+        f.SettleEnd();
+
+        var panel = f.GameOverPanel;
+        Assert.Equal("Defeat", panel.DefeatText.Value);
+        Assert.Matches(@"^Wave 0/\d+   Time 0:0[34]$", panel.KillsText.Value);
+        Assert.Equal("The boss of wave 12 reached the wall.\nTip: tap the wall to upgrade it; a stronger wall holds longer.", panel.LessonText.Value);
+    }
+
+    [Theory]
+    [InlineData("en-US", "Retreated")]
+    [InlineData("zh-CN", "已离开战斗")]
+    public void Leaving_is_told_as_leaving_with_the_kills_so_far_and_no_lesson(string language, string left)
+    {
+        using var f = new BattleScreensFixture(language);
+        f.Battle.Kills = 9;
+        BattleWorld.Current!.Leave();
+        f.Settle();
+
+        var panel = f.GameOverPanel;
+        Assert.True(panel.DefeatText.GameObject.ActiveSelf);
+        Assert.Equal(left, panel.DefeatText.Value);
+        Assert.Contains("9", panel.ResultText.Value, StringComparison.Ordinal);
+        Assert.Equal("", panel.LessonText.Value);
     }
 
     [Theory]

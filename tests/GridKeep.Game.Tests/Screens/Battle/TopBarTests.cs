@@ -34,6 +34,22 @@ public class TopBarTests
     }
 
     [Fact]
+    public void A_battle_left_during_the_countdown_shows_no_countdown_behind_the_game_over_panel()
+    {
+        using var f = new BattleScreensFixture();
+        var bar = f.TopBar;
+        f.Game.RunSeconds(5f);
+        Assert.True(bar.CountdownText.GameObject.ActiveSelf);
+
+        BattleWorld.Current!.Leave();
+        f.SettleEnd();
+
+        Assert.True(f.GameOverPanel.Presenter.IsShown);
+        Assert.False(bar.IsCountingDown);
+        Assert.False(bar.CountdownText.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Money_counts_to_the_record_in_half_a_second_population_follows_within_a_fifth_and_kills_show_large()
     {
         using var f = new BattleScreensFixture();

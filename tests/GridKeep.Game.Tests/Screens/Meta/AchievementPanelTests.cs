@@ -127,9 +127,9 @@ public class AchievementPanelTests
         f.Click(row.GetButton);
         Assert.True(f.Screens.ButtonSounds > sounds);
         Assert.Equal(10, f.Save.Diamonds);
-        Assert.Equal((1, 201), (row.Record!.ClaimedCount, row.Record.Progress));
+        Assert.Equal((1, 210), (row.Record!.ClaimedCount, row.Record.Progress));
         Assert.Equal("获得300钻石(1)", row.DescText.Value);
-        Assert.Equal("201/300", row.BarText.Value);
+        Assert.Equal("210/300", row.BarText.Value);
         Assert.False(row.GetButton.Interactable || row.AdvertButton.Interactable);
 
         f.Click(row.GetButton);
@@ -167,15 +167,15 @@ public class AchievementPanelTests
             f.Click(row.GetButton);
             claims++;
         }
-        // Each claim also counts one diamond gain: after k claims 1000 + k must reach 200 + 100 k.
+        // Each claim's ten diamonds count too: after k claims 1000 + 10 k must reach 200 + 100 k.
         Assert.Equal(9, claims);
         Assert.Equal(9, row.Record!.ClaimedCount);
         Assert.Equal(90, f.Save.Diamonds);
-        Assert.Equal("1009/1100", row.BarText.Value);
+        Assert.Equal("1090/1100", row.BarText.Value);
     }
 
     [Theory]
-    [InlineData(true, 50, 1, 201)]
+    [InlineData(true, 50, 1, 250)]
     [InlineData(false, 0, 0, 200)]
     public void The_advert_claim_pays_fifty_only_for_a_watched_advert(bool watched, int diamonds, int gainCount, int dataCount)
     {
@@ -190,7 +190,7 @@ public class AchievementPanelTests
 
         Assert.Equal(diamonds, f.Save.Diamonds);
         Assert.Equal((gainCount, dataCount), (row.Record!.ClaimedCount, row.Record.Progress));
-        Assert.Equal(watched ? "201/300" : "200/200", row.BarText.Value);
+        Assert.Equal(watched ? "250/300" : "200/200", row.BarText.Value);
         Assert.Equal(!watched, row.AdvertButton.Interactable);
     }
 
@@ -211,7 +211,7 @@ public class AchievementPanelTests
 
         Assert.Equal(10, f.Save.Diamonds);
         Assert.Equal(1, row.Record!.ClaimedCount);
-        Assert.Equal("201/300", row.BarText.Value);
+        Assert.Equal("210/300", row.BarText.Value);
     }
 
     [Fact]

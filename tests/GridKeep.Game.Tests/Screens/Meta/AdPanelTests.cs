@@ -5,6 +5,7 @@ using GridKeep.Game.Adverts;
 using GridKeep.Game.Core;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Meta;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Screens.Meta;
 
@@ -24,6 +25,7 @@ public class AdPanelTests
         Assert.InRange(shownAt, 60f, 60.1f);
         Assert.Equal([false, true, false, false], f.Shown);
         Assert.Equal(1f, offers.DiamondOfferRing.FillAmount);
+        Assert.Equal("广告", button.Require<Engine.Ui.Typography.Text>("Tag/Text").Value);
 
         f.RunTo(shownAt + AdPanel.SlideSeconds + 0.05f);
         Assert.Equal(offers.ShownPosition, button.LocalPosition);

@@ -141,6 +141,7 @@ public class GiftTaskPanelTests
             f.OpenGifts();
             var rows = f.GiftTasks.GiftItemList;
             Assert.Equal($"完成以上任务可获得钻石{(stage + 1) * 100}", rows[Total].DescText.Value);
+            Assert.Equal($"阶段 {stage + 1}/3", f.GiftTasks.StageText.Value);
             Assert.All(rows.Take(Total), r => Assert.True(r.AdvertButton.GameObject.ActiveSelf));
             for (var i = 0; i < Total; i++) CompleteTask(f, i);
 

@@ -179,6 +179,26 @@ public class PreparationScreenTests
         Assert.Equal("能量不足，每10分钟获得自动获得一个能量，下一个能量还需10:00", MessageBox.Instance.TipContent.Value);
     }
 
+    [Fact]
+    public void A_unit_spent_from_full_energy_comes_back_ten_minutes_later_not_at_once()
+    {
+        var clock = new ManualClock(_noon);
+        using var f = new ScreensFixture(clock: clock);
+        f.Save.Energy = GameController.EnergyCap;
+        f.Save.LastEnergyTime = RecordUtilities.NowSeconds() - 2000;
+        var panel = Open(f);
+
+        f.Click(panel.StartButton);
+        Assert.Equal((9, RecordUtilities.NowSeconds()), (f.Save.Energy, f.Save.LastEnergyTime));
+
+        clock.Advance(GameController.EnergyUnitSeconds);
+        f.Game.RunSeconds(GameController.EnergyCheckSeconds + 1f);
+        Assert.Equal(9, f.Save.Energy);
+        clock.Advance(1);
+        f.Game.RunSeconds(GameController.EnergyCheckSeconds + 1f);
+        Assert.Equal(10, f.Save.Energy);
+    }
+
     [Theory]
     [InlineData("zh-CN", 2, 3, "再赢一场战斗即可解锁难度4")]
     [InlineData("zh-CN", 0, 8, "再赢8场战斗即可解锁难度9")]

@@ -106,6 +106,8 @@ public class SettingsPanelTests
         f.Click(settings.BackButton);
         Assert.Equal(question, f.Question);
         Assert.Equal(title, f.MsgBox.ConfirmTitle.Value);
+        // The safe answer is the highlighted one.
+        Assert.Equal((PanelTheme.Amber, PanelTheme.NavySolid), (f.MsgBox.ConfirmCancelButton.GetComponent<Image>()!.Color, f.MsgBox.ConfirmOkButton.GetComponent<Image>()!.Color));
         f.No();
         Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
         Assert.False(f.Controller.IsPanelOpen);

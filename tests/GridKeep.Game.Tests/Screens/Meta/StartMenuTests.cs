@@ -1,3 +1,5 @@
+using GridKeep.Engine.Platform;
+using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Ui;
@@ -53,7 +55,7 @@ public class StartMenuTests
     }
 
     [Fact]
-    public void Below_full_energy_the_energy_box_counts_down_each_second_to_the_next_unit_which_then_comes_at_once()
+    public void Below_full_energy_the_energy_box_counts_down_each_second_to_the_next_unit_which_the_refill_check_takes()
     {
         var clock = new ManualClock(new DateTime(2024, 3, 5, 12, 0, 0));
         using var f = new ScreensFixture(clock: clock);
@@ -75,11 +77,12 @@ public class StartMenuTests
             Assert.Equal(3, f.Save.Energy);
         }
 
-        // Past the last second the unit comes at once, not at the controller's next check, and the next count starts.
+        // Past the last second the box holds 0:00 until the controller's check, every 31 seconds, takes the unit.
         clock.Advance(1);
         f.Game.Step();
+        Assert.Equal((3, "0:00"), (f.Save.Energy, Countdown(bar)));
+        f.Game.RunUntil(() => f.Save.Energy == 4, GameController.EnergyCheckSeconds + 1f);
         Assert.Equal(4, f.Save.Energy);
-        Assert.Equal("9:59", Countdown(bar));
         f.Game.RunSeconds(1.2f);
         Assert.Equal("4", Amount(bar));
 
@@ -116,6 +119,53 @@ public class StartMenuTests
         f.Click(f.GiftTasks.GiftItemList[(int)GiftTaskType.Total].GetButton);
         f.Screens.Game.Step();
         Assert.False(bar.GiftBadge.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_achievements_badge_counts_the_rewards_claimable_now_and_hides_at_none()
+    {
+        using var f = new RewardsFixture("en-US");
+        var bar = f.Screens.Screens.StartMenu;
+        f.Screens.Game.Step();
+        Assert.False(bar.AchievementBadge.GameObject.ActiveSelf);
+
+        AchievementCounters.AddProgress(AchievementType.Kills, 20);
+        AchievementCounters.AddProgress(AchievementType.BattlesWon, 1);
+        f.Screens.Game.Step();
+        Assert.True(bar.AchievementBadge.GameObject.ActiveSelf);
+        Assert.Equal("2", bar.AchievementBadgeText.Value);
+
+        f.OpenAchievements();
+        f.Click(f.Screens.Screens.Achievements.Rows.First(r => r.Definition!.Kind == AchievementType.Kills).GetButton);
+        f.Screens.Game.Step();
+        Assert.Equal("1", bar.AchievementBadgeText.Value);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Quit_on_the_start_screen_or_in_the_settings_writes_the_record_and_asks_the_host_to_close(bool fromSettings)
+    {
+        using var f = new ScreensFixture("en-US");
+        var menu = f.Screens.StartMenu;
+        Assert.Equal("Quit", menu.QuitButtonText.Value);
+        f.Save.Diamonds = 4321;
+        Assert.False(Screen.QuitRequested);
+
+        if (fromSettings)
+        {
+            f.Click(menu.SettingButton);
+            f.Settle();
+            f.Click(f.Screens.Settings.QuitButton);
+        }
+        else
+        {
+            f.Click(menu.QuitButton);
+        }
+
+        Assert.True(Screen.QuitRequested);
+        Assert.True(DataManager.TryReadStored(f.Game.Prefs.GetString(DataManager.RecordKey), DeviceInfo.DeviceUniqueIdentifier, out var stored, out var problem), problem);
+        Assert.Equal(4321, stored.Diamonds);
     }
 
     private static string Amount(StartMenu bar) => bar.EnergyText.Value.Split(' ')[0];
