@@ -64,7 +64,25 @@ public sealed class TooltipLayer : Component
             return;
         }
         if (_shown || _over is null || now - _restSince < DelaySeconds) return;
+        // Only for what the pointer really rests on: a dialog opened over the button since takes the tooltip away.
+        if (!IsTopmost(_over, pointer))
+        {
+            _over = null;
+            return;
+        }
         Show(_over.Text, pointer);
+    }
+
+    private readonly List<RaycastResult> _hits = new();
+    private PointerEventData? _probe;
+
+    private bool IsTopmost(Tooltip tooltip, Vec2 pointer)
+    {
+        var events = EventSystem.Current;
+        _probe ??= new PointerEventData(events);
+        _probe.Position = pointer;
+        events.RaycastAll(_probe, _hits);
+        return _hits.Count > 0 && FindTooltip(_hits[0].GameObject) == tooltip;
     }
 
     private void Show(string text, Vec2 pointer)

@@ -151,6 +151,12 @@ public class PacingTests
         Assert.False(layer.Box.GameObject.ActiveSelf);
         f.Game.RunSeconds(0.7f);
         Assert.Contains("keys 1 to 4", layer.Label.Value);
+
+        // A dialog opened over the button it rests on takes the tooltip away.
+        f.Game.PointerMove(HeadlessGame.CentreOf(f.TopBar.PauseButton.GameObject));
+        f.Screens.Meta.Settings.Open();
+        f.Game.RunSeconds(0.9f);
+        Assert.False(layer.Box.GameObject.ActiveSelf);
     }
 
     [Fact]
