@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using GridKeep.Desktop.Diagnostics;
 using GridKeep.Desktop.Hosting;
+using GridKeep.Desktop.Rendering;
 using Raylib_cs;
 
 namespace GridKeep.WindowBench;
@@ -19,75 +20,6 @@ internal static unsafe class BareRun
     private const int EffectStride = 24;
     private const uint ModelLocation = 3;
     private const uint TintLocation = 7;
-
-    private const string LitVertex = """
-        #version 330
-        layout(location = 0) in vec3 aPosition;
-        layout(location = 1) in vec3 aNormal;
-        layout(location = 2) in vec4 aColor;
-        layout(location = 3) in mat4 aModel;
-        layout(location = 7) in vec4 aTint;
-        uniform mat4 uView;
-        uniform mat4 uProjection;
-        uniform vec3 uLightDirection;
-        uniform vec3 uLightColor;
-        uniform vec3 uAmbient;
-        out vec4 vColor;
-        out float vDepth;
-        void main()
-        {
-            vec4 world = aModel * vec4(aPosition, 1.0);
-            vec3 scale2 = vec3(dot(aModel[0].xyz, aModel[0].xyz), dot(aModel[1].xyz, aModel[1].xyz), dot(aModel[2].xyz, aModel[2].xyz));
-            vec3 normal = normalize(mat3(aModel) * (aNormal / max(scale2, vec3(1e-8))));
-            vec4 albedo = aColor * aTint;
-            vColor = vec4(albedo.rgb * (uAmbient + uLightColor * max(dot(normal, -uLightDirection), 0.0)), albedo.a);
-            vec4 view = uView * world;
-            vDepth = -view.z;
-            gl_Position = uProjection * view;
-        }
-        """;
-
-    private const string LitFragment = """
-        #version 330
-        in vec4 vColor;
-        in float vDepth;
-        uniform vec3 uFogColor;
-        uniform vec4 uFog;
-        out vec4 finalColor;
-        void main()
-        {
-            float fog = 0.0;
-            if (uFog.x == 1.0) fog = clamp((vDepth - uFog.y) / max(uFog.z - uFog.y, 1e-4), 0.0, 1.0);
-            else if (uFog.x == 2.0) fog = 1.0 - exp(-uFog.w * vDepth);
-            else if (uFog.x == 3.0) { float d = uFog.w * vDepth; fog = 1.0 - exp(-d * d); }
-            finalColor = vec4(mix(vColor.rgb, uFogColor, fog), vColor.a);
-        }
-        """;
-
-    private const string UnlitVertex = """
-        #version 330
-        layout(location = 0) in vec3 aPosition;
-        layout(location = 1) in vec2 aTexCoord;
-        layout(location = 2) in vec4 aColor;
-        uniform mat4 uViewProjection;
-        out vec2 vTexCoord;
-        out vec4 vColor;
-        void main()
-        {
-            vTexCoord = aTexCoord;
-            vColor = aColor;
-            gl_Position = uViewProjection * vec4(aPosition, 1.0);
-        }
-        """;
-
-    private const string UnlitFragment = """
-        #version 330
-        in vec2 vTexCoord;
-        in vec4 vColor;
-        uniform sampler2D uTexture;
-        out vec4 finalColor;
-        void main() { finalColor = texture(uTexture, vTexCoord) * vColor; }
-        """;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct Instance
@@ -130,8 +62,8 @@ internal static unsafe class BareRun
         Raylib.SetTargetFPS(0);
         var font = DesktopHost.LoadFont();
 
-        var lit = Raylib.LoadShaderFromMemory(LitVertex, LitFragment);
-        var unlit = Raylib.LoadShaderFromMemory(UnlitVertex, UnlitFragment);
+        var lit = Raylib.LoadShaderFromMemory(LitShader.VertexSource, LitShader.FragmentSource);
+        var unlit = Raylib.LoadShaderFromMemory(UnlitShader.VertexSource, UnlitShader.FragmentSource);
         var uniforms = new Uniforms(lit, unlit);
         var instances = new List<Instance>();
         var meshes = new List<MeshBuffers>();

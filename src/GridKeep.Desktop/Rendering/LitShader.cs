@@ -17,7 +17,8 @@ internal sealed class LitShader : IDisposable
     public const uint ModelLocation = 3;
     public const uint TintLocation = 7;
 
-    private const string VertexSource = """
+    /// <summary>The vertex program; the window benchmark's bare replay draws with the same.</summary>
+    internal const string VertexSource = """
         #version 330
         layout(location = 0) in vec3 aPosition;
         layout(location = 1) in vec3 aNormal;
@@ -46,7 +47,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    internal const string FragmentSource = """
         #version 330
         in vec4 vColor;
         in float vDepth;

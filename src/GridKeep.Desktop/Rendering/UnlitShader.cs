@@ -10,7 +10,8 @@ internal sealed class UnlitShader : IDisposable
     public const uint TexCoordLocation = 1;
     public const uint ColorLocation = 2;
 
-    private const string VertexSource = """
+    /// <summary>The vertex program; the window benchmark's bare replay draws with the same.</summary>
+    internal const string VertexSource = """
         #version 330
         layout(location = 0) in vec3 aPosition;
         layout(location = 1) in vec2 aTexCoord;
@@ -26,7 +27,7 @@ internal sealed class UnlitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    internal const string FragmentSource = """
         #version 330
         in vec2 vTexCoord;
         in vec4 vColor;
