@@ -262,6 +262,34 @@ public static class PanelKit
         return image;
     }
 
+    /// <summary>
+    /// Makes <paramref name="area"/> a slider: the whole area takes the pointer, a thin track as wide as it (placed at
+    /// <paramref name="trackAnchor"/>), its lit part "Fill" and a round "Handle", none of which catch the pointer.
+    /// </summary>
+    public static Slider Slider(RectTransform area, Vec2 trackAnchor, float trackHeight, float handleSize, Rgba fillColor, Rgba handleColor)
+    {
+        area.GameObject.AddComponent<Image>().Color = Rgba.Clear;
+        var track = Node("Track", area, trackAnchor, Vec2.Zero, new Vec2(area.SizeDelta.X, trackHeight));
+        var trackImage = track.GameObject.AddComponent<Image>();
+        trackImage.Shape = ImageShape.RoundedRectangle;
+        trackImage.CornerRadius = trackHeight * 0.5f;
+        trackImage.Color = PanelTheme.SliderTrack;
+        trackImage.RaycastTarget = false;
+        var fill = Node("Fill", track, Left, Vec2.Zero, Vec2.Zero);
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Shape = ImageShape.RoundedRectangle;
+        fillImage.CornerRadius = trackHeight * 0.5f;
+        fillImage.Color = fillColor;
+        fillImage.RaycastTarget = false;
+        var handle = Icon("Handle", area, ImageShape.Circle, handleColor, Left, Vec2.Zero, handleSize);
+        handle.RaycastTarget = false;
+        handle.GetRectTransform().Pivot = Middle;
+        var slider = area.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.HandleRect = handle.GetRectTransform();
+        return slider;
+    }
+
     public static Button AddButton(GameObject go)
     {
         var button = go.AddComponent<Button>();

@@ -73,25 +73,7 @@ public static class ReplayViewerView
     private static void SeekBar(RectTransform strip)
     {
         var area = PanelKit.Node("SeekBar", strip, PanelKit.Top, new Vec2(0f, -86f), new Vec2(StripSize.X - 2f * Edge, SeekBarHeight));
-        area.GameObject.AddComponent<Image>().Color = Rgba.Clear;
-        var track = PanelKit.Node("Track", area, PanelKit.Middle, Vec2.Zero, new Vec2(StripSize.X - 2f * Edge, TrackHeight));
-        var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Shape = ImageShape.RoundedRectangle;
-        trackImage.CornerRadius = TrackHeight * 0.5f;
-        trackImage.Color = PanelTheme.SliderTrack;
-        trackImage.RaycastTarget = false;
-        var fill = PanelKit.Node("Fill", track, PanelKit.Left, Vec2.Zero, Vec2.Zero);
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Shape = ImageShape.RoundedRectangle;
-        fillImage.CornerRadius = TrackHeight * 0.5f;
-        fillImage.Color = PanelTheme.Amber;
-        fillImage.RaycastTarget = false;
-        var handle = PanelKit.Icon("Handle", area, ImageShape.Circle, PanelTheme.Cream, PanelKit.Left, Vec2.Zero, HandleSize);
-        handle.RaycastTarget = false;
-        handle.GetRectTransform().Pivot = PanelKit.Middle;
-        var slider = area.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.HandleRect = handle.GetRectTransform();
+        PanelKit.Slider(area, PanelKit.Middle, TrackHeight, HandleSize, PanelTheme.Amber, PanelTheme.Cream);
     }
 
     private static void Caption(Button button) => button.Transform.Require<Text>("Text").FontSize = TextSize;

@@ -151,12 +151,7 @@ public sealed class ChallengePanel : Component
     {
         AudioService.Instance?.PlayButton();
         var data = DataManager.Instance;
-        if (data.PlayerRecord.Energy <= 0)
-        {
-            var next = StartMenu.ClockText(StartMenu.SecondsToNextEnergy(data.PlayerRecord, RecordUtilities.NowSeconds()));
-            MessageBox.NewTip().SetContent(Localization.Translate("preparation.noEnergyNext", Localization.Translate("preparation.noEnergy"), next)).Show();
-            return;
-        }
+        if (StartMenu.RefusedForEnergy(data.PlayerRecord)) return;
         if (BeginChallenge is null)
         {
             Log.Error("The challenge panel has no battle start to call.");

@@ -88,26 +88,7 @@ public static class SettingsPanelView
     private static void VolumeSlider(Transform panel1, string name, float y)
     {
         var area = PanelKit.Node(name, panel1, PanelKit.TopLeft, new Vec2(SliderX, y), _sliderSize);
-        // The whole row height takes the pointer, not just the thin track.
-        area.GameObject.AddComponent<Image>().Color = Rgba.Clear;
-        var track = PanelKit.Node("Track", area, PanelKit.Left, Vec2.Zero, new Vec2(_sliderSize.X, TrackHeight));
-        var trackImage = track.GameObject.AddComponent<Image>();
-        trackImage.Shape = ImageShape.RoundedRectangle;
-        trackImage.CornerRadius = TrackHeight * 0.5f;
-        trackImage.Color = PanelTheme.SliderTrack;
-        trackImage.RaycastTarget = false;
-        var fill = PanelKit.Node("Fill", track, PanelKit.Left, Vec2.Zero, Vec2.Zero);
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Shape = ImageShape.RoundedRectangle;
-        fillImage.CornerRadius = TrackHeight * 0.5f;
-        fillImage.Color = PanelTheme.SwitchOn;
-        fillImage.RaycastTarget = false;
-        var handle = PanelKit.Icon("Handle", area, ImageShape.Circle, Rgba.White, PanelKit.Left, Vec2.Zero, HandleSize);
-        handle.RaycastTarget = false;
-        handle.GetRectTransform().Pivot = PanelKit.Middle;
-        var slider = area.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.HandleRect = handle.GetRectTransform();
+        PanelKit.Slider(area, PanelKit.Left, TrackHeight, HandleSize, PanelTheme.SwitchOn, Rgba.White);
     }
 
     private static void LanguageButton(string name, Transform root, Vec2 position)

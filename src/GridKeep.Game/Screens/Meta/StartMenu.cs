@@ -196,6 +196,18 @@ public sealed class StartMenu : Component
     public static int SecondsToNextEnergy(PlayerRecord record, int now) =>
         (int)Math.Clamp(GameController.EnergyUnitSeconds - ((long)now - record.LastEnergyTime), 0L, GameController.EnergyUnitSeconds);
 
+    /// <summary>
+    /// With no energy left, tells the player so and when the next unit comes, and answers true: a battle (or a
+    /// challenge) cannot start then.
+    /// </summary>
+    public static bool RefusedForEnergy(PlayerRecord record)
+    {
+        if (record.Energy > 0) return false;
+        var next = ClockText(SecondsToNextEnergy(record, RecordUtilities.NowSeconds()));
+        MessageBox.NewTip().SetContent(Localization.Translate("preparation.noEnergyNext", Localization.Translate("preparation.noEnergy"), next)).Show();
+        return true;
+    }
+
     /// <summary>Minutes and seconds, as "7:32".</summary>
     public static string ClockText(int seconds) =>
         string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");
