@@ -51,6 +51,14 @@ public sealed class BattleWorld
     /// <summary>The battle being played in the current scene, or null between battles.</summary>
     public static BattleWorld? Current => GameController.HasInstance ? GameController.Instance.Battle : null;
 
+    /// <summary>
+    /// The random source of the battle being played; a draw outside a battle (a test of one tower part alone) comes
+    /// from a fixed one.
+    /// </summary>
+    public static SeededRandom CurrentRandom => Current?.Random ?? _outsideBattle;
+
+    private static readonly SeededRandom _outsideBattle = new(0);
+
     public BattleSetup Setup { get; }
 
     /// <summary>The rules the battle plays by: the process's rule set when it began.</summary>
@@ -134,13 +142,11 @@ public sealed class BattleWorld
     public static (int Money, int Wood) IncomePerSecond(Dictionary<Vec2, Building> buildings)
     {
         int money = 0, wood = 0;
-        var modifier = Challenges.ChallengeRules.Current;
         foreach (var entry in buildings)
         {
-            var building = entry.Value;
-            if (building.LevelDefinition is not { } row) continue;
-            if (building.BuildingType == BuildingType.Factory) money += Challenges.ChallengeRules.FactoryPay(row.Income, modifier);
-            else if (building.BuildingType == BuildingType.LumberMill) wood += Challenges.ChallengeRules.LumberMillPay(row.Income, modifier);
+            var (buildingMoney, buildingWood) = entry.Value.IncomePerStep();
+            money += buildingMoney;
+            wood += buildingWood;
         }
         return (money, wood);
     }

@@ -181,16 +181,28 @@ public class Building : Component
                 ShowLife();
                 return;
             case BuildingType.Factory:
-                var gold = ChallengeRules.FactoryPay(row.Income, ChallengeRules.Current);
+                var (gold, _) = IncomePerStep();
                 DataManager.Instance.AddMoney(gold);
                 ShowIncome(GameController.Instance.MoneyLabelPrefab, gold);
                 return;
             case BuildingType.LumberMill:
-                var wood = ChallengeRules.LumberMillPay(row.Income, ChallengeRules.Current);
+                var (_, wood) = IncomePerStep();
                 DataManager.Instance.AddWood(wood);
                 ShowIncome(GameController.Instance.WoodLabelPrefab, wood);
                 return;
         }
+    }
+
+    /// <summary>What this building pays at each once-a-second step: a factory money, a lumber mill wood, the rest nothing.</summary>
+    public (int Money, int Wood) IncomePerStep()
+    {
+        if (LevelDefinition is not { } row) return (0, 0);
+        return BuildingType switch
+        {
+            BuildingType.Factory => (ChallengeRules.FactoryPay(row.Income, ChallengeRules.Current), 0),
+            BuildingType.LumberMill => (0, ChallengeRules.LumberMillPay(row.Income, ChallengeRules.Current)),
+            _ => (0, 0),
+        };
     }
 
     /// <summary>Whether an attacker at <paramref name="attackPosition"/> with reach <paramref name="attackRange"/> can strike this wall from one of its two sides along x.</summary>

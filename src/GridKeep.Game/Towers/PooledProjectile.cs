@@ -55,9 +55,7 @@ public abstract class PooledProjectile : Component
     protected static float BattleSeconds => BattleWorld.Current is { IsOver: false } battle ? battle.Seconds : Time.FixedTime;
 
     /// <summary>The random source of the battle being played; a shot outside a battle draws from a fixed one.</summary>
-    protected static SeededRandom BattleRandom => BattleWorld.Current?.Random ?? _outsideBattle;
-
-    private static readonly SeededRandom _outsideBattle = new(0);
+    protected static SeededRandom BattleRandom => BattleWorld.CurrentRandom;
 
     /// <summary>Counts <paramref name="seconds"/> off the lifetime; once it is over the shot goes back and this answers false.</summary>
     protected bool Age(float seconds)

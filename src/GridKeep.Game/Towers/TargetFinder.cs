@@ -118,10 +118,7 @@ public static class TargetFinder
         return found;
     }
 
-    // The battle's own source; a query outside a battle (a test of the finder alone) draws from a fixed one.
-    private static SeededRandom Random => BattleWorld.Current?.Random ?? _outsideBattle;
-
-    private static readonly SeededRandom _outsideBattle = new(0);
+    private static SeededRandom Random => BattleWorld.CurrentRandom;
 
     /// <summary>The agent a collider belongs to, on its own object or a parent.</summary>
     internal static Enemy? EnemyOf(GameObject go) => go.GetComponent<Enemy>() ?? go.GetComponentInParent<Enemy>();
