@@ -54,11 +54,7 @@ public static class ReplayFile
             if (info.Length > MaxBytes) throw new ReplayFormatException($"{path}: {info.Length} bytes is too large for a replay (at most {MaxBytes})");
             return Read(File.ReadAllText(path, Encoding.UTF8), path);
         }
-        catch (IOException e)
-        {
-            throw new ReplayFormatException($"{path}: cannot be read ({e.Message})");
-        }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ReplayFormatException($"{path}: cannot be read ({e.Message})");
         }
