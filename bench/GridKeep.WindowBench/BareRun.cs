@@ -76,9 +76,7 @@ internal static unsafe class BareRun
         uint instanceBuffer;
         fixed (Instance* data = instanceData) instanceBuffer = Rlgl.LoadVertexBuffer(data, instanceData.Length * InstanceStride, true);
 
-        var dot = Raylib.GenImageGradientRadial(64, 64, 0.35f, Color.White, new Color(255, 255, 255, 0));
-        var dotTexture = Raylib.LoadTextureFromImage(dot);
-        Raylib.UnloadImage(dot);
+        var dotTexture = EffectPass.LoadDot();
         var (vertices, indices, segments) = Effects(capture, dotTexture.Id, font.Font.Texture.Id);
         var effectVao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(effectVao);
@@ -90,21 +88,9 @@ internal static unsafe class BareRun
         Rlgl.DisableVertexArray();
 
         var canvas = new CanvasReplay(capture.Canvas, font.Font);
-        var background = CanvasReplay.Unpack(capture.Background);
-        var viewport = capture.Viewport;
         var viewProjection = capture.View * capture.Projection;
-
-        var readings = new FrameReadings(frames);
-        for (var frame = -GameRun.WarmUpFrames; frame < frames && !Raylib.WindowShouldClose(); frame++)
+        CapturedFrameLoop.Run(capture, canvas, frames, screenshotPath, () =>
         {
-            if (frame == 0) readings.Start();
-            Raylib.BeginDrawing();
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.Viewport((int)viewport.X, (int)viewport.Y, (int)viewport.Z, (int)viewport.W);
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor((int)viewport.X, (int)viewport.Y, (int)viewport.Z, (int)viewport.W);
-            Raylib.ClearBackground(background);
-
             fixed (Instance* data = instanceData) Rlgl.UpdateVertexBuffer(instanceBuffer, data, instanceData.Length * InstanceStride, 0);
             DrawMeshes(capture, lit, uniforms, meshes, instanceBuffer);
 
@@ -113,16 +99,8 @@ internal static unsafe class BareRun
             fixed (ushort* data = indices) Rlgl.UpdateVertexBufferElements(effectIndexBuffer, data, indices.Length * sizeof(ushort), 0);
             Rlgl.DisableVertexArray();
             DrawEffects(unlit, uniforms, viewProjection, effectVao, effectBuffer, segments);
-
-            Rlgl.DisableScissorTest();
-            Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Rlgl.DisableDepthTest();
-            canvas.Draw();
-            Raylib.EndDrawing();
-            if (frame >= 0) readings.FrameEnded();
-        }
-        Console.WriteLine(readings.Line());
-        if (screenshotPath is not null) ScreenCapture.Write(Path.GetFullPath(screenshotPath));
+        });
         font.Dispose();
         Raylib.CloseWindow();
         return 0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using GridKeep.Desktop.Diagnostics;
+using GridKeep.Desktop.Ui;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Drawing;
 using Raylib_cs;
@@ -13,8 +14,6 @@ namespace GridKeep.WindowBench;
 /// </summary>
 internal sealed unsafe class CanvasReplay
 {
-    private const int CornerSegments = 8;
-
     private readonly List<FrameCapture.CanvasCall> _calls;
     private readonly int[][] _codepoints;
     private readonly Font _font;
@@ -35,13 +34,13 @@ internal sealed unsafe class CanvasReplay
             switch ((CanvasDrawKind)c.Kind)
             {
                 case CanvasDrawKind.Rectangle:
-                    Panel(r, c.CornerRadius, Unpack(c.Color), c.BorderWidth, Unpack(c.BorderColor));
+                    RaylibCanvasRenderer.DrawRectangle(r, c.CornerRadius, Unpack(c.Color), c.BorderWidth, Unpack(c.BorderColor));
                     break;
                 case CanvasDrawKind.Shape:
                     var radius = MathF.Min(r.Width, r.Height) * 0.5f;
                     var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
                     if ((ImageShape)c.Shape is ImageShape.Rectangle or ImageShape.RoundedRectangle)
-                        Panel(r, (ImageShape)c.Shape == ImageShape.Rectangle ? 0f : radius * 0.4f, Unpack(c.Color), c.BorderWidth, Unpack(c.BorderColor));
+                        RaylibCanvasRenderer.DrawRectangle(r, (ImageShape)c.Shape == ImageShape.Rectangle ? 0f : radius * 0.4f, Unpack(c.Color), c.BorderWidth, Unpack(c.BorderColor));
                     else Raylib.DrawCircleV(centre, radius, Unpack(c.Color));
                     break;
                 case CanvasDrawKind.Sector:
@@ -64,29 +63,6 @@ internal sealed unsafe class CanvasReplay
             }
         }
         Raylib.EndScissorMode();
-    }
-
-    private static void Panel(Rectangle r, float radius, Color fill, float borderWidth, Color border)
-    {
-        if (r.Width <= 0f || r.Height <= 0f) return;
-        var roundness = Roundness(r, radius);
-        if (fill.A > 0)
-        {
-            if (roundness > 0f) Raylib.DrawRectangleRounded(r, roundness, CornerSegments, fill);
-            else Raylib.DrawRectangleRec(r, fill);
-        }
-        if (borderWidth <= 0f || border.A == 0) return;
-        var inner = new Rectangle(r.X + borderWidth, r.Y + borderWidth, r.Width - 2f * borderWidth, r.Height - 2f * borderWidth);
-        if (inner.Width <= 0f || inner.Height <= 0f) return;
-        var innerRoundness = Roundness(inner, MathF.Max(0f, radius - borderWidth));
-        if (innerRoundness > 0f) Raylib.DrawRectangleRoundedLinesEx(inner, innerRoundness, CornerSegments, borderWidth, border);
-        else Raylib.DrawRectangleLinesEx(r, borderWidth, border);
-    }
-
-    private static float Roundness(Rectangle r, float radius)
-    {
-        var shorter = MathF.Min(r.Width, r.Height);
-        return radius <= 0f || shorter <= 0f ? 0f : MathF.Min(1f, radius * 2f / shorter);
     }
 
     private static void Scissor(Rectangle r) =>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using GridKeep.Desktop.Diagnostics;
 using GridKeep.Desktop.Hosting;
+using GridKeep.Desktop.Rendering;
 using Raylib_cs;
 
 namespace GridKeep.WindowBench;
@@ -98,23 +99,10 @@ internal static unsafe class PlainRun
             // rlgl takes column-vector matrices; the capture keeps row-vector ones.
             meshes.Add((mesh, material, Array.ConvertAll(call.Models, Matrix4x4.Transpose), call.Blended));
         }
-        var dot = Raylib.GenImageGradientRadial(64, 64, 0.35f, Color.White, new Color(255, 255, 255, 0));
-        var dotTexture = Raylib.LoadTextureFromImage(dot);
-        Raylib.UnloadImage(dot);
+        var dotTexture = EffectPass.LoadDot();
         var canvas = new CanvasReplay(capture.Canvas, font.Font);
-        var background = CanvasReplay.Unpack(capture.Background);
-        var viewport = capture.Viewport;
-
-        var readings = new FrameReadings(frames);
-        for (var frame = -GameRun.WarmUpFrames; frame < frames && !Raylib.WindowShouldClose(); frame++)
+        CapturedFrameLoop.Run(capture, canvas, frames, screenshotPath, () =>
         {
-            if (frame == 0) readings.Start();
-            Raylib.BeginDrawing();
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.Viewport((int)viewport.X, (int)viewport.Y, (int)viewport.Z, (int)viewport.W);
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor((int)viewport.X, (int)viewport.Y, (int)viewport.Z, (int)viewport.W);
-            Raylib.ClearBackground(background);
             var screenProjection = Rlgl.GetMatrixProjection();
             var screenModelview = Rlgl.GetMatrixModelview();
             Rlgl.SetMatrixProjection(Matrix4x4.Transpose(capture.Projection));
@@ -140,14 +128,7 @@ internal static unsafe class PlainRun
             Rlgl.DisableDepthTest();
             Rlgl.SetMatrixProjection(screenProjection);
             Rlgl.SetMatrixModelView(screenModelview);
-            Rlgl.DisableScissorTest();
-            Rlgl.Viewport(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            canvas.Draw();
-            Raylib.EndDrawing();
-            if (frame >= 0) readings.FrameEnded();
-        }
-        Console.WriteLine(readings.Line());
-        if (screenshotPath is not null) ScreenCapture.Write(Path.GetFullPath(screenshotPath));
+        });
         font.Dispose();
         Raylib.CloseWindow();
         return 0;

@@ -23,10 +23,17 @@ internal sealed class EffectPass : IDisposable
 
     public EffectPass()
     {
-        var image = Raylib.GenImageGradientRadial(64, 64, 0.35f, Color.White, new Color(255, 255, 255, 0));
-        _dot = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        _dot = LoadDot();
         Raylib.SetTextureFilter(_dot, TextureFilter.Bilinear);
+    }
+
+    /// <summary>The soft white dot sparks and glows are drawn with: opaque at the centre, clear at the rim.</summary>
+    internal static Texture2D LoadDot()
+    {
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.35f, Color.White, new Color(255, 255, 255, 0));
+        var dot = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return dot;
     }
 
     public void Draw(in FrameView frame, RenderRegistry registry, EffectBatch batch)
