@@ -260,12 +260,7 @@ public sealed class ScreenWalker : IDisposable
         Settle();
         Stop("preparation with every difficulty", Meta.Preparation);
         StartBattle();
-        Game.Click(Screens.TopBar.SettingButton);
-        Settle();
-        Game.Click(Meta.Settings.BackButton);
-        SettleBox();
-        Game.Click(Box.ConfirmOkButton);
-        Settle();
+        LeaveBattle();
         Assert.False(Screens.GameOverPanel.IsWin);
         Stop("game over after a defeat", Screens.GameOverPanel);
         // The reward is saved at once: on a full disk the player is told once the panels are still.
@@ -286,12 +281,7 @@ public sealed class ScreenWalker : IDisposable
         Game.Click(Meta.Challenge.PlayButton);
         Settle();
         Battle.Kills = ManyKills;
-        Game.Click(Screens.TopBar.SettingButton);
-        Settle();
-        Game.Click(Meta.Settings.BackButton);
-        SettleBox();
-        Game.Click(Box.ConfirmOkButton);
-        Settle();
+        LeaveBattle();
         Assert.NotNull(Screens.GameOverPanel.Challenge);
         Stop("game over after a challenge", Screens.GameOverPanel);
         Game.Click(Screens.GameOverPanel.OkButton);
@@ -374,6 +364,17 @@ public sealed class ScreenWalker : IDisposable
         // The top bar counts up to the new amounts.
         Game.RunSeconds(TopBar.SlowRefreshSeconds + TopBar.CountSeconds + 0.2f);
         Stop("battle top bar", Screens.TopBar);
+    }
+
+    /// <summary>Leaves the battle through the settings' back button and says yes to the question.</summary>
+    private void LeaveBattle()
+    {
+        Game.Click(Screens.TopBar.SettingButton);
+        Settle();
+        Game.Click(Meta.Settings.BackButton);
+        SettleBox();
+        Game.Click(Box.ConfirmOkButton);
+        Settle();
     }
 
     /// <summary>Waits for the card to count down, stops while it does and when it is done, closes it and waits for the reward.</summary>
