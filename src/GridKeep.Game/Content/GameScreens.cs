@@ -119,6 +119,7 @@ public sealed class GameScreens : Component
         // Last on the canvas, so an advert covers every screen and dialog.
         var sponsorCard = SponsorCardView.Build(meta.Canvas.Transform);
         meta.Escape.OnAdvertShowing = sponsorCard.CloseShown;
+        StandBattleUnder(sponsorCard, meta.MsgBox);
         // Esc closes what is open before it opens anything: the game-over panel as its X does, then the build panel.
         var openSettings = meta.Escape.OnNoWindowOpen;
         meta.Escape.OnNoWindowOpen = () =>
@@ -176,6 +177,15 @@ public sealed class GameScreens : Component
         screens._refusedMod = options.RefusedMod;
         screens.Toast = toast;
         return screens;
+    }
+
+    // The kit's dialogs sit below the battle and do not know its clock: the game stands under a sponsor card wherever
+    // it shows, as it would behind a real advert, and a battle stands while a confirmation is asked.
+    private static void StandBattleUnder(SponsorCardPanel sponsorCard, MessageBox messageBox)
+    {
+        if (BattleClock.Instance is not { } clock) return;
+        clock.AddPauseReason(sponsorCard, () => sponsorCard.IsShowing, outsideBattle: true);
+        clock.AddPauseReason(messageBox, () => messageBox.Presenter.IsShown && messageBox.Kind == MessageBox.ConfirmType);
     }
 
     private RefusedMod? _refusedMod;
