@@ -8,6 +8,7 @@ using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Events;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.CameraControl;
 
@@ -94,7 +95,7 @@ public sealed class CameraMover : Component
     protected override void Update()
     {
         if (Input.GetMouseButtonDown(0)) _pressTaken = false;
-        if (GameController.Instance.IsPanelOpen) return;
+        if (OpenPanels.Current.IsAnyOpen) return;
         PickCell();
     }
 

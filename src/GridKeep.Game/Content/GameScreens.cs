@@ -200,7 +200,7 @@ public sealed class GameScreens : Component
             // One message at a time, and only once the panels are still (a panel closing under the message would take it
             // along): until then the failure waits.
             if (!MessageBox.HasInstance || MessageBox.Instance.Presenter.IsShown) return;
-            foreach (var panel in GameController.Instance.PanelStack)
+            foreach (var panel in OpenPanels.Current.Stack)
             {
                 if (panel.IsAnimating) return;
             }

@@ -13,7 +13,6 @@ using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Core;
 
@@ -39,11 +38,6 @@ public sealed class GameController : Component, IApplicationQuitHandler
     public Prefab? LevelUpEffect;
     public GameStatus GameStatus = GameStatus.Idle;
     public Camera? Camera;
-    public bool IsPanelOpen;
-    public PanelPresenter? OpenPanel;
-
-    /// <summary>The open stacked panels, the last opened at the end (the top); changed only by the panels' presenters.</summary>
-    public List<PanelPresenter> PanelStack = new();
     public Building? Wall;
     public BuildingDefinition[] BuildingDefinitions = [];
     public Dictionary<BuildingType, BuildingDefinition> BuildingDefinitionsByType;

@@ -6,6 +6,7 @@ using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Tests.Screens.Battle;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Screens;
 
@@ -143,7 +144,7 @@ public class LoopTests
         f.Click(f.TopBar.SettingButton);
         f.Settle();
         var settings = f.Screens.Meta.Settings;
-        Assert.True(f.Controller.IsPanelOpen);
+        Assert.True(OpenPanels.Current.IsAnyOpen);
         // A cell above the dialog's body, where the field shows through the dimmed backdrop; the near row now sits
         // just above the build panel, under the dialog's back button.
         f.Game.Click(BattleScreensFixture.PixelOf(new Vec2(4f, 18f)));

@@ -23,7 +23,7 @@ public class MessageBoxTests
         Assert.True(box.ConfirmBox.ActiveSelf);
         Assert.Equal((title, "b", yes, no),
             (box.ConfirmTitle.Value, box.ConfirmContent.Value, box.ConfirmOkButtonText.Value, box.ConfirmCancelButtonText.Value));
-        Assert.True(f.Controller.IsPanelOpen);
+        Assert.True(OpenPanels.Current.IsAnyOpen);
     }
 
     [Theory]
@@ -107,7 +107,7 @@ public class MessageBoxTests
         f.Game.Click(new Vec2(30f, 30f));
         f.Settle();
         Assert.False(box.GameObject.ActiveSelf);
-        Assert.False(f.Controller.IsPanelOpen);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
 
         var sticky = MessageBox.NewTip().SetContent("x");
         sticky.ClosesOnBackground = false;
@@ -116,7 +116,7 @@ public class MessageBoxTests
         f.Game.Click(new Vec2(30f, 30f));
         f.Settle();
         Assert.True(box.GameObject.ActiveSelf);
-        Assert.True(f.Controller.IsPanelOpen);
+        Assert.True(OpenPanels.Current.IsAnyOpen);
     }
 
     [Fact]
@@ -152,11 +152,11 @@ public class MessageBoxTests
         Assert.True(box.TipBox.ActiveSelf);
         Assert.Equal("done", box.TipContent.Value);
         Assert.Equal(1f, box.Presenter.CanvasGroup.Alpha);
-        Assert.True(f.Controller.IsPanelOpen);
+        Assert.True(OpenPanels.Current.IsAnyOpen);
 
         f.Click(box.TipOkButton);
         f.Settle();
         Assert.False(box.GameObject.ActiveSelf);
-        Assert.False(f.Controller.IsPanelOpen);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
     }
 }

@@ -43,7 +43,7 @@ public class BuildPanelTests
         f.Game.PressKey(KeyCode.Escape);
         f.Settle();
         Assert.False(f.BuildPanel.IsExpanded);
-        Assert.False(f.Controller.IsPanelOpen);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
 
         f.Game.PressKey(KeyCode.Escape);
         f.Settle();
