@@ -6,6 +6,7 @@ using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Timers;
 using GridKeep.Game.Towers;
 

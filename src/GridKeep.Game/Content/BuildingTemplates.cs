@@ -4,6 +4,7 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content.Effects;
 using GridKeep.Game.Content.Models;
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Content;

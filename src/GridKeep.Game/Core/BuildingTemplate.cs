@@ -1,4 +1,5 @@
 using GridKeep.Engine.Core;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Core;
 

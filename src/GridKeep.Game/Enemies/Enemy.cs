@@ -8,6 +8,7 @@ using GridKeep.Game.Audio;
 using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Enemies;

@@ -1,4 +1,3 @@
-using GridKeep.Game.Content;
 
 namespace GridKeep.Game.Rules;
 

@@ -1,4 +1,3 @@
-using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Rules;
 

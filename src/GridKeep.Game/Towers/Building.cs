@@ -9,6 +9,7 @@ using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Timers;
 
 namespace GridKeep.Game.Towers;

@@ -5,6 +5,7 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Towers;
 

@@ -5,6 +5,7 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Auto;
 using GridKeep.Game.Core;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Battle;
 

@@ -3,6 +3,7 @@ using GridKeep.Engine.Navigation;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Tests.Enemies;
 
 namespace GridKeep.Game.Tests.Content;

@@ -1,4 +1,5 @@
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Economy;
 

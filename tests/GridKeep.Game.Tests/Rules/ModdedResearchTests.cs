@@ -1,4 +1,3 @@
-using GridKeep.Game.Economy;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Tests.Ui;
 

@@ -5,6 +5,7 @@ using GridKeep.Engine.Preferences;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Tests.Screens.Battle;
 using GridKeep.Game.Ui;
 

@@ -4,6 +4,7 @@ using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Tests.Towers;

@@ -4,7 +4,7 @@ using GridKeep.Engine.Platform;
 using GridKeep.Engine.Rendering;
 using GridKeep.Engine.Ui;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;

@@ -1,4 +1,4 @@
-namespace GridKeep.Game.Enemies;
+namespace GridKeep.Game.Rules;
 
 /// <summary>
 /// The wave catalogue: the wave rows in play order and the difficulty rows by index. The game's own comes from the

@@ -1,4 +1,4 @@
-namespace GridKeep.Game.Enemies;
+namespace GridKeep.Game.Rules;
 
 /// <summary>One difficulty: the factor on every agent's hit points and how many wave rows a battle plays.</summary>
 public sealed class DifficultyWaves

@@ -1,4 +1,4 @@
-namespace GridKeep.Game.Core;
+namespace GridKeep.Game.Rules;
 
 /// <summary>
 /// One level of one building kind: its model, combat values, what reaching it costs, and the one value of its own

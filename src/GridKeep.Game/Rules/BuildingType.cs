@@ -1,4 +1,4 @@
-namespace GridKeep.Game.Core;
+namespace GridKeep.Game.Rules;
 
 /// <summary>Every kind of building; <c>ResearchCentre</c>, <c>EnergyCentre</c> and <c>Nanotechnology</c> have texts but no catalogue entry.</summary>
 public enum BuildingType

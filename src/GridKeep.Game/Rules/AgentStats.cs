@@ -1,4 +1,4 @@
-namespace GridKeep.Game.Content;
+namespace GridKeep.Game.Rules;
 
 /// <summary>
 /// The values of the 17 agent templates, one row per template index, held in the rule file <c>agents.json</c>; 10

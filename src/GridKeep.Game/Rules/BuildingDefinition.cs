@@ -1,4 +1,4 @@
-namespace GridKeep.Game.Core;
+namespace GridKeep.Game.Rules;
 
 /// <summary>One building kind of the catalogue: where the build panel offers it and its level rows.</summary>
 public sealed class BuildingDefinition

@@ -1,4 +1,4 @@
-namespace GridKeep.Game.Core;
+namespace GridKeep.Game.Rules;
 
 /// <summary>Where the build panel offers a building kind.</summary>
 public enum ShopPlace

@@ -1,4 +1,4 @@
-namespace GridKeep.Game.Economy;
+namespace GridKeep.Game.Rules;
 
 /// <summary>One research kind: its name key, its value at each level and the diamond price of each next level.</summary>
 public sealed class ResearchDefinition

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace GridKeep.Game.Core;
+namespace GridKeep.Game.Rules;
 
 /// <summary>
 /// The word for each kind of building in plan files, messages and the log. Players' plan files hold these words, so

@@ -1,4 +1,4 @@
-namespace GridKeep.Game.Economy;
+namespace GridKeep.Game.Rules;
 
 /// <summary>The research kinds; each sets one starting value of a battle.</summary>
 public enum ResearchType

@@ -1,4 +1,4 @@
-namespace GridKeep.Game.Enemies;
+namespace GridKeep.Game.Rules;
 
 /// <summary>One wave row: which agent templates it spawns, how many, how far apart, and their hit-point factor.</summary>
 public sealed class WaveRow
