@@ -1,6 +1,5 @@
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Content;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
@@ -20,7 +19,7 @@ public static class HintCells
     {
         Vec2? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var cell in BattlefieldPieces.BuildCells)
+        foreach (var cell in BattlefieldLayout.BuildCells)
         {
             if (buildings.ContainsKey(cell)) continue;
             var distance = (cell - WallCentre).SqrMagnitude;

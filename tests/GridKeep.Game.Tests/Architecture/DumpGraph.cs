@@ -16,7 +16,7 @@ public class DumpGraph
             foreach (var d in type.Dependencies)
             {
                 string to = d.Target.Namespace?.FullName ?? "";
-                if (!to.StartsWith("GridKeep.Game") || to == from) continue;
+                if (d.Target is ArchUnitNET.Domain.GenericParameter || !to.StartsWith("GridKeep.Game") || to == from) continue;
                 lines.Add($"{from} -> {to} : {type.Name} -> {d.Target.Name}");
             }
         }
