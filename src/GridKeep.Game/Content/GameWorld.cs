@@ -1,6 +1,5 @@
 using GridKeep.Engine.Core;
 using GridKeep.Game.Adverts;
-using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Core;
 using GridKeep.Game.Hosting;

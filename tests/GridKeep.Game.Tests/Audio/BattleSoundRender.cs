@@ -1,6 +1,5 @@
 using GridKeep.Engine.Audio;
 using GridKeep.Game.Audio;
-using GridKeep.Game.Battle;
 using GridKeep.Game.Hosting;
 
 namespace GridKeep.Game.Tests.Audio;

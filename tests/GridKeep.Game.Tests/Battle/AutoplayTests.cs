@@ -1,5 +1,4 @@
 using GridKeep.Engine.Core;
-using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;

@@ -1,12 +1,12 @@
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
-using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 
-namespace GridKeep.Game.Battle;
+namespace GridKeep.Game.Hosting;
 
 /// <summary>
 /// The fixed heavy battle <see cref="BattleBenchmark"/> measures: the ninth difficulty from the first row of its late

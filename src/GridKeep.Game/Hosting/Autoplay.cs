@@ -1,5 +1,6 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Auto;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
@@ -7,7 +8,7 @@ using GridKeep.Game.Economy;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
 
-namespace GridKeep.Game.Battle;
+namespace GridKeep.Game.Hosting;
 
 /// <summary>
 /// Plays on by itself, so a battle can be watched, photographed or left running without touching anything: starts a

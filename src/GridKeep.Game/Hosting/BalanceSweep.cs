@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using GridKeep.Game.Battle;
 
-namespace GridKeep.Game.Battle;
+namespace GridKeep.Game.Hosting;
 
 /// <summary>
 /// One battle of the balance sweep: a plan ("reference", "auto" or "auto-early") at a research level, a difficulty and

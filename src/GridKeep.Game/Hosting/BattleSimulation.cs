@@ -1,10 +1,10 @@
+using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Auto;
 using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
-using GridKeep.Game.Hosting;
 
-namespace GridKeep.Game.Battle;
+namespace GridKeep.Game.Hosting;
 
 /// <summary>
 /// Plays one whole battle headless, as fast as the machine allows: the real scene in a <see cref="HeadlessGame"/>

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace GridKeep.Game.Battle;
+namespace GridKeep.Game.Hosting;
 
 /// <summary>
 /// Times the <see cref="BenchmarkBattle"/>: the frames after its warm-up are timed with a stopwatch and their

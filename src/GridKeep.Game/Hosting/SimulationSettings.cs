@@ -1,7 +1,9 @@
 using GridKeep.Engine.Preferences;
-using GridKeep.Game.Hosting;
+using GridKeep.Game.Battle;
+using GridKeep.Game.Battle.Challenges;
+using GridKeep.Game.Battle.Replays;
 
-namespace GridKeep.Game.Battle;
+namespace GridKeep.Game.Hosting;
 
 /// <summary>How <see cref="BattleSimulation"/> plays a battle.</summary>
 public sealed class SimulationSettings
@@ -18,7 +20,7 @@ public sealed class SimulationSettings
     public BuildPlan Plan { get; init; } = BuildPlan.None;
 
     /// <summary>Plays this day's challenge (its seed, difficulty and modifier) instead of <see cref="Difficulty"/> and <see cref="Seed"/>.</summary>
-    public Challenges.DailyChallenge? Challenge { get; init; }
+    public DailyChallenge? Challenge { get; init; }
 
     /// <summary>Plays by the auto player, which decides as it goes, instead of <see cref="Plan"/>.</summary>
     public bool Auto { get; init; }
@@ -38,7 +40,7 @@ public sealed class SimulationSettings
     public int Speed { get; init; } = 1;
 
     /// <summary>Plays this recorded battle instead of a plan: its set-up, its commands, and its hashes checked.</summary>
-    public Replays.BattleReplay? Replay { get; init; }
+    public BattleReplay? Replay { get; init; }
     public float MaxSeconds { get; init; } = DefaultMaxSeconds;
 
     /// <summary>A store holding the player record to play with (a copy: the battle writes into it); null for a fresh player.</summary>

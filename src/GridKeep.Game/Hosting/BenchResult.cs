@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace GridKeep.Game.Battle;
+namespace GridKeep.Game.Hosting;
 
 /// <summary>What the benchmark battle measured: game and wall-clock seconds, frames, bytes allocated, the crowd it held.</summary>
 public readonly record struct BenchResult(float GameSeconds, double WallSeconds, long Frames, long AllocatedBytes, int PeakAgents, int Towers)

@@ -1,6 +1,7 @@
+using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Replays;
 
-namespace GridKeep.Game.Battle;
+namespace GridKeep.Game.Hosting;
 
 /// <summary>
 /// A simulated battle: how it ended, its replay, and for a replayed battle the first recorded state hash it did not
