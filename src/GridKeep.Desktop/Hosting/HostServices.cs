@@ -4,6 +4,7 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Adverts;
+using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;

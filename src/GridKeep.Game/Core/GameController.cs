@@ -10,7 +10,6 @@ using GridKeep.Engine.Tweening;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
-using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace GridKeep.Game.Hosting;
+namespace GridKeep.Game.Core;
 
 /// <summary>The game's version, as the build stamped it into this assembly.</summary>
 public static class GameVersion
