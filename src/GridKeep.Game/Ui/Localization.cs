@@ -3,7 +3,6 @@ using System.Text;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
-using GridKeep.Game.Ui.Texts;
 
 namespace GridKeep.Game.Ui;
 

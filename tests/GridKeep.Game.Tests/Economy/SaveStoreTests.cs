@@ -6,7 +6,6 @@ using System.Text.Json.Serialization;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Ui;
-using GridKeep.Game.Ui.Texts;
 
 namespace GridKeep.Game.Tests.Economy;
 

@@ -2,7 +2,6 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
-using GridKeep.Game.Ui.Texts;
 
 namespace GridKeep.Game.Tests.Towers;
 

@@ -1,7 +1,6 @@
 using GridKeep.Game.Rules;
 using GridKeep.Game.Tests.Rules;
 using GridKeep.Game.Ui;
-using GridKeep.Game.Ui.Texts;
 
 namespace GridKeep.Game.Tests.Ui;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using GridKeep.Game.Rules;
 
-namespace GridKeep.Game.Ui.Texts;
+namespace GridKeep.Game.Ui;
 
 /// <summary>
 /// Reads a language's texts from its file under <c>assets/texts/</c>, JSON with comments as the rule files are:

@@ -1,7 +1,7 @@
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Rules;
 
-namespace GridKeep.Game.Ui.Texts;
+namespace GridKeep.Game.Ui;
 
 /// <summary>
 /// The text table of each language, read once from its file (<see cref="TextFiles"/>); a new language is a new file
