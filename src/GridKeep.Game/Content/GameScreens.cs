@@ -6,6 +6,7 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.CameraControl;
+using GridKeep.Game.Content.Effects;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
@@ -97,7 +98,8 @@ public sealed class GameScreens : Component
         // The autoplay has no player to guide.
         if (!options.Autoplay) meta.Preparation.BattleScreens.Add(hints.GameObject);
 
-        var cameraMove = BattleCamera.Attach(Camera.Main ?? throw new InvalidOperationException("The scene has no main camera."));
+        var cameraMove = BattleCamera.Attach(Camera.Main ?? throw new InvalidOperationException("The scene has no main camera."),
+            BuildPanel.DownView, BuildPanel.UpView);
         // A tap picks the cell in a replay too, for its range ring; nothing is built there.
         cameraMove.OpenBuildPanel = () =>
         {

@@ -40,6 +40,12 @@ public sealed class BuildPanel : Component
     public static readonly Rect UpViewport = new(0f, 0.3f, 1f, 1f);
     public static readonly Rect DownViewport = new(0f, 0f, 1f, 1f);
 
+    /// <summary>The panel down: the camera has the whole window under the top bar, above the panel's title row.</summary>
+    public static readonly ViewFrame DownView = new(DownFieldOfView, DownViewport, TopBarView.BandHeight, DownHeight);
+
+    /// <summary>The panel up: the camera draws above it, zoomed in.</summary>
+    public static readonly ViewFrame UpView = new(UpFieldOfView, UpViewport, TopBarView.BandHeight, UpHeight);
+
     public Text TitleText = null!;
     public Button CloseButton = null!;
     public Text CloseButtonText = null!;
@@ -162,7 +168,7 @@ public sealed class BuildPanel : Component
     /// <summary>Slides the panel up and moves the camera's picture above it, zoomed in.</summary>
     public void Expand()
     {
-        Slide(UpHeight * HeightFactor, BattleCamera.PanelUp);
+        Slide(UpHeight * HeightFactor, UpView);
         IsExpanded = true;
         Render();
     }
@@ -170,7 +176,7 @@ public sealed class BuildPanel : Component
     /// <summary>Slides the panel down, gives the camera the whole window again and hides the range ring.</summary>
     public void Collapse()
     {
-        Slide(DownHeight * HeightFactor, BattleCamera.Overview);
+        Slide(DownHeight * HeightFactor, DownView);
         IsExpanded = false;
         Render();
         if (RangeRing.HasInstance) RangeRing.Instance.Hide();
@@ -283,7 +289,7 @@ public sealed class BuildPanel : Component
     {
         var camera = FieldCamera;
         if (camera is null || Time.RealtimeSinceStartup - _slidAt <= ViewportSeconds) return;
-        var viewport = (IsExpanded ? BattleCamera.PanelUp : BattleCamera.Overview).ViewportIn(Canvas, Screen.Height);
+        var viewport = (IsExpanded ? UpView : DownView).ViewportIn(Canvas, Screen.Height);
         if (camera.Rect != viewport) camera.Rect = viewport;
     }
 

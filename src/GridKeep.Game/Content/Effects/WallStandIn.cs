@@ -1,11 +1,11 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Content.Effects;
+using GridKeep.Game.Towers;
 using GridKeep.Game.Content.Models;
 using GridKeep.Game.Core;
 
-namespace GridKeep.Game.Towers;
+namespace GridKeep.Game.Content.Effects;
 
 /// <summary>
 /// The wall as the player last saw it: the end of a battle clears the field at once, so a copy of the wall's model
