@@ -3,7 +3,6 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Navigation;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Hosting;
 
 namespace GridKeep.Game.Content;
 

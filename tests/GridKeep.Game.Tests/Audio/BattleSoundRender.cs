@@ -1,5 +1,6 @@
 using GridKeep.Engine.Audio;
 using GridKeep.Game.Audio;
+using GridKeep.Game.Content;
 using GridKeep.Game.Hosting;
 
 namespace GridKeep.Game.Tests.Audio;

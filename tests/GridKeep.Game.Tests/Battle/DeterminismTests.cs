@@ -3,6 +3,7 @@ using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Auto;
+using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;

@@ -6,7 +6,6 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
-using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Timers;
 

@@ -1,3 +1,4 @@
+using GridKeep.Game.Content;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Ui;

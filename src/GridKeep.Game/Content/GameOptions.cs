@@ -1,7 +1,7 @@
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Rules;
 
-namespace GridKeep.Game.Hosting;
+namespace GridKeep.Game.Content;
 
 /// <summary>How a host asks for the game to be set up (from the command line, or by a test).</summary>
 public sealed class GameOptions

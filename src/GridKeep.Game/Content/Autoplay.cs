@@ -2,13 +2,12 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Auto;
-using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
 
-namespace GridKeep.Game.Hosting;
+namespace GridKeep.Game.Content;
 
 /// <summary>
 /// Plays on by itself, so a battle can be watched, photographed or left running without touching anything: starts a
