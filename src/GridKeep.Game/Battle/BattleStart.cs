@@ -2,7 +2,6 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle.Challenges;
-using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
@@ -86,7 +85,7 @@ public static class BattleStart
         controller.Wall = wall;
 
         EnemySpawner.Instance.StartWave(setup.DifficultyIndex);
-        CameraMover.Instance?.FrameField();
+        controller.AnnounceBattleStart();
         controller.GameStatus = GameStatus.Playing;
         battle.Begin();
         return wall;

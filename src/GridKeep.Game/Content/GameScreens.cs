@@ -106,6 +106,7 @@ public sealed class GameScreens : Component
         };
         cameraMove.AgentTapped += agentCard.Show;
         cameraMove.IsPanelUp = () => BuildPanel.Instance.IsExpanded;
+        controller.BattleStarting += cameraMove.FrameField;
         controller.SelectionMarkerPrefab = SelectionMarker.Create();
         controller.HideRangeRing = () =>
         {

@@ -59,6 +59,9 @@ public sealed class GameController : Component, IApplicationQuitHandler
     /// <summary>How the last battle to end ended; null before the first.</summary>
     public BattleOutcome? LastOutcome { get; private set; }
 
+    /// <summary>Raised as a battle (played or a replay) is set on the field, before its first tick; the camera frames the field.</summary>
+    public event Action? BattleStarting;
+
     /// <summary>
     /// Raised by <see cref="EndBattle"/> with whether a played battle was won; the screens open the game-over panel on
     /// it. A replay's end raises <see cref="ReplayEnded"/> instead.
@@ -216,6 +219,9 @@ public sealed class GameController : Component, IApplicationQuitHandler
         }
         CellSelected?.Invoke(cell);
     }
+
+    /// <summary>Tells <see cref="BattleStarting"/> that a battle is set on the field.</summary>
+    public void AnnounceBattleStart() => BattleStarting?.Invoke();
 
     /// <summary>
     /// Ends the battle: a battle in progress is finished and its outcome taken (<see cref="LastOutcome"/>); a played
