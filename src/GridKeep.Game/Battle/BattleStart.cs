@@ -1,7 +1,6 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
@@ -35,9 +34,12 @@ public static class BattleStart
         return Begin(PlayerSetup(difficultyIndex, seed));
     }
 
-    /// <summary>Starts the day's challenge with the player's own research: its seed, difficulty and modifier, its day recorded.</summary>
-    public static Building? Begin(DailyChallenge challenge) =>
-        Begin(PlayerSetup(challenge.DifficultyIndex, challenge.Seed) with { Modifier = challenge.Modifier, ChallengeDay = challenge.DayText });
+    /// <summary>
+    /// Starts a day's challenge with the player's own research: its seed, difficulty and modifier, its day
+    /// (<see cref="BattleSetup.ChallengeDay"/>) recorded.
+    /// </summary>
+    public static Building? BeginChallenge(int difficultyIndex, int seed, ChallengeModifier modifier, string day) =>
+        Begin(PlayerSetup(difficultyIndex, seed) with { Modifier = modifier, ChallengeDay = day });
 
     // The set-up of a battle from the player's research and gift bonuses.
     private static BattleSetup PlayerSetup(int difficultyIndex, int seed)

@@ -55,7 +55,7 @@ public static class BuildActions
             return BuildResult.Refused(BuildRefusal.NotATowerBase, $"({cell.X}, {cell.Y}) holds a {current.BuildingType.Token()}, not a tower base");
         if (!controller.BuildingDefinitionsByType.TryGetValue(towerKind, out var def) || def.Shop != ShopPlace.TowerBase)
             return BuildResult.Refused(BuildRefusal.NotOffered, $"{towerKind.Token()} is not a tower a base turns into");
-        if (!Challenges.ChallengeRules.AllowsTower(towerKind, Challenges.ChallengeRules.Current))
+        if (!ChallengeRules.AllowsTower(towerKind, ChallengeRules.Current))
             return BuildResult.Refused(BuildRefusal.NotInChallenge, Localization.Translate("challenge.towerRefused", TargetFinder.GetName(towerKind)));
         var prefab = controller.GetBuildingPrefab(towerKind);
         if (prefab is null) return NoTemplate(towerKind);

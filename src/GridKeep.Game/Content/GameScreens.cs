@@ -142,7 +142,7 @@ public sealed class GameScreens : Component
         var screens = meta.Canvas.GameObject.AddComponent<GameScreens>();
         meta.Challenge.BeginChallenge = challenge =>
         {
-            BattleStart.Begin(challenge);
+            challenge.Begin();
             screens.ShowBattleScreens();
         };
         // A kept challenge replay plays in the viewer; closing it comes back to the challenge panel.

@@ -5,7 +5,7 @@ using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Navigation;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
-using GridKeep.Game.Battle.Challenges;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Rules;

@@ -78,7 +78,7 @@ public static class BattleSimulation
     private static Towers.Building? BeginPlayed(SimulationSettings settings)
     {
         if (settings.ResearchLevel is { } level) SetResearch(level);
-        return settings.Challenge is { } challenge ? BattleStart.Begin(challenge) : BattleStart.Begin(settings.Difficulty - 1, settings.Seed);
+        return settings.Challenge is { } challenge ? challenge.Begin() : BattleStart.Begin(settings.Difficulty - 1, settings.Seed);
     }
 
     // The first recorded hash the battle did not reproduce, or null when it reproduced them all.

@@ -448,7 +448,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
         var best = (kind: BuildingType.MultiTargetTower, value: -1f);
         foreach (var def in GameController.Instance.BuildingDefinitions)
         {
-            if (def.Shop != ShopPlace.TowerBase || !Challenges.ChallengeRules.AllowsTower(def.BuildingType, Challenges.ChallengeRules.Current)) continue;
+            if (def.Shop != ShopPlace.TowerBase || !ChallengeRules.AllowsTower(def.BuildingType, ChallengeRules.Current)) continue;
             var value = TowerValue(def.BuildingType, def.Levels[0], cell, outlook);
             if (value > best.value) best = (def.BuildingType, value);
         }

@@ -20,7 +20,7 @@ public class ChallengeRulesTests
     {
         using var game = new HeadlessGame(new GameOptions { Seed = 1, Language = "en-US" }, frameTime: 0.1f);
         game.Step();
-        var wall = BattleStart.Begin(new DailyChallenge(_day, 11, 0, modifier))!;
+        var wall = new DailyChallenge(_day, 11, 0, modifier).Begin()!;
         game.Step();
         var world = BattleWorld.Current!;
         var purse = DataManager.Instance.BattleRecord;

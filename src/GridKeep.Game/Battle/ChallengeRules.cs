@@ -1,6 +1,6 @@
 using GridKeep.Game.Rules;
 
-namespace GridKeep.Game.Battle.Challenges;
+namespace GridKeep.Game.Battle;
 
 /// <summary>
 /// What each <see cref="ChallengeModifier"/> changes, where the rule it changes is: the agent's speed and life when it
