@@ -66,7 +66,7 @@ public static class BattleStart
         if (setup.DifficultyIndex is < 0 or >= DifficultyCount)
             throw new ArgumentOutOfRangeException(nameof(setup), setup.DifficultyIndex, $"A difficulty index runs from 0 to {DifficultyCount - 1}.");
         var controller = GameController.Instance;
-        var prefab = controller.GetBuildingPrefab(BuildingType.Wall);
+        var prefab = BattleTemplates.Current.BuildingOf(BuildingType.Wall);
         if (prefab is null)
         {
             Log.Error("The scene has no wall template; the battle cannot start.");

@@ -37,7 +37,7 @@ public static class BuildActions
             return BuildResult.Refused(BuildRefusal.LimitReached, Localization.Translate("buildPanel.limitReached", TargetFinder.GetName(kind), limit));
         if (controller.Buildings.ContainsKey(cell))
             return BuildResult.Refused(BuildRefusal.Occupied, Localization.Translate("buildPanel.occupied"));
-        var prefab = controller.GetBuildingPrefab(kind);
+        var prefab = BattleTemplates.Current.BuildingOf(kind);
         if (prefab is null) return NoTemplate(kind);
         var first = def.Levels[0];
         if (!DataManager.Instance.Cost(first.CostMoney, first.CostWood, first.CostPopulation, out var key)) return BuildResult.Short(key);
@@ -57,7 +57,7 @@ public static class BuildActions
             return BuildResult.Refused(BuildRefusal.NotOffered, $"{towerKind.Token()} is not a tower a base turns into");
         if (!ChallengeRules.AllowsTower(towerKind, ChallengeRules.Current))
             return BuildResult.Refused(BuildRefusal.NotInChallenge, Localization.Translate("challenge.towerRefused", TargetFinder.GetName(towerKind)));
-        var prefab = controller.GetBuildingPrefab(towerKind);
+        var prefab = BattleTemplates.Current.BuildingOf(towerKind);
         if (prefab is null) return NoTemplate(towerKind);
         var first = def.Levels[0];
         if (!DataManager.Instance.Cost(first.CostMoney, first.CostWood, first.CostPopulation, out var key)) return BuildResult.Short(key);

@@ -3,7 +3,6 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content.Effects;
 using GridKeep.Game.Content.Models;
-using GridKeep.Game.Core;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 

@@ -3,6 +3,7 @@ using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Rules;
+using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Content;
 
@@ -37,6 +38,6 @@ public static class EnemyContent
             else spawner.SpawnPoints.Add(point);
         }
 
-        controller.HudPrefab = LifeBarTemplate.Create();
+        BattleTemplates.Current.LifeBar = LifeBarTemplate.Create();
     }
 }

@@ -29,12 +29,7 @@ public sealed class GameController : Component, IApplicationQuitHandler
     public const float MarkerHeight = 1.06f;
     public const float MarkerGlideSeconds = 0.3f;
 
-    public Prefab? HudPrefab;
-    public List<BuildingTemplate> AllBuildingPrefab = new();
     public Prefab? SelectionMarkerPrefab;
-    public Prefab? MoneyLabelPrefab;
-    public Prefab? WoodLabelPrefab;
-    public Prefab? LevelUpEffect;
     public GameStatus GameStatus = GameStatus.Idle;
     public Camera? Camera;
     public Building? Wall;
@@ -44,10 +39,9 @@ public sealed class GameController : Component, IApplicationQuitHandler
     public Dictionary<Vec2, Building> Buildings;
     public GameObject? SelectedBuilding;
     public Vec2 SelectedCell;
-    public float LastEnergyCheck;
 
     /// <summary>How many towers stood when the last battle ended (the game-over panel's tip reads it).</summary>
-    public int TowersAtEnd;
+    public int TowersAtEnd { get; private set; }
 
     /// <summary>The battle being played, or the last one played; null before the first.</summary>
     public BattleWorld? Battle;
@@ -73,6 +67,9 @@ public sealed class GameController : Component, IApplicationQuitHandler
 
     /// <summary>Raised by <see cref="SelectCell"/> with the cell the player picked.</summary>
     public event Action<Vec2>? CellSelected;
+
+    // Real time of the last energy refill check.
+    private float _lastEnergyCheck;
 
     public GameController()
     {
@@ -102,9 +99,9 @@ public sealed class GameController : Component, IApplicationQuitHandler
     protected override void Update()
     {
         var now = Time.RealtimeSinceStartup;
-        if (now - LastEnergyCheck > EnergyCheckSeconds)
+        if (now - _lastEnergyCheck > EnergyCheckSeconds)
         {
-            LastEnergyCheck = now;
+            _lastEnergyCheck = now;
             RefillEnergy();
         }
         DataManager.Instance.SavePendingIfDue();
@@ -130,16 +127,6 @@ public sealed class GameController : Component, IApplicationQuitHandler
     }
 
     public void CreateResearchDefinitions() => ResearchDefinitions = [.. RuleSet.Active.Research];
-
-    /// <summary>The first template of <paramref name="type"/> in <see cref="AllBuildingPrefab"/>, or null.</summary>
-    public Prefab? GetBuildingPrefab(BuildingType type)
-    {
-        foreach (var template in AllBuildingPrefab)
-        {
-            if (template.BuildingType == type) return template.Prefab;
-        }
-        return null;
-    }
 
     public void LoadSave()
     {

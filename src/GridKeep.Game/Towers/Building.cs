@@ -113,7 +113,7 @@ public class Building : Component
         // The stronghold comes with the battle unpaid: the level it starts at takes no population, so its panel shows
         // only the population its paid upgrades took from the bar.
         PopulationUsed -= LevelDefinition.CostPopulation;
-        var hudPrefab = GameController.Instance.HudPrefab;
+        var hudPrefab = BattleTemplates.Current.LifeBar;
         if (hudPrefab is not null) LifeBar = Scene.Instantiate(hudPrefab, Transform).GetComponent<LifeBar>();
         Life = ChallengeRules.WallStartLife(MaxLife, ChallengeRules.Current);
         ShowLife();
@@ -141,7 +141,7 @@ public class Building : Component
             if (oldRow is not null) record.PopulationLimit -= oldRow.Population;
             record.PopulationLimit += LevelDefinition.Population;
         }
-        var effect = GameController.Instance.LevelUpEffect;
+        var effect = BattleTemplates.Current.LevelUp;
         if (effect is not null) PooledEffect.Play(effect, Transform.Position);
     }
 
@@ -184,12 +184,12 @@ public class Building : Component
             case BuildingType.Factory:
                 var (gold, _) = IncomePerStep();
                 DataManager.Instance.AddMoney(gold);
-                ShowIncome(GameController.Instance.MoneyLabelPrefab, gold);
+                ShowIncome(BattleTemplates.Current.MoneyLabel, gold);
                 return;
             case BuildingType.LumberMill:
                 var (_, wood) = IncomePerStep();
                 DataManager.Instance.AddWood(wood);
-                ShowIncome(GameController.Instance.WoodLabelPrefab, wood);
+                ShowIncome(BattleTemplates.Current.WoodLabel, wood);
                 return;
         }
     }

@@ -135,15 +135,15 @@ public class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void GetBuildingPrefab_returns_the_first_template_of_the_kind_or_none()
+    public void The_battle_templates_hand_out_the_first_template_of_a_kind_or_none()
     {
         var controller = _game.StartController();
         var first = new Prefab("first", () => new GameObject("a"));
         var second = new Prefab("second", () => new GameObject("b"));
-        controller.AllBuildingPrefab.Add(new BuildingTemplate(BuildingType.Factory, first));
-        controller.AllBuildingPrefab.Add(new BuildingTemplate(BuildingType.Factory, second));
-        Assert.Same(first, controller.GetBuildingPrefab(BuildingType.Factory));
-        Assert.Null(controller.GetBuildingPrefab(BuildingType.RandomTargetTower));
+        BattleTemplates.Current.Buildings.Add(new BuildingTemplate(BuildingType.Factory, first));
+        BattleTemplates.Current.Buildings.Add(new BuildingTemplate(BuildingType.Factory, second));
+        Assert.Same(first, BattleTemplates.Current.BuildingOf(BuildingType.Factory));
+        Assert.Null(BattleTemplates.Current.BuildingOf(BuildingType.RandomTargetTower));
     }
 
     [Fact]

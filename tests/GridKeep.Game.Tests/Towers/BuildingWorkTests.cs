@@ -219,7 +219,7 @@ public sealed class BuildingWorkTests
     public void Creating_and_upgrading_play_the_level_up_effect_at_the_building()
     {
         using var f = new TowerFixture();
-        f.Controller.LevelUpEffect = TowerFixture.Effect("Sparkle");
+        BattleTemplates.Current.LevelUp = TowerFixture.Effect("Sparkle");
         var house = f.Building(BuildingType.House, new Vec3(-1, 1, 4));
 
         house.LevelUp();

@@ -131,7 +131,7 @@ public sealed class WallTests
     public void The_life_bar_follows_the_life()
     {
         using var f = new TowerFixture();
-        f.Controller.HudPrefab = new Prefab("Bar", () =>
+        BattleTemplates.Current.LifeBar = new Prefab("Bar", () =>
         {
             var bar = new GameObject("Bar");
             foreach (var part in new[] { "bg", "fg" })

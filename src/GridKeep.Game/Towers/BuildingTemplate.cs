@@ -1,7 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Game.Rules;
 
-namespace GridKeep.Game.Core;
+namespace GridKeep.Game.Towers;
 
 /// <summary>A building template of the scene paired with the kind it builds.</summary>
 public sealed class BuildingTemplate
