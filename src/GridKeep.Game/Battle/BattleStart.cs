@@ -48,8 +48,8 @@ public static class BattleStart
         var data = DataManager.Instance;
         // The preparation screen makes the level-0 research records on its first opening; a battle started
         // without it must see them too, or it would start from the record's bare defaults.
-        ResearchRules.EnsureRecords(data.PlayerRecord, controller.ResearchDefinitions);
-        var record = ResearchRules.NewBattleRecord(controller.ResearchDefinitions, data.PlayerRecord);
+        ResearchRules.EnsureRecords(data.PlayerRecord, Catalogue.Current.ResearchDefinitions);
+        var record = ResearchRules.NewBattleRecord(Catalogue.Current.ResearchDefinitions, data.PlayerRecord);
         record.Difficulty = difficultyIndex;
         return BattleSetup.From(record, seed, ResearchLevels(controller, data.PlayerRecord));
     }
@@ -109,9 +109,9 @@ public static class BattleStart
 
     private static int[] ResearchLevels(GameController controller, PlayerRecord record)
     {
-        var levels = new int[controller.ResearchDefinitions.Length];
+        var levels = new int[Catalogue.Current.ResearchDefinitions.Length];
         for (var i = 0; i < levels.Length; i++)
-            levels[i] = ResearchRules.ResearchRecordOf(record, controller.ResearchDefinitions[i].Kind)?.Level ?? 0;
+            levels[i] = ResearchRules.ResearchRecordOf(record, Catalogue.Current.ResearchDefinitions[i].Kind)?.Level ?? 0;
         return levels;
     }
 }

@@ -29,7 +29,7 @@ public static class BuildActions
         if (RefuseOutsideBattle(out var refused)) return refused;
         if (!IsBuildCell(cell)) return BuildResult.Refused(BuildRefusal.NotABuildCell, $"({cell.X}, {cell.Y}) is not a build cell");
         var controller = GameController.Instance;
-        if (!controller.BuildingDefinitionsByType.TryGetValue(kind, out var def) || def.Shop != ShopPlace.EmptyCell)
+        if (!Catalogue.Current.BuildingDefinitionsByType.TryGetValue(kind, out var def) || def.Shop != ShopPlace.EmptyCell)
             return BuildResult.Refused(BuildRefusal.NotOffered, $"{kind.Token()} is not built on a free cell");
         var battle = DataManager.Instance.BattleRecord;
         var limit = LimitOf(kind, battle);
@@ -53,7 +53,7 @@ public static class BuildActions
             return BuildResult.Refused(BuildRefusal.NothingThere, $"nothing stands on ({cell.X}, {cell.Y})");
         if (current.BuildingType != BuildingType.TowerBase)
             return BuildResult.Refused(BuildRefusal.NotATowerBase, $"({cell.X}, {cell.Y}) holds a {current.BuildingType.Token()}, not a tower base");
-        if (!controller.BuildingDefinitionsByType.TryGetValue(towerKind, out var def) || def.Shop != ShopPlace.TowerBase)
+        if (!Catalogue.Current.BuildingDefinitionsByType.TryGetValue(towerKind, out var def) || def.Shop != ShopPlace.TowerBase)
             return BuildResult.Refused(BuildRefusal.NotOffered, $"{towerKind.Token()} is not a tower a base turns into");
         if (!ChallengeRules.AllowsTower(towerKind, ChallengeRules.Current))
             return BuildResult.Refused(BuildRefusal.NotInChallenge, Localization.Translate("challenge.towerRefused", TargetFinder.GetName(towerKind)));
@@ -72,7 +72,7 @@ public static class BuildActions
         var controller = GameController.Instance;
         if (!controller.Buildings.TryGetValue(cell, out var building))
             return BuildResult.Refused(BuildRefusal.NothingThere, $"nothing stands on ({cell.X}, {cell.Y})");
-        var levels = controller.BuildingDefinitionsByType[building.BuildingType].Levels;
+        var levels = Catalogue.Current.BuildingDefinitionsByType[building.BuildingType].Levels;
         if (building.Level >= levels.Count) return BuildResult.Refused(BuildRefusal.MaxLevel, Localization.Translate("buildPanel.maxLevel"));
         var next = levels[building.Level];
         if (!DataManager.Instance.Cost(next.CostMoney, next.CostWood, next.CostPopulation, out var key)) return BuildResult.Short(key);
@@ -160,7 +160,7 @@ public static class BuildActions
 
     private static BuildingLevel CurrentRow(GameController controller, Building building)
     {
-        var levels = controller.BuildingDefinitionsByType[building.BuildingType].Levels;
+        var levels = Catalogue.Current.BuildingDefinitionsByType[building.BuildingType].Levels;
         return levels[Math.Clamp(building.Level - 1, 0, levels.Count - 1)];
     }
 

@@ -4,6 +4,7 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
 using GridKeep.Game.Content.Effects;
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Content;
@@ -25,7 +26,7 @@ public static class TowerContent
         var effects = new EffectTemplates();
         var shots = new ProjectileTemplates(effects);
         var templates = scene.GetSystem<BattleTemplates>();
-        templates.Buildings.AddRange(BuildingTemplates.CreateAll(controller.BuildingDefinitions, shots, effects));
+        templates.Buildings.AddRange(BuildingTemplates.CreateAll(Catalogue.Current.BuildingDefinitions, shots, effects));
         templates.MoneyLabel = FloatingLabelTemplate.Create("SpriteMoney", SpriteShape.Coin, Rgba.White, MoneyGold);
         templates.WoodLabel = FloatingLabelTemplate.Create("SpriteWood", SpriteShape.Log, Rgba.White, WoodBrown);
         templates.LevelUp = effects.LevelUp;

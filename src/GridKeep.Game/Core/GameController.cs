@@ -33,9 +33,6 @@ public sealed class GameController : Component, IApplicationQuitHandler
     public GameStatus GameStatus = GameStatus.Idle;
     public Camera? Camera;
     public Building? Wall;
-    public BuildingDefinition[] BuildingDefinitions = [];
-    public Dictionary<BuildingType, BuildingDefinition> BuildingDefinitionsByType;
-    public ResearchDefinition[] ResearchDefinitions = [];
     public Dictionary<Vec2, Building> Buildings;
     public GameObject? SelectedBuilding;
     public Vec2 SelectedCell;
@@ -68,12 +65,13 @@ public sealed class GameController : Component, IApplicationQuitHandler
     /// <summary>Raised by <see cref="SelectCell"/> with the cell the player picked.</summary>
     public event Action<Vec2>? CellSelected;
 
+    private static Dictionary<BuildingType, BuildingDefinition> BuildingDefinitionsByType => Catalogue.Current.BuildingDefinitionsByType;
+
     // Real time of the last energy refill check.
     private float _lastEnergyCheck;
 
     public GameController()
     {
-        BuildingDefinitionsByType = new Dictionary<BuildingType, BuildingDefinition>();
         Buildings = new Dictionary<Vec2, Building>();
         SceneSingleton<GameController>.Register(this);
     }
@@ -85,8 +83,7 @@ public sealed class GameController : Component, IApplicationQuitHandler
     protected override void Awake()
     {
         Screen.NeverSleep = true;
-        CreateBuildingDefinitions();
-        CreateResearchDefinitions();
+        Catalogue.Current.Read(RuleSet.Active);
     }
 
     protected override void Start()
@@ -119,14 +116,6 @@ public sealed class GameController : Component, IApplicationQuitHandler
     {
         if (DataManager.HasInstance) DataManager.Instance.SaveOnQuit();
     }
-
-    public void CreateBuildingDefinitions()
-    {
-        BuildingDefinitions = [.. RuleSet.Active.Buildings];
-        foreach (var def in BuildingDefinitions) BuildingDefinitionsByType[def.BuildingType] = def;
-    }
-
-    public void CreateResearchDefinitions() => ResearchDefinitions = [.. RuleSet.Active.Research];
 
     public void LoadSave()
     {

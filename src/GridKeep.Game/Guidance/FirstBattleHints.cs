@@ -155,10 +155,10 @@ public sealed class FirstBattleHints : Component
     {
         var controller = GameController.Instance;
         var battle = DataManager.Instance.BattleRecord;
-        var defs = controller.BuildingDefinitionsByType;
+        var defs = Catalogue.Current.BuildingDefinitionsByType;
         if (!defs.TryGetValue(BuildingType.TowerBase, out var baseDef)) return true;
         BuildingLevel? cheapest = null;
-        foreach (var def in controller.BuildingDefinitions)
+        foreach (var def in Catalogue.Current.BuildingDefinitions)
         {
             if (def.Shop == ShopPlace.TowerBase && (cheapest is null || def.Levels[0].CostWood < cheapest.CostWood)) cheapest = def.Levels[0];
         }

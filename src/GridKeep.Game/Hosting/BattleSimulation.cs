@@ -4,6 +4,7 @@ using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Hosting;
 
@@ -70,7 +71,7 @@ public static class BattleSimulation
     public static void SetResearch(int level)
     {
         var record = DataManager.Instance.PlayerRecord;
-        var definitions = GameController.Instance.ResearchDefinitions;
+        var definitions = Catalogue.Current.ResearchDefinitions;
         ResearchRules.EnsureRecords(record, definitions);
         foreach (var def in definitions) ResearchRules.ResearchRecordOf(record, def.Kind)!.Level = Math.Clamp(level, 0, def.MaxLevel);
     }

@@ -143,7 +143,7 @@ public sealed class BenchmarkBattle : IDisposable
             var cell = DefenceCells[i];
             var kind = BuildingType.MultiTargetTower + i % 9;
             var built = BuildActions.Place(BuildingType.TowerBase, cell).Ok && BuildActions.Convert(cell, kind).Ok;
-            var top = GameController.Instance.BuildingDefinitionsByType[kind].Levels.Count;
+            var top = Catalogue.Current.BuildingDefinitionsByType[kind].Levels.Count;
             for (var level = 1; built && level < top; level++) built = BuildActions.Upgrade(cell).Ok;
             if (!built) throw new InvalidOperationException($"The benchmark defence cannot build {kind.Token()} on ({cell.X}, {cell.Y}).");
             towers++;

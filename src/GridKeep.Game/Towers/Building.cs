@@ -107,7 +107,7 @@ public class Building : Component
     {
         if (WasStarted) return;
         WasStarted = true;
-        Definition = GameController.Instance.BuildingDefinitionsByType[BuildingType];
+        Definition = Catalogue.Current.BuildingDefinitionsByType[BuildingType];
         SetLevel(Level);
         if (BuildingType != BuildingType.Wall || LevelDefinition is null) return;
         // The stronghold comes with the battle unpaid: the level it starts at takes no population, so its panel shows

@@ -32,7 +32,7 @@ public class BattleStartTests
     {
         using var field = new BuildRulesFixture();
         var save = DataManager.Instance.PlayerRecord;
-        ResearchRules.EnsureRecords(save, field.Controller.ResearchDefinitions);
+        ResearchRules.EnsureRecords(save, Catalogue.Current.ResearchDefinitions);
         ResearchRules.ResearchRecordOf(save, ResearchType.Money)!.Level = 4;
         ResearchRules.ResearchRecordOf(save, ResearchType.TowerLimit)!.Level = 4;
         save.GiftTowerLimit = 2;

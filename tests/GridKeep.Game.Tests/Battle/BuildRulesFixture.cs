@@ -26,7 +26,7 @@ public sealed class BuildRulesFixture : IDisposable
         Game = new GameFixture(language);
         BattlefieldLayers.Define();
         Controller = Game.StartController();
-        foreach (var def in Controller.BuildingDefinitions) BattleTemplates.Current.Buildings.Add(new BuildingTemplate(def.BuildingType, Template(def.BuildingType)));
+        foreach (var def in Catalogue.Current.BuildingDefinitions) BattleTemplates.Current.Buildings.Add(new BuildingTemplate(def.BuildingType, Template(def.BuildingType)));
         new GameObject("TimerRegistry").AddComponent<TimerRegistry>();
         new GameObject("SpawnManager").AddComponent<EnemySpawner>();
         Cells(3, 5, 9, 12);

@@ -265,7 +265,7 @@ public class CameraMoverTests
 
     private static BuildingType FirstKind(GameController controller, ShopPlace shop)
     {
-        foreach (var def in controller.BuildingDefinitions)
+        foreach (var def in Catalogue.Current.BuildingDefinitions)
         {
             if (def.Shop == shop) return def.BuildingType;
         }

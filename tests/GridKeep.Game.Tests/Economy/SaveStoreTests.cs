@@ -4,6 +4,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Ui;
 
@@ -277,13 +278,13 @@ public class SaveStoreTests : IDisposable
             Achievements = { new AchievementRecord { Kind = 77, Progress = int.MaxValue } },
         };
         _game.StoreRecord(record);
-        var controller = _game.StartController();
+        _game.StartController();
         var loaded = DataManager.Instance.PlayerRecord;
         Assert.Equal(10, loaded.Energy);
         Assert.False(DataManager.Instance.CostDiamond(1));
 
-        var battle = ResearchRules.NewBattleRecord(controller.ResearchDefinitions, loaded);
+        var battle = ResearchRules.NewBattleRecord(Catalogue.Current.ResearchDefinitions, loaded);
         Assert.Equal((200 + 100, 1 + 1), (battle.Money, battle.PopulationLimit));
-        Assert.False(ResearchRules.Upgrade(controller.ResearchDefinitions[0], loaded.Research[0]));
+        Assert.False(ResearchRules.Upgrade(Catalogue.Current.ResearchDefinitions[0], loaded.Research[0]));
     }
 }

@@ -1,22 +1,25 @@
 using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
+using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Hosting;
 
 /// <summary>
 /// What belongs to a scene and what is the process's (docs/ARCHITECTURE.md, "Services, singletons and events"): two
-/// games stepped in turn in one process each keep their own record manager, battle clock and open panels, and share
+/// games stepped in turn in one process each keep their own record manager, battle clock, open panels, definitions and
+/// battle templates, and share
 /// the one localisation.
 /// </summary>
 public class ServiceScopeTests
 {
-    private static (DataManager Records, BattleClock Clock, OpenPanels Panels) SceneServices() =>
-        (DataManager.Instance, BattleClock.Instance!, OpenPanels.Current);
+    private static object[] SceneServices() =>
+        [DataManager.Instance, BattleClock.Instance!, OpenPanels.Current, Catalogue.Current, BattleTemplates.Current];
 
     [Fact]
-    public void Two_games_stepped_in_turn_each_keep_their_own_record_manager_battle_clock_and_open_panels()
+    public void Two_games_stepped_in_turn_each_keep_their_own_scene_services()
     {
         using var first = new HeadlessGame();
         first.Step();
@@ -28,12 +31,8 @@ public class ServiceScopeTests
         first.Step();
         var again = SceneServices();
 
-        Assert.NotSame(firstServices.Records, secondServices.Records);
-        Assert.NotSame(firstServices.Clock, secondServices.Clock);
-        Assert.NotSame(firstServices.Panels, secondServices.Panels);
-        Assert.Same(firstServices.Records, again.Records);
-        Assert.Same(firstServices.Clock, again.Clock);
-        Assert.Same(firstServices.Panels, again.Panels);
+        Assert.All(firstServices.Zip(secondServices), pair => Assert.NotSame(pair.First, pair.Second));
+        Assert.Equal(firstServices, again, ReferenceEqualityComparer.Instance);
     }
 
     [Fact]

@@ -75,7 +75,7 @@ public sealed class ScreenWalker : IDisposable
         Save.Energy = 10;
         // Difficulty 8 of 9: the ninth stays locked until the walk wins a battle.
         Save.HighestDifficultyUnlocked = 7;
-        foreach (var def in Controller.ResearchDefinitions)
+        foreach (var def in Catalogue.Current.ResearchDefinitions)
         {
             var record = ResearchRules.ResearchRecordOf(Save, def.Kind);
             if (record is null) Save.Research.Add(record = new ResearchRecord { Kind = (int)def.Kind });
@@ -303,7 +303,7 @@ public sealed class ScreenWalker : IDisposable
         Battle.Wood = ManyResources;
 
         var first = true;
-        foreach (var def in Controller.BuildingDefinitions.Where(d => d.Shop == ShopPlace.TowerBase))
+        foreach (var def in Catalogue.Current.BuildingDefinitions.Where(d => d.Shop == ShopPlace.TowerBase))
         {
             var kind = def.BuildingType;
             if (!first)

@@ -46,7 +46,7 @@ public sealed class BuildingTextTests
             Localization.Instance.Change(language);
             foreach (var kind in Enum.GetValues<BuildingType>())
             {
-                var building = f.Controller.BuildingDefinitionsByType.ContainsKey(kind) ? Placed(f, kind, 1) : house;
+                var building = Catalogue.Current.BuildingDefinitionsByType.ContainsKey(kind) ? Placed(f, kind, 1) : house;
                 Assert.All([TargetFinder.GetName(kind), TargetFinder.GetDesc(kind), TargetFinder.GetDetail(kind, building)],
                     text => Assert.NotEqual("", text));
             }

@@ -45,7 +45,7 @@ public sealed class TowerContentTests
     {
         using var f = Installed();
         Assert.Equal(14, BattleTemplates.Current.Buildings.Count);
-        foreach (var def in f.Controller.BuildingDefinitions)
+        foreach (var def in Catalogue.Current.BuildingDefinitions)
         {
             Assert.Single(BattleTemplates.Current.Buildings, t => t.BuildingType == def.BuildingType);
             var building = Place(f, def.BuildingType, new Vec3(-2, 1, 3));
@@ -65,7 +65,7 @@ public sealed class TowerContentTests
     public void Each_appearance_of_a_kind_looks_different_and_grows_on_the_one_before()
     {
         using var f = Installed();
-        foreach (var def in f.Controller.BuildingDefinitions)
+        foreach (var def in Catalogue.Current.BuildingDefinitions)
         {
             var looks = new List<(int triangles, float scale, string meshes)>();
             for (var i = 0; i < BuildingTemplates.Appearances(def); i++) looks.Add(Look(BuildingTemplates.Model(def.BuildingType, i)));

@@ -232,7 +232,7 @@ public sealed class BuildPanel : Component
             tab = Scene.Instantiate(GeneralTabPrefab, Tabs).GetComponent<GeneralTab>()
                 ?? throw new InvalidOperationException("The tab template has no GeneralTab.");
             var grid = tab.Content.Transform;
-            foreach (var def in GameController.Instance.BuildingDefinitions)
+            foreach (var def in Catalogue.Current.BuildingDefinitions)
             {
                 if (def.Shop != shop) continue;
                 var item = Scene.Instantiate(GeneralItemPrefab, grid).GetComponent<GeneralItem>()

@@ -76,7 +76,7 @@ public sealed class DetailTab : Component
     public void Refresh(Building shown)
     {
         Building = shown;
-        Definition = shown.Definition ?? GameController.Instance.BuildingDefinitionsByType.GetValueOrDefault(shown.BuildingType);
+        Definition = shown.Definition ?? Catalogue.Current.BuildingDefinitionsByType.GetValueOrDefault(shown.BuildingType);
         Render();
     }
 
