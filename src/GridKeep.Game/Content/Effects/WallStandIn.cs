@@ -1,9 +1,9 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Towers;
 using GridKeep.Game.Content.Models;
 using GridKeep.Game.Core;
+using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Content.Effects;
 
