@@ -1,4 +1,3 @@
-
 namespace GridKeep.Game.Rules;
 
 /// <summary>Binds <c>agents.json</c>: the values of every agent template, numbered from 0 in order.</summary>

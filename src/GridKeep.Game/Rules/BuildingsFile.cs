@@ -1,4 +1,3 @@
-
 namespace GridKeep.Game.Rules;
 
 /// <summary>
