@@ -28,7 +28,7 @@ public sealed class ClipSynth
     public AudioClip MultiTargetShot { get; } = Clip("multiTargetShot", TowerSounds.Zap);
     public AudioClip ShellBlast { get; } = Clip("shellBlast", TowerSounds.CannonBlast);
     public AudioClip MoneyShot { get; } = Clip("moneyShot", TowerSounds.CoinPing);
-    public AudioClip ChainShot { get; } = Clip("chainShot", TowerSounds.DemonWhoosh);
+    public AudioClip ChainShot { get; } = Clip("chainShot", TowerSounds.ChainWhoosh);
     public AudioClip BombShot { get; } = Clip("bombShot", TowerSounds.RocketHiss);
     public AudioClip MissileBlast { get; } = Clip("missileBlast", TowerSounds.MissileBoom);
     public AudioClip MissileLaunch { get; } = Clip("missileLaunch", TowerSounds.RisingSwoosh);

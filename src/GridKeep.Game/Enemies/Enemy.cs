@@ -218,7 +218,7 @@ public class Enemy : Component, ITargetable
         if (IdleToMoveFps < IdleToMoveFrames) return;
         IdleToMoveFps = 0;
         DebugLog("Idle2Move->Move");
-        var wall = Stronghold();
+        var wall = StandingWall();
         if (wall is null) return;
         State = EnemyState.Move;
         SetObstacle(false);
@@ -239,7 +239,7 @@ public class Enemy : Component, ITargetable
         AttackHitTime -= dt;
         if (AttackHitTime > 0f) return;
         AttackHasHit = true;
-        var wall = Stronghold();
+        var wall = StandingWall();
         if (wall is null) return;
         // Remembered for the game-over panel, which says what broke through.
         wall.LastStrike = new WallStrike(Wave, IsBoss);
@@ -372,7 +372,7 @@ public class Enemy : Component, ITargetable
 
     public void RemoveOnDieListener(Action<ITargetable> listener) => OnDieListener.Remove(listener);
 
-    private static Building? Stronghold()
+    private static Building? StandingWall()
     {
         if (!GameController.HasInstance) return null;
         var wall = GameController.Instance.Wall;
@@ -381,7 +381,7 @@ public class Enemy : Component, ITargetable
 
     private bool InAttackRange()
     {
-        var wall = Stronghold();
+        var wall = StandingWall();
         return wall is not null && wall.IsInAttackRange(Transform.Position, AttackRange);
     }
 

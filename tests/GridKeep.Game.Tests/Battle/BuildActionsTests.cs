@@ -208,7 +208,7 @@ public class BuildActionsTests
     }
 
     [Fact]
-    public void The_stronghold_is_never_sold()
+    public void The_wall_is_never_sold()
     {
         using var field = new BuildRulesFixture();
         var wall = field.Begin();
@@ -216,7 +216,7 @@ public class BuildActionsTests
         var result = BuildActions.Sell(new Vec2(2, 6));
         field.EndFrame();
 
-        Assert.Equal(BuildRefusal.Stronghold, result.Refusal);
+        Assert.Equal(BuildRefusal.WallNotForSale, result.Refusal);
         Assert.True(GameObject.Exists(wall.GameObject));
         Assert.Equal(4, field.Controller.Buildings.Count);
         Assert.Equal(110, field.Battle.Money);

@@ -132,7 +132,7 @@ public class EnemyTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_stronghold_a_new_agent_keeps_trying_every_5_frames()
+    public void Without_a_wall_a_new_agent_keeps_trying_every_5_frames()
     {
         _battle.Controller.Wall = null;
         var enemy = _battle.Spawn(0, new Vec3(7.5f, 0f, 20f));
