@@ -173,7 +173,7 @@ public sealed class AudioService : Component
     {
         if (MusicPlayer is null)
         {
-            Log.Info("MusicPlayer is null");
+            Log.Info($"The music cannot be {(volume > 0f ? "opened" : "closed")}: the scene has no music source.");
             return;
         }
         if (MusicPlayer.IsPlaying) MusicPlayer.Volume = volume;

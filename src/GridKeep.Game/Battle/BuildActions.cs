@@ -101,7 +101,7 @@ public static class BuildActions
         var data = DataManager.Instance;
         data.AddMoney(money);
         data.AddWood(wood);
-        data.ReleasePop(building.PopulationUsed);
+        data.ReleasePopulation(building.PopulationUsed);
         if (building.BuildingType == BuildingType.House) data.BattleRecord.PopulationLimit -= row.Population;
         return BuildResult.Done(null);
     }

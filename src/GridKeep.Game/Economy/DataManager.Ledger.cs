@@ -45,13 +45,15 @@ public sealed partial class DataManager
         return true;
     }
 
-    public bool ReleasePop(int data)
+    /// <summary>Gives back <paramref name="people"/> of the population in use; never below none in use.</summary>
+    public bool ReleasePopulation(int people)
     {
-        if (data <= 0) return false;
-        BattleRecord.Population -= data;
+        if (people <= 0) return false;
+        var inUse = BattleRecord.Population;
+        BattleRecord.Population -= people;
         if (BattleRecord.Population < 0)
         {
-            Log.Error("curPop<0");
+            Log.Error($"Released {people} population with only {inUse} in use; none is in use now.");
             BattleRecord.Population = 0;
         }
         return true;

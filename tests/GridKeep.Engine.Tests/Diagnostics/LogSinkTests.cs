@@ -15,18 +15,18 @@ public sealed class LogSinkTests : IDisposable
         var path = Path.Combine(_folder.Path, "logs", "dev.log");
         using (var sink = new FileLogSink(path))
         {
-            sink.Write(LogLevel.Info, "Idle->Idle2Move");
-            sink.Write(LogLevel.Warning, "idles shold 5");
+            sink.Write(LogLevel.Info, "Agent 42 starts to move.");
+            sink.Write(LogLevel.Warning, "The agent clip store holds 4 idle clips; agents need 5.");
             // Readable while the sink still holds the file open.
             var lines = ReadShared(path);
             Assert.Equal(2, lines.Length);
-            Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[Info\] Idle->Idle2Move$", lines[0]);
-            Assert.EndsWith("[Warning] idles shold 5", lines[1]);
+            Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[Info\] Agent 42 starts to move\.$", lines[0]);
+            Assert.EndsWith("[Warning] The agent clip store holds 4 idle clips; agents need 5.", lines[1]);
         }
-        using (var again = new FileLogSink(path)) again.Write(LogLevel.Error, "MusicPlayer is null");
+        using (var again = new FileLogSink(path)) again.Write(LogLevel.Error, "The music cannot be opened: the scene has no music source.");
         var all = ReadShared(path);
         Assert.Equal(3, all.Length);
-        Assert.EndsWith("[Error] MusicPlayer is null", all[2]);
+        Assert.EndsWith("[Error] The music cannot be opened: the scene has no music source.", all[2]);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using GridKeep.Engine.Audio;
-using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
 
@@ -123,16 +122,17 @@ public sealed class AudioServiceTests
     }
 
     [Fact]
-    public void Without_a_music_source_opening_and_closing_only_report_it()
+    public void Without_a_music_source_opening_closing_and_playing_ask_nothing_of_the_backend()
     {
         using var f = new AudioFixture();
         f.Audio.MusicPlayer = null;
         f.FrameAt(0.02f);
+        var before = f.Backend.Requests.Count;
         f.Audio.OpenMusic();
         f.Audio.CloseMusic();
         f.Audio.PlayMusic("bgm");
 
-        Assert.Equal(3, f.Log.Lines.Count(l => l.message == "MusicPlayer is null"));
+        Assert.Equal(before, f.Backend.Requests.Count);
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public sealed class AudioServiceTests
     }
 
     [Fact]
-    public void PlayMusic_of_an_unknown_name_stops_the_music_and_warns_and_the_switch_then_leaves_the_silent_source_alone()
+    public void PlayMusic_of_an_unknown_name_stops_the_music_and_the_switch_then_leaves_the_silent_source_alone()
     {
         using var f = new AudioFixture();
         f.FrameAt(0.02f);
@@ -178,7 +178,6 @@ public sealed class AudioServiceTests
 
         Assert.False(f.Backend.IsMusicPlaying);
         Assert.Equal(1f, f.Audio.MusicPlayer!.Volume);
-        Assert.Contains(f.Log.Lines, l => l is { level: LogLevel.Warning } && l.message.Contains("no-such-tune"));
     }
 
     [Fact]

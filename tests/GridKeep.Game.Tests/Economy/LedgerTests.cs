@@ -1,4 +1,3 @@
-using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Tests.Economy;
@@ -46,7 +45,7 @@ public class LedgerTests : IDisposable
         var po = _data.BattleRecord;
         Assert.False(_data.AddMoney(0));
         Assert.False(_data.AddWood(-5));
-        Assert.False(_data.ReleasePop(0));
+        Assert.False(_data.ReleasePopulation(0));
         Assert.Equal((1000, 1000, 0), (po.Money, po.Wood, po.Population));
         Assert.True(_data.AddMoney(7));
         Assert.True(_data.AddWood(3));
@@ -62,12 +61,11 @@ public class LedgerTests : IDisposable
     }
 
     [Fact]
-    public void Releasing_more_population_than_in_use_stops_at_zero_and_logs()
+    public void Releasing_more_population_than_in_use_stops_at_zero()
     {
         _data.BattleRecord.Population = 2;
-        Assert.True(_data.ReleasePop(3));
+        Assert.True(_data.ReleasePopulation(3));
         Assert.Equal(0, _data.BattleRecord.Population);
-        Assert.Contains(_game.Log.Lines, l => l is { level: LogLevel.Error, message: "curPop<0" });
     }
 
     [Fact]

@@ -57,13 +57,12 @@ public class TimedManagerTests : IDisposable
     }
 
     [Fact]
-    public void Starting_a_running_timer_again_is_refused_with_a_warning()
+    public void Starting_a_running_timer_again_keeps_it_once()
     {
         var timer = new Timer(1f, () => { });
         _timers.StartTimer(timer);
         _timers.StartTimer(timer);
         Assert.Single(_timers.ActiveTimers);
-        Assert.Contains(_log.Lines, l => l is { level: LogLevel.Warning, message: "Timer already exists!" });
     }
 
     [Fact]

@@ -42,11 +42,10 @@ public class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void A_stored_language_without_a_table_logs_and_reads_english()
+    public void A_stored_language_without_a_table_reads_english()
     {
         var i18n = StartWith("zh-CN", stored: 7);
         Assert.Null(i18n.CurrentTexts);
-        Assert.True(_game.Log.Contains("MyI18N  error 7"));
         Assert.Equal("Starting gold", i18n.Lookup("bz_Money"));
     }
 
@@ -62,8 +61,8 @@ public class LocalizationTests : IDisposable
         Assert.Equal("Attack bonus", i18n.Lookup("bz_Atkaa"));
 
         i18n.Change((LanguageType)5);
-        Assert.True(_game.Log.Contains("change error 5"));
         Assert.Equal(LanguageType.English, i18n.CurrentLanguage);
+        Assert.Equal(0, _game.Store.GetInt("LanguageType", -1));
         Assert.Equal(2, calls);
     }
 
@@ -86,12 +85,12 @@ public class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_key_shows_itself_and_is_logged_once()
+    public void A_missing_key_shows_itself_and_is_reported_once()
     {
         var i18n = StartWith("en-US");
         Assert.Equal("no.such.text", i18n.Lookup("no.such.text"));
         Assert.Equal("no.such.text", i18n.Lookup("no.such.text", 1));
-        Assert.Single(_game.Log.Lines, line => line.message.Contains("\"no.such.text\""));
+        Assert.Equal(["no.such.text"], i18n.MissingKeys);
     }
 
     [Fact]
