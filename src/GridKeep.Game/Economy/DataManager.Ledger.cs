@@ -20,28 +20,28 @@ public sealed partial class DataManager
     }
 
     /// <summary>Pays a building cost only if money, wood and free population all suffice; otherwise names the first missing one.</summary>
-    public bool Cost(int costMoney, int costWood, int costPopulation, out string langId)
+    public bool Cost(int costMoney, int costWood, int costPopulation, out string shortKey)
     {
         var po = BattleRecord;
         if (costMoney < 0 || po.Money < costMoney)
         {
-            langId = "money";
+            shortKey = "money";
             return false;
         }
         if (costWood < 0 || po.Wood < costWood)
         {
-            langId = "wood";
+            shortKey = "wood";
             return false;
         }
         if (costPopulation < 0 || po.PopulationLimit - po.Population < costPopulation)
         {
-            langId = "pop";
+            shortKey = "population";
             return false;
         }
         if (costMoney > 0) po.Money -= costMoney;
         if (costWood > 0) po.Wood -= costWood;
         if (costPopulation > 0) po.Population += costPopulation;
-        langId = string.Empty;
+        shortKey = string.Empty;
         return true;
     }
 

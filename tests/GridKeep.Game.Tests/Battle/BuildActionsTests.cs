@@ -52,7 +52,7 @@ public class BuildActionsTests
     [Theory]
     [InlineData(BuildingType.LumberMill, 79, 0, 2, "money")]
     [InlineData(BuildingType.Factory, 0, 9, 2, "wood")]
-    [InlineData(BuildingType.Factory, 0, 10, 0, "pop")]
+    [InlineData(BuildingType.Factory, 0, 10, 0, "population")]
     [InlineData(BuildingType.House, 199, 1000, 2, "money")]
     public void A_short_purse_names_the_first_missing_resource_and_takes_nothing(BuildingType kind, int money, int wood, int maxPop, string key)
     {

@@ -18,23 +18,23 @@ public class LedgerTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    // money, wood, PopulationLimit, Population, cost money, cost wood, cost pop, result, langId
+    // money, wood, PopulationLimit, Population, cost money, cost wood, cost pop, result, shortKey
     [Theory]
-    [InlineData(100, 0, 10, 10, 100, 0, 1, false, "pop")]
+    [InlineData(100, 0, 10, 10, 100, 0, 1, false, "population")]
     [InlineData(0, 49, 10, 0, 0, 50, 0, false, "wood")]
     [InlineData(0, 50, 10, 0, 0, 50, 0, true, "")]
     [InlineData(100, 100, 10, 0, 200, 300, 0, false, "money")]
     [InlineData(100, 100, 10, 0, -1, 0, 0, false, "money")]
     [InlineData(100, 100, 10, 0, 0, -1, 0, false, "wood")]
-    [InlineData(100, 100, 10, 0, 0, 0, -1, false, "pop")]
+    [InlineData(100, 100, 10, 0, 0, 0, -1, false, "population")]
     [InlineData(100, 100, 10, 8, 100, 100, 2, true, "")]
     public void Cost_pays_only_when_all_three_suffice_and_names_the_first_that_does_not(
-        int money, int wood, int maxPop, int curPop, int costMoney, int costWood, int costPopulation, bool expected, string expectedLangId)
+        int money, int wood, int maxPop, int curPop, int costMoney, int costWood, int costPopulation, bool expected, string expectedShortKey)
     {
         var po = _data.BattleRecord;
         (po.Money, po.Wood, po.PopulationLimit, po.Population) = (money, wood, maxPop, curPop);
-        Assert.Equal(expected, _data.Cost(costMoney, costWood, costPopulation, out var langId));
-        Assert.Equal(expectedLangId, langId);
+        Assert.Equal(expected, _data.Cost(costMoney, costWood, costPopulation, out var shortKey));
+        Assert.Equal(expectedShortKey, shortKey);
         var paid = expected ? (costMoney, costWood, costPopulation) : (0, 0, 0);
         Assert.Equal((money - paid.Item1, wood - paid.Item2, curPop + paid.Item3), (po.Money, po.Wood, po.Population));
     }

@@ -68,13 +68,13 @@ public class LocalizationTests : IDisposable
 
     [Theory]
     [InlineData(LanguageType.English, "money", "Gold")]
-    [InlineData(LanguageType.English, "tip_yebz", "Not enough resources")]
-    [InlineData(LanguageType.English, "shop_equiped", "Equipped")]
+    [InlineData(LanguageType.English, "messageBox.notEnoughResources", "Not enough resources")]
+    [InlineData(LanguageType.English, "shop.equipped", "Equipped")]
     [InlineData(LanguageType.English, "bz_buildHouseMax", "Max houses")]
     [InlineData(LanguageType.Chinese, "money", "金币")]
-    [InlineData(LanguageType.Chinese, "djs", "倒计时")]
+    [InlineData(LanguageType.Chinese, "topBar.countdown", "倒计时")]
     [InlineData(LanguageType.Chinese, "bz_Lifea", "建筑生命值加成")]
-    [InlineData(LanguageType.Chinese, "shop_mustgreat100", "通过100关后才能出售")]
+    [InlineData(LanguageType.Chinese, "shop.sellNeeds100Stages", "通过100关后才能出售")]
     [InlineData(LanguageType.Chinese, "no_such_key", "no_such_key")]
     public void Lookups_give_the_current_language_text_or_the_key(LanguageType language, string key, string expected)
     {
