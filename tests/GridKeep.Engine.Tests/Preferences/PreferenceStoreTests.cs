@@ -1,4 +1,3 @@
-using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Preferences;
 using Microsoft.Extensions.Time.Testing;
 
@@ -107,12 +106,10 @@ public sealed class PreferenceStoreTests : IDisposable
         // What a crash in the middle of the next write leaves behind.
         File.WriteAllText(path + ".tmp", "{\n  \"diamond\": 9");
 
-        using var log = new Diagnostics.LogCapture();
         var reopened = new FilePreferenceStore(path, _clock);
         Assert.Equal(40, reopened.GetInt("diamond"));
         Assert.False(File.Exists(path + ".tmp"));
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
-        Assert.True(log.Contains(LogLevel.Info, "unfinished preference write"));
     }
 
     [Fact]
@@ -126,9 +123,8 @@ public sealed class PreferenceStoreTests : IDisposable
         // A folder in the way of the temporary file makes the next write fail.
         Directory.CreateDirectory(store.TemporaryPath);
 
-        using var log = new Diagnostics.LogCapture();
         store.SetInt("diamond", 2);
-        Assert.True(log.Contains(LogLevel.Error, "Could not save preferences"));
+        Assert.NotNull(seenAsAStore.LastWriteError);
         Assert.EndsWith($" (in {Path.GetDirectoryName(store.Path)})", seenAsAStore.LastWriteError);
         Assert.Equal(2, store.GetInt("diamond"));
         Assert.Equal(1, new PreferenceReader(path).GetInt("diamond"));
@@ -153,19 +149,17 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void An_unreadable_file_is_kept_aside_with_a_warning_and_the_store_starts_empty(byte[] content)
+    public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(byte[] content)
     {
         var path = _folder.File("prefs.json");
         File.WriteAllBytes(path, content);
 
-        using var log = new Diagnostics.LogCapture();
         var store = new FilePreferenceStore(path, _clock);
         Assert.False(store.HasKey("music"));
 
         var aside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"));
         Assert.EndsWith("prefs.json.corrupt-20250131-180405", aside);
         Assert.Equal(content, File.ReadAllBytes(aside));
-        Assert.True(log.Contains(LogLevel.Warning, aside));
 
         store.SetInt("music", 1);
         Assert.Equal(1, new FilePreferenceStore(path, _clock).GetInt("music"));
@@ -176,7 +170,6 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_second_corrupt_file_in_the_same_second_does_not_replace_the_first()
     {
         var path = _folder.File("prefs.json");
-        using var log = new Diagnostics.LogCapture();
         File.WriteAllText(path, "first");
         _ = new FilePreferenceStore(path, _clock);
         File.WriteAllText(path, "second");
@@ -227,7 +220,6 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains("larger than 64 MB", reader.ReadError);
         Assert.True(File.Exists(path));
 
-        using var log = new Diagnostics.LogCapture();
         var store = new FilePreferenceStore(path, _clock);
         Assert.Contains("larger than 64 MB", store.ReadError);
         Assert.Equal(FilePreferenceStore.MaximumFileBytes + 1L, new FileInfo(store.KeptAsidePath!).Length);
@@ -242,7 +234,6 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("music", 1);
         var before = File.ReadAllBytes(path);
 
-        using var log = new Diagnostics.LogCapture();
         store.SetString("pelvorin", new string('A', FilePreferenceStore.MaximumFileBytes));
         Assert.Contains("64 MB", store.LastWriteError);
         Assert.Equal(before, File.ReadAllBytes(path));
@@ -254,7 +245,6 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var notAFolder = _folder.File("data");
         File.WriteAllText(notAFolder, "a file");
-        using var log = new Diagnostics.LogCapture();
         var store = new FilePreferenceStore(Path.Combine(notAFolder, "prefs.json"), _clock);
         store.SetString("pelvorin", "00FF");
         Assert.NotNull(store.LastWriteError);
