@@ -25,7 +25,7 @@ public class PresentationTests : IDisposable
 
     private EnemyAnimator Store(int idles, int walks, int atks, int dies)
     {
-        var go = new GameObject("AnimManager");
+        var go = new GameObject("EnemyAnimator");
         go.SetActive(false);
         var store = go.AddComponent<EnemyAnimator>();
         store.Idles = Clips(idles);

@@ -1,22 +1,14 @@
 using GridKeep.Engine.Core;
-using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Timers;
 
 namespace GridKeep.Game.Tests.Timers;
 
-public class TimedManagerTests : IDisposable
+public class TimerRegistryTests
 {
     private readonly Scene _scene = new();
-    private readonly MemoryLogSink _log = new();
     private readonly TimerRegistry _timers;
 
-    public TimedManagerTests()
-    {
-        Log.AddSink(_log);
-        _timers = new GameObject("timers").AddComponent<TimerRegistry>();
-    }
-
-    public void Dispose() => Log.RemoveSink(_log);
+    public TimerRegistryTests() => _timers = new GameObject("timers").AddComponent<TimerRegistry>();
 
     private const float Tick = 0.02f;
 

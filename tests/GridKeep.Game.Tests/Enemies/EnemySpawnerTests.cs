@@ -7,7 +7,7 @@ using GridKeep.Game.Screens.Battle;
 
 namespace GridKeep.Game.Tests.Enemies;
 
-public class SpawnManagerTests : IDisposable
+public class EnemySpawnerTests : IDisposable
 {
     // No wall: agents stay near their spawn points, alive, so the spawner's own timing shows.
     private readonly BattleFixture _battle = new(withWall: false);
