@@ -23,14 +23,14 @@ public class PresentationTests : IDisposable
         return clips;
     }
 
-    private EnemyAnimator Store(int idles, int walks, int atks, int dies)
+    private EnemyAnimator Store(int idles, int walks, int attacks, int dies)
     {
         var go = new GameObject("EnemyAnimator");
         go.SetActive(false);
         var store = go.AddComponent<EnemyAnimator>();
         store.Idles = Clips(idles);
         store.Walks = Clips(walks);
-        store.AttackClips = Clips(atks);
+        store.AttackClips = Clips(attacks);
         store.Dies = Clips(dies);
         go.SetActive(true);
         return store;
