@@ -167,7 +167,7 @@ public sealed class AudioService : Component
         MusicPlayer.Play();
     }
 
-    public void PlayBgm() => PlayMusic(ClipSynth.MusicName);
+    public void PlayBackgroundMusic() => PlayMusic(ClipSynth.MusicName);
 
     private void SetPlayingMusicVolume(float volume)
     {

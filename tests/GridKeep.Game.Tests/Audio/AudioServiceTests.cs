@@ -81,7 +81,7 @@ public sealed class AudioServiceTests
         Assert.Equal(1, f.Prefs.GetInt("music"));
         Assert.Equal(1, f.Prefs.GetInt("sound"));
         Assert.True(f.Backend.IsMusicPlaying);
-        Assert.Equal("bgm", f.Backend.MusicClipName);
+        Assert.Equal("music", f.Backend.MusicClipName);
         Assert.Equal(1f, f.Backend.MusicVolume);
         Assert.Single(f.Backend.Requests, r => r is { Kind: AudioRequestKind.PlayMusic, Loop: true });
     }
@@ -130,13 +130,13 @@ public sealed class AudioServiceTests
         var before = f.Backend.Requests.Count;
         f.Audio.OpenMusic();
         f.Audio.CloseMusic();
-        f.Audio.PlayMusic("bgm");
+        f.Audio.PlayMusic("music");
 
         Assert.Equal(before, f.Backend.Requests.Count);
     }
 
     [Fact]
-    public void PlayMusic_restarts_the_music_with_the_named_clip_and_PlayBgm_goes_back_to_the_background_music()
+    public void PlayMusic_restarts_the_music_with_the_named_clip_and_PlayBackgroundMusic_goes_back_to_the_background_music()
     {
         using var f = new AudioFixture();
         ClipLibrary.Register("battle", () => new AudioClip("battle", new short[441]));
@@ -148,8 +148,8 @@ public sealed class AudioServiceTests
         Assert.Equal("battle", f.Backend.MusicClipName);
         Assert.True(f.Backend.Requests[^1].Loop);
 
-        f.Audio.PlayBgm();
-        Assert.Equal("bgm", f.Backend.MusicClipName);
+        f.Audio.PlayBackgroundMusic();
+        Assert.Equal("music", f.Backend.MusicClipName);
         Assert.True(f.Backend.IsMusicPlaying);
     }
 
@@ -161,10 +161,10 @@ public sealed class AudioServiceTests
         f.Backend.Clear();
 
         f.Audio.PlayMusic("battle");
-        f.Audio.PlayBgm();
+        f.Audio.PlayBackgroundMusic();
 
         Assert.Empty(f.Backend.Requests);
-        Assert.Equal("bgm", f.Backend.MusicClipName);
+        Assert.Equal("music", f.Backend.MusicClipName);
     }
 
     [Fact]
@@ -188,7 +188,7 @@ public sealed class AudioServiceTests
         f.Audio.PlayShellBlast();
 
         Assert.All(f.Clips.Effects, clip => Assert.False(clip.IsLoaded, clip.Name));
-        Assert.False(f.Clips.Bgm.IsLoaded);
+        Assert.False(f.Clips.Music.IsLoaded);
     }
 
     [Fact]
