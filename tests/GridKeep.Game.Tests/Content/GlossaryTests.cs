@@ -3,11 +3,9 @@ using System.Text.RegularExpressions;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Content;
 using GridKeep.Game.Content.Effects;
-using GridKeep.Game.Core;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
-using GridKeep.Game.Ui.Texts;
 
 namespace GridKeep.Game.Tests.Content;
 
