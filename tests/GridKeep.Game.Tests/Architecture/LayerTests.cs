@@ -36,8 +36,8 @@ public class LayerTests
         ("Enemies", "Towers", "an agent strikes the wall and its buildings (Building, WallStrike)"),
         ("Enemies", "Battle", "the spawner and the agents draw from the battle (BattleWorld)"),
         ("Towers", "Battle", "buildings and projectiles draw from the battle (BattleWorld)"),
-        ("Enemies", "Core", "agents read the wall and the status from GameController"),
-        ("Towers", "Core", "buildings read the wall and the status from GameController"),
+        ("Enemies", "Core", "agents find the wall, and the spawner ends the battle, through GameController"),
+        ("Towers", "Core", "the wall reads the status and ends the battle through GameController"),
         ("Battle", "Core", "the battle reads and sets the battle state GameController still holds"),
         // Screen files (not this layer's owners') that rules still reach, or that reach each other.
         ("Economy", "Screens.Meta", "RecordLimits bounds the record by AchievementPanel's and GiftTaskPanel's tables"),
