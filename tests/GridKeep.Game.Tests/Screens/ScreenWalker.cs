@@ -70,8 +70,8 @@ public sealed class ScreenWalker : IDisposable
     private void GiveLongestValues()
     {
         Save.PlayerName = LongPlayerName;
-        Save.Diamonds = int.MaxValue;
-        Save.Energy = 10;
+        DataManager.Instance.Put(record => record.Diamonds = int.MaxValue);
+        DataManager.Instance.Put(record => record.Energy = 10);
         // Difficulty 8 of 9: the ninth stays locked until the walk wins a battle.
         Save.HighestDifficultyUnlocked = 7;
         foreach (var def in Controller.ResearchDefinitions)
@@ -110,24 +110,24 @@ public sealed class ScreenWalker : IDisposable
         Game.Click(sign.AdButton);
         WatchAdvert("sponsor card");
         Assert.True(Game.RunUntil(() => !sign.GameObject.ActiveSelf, 2f), "The sign-in did not close after the doubled reward.");
-        Save.Diamonds = int.MaxValue;
+        DataManager.Instance.Put(record => record.Diamonds = int.MaxValue);
     }
 
     private void StartMenuAndItsDialogs()
     {
         var menu = Meta.StartMenu;
         // The diamonds count up to the record's amount.
-        Game.RunSeconds(StartMenu.RefreshSeconds + StartMenu.CountSeconds + 0.2f);
+        Game.RunSeconds(StartMenu.CountSeconds + 0.2f);
         Stop("start menu", menu);
 
         FillChallengeHistory();
-        Game.Click(menu.ChallengeButton);
+        Game.Click(menu.Widgets.ChallengeButton);
         Settle();
         Stop("daily challenge", Meta.Challenge);
         Game.Click(Meta.Challenge.Presenter.CloseButton!);
         Settle();
 
-        Game.Click(menu.SettingButton);
+        Game.Click(menu.Widgets.SettingButton);
         Settle();
         Stop("settings between battles", Meta.Settings);
         Game.Click(Meta.Settings.HintsButton);
@@ -136,7 +136,7 @@ public sealed class ScreenWalker : IDisposable
         Settle();
 
         var achievements = Meta.Achievements;
-        Game.Click(menu.AchievementButton);
+        Game.Click(menu.Widgets.AchievementButton);
         Settle();
         Stop("achievements", achievements);
         ClickInView(achievements.Rows[0].GetButton, achievements.Viewport.RectTransform);
@@ -145,7 +145,7 @@ public sealed class ScreenWalker : IDisposable
         Settle();
 
         var gifts = Meta.Gifts;
-        Game.Click(menu.GiftButton);
+        Game.Click(menu.Widgets.GiftButton);
         Settle();
         Stop("gift tasks", gifts);
         WaitForAdvert();
@@ -160,7 +160,7 @@ public sealed class ScreenWalker : IDisposable
     private void Preparation()
     {
         var preparation = Meta.Preparation;
-        Game.Click(Meta.StartMenu.StartButton);
+        Game.Click(Meta.StartMenu.Widgets.StartButton);
         Settle();
         Stop("preparation with research", preparation);
 
@@ -172,18 +172,18 @@ public sealed class ScreenWalker : IDisposable
 
         var firstRow = preparation.ResearchTab.ItemList[0];
         var viewport = preparation.ResearchTab.Viewport.RectTransform;
-        Save.Diamonds = 0;
+        DataManager.Instance.Put(record => record.Diamonds = 0);
         ClickInView(firstRow.UpgradeButton, viewport);
         TipStop("research without diamonds tip");
-        Save.Diamonds = int.MaxValue;
+        DataManager.Instance.Put(record => record.Diamonds = int.MaxValue);
         ClickInView(firstRow.UpgradeButton, viewport);
-        Save.Diamonds = int.MaxValue;
+        DataManager.Instance.Put(record => record.Diamonds = int.MaxValue);
         Stop("research at the last level", firstRow);
 
-        Save.Energy = 0;
+        DataManager.Instance.Put(record => record.Energy = 0);
         Game.Click(preparation.StartButton);
         TipStop("no energy tip");
-        Save.Energy = 10;
+        DataManager.Instance.Put(record => record.Energy = 10);
     }
 
     private void BattleWon()
@@ -251,12 +251,12 @@ public sealed class ScreenWalker : IDisposable
         Stop("daily sign-in the next day", sign);
         Game.Click(sign.Button);
         Assert.True(Game.RunUntil(() => !sign.GameObject.ActiveSelf, 2f), "The sign-in did not close after the claim.");
-        Save.Diamonds = int.MaxValue;
+        DataManager.Instance.Put(record => record.Diamonds = int.MaxValue);
     }
 
     private void BattleLost()
     {
-        Game.Click(Meta.StartMenu.StartButton);
+        Game.Click(Meta.StartMenu.Widgets.StartButton);
         Settle();
         Stop("preparation with every difficulty", Meta.Preparation);
         StartBattle();
@@ -275,7 +275,7 @@ public sealed class ScreenWalker : IDisposable
     // The day's challenge, left at once with the most kills: the game-over panel shows its score.
     private void ChallengeLeft()
     {
-        Game.Click(Meta.StartMenu.ChallengeButton);
+        Game.Click(Meta.StartMenu.Widgets.ChallengeButton);
         Settle();
         Stop("daily challenge after a day's battles", Meta.Challenge);
         Game.Click(Meta.Challenge.PlayButton);

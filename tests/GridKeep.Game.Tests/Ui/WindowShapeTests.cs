@@ -41,14 +41,14 @@ public class WindowShapeTests
         }
         Below(preparation.Rect, "the preparation sheet before it opens");
 
-        f.Click(menu.StartButton);
+        f.Click(menu.Widgets.StartButton);
         f.Settle();
         Inside(window, "the open preparation sheet", preparation.Rect);
         f.Click(preparation.CloseButton);
         f.Settle();
         Below(preparation.Rect, "the preparation sheet closed");
 
-        f.Click(menu.SettingButton);
+        f.Click(menu.Widgets.SettingButton);
         f.Settle();
         Covers(window, "the settings' dimming", f.Screens.Settings.GameObject.GetRectTransform());
         MessageBox.NewTip().SetContent("-").Show();
@@ -139,10 +139,10 @@ public class WindowShapeTests
         var menu = f.Screens.StartMenu;
         return
         [
-            ("the settings button", menu.SettingButton.GameObject.GetRectTransform()),
-            ("the diamond box", menu.Transform.Require<RectTransform>("DiamondImage")),
-            ("the achievements tile", menu.AchievementButton.GameObject.GetRectTransform()),
-            ("the start button", menu.StartButton.GameObject.GetRectTransform()),
+            ("the settings button", menu.Widgets.SettingButton.GameObject.GetRectTransform()),
+            ("the diamond box", menu.Widgets.DiamondBox.GetRectTransform()),
+            ("the achievements tile", menu.Widgets.AchievementButton.GameObject.GetRectTransform()),
+            ("the start button", menu.Widgets.StartButton.GameObject.GetRectTransform()),
         ];
     }
 

@@ -79,7 +79,7 @@ public sealed class BattleScreensFixture : IDisposable
 
     public void OpenPreparation()
     {
-        Click(Screens.Meta.StartMenu.StartButton);
+        Click(Screens.Meta.StartMenu.Widgets.StartButton);
         Settle();
     }
 

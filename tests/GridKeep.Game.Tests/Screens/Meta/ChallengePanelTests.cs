@@ -30,7 +30,7 @@ public sealed class ChallengePanelTests : IDisposable
 
     private void Open()
     {
-        _f.Click(StartMenu.Instance.ChallengeButton);
+        _f.Click(StartMenu.Instance.Widgets.ChallengeButton);
         _f.Settle();
         Assert.True(Panel.Presenter.IsShown);
     }

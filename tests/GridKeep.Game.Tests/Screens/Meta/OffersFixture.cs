@@ -59,7 +59,7 @@ public sealed class OffersFixture : IDisposable
     /// <summary>The menu bar's start button, then the preparation panel's: a battle at the first difficulty.</summary>
     public void StartBattle()
     {
-        Game.Click(Screens.Meta.StartMenu.StartButton);
+        Game.Click(Screens.Meta.StartMenu.Widgets.StartButton);
         Game.RunSeconds(0.8f);
         Game.Click(Screens.Meta.Preparation.StartButton);
         Game.RunSeconds(0.8f);

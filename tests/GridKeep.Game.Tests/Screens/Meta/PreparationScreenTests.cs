@@ -14,7 +14,7 @@ public class PreparationScreenTests
 
     private static PreparationScreen Open(ScreensFixture f)
     {
-        f.Click(f.Screens.StartMenu.StartButton);
+        f.Click(f.Screens.StartMenu.Widgets.StartButton);
         f.Settle();
         return f.Screens.Preparation;
     }
@@ -240,7 +240,7 @@ public class PreparationScreenTests
     public void The_title_is_never_drawn_cut_by_the_raised_panel()
     {
         using var f = new ScreensFixture();
-        var logo = f.Screens.StartMenu.Logo;
+        var logo = f.Screens.StartMenu.Widgets.Logo;
         var panel = f.Screens.Preparation;
         f.Settle();
         Assert.Equal(1f, logo.Alpha);

@@ -338,7 +338,7 @@ public class SettingsPanelTests
     {
         using var f = new ScreensFixture();
         var preparation = f.Screens.Preparation;
-        f.Click(f.Screens.StartMenu.StartButton);
+        f.Click(f.Screens.StartMenu.Widgets.StartButton);
         f.Settle();
         Assert.True(preparation.IsExpanded);
         f.Screens.Settings.Open();
