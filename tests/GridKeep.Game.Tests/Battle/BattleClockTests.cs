@@ -56,7 +56,7 @@ public class BattleClockTests
         {
             case "settings":
                 f.Click(f.TopBar.SettingButton);
-                resume = () => f.Click(f.Screens.Meta.Settings.CloseButton);
+                resume = () => f.Click(f.Screens.Meta.Settings.Widgets.CloseButton);
                 break;
             case "sponsor card":
                 Assert.True(f.Game.RunUntil(() => RewardedAdvert.Instance.LoadSuccess, 5f));

@@ -49,7 +49,7 @@ public class SaveFailureTests
         f.Settle();
         store.Failure = FailingStore.DiskFull;
 
-        f.Click(settings.SoundButton);
+        f.Click(settings.Widgets.Sound.Button);
         f.Settle();
 
         Assert.StartsWith("Could not save your progress: No space left on device.", f.Tip);
@@ -70,7 +70,7 @@ public class SaveFailureTests
         f.Settle();
 
         store.Failure = null;
-        f.Click(settings.SoundButton);
+        f.Click(settings.Widgets.Sound.Button);
         f.Settle();
         store.Failure = FailingStore.DiskFull;
         DataManager.Instance.SaveDataImmediately();

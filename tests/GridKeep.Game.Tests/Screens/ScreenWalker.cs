@@ -130,9 +130,9 @@ public sealed class ScreenWalker : IDisposable
         Game.Click(menu.Widgets.SettingButton);
         Settle();
         Stop("settings between battles", Meta.Settings);
-        Game.Click(Meta.Settings.HintsButton);
+        Game.Click(Meta.Settings.Widgets.HintsButton);
         TipStop("hints shown again tip");
-        Game.Click(Meta.Settings.CloseButton);
+        Game.Click(Meta.Settings.Widgets.CloseButton);
         Settle();
 
         var achievements = Meta.Achievements;
@@ -229,7 +229,7 @@ public sealed class ScreenWalker : IDisposable
         Game.Click(Screens.TopBar.SettingButton);
         Settle();
         Stop("settings in a battle", Meta.Settings);
-        Game.Click(Meta.Settings.BackButton);
+        Game.Click(Meta.Settings.Widgets.BackButton);
         QuestionStop("leave battle question");
         Game.Click(Box.ConfirmCancelButton);
         SettleBox();
@@ -371,7 +371,7 @@ public sealed class ScreenWalker : IDisposable
     {
         Game.Click(Screens.TopBar.SettingButton);
         Settle();
-        Game.Click(Meta.Settings.BackButton);
+        Game.Click(Meta.Settings.Widgets.BackButton);
         SettleBox();
         Game.Click(Box.ConfirmOkButton);
         Settle();

@@ -93,7 +93,7 @@ public class WindowShapeTests
         f.Click(f.TopBar.SettingButton);
         f.Settle();
         Covers(window, "the settings' dimming", f.Screens.Meta.Settings.GameObject.GetRectTransform());
-        f.Click(f.Screens.Meta.Settings.CloseButton);
+        f.Click(f.Screens.Meta.Settings.Widgets.CloseButton);
         f.Settle();
         MessageBox.NewTip().SetContent("-").Show();
         f.Settle();

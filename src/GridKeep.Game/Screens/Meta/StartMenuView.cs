@@ -41,7 +41,7 @@ public static class StartMenuView
 
         var footer = PanelKit.Node("Down", root, PanelKit.Bottom, Vec2.Zero, new Vec2(1080f, 420f));
         var start = PanelKit.MainButton("StartButton", footer, "", PanelKit.Middle, new Vec2(0f, 10f), new Vec2(620f, 170f));
-        var startText = CaptionOf(start);
+        var startText = start.Caption();
         startText.FontSize = 72f;
         // Quit, beside the start button and far from it: it saves and closes the window.
         var quit = PanelKit.SecondaryButton("QuitButton", footer, "", PanelKit.Left, new Vec2(36f, 10f), QuitButtonSize);
@@ -56,13 +56,9 @@ public static class StartMenuView
         var widgets = new StartMenuWidgets(diamondBox, diamondText, energyBox, energyText, setting,
             achievements.Button, achievements.Caption, achievementBadge, achievementBadgeText,
             challenge.Button, challenge.Caption, gifts.Button, gifts.Caption, giftBadge, giftBadgeText,
-            start, startText, quit, CaptionOf(quit), logo);
+            start, startText, quit, quit.Caption(), logo);
         return root.GameObject.AddComponent(new StartMenu(widgets));
     }
-
-    /// <summary>The caption a kit button was made with.</summary>
-    internal static Text CaptionOf(Button button) =>
-        button.GetComponentInChildren<Text>(includeInactive: true) ?? throw new InvalidOperationException($"'{button.Name}' has no caption.");
 
     private static Image IconOf(Button button) => button.Transform.ChildAt<Image>(0);
 

@@ -92,9 +92,9 @@ public sealed class BattleScreensFixture : IDisposable
         var settings = Screens.Meta.Settings;
         Click(TopBar.SettingButton);
         Settle();
-        Click(language == LanguageType.Chinese ? settings.ChineseButton : settings.EnglishButton);
+        Click(language == LanguageType.Chinese ? settings.Widgets.ChineseButton : settings.Widgets.EnglishButton);
         if (!close) return;
-        Click(settings.CloseButton);
+        Click(settings.Widgets.CloseButton);
         Settle();
     }
 

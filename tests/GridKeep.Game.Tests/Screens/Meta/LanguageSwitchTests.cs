@@ -1,5 +1,4 @@
 using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Ui;
@@ -47,8 +46,8 @@ public class LanguageSwitchTests
         // The preparation panel stays up while the settings switch the language.
         f.Click(screens.StartMenu.Widgets.SettingButton);
         f.Settle();
-        f.Click(toChinese ? screens.Settings.ChineseButton : screens.Settings.EnglishButton);
-        f.Click(screens.Settings.CloseButton);
+        f.Click(toChinese ? screens.Settings.Widgets.ChineseButton : screens.Settings.Widgets.EnglishButton);
+        f.Click(screens.Settings.Widgets.CloseButton);
         f.Settle();
 
         var menu = screens.StartMenu;
@@ -78,7 +77,7 @@ public class LanguageSwitchTests
         f.Settle();
         Assert.Equal((expected.SignInTitle, expected.Streak), (screens.Sign.Title.Value, screens.Sign.NowText.Value));
         // Each language button names its own language, whichever is chosen.
-        Assert.Equal(("中文", "English"), (Caption(screens.Settings.ChineseButton), Caption(screens.Settings.EnglishButton)));
+        Assert.Equal(("中文", "English"), (screens.Settings.Widgets.ChineseButtonText.Value, screens.Settings.Widgets.EnglishButtonText.Value));
     }
 
     private static void Show(ScreensFixture f, Button button, PanelPresenter panel)
@@ -88,6 +87,4 @@ public class LanguageSwitchTests
         panel.HideFading();
         f.Settle();
     }
-
-    private static string Caption(Button button) => button.Transform.Require<Text>("Text").Value;
 }

@@ -52,7 +52,7 @@ public class PanelLayoutTests
         // The leave question with the most diamonds a defeat can name.
         f.Battle.Difficulty = 8;
         f.Battle.Kills = 999999;
-        f.Screens.Settings.BackButton.OnClick.Invoke();
+        f.Screens.Settings.Widgets.BackButton.OnClick.Invoke();
         Check(MessageBox.Instance.ConfirmBox.Transform);
 
         MessageBox.NewConfirm().SetContent(Localization.Translate("preparation.noEnergy")).Show();
@@ -92,8 +92,8 @@ public class PanelLayoutTests
         var body = settings.Transform.GetChild(1).GameObject.GetRectTransform().GetScreenRect();
         Component[] parts =
         [
-            settings.MusicLabel, settings.MusicButton, settings.SoundLabel, settings.SoundButton,
-            settings.PauseLabel, settings.PauseButton, settings.ChineseButton, settings.EnglishButton, settings.BackButton,
+            settings.Widgets.Music.Label, settings.Widgets.Music.Button, settings.Widgets.Sound.Label, settings.Widgets.Sound.Button,
+            settings.Widgets.Pause.Label, settings.Widgets.Pause.Button, settings.Widgets.ChineseButton, settings.Widgets.EnglishButton, settings.Widgets.BackButton,
         ];
         var rects = parts.Select(p => (name: p.Name, rect: p.GameObject.GetRectTransform().GetScreenRect())).ToList();
 

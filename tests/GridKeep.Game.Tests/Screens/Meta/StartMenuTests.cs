@@ -156,7 +156,7 @@ public class StartMenuTests
         {
             f.Click(menu.Widgets.SettingButton);
             f.Settle();
-            f.Click(f.Screens.Settings.QuitButton);
+            f.Click(f.Screens.Settings.Widgets.QuitButton);
         }
         else
         {
