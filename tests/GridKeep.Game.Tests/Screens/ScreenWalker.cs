@@ -278,7 +278,7 @@ public sealed class ScreenWalker : IDisposable
         Game.Click(Meta.StartMenu.Widgets.ChallengeButton);
         Settle();
         Stop("daily challenge after a day's battles", Meta.Challenge);
-        Game.Click(Meta.Challenge.PlayButton);
+        Game.Click(Meta.Challenge.Widgets.PlayButton);
         Settle();
         Battle.Kills = ManyKills;
         LeaveBattle();
