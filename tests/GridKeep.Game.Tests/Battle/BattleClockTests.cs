@@ -69,7 +69,7 @@ public class BattleClockTests
                 break;
             default:
                 MessageBox.NewConfirm().SetContent("Go on?").Show();
-                resume = () => f.Click(f.MsgBox.ConfirmCancelButton);
+                resume = () => f.Click(f.MsgBox.Widgets.ConfirmCancelButton);
                 break;
         }
         f.Game.Step(2);

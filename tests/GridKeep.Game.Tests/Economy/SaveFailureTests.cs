@@ -96,7 +96,7 @@ public class SaveFailureTests
 
         var box = MessageBox.Instance;
         Assert.True(box.Presenter.IsShown);
-        Assert.StartsWith("Could not save your progress: No space left on device.", box.TipContent.Value);
+        Assert.StartsWith("Could not save your progress: No space left on device.", box.Widgets.TipContent.Value);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class RefusedModTests
 
         var box = MessageBox.Instance;
         Assert.True(box.Presenter.IsShown);
-        Assert.Equal(message, box.TipContent.Value);
+        Assert.Equal(message, box.Widgets.TipContent.Value);
         Assert.Same(RuleSet.Shipped, RuleSet.Active);
         Assert.True(game.Log.Contains("rules in mods/broken were refused"));
     }

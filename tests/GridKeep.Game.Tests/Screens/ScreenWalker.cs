@@ -231,7 +231,7 @@ public sealed class ScreenWalker : IDisposable
         Stop("settings in a battle", Meta.Settings);
         Game.Click(Meta.Settings.Widgets.BackButton);
         QuestionStop("leave battle question");
-        Game.Click(Box.ConfirmCancelButton);
+        Game.Click(Box.Widgets.ConfirmCancelButton);
         SettleBox();
 
         Offer(Screens.Offers.MoneyOffer, "money offer");
@@ -327,7 +327,7 @@ public sealed class ScreenWalker : IDisposable
             }
             Game.Click(detail.SellButton);
             QuestionStop($"sell {kind} question");
-            Game.Click(Box.ConfirmOkButton);
+            Game.Click(Box.Widgets.ConfirmOkButton);
             SettleBox();
             Assert.Null(At(cell));
             first = false;
@@ -345,7 +345,7 @@ public sealed class ScreenWalker : IDisposable
         Stop(name, offer);
         Game.Click(offer);
         QuestionStop($"{name} question");
-        Game.Click(Box.ConfirmOkButton);
+        Game.Click(Box.Widgets.ConfirmOkButton);
         WatchAdvert($"sponsor card for the {name}");
         TipStop($"{name} reward tip");
     }
@@ -373,7 +373,7 @@ public sealed class ScreenWalker : IDisposable
         Settle();
         Game.Click(Meta.Settings.Widgets.BackButton);
         SettleBox();
-        Game.Click(Box.ConfirmOkButton);
+        Game.Click(Box.Widgets.ConfirmOkButton);
         Settle();
     }
 
@@ -452,9 +452,9 @@ public sealed class ScreenWalker : IDisposable
     private void TipStop(string name)
     {
         SettleBox();
-        Assert.True(Box.Presenter.IsShown && Box.TipBox.ActiveSelf, $"No tip showed for the {name}.");
-        Stop(name, Box.TipBox);
-        Game.Click(Box.TipOkButton);
+        Assert.True(Box.Presenter.IsShown && Box.Widgets.TipBox.ActiveSelf, $"No tip showed for the {name}.");
+        Stop(name, Box.Widgets.TipBox);
+        Game.Click(Box.Widgets.TipOkButton);
         SettleBox();
     }
 
@@ -472,8 +472,8 @@ public sealed class ScreenWalker : IDisposable
     private void QuestionStop(string name)
     {
         SettleBox();
-        Assert.True(Box.Presenter.IsShown && Box.ConfirmBox.ActiveSelf, $"No question showed for the {name}.");
-        Stop(name, Box.ConfirmBox);
+        Assert.True(Box.Presenter.IsShown && Box.Widgets.ConfirmBox.ActiveSelf, $"No question showed for the {name}.");
+        Stop(name, Box.Widgets.ConfirmBox);
     }
 
     /// <summary>Panels slide or fade in at most 0.7 s.</summary>

@@ -53,7 +53,7 @@ public class WindowShapeTests
         Covers(window, "the settings' dimming", f.Screens.Settings.GameObject.GetRectTransform());
         MessageBox.NewTip().SetContent("-").Show();
         f.Settle();
-        Covers(window, "the message box's dimming", MessageBox.Instance.BackdropButton.GameObject.GetRectTransform());
+        Covers(window, "the message box's dimming", MessageBox.Instance.Widgets.BackdropButton.GameObject.GetRectTransform());
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public class WindowShapeTests
         f.Settle();
         MessageBox.NewTip().SetContent("-").Show();
         f.Settle();
-        Covers(window, "the message box's dimming", f.MsgBox.BackdropButton.GameObject.GetRectTransform());
+        Covers(window, "the message box's dimming", f.MsgBox.Widgets.BackdropButton.GameObject.GetRectTransform());
     }
 
     [Theory]

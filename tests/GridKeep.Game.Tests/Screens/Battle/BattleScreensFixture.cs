@@ -43,13 +43,13 @@ public sealed class BattleScreensFixture : IDisposable
     public MessageBox MsgBox => MessageBox.Instance;
 
     /// <summary>The tip text when the message box is showing a tip, else null.</summary>
-    public string? Tip => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.TipBox.ActiveSelf ? MsgBox.TipContent.Value : null;
+    public string? Tip => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.Widgets.TipBox.ActiveSelf ? MsgBox.Widgets.TipContent.Value : null;
 
     /// <summary>The toast's message while one shows, else empty.</summary>
     public string ToastText => Toast.Instance?.Message ?? string.Empty;
 
     /// <summary>The confirmation text when the message box is asking, else null.</summary>
-    public string? Question => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.ConfirmBox.ActiveSelf ? MsgBox.ConfirmContent.Value : null;
+    public string? Question => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.Widgets.ConfirmBox.ActiveSelf ? MsgBox.Widgets.ConfirmContent.Value : null;
 
     /// <summary>Lets the panel animations (at most 0.7 s) finish.</summary>
     public void Settle() => Game.RunSeconds(0.8f);
@@ -141,13 +141,13 @@ public sealed class BattleScreensFixture : IDisposable
     /// <summary>Closes the message box with its OK (or yes) button, and waits until it has faded in and out.</summary>
     public void Yes()
     {
-        Click(MsgBox.Kind == MessageBox.ConfirmType ? MsgBox.ConfirmOkButton : MsgBox.TipOkButton);
+        Click(MsgBox.Kind == MessageBox.ConfirmType ? MsgBox.Widgets.ConfirmOkButton : MsgBox.Widgets.TipOkButton);
         SettleBox();
     }
 
     public void No()
     {
-        Click(MsgBox.ConfirmCancelButton);
+        Click(MsgBox.Widgets.ConfirmCancelButton);
         SettleBox();
     }
 

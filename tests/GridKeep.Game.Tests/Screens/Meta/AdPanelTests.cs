@@ -172,7 +172,7 @@ public class AdPanelTests
         f.WatchCard();
         Assert.Equal(money + 400, f.Battle.Money);
         Assert.Equal(tip, f.Tip);
-        f.Click(f.MsgBox.TipOkButton);
+        f.Click(f.MsgBox.Widgets.TipOkButton);
         f.Game.RunSeconds(1.1f);
 
         // The battle ends while the advert plays: nothing to pay into, and the offer slides away.

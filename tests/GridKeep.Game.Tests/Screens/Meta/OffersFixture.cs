@@ -39,10 +39,10 @@ public sealed class OffersFixture : IDisposable
         Offers.IronOffer.GameObject.ActiveSelf, Offers.FourthOffer.GameObject.ActiveSelf];
 
     /// <summary>The confirmation text when the message box is asking, else null.</summary>
-    public string? Question => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.ConfirmBox.ActiveSelf ? MsgBox.ConfirmContent.Value : null;
+    public string? Question => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.Widgets.ConfirmBox.ActiveSelf ? MsgBox.Widgets.ConfirmContent.Value : null;
 
     /// <summary>The tip text when the message box is showing a tip, else null.</summary>
-    public string? Tip => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.TipBox.ActiveSelf ? MsgBox.TipContent.Value : null;
+    public string? Tip => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.Widgets.TipBox.ActiveSelf ? MsgBox.Widgets.TipContent.Value : null;
 
     public void RunTo(float seconds) => Game.RunSeconds(seconds - Now);
 
@@ -70,7 +70,7 @@ public sealed class OffersFixture : IDisposable
     /// <summary>Answers the message box (yes or no) and lets it fade in and out.</summary>
     public void Answer(bool yes)
     {
-        Click(yes ? MsgBox.ConfirmOkButton : MsgBox.ConfirmCancelButton);
+        Click(yes ? MsgBox.Widgets.ConfirmOkButton : MsgBox.Widgets.ConfirmCancelButton);
         Game.RunSeconds(1.1f);
     }
 

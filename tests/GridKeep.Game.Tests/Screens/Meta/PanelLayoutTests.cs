@@ -53,16 +53,16 @@ public class PanelLayoutTests
         f.Battle.Difficulty = 8;
         f.Battle.Kills = 999999;
         f.Screens.Settings.Widgets.BackButton.OnClick.Invoke();
-        Check(MessageBox.Instance.ConfirmBox.Transform);
+        Check(MessageBox.Instance.Widgets.ConfirmBox.Transform);
 
         MessageBox.NewConfirm().SetContent(Localization.Translate("preparation.noEnergy")).Show();
-        Check(MessageBox.Instance.ConfirmBox.Transform);
+        Check(MessageBox.Instance.Widgets.ConfirmBox.Transform);
         MessageBox.InsufficientBalance("money");
-        Check(MessageBox.Instance.TipBox.Transform);
+        Check(MessageBox.Instance.Widgets.TipBox.Transform);
         // The energy tip as the start button shows it.
         f.Save.Energy = 0;
         f.Screens.Preparation.StartButton.OnClick.Invoke();
-        Check(MessageBox.Instance.TipBox.Transform);
+        Check(MessageBox.Instance.Widgets.TipBox.Transform);
 
         // The sign-in after a thousand days, and the offers' questions and tips.
         f.Save.SignInCount = 999;
@@ -73,9 +73,9 @@ public class PanelLayoutTests
         foreach (var offer in new[] { offers.MoneyOffer, offers.DiamondOffer })
         {
             offer.OnClick.Invoke();
-            Check(MessageBox.Instance.ConfirmBox.Transform);
-            MessageBox.Instance.ConfirmOkButton.OnClick.Invoke();
-            Check(MessageBox.Instance.TipBox.Transform);
+            Check(MessageBox.Instance.Widgets.ConfirmBox.Transform);
+            MessageBox.Instance.Widgets.ConfirmOkButton.OnClick.Invoke();
+            Check(MessageBox.Instance.Widgets.TipBox.Transform);
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));

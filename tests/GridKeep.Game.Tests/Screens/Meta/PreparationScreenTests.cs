@@ -117,7 +117,7 @@ public class PreparationScreenTests
         Assert.Equal(1, row.Record.Level);
         Assert.Equal(20, f.Save.Diamonds);
         Assert.True(MessageBox.Instance.GameObject.ActiveSelf);
-        Assert.Equal("余额不足", MessageBox.Instance.TipContent.Value);
+        Assert.Equal("余额不足", MessageBox.Instance.Widgets.TipContent.Value);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public class PreparationScreenTests
 
         f.Click(panel.StartButton);
 
-        Assert.Equal("能量不足，每10分钟获得自动获得一个能量，下一个能量还需7:32", MessageBox.Instance.TipContent.Value);
+        Assert.Equal("能量不足，每10分钟获得自动获得一个能量，下一个能量还需7:32", MessageBox.Instance.Widgets.TipContent.Value);
         Assert.Empty(f.BattlesStarted);
         Assert.Equal(0, f.Save.Energy);
         Assert.True(panel.GameObject.ActiveSelf);
@@ -176,7 +176,7 @@ public class PreparationScreenTests
         f.Save.LastEnergyTime = RecordUtilities.NowSeconds();
         f.Click(panel.StartButton);
         Assert.Equal([2], f.BattlesStarted);
-        Assert.Equal("能量不足，每10分钟获得自动获得一个能量，下一个能量还需10:00", MessageBox.Instance.TipContent.Value);
+        Assert.Equal("能量不足，每10分钟获得自动获得一个能量，下一个能量还需10:00", MessageBox.Instance.Widgets.TipContent.Value);
     }
 
     [Fact]
@@ -216,7 +216,7 @@ public class PreparationScreenTests
         f.Settle();
 
         Assert.True(MessageBox.Instance.Presenter.IsShown);
-        Assert.Equal(tip, MessageBox.Instance.TipContent.Value);
+        Assert.Equal(tip, MessageBox.Instance.Widgets.TipContent.Value);
         Assert.True(f.ButtonSounds > sounds);
         Assert.Equal(unlocked, f.Battle.Difficulty);
         Assert.False(selector.Buttons[clicked].Interactable);

@@ -55,7 +55,7 @@ public sealed class RewardsFixture : IDisposable
     {
         var box = MessageBox.Instance;
         Assert.True(Screens.Game.RunUntil(() => box.Presenter.IsShown && !box.Presenter.IsAnimating, 3f), "No tip is showing.");
-        Click(box.TipOkButton);
+        Click(box.Widgets.TipOkButton);
         Assert.True(Screens.Game.RunUntil(() => !box.GameObject.ActiveSelf, 3f), "The tip did not close.");
     }
 

@@ -32,7 +32,7 @@ public class SettingsPanelTests
         f.Settle();
         Assert.True(settings.Widgets.BackButton.GameObject.ActiveSelf);
         f.Click(settings.Widgets.BackButton);
-        f.Click(MessageBox.Instance.ConfirmOkButton);
+        f.Click(MessageBox.Instance.Widgets.ConfirmOkButton);
         f.Settle();
         Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
         Assert.False(settings.GameObject.ActiveSelf);
@@ -104,9 +104,9 @@ public class SettingsPanelTests
         f.Settle();
         f.Click(settings.Widgets.BackButton);
         Assert.Equal(question, f.Question);
-        Assert.Equal(title, f.MsgBox.ConfirmTitle.Value);
+        Assert.Equal(title, f.MsgBox.Widgets.ConfirmTitle.Value);
         // The safe answer is the highlighted one.
-        Assert.Equal((PanelTheme.Amber, PanelTheme.NavySolid), (f.MsgBox.ConfirmCancelButton.GetComponent<Image>()!.Color, f.MsgBox.ConfirmOkButton.GetComponent<Image>()!.Color));
+        Assert.Equal((PanelTheme.Amber, PanelTheme.NavySolid), (f.MsgBox.Widgets.ConfirmCancelButton.GetComponent<Image>()!.Color, f.MsgBox.Widgets.ConfirmOkButton.GetComponent<Image>()!.Color));
         f.No();
         Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
         Assert.False(f.Controller.IsPanelOpen);
@@ -321,7 +321,7 @@ public class SettingsPanelTests
         f.Settle();
         Assert.Equal(0, FirstBattleHints.Done);
         Assert.True(f.ButtonSounds > sounds);
-        Assert.Equal("The hints will show again in your next battle.", MessageBox.Instance.TipContent.Value);
+        Assert.Equal("The hints will show again in your next battle.", MessageBox.Instance.Widgets.TipContent.Value);
 
         // In a battle the foot of the panel holds the leave button instead.
         MessageBox.Instance.Presenter.HideFading();
@@ -371,8 +371,8 @@ public class SettingsPanelTests
         f.Settle();
 
         var box = MessageBox.Instance;
-        Assert.True(box.TipBox.ActiveSelf);
-        Assert.StartsWith(first, box.TipContent.Value);
+        Assert.True(box.Widgets.TipBox.ActiveSelf);
+        Assert.StartsWith(first, box.Widgets.TipContent.Value);
         var overflowing = new List<string>();
         TextOverflow.Collect(box.Transform, overflowing, activeOnly: true);
         TextOverflow.Collect(settings.Transform, overflowing, activeOnly: true);
