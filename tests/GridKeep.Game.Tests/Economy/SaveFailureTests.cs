@@ -91,7 +91,7 @@ public class SaveFailureTests
         game.RunSeconds(1.5f);
         store.Failure = FailingStore.DiskFull;
 
-        game.Click(sign.Button);
+        game.Click(sign.Widgets.ClaimButton);
         game.RunSeconds(2.5f);
 
         var box = MessageBox.Instance;

@@ -103,11 +103,11 @@ public sealed class ScreenWalker : IDisposable
 
         // The first advert is still loading.
         Assert.False(RewardedAdvert.Instance.LoadSuccess, "The advert loaded before the sign-in showed.");
-        Game.Click(sign.AdButton);
+        Game.Click(sign.Widgets.AdButton);
         TipStop("advert not ready tip");
 
         WaitForAdvert();
-        Game.Click(sign.AdButton);
+        Game.Click(sign.Widgets.AdButton);
         WatchAdvert("sponsor card");
         Assert.True(Game.RunUntil(() => !sign.GameObject.ActiveSelf, 2f), "The sign-in did not close after the doubled reward.");
         DataManager.Instance.Put(record => record.Diamonds = int.MaxValue);
@@ -249,7 +249,7 @@ public sealed class ScreenWalker : IDisposable
         var sign = Meta.Sign;
         Assert.True(Game.RunUntil(() => sign.Presenter.IsShown && !sign.Presenter.IsAnimating, 3f), "The next day's sign-in was not offered after the battle.");
         Stop("daily sign-in the next day", sign);
-        Game.Click(sign.Button);
+        Game.Click(sign.Widgets.ClaimButton);
         Assert.True(Game.RunUntil(() => !sign.GameObject.ActiveSelf, 2f), "The sign-in did not close after the claim.");
         DataManager.Instance.Put(record => record.Diamonds = int.MaxValue);
     }

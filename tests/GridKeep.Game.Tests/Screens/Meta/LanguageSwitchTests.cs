@@ -75,7 +75,7 @@ public class LanguageSwitchTests
         menu.GameObject.SetActive(false);
         menu.GameObject.SetActive(true);
         f.Settle();
-        Assert.Equal((expected.SignInTitle, expected.Streak), (screens.Sign.Title.Value, screens.Sign.NowText.Value));
+        Assert.Equal((expected.SignInTitle, expected.Streak), (screens.Sign.Widgets.Title.Value, screens.Sign.Widgets.StreakText.Value));
         // Each language button names its own language, whichever is chosen.
         Assert.Equal(("中文", "English"), (screens.Settings.Widgets.ChineseButtonText.Value, screens.Settings.Widgets.EnglishButtonText.Value));
     }
