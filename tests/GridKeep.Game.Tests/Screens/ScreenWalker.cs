@@ -234,8 +234,8 @@ public sealed class ScreenWalker : IDisposable
         Game.Click(Box.Widgets.ConfirmCancelButton);
         SettleBox();
 
-        Offer(Screens.Offers.MoneyOffer, "money offer");
-        Offer(Screens.Offers.DiamondOffer, "diamond offer");
+        Offer(Screens.Offers.Widgets.Money.Button, "money offer");
+        Offer(Screens.Offers.Widgets.Diamond.Button, "diamond offer");
 
         // A victory comes when the spawner has sent every wave and none is left alive, minutes into a battle; it ends
         // the battle with this call.

@@ -35,8 +35,8 @@ public sealed class OffersFixture : IDisposable
     public static float Now => Time.RealtimeSinceStartup;
 
     /// <summary>The offer buttons on screen, by position: money, diamonds, iron, fourth.</summary>
-    public bool[] Shown => [Offers.MoneyOffer.GameObject.ActiveSelf, Offers.DiamondOffer.GameObject.ActiveSelf,
-        Offers.IronOffer.GameObject.ActiveSelf, Offers.FourthOffer.GameObject.ActiveSelf];
+    public bool[] Shown => [Offers.Widgets.Money.Button.GameObject.ActiveSelf, Offers.Widgets.Diamond.Button.GameObject.ActiveSelf,
+        Offers.Widgets.Iron.Button.GameObject.ActiveSelf, Offers.Widgets.Fourth.Button.GameObject.ActiveSelf];
 
     /// <summary>The confirmation text when the message box is asking, else null.</summary>
     public string? Question => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.Widgets.ConfirmBox.ActiveSelf ? MsgBox.Widgets.ConfirmContent.Value : null;

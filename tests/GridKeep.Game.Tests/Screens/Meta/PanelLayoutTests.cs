@@ -70,7 +70,7 @@ public class PanelLayoutTests
         Check(f.Screens.Sign.Transform);
         RewardedAdvert.Instance.SkipAd = true;
         var offers = GameScreens.Current!.Offers;
-        foreach (var offer in new[] { offers.MoneyOffer, offers.DiamondOffer })
+        foreach (var offer in new[] { offers.Widgets.Money.Button, offers.Widgets.Diamond.Button })
         {
             offer.OnClick.Invoke();
             Check(MessageBox.Instance.Widgets.ConfirmBox.Transform);
