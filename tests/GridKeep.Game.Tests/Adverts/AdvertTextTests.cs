@@ -73,12 +73,12 @@ public class AdvertTextTests
         game.Step();
         var lone = new List<string>();
         LoneWords.Collect(card.Transform, lone);
-        var countingDown = card.StatusText.Value;
+        var countingDown = card.Widgets.StatusText.Value;
         game.RunSeconds(CardSeconds + 0.05f);
         LoneWords.Collect(card.Transform, lone);
         Assert.True(lone.Count == 0, string.Join("\n", lone));
-        var texts = new[] { card.TitleText.Value, card.HeadlineText.Value, card.MessageText.Value, countingDown, card.StatusText.Value };
-        game.Click(card.CloseButton);
+        var texts = new[] { card.Widgets.TitleText.Value, card.Widgets.HeadlineText.Value, card.Widgets.MessageText.Value, countingDown, card.Widgets.StatusText.Value };
+        game.Click(card.Widgets.CloseButton);
         game.Step();
         return texts;
     }

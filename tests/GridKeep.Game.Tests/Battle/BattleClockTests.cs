@@ -61,7 +61,7 @@ public class BattleClockTests
             case "sponsor card":
                 Assert.True(f.Game.RunUntil(() => RewardedAdvert.Instance.LoadSuccess, 5f));
                 RewardedAdvert.Instance.ShowAd(() => { });
-                resume = () => f.Click(f.Screens.SponsorCard.CloseButton);
+                resume = () => f.Click(f.Screens.SponsorCard.Widgets.CloseButton);
                 break;
             case "focus lost":
                 Screen.HasFocus = false;

@@ -381,10 +381,10 @@ public sealed class ScreenWalker : IDisposable
     private void WatchAdvert(string name)
     {
         Assert.True(Game.RunUntil(() => Screens.SponsorCard.IsShowing, 1f), $"No {name} came up.");
-        Stop($"{name} counting down", Screens.SponsorCard.CardRoot);
+        Stop($"{name} counting down", Screens.SponsorCard.Widgets.Backdrop);
         Game.RunSeconds(CardSeconds + 0.1f);
-        Stop($"{name} watched", Screens.SponsorCard.CardRoot);
-        Game.Click(Screens.SponsorCard.CloseButton);
+        Stop($"{name} watched", Screens.SponsorCard.Widgets.Backdrop);
+        Game.Click(Screens.SponsorCard.Widgets.CloseButton);
         Game.RunSeconds(RewardedAdvert.RewardDelaySeconds + 0.1f);
     }
 

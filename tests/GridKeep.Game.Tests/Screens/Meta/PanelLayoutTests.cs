@@ -126,7 +126,7 @@ public class PanelLayoutTests
 
         RewardedAdvert.Instance.ShowAd(() => { });
         f.Game.RunSeconds(0.5f);
-        Assert.True(canvas.SponsorCard.CardRoot.ActiveSelf);
+        Assert.True(canvas.SponsorCard.Widgets.Backdrop.ActiveSelf);
         TextOverflow.Collect(canvas.Transform, overflowing);
         f.Game.RunSeconds(service.CountdownSeconds);
         Assert.True(service.CurrentCard!.IsFinished);
