@@ -57,11 +57,11 @@ public class AdvertTextTests
         SignInSteps.Decline(game);
         Assert.True(game.RunUntil(() => service.IsBannerShowing, 12f));
         game.Step();
-        Assert.Equal((tag, line), (strip.TagText.Value, strip.LineText.Value));
+        Assert.Equal((tag, line), (strip.Widgets.TagText.Value, strip.Widgets.LineText.Value));
 
         Localization.Instance.Change(then);
         game.Step();
-        Assert.Equal((newTag, newLine), (strip.TagText.Value, strip.LineText.Value));
+        Assert.Equal((newTag, newLine), (strip.Widgets.TagText.Value, strip.Widgets.LineText.Value));
     }
 
     // The card's title, headline and message, its status counting down and once watched; then it is closed. No line

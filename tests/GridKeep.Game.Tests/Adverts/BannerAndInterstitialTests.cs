@@ -15,22 +15,22 @@ public class BannerAndInterstitialTests
         var service = game.Scene.GetSystem<OfflineAdvertService>();
         var strip = GameObject.Find("Canvas")!.GetComponentInChildren<BannerStrip>()!;
         game.Step();
-        Assert.False(strip.HideButton.Interactable);
+        Assert.False(strip.Widgets.HideButton.Interactable);
         SignInSteps.Decline(game);
 
         Assert.True(game.RunUntil(() => service.IsBannerShowing, 12f));
         Assert.Equal(BannerPosition.TopCenter, service.BannerPosition);
         game.Step();
-        Assert.True(strip.Strip.ActiveSelf);
-        Assert.True(strip.HideButton.Interactable);
+        Assert.True(strip.Widgets.Strip.ActiveSelf);
+        Assert.True(strip.Widgets.HideButton.Interactable);
         Assert.Equal(1, game.Log.Lines.Count(l => l.message == "Banner shown"));
 
-        game.Click(strip.HideButton);
+        game.Click(strip.Widgets.HideButton);
         game.Step();
 
         Assert.False(service.IsBannerShowing);
         Assert.True(service.IsBannerLoaded); // hidden, not unloaded
-        Assert.False(strip.Strip.ActiveSelf);
+        Assert.False(strip.Widgets.Strip.ActiveSelf);
         game.RunSeconds(20f);
         Assert.False(service.IsBannerShowing);
     }

@@ -464,7 +464,7 @@ public sealed class ScreenWalker : IDisposable
         Game.RunSeconds(Toast.FadeSeconds + 0.05f);
         Assert.True(Screens.Toast.IsShowing, $"No toast showed for the {name}.");
         Assert.False(Box.Presenter.IsShown, $"A dialog opened for the {name}.");
-        Stop(name, Screens.Toast.Box);
+        Stop(name, Screens.Toast.Widgets.Box);
         Game.RunSeconds(Toast.ShowSeconds + Toast.FadeSeconds + 0.1f);
     }
 
