@@ -31,7 +31,7 @@ public sealed class FloatingMarker : Component
         Select = Transform.Find(ChildName);
         if (Select is null)
         {
-            Log.Warning($"OpenUIFor3d on '{Name}' has no child \"{ChildName}\".");
+            Log.Warning($"Floating marker on '{Name}' has no child \"{ChildName}\".");
             return;
         }
         LowPosition = Select.LocalPosition;

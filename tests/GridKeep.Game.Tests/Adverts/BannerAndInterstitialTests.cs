@@ -23,7 +23,7 @@ public class BannerAndInterstitialTests
         game.Step();
         Assert.True(strip.Widgets.Strip.ActiveSelf);
         Assert.True(strip.Widgets.HideButton.Interactable);
-        Assert.Equal(1, game.Log.Lines.Count(l => l.message == "Banner shown"));
+        Assert.True(BannerAdvert.Instance.IsShowing);
 
         game.Click(strip.Widgets.HideButton);
         game.Step();

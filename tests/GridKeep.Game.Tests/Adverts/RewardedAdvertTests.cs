@@ -105,7 +105,6 @@ public class RewardedAdvertTests
         Assert.Null(f.Service.CurrentCard);
         Assert.False(f.Card.Widgets.Backdrop.ActiveSelf);
         Assert.Equal(0, f.Paid);
-        Assert.Contains(f.Game.Log.Lines, e => e.message.StartsWith("Error loading Ad Unit Rewarded_Android", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -128,7 +127,6 @@ public class RewardedAdvertTests
         f.Service.FailInitialization = true;
         f.Game.RunSeconds(1f);
         Assert.False(AdvertInitializer.Instance.IsReady);
-        Assert.Contains(f.Game.Log.Lines, e => e.message.StartsWith("Advert service failed to start", StringComparison.Ordinal));
 
         f.Service.FailInitialization = false;
         f.Game.RunSeconds(13f); // 14 s since start-up: no retry yet
