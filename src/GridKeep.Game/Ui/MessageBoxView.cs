@@ -16,7 +16,7 @@ public static class MessageBoxView
 
     public static MessageBox Build(Transform parent)
     {
-        var root = PanelKit.StretchNode("MsgBoxUI", parent);
+        var root = PanelKit.StretchNode("MessageBox", parent);
         root.GameObject.AddComponent<CanvasGroup>();
 
         var background = PanelKit.StretchNode("Background", root);

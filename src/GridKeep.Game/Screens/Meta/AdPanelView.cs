@@ -8,7 +8,7 @@ namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The floating offers: four round buttons (money, diamonds, iron, a fourth) on a layer over the screens that takes
-/// no input itself. Each has its countdown as a radial fill ("ForeImage") under its icon. A shown offer rests at the
+/// no input itself. Each has its countdown as a radial fill ("Ring") under its icon. A shown offer rests at the
 /// left edge, between the start screen's tiles and the preparation panel's top and under the battle top bar, where
 /// it covers no other widget; hidden, it waits just past that edge.
 /// </summary>
@@ -45,7 +45,7 @@ public static class AdPanelView
         return panel;
     }
 
-    /// <summary>A round button pinned at the middle of its parent: the countdown fill "ForeImage" under the icon.</summary>
+    /// <summary>A round button pinned at the middle of its parent: the countdown fill "Ring" under the icon.</summary>
     private static AdOffer OfferButton(string name, Transform root, Action<Transform> icon)
     {
         var rt = PanelKit.Node(name, root, PanelKit.Middle, Vec2.Zero, new Vec2(ButtonSize, ButtonSize));
@@ -55,7 +55,7 @@ public static class AdPanelView
         image.BorderColor = PanelTheme.Amber;
         image.BorderWidth = PanelTheme.BorderWidth * 2f;
 
-        var fill = PanelKit.Icon("ForeImage", rt, ImageShape.Circle, PanelTheme.Amber.WithAlpha(0.45f), PanelKit.Middle, Vec2.Zero, ButtonSize - 14f);
+        var fill = PanelKit.Icon("Ring", rt, ImageShape.Circle, PanelTheme.Amber.WithAlpha(0.45f), PanelKit.Middle, Vec2.Zero, ButtonSize - 14f);
         fill.ImageType = Image.Type.Filled;
         fill.FillMethodKind = Image.FillMethod.Radial360;
         fill.FillOrigin = (int)Image.Origin360.Top;

@@ -40,11 +40,11 @@ public static class SettingsPanelView
         var bodyTop = BodySize.Y * 0.5f + 20f;
         var titleBar = PanelKit.TitleBar(root, BodySize.X, bodyTop + PanelKit.TitleBarHeight * 0.5f);
 
-        var body = PanelKit.Node("panel1", root, PanelKit.Middle, new Vec2(0f, 20f), BodySize);
+        var body = PanelKit.Node("Body", root, PanelKit.Middle, new Vec2(0f, 20f), BodySize);
         PanelKit.Frame(body.GameObject).Color = PanelTheme.DialogFill;
         var music = SwitchRow(body, "MusicLabel", "MusicButton", FirstRowY, VolumeLabelWidth);
         var musicVolume = VolumeSlider(body, "MusicVolume", FirstRowY);
-        var sound = SwitchRow(body, "AudioLabel", "AudioButton", FirstRowY - RowStep, VolumeLabelWidth);
+        var sound = SwitchRow(body, "SoundLabel", "SoundButton", FirstRowY - RowStep, VolumeLabelWidth);
         var soundVolume = VolumeSlider(body, "SoundVolume", FirstRowY - RowStep);
         var pause = SwitchRow(body, "PauseLabel", "PauseButton", FirstRowY - 2f * RowStep, 520f);
         var back = PanelKit.SecondaryButton("BackButton", body, "", PanelKit.Bottom, new Vec2(0f, 48f), new Vec2(FootButtonWidth, PanelTheme.ButtonHeight));
@@ -58,8 +58,8 @@ public static class SettingsPanelView
 
         // The language buttons sit under the rows, centred 80 below the top a fourth row would have.
         var languageY = 20f + BodySize.Y * 0.5f + FirstRowY - 3f * RowStep - 80f;
-        var chinese = LanguageButton("LangButtonCn", root, new Vec2(-200f, languageY));
-        var english = LanguageButton("LangButtonEn", root, new Vec2(200f, languageY));
+        var chinese = LanguageButton("ChineseButton", root, new Vec2(-200f, languageY));
+        var english = LanguageButton("EnglishButton", root, new Vec2(200f, languageY));
         // Between the language buttons and the foot button: the list of the keys.
         var keys = PanelKit.SecondaryButton("KeysButton", body, "", PanelKit.Bottom, new Vec2(0f, 48f + PanelTheme.ButtonHeight + 30f), new Vec2(360f, 84f));
 

@@ -20,7 +20,7 @@ public static class SignInView
 
     public static SignInPanel Build(Transform parent)
     {
-        var root = PanelKit.StretchNode("SignPanel", parent);
+        var root = PanelKit.StretchNode("SignInPanel", parent);
         root.GameObject.AddComponent<CanvasGroup>();
         PanelKit.Fill(root.GameObject, PanelTheme.Backdrop).RaycastTarget = true;
 
@@ -32,13 +32,13 @@ public static class SignInView
         var footer = PanelKit.Node("Footer", body, PanelKit.Bottom, new Vec2(0f, FooterInset), new Vec2(BodySize.X - 60f, FooterHeight));
         PanelKit.Fill(footer.GameObject, PanelTheme.RowFill, 22f);
 
-        var streak = PanelKit.Label("NowText", root, "", 46f, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Middle,
+        var streak = PanelKit.Label("StreakText", root, "", 46f, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Middle,
             new Vec2(0f, bodyTop - 80f), new Vec2(BodySize.X - 80f, 80f));
         var price = PanelKit.Icon("PriceImage", root, ImageShape.Diamond, PanelTheme.DiamondCyan, PanelKit.Middle, new Vec2(-110f, 120f), 110f);
         var priceText = PanelKit.Label("PriceText", root, "", 80f, PanelTheme.Cream, TextAnchor.MiddleLeft, PanelKit.Middle,
             new Vec2(140f, 120f), new Vec2(380f, 110f));
 
-        var claim = PanelKit.SecondaryButton("Button", root, "", PanelKit.Middle, new Vec2(-210f, -60f), _buttonSize);
+        var claim = PanelKit.SecondaryButton("ClaimButton", root, "", PanelKit.Middle, new Vec2(-210f, -60f), _buttonSize);
         var advert = PanelKit.MainButton("AdButton", root, "", PanelKit.Middle, new Vec2(210f, -60f), _buttonSize);
         var advertText = advert.Caption();
         advertText.FontSize = PanelTheme.ButtonTextSize;

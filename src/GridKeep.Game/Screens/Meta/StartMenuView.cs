@@ -27,19 +27,19 @@ public static class StartMenuView
         var root = PanelKit.StretchNode("StartMenuPanel", parent);
 
         // The diamond box holds the largest amount the record can have (ten digits).
-        var (diamondBox, diamondText) = AmountBox("DiamondImage", root, new Vec2(36f, -36f - BannerBand), 400f, ImageShape.Diamond, PanelTheme.DiamondCyan);
-        var (energyBox, energyText) = AmountBox("PowerImage", root, new Vec2(456f, -36f - BannerBand), 314f, ImageShape.Lightning, PanelTheme.LightningYellow);
+        var (diamondBox, diamondText) = AmountBox("DiamondBox", root, new Vec2(36f, -36f - BannerBand), 400f, ImageShape.Diamond, PanelTheme.DiamondCyan);
+        var (energyBox, energyText) = AmountBox("EnergyBox", root, new Vec2(456f, -36f - BannerBand), 314f, ImageShape.Lightning, PanelTheme.LightningYellow);
         var setting = PanelKit.IconButton("SettingButton", root, ImageShape.Gear, PanelTheme.Amber, PanelKit.TopRight,
             new Vec2(-36f, -36f - BannerBand), BoxHeight);
         IconOf(setting).GetRectTransform().SizeDelta = new Vec2(BoxHeight * 0.66f, BoxHeight * 0.66f);
 
-        var achievements = Tile("AchvButton", root, -36f - 2f * (TileWidth + 20f), ImageShape.Coin, PanelTheme.CoinGold);
+        var achievements = Tile("AchievementButton", root, -36f - 2f * (TileWidth + 20f), ImageShape.Coin, PanelTheme.CoinGold);
         var (achievementBadge, achievementBadgeText) = Badge(achievements);
         var challenge = Tile("ChallengeButton", root, -36f - (TileWidth + 20f), ImageShape.Lightning, PanelTheme.BadgeRed);
         var gifts = Tile("GiftButton", root, -36f, ImageShape.Diamond, PanelTheme.DiamondCyan);
         var (giftBadge, giftBadgeText) = Badge(gifts);
 
-        var footer = PanelKit.Node("Down", root, PanelKit.Bottom, Vec2.Zero, new Vec2(1080f, 420f));
+        var footer = PanelKit.Node("Footer", root, PanelKit.Bottom, Vec2.Zero, new Vec2(1080f, 420f));
         var start = PanelKit.MainButton("StartButton", footer, "", PanelKit.Middle, new Vec2(0f, 10f), new Vec2(620f, 170f));
         var startText = start.Caption();
         startText.FontSize = 72f;
@@ -77,10 +77,10 @@ public static class StartMenuView
 
     public static readonly Vec2 QuitButtonSize = new(170f, 110f);
 
-    /// <summary>A red count badge "RedImage" with its "Text" on a tile's corner; the tile's icon is drawn over it.</summary>
+    /// <summary>A red count badge "Badge" with its "Text" on a tile's corner; the tile's icon is drawn over it.</summary>
     private static (Image Badge, Text Count) Badge(MenuTile tile)
     {
-        var badge = PanelKit.Node("RedImage", tile.Button.Transform, PanelKit.TopRight, new Vec2(14f, 14f), new Vec2(52f, 52f));
+        var badge = PanelKit.Node("Badge", tile.Button.Transform, PanelKit.TopRight, new Vec2(14f, 14f), new Vec2(52f, 52f));
         var red = badge.GameObject.AddComponent<Image>();
         red.Shape = ImageShape.Circle;
         red.Color = PanelTheme.BadgeRed;
