@@ -12,6 +12,9 @@ public sealed class BannerStrip : Component
 {
     public OfflineAdvertService Service = null!;
 
+    // The language service whose changes rewrite the strip's texts.
+    private Localization? _localization;
+
     public BannerStrip(BannerWidgets widgets)
     {
         Widgets = widgets;
@@ -25,10 +28,14 @@ public sealed class BannerStrip : Component
         // The banner wrapper wires and enables its hide button once a banner has loaded.
         if (BannerAdvert.HasInstance) BannerAdvert.Instance.HideBannerButton = Widgets.HideButton;
         Widgets.Strip.SetActive(false);
-        Localization.Instance.ChangeAction += Render;
+        _localization = Localization.Instance;
+        _localization.ChangeAction += Render;
     }
 
-    protected override void OnDestroy() => Localization.Instance.ChangeAction -= Render;
+    protected override void OnDestroy()
+    {
+        if (_localization is not null) _localization.ChangeAction -= Render;
+    }
 
     // The service says nothing when it shows or hides the banner, so the strip looks each frame.
     protected override void Update()

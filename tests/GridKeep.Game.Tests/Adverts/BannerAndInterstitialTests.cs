@@ -3,6 +3,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Tests.Screens.Meta;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Adverts;
 
@@ -24,6 +25,10 @@ public class BannerAndInterstitialTests
         Assert.True(strip.Widgets.Strip.ActiveSelf);
         Assert.True(strip.Widgets.HideButton.Interactable);
         Assert.True(BannerAdvert.Instance.IsShowing);
+        var before = strip.Widgets.LineText.Value;
+        Localization.Instance.Change(Localization.Instance.CurrentLanguage == LanguageType.Chinese ? LanguageType.English : LanguageType.Chinese);
+        Assert.NotEqual(before, strip.Widgets.LineText.Value);
+        Assert.Equal(Localization.Translate("banner.tag"), strip.Widgets.TagText.Value);
 
         game.Click(strip.Widgets.HideButton);
         game.Step();

@@ -40,6 +40,9 @@ public sealed class StartMenu : Component
     private bool _logoHidden;
     private bool _started;
 
+    // The language service this menu follows: the bar stays on screen while the settings switch the language.
+    private Localization? _localization;
+
     public StartMenu(StartMenuWidgets widgets)
     {
         Widgets = widgets;
@@ -53,10 +56,14 @@ public sealed class StartMenu : Component
     protected override void Awake()
     {
         Render();
-        Localization.Instance.ChangeAction += Render;
+        _localization = Localization.Instance;
+        _localization.ChangeAction += Render;
     }
 
-    protected override void OnDestroy() => Localization.Instance.ChangeAction -= Render;
+    protected override void OnDestroy()
+    {
+        if (_localization is not null) _localization.ChangeAction -= Render;
+    }
 
     protected override void Start()
     {
