@@ -7,7 +7,7 @@ using GridKeep.Game.Screens.Battle;
 
 namespace GridKeep.Game.Tests.Enemies;
 
-public class SpawnManagerTests : IDisposable
+public class EnemySpawnerTests : IDisposable
 {
     // No wall: agents stay near their spawn points, alive, so the spawner's own timing shows.
     private readonly BattleFixture _battle = new(withWall: false);
@@ -105,24 +105,28 @@ public class SpawnManagerTests : IDisposable
         _battle.Run(3f);
         Assert.Equal(GameStatus.Playing, _battle.Controller.GameStatus);
 
+        var ended = new List<bool>();
+        _battle.Controller.BattleEnded += ended.Add;
         KillAll();
         var death = Time.Elapsed;
         Assert.True(_battle.RunUntil(() => _battle.Controller.GameStatus == GameStatus.GameOver, 2.1f));
         Assert.InRange(Time.Elapsed - death, 0f, 2.05f);
-        Assert.True(_battle.Log.Contains("GameOverPanel.open(win)"));
+        Assert.Equal([true], ended);
         Assert.Equal(SpawnerState.Stopped, Spawner.StartStatus);
     }
 
     [Fact]
     public void Leaving_during_the_countdown_leaves_the_spawner_stopped_and_spawns_nothing()
     {
+        var ended = new List<bool>();
+        _battle.Controller.BattleEnded += ended.Add;
         Spawner.StartWave(0);
         _battle.Run(30f);
         _battle.Controller.EndBattle(false);
         _battle.Run(40f);
         Assert.Equal(SpawnerState.Stopped, Spawner.StartStatus);
         Assert.Empty(Spawner.Alive);
-        Assert.True(_battle.Log.Contains("GameOverPanel.open(lose)"));
+        Assert.Equal([false], ended);
     }
 
     [Fact]
