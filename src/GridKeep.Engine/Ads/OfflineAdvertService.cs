@@ -1,3 +1,4 @@
+using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
@@ -53,8 +54,17 @@ public sealed class OfflineAdvertService : IAdvertService, IFrameSystem
     public string? GameId { get; private set; }
     public bool TestMode { get; private set; }
 
+    private readonly Bindable<SponsorCard?> _card = new();
+
     /// <summary>The advert on screen, if any.</summary>
-    public SponsorCard? CurrentCard { get; private set; }
+    public SponsorCard? CurrentCard
+    {
+        get => _card.Value;
+        private set => _card.Value = value;
+    }
+
+    /// <summary>The advert on screen, telling its followers when one goes up or comes down.</summary>
+    public IBindable<SponsorCard?> Card => _card;
 
     public BannerPosition BannerPosition { get; private set; } = BannerPosition.BottomCenter;
     public bool IsBannerLoaded { get; private set; }

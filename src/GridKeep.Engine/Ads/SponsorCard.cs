@@ -1,3 +1,5 @@
+using GridKeep.Engine.Bindables;
+
 namespace GridKeep.Engine.Ads;
 
 /// <summary>
@@ -12,6 +14,7 @@ public sealed class SponsorCard
         this.Countdown = countdown;
         EndsAt = shownAt + countdown;
         SecondsLeft = countdown;
+        _wholeSecondsLeft = new Bindable<int>((int)MathF.Ceiling(countdown));
         this.Listener = listener;
     }
 
@@ -31,9 +34,15 @@ public sealed class SponsorCard
 
     public bool IsFinished => SecondsLeft <= 0f;
 
+    private readonly Bindable<int> _wholeSecondsLeft;
+
+    /// <summary>The seconds left rounded up, as a countdown shows them (0 once watched), telling its followers at each change.</summary>
+    public IBindable<int> WholeSecondsLeft => _wholeSecondsLeft;
+
     internal void Refresh(float realtime)
     {
         var left = EndsAt - realtime;
         SecondsLeft = left > ClockTolerance ? left : 0f;
+        _wholeSecondsLeft.Value = (int)MathF.Ceiling(SecondsLeft);
     }
 }

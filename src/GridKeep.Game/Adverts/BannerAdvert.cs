@@ -92,16 +92,16 @@ public sealed class BannerAdvert : Component
 
     public void ShowBannerAd() => Service.ShowBanner(AdUnitId, new BannerShowOptions
     {
-        ShowCallback = static () => Log.Info("Banner shown"),
-        HideCallback = static () => Log.Info("Banner hidden"),
-        ClickCallback = static () => Log.Info("Banner clicked"),
+        ShowCallback = static () => Log.Info("Banner shown."),
+        HideCallback = static () => Log.Info("Banner hidden."),
+        ClickCallback = static () => Log.Info("Banner clicked."),
     });
 
     public void HideBannerAd() => Service.HideBanner();
 
     private void OnBannerLoaded()
     {
-        Log.Info("Banner loaded");
+        Log.Info("Banner loaded.");
         if (ShowBannerButton is not null)
         {
             ShowBannerButton.OnClick.RemoveListener(ShowBannerAd);
@@ -116,7 +116,7 @@ public sealed class BannerAdvert : Component
         }
     }
 
-    private static void OnBannerError(string message) => Log.Warning("Banner Error: " + message);
+    private static void OnBannerError(string message) => Log.Warning("Banner failed to load: " + message);
 
     private void LoadAndShowClicked() => StartCoroutine(LoadAndShow());
 

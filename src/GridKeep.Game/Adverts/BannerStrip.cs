@@ -1,7 +1,5 @@
 using GridKeep.Engine.Ads;
 using GridKeep.Engine.Core;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Adverts;
@@ -12,37 +10,45 @@ namespace GridKeep.Game.Adverts;
 /// </summary>
 public sealed class BannerStrip : Component
 {
-    public GameObject Strip = null!;
-    public Text TagText = null!;
-    public Text LineText = null!;
-    public Button HideButton = null!;
-
     public OfflineAdvertService Service = null!;
 
-    private LanguageType? _language;
+    // The language service whose changes rewrite the strip's texts.
+    private Localization? _localization;
+
+    public BannerStrip(BannerWidgets widgets)
+    {
+        Widgets = widgets;
+    }
+
+    public BannerWidgets Widgets { get; }
 
     protected override void Awake()
     {
         Service ??= Scene.GetSystem<OfflineAdvertService>();
-        var t = Transform;
-        Strip = t.RequireNode("Strip").GameObject;
-        TagText = t.Require<Text>("Strip/Tag/Text");
-        LineText = t.Require<Text>("Strip/Line");
-        HideButton = t.Require<Button>("Strip/HideButton");
         // The banner wrapper wires and enables its hide button once a banner has loaded.
-        if (BannerAdvert.HasInstance) BannerAdvert.Instance.HideBannerButton = HideButton;
-        Strip.SetActive(false);
+        if (BannerAdvert.HasInstance) BannerAdvert.Instance.HideBannerButton = Widgets.HideButton;
+        Widgets.Strip.SetActive(false);
+        _localization = Localization.Instance;
+        _localization.ChangeAction += Render;
     }
 
+    protected override void OnDestroy()
+    {
+        if (_localization is not null) _localization.ChangeAction -= Render;
+    }
+
+    // The service says nothing when it shows or hides the banner, so the strip looks each frame.
     protected override void Update()
     {
         var showing = Service.IsBannerShowing;
-        if (Strip.ActiveSelf != showing) Strip.SetActive(showing);
-        if (!showing) return;
-        var language = Localization.Instance.CurrentLanguage;
-        if (language == _language) return;
-        _language = language;
-        TagText.Value = Localization.Translate("banner.tag");
-        LineText.Value = Localization.Translate("banner.line");
+        if (Widgets.Strip.ActiveSelf == showing) return;
+        Widgets.Strip.SetActive(showing);
+        if (showing) Render();
+    }
+
+    private void Render()
+    {
+        Widgets.TagText.Value = Localization.Translate("banner.tag");
+        Widgets.LineText.Value = Localization.Translate("banner.line");
     }
 }

@@ -21,16 +21,16 @@ public static class BannerView
 
         var tag = PanelKit.Node("Tag", strip, PanelKit.Left, new Vec2(14f, 0f), new Vec2(96f, 56f));
         PanelKit.Fill(tag.GameObject, PanelTheme.Amber, 12f);
-        PanelKit.FillLabel("Text", tag, "", PanelTheme.SmallSize, PanelTheme.DarkText, TextAnchor.MiddleCenter);
-        PanelKit.Label("Line", strip, "", 34f, PanelTheme.DarkText, TextAnchor.MiddleCenter, PanelKit.Middle,
+        var tagText = PanelKit.FillLabel("Text", tag, "", PanelTheme.SmallSize, PanelTheme.DarkText, TextAnchor.MiddleCenter);
+        var line = PanelKit.Label("Line", strip, "", 34f, PanelTheme.DarkText, TextAnchor.MiddleCenter, PanelKit.Middle,
             new Vec2(8f, 0f), new Vec2(Size.X - 250f, 86f));
         var hide = PanelKit.Node("HideButton", strip, PanelKit.Right, new Vec2(-14f, 0f), new Vec2(64f, 64f));
         var disc = hide.GameObject.AddComponent<Image>();
         disc.Shape = ImageShape.Circle;
         disc.Color = PanelTheme.NavySolid;
         PanelKit.Icon("X", hide, ImageShape.Cross, PanelTheme.Cream, PanelKit.Middle, Vec2.Zero, 30f);
-        PanelKit.AddButton(hide.GameObject);
+        var hideButton = PanelKit.AddButton(hide.GameObject);
 
-        return root.GameObject.AddComponent<BannerStrip>();
+        return root.GameObject.AddComponent(new BannerStrip(new BannerWidgets(strip.GameObject, tagText, line, hideButton)));
     }
 }

@@ -31,13 +31,13 @@ public sealed class InterstitialAdvert : Component, IAdvertLoadListener, IAdvert
 
     public void LoadAdAndShow()
     {
-        Log.Info("Loading Ad: " + AdUnitId);
+        Log.Info($"Interstitial advert {AdUnitId} loading.");
         Service.Load(AdUnitId, this);
     }
 
     public void ShowAd()
     {
-        Log.Info("Showing Ad: " + AdUnitId);
+        Log.Info($"Interstitial advert {AdUnitId} showing.");
         Service.Show(AdUnitId, this);
     }
 
@@ -47,10 +47,10 @@ public sealed class InterstitialAdvert : Component, IAdvertLoadListener, IAdvert
     }
 
     public void OnAdvertFailedToLoad(string unitId, AdvertLoadError error, string message) =>
-        Log.Warning($"Error loading Ad Unit: {unitId} - {error} - {message}");
+        Log.Warning($"Interstitial advert {unitId} failed to load: {error} - {message}");
 
     public void OnShowFailure(string unitId, AdvertShowError error, string message) =>
-        Log.Warning($"Error showing Ad Unit {unitId}: {error} - {message}");
+        Log.Warning($"Interstitial advert {unitId} failed to show: {error} - {message}");
 
     public void OnShowStart(string unitId)
     {

@@ -68,7 +68,7 @@ public sealed class RewardedAdvert : Component, IAdvertLoadListener, IAdvertShow
     public void LoadAd()
     {
         if (!AdvertInitializer.HasInstance || !AdvertInitializer.Instance.IsReady) return;
-        Log.Info("Loading Ad: " + AdUnitId);
+        Log.Info($"Rewarded advert {AdUnitId} loading.");
         Service.Load(AdUnitId, this);
     }
 
@@ -92,7 +92,7 @@ public sealed class RewardedAdvert : Component, IAdvertLoadListener, IAdvertShow
 
     public void OnAdvertFailedToLoad(string unitId, AdvertLoadError error, string message)
     {
-        Log.Warning($"Error loading Ad Unit {unitId}: {error} - {message}");
+        Log.Warning($"Rewarded advert {unitId} failed to load: {error} - {message}");
         LoadSuccess = false;
     }
 
@@ -120,7 +120,7 @@ public sealed class RewardedAdvert : Component, IAdvertLoadListener, IAdvertShow
 
     public void OnShowFailure(string unitId, AdvertShowError error, string message)
     {
-        Log.Warning($"Error showing Ad Unit {unitId}: {error} - {message}");
+        Log.Warning($"Rewarded advert {unitId} failed to show: {error} - {message}");
         LoadSuccess = false;
     }
 }

@@ -1,10 +1,9 @@
 using System.Globalization;
 using GridKeep.Engine.Ads;
+using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Ui;
 
@@ -16,115 +15,94 @@ namespace GridKeep.Game.Adverts;
 /// clock stands still while a card shows, as the game would behind a real advert.
 /// </summary>
 /// <remarks>
-/// The root stays active and watches the service; its "Card" is the full-screen backdrop holding the card.
+/// The root stays active and follows the service's card; its backdrop, holding the card, shows while one is up.
 /// </remarks>
 public sealed class SponsorCardPanel : Component
 {
-    public GameObject CardRoot = null!;
-    public RectTransform Card = null!;
-    public Text TitleText = null!;
-    public Text HeadlineText = null!;
-    public Text MessageText = null!;
-    public Image RingFill = null!;
-    public Text RingText = null!;
-    public Text StatusText = null!;
-    public Image BarFill = null!;
-    public Button CloseButton = null!;
-    public Button CardButton = null!;
-
     public OfflineAdvertService Service = null!;
 
-    private SponsorCard? _shown;
-    private int _secondsShown = -1;
-    private bool _finishedShown;
+    // The card on screen, whose countdown the ring and the bar draw each frame.
+    private SponsorCard? _card;
+
+    public SponsorCardPanel(SponsorCardWidgets widgets)
+    {
+        Widgets = widgets;
+    }
+
+    public SponsorCardWidgets Widgets { get; }
 
     /// <summary>The card on screen, if any.</summary>
-    public bool IsShowing => _shown is not null;
+    public bool IsShowing => _card is not null;
 
     protected override void Awake()
     {
         Service ??= Scene.GetSystem<OfflineAdvertService>();
-        var t = Transform;
-        CardRoot = t.RequireNode("Card").GameObject;
-        Card = t.Require<RectTransform>("Card/Body");
-        TitleText = t.Require<Text>("Card/Body/Title");
-        HeadlineText = t.Require<Text>("Card/Body/Headline");
-        MessageText = t.Require<Text>("Card/Body/Message");
-        RingFill = t.Require<Image>("Card/Body/Ring/Fill");
-        RingText = t.Require<Text>("Card/Body/Ring/Seconds");
-        StatusText = t.Require<Text>("Card/Body/Status");
-        BarFill = t.Require<Image>("Card/Body/Bar/Fill");
-        CloseButton = t.Require<Button>("Card/Body/CloseButton");
-        CardButton = Card.GetComponent<Button>() ?? throw new InvalidOperationException("The sponsor card needs a button.");
-        CloseButton.OnClick.AddListener(OnClose);
-        CardButton.OnClick.AddListener(() => Service.ClickCard());
-        CardRoot.SetActive(false);
+        Widgets.CloseButton.OnClick.AddListener(OnClose);
+        Widgets.CardButton.OnClick.AddListener(() => Service.ClickCard());
+        Widgets.Backdrop.SetActive(false);
+        this.Follow(Service.Card, static (panel, card) => panel.ShowCard(card));
     }
 
-    protected override void Update()
+    protected override void Update() => DrawCountdown();
+
+    // The ring and the bar follow the seconds left as they run, frame by frame.
+    private void DrawCountdown()
     {
-        var current = Service.CurrentCard;
-        if (current != _shown)
-        {
-            if (_shown is not null) HideCard();
-            if (current is not null) ShowCard(current);
-        }
-        if (_shown is not null) Refresh(_shown);
+        if (_card is null) return;
+        var left = _card.Countdown > 0f ? _card.SecondsLeft / _card.Countdown : 0f;
+        // Once watched, the ring closes in green.
+        Widgets.RingFill.FillAmount = _card.IsFinished ? 1f : left;
+        Widgets.BarFill.FillAmount = 1f - left;
     }
 
-    private void ShowCard(SponsorCard sponsorCard)
+    private void ShowCard(SponsorCard? card)
     {
-        _shown = sponsorCard;
-        _secondsShown = -1;
-        _finishedShown = false;
-        CardRoot.SetActive(true);
-        CardRoot.Transform.SetAsLastSibling();
-        TitleText.Value = Localization.Translate("sponsor.title");
-        HeadlineText.Value = Localization.Translate("sponsor.headline");
-        MessageText.Value = Localization.Translate("sponsor.message");
-        Card.Transform.LocalScale = new Vec3(0.9f, 0.9f, 1f);
-        Card.Transform.DOScale(1f, 0.2f).SetEase(Ease.OutCubic).SetUpdate(true);
-        Refresh(sponsorCard);
+        if (_card is not null) HideCard();
+        if (card is null) return;
+        _card = card;
+        var w = Widgets;
+        w.Backdrop.SetActive(true);
+        w.Backdrop.Transform.SetAsLastSibling();
+        w.TitleText.Value = Localization.Translate("sponsor.title");
+        w.HeadlineText.Value = Localization.Translate("sponsor.headline");
+        w.MessageText.Value = Localization.Translate("sponsor.message");
+        w.Card.Transform.LocalScale = new Vec3(0.9f, 0.9f, 1f);
+        w.Card.Transform.DOScale(1f, 0.2f).SetEase(Ease.OutCubic).SetUpdate(true);
+        card.WholeSecondsLeft.BindValueChanged(ShowSeconds, runOnceImmediately: true);
+        DrawCountdown();
     }
 
     private void HideCard()
     {
-        _shown = null;
-        Card.Transform.DOKill();
-        CardRoot.SetActive(false);
+        _card!.WholeSecondsLeft.ValueChanged -= ShowSeconds;
+        _card = null;
+        Widgets.Card.Transform.DOKill();
+        Widgets.Backdrop.SetActive(false);
     }
 
-    private void Refresh(SponsorCard sponsorCard)
+    // The seconds left in the ring and the status line; at 0 the advert is watched and its reward ready.
+    private void ShowSeconds(ValueChangedEvent<int> change)
     {
-        var left = sponsorCard.Countdown > 0f ? sponsorCard.SecondsLeft / sponsorCard.Countdown : 0f;
-        // Once watched, the ring closes in green.
-        RingFill.FillAmount = sponsorCard.IsFinished ? 1f : left;
-        BarFill.FillAmount = 1f - left;
-        var seconds = (int)MathF.Ceiling(sponsorCard.SecondsLeft);
-        if (seconds == _secondsShown && sponsorCard.IsFinished == _finishedShown) return;
-        _secondsShown = seconds;
-        _finishedShown = sponsorCard.IsFinished;
-        var number = seconds.ToString(CultureInfo.InvariantCulture);
-        if (sponsorCard.IsFinished)
+        var w = Widgets;
+        if (change.NewValue <= 0)
         {
-            RingText.Value = "✓";
-            RingFill.Color = PanelTheme.SwitchOn;
-            StatusText.Value = Localization.Translate("sponsor.rewardReady");
-            StatusText.Color = PanelTheme.SwitchOn;
+            w.RingText.Value = "✓";
+            w.RingFill.Color = PanelTheme.SwitchOn;
+            w.StatusText.Value = Localization.Translate("sponsor.rewardReady");
+            w.StatusText.Color = PanelTheme.SwitchOn;
+            return;
         }
-        else
-        {
-            RingText.Value = number;
-            RingFill.Color = PanelTheme.Amber;
-            StatusText.Value = Localization.Translate("sponsor.rewardIn", number);
-            StatusText.Color = PanelTheme.SecondaryText;
-        }
+        var number = change.NewValue.ToString(CultureInfo.InvariantCulture);
+        w.RingText.Value = number;
+        w.RingFill.Color = PanelTheme.Amber;
+        w.StatusText.Value = Localization.Translate("sponsor.rewardIn", number);
+        w.StatusText.Color = PanelTheme.SecondaryText;
     }
 
     /// <summary>Closes the card on screen as its close button does; false when there is none.</summary>
     public bool CloseShown()
     {
-        if (_shown is null) return false;
+        if (_card is null) return false;
         OnClose();
         return true;
     }
@@ -133,6 +111,5 @@ public sealed class SponsorCardPanel : Component
     {
         AudioService.Instance?.PlayButton();
         Service.CloseCard();
-        if (_shown is not null && Service.CurrentCard is null) HideCard();
     }
 }

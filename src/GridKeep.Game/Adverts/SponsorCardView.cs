@@ -25,14 +25,15 @@ public static class SponsorCardView
         var frame = PanelKit.Frame(card.GameObject);
         frame.Color = PanelTheme.DialogFill;
         frame.RaycastTarget = true;
-        PanelKit.AddButton(card.GameObject).TransitionKind = Button.Transition.None;
+        var cardButton = PanelKit.AddButton(card.GameObject);
+        cardButton.TransitionKind = Button.Transition.None;
 
-        PanelKit.Label("Title", card, "", PanelTheme.SmallSize, PanelTheme.SecondaryText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
+        var title = PanelKit.Label("Title", card, "", PanelTheme.SmallSize, PanelTheme.SecondaryText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
             new Vec2(48f, -36f), new Vec2(500f, 56f));
         Emblem(card);
-        PanelKit.Label("Headline", card, "", 50f, PanelTheme.Cream, TextAnchor.MiddleCenter, PanelKit.Top,
+        var headline = PanelKit.Label("Headline", card, "", 50f, PanelTheme.Cream, TextAnchor.MiddleCenter, PanelKit.Top,
             new Vec2(0f, -560f), new Vec2(CardSize.X - 80f, 90f));
-        PanelKit.Label("Message", card, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Top,
+        var message = PanelKit.Label("Message", card, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Top,
             new Vec2(0f, -660f), new Vec2(CardSize.X - 100f, 110f));
 
         var ring = PanelKit.Node("Ring", card, PanelKit.Top, new Vec2(0f, -800f), new Vec2(RingSize, RingSize));
@@ -46,9 +47,9 @@ public static class SponsorCardView
         fill.FillAmount = 1f;
         var hole = PanelKit.Icon("Hole", ring, ImageShape.Circle, PanelTheme.NavySolid, PanelKit.Middle, Vec2.Zero, RingSize - 44f);
         hole.RaycastTarget = false;
-        PanelKit.FillLabel("Seconds", ring, "", 96f, PanelTheme.Cream, TextAnchor.MiddleCenter);
+        var seconds = PanelKit.FillLabel("Seconds", ring, "", 96f, PanelTheme.Cream, TextAnchor.MiddleCenter);
 
-        PanelKit.Label("Status", card, "", PanelTheme.BodySize, PanelTheme.SecondaryText, TextAnchor.MiddleCenter, PanelKit.Bottom,
+        var status = PanelKit.Label("Status", card, "", PanelTheme.BodySize, PanelTheme.SecondaryText, TextAnchor.MiddleCenter, PanelKit.Bottom,
             new Vec2(0f, 150f), new Vec2(CardSize.X - 80f, 70f));
         var bar = PanelKit.Node("Bar", card, PanelKit.Bottom, new Vec2(0f, 90f), new Vec2(CardSize.X - 140f, 28f));
         var barTrack = bar.GameObject.AddComponent<Image>();
@@ -67,7 +68,8 @@ public static class SponsorCardView
         var close = PanelKit.CloseButton("CloseButton", card, PanelKit.TopRight, new Vec2(-24f, -24f));
         close.GetRectTransform().Pivot = PanelKit.TopRight;
 
-        return root.GameObject.AddComponent<SponsorCardPanel>();
+        var widgets = new SponsorCardWidgets(backdrop.GameObject, card, cardButton, title, headline, message, fill, seconds, status, barFill, close);
+        return root.GameObject.AddComponent(new SponsorCardPanel(widgets));
     }
 
     /// <summary>A big diamond on a disc, with coins and bolts around its rim.</summary>

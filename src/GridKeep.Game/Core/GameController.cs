@@ -126,33 +126,32 @@ public sealed class GameController : Component, IApplicationQuitHandler
     /// <summary>Adds one energy unit per full 600 seconds since the last counted moment, up to 10, carrying the rest over.</summary>
     public void RefillEnergy()
     {
-        var record = DataManager.Instance.PlayerRecord;
+        var data = DataManager.Instance;
+        var record = data.PlayerRecord;
         var now = RecordUtilities.NowSeconds();
         if (record.LastEnergyTime > now)
         {
             // A moment in the future (clock set back, damaged record) would stop the refill until it comes round; count from now.
-            record.LastEnergyTime = now;
-            DataManager.Instance.SaveData();
+            data.SetEnergy(record.Energy, now);
+            data.SaveData();
             return;
         }
-        var diff = (long)now - record.LastEnergyTime;
-        if (diff <= EnergyUnitSeconds) return;
-        var units = diff / EnergyUnitSeconds;
-        var rest = diff % EnergyUnitSeconds;
-        var power = record.Energy + units;
-        record.Energy = (int)Math.Min(power, EnergyCap);
-        record.LastEnergyTime = (int)(now - rest);
-        DataManager.Instance.SaveData();
+        var elapsed = (long)now - record.LastEnergyTime;
+        if (elapsed <= EnergyUnitSeconds) return;
+        var units = elapsed / EnergyUnitSeconds;
+        var rest = elapsed % EnergyUnitSeconds;
+        data.SetEnergy((int)Math.Min(record.Energy + units, EnergyCap), (int)(now - rest));
+        data.SaveData();
     }
 
     /// <summary>
-    /// Spends one energy unit on a battle. Spent from full, the wait for that unit starts now: the refill clock
-    /// does not run while energy is full.
+    /// Spends one energy unit on a battle or a challenge. Spent from full, the wait for that unit starts now: the refill
+    /// clock does not run while energy is full.
     /// </summary>
-    public static void SpendEnergy(PlayerRecord record)
+    public static void SpendEnergy(DataManager data)
     {
-        if (record.Energy >= EnergyCap) record.LastEnergyTime = RecordUtilities.NowSeconds();
-        record.Energy--;
+        var record = data.PlayerRecord;
+        data.SetEnergy(record.Energy - 1, record.Energy >= EnergyCap ? RecordUtilities.NowSeconds() : record.LastEnergyTime);
     }
 
     /// <summary>The Quit buttons: the record is written now and the host closes the window, as when it is closed.</summary>

@@ -60,19 +60,33 @@ public sealed partial class DataManager
     }
 
     /// <summary>Pays diamonds into the record; the diamond achievement counts the diamonds gained.</summary>
-    public void AddDiamond(int a)
+    public void AddDiamond(int amount)
     {
-        PlayerRecord.Diamonds = SaturatedAdd(PlayerRecord.Diamonds, a);
-        AchievementCounters.AddProgress(AchievementType.GetDiamond, Math.Max(0, a));
+        PayDiamonds(amount);
+        AchievementCounters.AddProgress(AchievementType.GetDiamond, Math.Max(0, amount));
         SaveData();
     }
 
-    public bool CostDiamond(int a)
+    /// <summary>
+    /// Pays diamonds into the record without counting them towards the diamond achievement: a gift task's bonus,
+    /// which is a reward for progress already counted. The caller saves.
+    /// </summary>
+    public void AddGiftDiamonds(int amount) => PayDiamonds(amount);
+
+    /// <summary>Takes <paramref name="amount"/> diamonds if the record has them; false, changing nothing, if not.</summary>
+    public bool CostDiamond(int amount)
     {
-        if (PlayerRecord.Diamonds < a) return false;
-        PlayerRecord.Diamonds -= a;
+        if (PlayerRecord.Diamonds < amount) return false;
+        PlayerRecord.Diamonds -= amount;
+        _diamonds.Value = PlayerRecord.Diamonds;
         SaveData();
         return true;
+    }
+
+    private void PayDiamonds(int amount)
+    {
+        PlayerRecord.Diamonds = SaturatedAdd(PlayerRecord.Diamonds, amount);
+        _diamonds.Value = PlayerRecord.Diamonds;
     }
 
     /// <summary>Balances stop at the 32-bit limits instead of wrapping round to a negative amount.</summary>

@@ -1,3 +1,4 @@
+using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
@@ -22,8 +23,32 @@ public sealed partial class DataManager
     private static Slot? _cachedSlot;
 
     public string StoreKey;
-    public PlayerRecord PlayerRecord = new();
     public BattleRecord BattleRecord;
+
+    private PlayerRecord _playerRecord = new();
+    private readonly Bindable<int> _diamonds = new();
+    private readonly Bindable<int> _energy = new();
+
+    /// <summary>
+    /// The stored progress. Its diamonds change through the ledger (<see cref="AddDiamond"/>, <see cref="CostDiamond"/>)
+    /// and its energy through <see cref="SetEnergy"/>, so <see cref="Diamonds"/> and <see cref="Energy"/> stay equal to it;
+    /// a record put here (loaded, reset) is shown at once.
+    /// </summary>
+    public PlayerRecord PlayerRecord
+    {
+        get => _playerRecord;
+        set
+        {
+            _playerRecord = value;
+            ShowRecord();
+        }
+    }
+
+    /// <summary>The record's diamonds, telling its followers when they change.</summary>
+    public IBindable<int> Diamonds => _diamonds;
+
+    /// <summary>The record's energy units, telling its followers when they change.</summary>
+    public IBindable<int> Energy => _energy;
 
     /// <summary>Real time of the last save written.</summary>
     public float LastSaveTime;
@@ -36,6 +61,7 @@ public sealed partial class DataManager
     {
         StoreKey = RecordKey;
         BattleRecord = new BattleRecord();
+        ShowRecord();
         if (Scene.HasCurrent) Scene.Current.GetSystem<Slot>().Manager = this;
     }
 
@@ -58,6 +84,24 @@ public sealed partial class DataManager
             }
             return _cachedSlot!.Manager;
         }
+    }
+
+    /// <summary>
+    /// Sets the record's energy and the moment its next unit is counted from (the refill, a battle's cost), telling
+    /// the followers of <see cref="Energy"/>.
+    /// </summary>
+    public void SetEnergy(int energy, int lastEnergyTime)
+    {
+        PlayerRecord.Energy = energy;
+        PlayerRecord.LastEnergyTime = lastEnergyTime;
+        _energy.Value = energy;
+    }
+
+    /// <summary>Brings <see cref="Diamonds"/> and <see cref="Energy"/> to the record's amounts.</summary>
+    private void ShowRecord()
+    {
+        _diamonds.Value = _playerRecord.Diamonds;
+        _energy.Value = _playerRecord.Energy;
     }
 
     /// <summary>A save was asked for within a second of the last one and has not been written yet.</summary>

@@ -2,7 +2,6 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Ui;
@@ -17,21 +16,6 @@ public sealed class MessageBox : Component
     public const int TipType = 1;
     public const int ConfirmType = 2;
 
-    public Button BackdropButton = null!;
-    public GameObject TipBox = null!;
-    public Text TipTitle = null!;
-    public Text TipContent = null!;
-    public Button TipCloseButton = null!;
-    public Button TipOkButton = null!;
-    public Text TipOkButtonText = null!;
-    public GameObject ConfirmBox = null!;
-    public Text ConfirmTitle = null!;
-    public Text ConfirmContent = null!;
-    public Button ConfirmCloseButton = null!;
-    public Button ConfirmOkButton = null!;
-    public Text ConfirmOkButtonText = null!;
-    public Button ConfirmCancelButton = null!;
-    public Text ConfirmCancelButtonText = null!;
     public PanelPresenter Presenter = null!;
 
     public int Kind;
@@ -50,12 +34,15 @@ public sealed class MessageBox : Component
     // Counts show() calls, so a yes action that opens the next box does not have that box closed under it.
     private int _shows;
 
-    public MessageBox()
+    public MessageBox(MessageBoxWidgets widgets)
     {
+        Widgets = widgets;
         SceneSingleton<MessageBox>.Register(this);
     }
 
     public static MessageBox Instance => SceneSingleton<MessageBox>.Instance;
+
+    public MessageBoxWidgets Widgets { get; }
 
     /// <summary>Whether the current scene has a message box (a battle run without screens has none).</summary>
     public static bool HasInstance => SceneSingleton<MessageBox>.HasInstance;
@@ -63,30 +50,15 @@ public sealed class MessageBox : Component
     protected override void Awake()
     {
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The message box needs its OpenUI presenter.");
-        var t = Transform;
-        BackdropButton = t.Require<Button>("Background");
-        TipBox = t.RequireNode("TipBox").GameObject;
-        TipTitle = t.Require<Text>("TipBox/Title");
-        TipContent = t.Require<Text>("TipBox/Content");
-        TipCloseButton = t.Require<Button>("TipBox/CloseButton");
-        TipOkButton = t.Require<Button>("TipBox/OkButton");
-        TipOkButtonText = t.Require<Text>("TipBox/OkButton/Text");
-        ConfirmBox = t.RequireNode("ConfirmBox").GameObject;
-        ConfirmTitle = t.Require<Text>("ConfirmBox/Title");
-        ConfirmContent = t.Require<Text>("ConfirmBox/Content");
-        ConfirmCloseButton = t.Require<Button>("ConfirmBox/CloseButton");
-        ConfirmOkButton = t.Require<Button>("ConfirmBox/OkButton");
-        ConfirmOkButtonText = t.Require<Text>("ConfirmBox/OkButton/Text");
-        ConfirmCancelButton = t.Require<Button>("ConfirmBox/CancelButton");
-        ConfirmCancelButtonText = t.Require<Text>("ConfirmBox/CancelButton/Text");
+        var w = Widgets;
         PanelStretch();
 
-        BackdropButton.OnClick.AddListener(() => BackdropAction?.Invoke());
-        TipCloseButton.OnClick.AddListener(Presenter.HideFading);
-        TipOkButton.OnClick.AddListener(OnYes);
-        ConfirmCloseButton.OnClick.AddListener(Presenter.HideFading);
-        ConfirmOkButton.OnClick.AddListener(OnYes);
-        ConfirmCancelButton.OnClick.AddListener(Presenter.HideFading);
+        w.BackdropButton.OnClick.AddListener(() => BackdropAction?.Invoke());
+        w.TipCloseButton.OnClick.AddListener(Presenter.HideFading);
+        w.TipOkButton.OnClick.AddListener(OnYes);
+        w.ConfirmCloseButton.OnClick.AddListener(Presenter.HideFading);
+        w.ConfirmOkButton.OnClick.AddListener(OnYes);
+        w.ConfirmCancelButton.OnClick.AddListener(Presenter.HideFading);
     }
 
     protected override void Start()
@@ -98,8 +70,8 @@ public sealed class MessageBox : Component
     public static MessageBox NewTip()
     {
         var box = Instance;
-        box.TipBox.SetActive(true);
-        box.ConfirmBox.SetActive(false);
+        box.Widgets.TipBox.SetActive(true);
+        box.Widgets.ConfirmBox.SetActive(false);
         box.Kind = TipType;
         return box.Reset();
     }
@@ -108,8 +80,8 @@ public sealed class MessageBox : Component
     public static MessageBox NewConfirm()
     {
         var box = Instance;
-        box.ConfirmBox.SetActive(true);
-        box.TipBox.SetActive(false);
+        box.Widgets.ConfirmBox.SetActive(true);
+        box.Widgets.TipBox.SetActive(false);
         box.Kind = ConfirmType;
         return box.Reset();
     }
@@ -172,18 +144,18 @@ public sealed class MessageBox : Component
         _shows++;
         if (Kind == ConfirmType)
         {
-            ConfirmTitle.Value = Title;
-            ConfirmContent.Value = Content;
-            ConfirmOkButtonText.Value = YesText;
-            ConfirmCancelButtonText.Value = NoText;
-            PanelKit.StyleAsMain(ConfirmOkButton, !NoIsDefault);
-            PanelKit.StyleAsMain(ConfirmCancelButton, NoIsDefault);
+            Widgets.ConfirmTitle.Value = Title;
+            Widgets.ConfirmContent.Value = Content;
+            Widgets.ConfirmOkButtonText.Value = YesText;
+            Widgets.ConfirmCancelButtonText.Value = NoText;
+            PanelKit.StyleAsMain(Widgets.ConfirmOkButton, !NoIsDefault);
+            PanelKit.StyleAsMain(Widgets.ConfirmCancelButton, NoIsDefault);
         }
         else
         {
-            TipTitle.Value = Title;
-            TipContent.Value = Content;
-            TipOkButtonText.Value = YesText;
+            Widgets.TipTitle.Value = Title;
+            Widgets.TipContent.Value = Content;
+            Widgets.TipOkButtonText.Value = YesText;
         }
         BackdropAction = ClosesOnBackground ? Presenter.HideFading : null;
         Presenter.ShowFading();

@@ -16,39 +16,45 @@ public static class MessageBoxView
 
     public static MessageBox Build(Transform parent)
     {
-        var root = PanelKit.StretchNode("MsgBoxUI", parent);
+        var root = PanelKit.StretchNode("MessageBox", parent);
         root.GameObject.AddComponent<CanvasGroup>();
 
         var background = PanelKit.StretchNode("Background", root);
         var dim = background.GameObject.AddComponent<Image>();
         dim.Color = PanelTheme.Backdrop;
-        PanelKit.AddButton(background.GameObject).TransitionKind = Button.Transition.None;
+        var backdrop = PanelKit.AddButton(background.GameObject);
+        backdrop.TransitionKind = Button.Transition.None;
 
         var tip = Box("TipBox", root);
-        PanelKit.MainButton("OkButton", tip, "", PanelKit.Bottom, new Vec2(0f, 56f), new Vec2(440f, PanelTheme.ButtonHeight));
+        var tipOk = PanelKit.MainButton("OkButton", tip.Box, "", PanelKit.Bottom, new Vec2(0f, 56f), new Vec2(440f, PanelTheme.ButtonHeight));
 
         var confirm = Box("ConfirmBox", root);
-        PanelKit.MainButton("OkButton", confirm, "", PanelKit.Bottom, new Vec2(-210f, 56f), new Vec2(380f, PanelTheme.ButtonHeight));
-        PanelKit.SecondaryButton("CancelButton", confirm, "", PanelKit.Bottom, new Vec2(210f, 56f), new Vec2(380f, PanelTheme.ButtonHeight));
-        confirm.GameObject.SetActive(false);
+        var confirmOk = PanelKit.MainButton("OkButton", confirm.Box, "", PanelKit.Bottom, new Vec2(-210f, 56f), new Vec2(380f, PanelTheme.ButtonHeight));
+        var cancel = PanelKit.SecondaryButton("CancelButton", confirm.Box, "", PanelKit.Bottom, new Vec2(210f, 56f), new Vec2(380f, PanelTheme.ButtonHeight));
+        confirm.Box.GameObject.SetActive(false);
 
         root.GameObject.AddComponent<PanelPresenter>();
-        var box = root.GameObject.AddComponent<MessageBox>();
+        var widgets = new MessageBoxWidgets(backdrop,
+            tip.Box.GameObject, tip.Title, tip.Content, tip.CloseButton, tipOk, tipOk.Caption(),
+            confirm.Box.GameObject, confirm.Title, confirm.Content, confirm.CloseButton, confirmOk, confirmOk.Caption(), cancel, cancel.Caption());
+        var box = root.GameObject.AddComponent(new MessageBox(widgets));
         root.GameObject.SetActive(false);
         return box;
     }
 
+    private readonly record struct Pane(RectTransform Box, Text Title, Text Content, Button CloseButton);
+
     /// <summary>A framed box with its "Title" bar, "Content" and "CloseButton".</summary>
-    private static RectTransform Box(string name, Transform root)
+    private static Pane Box(string name, Transform root)
     {
         var box = PanelKit.Node(name, root, PanelKit.Middle, Vec2.Zero, BoxSize);
         PanelKit.Frame(box.GameObject).Color = PanelTheme.DialogFill;
-        TitleBar(box, BoxSize.X - 24f);
+        var title = TitleBar(box, BoxSize.X - 24f);
         // Four lines of body text: room for a save failure that names a long folder.
-        PanelKit.Label("Content", box, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleCenter,
+        var content = PanelKit.Label("Content", box, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleCenter,
             PanelKit.Middle, new Vec2(0f, 20f), new Vec2(BoxSize.X - 2f * PanelTheme.Margin - 20f, 300f));
-        PanelKit.CloseButton("CloseButton", box, PanelKit.TopRight, new Vec2(-20f, -20f));
-        return box;
+        var close = PanelKit.CloseButton("CloseButton", box, PanelKit.TopRight, new Vec2(-20f, -20f));
+        return new Pane(box, title, content, close);
     }
 
     /// <summary>A lighter bar across the top of a panel, its text centred on it; the bar and the text are one widget.</summary>

@@ -24,40 +24,33 @@ public sealed class Toast : Component
     public const float TextSize = 38f;
     public static readonly Vec2 BoxSize = new(640f, 100f);
 
-    public RectTransform Box = null!;
-    public CanvasGroup Group = null!;
-    public Text Label = null!;
-
     /// <summary>Real time the current message was shown at.</summary>
     public float ShownAt;
 
     public bool IsShowing;
 
-    public Toast()
+    public Toast(ToastWidgets widgets)
     {
+        Widgets = widgets;
         SceneSingleton<Toast>.Register(this);
     }
 
     /// <summary>The toast of the current scene, or null when it has none (a battle run without screens).</summary>
     public static Toast? Instance => SceneSingleton<Toast>.TryGet(out var instance) ? instance : null;
 
-    /// <summary>The message shown now, or empty.</summary>
-    public string Message => IsShowing ? Label.Value : string.Empty;
+    public ToastWidgets Widgets { get; }
 
-    protected override void Awake()
-    {
-        Box = Transform.Require<RectTransform>("Box");
-        Group = Box.GameObject.GetComponent<CanvasGroup>() ?? throw new InvalidOperationException("The toast's box needs its group.");
-        Label = Transform.Require<Text>("Box/Text");
-        Box.GameObject.SetActive(false);
-    }
+    /// <summary>The message shown now, or empty.</summary>
+    public string Message => IsShowing ? Widgets.Label.Value : string.Empty;
+
+    protected override void Awake() => Widgets.Box.GameObject.SetActive(false);
 
     /// <summary>Shows <paramref name="text"/> just above <paramref name="over"/> (a widget's screen rectangle), kept inside the canvas.</summary>
     public void Show(string text, Rect over)
     {
         var canvas = Transform.GetRectTransform().GetScreenRect();
         var scale = canvas.Width > 0f ? Transform.GetRectTransform().Rect.Width / canvas.Width : 1f;
-        var size = Box.SizeDelta;
+        var size = Widgets.Box.SizeDelta;
         var x = (over.X + over.Width * 0.5f - canvas.X) * scale;
         var y = (over.YMax - canvas.Y) * scale + Gap + size.Y * 0.5f;
         var width = canvas.Width * scale;
@@ -77,12 +70,13 @@ public sealed class Toast : Component
     // Centre of the box in canvas units from the canvas's bottom-left corner.
     private void ShowAt(string text, Vec2 centre)
     {
-        Label.Value = text;
-        Box.AnchoredPosition = centre;
-        Box.GameObject.SetActive(true);
-        Group.DOKill();
-        Group.Alpha = 0f;
-        Group.DOFade(1f, FadeSeconds).SetUpdate(true);
+        var (box, group, label) = Widgets;
+        label.Value = text;
+        box.AnchoredPosition = centre;
+        box.GameObject.SetActive(true);
+        group.DOKill();
+        group.Alpha = 0f;
+        group.DOFade(1f, FadeSeconds).SetUpdate(true);
         ShownAt = Time.RealtimeSinceStartup;
         IsShowing = true;
     }
@@ -91,10 +85,10 @@ public sealed class Toast : Component
     {
         if (!IsShowing || Time.RealtimeSinceStartup - ShownAt < ShowSeconds) return;
         IsShowing = false;
-        Group.DOKill();
-        Group.DOFade(0f, FadeSeconds).SetUpdate(true).OnComplete(() =>
+        Widgets.Group.DOKill();
+        Widgets.Group.DOFade(0f, FadeSeconds).SetUpdate(true).OnComplete(() =>
         {
-            if (!IsShowing) Box.GameObject.SetActive(false);
+            if (!IsShowing) Widgets.Box.GameObject.SetActive(false);
         });
     }
 
@@ -110,7 +104,7 @@ public sealed class Toast : Component
         var group = box.GameObject.AddComponent<CanvasGroup>();
         group.BlocksRaycasts = false;
         group.Interactable = false;
-        PanelKit.FillLabel("Text", box, "", TextSize, PanelTheme.Cream, TextAnchor.MiddleCenter, 16f);
-        return root.GameObject.AddComponent<Toast>();
+        var label = PanelKit.FillLabel("Text", box, "", TextSize, PanelTheme.Cream, TextAnchor.MiddleCenter, 16f);
+        return root.GameObject.AddComponent(new Toast(new ToastWidgets(box, group, label)));
     }
 }

@@ -24,13 +24,22 @@ public sealed class TooltipLayer : Component
 
     private static readonly Vec2 _bottomLeft = Vec2.Zero;
 
-    public RectTransform Box = null!;
-    public Text Label = null!;
-
-    private Tooltip? _over;
+    private Tooltip? _pointed;
     private Vec2 _restAt;
     private float _restSince;
-    private bool _shown;
+
+    public TooltipLayer(RectTransform box, Text label)
+    {
+        Box = box;
+        Label = label;
+    }
+
+    /// <summary>The box the tooltip shows in: active while a tooltip shows.</summary>
+    public RectTransform Box { get; }
+
+    public Text Label { get; }
+
+    private bool IsShowing => Box.GameObject.ActiveSelf;
 
     public static TooltipLayer Build(Transform parent)
     {
@@ -42,9 +51,7 @@ public sealed class TooltipLayer : Component
         face.RaycastTarget = false;
         var label = PanelKit.FillLabel("Text", box, "", TextSize, PanelTheme.Cream, TextAnchor.MiddleLeft, Padding);
         label.RaycastTarget = false;
-        var layer = root.GameObject.AddComponent<TooltipLayer>();
-        layer.Box = box;
-        layer.Label = label;
+        var layer = root.GameObject.AddComponent(new TooltipLayer(box, label));
         box.GameObject.SetActive(false);
         return layer;
     }
@@ -53,24 +60,24 @@ public sealed class TooltipLayer : Component
     {
         var pointer = (Vec2)Input.MousePosition;
         var now = Time.RealtimeSinceStartup;
-        var over = FindTooltip(EventSystem.Current.Pointer.PointerEnter);
+        var pointed = FindTooltip(EventSystem.Current.Pointer.PointerEnter);
         var moved = (pointer - _restAt).Magnitude > RestTolerance;
-        if (over != _over || moved || Input.GetMouseButton(0) || Input.MouseScrollDelta != Vec2.Zero)
+        if (pointed != _pointed || moved || Input.GetMouseButton(0) || Input.MouseScrollDelta != Vec2.Zero)
         {
-            _over = over;
+            _pointed = pointed;
             _restAt = pointer;
             _restSince = now;
             Hide();
             return;
         }
-        if (_shown || _over is null || now - _restSince < DelaySeconds) return;
+        if (IsShowing || _pointed is null || now - _restSince < DelaySeconds) return;
         // Only for what the pointer really rests on: a dialog opened over the button since takes the tooltip away.
-        if (!IsTopmost(_over, pointer))
+        if (!IsTopmost(_pointed, pointer))
         {
-            _over = null;
+            _pointed = null;
             return;
         }
-        Show(_over.Text, pointer);
+        Show(_pointed.Text, pointer);
     }
 
     private readonly List<RaycastResult> _hits = new();
@@ -101,15 +108,9 @@ public sealed class TooltipLayer : Component
         Box.AnchoredPosition = at;
         Box.GameObject.SetActive(true);
         Box.Transform.SetAsLastSibling();
-        _shown = true;
     }
 
-    private void Hide()
-    {
-        if (!_shown) return;
-        Box.GameObject.SetActive(false);
-        _shown = false;
-    }
+    private void Hide() => Box.GameObject.SetActive(false);
 
     // The tooltip of the widget or of the nearest parent that has one.
     private static Tooltip? FindTooltip(GameObject? widget)

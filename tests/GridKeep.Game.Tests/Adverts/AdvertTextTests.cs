@@ -57,11 +57,11 @@ public class AdvertTextTests
         SignInSteps.Decline(game);
         Assert.True(game.RunUntil(() => service.IsBannerShowing, 12f));
         game.Step();
-        Assert.Equal((tag, line), (strip.TagText.Value, strip.LineText.Value));
+        Assert.Equal((tag, line), (strip.Widgets.TagText.Value, strip.Widgets.LineText.Value));
 
         Localization.Instance.Change(then);
         game.Step();
-        Assert.Equal((newTag, newLine), (strip.TagText.Value, strip.LineText.Value));
+        Assert.Equal((newTag, newLine), (strip.Widgets.TagText.Value, strip.Widgets.LineText.Value));
     }
 
     // The card's title, headline and message, its status counting down and once watched; then it is closed. No line
@@ -73,12 +73,12 @@ public class AdvertTextTests
         game.Step();
         var lone = new List<string>();
         LoneWords.Collect(card.Transform, lone);
-        var countingDown = card.StatusText.Value;
+        var countingDown = card.Widgets.StatusText.Value;
         game.RunSeconds(CardSeconds + 0.05f);
         LoneWords.Collect(card.Transform, lone);
         Assert.True(lone.Count == 0, string.Join("\n", lone));
-        var texts = new[] { card.TitleText.Value, card.HeadlineText.Value, card.MessageText.Value, countingDown, card.StatusText.Value };
-        game.Click(card.CloseButton);
+        var texts = new[] { card.Widgets.TitleText.Value, card.Widgets.HeadlineText.Value, card.Widgets.MessageText.Value, countingDown, card.Widgets.StatusText.Value };
+        game.Click(card.Widgets.CloseButton);
         game.Step();
         return texts;
     }

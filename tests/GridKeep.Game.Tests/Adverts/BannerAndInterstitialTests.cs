@@ -3,6 +3,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Tests.Screens.Meta;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Adverts;
 
@@ -15,22 +16,26 @@ public class BannerAndInterstitialTests
         var service = game.Scene.GetSystem<OfflineAdvertService>();
         var strip = GameObject.Find("Canvas")!.GetComponentInChildren<BannerStrip>()!;
         game.Step();
-        Assert.False(strip.HideButton.Interactable);
+        Assert.False(strip.Widgets.HideButton.Interactable);
         SignInSteps.Decline(game);
 
         Assert.True(game.RunUntil(() => service.IsBannerShowing, 12f));
         Assert.Equal(BannerPosition.TopCenter, service.BannerPosition);
         game.Step();
-        Assert.True(strip.Strip.ActiveSelf);
-        Assert.True(strip.HideButton.Interactable);
-        Assert.Equal(1, game.Log.Lines.Count(l => l.message == "Banner shown"));
+        Assert.True(strip.Widgets.Strip.ActiveSelf);
+        Assert.True(strip.Widgets.HideButton.Interactable);
+        Assert.True(BannerAdvert.Instance.IsShowing);
+        var before = strip.Widgets.LineText.Value;
+        Localization.Instance.Change(Localization.Instance.CurrentLanguage == LanguageType.Chinese ? LanguageType.English : LanguageType.Chinese);
+        Assert.NotEqual(before, strip.Widgets.LineText.Value);
+        Assert.Equal(Localization.Translate("banner.tag"), strip.Widgets.TagText.Value);
 
-        game.Click(strip.HideButton);
+        game.Click(strip.Widgets.HideButton);
         game.Step();
 
         Assert.False(service.IsBannerShowing);
         Assert.True(service.IsBannerLoaded); // hidden, not unloaded
-        Assert.False(strip.Strip.ActiveSelf);
+        Assert.False(strip.Widgets.Strip.ActiveSelf);
         game.RunSeconds(20f);
         Assert.False(service.IsBannerShowing);
     }

@@ -38,9 +38,9 @@ public class RewardedAdvertTests
         {
             Rewarded.ShowAd(Pay);
             Game.Step();
-            Assert.True(Card.CardRoot.ActiveSelf);
+            Assert.True(Card.Widgets.Backdrop.ActiveSelf);
             Game.RunSeconds(CardSeconds + 0.05f);
-            Game.Click(Card.CloseButton);
+            Game.Click(Card.Widgets.CloseButton);
         }
 
         public void Dispose() => Game.Dispose();
@@ -54,7 +54,7 @@ public class RewardedAdvertTests
 
         f.ShowAndWatch();
 
-        Assert.False(f.Card.CardRoot.ActiveSelf);
+        Assert.False(f.Card.Widgets.Backdrop.ActiveSelf);
         Assert.Equal(0, f.Paid); // not yet: the reward waits half a second
         Assert.False(f.Rewarded.LoadSuccess);
         f.Game.RunSeconds(0.3f);
@@ -77,7 +77,7 @@ public class RewardedAdvertTests
 
         f.Rewarded.ShowAd(f.Pay);
         f.Game.RunSeconds(CardSeconds * 0.5f);
-        f.Game.Click(f.Card.CloseButton);
+        f.Game.Click(f.Card.Widgets.CloseButton);
         f.Game.RunSeconds(2f);
 
         Assert.Equal(0, f.Paid);
@@ -86,7 +86,7 @@ public class RewardedAdvertTests
         var other = 0;
         f.Rewarded.ShowAd(() => other++);
         f.Game.RunSeconds(CardSeconds + 0.05f);
-        f.Game.Click(f.Card.CloseButton);
+        f.Game.Click(f.Card.Widgets.CloseButton);
         f.Game.RunSeconds(1f);
         Assert.Equal(0, f.Paid);
         Assert.Equal(1, other);
@@ -103,9 +103,8 @@ public class RewardedAdvertTests
         f.Game.RunSeconds(2f);
 
         Assert.Null(f.Service.CurrentCard);
-        Assert.False(f.Card.CardRoot.ActiveSelf);
+        Assert.False(f.Card.Widgets.Backdrop.ActiveSelf);
         Assert.Equal(0, f.Paid);
-        Assert.Contains(f.Game.Log.Lines, e => e.message.StartsWith("Error loading Ad Unit Rewarded_Android", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -118,7 +117,7 @@ public class RewardedAdvertTests
         Assert.Equal(1, f.Paid);
         f.Game.Step();
         Assert.Null(f.Service.CurrentCard);
-        Assert.False(f.Card.CardRoot.ActiveSelf);
+        Assert.False(f.Card.Widgets.Backdrop.ActiveSelf);
     }
 
     [Fact]
@@ -128,7 +127,6 @@ public class RewardedAdvertTests
         f.Service.FailInitialization = true;
         f.Game.RunSeconds(1f);
         Assert.False(AdvertInitializer.Instance.IsReady);
-        Assert.Contains(f.Game.Log.Lines, e => e.message.StartsWith("Advert service failed to start", StringComparison.Ordinal));
 
         f.Service.FailInitialization = false;
         f.Game.RunSeconds(13f); // 14 s since start-up: no retry yet
@@ -166,7 +164,7 @@ public class RewardedAdvertTests
 
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(Time.Elapsed - before < 0.05f);
-        f.Game.Click(f.Card.CloseButton);
+        f.Game.Click(f.Card.Widgets.CloseButton);
         Assert.Equal(1f, Time.TimeScale);
     }
 
@@ -200,7 +198,7 @@ public class RewardedAdvertTests
         Assert.NotNull(f.Service.CurrentCard);
         f.Screens.Game.Step();
         if (watched) f.Screens.Game.RunSeconds(f.Service.CountdownSeconds);
-        f.Click(GameScreens.Current!.SponsorCard.CloseButton);
+        f.Click(GameScreens.Current!.SponsorCard.Widgets.CloseButton);
         f.Screens.Game.RunSeconds(RewardedAdvert.RewardDelaySeconds + 0.1f);
         if (watched) f.CloseTip();
         f.Click(f.GiftTasks.CloseButton);

@@ -58,12 +58,12 @@ public class BattleClockTests
         {
             case "settings":
                 f.Click(f.TopBar.SettingButton);
-                resume = () => f.Click(f.Screens.Meta.Settings.CloseButton);
+                resume = () => f.Click(f.Screens.Meta.Settings.Widgets.CloseButton);
                 break;
             case "sponsor card":
                 Assert.True(f.Game.RunUntil(() => RewardedAdvert.Instance.LoadSuccess, 5f));
                 RewardedAdvert.Instance.ShowAd(() => { });
-                resume = () => f.Click(f.Screens.SponsorCard.CloseButton);
+                resume = () => f.Click(f.Screens.SponsorCard.Widgets.CloseButton);
                 break;
             case "focus lost":
                 Screen.HasFocus = false;
@@ -71,7 +71,7 @@ public class BattleClockTests
                 break;
             default:
                 MessageBox.NewConfirm().SetContent("Go on?").Show();
-                resume = () => f.Click(f.MsgBox.ConfirmCancelButton);
+                resume = () => f.Click(f.MsgBox.Widgets.ConfirmCancelButton);
                 break;
         }
         f.Game.Step(2);

@@ -64,7 +64,7 @@ public class AchievementCountingTests
     // The start buttons, as a player presses them, with the reference plan played from then on; returns the real time of the start.
     private static float StartBattle(HeadlessGame game, GameScreens screens)
     {
-        game.Click(screens.Meta.StartMenu.StartButton);
+        game.Click(screens.Meta.StartMenu.Widgets.StartButton);
         game.RunSeconds(0.8f);
         game.Click(screens.Meta.Preparation.StartButton);
         Assert.Equal(GameStatus.Playing, GameController.Instance.GameStatus);

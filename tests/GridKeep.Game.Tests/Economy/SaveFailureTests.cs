@@ -50,7 +50,7 @@ public class SaveFailureTests
         f.Settle();
         store.Failure = FailingStore.DiskFull;
 
-        f.Click(settings.SoundButton);
+        f.Click(settings.Widgets.Sound.Button);
         f.Settle();
 
         Assert.StartsWith("Could not save your progress: No space left on device.", f.Tip);
@@ -71,7 +71,7 @@ public class SaveFailureTests
         f.Settle();
 
         store.Failure = null;
-        f.Click(settings.SoundButton);
+        f.Click(settings.Widgets.Sound.Button);
         f.Settle();
         store.Failure = FailingStore.DiskFull;
         DataManager.Instance.SaveDataImmediately();
@@ -92,12 +92,12 @@ public class SaveFailureTests
         game.RunSeconds(1.5f);
         store.Failure = FailingStore.DiskFull;
 
-        game.Click(sign.Button);
+        game.Click(sign.Widgets.ClaimButton);
         game.RunSeconds(2.5f);
 
         var box = MessageBox.Instance;
         Assert.True(box.Presenter.IsShown);
-        Assert.StartsWith("Could not save your progress: No space left on device.", box.TipContent.Value);
+        Assert.StartsWith("Could not save your progress: No space left on device.", box.Widgets.TipContent.Value);
     }
 
     [Fact]

@@ -85,9 +85,9 @@ public class StoredFormatTests
             var settings = SettingsPanel.Instance;
             settings.Open();
             game.RunSeconds(1f);
-            game.Click(settings.MusicVolume);
-            game.Click(settings.SoundVolume);
-            foreach (var button in new[] { settings.MusicButton, settings.SoundButton, settings.PauseButton, settings.EnglishButton })
+            game.Click(settings.Widgets.MusicVolume);
+            game.Click(settings.Widgets.SoundVolume);
+            foreach (var button in new[] { settings.Widgets.Music.Button, settings.Widgets.Sound.Button, settings.Widgets.Pause.Button, settings.Widgets.EnglishButton })
             {
                 game.Click(button);
             }

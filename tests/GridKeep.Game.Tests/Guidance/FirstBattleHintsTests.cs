@@ -166,12 +166,12 @@ public class FirstBattleHintsTests
     {
         using var f = new BattleScreensFixture("en-US", width: width, height: height);
         var offers = f.Screens.Offers;
-        for (var tries = 0; tries < 30 && !offers.DiamondOffer.GameObject.ActiveSelf; tries++) offers.ShowAdButton();
+        for (var tries = 0; tries < 30 && !offers.Widgets.Diamond.Button.GameObject.ActiveSelf; tries++) offers.ShowAdButton();
         f.Game.RunSeconds(AdPanel.SlideSeconds + 0.1f);
         Assert.NotNull(Shown(f));
 
         var card = f.Screens.Hints.Card.GetRectTransform().GetScreenRect();
-        var offer = offers.DiamondOffer.GameObject.GetRectTransform().GetScreenRect();
+        var offer = offers.Widgets.Diamond.Button.GameObject.GetRectTransform().GetScreenRect();
         var topBar = f.TopBar.GameObject.GetRectTransform().GetScreenRect();
         Assert.True(card.YMax <= topBar.YMin + 0.5f, $"the card {card} reaches into the top bar {topBar}");
         Assert.True(card.YMin >= offer.YMax - 0.5f, $"the card {card} covers the offer {offer}");

@@ -37,7 +37,7 @@ public class HeadlessGameTests
         using var game = new HeadlessGame();
         game.Step();
         GridKeep.Game.Tests.Screens.Meta.SignInSteps.Decline(game);
-        var button = GridKeep.Game.Screens.Meta.StartMenu.Instance.StartButton.GameObject;
+        var button = GridKeep.Game.Screens.Meta.StartMenu.Instance.Widgets.StartButton.GameObject;
         var centre = HeadlessGame.CentreOf(button);
 
         game.PointerMove(new Vec2(10f, 10f));

@@ -19,7 +19,7 @@ public sealed class RefusedModTests
 
         var box = MessageBox.Instance;
         Assert.True(box.Presenter.IsShown);
-        Assert.Equal(message, box.TipContent.Value);
+        Assert.Equal(message, box.Widgets.TipContent.Value);
         Assert.Same(RuleSet.Shipped, RuleSet.Active);
     }
 }

@@ -150,7 +150,7 @@ public class LoopTests
         // just above the build panel, under the dialog's back button.
         f.Game.Click(BattleScreensFixture.PixelOf(new Vec2(4f, 18f)));
         Assert.Equal(selected, f.Controller.SelectedCell);
-        f.Click(settings.BackButton);
+        f.Click(settings.Widgets.BackButton);
         Assert.Equal("退出战斗？将获得 11 钻石。", f.Question);
         f.Yes();
         f.Settle();

@@ -71,8 +71,8 @@ public sealed class ScreenWalker : IDisposable
     private void GiveLongestValues()
     {
         Save.PlayerName = LongPlayerName;
-        Save.Diamonds = int.MaxValue;
-        Save.Energy = 10;
+        DataManager.Instance.Put(record => record.Diamonds = int.MaxValue);
+        DataManager.Instance.Put(record => record.Energy = 10);
         // Difficulty 8 of 9: the ninth stays locked until the walk wins a battle.
         Save.HighestDifficultyUnlocked = 7;
         foreach (var def in Catalogue.Current.ResearchDefinitions)
@@ -104,40 +104,40 @@ public sealed class ScreenWalker : IDisposable
 
         // The first advert is still loading.
         Assert.False(RewardedAdvert.Instance.LoadSuccess, "The advert loaded before the sign-in showed.");
-        Game.Click(sign.AdButton);
+        Game.Click(sign.Widgets.AdButton);
         TipStop("advert not ready tip");
 
         WaitForAdvert();
-        Game.Click(sign.AdButton);
+        Game.Click(sign.Widgets.AdButton);
         WatchAdvert("sponsor card");
         Assert.True(Game.RunUntil(() => !sign.GameObject.ActiveSelf, 2f), "The sign-in did not close after the doubled reward.");
-        Save.Diamonds = int.MaxValue;
+        DataManager.Instance.Put(record => record.Diamonds = int.MaxValue);
     }
 
     private void StartMenuAndItsDialogs()
     {
         var menu = Meta.StartMenu;
         // The diamonds count up to the record's amount.
-        Game.RunSeconds(StartMenu.RefreshSeconds + StartMenu.CountSeconds + 0.2f);
+        Game.RunSeconds(StartMenu.CountSeconds + 0.2f);
         Stop("start menu", menu);
 
         FillChallengeHistory();
-        Game.Click(menu.ChallengeButton);
+        Game.Click(menu.Widgets.ChallengeButton);
         Settle();
         Stop("daily challenge", Meta.Challenge);
         Game.Click(Meta.Challenge.Presenter.CloseButton!);
         Settle();
 
-        Game.Click(menu.SettingButton);
+        Game.Click(menu.Widgets.SettingButton);
         Settle();
         Stop("settings between battles", Meta.Settings);
-        Game.Click(Meta.Settings.HintsButton);
+        Game.Click(Meta.Settings.Widgets.HintsButton);
         TipStop("hints shown again tip");
-        Game.Click(Meta.Settings.CloseButton);
+        Game.Click(Meta.Settings.Widgets.CloseButton);
         Settle();
 
         var achievements = Meta.Achievements;
-        Game.Click(menu.AchievementButton);
+        Game.Click(menu.Widgets.AchievementButton);
         Settle();
         Stop("achievements", achievements);
         ClickInView(achievements.Rows[0].GetButton, achievements.Viewport.RectTransform);
@@ -146,7 +146,7 @@ public sealed class ScreenWalker : IDisposable
         Settle();
 
         var gifts = Meta.Gifts;
-        Game.Click(menu.GiftButton);
+        Game.Click(menu.Widgets.GiftButton);
         Settle();
         Stop("gift tasks", gifts);
         WaitForAdvert();
@@ -161,7 +161,7 @@ public sealed class ScreenWalker : IDisposable
     private void Preparation()
     {
         var preparation = Meta.Preparation;
-        Game.Click(Meta.StartMenu.StartButton);
+        Game.Click(Meta.StartMenu.Widgets.StartButton);
         Settle();
         Stop("preparation with research", preparation);
 
@@ -173,18 +173,18 @@ public sealed class ScreenWalker : IDisposable
 
         var firstRow = preparation.ResearchTab.ItemList[0];
         var viewport = preparation.ResearchTab.Viewport.RectTransform;
-        Save.Diamonds = 0;
+        DataManager.Instance.Put(record => record.Diamonds = 0);
         ClickInView(firstRow.UpgradeButton, viewport);
         TipStop("research without diamonds tip");
-        Save.Diamonds = int.MaxValue;
+        DataManager.Instance.Put(record => record.Diamonds = int.MaxValue);
         ClickInView(firstRow.UpgradeButton, viewport);
-        Save.Diamonds = int.MaxValue;
+        DataManager.Instance.Put(record => record.Diamonds = int.MaxValue);
         Stop("research at the last level", firstRow);
 
-        Save.Energy = 0;
+        DataManager.Instance.Put(record => record.Energy = 0);
         Game.Click(preparation.StartButton);
         TipStop("no energy tip");
-        Save.Energy = 10;
+        DataManager.Instance.Put(record => record.Energy = 10);
     }
 
     private void BattleWon()
@@ -230,13 +230,13 @@ public sealed class ScreenWalker : IDisposable
         Game.Click(Screens.TopBar.SettingButton);
         Settle();
         Stop("settings in a battle", Meta.Settings);
-        Game.Click(Meta.Settings.BackButton);
+        Game.Click(Meta.Settings.Widgets.BackButton);
         QuestionStop("leave battle question");
-        Game.Click(Box.ConfirmCancelButton);
+        Game.Click(Box.Widgets.ConfirmCancelButton);
         SettleBox();
 
-        Offer(Screens.Offers.MoneyOffer, "money offer");
-        Offer(Screens.Offers.DiamondOffer, "diamond offer");
+        Offer(Screens.Offers.Widgets.Money.Button, "money offer");
+        Offer(Screens.Offers.Widgets.Diamond.Button, "diamond offer");
 
         // A victory comes when the spawner has sent every wave and none is left alive, minutes into a battle; it ends
         // the battle with this call.
@@ -250,14 +250,14 @@ public sealed class ScreenWalker : IDisposable
         var sign = Meta.Sign;
         Assert.True(Game.RunUntil(() => sign.Presenter.IsShown && !sign.Presenter.IsAnimating, 3f), "The next day's sign-in was not offered after the battle.");
         Stop("daily sign-in the next day", sign);
-        Game.Click(sign.Button);
+        Game.Click(sign.Widgets.ClaimButton);
         Assert.True(Game.RunUntil(() => !sign.GameObject.ActiveSelf, 2f), "The sign-in did not close after the claim.");
-        Save.Diamonds = int.MaxValue;
+        DataManager.Instance.Put(record => record.Diamonds = int.MaxValue);
     }
 
     private void BattleLost()
     {
-        Game.Click(Meta.StartMenu.StartButton);
+        Game.Click(Meta.StartMenu.Widgets.StartButton);
         Settle();
         Stop("preparation with every difficulty", Meta.Preparation);
         StartBattle();
@@ -276,10 +276,10 @@ public sealed class ScreenWalker : IDisposable
     // The day's challenge, left at once with the most kills: the game-over panel shows its score.
     private void ChallengeLeft()
     {
-        Game.Click(Meta.StartMenu.ChallengeButton);
+        Game.Click(Meta.StartMenu.Widgets.ChallengeButton);
         Settle();
         Stop("daily challenge after a day's battles", Meta.Challenge);
-        Game.Click(Meta.Challenge.PlayButton);
+        Game.Click(Meta.Challenge.Widgets.PlayButton);
         Settle();
         Battle.Kills = ManyKills;
         LeaveBattle();
@@ -328,7 +328,7 @@ public sealed class ScreenWalker : IDisposable
             }
             Game.Click(detail.SellButton);
             QuestionStop($"sell {kind} question");
-            Game.Click(Box.ConfirmOkButton);
+            Game.Click(Box.Widgets.ConfirmOkButton);
             SettleBox();
             Assert.Null(At(cell));
             first = false;
@@ -346,7 +346,7 @@ public sealed class ScreenWalker : IDisposable
         Stop(name, offer);
         Game.Click(offer);
         QuestionStop($"{name} question");
-        Game.Click(Box.ConfirmOkButton);
+        Game.Click(Box.Widgets.ConfirmOkButton);
         WatchAdvert($"sponsor card for the {name}");
         TipStop($"{name} reward tip");
     }
@@ -372,9 +372,9 @@ public sealed class ScreenWalker : IDisposable
     {
         Game.Click(Screens.TopBar.SettingButton);
         Settle();
-        Game.Click(Meta.Settings.BackButton);
+        Game.Click(Meta.Settings.Widgets.BackButton);
         SettleBox();
-        Game.Click(Box.ConfirmOkButton);
+        Game.Click(Box.Widgets.ConfirmOkButton);
         Settle();
     }
 
@@ -382,10 +382,10 @@ public sealed class ScreenWalker : IDisposable
     private void WatchAdvert(string name)
     {
         Assert.True(Game.RunUntil(() => Screens.SponsorCard.IsShowing, 1f), $"No {name} came up.");
-        Stop($"{name} counting down", Screens.SponsorCard.CardRoot);
+        Stop($"{name} counting down", Screens.SponsorCard.Widgets.Backdrop);
         Game.RunSeconds(CardSeconds + 0.1f);
-        Stop($"{name} watched", Screens.SponsorCard.CardRoot);
-        Game.Click(Screens.SponsorCard.CloseButton);
+        Stop($"{name} watched", Screens.SponsorCard.Widgets.Backdrop);
+        Game.Click(Screens.SponsorCard.Widgets.CloseButton);
         Game.RunSeconds(RewardedAdvert.RewardDelaySeconds + 0.1f);
     }
 
@@ -453,9 +453,9 @@ public sealed class ScreenWalker : IDisposable
     private void TipStop(string name)
     {
         SettleBox();
-        Assert.True(Box.Presenter.IsShown && Box.TipBox.ActiveSelf, $"No tip showed for the {name}.");
-        Stop(name, Box.TipBox);
-        Game.Click(Box.TipOkButton);
+        Assert.True(Box.Presenter.IsShown && Box.Widgets.TipBox.ActiveSelf, $"No tip showed for the {name}.");
+        Stop(name, Box.Widgets.TipBox);
+        Game.Click(Box.Widgets.TipOkButton);
         SettleBox();
     }
 
@@ -465,7 +465,7 @@ public sealed class ScreenWalker : IDisposable
         Game.RunSeconds(Toast.FadeSeconds + 0.05f);
         Assert.True(Screens.Toast.IsShowing, $"No toast showed for the {name}.");
         Assert.False(Box.Presenter.IsShown, $"A dialog opened for the {name}.");
-        Stop(name, Screens.Toast.Box);
+        Stop(name, Screens.Toast.Widgets.Box);
         Game.RunSeconds(Toast.ShowSeconds + Toast.FadeSeconds + 0.1f);
     }
 
@@ -473,8 +473,8 @@ public sealed class ScreenWalker : IDisposable
     private void QuestionStop(string name)
     {
         SettleBox();
-        Assert.True(Box.Presenter.IsShown && Box.ConfirmBox.ActiveSelf, $"No question showed for the {name}.");
-        Stop(name, Box.ConfirmBox);
+        Assert.True(Box.Presenter.IsShown && Box.Widgets.ConfirmBox.ActiveSelf, $"No question showed for the {name}.");
+        Stop(name, Box.Widgets.ConfirmBox);
     }
 
     /// <summary>Panels slide or fade in at most 0.7 s.</summary>

@@ -14,15 +14,15 @@ public class MessageBoxTests
     {
         using var f = new ScreensFixture(language);
         var box = MessageBox.NewTip().SetContent("a").Show();
-        Assert.True(box.TipBox.ActiveSelf);
-        Assert.False(box.ConfirmBox.ActiveSelf);
-        Assert.Equal((title, "a", ok), (box.TipTitle.Value, box.TipContent.Value, box.TipOkButtonText.Value));
+        Assert.True(box.Widgets.TipBox.ActiveSelf);
+        Assert.False(box.Widgets.ConfirmBox.ActiveSelf);
+        Assert.Equal((title, "a", ok), (box.Widgets.TipTitle.Value, box.Widgets.TipContent.Value, box.Widgets.TipOkButtonText.Value));
 
         MessageBox.NewConfirm().SetContent("b").Show();
-        Assert.False(box.TipBox.ActiveSelf);
-        Assert.True(box.ConfirmBox.ActiveSelf);
+        Assert.False(box.Widgets.TipBox.ActiveSelf);
+        Assert.True(box.Widgets.ConfirmBox.ActiveSelf);
         Assert.Equal((title, "b", yes, no),
-            (box.ConfirmTitle.Value, box.ConfirmContent.Value, box.ConfirmOkButtonText.Value, box.ConfirmCancelButtonText.Value));
+            (box.Widgets.ConfirmTitle.Value, box.Widgets.ConfirmContent.Value, box.Widgets.ConfirmOkButtonText.Value, box.Widgets.ConfirmCancelButtonText.Value));
         Assert.True(OpenPanels.Current.IsAnyOpen);
     }
 
@@ -34,12 +34,12 @@ public class MessageBoxTests
         using var f = new ScreensFixture(first);
         var box = MessageBox.StayTuned();
         f.Settle();
-        f.Click(box.TipOkButton);
+        f.Click(box.Widgets.TipOkButton);
         f.Settle();
 
         Localization.Instance.Change(Localization.LanguageOf(then));
         MessageBox.StayTuned();
-        Assert.Equal((title, stayTuned, ok), (box.TipTitle.Value, box.TipContent.Value, box.TipOkButtonText.Value));
+        Assert.Equal((title, stayTuned, ok), (box.Widgets.TipTitle.Value, box.Widgets.TipContent.Value, box.Widgets.TipOkButtonText.Value));
     }
 
     [Theory]
@@ -54,7 +54,7 @@ public class MessageBoxTests
     public void The_insufficient_balance_tip_names_the_resource_that_ran_short(string language, string? key, string text)
     {
         using var f = new ScreensFixture(language);
-        Assert.Equal(text, MessageBox.InsufficientBalance(key).TipContent.Value);
+        Assert.Equal(text, MessageBox.InsufficientBalance(key).Widgets.TipContent.Value);
     }
 
     [Theory]
@@ -63,8 +63,8 @@ public class MessageBoxTests
     public void The_canned_tips_follow_the_language(string language, string stayTuned, string adNotReady)
     {
         using var f = new ScreensFixture(language);
-        Assert.Equal(stayTuned, MessageBox.StayTuned().TipContent.Value);
-        Assert.Equal(adNotReady, MessageBox.AdvertNotReady().TipContent.Value);
+        Assert.Equal(stayTuned, MessageBox.StayTuned().Widgets.TipContent.Value);
+        Assert.Equal(adNotReady, MessageBox.AdvertNotReady().Widgets.TipContent.Value);
     }
 
     [Theory]
@@ -75,7 +75,7 @@ public class MessageBoxTests
         using var f = new ScreensFixture(language);
         var overflowing = new List<string>();
         var box = MessageBox.Instance;
-        void CollectTip(MessageBox shown) => Collect(shown.TipBox.Transform);
+        void CollectTip(MessageBox shown) => Collect(shown.Widgets.TipBox.Transform);
         void Collect(Transform dialog)
         {
             TextOverflow.Collect(dialog, overflowing);
@@ -89,7 +89,7 @@ public class MessageBoxTests
         foreach (var diamonds in new[] { 11, int.MaxValue })
         {
             MessageBox.NewConfirm().SetContent(Localization.Translate("messageBox.leaveBattle", diamonds)).Show();
-            Collect(box.ConfirmBox.Transform);
+            Collect(box.Widgets.ConfirmBox.Transform);
         }
 
         Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
@@ -101,7 +101,7 @@ public class MessageBoxTests
         using var f = new ScreensFixture();
         var box = MessageBox.StayTuned();
         f.Settle();
-        f.Click(box.TipContent);
+        f.Click(box.Widgets.TipContent);
         f.Settle();
         Assert.True(box.GameObject.ActiveSelf);
         f.Game.Click(new Vec2(30f, 30f));
@@ -126,14 +126,14 @@ public class MessageBoxTests
         var log = new List<string>();
         var box = MessageBox.NewConfirm().SetYesAction(() => log.Add(MessageBox.Instance.Presenter.IsShown ? "open" : "closed")).Show();
         f.Settle();
-        f.Click(box.ConfirmOkButton);
+        f.Click(box.Widgets.ConfirmOkButton);
         f.Settle();
         Assert.Equal(["open"], log);
         Assert.False(box.GameObject.ActiveSelf);
 
         MessageBox.NewConfirm().SetYesAction(() => log.Add("yes")).Show();
         f.Settle();
-        f.Click(box.ConfirmCancelButton);
+        f.Click(box.Widgets.ConfirmCancelButton);
         f.Settle();
         Assert.Equal(["open"], log);
         Assert.False(box.GameObject.ActiveSelf);
@@ -145,16 +145,16 @@ public class MessageBoxTests
         using var f = new ScreensFixture();
         var box = MessageBox.NewConfirm().SetYesAction(() => MessageBox.NewTip().SetContent("done").Show()).Show();
         f.Settle();
-        f.Click(box.ConfirmOkButton);
+        f.Click(box.Widgets.ConfirmOkButton);
         f.Settle();
         f.Settle();
         Assert.True(box.GameObject.ActiveSelf);
-        Assert.True(box.TipBox.ActiveSelf);
-        Assert.Equal("done", box.TipContent.Value);
+        Assert.True(box.Widgets.TipBox.ActiveSelf);
+        Assert.Equal("done", box.Widgets.TipContent.Value);
         Assert.Equal(1f, box.Presenter.CanvasGroup.Alpha);
         Assert.True(OpenPanels.Current.IsAnyOpen);
 
-        f.Click(box.TipOkButton);
+        f.Click(box.Widgets.TipOkButton);
         f.Settle();
         Assert.False(box.GameObject.ActiveSelf);
         Assert.False(OpenPanels.Current.IsAnyOpen);

@@ -41,19 +41,19 @@ public class WindowShapeTests
         }
         Below(preparation.Rect, "the preparation sheet before it opens");
 
-        f.Click(menu.StartButton);
+        f.Click(menu.Widgets.StartButton);
         f.Settle();
         Inside(window, "the open preparation sheet", preparation.Rect);
         f.Click(preparation.CloseButton);
         f.Settle();
         Below(preparation.Rect, "the preparation sheet closed");
 
-        f.Click(menu.SettingButton);
+        f.Click(menu.Widgets.SettingButton);
         f.Settle();
         Covers(window, "the settings' dimming", f.Screens.Settings.GameObject.GetRectTransform());
         MessageBox.NewTip().SetContent("-").Show();
         f.Settle();
-        Covers(window, "the message box's dimming", MessageBox.Instance.BackdropButton.GameObject.GetRectTransform());
+        Covers(window, "the message box's dimming", MessageBox.Instance.Widgets.BackdropButton.GameObject.GetRectTransform());
     }
 
     [Theory]
@@ -93,11 +93,11 @@ public class WindowShapeTests
         f.Click(f.TopBar.SettingButton);
         f.Settle();
         Covers(window, "the settings' dimming", f.Screens.Meta.Settings.GameObject.GetRectTransform());
-        f.Click(f.Screens.Meta.Settings.CloseButton);
+        f.Click(f.Screens.Meta.Settings.Widgets.CloseButton);
         f.Settle();
         MessageBox.NewTip().SetContent("-").Show();
         f.Settle();
-        Covers(window, "the message box's dimming", f.MsgBox.BackdropButton.GameObject.GetRectTransform());
+        Covers(window, "the message box's dimming", f.MsgBox.Widgets.BackdropButton.GameObject.GetRectTransform());
     }
 
     [Theory]
@@ -139,10 +139,10 @@ public class WindowShapeTests
         var menu = f.Screens.StartMenu;
         return
         [
-            ("the settings button", menu.SettingButton.GameObject.GetRectTransform()),
-            ("the diamond box", menu.Transform.Require<RectTransform>("DiamondImage")),
-            ("the achievements tile", menu.AchievementButton.GameObject.GetRectTransform()),
-            ("the start button", menu.StartButton.GameObject.GetRectTransform()),
+            ("the settings button", menu.Widgets.SettingButton.GameObject.GetRectTransform()),
+            ("the diamond box", menu.Widgets.DiamondBox.GetRectTransform()),
+            ("the achievements tile", menu.Widgets.AchievementButton.GameObject.GetRectTransform()),
+            ("the start button", menu.Widgets.StartButton.GameObject.GetRectTransform()),
         ];
     }
 

@@ -3,7 +3,6 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
 using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
@@ -36,15 +35,6 @@ public sealed class AdPanel : Component
     public const int PunchVibrato = 5;
     public const float PunchElasticity = 0.2f;
 
-    public Button MoneyOffer = null!;
-    public Button DiamondOffer = null!;
-    public Button IronOffer = null!;
-    public Button FourthOffer = null!;
-    public Image MoneyOfferRing = null!;
-    public Image DiamondOfferRing = null!;
-    public Image IronOfferRing = null!;
-    public Image FourthOfferRing = null!;
-
     /// <summary>The money, diamond and iron buttons, the candidates for an offer.</summary>
     public List<Button> OfferButtons = new();
     public List<Image> OfferRings = new();
@@ -71,12 +61,13 @@ public sealed class AdPanel : Component
     /// <summary>Draws the offer and the diamond amount; never the game's own generator.</summary>
     public SeededRandom Random = new(1);
 
-    private readonly Button[] _candidates = new Button[3];
+    private readonly AdOffer[] _candidates = new AdOffer[2];
     private readonly bool[] _onScreen = new bool[3];
     private Vec3 _restScale = Vec3.One;
 
-    public AdPanel()
+    public AdPanel(AdPanelWidgets widgets)
     {
+        Widgets = widgets;
         SceneSingleton<AdPanel>.Register(this);
     }
 
@@ -84,42 +75,36 @@ public sealed class AdPanel : Component
 
     public static bool HasInstance => SceneSingleton<AdPanel>.HasInstance;
 
+    public AdPanelWidgets Widgets { get; }
+
     protected override void Awake()
     {
-        var t = Transform;
-        MoneyOffer = t.Require<Button>("MoneyOffer");
-        DiamondOffer = t.Require<Button>("DiamondOffer");
-        IronOffer = t.Require<Button>("IronOffer");
-        FourthOffer = t.Require<Button>("FourthOffer");
-        MoneyOfferRing = t.Require<Image>("MoneyOffer/ForeImage");
-        DiamondOfferRing = t.Require<Image>("DiamondOffer/ForeImage");
-        IronOfferRing = t.Require<Image>("IronOffer/ForeImage");
-        FourthOfferRing = t.Require<Image>("FourthOffer/ForeImage");
+        var w = Widgets;
         OfferButtons.Clear();
-        OfferButtons.Add(MoneyOffer);
-        OfferButtons.Add(DiamondOffer);
-        OfferButtons.Add(IronOffer);
+        OfferButtons.Add(w.Money.Button);
+        OfferButtons.Add(w.Diamond.Button);
+        OfferButtons.Add(w.Iron.Button);
         OfferRings.Clear();
-        OfferRings.Add(MoneyOfferRing);
-        OfferRings.Add(DiamondOfferRing);
-        OfferRings.Add(IronOfferRing);
-        OfferRings.Add(FourthOfferRing);
-        _restScale = MoneyOffer.Transform.LocalScale;
+        OfferRings.Add(w.Money.Ring);
+        OfferRings.Add(w.Diamond.Ring);
+        OfferRings.Add(w.Iron.Ring);
+        OfferRings.Add(w.Fourth.Ring);
+        _restScale = w.Money.Button.Transform.LocalScale;
         foreach (var button in OfferButtons)
         {
             button.Transform.LocalPosition = HiddenPosition;
             button.GameObject.SetActive(false);
         }
-        FourthOffer.GameObject.SetActive(false);
-        var half = MoneyOffer.Transform.LossyScale.X * 0.5f;
+        w.Fourth.Button.GameObject.SetActive(false);
+        var half = w.Money.Button.Transform.LossyScale.X * 0.5f;
         PunchStrength = new Vec3(half, half, half);
         RefreshTime = Time.RealtimeSinceStartup;
 
-        MoneyOffer.OnClick.AddListener(OnMoney);
-        DiamondOffer.OnClick.AddListener(OnDiamond);
+        w.Money.Button.OnClick.AddListener(OnMoney);
+        w.Diamond.Button.OnClick.AddListener(OnDiamond);
         // The game has no iron, so that offer is never made; the fourth button is never offered either.
-        IronOffer.OnClick.AddListener(PlayButton);
-        FourthOffer.OnClick.AddListener(PlayButton);
+        w.Iron.Button.OnClick.AddListener(PlayButton);
+        w.Fourth.Button.OnClick.AddListener(PlayButton);
     }
 
     protected override void Update()
@@ -138,7 +123,7 @@ public sealed class AdPanel : Component
             }
         }
         // Money is paid into the running battle, so its offer leaves when the battle ends.
-        else if (_onScreen[0] && !BattleRunning) HideAdButton(MoneyOffer);
+        else if (_onScreen[0] && !BattleRunning) HideAdButton(Widgets.Money.Button);
     }
 
     /// <summary>
@@ -154,14 +139,15 @@ public sealed class AdPanel : Component
         // Our choice of candidates: money only while a battle runs (it pays into that battle), diamonds always, and
         // never iron, which the game does not have.
         var count = 0;
-        if (BattleRunning) _candidates[count++] = MoneyOffer;
-        _candidates[count++] = DiamondOffer;
-        var button = _candidates[Random.Range(0, count)];
+        if (BattleRunning) _candidates[count++] = Widgets.Money;
+        _candidates[count++] = Widgets.Diamond;
+        var offer = _candidates[Random.Range(0, count)];
+        var button = offer.Button;
 
         var index = OfferButtons.IndexOf(button);
         var fill = OfferRings[index];
         // The tag is written when the offer comes, so it follows a language changed since the last one.
-        button.Transform.Require<Text>("Tag/Text").Value = Localization.Translate(AdvertTagKey);
+        offer.TagText.Value = Localization.Translate(AdvertTagKey);
         var t = button.Transform;
         t.DOKill();
         fill.DOKill();

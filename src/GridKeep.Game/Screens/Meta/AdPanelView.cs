@@ -8,7 +8,7 @@ namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
 /// The floating offers: four round buttons (money, diamonds, iron, a fourth) on a layer over the screens that takes
-/// no input itself. Each has its countdown as a radial fill ("ForeImage") under its icon. A shown offer rests at the
+/// no input itself. Each has its countdown as a radial fill ("Ring") under its icon. A shown offer rests at the
 /// left edge, between the start screen's tiles and the preparation panel's top and under the battle top bar, where
 /// it covers no other widget; hidden, it waits just past that edge.
 /// </summary>
@@ -29,12 +29,13 @@ public static class AdPanelView
     {
         var root = PanelKit.StretchNode("AdPanel", parent);
         root.GameObject.SetActive(false);
-        OfferButton("MoneyOffer", root, MoneyIcon);
-        OfferButton("DiamondOffer", root, DiamondIcon);
-        OfferButton("IronOffer", root, IronIcon);
-        OfferButton("FourthOffer", root, FourthIcon);
+        var widgets = new AdPanelWidgets(
+            OfferButton("MoneyOffer", root, MoneyIcon),
+            OfferButton("DiamondOffer", root, DiamondIcon),
+            OfferButton("IronOffer", root, IronIcon),
+            OfferButton("FourthOffer", root, FourthIcon));
 
-        var panel = root.GameObject.AddComponent<AdPanel>();
+        var panel = root.GameObject.AddComponent(new AdPanel(widgets));
         var area = root.Rect;
         panel.HiddenPosition = new Vec3(area.XMin - FromEdge, area.YMax - FromTop, 0f);
         panel.ShownPosition = new Vec3(area.XMin + FromEdge, area.YMax - FromTop, 0f);
@@ -44,8 +45,8 @@ public static class AdPanelView
         return panel;
     }
 
-    /// <summary>A round button pinned at the middle of its parent: the countdown fill "ForeImage" under the icon.</summary>
-    private static void OfferButton(string name, Transform root, Action<Transform> icon)
+    /// <summary>A round button pinned at the middle of its parent: the countdown fill "Ring" under the icon.</summary>
+    private static AdOffer OfferButton(string name, Transform root, Action<Transform> icon)
     {
         var rt = PanelKit.Node(name, root, PanelKit.Middle, Vec2.Zero, new Vec2(ButtonSize, ButtonSize));
         var image = rt.GameObject.AddComponent<Image>();
@@ -54,7 +55,7 @@ public static class AdPanelView
         image.BorderColor = PanelTheme.Amber;
         image.BorderWidth = PanelTheme.BorderWidth * 2f;
 
-        var fill = PanelKit.Icon("ForeImage", rt, ImageShape.Circle, PanelTheme.Amber.WithAlpha(0.45f), PanelKit.Middle, Vec2.Zero, ButtonSize - 14f);
+        var fill = PanelKit.Icon("Ring", rt, ImageShape.Circle, PanelTheme.Amber.WithAlpha(0.45f), PanelKit.Middle, Vec2.Zero, ButtonSize - 14f);
         fill.ImageType = Image.Type.Filled;
         fill.FillMethodKind = Image.FillMethod.Radial360;
         fill.FillOrigin = (int)Image.Origin360.Top;
@@ -63,8 +64,8 @@ public static class AdPanelView
         // An "AD" tag on the rim says what a click leads to.
         var tag = PanelKit.Node("Tag", rt, PanelKit.Bottom, new Vec2(0f, -14f), new Vec2(76f, 40f));
         PanelKit.Fill(tag.GameObject, PanelTheme.Amber, 12f);
-        PanelKit.FillLabel("Text", tag, "AD", 28f, PanelTheme.DarkText, TextAnchor.MiddleCenter);
-        PanelKit.AddButton(rt.GameObject);
+        var tagText = PanelKit.FillLabel("Text", tag, "AD", 28f, PanelTheme.DarkText, TextAnchor.MiddleCenter);
+        return new AdOffer(PanelKit.AddButton(rt.GameObject), fill, tagText);
     }
 
     private static void MoneyIcon(Transform button) =>

@@ -2,12 +2,11 @@ using System.Globalization;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Preferences;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Battle.Replays;
+using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
@@ -21,20 +20,6 @@ namespace GridKeep.Game.Screens.Meta;
 /// </summary>
 public sealed class ChallengePanel : Component
 {
-    public Text Title = null!;
-    public Text DayText = null!;
-    public Text DifficultyText = null!;
-    public Text NoteText = null!;
-    public Text ModifierText = null!;
-    public Text FormulaText = null!;
-    public Text BestText = null!;
-    public Text RewardText = null!;
-    public Button PlayButton = null!;
-    public Text PlayButtonText = null!;
-    public Button WatchBestButton = null!;
-    public Text WatchBestButtonText = null!;
-    public Text HistoryTitle = null!;
-    public GridLayoutGroup HistoryContent = null!;
     public PanelPresenter Presenter = null!;
 
     /// <summary>Starts the day's battle once the energy is spent and the panel is closing; the screens set it.</summary>
@@ -48,38 +33,26 @@ public sealed class ChallengePanel : Component
 
     private readonly List<string> _rowDays = new();
 
-    public ChallengePanel()
+    public ChallengePanel(ChallengePanelWidgets widgets)
     {
+        Widgets = widgets;
         SceneSingleton<ChallengePanel>.Register(this);
     }
 
     public static ChallengePanel Instance => SceneSingleton<ChallengePanel>.Instance;
 
+    public ChallengePanelWidgets Widgets { get; }
+
     protected override void Awake()
     {
-        var t = Transform;
-        Title = t.Require<Text>("up/Title");
-        DayText = t.Require<Text>("DayText");
-        DifficultyText = t.Require<Text>("DifficultyText");
-        NoteText = t.Require<Text>("NoteText");
-        ModifierText = t.Require<Text>("ModifierText");
-        FormulaText = t.Require<Text>("FormulaText");
-        BestText = t.Require<Text>("BestText");
-        RewardText = t.Require<Text>("RewardText");
-        PlayButton = t.Require<Button>("PlayButton");
-        PlayButtonText = t.Require<Text>("PlayButton/Text");
-        WatchBestButton = t.Require<Button>("WatchBestButton");
-        WatchBestButtonText = t.Require<Text>("WatchBestButton/Text");
-        HistoryTitle = t.Require<Text>("HistoryTitle");
-        HistoryContent = t.Require<GridLayoutGroup>("History/Viewport/Content");
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The challenge panel needs its OpenUI presenter.");
 
-        PlayButton.OnClick.AddListener(Play);
-        WatchBestButton.OnClick.AddListener(() => Watch(Challenge.DayText));
-        for (var i = 0; i < ChallengeHistory.KeptDays; i++)
+        Widgets.PlayButton.OnClick.AddListener(Play);
+        Widgets.WatchBestButton.OnClick.AddListener(() => Watch(Challenge.DayText));
+        for (var i = 0; i < Widgets.HistoryRows.Count; i++)
         {
             var index = i;
-            HistoryContent.Transform.Require<Button>(ChallengePanelView.RowName(i) + "/WatchButton").OnClick.AddListener(() => Watch(_rowDays[index]));
+            Widgets.HistoryRows[i].WatchButton.OnClick.AddListener(() => Watch(_rowDays[index]));
         }
     }
 
@@ -100,25 +73,26 @@ public sealed class ChallengePanel : Component
         var best = history.BestOf(Challenge.DayText);
         var c = CultureInfo.InvariantCulture;
 
-        Title.Value = Localization.Translate("challenge.title");
-        DayText.Value = Localization.Translate("challenge.day", Challenge.DayText);
-        DifficultyText.Value = Localization.Translate("challenge.difficulty", Challenge.DifficultyIndex + 1);
+        var w = Widgets;
+        w.Title.Value = Localization.Translate("challenge.title");
+        w.DayText.Value = Localization.Translate("challenge.day", Challenge.DayText);
+        w.DifficultyText.Value = Localization.Translate("challenge.difficulty", Challenge.DifficultyIndex + 1);
         var research = Localization.Translate("challenge.research");
-        NoteText.Value = Challenge.DifficultyIndex > record.HighestDifficultyUnlocked
+        w.NoteText.Value = Challenge.DifficultyIndex > record.HighestDifficultyUnlocked
             ? Localization.Translate("challenge.beyondUnlocked", record.HighestDifficultyUnlocked + 1) + "\n" + research
             : research;
-        ModifierText.Value = ModifierName(Challenge.Modifier);
-        FormulaText.Value = Localization.Translate("challenge.formula");
-        BestText.Value = best is null
+        w.ModifierText.Value = ModifierName(Challenge.Modifier);
+        w.FormulaText.Value = Localization.Translate("challenge.formula");
+        w.BestText.Value = best is null
             ? Localization.Translate("challenge.noBest")
             : Localization.Translate("challenge.best", best.Score.ToString(c));
-        RewardText.Value = ChallengeRewards.IsDue(record, Challenge.Day)
+        w.RewardText.Value = ChallengeRewards.IsDue(record, Challenge.Day)
             ? Localization.Translate("challenge.reward", ChallengeRewards.Amount(record.HighestDifficultyUnlocked))
             : Localization.Translate("challenge.rewardPaid");
-        PlayButtonText.Value = Localization.Translate("challenge.play");
-        WatchBestButtonText.Value = Localization.Translate("challenge.watchBest");
-        WatchBestButton.Interactable = best is not null;
-        HistoryTitle.Value = Localization.Translate("challenge.history", ChallengeHistory.KeptDays);
+        w.PlayButtonText.Value = Localization.Translate("challenge.play");
+        w.WatchBestButtonText.Value = Localization.Translate("challenge.watchBest");
+        w.WatchBestButton.Interactable = best is not null;
+        w.HistoryTitle.Value = Localization.Translate("challenge.history", ChallengeHistory.KeptDays);
         RenderHistory(history);
     }
 
@@ -132,20 +106,20 @@ public sealed class ChallengePanel : Component
     {
         _rowDays.Clear();
         var c = CultureInfo.InvariantCulture;
-        for (var i = 0; i < ChallengeHistory.KeptDays; i++)
+        for (var i = 0; i < Widgets.HistoryRows.Count; i++)
         {
-            var row = HistoryContent.Transform.RequireNode(ChallengePanelView.RowName(i));
+            var row = Widgets.HistoryRows[i];
             var shown = i < history.Days.Count;
-            row.GameObject.SetActive(shown);
+            row.Row.GameObject.SetActive(shown);
             _rowDays.Add(shown ? history.Days[i].Day : string.Empty);
             if (!shown) continue;
             var day = history.Days[i];
-            row.Require<Text>("DayText").Value = day.Day;
-            row.Require<Text>("ModifierText").Value = ModifierName(day.Modifier);
-            row.Require<Text>("ScoreText").Value = day.Score.ToString(c);
-            row.Require<Text>("WatchButton/Text").Value = Localization.Translate("challenge.watch");
+            row.DayText.Value = day.Day;
+            row.ModifierText.Value = ModifierName(day.Modifier);
+            row.ScoreText.Value = day.Score.ToString(c);
+            row.WatchButtonText.Value = Localization.Translate("challenge.watch");
         }
-        HistoryContent.LayoutNow();
+        Widgets.HistoryContent.LayoutNow();
     }
 
     private void Play()
@@ -159,7 +133,7 @@ public sealed class ChallengePanel : Component
             return;
         }
         var challenge = DailyChallenge.Today(RecordUtilities.Clock);
-        data.PlayerRecord.Energy--;
+        GameController.SpendEnergy(data);
         data.SaveData();
         Presenter.HideFading();
         Log.Info($"Challenge {challenge.DayText} started: difficulty {challenge.DifficultyIndex + 1}, {challenge.Modifier}.");

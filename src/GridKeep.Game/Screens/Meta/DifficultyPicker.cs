@@ -21,13 +21,13 @@ public sealed class DifficultyPicker : Component
     public Rgba NormalColor = Rgba.FromHex(0xE2A019);
     public Rgba SelectedColor = Rgba.FromHex(0x19CBE2);
     public Text NameText = null!;
-    public GridLayoutGroup ButtonObjects = null!;
+    public GridLayoutGroup ButtonGrid = null!;
     public readonly List<Button> Buttons = new();
 
     protected override void Awake()
     {
         NameText = Transform.Require<Text>("NameText");
-        ButtonObjects = Transform.Require<GridLayoutGroup>("Btns");
+        ButtonGrid = Transform.Require<GridLayoutGroup>("Btns");
     }
 
     /// <summary>Creates the nine buttons on first use, then selects the highest unlocked difficulty.</summary>
@@ -37,9 +37,9 @@ public sealed class DifficultyPicker : Component
         {
             for (var i = 0; i < ButtonCount; i++)
             {
-                var button = Scene.Instantiate(DifficultyButtonPrefab, ButtonObjects.Transform).GetComponent<Button>()
+                var button = Scene.Instantiate(DifficultyButtonPrefab, ButtonGrid.Transform).GetComponent<Button>()
                     ?? throw new InvalidOperationException("The difficulty button template has no button.");
-                button.Transform.Require<Text>("Text").Value = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                button.Caption().Value = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 button.OnClick.AddListener(() => OnSelect(button));
                 var difficulty = i;
                 var locked = button.GetComponent<LockedClick>()
@@ -47,7 +47,7 @@ public sealed class DifficultyPicker : Component
                 locked.OnClickWhileLocked = () => OnLocked(difficulty);
                 Buttons.Add(button);
             }
-            ButtonObjects.LayoutNow();
+            ButtonGrid.LayoutNow();
         }
         Render();
     }
@@ -62,7 +62,7 @@ public sealed class DifficultyPicker : Component
     }
 
     /// <summary>The label and the locks after a selection.</summary>
-    public void RenderAutoStop()
+    public void RenderWithoutSelecting()
     {
         WriteLabel();
         ApplyLocks(HighestUnlocked());
@@ -77,7 +77,7 @@ public sealed class DifficultyPicker : Component
             if (image is not null) image.Color = Buttons[i] == selected ? SelectedColor : NormalColor;
         }
         DataManager.Instance.BattleRecord.Difficulty = Buttons.IndexOf(selected);
-        RenderAutoStop();
+        RenderWithoutSelecting();
         PreparationScreen.Instance.RefreshOverview();
     }
 

@@ -95,9 +95,9 @@ public sealed class GiftTaskRow : Component
         GetButton.Interactable = false;
         if (Record is null) return;
         var amount = GiftTaskPanel.GetGiftData(GiftTaskType.Total, Record.Stage);
-        // Straight into the record, not through the ledger: this reward does not count towards the diamond achievement.
+        // This reward does not count towards the diamond achievement.
         var data = DataManager.Instance;
-        data.PlayerRecord.Diamonds = DataManager.SaturatedAdd(data.PlayerRecord.Diamonds, amount);
+        data.AddGiftDiamonds(amount);
         data.SaveData();
         GiftTaskPanel.Instance.CompleteAll();
         // After the panel's hide: hiding a panel also takes down every window stacked above it, the tip included.

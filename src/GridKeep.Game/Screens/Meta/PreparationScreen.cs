@@ -193,7 +193,7 @@ public sealed class PreparationScreen : Component
             Log.Error("The start button has no battle start to call.");
             return;
         }
-        GameController.SpendEnergy(data.PlayerRecord);
+        GameController.SpendEnergy(data);
         data.SaveData();
         var difficulty = data.BattleRecord.Difficulty;
         BeginBattle(difficulty);

@@ -36,10 +36,10 @@ public sealed class ResearchRow : Component
         UpgradeButton.OnClick.AddListener(OnUpgrade);
     }
 
-    public void Init(ResearchDefinition def, ResearchRecord po)
+    public void Init(ResearchDefinition definition, ResearchRecord record)
     {
-        this.Definition = def;
-        this.Record = po;
+        Definition = definition;
+        Record = record;
         Render();
     }
 

@@ -28,7 +28,7 @@ public sealed class ResearchTab : Component
     /// <summary>Rewrites the texts in the current language, keeping the selected difficulty.</summary>
     public void RenderTexts()
     {
-        DifficultyPicker?.RenderAutoStop();
+        DifficultyPicker?.RenderWithoutSelecting();
         foreach (var item in ItemList) item.Render();
     }
 }

@@ -2,7 +2,6 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Preferences;
 using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
@@ -24,25 +23,6 @@ public sealed class SettingsPanel : Component
     /// <summary>The stored switch: 1 pauses the battle while the window has lost focus, 0 lets it run on.</summary>
     public const string PauseOnFocusLossKey = "pauseOnFocusLoss";
 
-    public Text Title = null!;
-    public Button CloseButton = null!;
-    public Text MusicLabel = null!;
-    public Button MusicButton = null!;
-    public RectTransform MusicKnob = null!;
-    public Slider MusicVolume = null!;
-    public Text SoundLabel = null!;
-    public Button SoundButton = null!;
-    public RectTransform SoundKnob = null!;
-    public Slider SoundVolume = null!;
-    public Text PauseLabel = null!;
-    public Button PauseButton = null!;
-    public RectTransform PauseKnob = null!;
-    public Button BackButton = null!;
-    public Button HintsButton = null!;
-    public Button KeysButton = null!;
-    public Button QuitButton = null!;
-    public Button ChineseButton = null!;
-    public Button EnglishButton = null!;
     public PanelPresenter Presenter = null!;
     public Localization Localization = null!;
     public Rgba ColorClose = Rgba.FromHex(0x5A6478);
@@ -50,11 +30,14 @@ public sealed class SettingsPanel : Component
     public Rgba ColorSelect = Rgba.FromHex(0x19CBE2);
     public Rgba ColorNormal = Rgba.FromHex(0x2A3A5E);
 
-    public SettingsPanel()
+    public SettingsPanel(SettingsPanelWidgets widgets)
     {
+        Widgets = widgets;
         SceneSingleton<SettingsPanel>.Register(this);
         BattleClock.Instance?.FollowFocusSetting(static () => PauseOnFocusLoss);
     }
+
+    public SettingsPanelWidgets Widgets { get; }
 
     /// <summary>Whether the battle pauses while the window has lost focus; on until the player turns it off.</summary>
     public static bool PauseOnFocusLoss => PlayerPrefs.GetInt(PauseOnFocusLossKey, 1) == 1;
@@ -63,54 +46,35 @@ public sealed class SettingsPanel : Component
 
     protected override void Awake()
     {
-        var t = Transform;
-        Title = t.Require<Text>("up/Title");
-        CloseButton = t.Require<Button>("up/CloseButton");
-        MusicLabel = t.Require<Text>("panel1/MusicLabel");
-        MusicButton = t.Require<Button>("panel1/MusicButton");
-        MusicKnob = t.Require<RectTransform>("panel1/MusicButton/Knob");
-        MusicVolume = t.Require<Slider>("panel1/MusicVolume");
-        SoundLabel = t.Require<Text>("panel1/AudioLabel");
-        SoundButton = t.Require<Button>("panel1/AudioButton");
-        SoundKnob = t.Require<RectTransform>("panel1/AudioButton/Knob");
-        SoundVolume = t.Require<Slider>("panel1/SoundVolume");
-        PauseLabel = t.Require<Text>("panel1/PauseLabel");
-        PauseButton = t.Require<Button>("panel1/PauseButton");
-        PauseKnob = t.Require<RectTransform>("panel1/PauseButton/Knob");
-        BackButton = t.Require<Button>("panel1/BackButton");
-        HintsButton = t.Require<Button>("panel1/HintsButton");
-        KeysButton = t.Require<Button>("panel1/KeysButton");
-        QuitButton = t.Require<Button>("panel1/QuitButton");
-        ChineseButton = t.Require<Button>("LangButtonCn");
-        EnglishButton = t.Require<Button>("LangButtonEn");
+        var w = Widgets;
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The settings panel needs its OpenUI presenter.");
         Localization = Localization.Instance;
         Presenter.OnStartShow = Render;
         BattleClock.Instance?.AddPauseReason(this, () => Presenter.IsShown);
 
-        MusicButton.OnClick.AddListener(OnMusic);
-        SoundButton.OnClick.AddListener(OnSound);
-        MusicVolume.OnValueChanged.AddListener(value => AudioService.Instance?.SetMusicVolume(Percent(value)));
-        MusicVolume.OnRelease.AddListener(_ => PlayerPrefs.Save());
-        SoundVolume.OnValueChanged.AddListener(value => AudioService.Instance?.SetSoundVolume(Percent(value)));
-        SoundVolume.OnRelease.AddListener(OnSoundVolumeSet);
-        PauseButton.OnClick.AddListener(OnPauseOnFocusLoss);
-        BackButton.OnClick.AddListener(OnBack);
-        HintsButton.OnClick.AddListener(OnShowHintsAgain);
-        KeysButton.OnClick.AddListener(() => MessageBox.NewTip().SetContent(Localization.Translate("settings.keysList")).Show());
-        QuitButton.OnClick.AddListener(() =>
+        w.Music.Button.OnClick.AddListener(OnMusic);
+        w.Sound.Button.OnClick.AddListener(OnSound);
+        w.MusicVolume.OnValueChanged.AddListener(value => AudioService.Instance?.SetMusicVolume(Percent(value)));
+        w.MusicVolume.OnRelease.AddListener(_ => PlayerPrefs.Save());
+        w.SoundVolume.OnValueChanged.AddListener(value => AudioService.Instance?.SetSoundVolume(Percent(value)));
+        w.SoundVolume.OnRelease.AddListener(OnSoundVolumeSet);
+        w.Pause.Button.OnClick.AddListener(OnPauseOnFocusLoss);
+        w.BackButton.OnClick.AddListener(OnBack);
+        w.HintsButton.OnClick.AddListener(OnShowHintsAgain);
+        w.KeysButton.OnClick.AddListener(() => MessageBox.NewTip().SetContent(Localization.Translate("settings.keysList")).Show());
+        w.QuitButton.OnClick.AddListener(() =>
         {
             AudioService.Instance?.PlayButton();
             GameController.Quit();
         });
-        ChineseButton.OnClick.AddListener(() => OnLanguage(LanguageType.Chinese));
-        EnglishButton.OnClick.AddListener(() => OnLanguage(LanguageType.English));
+        w.ChineseButton.OnClick.AddListener(() => OnLanguage(LanguageType.Chinese));
+        w.EnglishButton.OnClick.AddListener(() => OnLanguage(LanguageType.English));
     }
 
     protected override void Update()
     {
         // A battle that ends while the panel is open takes the leave button away at once.
-        if (BackButton.GameObject.ActiveSelf != IsBattleRunning || HintsButton.GameObject.ActiveSelf != IsBetweenBattles) Render();
+        if (Widgets.BackButton.GameObject.ActiveSelf != IsBattleRunning || Widgets.HintsButton.GameObject.ActiveSelf != IsBetweenBattles) Render();
     }
 
     /// <summary>Fades the panel in (it renders as it starts to show).</summary>
@@ -118,36 +82,38 @@ public sealed class SettingsPanel : Component
 
     public void Render()
     {
-        Title.Value = Localization.Translate("setting");
-        MusicLabel.Value = Localization.Translate("music");
-        SoundLabel.Value = Localization.Translate("sound");
-        PauseLabel.Value = Localization.Translate("pauseOnFocusLoss");
+        var w = Widgets;
+        w.Title.Value = Localization.Translate("setting");
+        w.Music.Label.Value = Localization.Translate("music");
+        w.Sound.Label.Value = Localization.Translate("sound");
+        w.Pause.Label.Value = Localization.Translate("pauseOnFocusLoss");
         var chinese = Localization.Instance.CurrentLanguage == LanguageType.Chinese;
-        BackButton.GameObject.SetActive(IsBattleRunning);
-        BackButton.Transform.Require<Text>("Text").Value = Localization.Translate("settings.leaveBattle");
+        w.BackButton.GameObject.SetActive(IsBattleRunning);
+        w.BackButtonText.Value = Localization.Translate("settings.leaveBattle");
         // Only between battles: the game-over panel stands between a battle's end and them, so a click meant for the
         // leave button never lands on this one.
-        HintsButton.GameObject.SetActive(IsBetweenBattles);
-        HintsButton.Transform.Require<Text>("Text").Value = Localization.Translate("settings.showHintsAgain");
-        KeysButton.Transform.Require<Text>("Text").Value = Localization.Translate("settings.keys");
-        QuitButton.Transform.Require<Text>("Text").Value = Localization.Translate(StartMenu.QuitTextKey);
+        w.HintsButton.GameObject.SetActive(IsBetweenBattles);
+        w.HintsButtonText.Value = Localization.Translate("settings.showHintsAgain");
+        w.KeysButtonText.Value = Localization.Translate("settings.keys");
+        w.QuitButtonText.Value = Localization.Translate(StartMenu.QuitTextKey);
         var musicOn = PlayerPrefs.GetInt(AudioService.MusicKey, 1) == 1;
         var soundOn = PlayerPrefs.GetInt(AudioService.SoundKey, 1) == 1;
-        RenderSwitch(MusicButton, MusicKnob, musicOn);
-        RenderSwitch(SoundButton, SoundKnob, soundOn);
-        RenderSlider(MusicVolume, AudioService.MusicVolume, musicOn);
-        RenderSlider(SoundVolume, AudioService.SoundVolume, soundOn);
-        RenderSwitch(PauseButton, PauseKnob, PauseOnFocusLoss);
+        RenderSwitch(w.Music, musicOn);
+        RenderSwitch(w.Sound, soundOn);
+        RenderSlider(w.MusicVolume, AudioService.MusicVolume, musicOn);
+        RenderSlider(w.SoundVolume, AudioService.SoundVolume, soundOn);
+        RenderSwitch(w.Pause, PauseOnFocusLoss);
         // Each language button names its language in that language.
-        ChineseButton.Transform.Require<Text>("Text").Value = Localization.TextsByLanguage[LanguageType.Chinese]["settings.languageName"];
-        EnglishButton.Transform.Require<Text>("Text").Value = Localization.TextsByLanguage[LanguageType.English]["settings.languageName"];
-        Tint(ChineseButton, chinese ? ColorSelect : ColorNormal);
-        Tint(EnglishButton, chinese ? ColorNormal : ColorSelect);
+        w.ChineseButtonText.Value = Localization.TextsByLanguage[LanguageType.Chinese]["settings.languageName"];
+        w.EnglishButtonText.Value = Localization.TextsByLanguage[LanguageType.English]["settings.languageName"];
+        Tint(w.ChineseButton, chinese ? ColorSelect : ColorNormal);
+        Tint(w.EnglishButton, chinese ? ColorNormal : ColorSelect);
     }
 
-    private void RenderSwitch(Button button, RectTransform knob, bool on)
+    private void RenderSwitch(SettingsSwitch toggle, bool on)
     {
-        Tint(button, on ? ColorOpen : ColorClose);
+        Tint(toggle.Button, on ? ColorOpen : ColorClose);
+        var knob = toggle.Knob;
         var end = on ? new Vec2(1f, 0.5f) : new Vec2(0f, 0.5f);
         knob.AnchorMin = end;
         knob.AnchorMax = end;

@@ -1,7 +1,5 @@
 using System.Globalization;
 using GridKeep.Engine.Core;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Economy;
@@ -18,25 +16,14 @@ public sealed class SignInPanel : Component
     public const int Offering = 1;
     public const int Done = 2;
 
-    public Text Title = null!;
-    public Button CloseButton = null!;
-    public Text NowText = null!;
-    public Image PriceImage = null!;
-    public Text PriceText = null!;
-    public Button Button = null!;
-    public Text Text = null!;
-    public Button AdButton = null!;
-    public Text AdButtonText = null!;
-    public Text NextText = null!;
-    public Image NextPriceImage = null!;
-    public Text NextPriceText = null!;
     public PanelPresenter Presenter = null!;
 
     /// <summary>1 while the panel offers today's sign-in, 2 once it is done, declined or not due.</summary>
     public int SignStatus;
 
-    public SignInPanel()
+    public SignInPanel(SignInWidgets widgets)
     {
+        Widgets = widgets;
         SceneSingleton<SignInPanel>.Register(this);
     }
 
@@ -44,28 +31,17 @@ public sealed class SignInPanel : Component
 
     public static bool HasInstance => SceneSingleton<SignInPanel>.HasInstance;
 
+    public SignInWidgets Widgets { get; }
+
     protected override void Awake()
     {
-        var t = Transform;
-        Title = t.Require<Text>("up/Title");
-        CloseButton = t.Require<Button>("up/CloseButton");
-        NowText = t.Require<Text>("NowText");
-        PriceImage = t.Require<Image>("PriceImage");
-        PriceText = t.Require<Text>("PriceText");
-        Button = t.Require<Button>("Button");
-        Text = t.Require<Text>("Button/Text");
-        AdButton = t.Require<Button>("AdButton");
-        AdButtonText = t.Require<Text>("AdButton/Text");
-        NextText = t.Require<Text>("NextText");
-        NextPriceImage = t.Require<Image>("NextPriceImage");
-        NextPriceText = t.Require<Text>("NextPriceText");
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The sign-in panel needs its OpenUI presenter.");
 
-        CloseButton.OnClick.AddListener(Decline);
+        Widgets.CloseButton.OnClick.AddListener(Decline);
         // Esc closes the panel through the presenter, not through the close button.
         Presenter.OnStartHide = Decline;
-        Button.OnClick.AddListener(() => Gain(1));
-        AdButton.OnClick.AddListener(OnAdvert);
+        Widgets.ClaimButton.OnClick.AddListener(() => Gain(1));
+        Widgets.AdButton.OnClick.AddListener(OnAdvert);
     }
 
     /// <summary>Offers today's sign-in when it is due (the panel fades in), and otherwise puts the panel away.</summary>
@@ -104,13 +80,13 @@ public sealed class SignInPanel : Component
     public void Render()
     {
         var times = DataManager.Instance.PlayerRecord.SignInCount;
-        PriceText.Value = "x" + TodayReward(times).ToString(CultureInfo.InvariantCulture);
-        NextPriceText.Value = "x" + TomorrowReward(times).ToString(CultureInfo.InvariantCulture);
-        Title.Value = Localization.Translate("signIn.title");
-        NowText.Value = Localization.Translate("signIn.streak", times);
-        Text.Value = Localization.Translate("signIn.claim");
-        AdButtonText.Value = Localization.Translate("signIn.claimDouble");
-        NextText.Value = Localization.Translate("signIn.tomorrow");
+        Widgets.PriceText.Value = "x" + TodayReward(times).ToString(CultureInfo.InvariantCulture);
+        Widgets.NextPriceText.Value = "x" + TomorrowReward(times).ToString(CultureInfo.InvariantCulture);
+        Widgets.Title.Value = Localization.Translate("signIn.title");
+        Widgets.StreakText.Value = Localization.Translate("signIn.streak", times);
+        Widgets.ClaimButtonText.Value = Localization.Translate("signIn.claim");
+        Widgets.AdButtonText.Value = Localization.Translate("signIn.claimDouble");
+        Widgets.NextText.Value = Localization.Translate("signIn.tomorrow");
     }
 
     /// <summary>Diamonds of a sign-in after <paramref name="times"/> earlier ones: (s × 100 + 100) × 2.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Tweening;
 using GridKeep.Engine.Ui;
@@ -18,117 +19,88 @@ namespace GridKeep.Game.Screens.Meta;
 /// </summary>
 public sealed class StartMenu : Component
 {
-    public const float RefreshSeconds = 0.6f;
     public const float CountSeconds = 0.5f;
 
     /// <summary>The caption of the Quit buttons, here and in the settings.</summary>
     public const string QuitTextKey = "quit";
 
-    public Image DiamondImage = null!;
-    public Image DiamondIcon = null!;
-    public Text DiamondText = null!;
-    public Image EnergyImage = null!;
-    public Image EnergyIcon = null!;
-    public Text EnergyText = null!;
-    public Button SettingButton = null!;
-    public Button AchievementButton = null!;
-    public Text AchievementButtonText = null!;
-    public Image AchievementBadge = null!;
-    public Text AchievementBadgeText = null!;
-    public Button ChallengeButton = null!;
-    public Text ChallengeButtonText = null!;
-    public Button GiftButton = null!;
-    public Text GiftButtonText = null!;
-    public Image GiftBadge = null!;
-    public Text GiftBadgeText = null!;
-    public Button StartButton = null!;
-    public Text StartButtonText = null!;
-    public Button QuitButton = null!;
-    public Text QuitButtonText = null!;
-    public CanvasGroup Logo = null!;
-    public float LastRefresh;
-    public int ShownDiamonds;
-    public int ShownEnergy;
+    /// <summary>The amounts the labels show while they count to the record's.</summary>
+    public int ShownDiamonds { get; private set; }
 
-    // The amounts last written, so the labels are rewritten (and a string made) only when they change.
-    private int _shownDiamond = -1;
-    private int _shownPower = -1;
-    private int _shownCountdown = -1;
-    private int _shownBadge = -1;
-    private int _shownAchievementBadge = -1;
+    public int ShownEnergy { get; private set; }
+
+    // The badge counts last written, so a badge is rewritten (and a string made) only when its count changes: the
+    // claimable counts are worked out from the record, which tells no one when they change.
+    private int _giftBadgeCount = -1;
+    private int _achievementBadgeCount = -1;
+
+    // The record clock's second the energy countdown was written at, or -1 at full energy (no countdown): the
+    // countdown is written again when the clock shows another second.
+    private int _countdownSecond = -1;
     private bool _logoHidden;
     private bool _started;
 
-    // The language the captions were last written in: the bar stays on screen while the settings switch it.
-    private LanguageType _renderedLanguage;
+    // The language service this menu follows: the bar stays on screen while the settings switch the language.
+    private Localization? _localization;
 
-    public StartMenu()
+    public StartMenu(StartMenuWidgets widgets)
     {
+        Widgets = widgets;
         SceneSingleton<StartMenu>.Register(this);
     }
 
     public static StartMenu Instance => SceneSingleton<StartMenu>.Instance;
 
+    public StartMenuWidgets Widgets { get; }
+
     protected override void Awake()
     {
-        var t = Transform;
-        DiamondImage = t.Require<Image>("DiamondImage");
-        DiamondIcon = t.Require<Image>("DiamondImage/Icon");
-        DiamondText = t.Require<Text>("DiamondImage/Text");
-        EnergyImage = t.Require<Image>("PowerImage");
-        EnergyIcon = t.Require<Image>("PowerImage/Icon");
-        EnergyText = t.Require<Text>("PowerImage/Text");
-        SettingButton = t.Require<Button>("SettingButton");
-        AchievementButton = t.Require<Button>("AchvButton");
-        AchievementButtonText = t.Require<Text>("AchvButton/Text");
-        AchievementBadge = t.Require<Image>("AchvButton/RedImage");
-        AchievementBadgeText = t.Require<Text>("AchvButton/RedImage/Text");
-        ChallengeButton = t.Require<Button>("ChallengeButton");
-        ChallengeButtonText = t.Require<Text>("ChallengeButton/Text");
-        GiftButton = t.Require<Button>("GiftButton");
-        GiftButtonText = t.Require<Text>("GiftButton/Text");
-        GiftBadge = t.Require<Image>("GiftButton/RedImage");
-        GiftBadgeText = t.Require<Text>("GiftButton/RedImage/Text");
-        StartButton = t.Require<Button>("Down/StartButton");
-        StartButtonText = t.Require<Text>("Down/StartButton/Text");
-        QuitButton = t.Require<Button>("Down/QuitButton");
-        QuitButtonText = t.Require<Text>("Down/QuitButton/Text");
-        Logo = t.Require<CanvasGroup>("Logo");
         Render();
+        _localization = Localization.Instance;
+        _localization.ChangeAction += Render;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_localization is not null) _localization.ChangeAction -= Render;
     }
 
     protected override void Start()
     {
-        SettingButton.OnClick.AddListener(() =>
+        Widgets.SettingButton.OnClick.AddListener(() =>
         {
             AudioService.Instance?.PlayButton();
             SettingsPanel.Instance.Open();
         });
-        AchievementButton.OnClick.AddListener(() =>
+        Widgets.AchievementButton.OnClick.AddListener(() =>
         {
             AudioService.Instance?.PlayButton();
             AchievementPanel.Instance.Open();
         });
-        ChallengeButton.OnClick.AddListener(() =>
+        Widgets.ChallengeButton.OnClick.AddListener(() =>
         {
             AudioService.Instance?.PlayButton();
             ChallengePanel.Instance.Open();
         });
-        GiftButton.OnClick.AddListener(() =>
+        Widgets.GiftButton.OnClick.AddListener(() =>
         {
             AudioService.Instance?.PlayButton();
             GiftTaskPanel.Instance.Open();
         });
-        StartButton.OnClick.AddListener(() =>
+        Widgets.StartButton.OnClick.AddListener(() =>
         {
             AudioService.Instance?.PlayButton();
             PreparationScreen.Instance.Open();
         });
-        QuitButton.OnClick.AddListener(() =>
+        Widgets.QuitButton.OnClick.AddListener(() =>
         {
             AudioService.Instance?.PlayButton();
             GameController.Quit();
         });
+        // The controller loads the record before the first frame's other starts.
+        var data = DataManager.Instance;
+        this.Follow(data.Diamonds, static (menu, diamonds) => menu.CountDiamondsTo(diamonds));
+        this.Follow(data.Energy, static (menu, energy) => menu.CountEnergyTo(energy));
         _started = true;
         OfferSignIn();
     }
@@ -141,52 +113,67 @@ public sealed class StartMenu : Component
 
     protected override void Update()
     {
-        if (Localization.Instance.CurrentLanguage != _renderedLanguage) Render();
-        var now = Time.RealtimeSinceStartup;
-        if (now - LastRefresh > RefreshSeconds)
+        if (_countdownSecond >= 0 && RecordUtilities.NowSeconds() != _countdownSecond) ShowEnergy(ShownEnergy);
+        var giftCount = GiftTaskPanel.ClaimableCount(DataManager.Instance.PlayerRecord);
+        if (giftCount != _giftBadgeCount)
         {
-            LastRefresh = now;
-            RefreshData();
+            _giftBadgeCount = giftCount;
+            ShowBadge(Widgets.GiftBadge, Widgets.GiftBadgeText, giftCount);
         }
-        if (ShownDiamonds != _shownDiamond)
+        var achievementCount = AchievementPanel.ClaimableCount(DataManager.Instance.PlayerRecord);
+        if (achievementCount != _achievementBadgeCount)
         {
-            _shownDiamond = ShownDiamonds;
-            DiamondText.Value = ShownDiamonds.ToString(CultureInfo.InvariantCulture);
-        }
-        var countdown = EnergyCountdown();
-        if (ShownEnergy != _shownPower || countdown != _shownCountdown)
-        {
-            _shownPower = ShownEnergy;
-            _shownCountdown = countdown;
-            var amount = ShownEnergy.ToString(CultureInfo.InvariantCulture);
-            EnergyText.Value = countdown < 0 ? amount : amount + "  <size=0.7em><color=#9FB3C8>" + ClockText(countdown) + "</color></size>";
-        }
-        var badge = GiftTaskPanel.ClaimableCount(DataManager.Instance.PlayerRecord);
-        if (badge != _shownBadge)
-        {
-            _shownBadge = badge;
-            GiftBadge.GameObject.SetActive(badge > 0);
-            GiftBadgeText.Value = badge.ToString(CultureInfo.InvariantCulture);
-        }
-        var claimable = AchievementPanel.ClaimableCount(DataManager.Instance.PlayerRecord);
-        if (claimable != _shownAchievementBadge)
-        {
-            _shownAchievementBadge = claimable;
-            AchievementBadge.GameObject.SetActive(claimable > 0);
-            AchievementBadgeText.Value = claimable.ToString(CultureInfo.InvariantCulture);
+            _achievementBadgeCount = achievementCount;
+            ShowBadge(Widgets.AchievementBadge, Widgets.AchievementBadgeText, achievementCount);
         }
         HideLogoUnderPreparation();
     }
 
-    /// <summary>
-    /// Whole seconds until the next energy unit, or -1 at full energy. A unit that is due shows 0:00 until the
-    /// controller's refill check takes it (half a minute at most): the screen refills nothing itself.
-    /// </summary>
-    private static int EnergyCountdown()
+    private static void ShowBadge(Image badge, Text label, int count)
     {
+        badge.GameObject.SetActive(count > 0);
+        label.Value = count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // A change counts the label from what it shows to the new amount in half a second; a count under way gives way
+    // to the new one (each count is kept under its label).
+    private void CountDiamondsTo(int diamonds)
+    {
+        Tweens.Kill(Widgets.DiamondText);
+        Tweens.To(this, static menu => menu.ShownDiamonds, static (menu, amount) => menu.ShowDiamonds(amount), diamonds, CountSeconds)
+            .SetTarget(Widgets.DiamondText).SetUpdate(true);
+    }
+
+    private void CountEnergyTo(int energy)
+    {
+        Tweens.Kill(Widgets.EnergyText);
+        Tweens.To(this, static menu => menu.ShownEnergy, static (menu, amount) => menu.ShowEnergy(amount), energy, CountSeconds)
+            .SetTarget(Widgets.EnergyText).SetUpdate(true);
+    }
+
+    private void ShowDiamonds(int amount)
+    {
+        ShownDiamonds = amount;
+        Widgets.DiamondText.Value = amount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The amount, and below full energy the time to the next unit, written again when the clock shows another second.
+    // A unit that is due shows 0:00 until the controller's refill check takes it (half a minute at most): the screen
+    // refills nothing itself.
+    private void ShowEnergy(int amount)
+    {
+        ShownEnergy = amount;
+        var text = amount.ToString(CultureInfo.InvariantCulture);
         var record = DataManager.Instance.PlayerRecord;
-        if (record.Energy >= GameController.EnergyCap) return -1;
-        return SecondsToNextEnergy(record, RecordUtilities.NowSeconds());
+        if (record.Energy >= GameController.EnergyCap)
+        {
+            _countdownSecond = -1;
+            Widgets.EnergyText.Value = text;
+            return;
+        }
+        _countdownSecond = RecordUtilities.NowSeconds();
+        var countdown = SecondsToNextEnergy(record, _countdownSecond);
+        Widgets.EnergyText.Value = text + "  <size=0.7em><color=#9FB3C8>" + ClockText(countdown) + "</color></size>";
     }
 
     /// <summary>
@@ -218,33 +205,18 @@ public sealed class StartMenu : Component
         var hidden = PreparationScreen.Instance.IsExpanded;
         if (hidden == _logoHidden) return;
         _logoHidden = hidden;
-        Logo.DOKill();
-        Logo.DOFade(hidden ? 0f : 1f, PreparationScreen.SlideSeconds * 0.5f).SetUpdate(true);
+        Widgets.Logo.DOKill();
+        Widgets.Logo.DOFade(hidden ? 0f : 1f, PreparationScreen.SlideSeconds * 0.5f).SetUpdate(true);
     }
 
-    /// <summary>Counts the shown diamonds and energy towards the record's amounts in half a second.</summary>
-    public void RefreshData()
-    {
-        var record = DataManager.Instance.PlayerRecord;
-        if (record.Diamonds != ShownDiamonds)
-        {
-            Tweens.To(this, static p => p.ShownDiamonds, static (p, v) => p.ShownDiamonds = v, record.Diamonds, CountSeconds).SetUpdate(true);
-        }
-        if (record.Energy != ShownEnergy)
-        {
-            Tweens.To(this, static p => p.ShownEnergy, static (p, v) => p.ShownEnergy = v, record.Energy, CountSeconds).SetUpdate(true);
-        }
-    }
-
-    /// <summary>Writes the captions in the current language.</summary>
+    /// <summary>Writes the captions in the current language; the menu stays on screen while the settings switch it.</summary>
     public void Render()
     {
-        _renderedLanguage = Localization.Instance.CurrentLanguage;
-        AchievementButtonText.Value = Localization.Translate("startMenu.achievements");
-        ChallengeButtonText.Value = Localization.Translate("startMenu.challenge");
-        GiftButtonText.Value = Localization.Translate("startMenu.beginnerGift");
-        StartButtonText.Value = Localization.Translate("startMenu.start");
-        QuitButtonText.Value = Localization.Translate(QuitTextKey);
+        Widgets.AchievementButtonText.Value = Localization.Translate("startMenu.achievements");
+        Widgets.ChallengeButtonText.Value = Localization.Translate("startMenu.challenge");
+        Widgets.GiftButtonText.Value = Localization.Translate("startMenu.beginnerGift");
+        Widgets.StartButtonText.Value = Localization.Translate("startMenu.start");
+        Widgets.QuitButtonText.Value = Localization.Translate(QuitTextKey);
     }
 
     private static void OfferSignIn()

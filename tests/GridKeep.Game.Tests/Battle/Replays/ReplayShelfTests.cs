@@ -39,7 +39,7 @@ public sealed class ReplayShelfTests : IDisposable
             f.Game.RunSeconds(6f);
             f.Click(f.TopBar.SettingButton);
             f.Settle();
-            f.Click(f.Screens.Meta.Settings.BackButton);
+            f.Click(f.Screens.Meta.Settings.Widgets.BackButton);
             f.Yes();
         }
         else

@@ -66,7 +66,7 @@ public class BattlePanelLayoutTests
         foreach (var result in new[] { BuildActions.Place(BuildingType.LumberMill, _cell), BuildActions.Place(BuildingType.TowerBase, new Vec2(2f, 5f)) })
         {
             BuildPanel.ShowRefusal(result);
-            TextOverflow.Collect(f.MsgBox.TipBox.Transform, overflowing);
+            TextOverflow.Collect(f.MsgBox.Widgets.TipBox.Transform, overflowing);
         }
 
         f.Battle.Difficulty = 8;
@@ -93,7 +93,7 @@ public class BattlePanelLayoutTests
         var english = Localization.Instance.CurrentLanguage == LanguageType.English;
         if (english && detail.LineCount != detail.Value.Split('\n').Length) overflowing.Add($"\"{detail.Value}\" wraps");
         f.BuildPanel.DetailTab!.SellButton.OnClick.Invoke();
-        TextOverflow.Collect(f.MsgBox.ConfirmBox.Transform, overflowing);
+        TextOverflow.Collect(f.MsgBox.Widgets.ConfirmBox.Transform, overflowing);
         f.No();
     }
 }

@@ -45,13 +45,13 @@ public sealed class BattleScreensFixture : IDisposable
     public MessageBox MsgBox => MessageBox.Instance;
 
     /// <summary>The tip text when the message box is showing a tip, else null.</summary>
-    public string? Tip => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.TipBox.ActiveSelf ? MsgBox.TipContent.Value : null;
+    public string? Tip => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.Widgets.TipBox.ActiveSelf ? MsgBox.Widgets.TipContent.Value : null;
 
     /// <summary>The toast's message while one shows, else empty.</summary>
     public string ToastText => Toast.Instance?.Message ?? string.Empty;
 
     /// <summary>The confirmation text when the message box is asking, else null.</summary>
-    public string? Question => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.ConfirmBox.ActiveSelf ? MsgBox.ConfirmContent.Value : null;
+    public string? Question => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.Widgets.ConfirmBox.ActiveSelf ? MsgBox.Widgets.ConfirmContent.Value : null;
 
     /// <summary>Lets the panel animations (at most 0.7 s) finish.</summary>
     public void Settle() => Game.RunSeconds(0.8f);
@@ -81,7 +81,7 @@ public sealed class BattleScreensFixture : IDisposable
 
     public void OpenPreparation()
     {
-        Click(Screens.Meta.StartMenu.StartButton);
+        Click(Screens.Meta.StartMenu.Widgets.StartButton);
         Settle();
     }
 
@@ -94,9 +94,9 @@ public sealed class BattleScreensFixture : IDisposable
         var settings = Screens.Meta.Settings;
         Click(TopBar.SettingButton);
         Settle();
-        Click(language == LanguageType.Chinese ? settings.ChineseButton : settings.EnglishButton);
+        Click(language == LanguageType.Chinese ? settings.Widgets.ChineseButton : settings.Widgets.EnglishButton);
         if (!close) return;
-        Click(settings.CloseButton);
+        Click(settings.Widgets.CloseButton);
         Settle();
     }
 
@@ -143,13 +143,13 @@ public sealed class BattleScreensFixture : IDisposable
     /// <summary>Closes the message box with its OK (or yes) button, and waits until it has faded in and out.</summary>
     public void Yes()
     {
-        Click(MsgBox.Kind == MessageBox.ConfirmType ? MsgBox.ConfirmOkButton : MsgBox.TipOkButton);
+        Click(MsgBox.Kind == MessageBox.ConfirmType ? MsgBox.Widgets.ConfirmOkButton : MsgBox.Widgets.TipOkButton);
         SettleBox();
     }
 
     public void No()
     {
-        Click(MsgBox.ConfirmCancelButton);
+        Click(MsgBox.Widgets.ConfirmCancelButton);
         SettleBox();
     }
 

@@ -166,12 +166,12 @@ public class BuildPanelTests
         f.ClickCard(BuildingType.TowerBase);
         Assert.Equal((limitTip, null), (f.ToastText, f.Tip));
         var card = f.OpenGeneralTab()!.ItemList.First(i => i.Definition!.BuildingType == BuildingType.TowerBase).GameObject.GetRectTransform().GetScreenRect();
-        var toast = f.Screens.Toast.Box.GetScreenRect();
+        var toast = f.Screens.Toast.Widgets.Box.GetScreenRect();
         Assert.True(toast.YMin >= card.YMax && toast.YMin - card.YMax < card.Height, $"toast {toast} over card {card}");
         Assert.True(toast.XMin >= 0f && toast.XMax <= Screen.Width, $"toast {toast} in a window {Screen.Width} wide");
         f.Game.RunSeconds(Toast.ShowSeconds + Toast.FadeSeconds + 0.1f);
         Assert.Equal("", f.ToastText);
-        Assert.False(f.Screens.Toast.Box.GameObject.ActiveSelf);
+        Assert.False(f.Screens.Toast.Widgets.Box.GameObject.ActiveSelf);
 
         Place(f, BuildingType.Factory, _cell);
         f.ClickCard(BuildingType.Factory);

@@ -215,7 +215,7 @@ public sealed class ReplayViewerTests
         f.Game.RunSeconds(4f);
         f.Click(f.TopBar.SettingButton);
         f.Settle();
-        f.Click(f.Screens.Meta.Settings.BackButton);
+        f.Click(f.Screens.Meta.Settings.Widgets.BackButton);
         f.Yes();
         f.Settle();
         var panel = f.GameOverPanel;

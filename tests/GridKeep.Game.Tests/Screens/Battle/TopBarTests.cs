@@ -101,7 +101,7 @@ public class TopBarTests
         game.Step();
         SignInSteps.Decline(game);
         var screens = GameScreens.Current!;
-        game.Click(screens.Meta.StartMenu.StartButton);
+        game.Click(screens.Meta.StartMenu.Widgets.StartButton);
         game.RunSeconds(0.8f);
         game.Click(screens.Meta.Preparation.StartButton);
         PlanRunner.Attach(ReferencePlan.Plan);

@@ -228,7 +228,7 @@ public class AchievementPanelTests
         f.Settle();
 
         Assert.True(MessageBox.Instance.Presenter.IsShown);
-        Assert.Equal("广告没有准备好", MessageBox.Instance.TipContent.Value);
+        Assert.Equal("广告没有准备好", MessageBox.Instance.Widgets.TipContent.Value);
         Assert.Null(f.Service.CurrentCard);
         Assert.Equal(0, f.Save.Diamonds);
         Assert.Equal((0, 200), (row.Record!.ClaimedCount, row.Record.Progress));

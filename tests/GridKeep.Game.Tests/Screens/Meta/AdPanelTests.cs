@@ -5,7 +5,6 @@ using GridKeep.Game.Adverts;
 using GridKeep.Game.Core;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Meta;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Screens.Meta;
 
@@ -16,7 +15,7 @@ public class AdPanelTests
     {
         using var f = new OffersFixture();
         var offers = f.Offers;
-        var button = offers.DiamondOffer.Transform;
+        var button = offers.Widgets.Diamond.Button.Transform;
         f.RunTo(59.9f);
         Assert.Equal(0, offers.OffersShown);
         Assert.Equal([false, false, false, false], f.Shown);
@@ -24,24 +23,24 @@ public class AdPanelTests
         var shownAt = f.RunToNextOffer(0.5f);
         Assert.InRange(shownAt, 60f, 60.1f);
         Assert.Equal([false, true, false, false], f.Shown);
-        Assert.Equal(1f, offers.DiamondOfferRing.FillAmount);
-        Assert.Equal("广告", button.Require<Engine.Ui.Typography.Text>("Tag/Text").Value);
+        Assert.Equal(1f, offers.Widgets.Diamond.Ring.FillAmount);
+        Assert.Equal("广告", offers.Widgets.Diamond.TagText.Value);
 
         f.RunTo(shownAt + AdPanel.SlideSeconds + 0.05f);
         Assert.Equal(offers.ShownPosition, button.LocalPosition);
-        Assert.InRange(offers.DiamondOfferRing.FillAmount, 0.99f, 1f);
+        Assert.InRange(offers.Widgets.Diamond.Ring.FillAmount, 0.99f, 1f);
         f.RunTo(shownAt + AdPanel.FirstPunchDelay + 0.2f);
         Assert.NotEqual(Vec3.One, button.LocalScale);
         f.RunTo(shownAt + AdPanel.FirstPunchDelay + AdPanel.PunchSeconds + 0.05f);
         Assert.Equal(Vec3.One, button.LocalScale);
         f.RunTo(shownAt + AdPanel.SlideSeconds + AdPanel.CountdownSeconds / 2f);
-        Assert.InRange(offers.DiamondOfferRing.FillAmount, 0.45f, 0.55f);
+        Assert.InRange(offers.Widgets.Diamond.Ring.FillAmount, 0.45f, 0.55f);
         f.RunTo(shownAt + AdPanel.SecondPunchDelay + 0.2f);
         Assert.NotEqual(Vec3.One, button.LocalScale);
 
         f.RunTo(shownAt + AdPanel.SlideSeconds + AdPanel.CountdownSeconds - 0.1f);
         Assert.Equal(offers.ShownPosition, button.LocalPosition);
-        Assert.True(offers.DiamondOfferRing.FillAmount > 0f);
+        Assert.True(offers.Widgets.Diamond.Ring.FillAmount > 0f);
         f.RunTo(shownAt + AdPanel.SlideSeconds + AdPanel.CountdownSeconds + AdPanel.SlideSeconds + 0.1f);
         Assert.Equal(offers.HiddenPosition, button.LocalPosition);
         Assert.Equal([false, false, false, false], f.Shown);
@@ -112,15 +111,15 @@ public class AdPanelTests
         f.Game.RunSeconds(AdPanel.SlideSeconds);
 
         // Declined: counted all the same, nothing paid, the offer stays for another click.
-        f.Click(f.Offers.DiamondOffer);
+        f.Click(f.Offers.Widgets.Diamond.Button);
         Assert.Equal(1, f.Offers.OffersTaken);
         Assert.Matches(question, f.Question);
         f.Answer(yes: false);
         Assert.Null(f.Adverts.CurrentCard);
         Assert.True(f.Shown[1]);
-        Assert.Equal(f.Offers.ShownPosition, f.Offers.DiamondOffer.Transform.LocalPosition);
+        Assert.Equal(f.Offers.ShownPosition, f.Offers.Widgets.Diamond.Button.Transform.LocalPosition);
 
-        f.Click(f.Offers.DiamondOffer);
+        f.Click(f.Offers.Widgets.Diamond.Button);
         Assert.Equal(2, f.Offers.OffersTaken);
         var amount = int.Parse(Regex.Match(f.Question!, question).Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.InRange(amount, 200, 999);
@@ -161,23 +160,23 @@ public class AdPanelTests
         }
         Assert.Equal([true, true, false, false], seen);
         // Only the money offer stays: offers made a minute apart never meet on screen.
-        f.Offers.HideAdButton(f.Offers.DiamondOffer);
+        f.Offers.HideAdButton(f.Offers.Widgets.Diamond.Button);
         f.Game.RunSeconds(AdPanel.SlideSeconds + 0.05f);
         Assert.Equal([true, false, false, false], f.Shown);
 
         var money = f.Battle.Money;
-        f.Click(f.Offers.MoneyOffer);
+        f.Click(f.Offers.Widgets.Money.Button);
         Assert.Equal(question, f.Question);
         f.Answer(yes: true);
         f.WatchCard();
         Assert.Equal(money + 400, f.Battle.Money);
         Assert.Equal(tip, f.Tip);
-        f.Click(f.MsgBox.TipOkButton);
+        f.Click(f.MsgBox.Widgets.TipOkButton);
         f.Game.RunSeconds(1.1f);
 
         // The battle ends while the advert plays: nothing to pay into, and the offer slides away.
         f.WaitForAdvert();
-        f.Click(f.Offers.MoneyOffer);
+        f.Click(f.Offers.Widgets.Money.Button);
         f.Answer(yes: true);
         money = f.Battle.Money;
         GameController.Instance.EndBattle(false);
@@ -186,7 +185,7 @@ public class AdPanelTests
         Assert.Null(f.Tip);
         f.Game.RunSeconds(AdPanel.SlideSeconds);
         Assert.False(f.Shown[0]);
-        Assert.Equal(f.Offers.HiddenPosition, f.Offers.MoneyOffer.Transform.LocalPosition);
+        Assert.Equal(f.Offers.HiddenPosition, f.Offers.Widgets.Money.Button.Transform.LocalPosition);
     }
 
     [Fact]
@@ -196,7 +195,7 @@ public class AdPanelTests
         {
             using var f = new OffersFixture(adverts: new AdvertSettings { CloseAd = closeAd }, seed: 11);
             f.RunTo(61f);
-            f.Game.Click(HeadlessGame.CentreOf(f.Offers.DiamondOffer.GameObject));
+            f.Game.Click(HeadlessGame.CentreOf(f.Offers.Widgets.Diamond.Button.GameObject));
             Assert.Equal(closeAd ? 0 : 1, f.Offers.OffersTaken);
             return GameRandom.Range(0, int.MaxValue);
         }

@@ -32,7 +32,7 @@ public sealed class ChallengePanelTests : IDisposable
 
     private void Open()
     {
-        _f.Click(StartMenu.Instance.ChallengeButton);
+        _f.Click(StartMenu.Instance.Widgets.ChallengeButton);
         _f.Settle();
         Assert.True(Panel.Presenter.IsShown);
     }
@@ -41,7 +41,7 @@ public sealed class ChallengePanelTests : IDisposable
     private ChallengeFinish PlayToEnd(bool win = false)
     {
         Open();
-        _f.Click(Panel.PlayButton);
+        _f.Click(Panel.Widgets.PlayButton);
         Assert.Equal(GameStatus.Playing, GameController.Instance.GameStatus);
         _f.Game.Step();
         if (win)
@@ -72,16 +72,16 @@ public sealed class ChallengePanelTests : IDisposable
     {
         Open();
         var today = DailyChallenge.For(new DateOnly(2027, 1, 7));
-        Assert.Equal("Daily challenge", Panel.Title.Value);
-        Assert.Equal("2027-01-07 (UTC)", Panel.DayText.Value);
-        Assert.Equal($"Difficulty {today.DifficultyIndex + 1}", Panel.DifficultyText.Value);
-        Assert.Equal("Agents walk 30% faster", Panel.ModifierText.Value);
-        Assert.Equal("Played with your own research.", Panel.NoteText.Value);
-        Assert.StartsWith("Score: 10 a kill", Panel.FormulaText.Value);
-        Assert.Equal("No finish yet today", Panel.BestText.Value);
-        Assert.Equal($"First finish today: +{ChallengeRewards.Amount(0)} diamonds", Panel.RewardText.Value);
-        Assert.False(Panel.WatchBestButton.Interactable);
-        Assert.All(Panel.HistoryContent.Transform.Children, row => Assert.False(row.GameObject.ActiveSelf));
+        Assert.Equal("Daily challenge", Panel.Widgets.Title.Value);
+        Assert.Equal("2027-01-07 (UTC)", Panel.Widgets.DayText.Value);
+        Assert.Equal($"Difficulty {today.DifficultyIndex + 1}", Panel.Widgets.DifficultyText.Value);
+        Assert.Equal("Agents walk 30% faster", Panel.Widgets.ModifierText.Value);
+        Assert.Equal("Played with your own research.", Panel.Widgets.NoteText.Value);
+        Assert.StartsWith("Score: 10 a kill", Panel.Widgets.FormulaText.Value);
+        Assert.Equal("No finish yet today", Panel.Widgets.BestText.Value);
+        Assert.Equal($"First finish today: +{ChallengeRewards.Amount(0)} diamonds", Panel.Widgets.RewardText.Value);
+        Assert.False(Panel.Widgets.WatchBestButton.Interactable);
+        Assert.All(Panel.Widgets.HistoryContent.Transform.Children, row => Assert.False(row.GameObject.ActiveSelf));
     }
 
     [Fact]
@@ -89,10 +89,22 @@ public sealed class ChallengePanelTests : IDisposable
     {
         _f.Clock.Now = new DateTime(2027, 1, 10, 8, 0, 0);
         Open();
-        Assert.Equal("Difficulty 8", Panel.DifficultyText.Value);
-        Assert.Equal("Beyond your unlocked difficulty 1: you may still play it.\nPlayed with your own research.", Panel.NoteText.Value);
-        _f.Click(Panel.PlayButton);
+        Assert.Equal("Difficulty 8", Panel.Widgets.DifficultyText.Value);
+        Assert.Equal("Beyond your unlocked difficulty 1: you may still play it.\nPlayed with your own research.", Panel.Widgets.NoteText.Value);
+        _f.Click(Panel.Widgets.PlayButton);
         Assert.Equal(7, BattleWorld.Current!.Setup.DifficultyIndex);
+    }
+
+    [Fact]
+    public void A_play_from_full_energy_starts_the_wait_for_the_spent_unit_so_the_refill_does_not_give_it_back_at_once()
+    {
+        DataManager.Instance.SetEnergy(GameController.EnergyCap, RecordUtilities.NowSeconds() - 3 * GameController.EnergyUnitSeconds);
+        Open();
+        _f.Click(Panel.Widgets.PlayButton);
+
+        Assert.Equal((GameController.EnergyCap - 1, RecordUtilities.NowSeconds()), (Save.Energy, Save.LastEnergyTime));
+        GameController.Instance.RefillEnergy();
+        Assert.Equal(GameController.EnergyCap - 1, DataManager.Instance.Energy.Value);
     }
 
     [Fact]
@@ -102,7 +114,7 @@ public sealed class ChallengePanelTests : IDisposable
         ResearchRules.EnsureRecords(Save, Catalogue.Current.ResearchDefinitions);
         Save.Research[0].Level = 3;
         Open();
-        _f.Click(Panel.PlayButton);
+        _f.Click(Panel.Widgets.PlayButton);
 
         var setup = BattleWorld.Current!.Setup;
         var today = DailyChallenge.For(new DateOnly(2027, 1, 7));
@@ -118,8 +130,8 @@ public sealed class ChallengePanelTests : IDisposable
     {
         _f.Clock.Now = new DateTime(2027, 1, 12, 9, 0, 0);
         Open();
-        Assert.Equal("Only Fighter, Cannon and Chicken towers", Panel.ModifierText.Value);
-        _f.Click(Panel.PlayButton);
+        Assert.Equal("Only Fighter, Cannon and Chicken towers", Panel.Widgets.ModifierText.Value);
+        _f.Click(Panel.Widgets.PlayButton);
         var world = BattleWorld.Current!;
         Assert.True(world.Place(BuildingType.TowerBase, new Engine.Numerics.Vec2(3, 2)).Ok);
 
@@ -133,7 +145,7 @@ public sealed class ChallengePanelTests : IDisposable
     {
         Save.Energy = 0;
         Open();
-        _f.Click(Panel.PlayButton);
+        _f.Click(Panel.Widgets.PlayButton);
         Assert.StartsWith(Localization.Translate("preparation.noEnergy"), _f.Tip);
         Assert.NotEqual(GameStatus.Playing, GameController.Instance.GameStatus);
     }
@@ -155,8 +167,8 @@ public sealed class ChallengePanelTests : IDisposable
         // The clock set back a day: that day never paid, but it comes before the day that did.
         _f.Clock.Now = _noon.AddDays(-1);
         Open();
-        Assert.Equal("2027-01-06 (UTC)", Panel.DayText.Value);
-        Assert.Equal("Today's reward is paid", Panel.RewardText.Value);
+        Assert.Equal("2027-01-06 (UTC)", Panel.Widgets.DayText.Value);
+        Assert.Equal("Today's reward is paid", Panel.Widgets.RewardText.Value);
         Panel.Presenter.HideFading();
         _f.Settle();
         Assert.Equal(0, PlayToEnd().DiamondsPaid);
@@ -188,15 +200,15 @@ public sealed class ChallengePanelTests : IDisposable
         BattleReplay? watched = null;
         Panel.WatchReplay = replay => watched = replay;
         Open();
-        Assert.Equal("Best of the last 30 days", Panel.HistoryTitle.Value);
-        var rows = Panel.HistoryContent.Transform.Children.Where(r => r.GameObject.ActiveSelf).ToList();
+        Assert.Equal("Best of the last 30 days", Panel.Widgets.HistoryTitle.Value);
+        var rows = Panel.Widgets.HistoryRows.Where(r => r.Row.GameObject.ActiveSelf).ToList();
         Assert.Equal(2, rows.Count);
-        Assert.Equal(("2027-01-08", "2027-01-07"), (rows[0].Require<Engine.Ui.Typography.Text>("DayText").Value, rows[1].Require<Engine.Ui.Typography.Text>("DayText").Value));
-        Assert.Equal(first.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), rows[1].Require<Engine.Ui.Typography.Text>("ScoreText").Value);
+        Assert.Equal(("2027-01-08", "2027-01-07"), (rows[0].DayText.Value, rows[1].DayText.Value));
+        Assert.Equal(first.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), rows[1].ScoreText.Value);
 
-        _f.Click(Panel.WatchBestButton);
+        _f.Click(Panel.Widgets.WatchBestButton);
         Assert.Equal("2027-01-08", watched!.Setup.ChallengeDay);
-        _f.Click(rows[1].Require<Engine.Ui.Button>("WatchButton"));
+        _f.Click(rows[1].WatchButton);
         Assert.Equal("2027-01-07", watched.Setup.ChallengeDay);
 
         // Played again in a game of its own, the kept replay is the same battle with the same score.
@@ -225,7 +237,7 @@ public sealed class ChallengePanelTests : IDisposable
     {
         PlayToEnd();
         Open();
-        _f.Click(Panel.WatchBestButton);
+        _f.Click(Panel.Widgets.WatchBestButton);
         _f.Game.RunSeconds(0.9f);
         var viewer = GameScreens.Current!.Viewer;
         Assert.True(viewer.IsOpen);

@@ -83,7 +83,7 @@ public class GiftTaskPanelTests
 
         var bonuses = Bonuses(f.Save);
         for (var i = 0; i < Total; i++) Assert.Equal(i == (int)kind ? amount : 0, bonuses[i]);
-        Assert.Equal(tip, MessageBox.Instance.TipContent.Value);
+        Assert.Equal(tip, MessageBox.Instance.Widgets.TipContent.Value);
         Assert.Equal(1, row.Record!.Status);
         Assert.False(row.AdvertButton.GameObject.ActiveSelf);
         Assert.True(row.CompleteText.GameObject.ActiveSelf);
@@ -149,7 +149,7 @@ public class GiftTaskPanelTests
             f.Click(rows[Total].GetButton);
             claimedAt = RecordUtilities.FormatDateStr(RecordUtilities.Now);
             Assert.False(rows[Total].GetButton.Interactable);
-            Assert.Equal($"恭喜你完成任务，获得钻石{(stage + 1) * 100}", MessageBox.Instance.TipContent.Value);
+            Assert.Equal($"恭喜你完成任务，获得钻石{(stage + 1) * 100}", MessageBox.Instance.Widgets.TipContent.Value);
             Assert.Equal(diamonds + (stage + 1) * 100, f.Save.Diamonds);
             f.CloseTip();
             Assert.False(f.GiftTasks.GameObject.ActiveSelf);

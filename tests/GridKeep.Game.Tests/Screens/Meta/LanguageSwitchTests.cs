@@ -1,5 +1,4 @@
 using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Ui;
@@ -39,21 +38,21 @@ public class LanguageSwitchTests
         var screens = f.Screens;
         var expected = toChinese ? _chinese : _english;
         // Every screen has shown once in the first language, so its rows already exist.
-        Show(f, screens.StartMenu.AchievementButton, screens.Achievements.Presenter);
-        Show(f, screens.StartMenu.GiftButton, screens.Gifts.Presenter);
-        f.Click(screens.StartMenu.StartButton);
+        Show(f, screens.StartMenu.Widgets.AchievementButton, screens.Achievements.Presenter);
+        Show(f, screens.StartMenu.Widgets.GiftButton, screens.Gifts.Presenter);
+        f.Click(screens.StartMenu.Widgets.StartButton);
         f.Settle();
 
         // The preparation panel stays up while the settings switch the language.
-        f.Click(screens.StartMenu.SettingButton);
+        f.Click(screens.StartMenu.Widgets.SettingButton);
         f.Settle();
-        f.Click(toChinese ? screens.Settings.ChineseButton : screens.Settings.EnglishButton);
-        f.Click(screens.Settings.CloseButton);
+        f.Click(toChinese ? screens.Settings.Widgets.ChineseButton : screens.Settings.Widgets.EnglishButton);
+        f.Click(screens.Settings.Widgets.CloseButton);
         f.Settle();
 
         var menu = screens.StartMenu;
         Assert.Equal((expected.AchievementsTile, expected.GiftTile, expected.MenuStart),
-            (menu.AchievementButtonText.Value, menu.GiftButtonText.Value, menu.StartButtonText.Value));
+            (menu.Widgets.AchievementButtonText.Value, menu.Widgets.GiftButtonText.Value, menu.Widgets.StartButtonText.Value));
         var preparation = screens.Preparation;
         var row = preparation.ResearchTab!.ItemList[0];
         Assert.Equal(expected.PreparationTitle, preparation.TitleText.Value);
@@ -63,11 +62,11 @@ public class LanguageSwitchTests
         f.Click(preparation.CloseButton);
         f.Settle();
 
-        Show(f, menu.AchievementButton, screens.Achievements.Presenter);
+        Show(f, menu.Widgets.AchievementButton, screens.Achievements.Presenter);
         var diamonds = screens.Achievements.Rows.Single(r => r.Definition!.Kind == AchievementType.GetDiamond);
         Assert.Equal((expected.AchievementsTitle, expected.DiamondRow, expected.Claim),
             (screens.Achievements.Title.Value, diamonds.DescText.Value, diamonds.GetButtonText.Value));
-        Show(f, menu.GiftButton, screens.Gifts.Presenter);
+        Show(f, menu.Widgets.GiftButton, screens.Gifts.Presenter);
         var gold = screens.Gifts.GiftItemList[0];
         Assert.Equal((expected.GiftTitle, expected.GoldTask, expected.Free),
             (screens.Gifts.Title.Value, gold.DescText.Value, gold.AdvertButtonText.Value));
@@ -76,9 +75,9 @@ public class LanguageSwitchTests
         menu.GameObject.SetActive(false);
         menu.GameObject.SetActive(true);
         f.Settle();
-        Assert.Equal((expected.SignInTitle, expected.Streak), (screens.Sign.Title.Value, screens.Sign.NowText.Value));
+        Assert.Equal((expected.SignInTitle, expected.Streak), (screens.Sign.Widgets.Title.Value, screens.Sign.Widgets.StreakText.Value));
         // Each language button names its own language, whichever is chosen.
-        Assert.Equal(("中文", "English"), (Caption(screens.Settings.ChineseButton), Caption(screens.Settings.EnglishButton)));
+        Assert.Equal(("中文", "English"), (screens.Settings.Widgets.ChineseButtonText.Value, screens.Settings.Widgets.EnglishButtonText.Value));
     }
 
     private static void Show(ScreensFixture f, Button button, PanelPresenter panel)
@@ -88,6 +87,4 @@ public class LanguageSwitchTests
         panel.HideFading();
         f.Settle();
     }
-
-    private static string Caption(Button button) => button.Transform.Require<Text>("Text").Value;
 }

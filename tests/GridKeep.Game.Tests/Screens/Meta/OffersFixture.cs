@@ -36,14 +36,14 @@ public sealed class OffersFixture : IDisposable
     public static float Now => Time.RealtimeSinceStartup;
 
     /// <summary>The offer buttons on screen, by position: money, diamonds, iron, fourth.</summary>
-    public bool[] Shown => [Offers.MoneyOffer.GameObject.ActiveSelf, Offers.DiamondOffer.GameObject.ActiveSelf,
-        Offers.IronOffer.GameObject.ActiveSelf, Offers.FourthOffer.GameObject.ActiveSelf];
+    public bool[] Shown => [Offers.Widgets.Money.Button.GameObject.ActiveSelf, Offers.Widgets.Diamond.Button.GameObject.ActiveSelf,
+        Offers.Widgets.Iron.Button.GameObject.ActiveSelf, Offers.Widgets.Fourth.Button.GameObject.ActiveSelf];
 
     /// <summary>The confirmation text when the message box is asking, else null.</summary>
-    public string? Question => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.ConfirmBox.ActiveSelf ? MsgBox.ConfirmContent.Value : null;
+    public string? Question => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.Widgets.ConfirmBox.ActiveSelf ? MsgBox.Widgets.ConfirmContent.Value : null;
 
     /// <summary>The tip text when the message box is showing a tip, else null.</summary>
-    public string? Tip => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.TipBox.ActiveSelf ? MsgBox.TipContent.Value : null;
+    public string? Tip => MsgBox.GameObject.ActiveSelf && MsgBox.Presenter.IsShown && MsgBox.Widgets.TipBox.ActiveSelf ? MsgBox.Widgets.TipContent.Value : null;
 
     public void RunTo(float seconds) => Game.RunSeconds(seconds - Now);
 
@@ -60,7 +60,7 @@ public sealed class OffersFixture : IDisposable
     /// <summary>The menu bar's start button, then the preparation panel's: a battle at the first difficulty.</summary>
     public void StartBattle()
     {
-        Game.Click(Screens.Meta.StartMenu.StartButton);
+        Game.Click(Screens.Meta.StartMenu.Widgets.StartButton);
         Game.RunSeconds(0.8f);
         Game.Click(Screens.Meta.Preparation.StartButton);
         Game.RunSeconds(0.8f);
@@ -71,7 +71,7 @@ public sealed class OffersFixture : IDisposable
     /// <summary>Answers the message box (yes or no) and lets it fade in and out.</summary>
     public void Answer(bool yes)
     {
-        Click(yes ? MsgBox.ConfirmOkButton : MsgBox.ConfirmCancelButton);
+        Click(yes ? MsgBox.Widgets.ConfirmOkButton : MsgBox.Widgets.ConfirmCancelButton);
         Game.RunSeconds(1.1f);
     }
 

@@ -53,17 +53,17 @@ public class PanelLayoutTests
         // The leave question with the most diamonds a defeat can name.
         f.Battle.Difficulty = 8;
         f.Battle.Kills = 999999;
-        f.Screens.Settings.BackButton.OnClick.Invoke();
-        Check(MessageBox.Instance.ConfirmBox.Transform);
+        f.Screens.Settings.Widgets.BackButton.OnClick.Invoke();
+        Check(MessageBox.Instance.Widgets.ConfirmBox.Transform);
 
         MessageBox.NewConfirm().SetContent(Localization.Translate("preparation.noEnergy")).Show();
-        Check(MessageBox.Instance.ConfirmBox.Transform);
+        Check(MessageBox.Instance.Widgets.ConfirmBox.Transform);
         MessageBox.InsufficientBalance("money");
-        Check(MessageBox.Instance.TipBox.Transform);
+        Check(MessageBox.Instance.Widgets.TipBox.Transform);
         // The energy tip as the start button shows it.
         f.Save.Energy = 0;
         f.Screens.Preparation.StartButton.OnClick.Invoke();
-        Check(MessageBox.Instance.TipBox.Transform);
+        Check(MessageBox.Instance.Widgets.TipBox.Transform);
 
         // The sign-in after a thousand days, and the offers' questions and tips.
         f.Save.SignInCount = 999;
@@ -71,12 +71,12 @@ public class PanelLayoutTests
         Check(f.Screens.Sign.Transform);
         RewardedAdvert.Instance.SkipAd = true;
         var offers = GameScreens.Current!.Offers;
-        foreach (var offer in new[] { offers.MoneyOffer, offers.DiamondOffer })
+        foreach (var offer in new[] { offers.Widgets.Money.Button, offers.Widgets.Diamond.Button })
         {
             offer.OnClick.Invoke();
-            Check(MessageBox.Instance.ConfirmBox.Transform);
-            MessageBox.Instance.ConfirmOkButton.OnClick.Invoke();
-            Check(MessageBox.Instance.TipBox.Transform);
+            Check(MessageBox.Instance.Widgets.ConfirmBox.Transform);
+            MessageBox.Instance.Widgets.ConfirmOkButton.OnClick.Invoke();
+            Check(MessageBox.Instance.Widgets.TipBox.Transform);
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
@@ -93,8 +93,8 @@ public class PanelLayoutTests
         var body = settings.Transform.GetChild(1).GameObject.GetRectTransform().GetScreenRect();
         Component[] parts =
         [
-            settings.MusicLabel, settings.MusicButton, settings.SoundLabel, settings.SoundButton,
-            settings.PauseLabel, settings.PauseButton, settings.ChineseButton, settings.EnglishButton, settings.BackButton,
+            settings.Widgets.Music.Label, settings.Widgets.Music.Button, settings.Widgets.Sound.Label, settings.Widgets.Sound.Button,
+            settings.Widgets.Pause.Label, settings.Widgets.Pause.Button, settings.Widgets.ChineseButton, settings.Widgets.EnglishButton, settings.Widgets.BackButton,
         ];
         var rects = parts.Select(p => (name: p.Name, rect: p.GameObject.GetRectTransform().GetScreenRect())).ToList();
 
@@ -127,7 +127,7 @@ public class PanelLayoutTests
 
         RewardedAdvert.Instance.ShowAd(() => { });
         f.Game.RunSeconds(0.5f);
-        Assert.True(canvas.SponsorCard.CardRoot.ActiveSelf);
+        Assert.True(canvas.SponsorCard.Widgets.Backdrop.ActiveSelf);
         TextOverflow.Collect(canvas.Transform, overflowing);
         f.Game.RunSeconds(service.CountdownSeconds);
         Assert.True(service.CurrentCard!.IsFinished);

@@ -15,7 +15,7 @@ public class PreparationScreenTests
 
     private static PreparationScreen Open(ScreensFixture f)
     {
-        f.Click(f.Screens.StartMenu.StartButton);
+        f.Click(f.Screens.StartMenu.Widgets.StartButton);
         f.Settle();
         return f.Screens.Preparation;
     }
@@ -118,7 +118,7 @@ public class PreparationScreenTests
         Assert.Equal(1, row.Record.Level);
         Assert.Equal(20, f.Save.Diamonds);
         Assert.True(MessageBox.Instance.GameObject.ActiveSelf);
-        Assert.Equal("余额不足", MessageBox.Instance.TipContent.Value);
+        Assert.Equal("余额不足", MessageBox.Instance.Widgets.TipContent.Value);
     }
 
     [Fact]
@@ -146,7 +146,7 @@ public class PreparationScreenTests
 
         f.Click(panel.StartButton);
 
-        Assert.Equal("能量不足，每10分钟获得自动获得一个能量，下一个能量还需7:32", MessageBox.Instance.TipContent.Value);
+        Assert.Equal("能量不足，每10分钟获得自动获得一个能量，下一个能量还需7:32", MessageBox.Instance.Widgets.TipContent.Value);
         Assert.Empty(f.BattlesStarted);
         Assert.Equal(0, f.Save.Energy);
         Assert.True(panel.GameObject.ActiveSelf);
@@ -177,7 +177,7 @@ public class PreparationScreenTests
         f.Save.LastEnergyTime = RecordUtilities.NowSeconds();
         f.Click(panel.StartButton);
         Assert.Equal([2], f.BattlesStarted);
-        Assert.Equal("能量不足，每10分钟获得自动获得一个能量，下一个能量还需10:00", MessageBox.Instance.TipContent.Value);
+        Assert.Equal("能量不足，每10分钟获得自动获得一个能量，下一个能量还需10:00", MessageBox.Instance.Widgets.TipContent.Value);
     }
 
     [Fact]
@@ -217,7 +217,7 @@ public class PreparationScreenTests
         f.Settle();
 
         Assert.True(MessageBox.Instance.Presenter.IsShown);
-        Assert.Equal(tip, MessageBox.Instance.TipContent.Value);
+        Assert.Equal(tip, MessageBox.Instance.Widgets.TipContent.Value);
         Assert.True(f.ButtonSounds > sounds);
         Assert.Equal(unlocked, f.Battle.Difficulty);
         Assert.False(selector.Buttons[clicked].Interactable);
@@ -241,7 +241,7 @@ public class PreparationScreenTests
     public void The_title_is_never_drawn_cut_by_the_raised_panel()
     {
         using var f = new ScreensFixture();
-        var logo = f.Screens.StartMenu.Logo;
+        var logo = f.Screens.StartMenu.Widgets.Logo;
         var panel = f.Screens.Preparation;
         f.Settle();
         Assert.Equal(1f, logo.Alpha);

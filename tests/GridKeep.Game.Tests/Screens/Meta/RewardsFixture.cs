@@ -28,14 +28,14 @@ public sealed class RewardsFixture : IDisposable
     /// <summary>Opens the achievements from the menu bar and lets the fade end.</summary>
     public void OpenAchievements()
     {
-        Click(Screens.Screens.StartMenu.AchievementButton);
+        Click(Screens.Screens.StartMenu.Widgets.AchievementButton);
         Settle();
     }
 
     /// <summary>Opens the gift tasks from the menu bar and lets the fade end.</summary>
     public void OpenGifts()
     {
-        Click(Screens.Screens.StartMenu.GiftButton);
+        Click(Screens.Screens.StartMenu.Widgets.GiftButton);
         Settle();
     }
 
@@ -55,7 +55,7 @@ public sealed class RewardsFixture : IDisposable
     {
         var box = MessageBox.Instance;
         Assert.True(Screens.Game.RunUntil(() => box.Presenter.IsShown && !box.Presenter.IsAnimating, 3f), "No tip is showing.");
-        Click(box.TipOkButton);
+        Click(box.Widgets.TipOkButton);
         Assert.True(Screens.Game.RunUntil(() => !box.GameObject.ActiveSelf, 3f), "The tip did not close.");
     }
 

@@ -2,7 +2,6 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
 using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
@@ -24,16 +23,16 @@ public class SettingsPanelTests
         var settings = f.Screens.Settings;
         settings.Open();
         f.Settle();
-        Assert.False(settings.BackButton.GameObject.ActiveSelf);
+        Assert.False(settings.Widgets.BackButton.GameObject.ActiveSelf);
         settings.Presenter.HideFading();
         f.Settle();
 
         BattleStart.Begin(0, seed: 1);
         settings.Open();
         f.Settle();
-        Assert.True(settings.BackButton.GameObject.ActiveSelf);
-        f.Click(settings.BackButton);
-        f.Click(MessageBox.Instance.ConfirmOkButton);
+        Assert.True(settings.Widgets.BackButton.GameObject.ActiveSelf);
+        f.Click(settings.Widgets.BackButton);
+        f.Click(MessageBox.Instance.Widgets.ConfirmOkButton);
         f.Settle();
         Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
         Assert.False(settings.GameObject.ActiveSelf);
@@ -47,16 +46,16 @@ public class SettingsPanelTests
         var settings = f.Screens.Settings;
         settings.Open();
         f.Settle();
-        Assert.Equal(1f, settings.MusicVolume.Value);
-        Assert.Equal(1f, settings.SoundVolume.Value);
+        Assert.Equal(1f, settings.Widgets.MusicVolume.Value);
+        Assert.Equal(1f, settings.Widgets.SoundVolume.Value);
 
-        var music = settings.MusicVolume.GetRectTransform().GetScreenRect();
+        var music = settings.Widgets.MusicVolume.GetRectTransform().GetScreenRect();
         f.Game.Drag(new Vec2(music.XMax - 1f, music.Center.Y), new Vec2(music.XMin + 0.5f * music.Width, music.Center.Y));
         Assert.Equal(50, f.Game.Prefs.GetInt(AudioService.MusicVolumeKey));
         Assert.Equal(0.25f, f.Game.Audio.MusicVolume, 3);
-        Assert.Equal(0.5f, settings.MusicVolume.Value, 2);
+        Assert.Equal(0.5f, settings.Widgets.MusicVolume.Value, 2);
 
-        var sound = settings.SoundVolume.GetRectTransform().GetScreenRect();
+        var sound = settings.Widgets.SoundVolume.GetRectTransform().GetScreenRect();
         var clicks = f.ButtonSounds;
         f.Game.Click(new Vec2(sound.XMin + 0.2f * sound.Width, sound.Center.Y));
         Assert.Equal(20, f.Game.Prefs.GetInt(AudioService.SoundVolumeKey));
@@ -68,8 +67,8 @@ public class SettingsPanelTests
         f.Settle();
         settings.Open();
         f.Settle();
-        Assert.Equal(0.5f, settings.MusicVolume.Value, 2);
-        Assert.Equal(0.2f, settings.SoundVolume.Value, 2);
+        Assert.Equal(0.5f, settings.Widgets.MusicVolume.Value, 2);
+        Assert.Equal(0.2f, settings.Widgets.SoundVolume.Value, 2);
     }
 
     [Fact]
@@ -79,16 +78,16 @@ public class SettingsPanelTests
         var settings = f.Screens.Settings;
         settings.Open();
         f.Settle();
-        f.Click(settings.MusicButton);
-        Assert.Equal(settings.ColorClose, settings.MusicVolume.FillRect!.GetComponent<Image>()!.Color);
+        f.Click(settings.Widgets.Music.Button);
+        Assert.Equal(settings.ColorClose, settings.Widgets.MusicVolume.FillRect!.GetComponent<Image>()!.Color);
 
-        var music = settings.MusicVolume.GetRectTransform().GetScreenRect();
+        var music = settings.Widgets.MusicVolume.GetRectTransform().GetScreenRect();
         f.Game.Click(new Vec2(music.XMin + 0.6f * music.Width, music.Center.Y));
         Assert.Equal(0f, f.Game.Audio.MusicVolume);
 
-        f.Click(settings.MusicButton);
+        f.Click(settings.Widgets.Music.Button);
         Assert.Equal(0.36f, f.Game.Audio.MusicVolume, 2);
-        Assert.Equal(settings.ColorOpen, settings.MusicVolume.FillRect!.GetComponent<Image>()!.Color);
+        Assert.Equal(settings.ColorOpen, settings.Widgets.MusicVolume.FillRect!.GetComponent<Image>()!.Color);
     }
 
     [Theory]
@@ -103,11 +102,11 @@ public class SettingsPanelTests
 
         f.Game.PressKey(KeyCode.Escape);
         f.Settle();
-        f.Click(settings.BackButton);
+        f.Click(settings.Widgets.BackButton);
         Assert.Equal(question, f.Question);
-        Assert.Equal(title, f.MsgBox.ConfirmTitle.Value);
+        Assert.Equal(title, f.MsgBox.Widgets.ConfirmTitle.Value);
         // The safe answer is the highlighted one.
-        Assert.Equal((PanelTheme.Amber, PanelTheme.NavySolid), (f.MsgBox.ConfirmCancelButton.GetComponent<Image>()!.Color, f.MsgBox.ConfirmOkButton.GetComponent<Image>()!.Color));
+        Assert.Equal((PanelTheme.Amber, PanelTheme.NavySolid), (f.MsgBox.Widgets.ConfirmCancelButton.GetComponent<Image>()!.Color, f.MsgBox.Widgets.ConfirmOkButton.GetComponent<Image>()!.Color));
         f.No();
         Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
         Assert.False(OpenPanels.Current.IsAnyOpen);
@@ -115,7 +114,7 @@ public class SettingsPanelTests
 
         f.Game.PressKey(KeyCode.Escape);
         f.Settle();
-        f.Click(settings.BackButton);
+        f.Click(settings.Widgets.BackButton);
         Assert.Equal(question, f.Question);
         f.Yes();
         Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
@@ -136,11 +135,11 @@ public class SettingsPanelTests
         var unlocked = f.Save.HighestDifficultyUnlocked;
         f.Game.PressKey(KeyCode.Escape);
         f.Settle();
-        Assert.True(settings.BackButton.GameObject.ActiveSelf);
+        Assert.True(settings.Widgets.BackButton.GameObject.ActiveSelf);
 
         if (askedBeforeTheEnd)
         {
-            f.Click(settings.BackButton);
+            f.Click(settings.Widgets.BackButton);
             Assert.NotNull(f.Question);
             f.Controller.EndBattle(true);
             f.Yes();
@@ -149,8 +148,8 @@ public class SettingsPanelTests
         {
             f.Controller.EndBattle(true);
             f.Game.Step();
-            Assert.False(settings.BackButton.GameObject.ActiveSelf);
-            f.Click(settings.BackButton);
+            Assert.False(settings.Widgets.BackButton.GameObject.ActiveSelf);
+            f.Click(settings.Widgets.BackButton);
             Assert.Null(f.Question);
             f.Game.PressKey(KeyCode.Escape);
             f.Settle();
@@ -170,27 +169,27 @@ public class SettingsPanelTests
         var settings = f.Screens.Settings;
         settings.Open();
         f.Settle();
-        Assert.Equal(settings.ColorOpen, settings.MusicButton.GetComponent<Image>()!.Color);
-        Assert.True(KnobOnRight(settings.MusicKnob));
+        Assert.Equal(settings.ColorOpen, settings.Widgets.Music.Button.GetComponent<Image>()!.Color);
+        Assert.True(KnobOnRight(settings.Widgets.Music.Knob));
 
-        f.Click(settings.MusicButton);
+        f.Click(settings.Widgets.Music.Button);
         Assert.Equal(0, PlayerPrefs.GetInt(AudioService.MusicKey));
         Assert.Equal(0f, f.Game.Audio.MusicVolume);
-        Assert.False(KnobOnRight(settings.MusicKnob));
-        Assert.Equal(settings.ColorClose, settings.MusicButton.GetComponent<Image>()!.Color);
-        f.Click(settings.MusicButton);
+        Assert.False(KnobOnRight(settings.Widgets.Music.Knob));
+        Assert.Equal(settings.ColorClose, settings.Widgets.Music.Button.GetComponent<Image>()!.Color);
+        f.Click(settings.Widgets.Music.Button);
         Assert.Equal(1, PlayerPrefs.GetInt(AudioService.MusicKey));
         Assert.Equal(1f, f.Game.Audio.MusicVolume);
 
         var sounds = f.ButtonSounds;
-        f.Click(settings.SoundButton);
+        f.Click(settings.Widgets.Sound.Button);
         Assert.Equal(0, PlayerPrefs.GetInt(AudioService.SoundKey));
         Assert.Equal(sounds + 1, f.ButtonSounds);
-        Assert.False(KnobOnRight(settings.SoundKnob));
-        f.Click(settings.SoundButton);
+        Assert.False(KnobOnRight(settings.Widgets.Sound.Knob));
+        f.Click(settings.Widgets.Sound.Button);
         Assert.Equal(1, PlayerPrefs.GetInt(AudioService.SoundKey));
         Assert.Equal(sounds + 1, f.ButtonSounds);
-        Assert.True(KnobOnRight(settings.SoundKnob));
+        Assert.True(KnobOnRight(settings.Widgets.Sound.Knob));
     }
 
     [Fact]
@@ -203,15 +202,15 @@ public class SettingsPanelTests
             Assert.True(SettingsPanel.PauseOnFocusLoss);
             f.Game.PressKey(KeyCode.Escape);
             f.Settle();
-            Assert.Equal("失去焦点时暂停", settings.PauseLabel.Value);
-            Assert.True(KnobOnRight(settings.PauseKnob));
+            Assert.Equal("失去焦点时暂停", settings.Widgets.Pause.Label.Value);
+            Assert.True(KnobOnRight(settings.Widgets.Pause.Knob));
             var sounds = f.Game.Audio.OneShotCount(AudioService.Instance!.ButtonClip!.Name);
 
-            f.Click(settings.PauseButton);
+            f.Click(settings.Widgets.Pause.Button);
             Assert.False(SettingsPanel.PauseOnFocusLoss);
             Assert.Equal(0, store.GetInt(SettingsPanel.PauseOnFocusLossKey, 1));
-            Assert.False(KnobOnRight(settings.PauseKnob));
-            Assert.Equal(settings.ColorClose, settings.PauseButton.GetComponent<Image>()!.Color);
+            Assert.False(KnobOnRight(settings.Widgets.Pause.Knob));
+            Assert.Equal(settings.ColorClose, settings.Widgets.Pause.Button.GetComponent<Image>()!.Color);
             Assert.Equal(sounds + 1, f.Game.Audio.OneShotCount(AudioService.Instance!.ButtonClip!.Name));
             Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
         }
@@ -222,12 +221,12 @@ public class SettingsPanelTests
             Assert.False(SettingsPanel.PauseOnFocusLoss);
             f.Game.PressKey(KeyCode.Escape);
             f.Settle();
-            Assert.Equal("Pause in background", settings.PauseLabel.Value);
-            Assert.False(KnobOnRight(settings.PauseKnob));
-            f.Click(settings.PauseButton);
+            Assert.Equal("Pause in background", settings.Widgets.Pause.Label.Value);
+            Assert.False(KnobOnRight(settings.Widgets.Pause.Knob));
+            f.Click(settings.Widgets.Pause.Button);
             Assert.True(SettingsPanel.PauseOnFocusLoss);
             Assert.Equal(1, store.GetInt(SettingsPanel.PauseOnFocusLossKey));
-            Assert.Equal(settings.ColorOpen, settings.PauseButton.GetComponent<Image>()!.Color);
+            Assert.Equal(settings.ColorOpen, settings.Widgets.Pause.Button.GetComponent<Image>()!.Color);
         }
     }
 
@@ -238,17 +237,17 @@ public class SettingsPanelTests
         var settings = f.Screens.Settings;
         settings.Open();
         f.Settle();
-        Assert.Equal(("设置", "音乐", "声音"), (settings.Title.Value, settings.MusicLabel.Value, settings.SoundLabel.Value));
-        Assert.Equal(settings.ColorSelect, settings.ChineseButton.GetComponent<Image>()!.Color);
+        Assert.Equal(("设置", "音乐", "声音"), (settings.Widgets.Title.Value, settings.Widgets.Music.Label.Value, settings.Widgets.Sound.Label.Value));
+        Assert.Equal(settings.ColorSelect, settings.Widgets.ChineseButton.GetComponent<Image>()!.Color);
 
-        f.Click(settings.EnglishButton);
-        Assert.Equal(("Settings", "Music", "Sound"), (settings.Title.Value, settings.MusicLabel.Value, settings.SoundLabel.Value));
-        Assert.Equal(settings.ColorSelect, settings.EnglishButton.GetComponent<Image>()!.Color);
-        Assert.Equal(settings.ColorNormal, settings.ChineseButton.GetComponent<Image>()!.Color);
+        f.Click(settings.Widgets.EnglishButton);
+        Assert.Equal(("Settings", "Music", "Sound"), (settings.Widgets.Title.Value, settings.Widgets.Music.Label.Value, settings.Widgets.Sound.Label.Value));
+        Assert.Equal(settings.ColorSelect, settings.Widgets.EnglishButton.GetComponent<Image>()!.Color);
+        Assert.Equal(settings.ColorNormal, settings.Widgets.ChineseButton.GetComponent<Image>()!.Color);
         Assert.Equal(0, PlayerPrefs.GetInt(Localization.LanguageKey));
 
-        f.Click(settings.ChineseButton);
-        Assert.Equal("设置", settings.Title.Value);
+        f.Click(settings.Widgets.ChineseButton);
+        Assert.Equal("设置", settings.Widgets.Title.Value);
         Assert.Equal(1, PlayerPrefs.GetInt(Localization.LanguageKey));
     }
 
@@ -289,9 +288,9 @@ public class SettingsPanelTests
         f.Settle();
         foreach (var (button, knob) in new[]
                  {
-                     (settings.MusicButton, settings.MusicKnob),
-                     (settings.SoundButton, settings.SoundKnob),
-                     (settings.PauseButton, settings.PauseKnob),
+                     (settings.Widgets.Music.Button, settings.Widgets.Music.Knob),
+                     (settings.Widgets.Sound.Button, settings.Widgets.Sound.Knob),
+                     (settings.Widgets.Pause.Button, settings.Widgets.Pause.Knob),
                  })
         {
             foreach (var on in new[] { false, true })
@@ -315,22 +314,22 @@ public class SettingsPanelTests
         PlayerPrefs.SetInt(FirstBattleHints.ProgressKey, 6);
         settings.Open();
         f.Settle();
-        Assert.Equal("Show hints again", settings.HintsButton.Transform.Require<Text>("Text").Value);
+        Assert.Equal("Show hints again", settings.Widgets.HintsButtonText.Value);
         var sounds = f.ButtonSounds;
 
-        f.Click(settings.HintsButton);
+        f.Click(settings.Widgets.HintsButton);
         f.Settle();
         Assert.Equal(0, FirstBattleHints.Done);
         Assert.True(f.ButtonSounds > sounds);
-        Assert.Equal("The hints will show again in your next battle.", MessageBox.Instance.TipContent.Value);
+        Assert.Equal("The hints will show again in your next battle.", MessageBox.Instance.Widgets.TipContent.Value);
 
         // In a battle the foot of the panel holds the leave button instead.
         MessageBox.Instance.Presenter.HideFading();
         f.Settle();
         f.Controller.GameStatus = GameStatus.Playing;
         f.Game.Step();
-        Assert.False(settings.HintsButton.GameObject.ActiveSelf);
-        Assert.True(settings.BackButton.GameObject.ActiveSelf);
+        Assert.False(settings.Widgets.HintsButton.GameObject.ActiveSelf);
+        Assert.True(settings.Widgets.BackButton.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -338,7 +337,7 @@ public class SettingsPanelTests
     {
         using var f = new ScreensFixture();
         var preparation = f.Screens.Preparation;
-        f.Click(f.Screens.StartMenu.StartButton);
+        f.Click(f.Screens.StartMenu.Widgets.StartButton);
         f.Settle();
         Assert.True(preparation.IsExpanded);
         f.Screens.Settings.Open();
@@ -368,12 +367,12 @@ public class SettingsPanelTests
         var settings = f.Screens.Settings;
         settings.Open();
         f.Settle();
-        f.Click(settings.KeysButton);
+        f.Click(settings.Widgets.KeysButton);
         f.Settle();
 
         var box = MessageBox.Instance;
-        Assert.True(box.TipBox.ActiveSelf);
-        Assert.StartsWith(first, box.TipContent.Value);
+        Assert.True(box.Widgets.TipBox.ActiveSelf);
+        Assert.StartsWith(first, box.Widgets.TipContent.Value);
         var overflowing = new List<string>();
         TextOverflow.Collect(box.Transform, overflowing, activeOnly: true);
         TextOverflow.Collect(settings.Transform, overflowing, activeOnly: true);

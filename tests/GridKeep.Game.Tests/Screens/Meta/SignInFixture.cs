@@ -40,7 +40,7 @@ public sealed class SignInFixture : IDisposable
         get
         {
             var box = MessageBox.Instance;
-            return box.GameObject.ActiveSelf && box.Presenter.IsShown && box.TipBox.ActiveSelf ? box.TipContent.Value : null;
+            return box.GameObject.ActiveSelf && box.Presenter.IsShown && box.Widgets.TipBox.ActiveSelf ? box.Widgets.TipContent.Value : null;
         }
     }
 

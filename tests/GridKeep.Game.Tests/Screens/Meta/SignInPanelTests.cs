@@ -19,18 +19,18 @@ public class SignInPanelTests
         Assert.True(f.Game.RunUntil(() => !f.Sign.Presenter.IsAnimating, 1f));
         Assert.Equal(1f, f.Sign.Presenter.CanvasGroup.Alpha);
         Assert.Same(f.Sign.Presenter, OpenPanels.Current.Top);
-        Assert.Equal(title, f.Sign.Title.Value);
-        Assert.Equal(streak, f.Sign.NowText.Value);
-        Assert.Equal("x200", f.Sign.PriceText.Value);
-        Assert.Equal("x400", f.Sign.NextPriceText.Value);
-        Assert.Equal((claim, claimDouble, tomorrow), (f.Sign.Text.Value, f.Sign.AdButtonText.Value, f.Sign.NextText.Value));
+        Assert.Equal(title, f.Sign.Widgets.Title.Value);
+        Assert.Equal(streak, f.Sign.Widgets.StreakText.Value);
+        Assert.Equal("x200", f.Sign.Widgets.PriceText.Value);
+        Assert.Equal("x400", f.Sign.Widgets.NextPriceText.Value);
+        Assert.Equal((claim, claimDouble, tomorrow), (f.Sign.Widgets.ClaimButtonText.Value, f.Sign.Widgets.AdButtonText.Value, f.Sign.Widgets.NextText.Value));
     }
 
     [Fact]
     public void A_sign_in_at_23_59_is_followed_by_the_next_at_00_01_and_a_second_call_that_day_puts_the_panel_away()
     {
         using var f = new SignInFixture();
-        f.Click(f.Sign.Button);
+        f.Click(f.Sign.Widgets.ClaimButton);
         Assert.Equal(200, f.Save.Diamonds);
         Assert.Equal(1, f.Save.SignInCount);
         Assert.Equal("2024-03-05 23:59:00", f.Save.LastSignInDate);
@@ -50,10 +50,10 @@ public class SignInPanelTests
         startMenu.SetActive(false);
         startMenu.SetActive(true);
         Assert.True(f.Offered);
-        Assert.Equal("您已连续签到1天", f.Sign.NowText.Value);
-        Assert.Equal(("x400", "x600"), (f.Sign.PriceText.Value, f.Sign.NextPriceText.Value));
+        Assert.Equal("您已连续签到1天", f.Sign.Widgets.StreakText.Value);
+        Assert.Equal(("x400", "x600"), (f.Sign.Widgets.PriceText.Value, f.Sign.Widgets.NextPriceText.Value));
         f.Settle();
-        f.Click(f.Sign.Button);
+        f.Click(f.Sign.Widgets.ClaimButton);
         Assert.Equal(600, f.Save.Diamonds);
         Assert.Equal(2, f.SignAchievement);
         f.Settle();
@@ -66,14 +66,14 @@ public class SignInPanelTests
         f.Clock.Now = new DateTime(2024, 3, 10, 9, 0, 0);
         f.Sign.Sign();
         Assert.True(f.Offered);
-        Assert.Equal("您已连续签到2天", f.Sign.NowText.Value);
+        Assert.Equal("您已连续签到2天", f.Sign.Widgets.StreakText.Value);
     }
 
     [Fact]
     public void A_clock_set_back_offers_nothing_until_the_stored_date_has_passed()
     {
         using var f = new SignInFixture();
-        f.Click(f.Sign.Button);
+        f.Click(f.Sign.Widgets.ClaimButton);
         f.Settle();
 
         foreach (var earlier in new DateTime[] { new(2024, 3, 1, 10, 0, 0), new(2023, 12, 31, 23, 0, 0), new(2024, 3, 5, 23, 59, 59) })
@@ -95,7 +95,7 @@ public class SignInPanelTests
         using var f = new SignInFixture();
         f.Settle();
         if (byEscape) f.Game.PressKey(KeyCode.Escape);
-        else f.Click(f.Sign.CloseButton);
+        else f.Click(f.Sign.Widgets.CloseButton);
         Assert.Equal(SignInPanel.Done, f.Sign.SignStatus);
         f.Settle();
         Assert.False(f.Sign.GameObject.ActiveSelf);
@@ -105,7 +105,7 @@ public class SignInPanelTests
         f.Clock.Advance(10);
         f.Sign.Sign();
         Assert.True(f.Offered);
-        Assert.Equal("x200", f.Sign.PriceText.Value);
+        Assert.Equal("x200", f.Sign.Widgets.PriceText.Value);
     }
 
     [Theory]
@@ -119,19 +119,19 @@ public class SignInPanelTests
         f.Save.SignInCount = earlier;
         f.Sign.Sign();
         f.Settle();
-        Assert.Equal((today, tomorrow), (f.Sign.PriceText.Value, f.Sign.NextPriceText.Value));
+        Assert.Equal((today, tomorrow), (f.Sign.Widgets.PriceText.Value, f.Sign.Widgets.NextPriceText.Value));
 
         if (withAdvert)
         {
             f.WaitForAdvert();
-            f.Click(f.Sign.AdButton);
+            f.Click(f.Sign.Widgets.AdButton);
             Assert.Equal(0, f.Save.Diamonds);
             f.WatchCard();
             f.Game.RunSeconds(RewardedAdvert.RewardDelaySeconds + 0.1f);
         }
         else
         {
-            f.Click(f.Sign.Button);
+            f.Click(f.Sign.Widgets.ClaimButton);
         }
 
         Assert.Equal(paid, f.Save.Diamonds);
@@ -148,7 +148,7 @@ public class SignInPanelTests
     {
         using var f = new SignInFixture(language, adverts: new AdvertSettings { LoadDelay = 600f });
         f.Game.RunSeconds(3f);
-        f.Click(f.Sign.AdButton);
+        f.Click(f.Sign.Widgets.AdButton);
         Assert.Equal(tip, f.Tip);
         Assert.Null(f.Adverts.CurrentCard);
         f.Settle();
@@ -161,8 +161,8 @@ public class SignInPanelTests
     {
         using var f = new SignInFixture();
         f.Settle();
-        f.Click(f.Sign.Button);
-        f.Click(f.Sign.Button);
+        f.Click(f.Sign.Widgets.ClaimButton);
+        f.Click(f.Sign.Widgets.ClaimButton);
         f.Sign.Gain(2);
         f.Settle();
         Assert.Equal((200, 1, 1), (f.Save.Diamonds, f.Save.SignInCount, f.SignAchievement));
@@ -175,11 +175,11 @@ public class SignInPanelTests
     {
         using var f = new SignInFixture();
         f.WaitForAdvert();
-        f.Click(f.Sign.AdButton);
-        f.Click(f.Sign.AdButton);
+        f.Click(f.Sign.Widgets.AdButton);
+        f.Click(f.Sign.Widgets.AdButton);
         f.WatchCard();
         // The reward is half a second away; the player signs in or closes the panel before it comes.
-        f.Click(signedMeanwhile ? f.Sign.Button : f.Sign.CloseButton);
+        f.Click(signedMeanwhile ? f.Sign.Widgets.ClaimButton : f.Sign.Widgets.CloseButton);
         f.Game.RunSeconds(RewardedAdvert.RewardDelaySeconds + 0.1f);
         f.Settle();
 

@@ -15,7 +15,7 @@ public static class SignInSteps
         var sign = SignInPanel.Instance;
         if (!sign.Presenter.IsShown) return;
         game.RunUntil(() => !sign.Presenter.IsAnimating, 1f);
-        game.Click(sign.CloseButton);
+        game.Click(sign.Widgets.CloseButton);
         game.RunUntil(() => !sign.GameObject.ActiveSelf, 1f);
     }
 }

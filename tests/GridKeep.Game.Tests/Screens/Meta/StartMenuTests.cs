@@ -10,23 +10,24 @@ namespace GridKeep.Game.Tests.Screens.Meta;
 public class StartMenuTests
 {
     [Fact]
-    public void Diamonds_and_energy_count_to_the_record_instead_of_jumping()
+    public void Diamonds_and_energy_count_from_their_change_to_the_record_instead_of_jumping()
     {
         using var f = new ScreensFixture();
         var bar = f.Screens.StartMenu;
-        Assert.Equal("新手礼包", bar.GiftButtonText.Value);
+        Assert.Equal("新手礼包", bar.Widgets.GiftButtonText.Value);
         f.Game.RunSeconds(1.2f);
-        Assert.Equal("10", bar.EnergyText.Value);
-        Assert.Equal("0", bar.DiamondText.Value);
+        Assert.Equal("10", bar.Widgets.EnergyText.Value);
+        Assert.Equal("0", bar.Widgets.DiamondText.Value);
 
-        f.Save.Diamonds = 500;
-        f.Save.Energy = 0;
+        DataManager.Instance.AddDiamond(500);
+        DataManager.Instance.SetEnergy(0, f.Save.LastEnergyTime);
+        f.Game.Step();
         f.Game.RunUntil(() => bar.ShownDiamonds > 0, 1f);
         f.Game.RunSeconds(0.15f);
         Assert.InRange(bar.ShownDiamonds, 1, 499);
         Assert.InRange(bar.ShownEnergy, 1, 9);
         f.Game.RunSeconds(0.5f);
-        Assert.Equal("500", bar.DiamondText.Value);
+        Assert.Equal("500", bar.Widgets.DiamondText.Value);
         Assert.Equal("0", Amount(bar));
     }
 
@@ -37,10 +38,10 @@ public class StartMenuTests
         var bar = f.Screens.StartMenu;
         foreach (var (button, panel) in new[]
                  {
-                     (bar.ChallengeButton, f.Screens.Challenge.Presenter),
-                     (bar.AchievementButton, f.Screens.Achievements.Presenter),
-                     (bar.GiftButton, f.Screens.Gifts.Presenter),
-                     (bar.SettingButton, f.Screens.Settings.Presenter),
+                     (bar.Widgets.ChallengeButton, f.Screens.Challenge.Presenter),
+                     (bar.Widgets.AchievementButton, f.Screens.Achievements.Presenter),
+                     (bar.Widgets.GiftButton, f.Screens.Gifts.Presenter),
+                     (bar.Widgets.SettingButton, f.Screens.Settings.Presenter),
                  })
         {
             var sounds = f.ButtonSounds;
@@ -61,10 +62,9 @@ public class StartMenuTests
         using var f = new ScreensFixture(clock: clock);
         var bar = f.Screens.StartMenu;
         f.Game.RunSeconds(1.2f);
-        Assert.Equal("10", bar.EnergyText.Value);
+        Assert.Equal("10", bar.Widgets.EnergyText.Value);
 
-        f.Save.Energy = 3;
-        f.Save.LastEnergyTime = RecordUtilities.NowSeconds() - 148;
+        DataManager.Instance.SetEnergy(3, RecordUtilities.NowSeconds() - 148);
         f.Game.RunSeconds(1.2f);
         Assert.Equal("3", Amount(bar));
         Assert.Equal("7:32", Countdown(bar));
@@ -86,9 +86,9 @@ public class StartMenuTests
         f.Game.RunSeconds(1.2f);
         Assert.Equal("4", Amount(bar));
 
-        f.Save.Energy = 10;
+        DataManager.Instance.SetEnergy(10, f.Save.LastEnergyTime);
         f.Game.RunSeconds(1.2f);
-        Assert.Equal("10", bar.EnergyText.Value);
+        Assert.Equal("10", bar.Widgets.EnergyText.Value);
     }
 
     [Fact]
@@ -97,28 +97,28 @@ public class StartMenuTests
         using var f = new RewardsFixture("en-US");
         var bar = f.Screens.Screens.StartMenu;
         f.Screens.Game.Step();
-        Assert.Equal("7", bar.GiftBadgeText.Value);
-        Assert.True(bar.GiftBadge.GameObject.ActiveSelf);
+        Assert.Equal("7", bar.Widgets.GiftBadgeText.Value);
+        Assert.True(bar.Widgets.GiftBadge.GameObject.ActiveSelf);
 
         f.OpenGifts();
         f.WaitForAdvert();
         f.Click(f.GiftTasks.GiftItemList[0].AdvertButton);
         f.EndAdvert(watched: true);
         f.CloseTip();
-        Assert.Equal("6", bar.GiftBadgeText.Value);
+        Assert.Equal("6", bar.Widgets.GiftBadgeText.Value);
 
         // Six more tasks done: the stage's diamonds are the one reward left; claimed on the last stage, none is.
         var records = f.Save.GiftTasks;
         foreach (var record in records.Take((int)GiftTaskType.Total)) record.Status = GiftTaskPanel.Completed;
         f.Screens.Game.Step();
-        Assert.Equal("1", bar.GiftBadgeText.Value);
+        Assert.Equal("1", bar.Widgets.GiftBadgeText.Value);
         foreach (var record in records) record.Stage = GiftTaskPanel.LastStage;
         f.GiftTasks.RefreshClaimAllButton();
         f.GiftTasks.ScrollView.VerticalNormalizedPosition = 0f;
         f.Screens.Game.Step();
         f.Click(f.GiftTasks.GiftItemList[(int)GiftTaskType.Total].GetButton);
         f.Screens.Game.Step();
-        Assert.False(bar.GiftBadge.GameObject.ActiveSelf);
+        Assert.False(bar.Widgets.GiftBadge.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -127,18 +127,18 @@ public class StartMenuTests
         using var f = new RewardsFixture("en-US");
         var bar = f.Screens.Screens.StartMenu;
         f.Screens.Game.Step();
-        Assert.False(bar.AchievementBadge.GameObject.ActiveSelf);
+        Assert.False(bar.Widgets.AchievementBadge.GameObject.ActiveSelf);
 
         AchievementCounters.AddProgress(AchievementType.Kills, 20);
         AchievementCounters.AddProgress(AchievementType.BattlesWon, 1);
         f.Screens.Game.Step();
-        Assert.True(bar.AchievementBadge.GameObject.ActiveSelf);
-        Assert.Equal("2", bar.AchievementBadgeText.Value);
+        Assert.True(bar.Widgets.AchievementBadge.GameObject.ActiveSelf);
+        Assert.Equal("2", bar.Widgets.AchievementBadgeText.Value);
 
         f.OpenAchievements();
         f.Click(f.Screens.Screens.Achievements.Rows.First(r => r.Definition!.Kind == AchievementType.Kills).GetButton);
         f.Screens.Game.Step();
-        Assert.Equal("1", bar.AchievementBadgeText.Value);
+        Assert.Equal("1", bar.Widgets.AchievementBadgeText.Value);
     }
 
     [Theory]
@@ -148,19 +148,19 @@ public class StartMenuTests
     {
         using var f = new ScreensFixture("en-US");
         var menu = f.Screens.StartMenu;
-        Assert.Equal("Quit", menu.QuitButtonText.Value);
+        Assert.Equal("Quit", menu.Widgets.QuitButtonText.Value);
         f.Save.Diamonds = 4321;
         Assert.False(Screen.QuitRequested);
 
         if (fromSettings)
         {
-            f.Click(menu.SettingButton);
+            f.Click(menu.Widgets.SettingButton);
             f.Settle();
-            f.Click(f.Screens.Settings.QuitButton);
+            f.Click(f.Screens.Settings.Widgets.QuitButton);
         }
         else
         {
-            f.Click(menu.QuitButton);
+            f.Click(menu.Widgets.QuitButton);
         }
 
         Assert.True(Screen.QuitRequested);
@@ -168,12 +168,12 @@ public class StartMenuTests
         Assert.Equal(4321, stored.Diamonds);
     }
 
-    private static string Amount(StartMenu bar) => bar.EnergyText.Value.Split(' ')[0];
+    private static string Amount(StartMenu bar) => bar.Widgets.EnergyText.Value.Split(' ')[0];
 
     // The countdown is the small text after the amount.
     private static string? Countdown(StartMenu bar)
     {
-        var match = System.Text.RegularExpressions.Regex.Match(bar.EnergyText.Value, @"\d+:\d\d");
+        var match = System.Text.RegularExpressions.Regex.Match(bar.Widgets.EnergyText.Value, @"\d+:\d\d");
         return match.Success ? match.Value : null;
     }
 }
