@@ -8,39 +8,39 @@ public sealed partial class DataManager
     public bool AddMoney(int data)
     {
         if (data <= 0) return false;
-        BattleRecord.Money = SaturatedAdd(BattleRecord.Money, data);
+        BattleRecord.Money.Value = SaturatedAdd(BattleRecord.Money.Value, data);
         return true;
     }
 
     public bool AddWood(int data)
     {
         if (data <= 0) return false;
-        BattleRecord.Wood = SaturatedAdd(BattleRecord.Wood, data);
+        BattleRecord.Wood.Value = SaturatedAdd(BattleRecord.Wood.Value, data);
         return true;
     }
 
     /// <summary>Pays a building cost only if money, wood and free population all suffice; otherwise names the first missing one.</summary>
     public bool Cost(int costMoney, int costWood, int costPopulation, out string langId)
     {
-        var po = BattleRecord;
-        if (costMoney < 0 || po.Money < costMoney)
+        var battle = BattleRecord;
+        if (costMoney < 0 || battle.Money.Value < costMoney)
         {
             langId = "money";
             return false;
         }
-        if (costWood < 0 || po.Wood < costWood)
+        if (costWood < 0 || battle.Wood.Value < costWood)
         {
             langId = "wood";
             return false;
         }
-        if (costPopulation < 0 || po.PopulationLimit - po.Population < costPopulation)
+        if (costPopulation < 0 || battle.PopulationLimit.Value - battle.Population.Value < costPopulation)
         {
             langId = "pop";
             return false;
         }
-        if (costMoney > 0) po.Money -= costMoney;
-        if (costWood > 0) po.Wood -= costWood;
-        if (costPopulation > 0) po.Population += costPopulation;
+        if (costMoney > 0) battle.Money.Value -= costMoney;
+        if (costWood > 0) battle.Wood.Value -= costWood;
+        if (costPopulation > 0) battle.Population.Value += costPopulation;
         langId = string.Empty;
         return true;
     }
@@ -48,12 +48,14 @@ public sealed partial class DataManager
     public bool ReleasePop(int data)
     {
         if (data <= 0) return false;
-        BattleRecord.Population -= data;
-        if (BattleRecord.Population < 0)
+        var population = BattleRecord.Population;
+        if (population.Value < data)
         {
-            Log.Error("curPop<0");
-            BattleRecord.Population = 0;
+            Log.Error($"Released {data} population with only {population.Value} in use; population in use set to 0.");
+            population.Value = 0;
+            return true;
         }
+        population.Value -= data;
         return true;
     }
 

@@ -23,7 +23,7 @@ public sealed partial class DataManager
 
     public string StoreKey;
     public PlayerRecord PlayerRecord = new();
-    public BattleRecord BattleRecord;
+    public readonly BattleRecord BattleRecord = new();
 
     /// <summary>Real time of the last save written.</summary>
     public float LastSaveTime;
@@ -35,7 +35,6 @@ public sealed partial class DataManager
     public DataManager()
     {
         StoreKey = RecordKey;
-        BattleRecord = new BattleRecord();
         if (Scene.HasCurrent) Scene.Current.GetSystem<Slot>().Manager = this;
     }
 

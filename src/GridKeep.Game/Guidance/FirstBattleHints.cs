@@ -166,7 +166,7 @@ public sealed class FirstBattleHints : Component
         var first = baseDef.Levels[0];
         var money = hasBase ? cheapest.CostMoney : first.CostMoney + cheapest.CostMoney;
         var wood = hasBase ? cheapest.CostWood : first.CostWood + cheapest.CostWood;
-        return battle.Money >= money && battle.Wood >= wood && battle.PopulationLimit - battle.Population >= cheapest.CostPopulation;
+        return battle.Money.Value >= money && battle.Wood.Value >= wood && battle.PopulationLimit.Value - battle.Population.Value >= cheapest.CostPopulation;
     }
 
     private List<Hint> CreateHints()

@@ -111,7 +111,7 @@ public sealed class GameOverPanel : Component
         this.IsWin = isWin;
         var battle = DataManager.Instance.BattleRecord;
         Difficulty = battle.Difficulty;
-        Kills = battle.Kills;
+        Kills = battle.Kills.Value;
         var controller = GameController.Instance;
         // What the battle came to, taken now: a replay watched from here plays its own battle on the same field.
         var world = controller.Battle;
