@@ -152,7 +152,7 @@ public sealed class GameScreens : Component
         screens.Offers = offers;
         screens.Hints = hints;
         // The hint card stands under the top bar: while it shows, the field (and the road where the first wave comes) is framed below it.
-        cameraMove.ExtraTopCover = () => hints.Card.ActiveInHierarchy ? HintView.CardSize.Y + HintView.BelowTopBar : 0f;
+        cameraMove.ExtraTopCover = () => hints.Widgets.Card.ActiveInHierarchy ? HintView.CardSize.Y + HintView.BelowTopBar : 0f;
         screens.Banner = banner;
         screens.Viewer = viewer;
         over.WatchReplay = screens.WatchReplay;
