@@ -244,13 +244,16 @@ public class EnemySpawner : Component
     private void Publish()
     {
         _wave.Value = WaveNumber;
-        _countdownLeft.Value = IsCountingDown
-            ? Math.Max(0, (int)(CountdownSeconds - ((BattleWorld.Current?.Seconds ?? 0f) - CountdownStart)))
-            : -1;
-        _comingNext.Value = ComingNow();
+        var left = CountdownSeconds - ((BattleWorld.Current?.Seconds ?? 0f) - CountdownStart);
+        _countdownLeft.Value = IsCountingDown && left > 0f ? (int)left : -1;
+        _comingNext.Value = WhatComesNext();
     }
 
-    private (ComingNext What, int Number) ComingNow()
+    /// <summary>
+    /// What the battle waits for now and its number: between waves the seconds to the next one (a boss or a crowd in
+    /// it warned of), or how many more agents must fall before it may come; after the last wave the agents left.
+    /// </summary>
+    public (ComingNext What, int Number) WhatComesNext()
     {
         var alive = Alive.Count;
         var seconds = (int)MathF.Ceiling(SecondsToNextWave);

@@ -284,7 +284,7 @@ public class SaveStoreTests : IDisposable
         Assert.False(DataManager.Instance.CostDiamond(1));
 
         var battle = ResearchRules.NewBattleRecord(controller.ResearchDefinitions, loaded);
-        Assert.Equal((200 + 100, 1 + 1), (battle.Money, battle.PopulationLimit));
+        Assert.Equal((200 + 100, 1 + 1), (battle.Money.Value, battle.PopulationLimit.Value));
         Assert.False(ResearchRules.Upgrade(controller.ResearchDefinitions[0], loaded.Research[0]));
     }
 }

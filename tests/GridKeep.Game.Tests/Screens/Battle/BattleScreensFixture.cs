@@ -90,7 +90,7 @@ public sealed class BattleScreensFixture : IDisposable
     public void SwitchLanguage(LanguageType language, bool close = true)
     {
         var settings = Screens.Meta.Settings;
-        Click(TopBar.SettingButton);
+        Click(TopBar.Widgets.Settings);
         Settle();
         Click(language == LanguageType.Chinese ? settings.ChineseButton : settings.EnglishButton);
         if (!close) return;

@@ -51,7 +51,7 @@ public class PanelLayoutTests
 
         // The leave question with the most diamonds a defeat can name.
         f.Battle.Difficulty = 8;
-        f.Battle.Kills = 999999;
+        f.Battle.Kills.Value = 999999;
         f.Screens.Settings.BackButton.OnClick.Invoke();
         Check(MessageBox.Instance.ConfirmBox.Transform);
 
