@@ -98,6 +98,8 @@ public class SpawnManagerTests : IDisposable
     public void Victory_comes_at_the_first_2_second_check_with_no_agent_alive()
     {
         _battle.UseRows(new WaveRow([0], 2, 0.2f, 1f, 1f));
+        var ended = new List<bool>();
+        _battle.Controller.BattleEnded += ended.Add;
         Spawner.StartWave(0);
         _battle.Run(60.5f);
         Assert.True(_battle.RunUntil(() => Spawner.StartStatus == SpawnerState.AwaitingClear, 3f));
@@ -108,20 +110,22 @@ public class SpawnManagerTests : IDisposable
         var death = Time.Elapsed;
         Assert.True(_battle.RunUntil(() => _battle.Controller.GameStatus == GameStatus.GameOver, 2.1f));
         Assert.InRange(Time.Elapsed - death, 0f, 2.05f);
-        Assert.True(_battle.Log.Contains("GameOverPanel.open(win)"));
+        Assert.Equal([true], ended);
         Assert.Equal(SpawnerState.Stopped, Spawner.StartStatus);
     }
 
     [Fact]
     public void Leaving_during_the_countdown_leaves_the_spawner_stopped_and_spawns_nothing()
     {
+        var ended = new List<bool>();
+        _battle.Controller.BattleEnded += ended.Add;
         Spawner.StartWave(0);
         _battle.Run(30f);
         _battle.Controller.EndBattle(false);
         _battle.Run(40f);
         Assert.Equal(SpawnerState.Stopped, Spawner.StartStatus);
         Assert.Empty(Spawner.Alive);
-        Assert.True(_battle.Log.Contains("GameOverPanel.open(lose)"));
+        Assert.Equal([false], ended);
     }
 
     [Fact]

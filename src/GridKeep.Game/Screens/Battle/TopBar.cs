@@ -1,8 +1,8 @@
 using System.Globalization;
 using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Core;
-using GridKeep.Engine.Ui;
 using GridKeep.Engine.Tweening;
+using GridKeep.Engine.Ui;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
