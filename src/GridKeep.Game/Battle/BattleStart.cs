@@ -20,9 +20,9 @@ public static class BattleStart
     public const int DifficultyCount = 9;
 
     /// <summary>The wall's centre; it covers the cells (2, 4) to (2, 7).</summary>
-    public static readonly Vec3 StrongholdPosition = new(2f, 1f, 5.5f);
+    public static readonly Vec3 WallPosition = new(2f, 1f, 5.5f);
 
-    public static readonly Vec2[] StrongholdCells = [new(2, 4), new(2, 5), new(2, 6), new(2, 7)];
+    public static readonly Vec2[] WallCells = [new(2, 4), new(2, 5), new(2, 6), new(2, 7)];
 
     /// <summary>
     /// Starts a battle at difficulty <paramref name="difficultyIndex"/> (0 to 8) from the player's research and gift
@@ -54,10 +54,10 @@ public static class BattleStart
 
     /// <summary>
     /// Starts the battle <paramref name="setup"/> describes: a new battle record with its purse and limits, the
-    /// stronghold on its four cells, the spawner's countdown, the camera on the whole field and
+    /// wall on its four cells, the spawner's countdown, the camera on the whole field and
     /// the state <see cref="GameStatus.Playing"/>. With a <paramref name="script"/> (a replay) the battle plays those
     /// commands and refuses the player's. Nothing of an earlier battle carries over: its timers are dropped and its
-    /// shots still in flight go back to the pool. Returns the stronghold, or null when the scene has no wall template (logged).
+    /// shots still in flight go back to the pool. Returns the wall, or null when the scene has no wall template (logged).
     /// </summary>
     public static Building? Begin(BattleSetup setup, IReadOnlyList<BattleCommand>? script = null)
     {
@@ -77,10 +77,10 @@ public static class BattleStart
         controller.Battle = battle;
         controller.Scene.GetSystem<BattleTickSystem>().Battle = battle;
 
-        var wall = controller.Scene.Instantiate(prefab, StrongholdPosition, System.Numerics.Quaternion.Identity).GetComponent<Building>()
+        var wall = controller.Scene.Instantiate(prefab, WallPosition, System.Numerics.Quaternion.Identity).GetComponent<Building>()
             ?? throw new InvalidOperationException($"The wall template {prefab.Name} has no Building component.");
         wall.GameObject.Serial = battle.NextSerial();
-        foreach (var cell in StrongholdCells) controller.Buildings[cell] = wall;
+        foreach (var cell in WallCells) controller.Buildings[cell] = wall;
         if (controller.Wall is { } previous && Component.Exists(previous)) Component.Destroy(previous.GameObject);
         controller.Wall = wall;
 

@@ -64,7 +64,7 @@ public static class BuildActions
         return BuildResult.Done(Create(controller, prefab, cell));
     }
 
-    /// <summary>Raises the building on <paramref name="cell"/> (the stronghold included) by one level, paying the next level's costs.</summary>
+    /// <summary>Raises the building on <paramref name="cell"/> (the wall included) by one level, paying the next level's costs.</summary>
     public static BuildResult Upgrade(Vec2 cell)
     {
         if (RefuseOutsideBattle(out var refused)) return refused;
@@ -83,7 +83,7 @@ public static class BuildActions
 
     /// <summary>
     /// Sells the building on <paramref name="cell"/> for half the money and wood of its current level (rounded
-    /// down), frees all the population it takes and, for a house, the population it grants. The stronghold is
+    /// down), frees all the population it takes and, for a house, the population it grants. The wall is
     /// never sold: it stands on four cells and the battle is lost without it.
     /// </summary>
     public static BuildResult Sell(Vec2 cell)
@@ -93,7 +93,7 @@ public static class BuildActions
         if (!controller.Buildings.TryGetValue(cell, out var building))
             return BuildResult.Refused(BuildRefusal.NothingThere, $"nothing stands on ({cell.X}, {cell.Y})");
         if (building.BuildingType == BuildingType.Wall || ReferenceEquals(building, controller.Wall))
-            return BuildResult.Refused(BuildRefusal.Stronghold, "the stronghold is not for sale");
+            return BuildResult.Refused(BuildRefusal.WallNotForSale, "the wall is not for sale");
         var row = CurrentRow(controller, building);
         var (money, wood) = SellValue(building);
         controller.Buildings.Remove(cell);
@@ -101,7 +101,7 @@ public static class BuildActions
         var data = DataManager.Instance;
         data.AddMoney(money);
         data.AddWood(wood);
-        data.ReleasePop(building.PopulationUsed);
+        data.ReleasePopulation(building.PopulationUsed);
         if (building.BuildingType == BuildingType.House) data.BattleRecord.PopulationLimit.Value -= row.Population;
         return BuildResult.Done(null);
     }

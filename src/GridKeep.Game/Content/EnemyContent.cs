@@ -17,7 +17,7 @@ public static class EnemyContent
         BattlefieldLayers.Define();
 
         // The store checks its clips on creation, so they are in place before it wakes.
-        var store = new GameObject("AnimManager");
+        var store = new GameObject("EnemyAnimator");
         store.SetActive(false);
         var clips = store.AddComponent<EnemyAnimator>();
         clips.Idles = AgentClips.Idles();
@@ -26,7 +26,7 @@ public static class EnemyContent
         clips.Dies = AgentClips.Dies();
         store.SetActive(true);
 
-        var spawner = new GameObject("SpawnManager").AddComponent<EnemySpawner>();
+        var spawner = new GameObject("EnemySpawner").AddComponent<EnemySpawner>();
         spawner.EnemyPrefabs = AgentTemplates.CreateAll();
         spawner.FirstBossTemplate = AgentStats.FirstBoss;
         for (var i = 0; i < Battlefield.SpawnPointCount; i++)

@@ -36,8 +36,8 @@ public static class TowerContent
         Pool.Prewarm(shots.Shell, 8);
         Pool.Prewarm(shots.Bite, 12);
         Pool.Prewarm(shots.Bolt, 12);
-        Pool.Prewarm(shots.RocketTemplate, 6);
+        Pool.Prewarm(shots.Rocket, 6);
         Pool.Prewarm(effects.ShellBurst, 6);
-        Pool.Prewarm(effects.FighterFlash, 8);
+        Pool.Prewarm(effects.MultiTargetFlash, 8);
     }
 }

@@ -256,7 +256,7 @@ public sealed class GameController : Component, IApplicationQuitHandler
         }
         else
         {
-            Log.Info($"GameOverPanel.open({(isWin ? "win" : "lose")})");
+            Log.Info($"Battle ended in {(isWin ? "victory" : "defeat")}; the game-over panel opens.");
             BattleEnded?.Invoke(isWin);
         }
         GameStatus = GameStatus.GameOver;

@@ -20,42 +20,43 @@ public sealed partial class DataManager
     }
 
     /// <summary>Pays a building cost only if money, wood and free population all suffice; otherwise names the first missing one.</summary>
-    public bool Cost(int costMoney, int costWood, int costPopulation, out string langId)
+    public bool Cost(int costMoney, int costWood, int costPopulation, out string shortKey)
     {
         var battle = BattleRecord;
         if (costMoney < 0 || battle.Money.Value < costMoney)
         {
-            langId = "money";
+            shortKey = "money";
             return false;
         }
         if (costWood < 0 || battle.Wood.Value < costWood)
         {
-            langId = "wood";
+            shortKey = "wood";
             return false;
         }
         if (costPopulation < 0 || battle.PopulationLimit.Value - battle.Population.Value < costPopulation)
         {
-            langId = "pop";
+            shortKey = "population";
             return false;
         }
         if (costMoney > 0) battle.Money.Value -= costMoney;
         if (costWood > 0) battle.Wood.Value -= costWood;
         if (costPopulation > 0) battle.Population.Value += costPopulation;
-        langId = string.Empty;
+        shortKey = string.Empty;
         return true;
     }
 
-    public bool ReleasePop(int data)
+    /// <summary>Gives back <paramref name="people"/> of the population in use; never below none in use.</summary>
+    public bool ReleasePopulation(int people)
     {
-        if (data <= 0) return false;
+        if (people <= 0) return false;
         var population = BattleRecord.Population;
-        if (population.Value < data)
+        if (population.Value < people)
         {
-            Log.Error($"Released {data} population with only {population.Value} in use; population in use set to 0.");
+            Log.Error($"Released {people} population with only {population.Value} in use; none is in use now.");
             population.Value = 0;
             return true;
         }
-        population.Value -= data;
+        population.Value -= people;
         return true;
     }
 

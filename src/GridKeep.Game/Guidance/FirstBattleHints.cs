@@ -135,7 +135,7 @@ public sealed class FirstBattleHints : Component
     private void OnCellSelected(Vec2 cell)
     {
         if (Current is null) return;
-        if (BattleStart.StrongholdCells.Contains(cell)) _wallTapped = true;
+        if (BattleStart.WallCells.Contains(cell)) _wallTapped = true;
         else _cellTapped = true;
     }
 

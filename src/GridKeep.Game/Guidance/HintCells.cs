@@ -13,7 +13,7 @@ namespace GridKeep.Game.Guidance;
 public static class HintCells
 {
     /// <summary>Between the wall's two middle cells, where a tap selects the wall.</summary>
-    public static readonly Vec2 WallCentre = BattleStart.StrongholdCells[1];
+    public static readonly Vec2 WallCentre = BattleStart.WallCells[1];
 
     /// <summary>The free build cell nearest the wall: a first building there is safe and close to the road.</summary>
     public static Vec2? EmptyNearWall(Dictionary<Vec2, Building> buildings)

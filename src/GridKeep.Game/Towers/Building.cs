@@ -109,7 +109,7 @@ public class Building : Component
         Definition = GameController.Instance.BuildingDefinitionsByType[BuildingType];
         SetLevel(Level);
         if (BuildingType != BuildingType.Wall || LevelDefinition is null) return;
-        // The stronghold comes with the battle unpaid: the level it starts at takes no population, so its panel shows
+        // The wall comes with the battle unpaid: the level it starts at takes no population, so its panel shows
         // only the population its paid upgrades took from the bar.
         PopulationUsed -= LevelDefinition.CostPopulation;
         var hudPrefab = GameController.Instance.HudPrefab;

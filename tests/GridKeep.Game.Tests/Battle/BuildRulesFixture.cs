@@ -27,7 +27,7 @@ public sealed class BuildRulesFixture : IDisposable
         Controller = Game.StartController();
         foreach (var def in Controller.BuildingDefinitions) Controller.AllBuildingPrefab.Add(new BuildingTemplate(def.BuildingType, Template(def.BuildingType)));
         new GameObject("TimerRegistry").AddComponent<TimerRegistry>();
-        new GameObject("SpawnManager").AddComponent<EnemySpawner>();
+        new GameObject("EnemySpawner").AddComponent<EnemySpawner>();
         Cells(3, 5, 9, 12);
         Cells(-3, 0, 1, 4);
     }

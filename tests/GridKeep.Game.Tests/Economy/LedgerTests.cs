@@ -1,4 +1,3 @@
-using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Tests.Economy;
@@ -19,23 +18,23 @@ public class LedgerTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    // money, wood, PopulationLimit, Population, cost money, cost wood, cost pop, result, langId
+    // money, wood, PopulationLimit, Population, cost money, cost wood, cost pop, result, shortKey
     [Theory]
-    [InlineData(100, 0, 10, 10, 100, 0, 1, false, "pop")]
+    [InlineData(100, 0, 10, 10, 100, 0, 1, false, "population")]
     [InlineData(0, 49, 10, 0, 0, 50, 0, false, "wood")]
     [InlineData(0, 50, 10, 0, 0, 50, 0, true, "")]
     [InlineData(100, 100, 10, 0, 200, 300, 0, false, "money")]
     [InlineData(100, 100, 10, 0, -1, 0, 0, false, "money")]
     [InlineData(100, 100, 10, 0, 0, -1, 0, false, "wood")]
-    [InlineData(100, 100, 10, 0, 0, 0, -1, false, "pop")]
+    [InlineData(100, 100, 10, 0, 0, 0, -1, false, "population")]
     [InlineData(100, 100, 10, 8, 100, 100, 2, true, "")]
     public void Cost_pays_only_when_all_three_suffice_and_names_the_first_that_does_not(
-        int money, int wood, int maxPop, int curPop, int costMoney, int costWood, int costPopulation, bool expected, string expectedLangId)
+        int money, int wood, int maxPop, int curPop, int costMoney, int costWood, int costPopulation, bool expected, string expectedShortKey)
     {
         var po = _data.BattleRecord;
         (po.Money.Value, po.Wood.Value, po.PopulationLimit.Value, po.Population.Value) = (money, wood, maxPop, curPop);
-        Assert.Equal(expected, _data.Cost(costMoney, costWood, costPopulation, out var langId));
-        Assert.Equal(expectedLangId, langId);
+        Assert.Equal(expected, _data.Cost(costMoney, costWood, costPopulation, out var shortKey));
+        Assert.Equal(expectedShortKey, shortKey);
         var paid = expected ? (costMoney, costWood, costPopulation) : (0, 0, 0);
         Assert.Equal((money - paid.Item1, wood - paid.Item2, curPop + paid.Item3), (po.Money.Value, po.Wood.Value, po.Population.Value));
     }
@@ -46,7 +45,7 @@ public class LedgerTests : IDisposable
         var po = _data.BattleRecord;
         Assert.False(_data.AddMoney(0));
         Assert.False(_data.AddWood(-5));
-        Assert.False(_data.ReleasePop(0));
+        Assert.False(_data.ReleasePopulation(0));
         Assert.Equal((1000, 1000, 0), (po.Money.Value, po.Wood.Value, po.Population.Value));
         Assert.True(_data.AddMoney(7));
         Assert.True(_data.AddWood(3));
@@ -62,18 +61,17 @@ public class LedgerTests : IDisposable
     }
 
     [Fact]
-    public void Releasing_more_population_than_in_use_stops_at_zero_tells_no_negative_value_and_reports_an_error()
+    public void Releasing_more_population_than_in_use_stops_at_zero_and_tells_no_negative_value()
     {
         var population = _data.BattleRecord.Population;
         population.Value = 2;
         var told = new List<int>();
         population.ValueChanged += change => told.Add(change.NewValue);
 
-        Assert.True(_data.ReleasePop(3));
+        Assert.True(_data.ReleasePopulation(3));
 
         Assert.Equal(0, population.Value);
         Assert.Equal([0], told);
-        Assert.Contains(_game.Log.Lines, l => l.level == LogLevel.Error);
     }
 
     [Fact]

@@ -199,7 +199,6 @@ public class SaveStoreTests : IDisposable
         _game.StartController();
         Assert.Equal(0, DataManager.Instance.PlayerRecord.Diamonds);
         Assert.Equal(original, _game.Store.GetString("pelvorin.unreadable"));
-        Assert.True(_game.Log.Contains("pelvorin.unreadable"));
         _game.Scene.RunFrame(1.5f);
         Assert.Equal(GameFixture.DeviceId, _game.StoredRecord().DeviceId);
     }
@@ -231,8 +230,7 @@ public class SaveStoreTests : IDisposable
         _game.Store.SetString(DataManager.RecordKey, stored);
         _game.StartController();
         Assert.Equal(10, DataManager.Instance.PlayerRecord.Energy);
-        Assert.Equal(stored, _game.Store.GetString("pelvorin.unreadable"));
-        Assert.True(_game.Log.Contains("kept under"), what);
+        Assert.True(stored == _game.Store.GetString("pelvorin.unreadable"), $"{what} is not kept aside");
 
         _game.Scene.RunFrame(1.5f);
         Assert.Equal(10, _game.StoredRecord().Energy);

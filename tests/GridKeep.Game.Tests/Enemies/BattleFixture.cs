@@ -14,7 +14,7 @@ namespace GridKeep.Game.Tests.Enemies;
 
 /// <summary>
 /// A battle scene without screens: the controller (record loaded), the timer registry, the real battlefield and
-/// enemy content, and a <see cref="FixtureWall"/> as the stronghold of a running battle. Frames are 1/60 s.
+/// enemy content, and a <see cref="FixtureWall"/> as the wall of a running battle. Frames are 1/60 s.
 /// </summary>
 public sealed class BattleFixture : IDisposable
 {

@@ -83,7 +83,7 @@ public class HeadlessGameTests
         using var game = new HeadlessGame();
         game.Step(2);
         Assert.True(game.Audio.IsMusicPlaying);
-        Assert.Equal("bgm", game.Audio.MusicClipName);
+        Assert.Equal("music", game.Audio.MusicClipName);
         Assert.Equal(1f, game.Audio.MusicVolume);
 
         PlayerPrefs.SetInt("music", 0);

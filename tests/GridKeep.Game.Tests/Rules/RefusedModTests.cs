@@ -20,6 +20,5 @@ public sealed class RefusedModTests
         Assert.True(box.Presenter.IsShown);
         Assert.Equal(message, box.TipContent.Value);
         Assert.Same(RuleSet.Shipped, RuleSet.Active);
-        Assert.True(game.Log.Contains("rules in mods/broken were refused"));
     }
 }

@@ -72,7 +72,7 @@ public class LoopTests
         Assert.True(f.DetailShown);
         Assert.Equal("工厂  Lv 1", f.BuildPanel.DetailTab!.NameText.Value);
 
-        // A tower base, then the tower tab; the fighter costs more wood than there is.
+        // A tower base, then the tower tab; the multi-target tower costs more wood than there is.
         f.TapCell(_towerCell);
         f.ClickCard(BuildingType.TowerBase);
         var towerBase = f.At(_towerCell)!;
@@ -85,8 +85,8 @@ public class LoopTests
 
         f.Battle.Wood.Value += 100;
         f.ClickCard(BuildingType.MultiTargetTower);
-        var fighter = f.At(_towerCell)!;
-        Assert.Equal(BuildingType.MultiTargetTower, fighter.BuildingType);
+        var tower = f.At(_towerCell)!;
+        Assert.Equal(BuildingType.MultiTargetTower, tower.BuildingType);
         Assert.Equal(75, f.Battle.Wood.Value);
         Assert.Equal(2, f.Battle.Population.Value);
         f.Game.Step();
@@ -96,10 +96,10 @@ public class LoopTests
         // Upgrade: refused while short of wood, done once there is enough.
         f.Click(f.BuildPanel.DetailTab.OkButton);
         Assert.Equal(("木材余额不足", null), (f.ToastText, f.Tip));
-        Assert.Equal(1, fighter.Level);
+        Assert.Equal(1, tower.Level);
         f.Battle.Wood.Value += 200;
         f.Click(f.BuildPanel.DetailTab.OkButton);
-        Assert.Equal(2, fighter.Level);
+        Assert.Equal(2, tower.Level);
         Assert.Equal(75, f.Battle.Wood.Value);
         Assert.Equal("战斗机  Lv 2", f.BuildPanel.DetailTab.NameText.Value);
 
@@ -107,7 +107,7 @@ public class LoopTests
         f.Click(f.BuildPanel.DetailTab.SellButton);
         Assert.Equal("出售将获得金币0，木头100，确定出售吗？", f.Question);
         f.No();
-        Assert.Same(fighter, f.At(_towerCell));
+        Assert.Same(tower, f.At(_towerCell));
         f.Click(f.BuildPanel.DetailTab.SellButton);
         f.Yes();
         Assert.Null(f.At(_towerCell));

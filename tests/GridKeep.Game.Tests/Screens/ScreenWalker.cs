@@ -224,7 +224,7 @@ public sealed class ScreenWalker : IDisposable
         var wall = Controller.Wall!;
         wall.SetLevel(wall.Definition!.Levels.Count);
         TapCell(new Vec2(2f, 5f));
-        DetailStop("stronghold at its last level", Controller.SelectedCell, BuildingType.Wall);
+        DetailStop("wall at its last level", Controller.SelectedCell, BuildingType.Wall);
 
         Game.Click(Screens.TopBar.Widgets.Settings);
         Settle();
@@ -402,7 +402,7 @@ public sealed class ScreenWalker : IDisposable
         }
         Game.Click(PixelOf(cell));
         Settle();
-        // The stronghold stands on four cells; a tap on any of them selects it.
+        // The wall stands on four cells; a tap on any of them selects it.
         var selected = Controller.SelectedCell;
         Assert.True(selected == cell || (At(cell) is { } building && At(selected) == building), $"A tap on cell {cell} selected {selected}.");
     }

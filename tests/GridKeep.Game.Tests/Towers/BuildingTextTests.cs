@@ -52,7 +52,7 @@ public sealed class BuildingTextTests
                     text => Assert.NotEqual("", text));
             }
         }
-        Assert.DoesNotContain(f.Game.Log.Lines, line => line.message.StartsWith("no ", StringComparison.Ordinal));
+        Assert.Empty(Localization.Instance.MissingKeys);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public sealed class TextFilesTests
                 "money": "Gold",
                 "wood": 5,
                 "money": "Coins",
-                "pop": "People"
+                "population": "People"
               }
             }
             """);
@@ -41,7 +41,7 @@ public sealed class TextFilesTests
 
         Assert.Equal(["en.json, line 6: texts.wood: a string, not 5", "en.json, line 7: money: each field once in an object; this one is written twice"],
             problems.Select(p => p.ToString()).Order());
-        Assert.Equal(new Dictionary<string, string> { ["money"] = "Gold", ["pop"] = "People" }, texts);
+        Assert.Equal(new Dictionary<string, string> { ["money"] = "Gold", ["population"] = "People" }, texts);
     }
 
     [Fact]

@@ -296,7 +296,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
             pop += row.CostPopulation;
             if (Building.WallLifeOf(row) <= wall.Life * WallGain) continue;
             var steps = level + 1 - wall.Level;
-            var cell = BattleStart.StrongholdCells[0];
+            var cell = BattleStart.WallCells[0];
             return new Want($"upgrade Walls to level {level + 1}", money, 0, pop, false, () =>
             {
                 for (var i = 0; i < steps; i++)
@@ -532,7 +532,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     {
         var levels = GameController.Instance.BuildingDefinitionsByType[building.BuildingType].Levels;
         var next = levels[Math.Min(building.Level, levels.Count - 1)];
-        var cell = building.BuildingType == BuildingType.Wall ? BattleStart.StrongholdCells[0] : CellOf(building);
+        var cell = building.BuildingType == BuildingType.Wall ? BattleStart.WallCells[0] : CellOf(building);
         return new Want($"upgrade {building.BuildingType.Token()} on {Where(cell)} to level {building.Level + 1}", next.CostMoney, next.CostWood, next.CostPopulation, holds, () => World.Upgrade(cell).Ok);
     }
 

@@ -89,7 +89,7 @@ public static class BuildPanelView
         var bottomLeft = Vec2.Zero;
         CostIcon("MoneyImage", root, ImageShape.Coin, PanelTheme.CoinGold, bottomLeft, new Vec2(22f, 132f), ItemSize.X - 96f);
         CostIcon("WoodImage", root, ImageShape.Log, PanelTheme.LogBrown, bottomLeft, new Vec2(22f, 76f), ItemSize.X - 96f);
-        CostIcon("RenkouImage", root, ImageShape.Person, PanelTheme.PersonBlue, bottomLeft, new Vec2(22f, 20f), ItemSize.X - 96f);
+        CostIcon("PopulationImage", root, ImageShape.Person, PanelTheme.PersonBlue, bottomLeft, new Vec2(22f, 20f), ItemSize.X - 96f);
         root.GameObject.AddComponent<GeneralItem>();
         return root.GameObject;
     }
@@ -116,7 +116,7 @@ public static class BuildPanelView
         var topLeft = PanelKit.TopLeft;
         CostIcon("MoneyImage", costs, ImageShape.Coin, PanelTheme.CoinGold, topLeft, new Vec2(20f, -12f), 240f);
         CostIcon("WoodImage", costs, ImageShape.Log, PanelTheme.LogBrown, topLeft, new Vec2(20f, -70f), 240f);
-        CostIcon("RenkouImage", costs, ImageShape.Person, PanelTheme.PersonBlue, topLeft, new Vec2(20f, -128f), 240f);
+        CostIcon("PopulationImage", costs, ImageShape.Person, PanelTheme.PersonBlue, topLeft, new Vec2(20f, -128f), 240f);
 
         var sell = PanelKit.SecondaryButton("SellButton", root, "", new Vec2(1f, 0f), new Vec2(-24f, 20f), new Vec2(360f, 120f));
         sell.GetComponent<Image>()!.BorderColor = PanelTheme.BadgeRed;

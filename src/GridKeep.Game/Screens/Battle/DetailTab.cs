@@ -57,8 +57,8 @@ public sealed class DetailTab : Component
         OkButtonImageMoneyImageText = t.Require<Text>("OkButton/CostImage/MoneyImage/Text");
         OkButtonImageWoodImage = t.Require<Image>("OkButton/CostImage/WoodImage");
         OkButtonImageWoodImageText = t.Require<Text>("OkButton/CostImage/WoodImage/Text");
-        OkButtonPopulationImage = t.Require<Image>("OkButton/CostImage/RenkouImage");
-        OkButtonPopulationImageText = t.Require<Text>("OkButton/CostImage/RenkouImage/Text");
+        OkButtonPopulationImage = t.Require<Image>("OkButton/CostImage/PopulationImage");
+        OkButtonPopulationImageText = t.Require<Text>("OkButton/CostImage/PopulationImage/Text");
         SellButton = t.Require<Button>("SellButton");
         SellButtonText = t.Require<Text>("SellButton/Text");
         _okFace = OkButton.GetComponent<Image>() ?? throw new InvalidOperationException("The upgrade button needs its face.");

@@ -63,8 +63,8 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
         MoneyImageText = t.Require<Text>("MoneyImage/Text");
         WoodImage = t.Require<Image>("WoodImage");
         WoodImageText = t.Require<Text>("WoodImage/Text");
-        PopulationImage = t.Require<Image>("RenkouImage");
-        PopulationImageText = t.Require<Text>("RenkouImage/Text");
+        PopulationImage = t.Require<Image>("PopulationImage");
+        PopulationImageText = t.Require<Text>("PopulationImage/Text");
         LimitText = t.Require<Text>("LimitText");
         Fill = GetComponent<Image>() ?? throw new InvalidOperationException("A build item needs its face.");
         _fill = Fill.Color;

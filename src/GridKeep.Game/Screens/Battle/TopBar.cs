@@ -174,7 +174,7 @@ public sealed class TopBar : Component
         countdown.GameObject.SetActive(left >= 0);
         if (left >= 0)
         {
-            var title = Localization.Translate("djs");
+            var title = Localization.Translate("topBar.countdown");
             int written;
             while (!_characters.AsSpan().TryWrite(CultureInfo.InvariantCulture, $" {title}   <size=1.2em>{left}</size>", out written)) Grow();
             countdown.SetValue(_characters.AsSpan(0, written));

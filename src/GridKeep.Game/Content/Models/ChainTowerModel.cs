@@ -4,19 +4,19 @@ using GridKeep.Engine.Rendering;
 
 namespace GridKeep.Game.Content.Models;
 
-/// <summary>The demon tower: a purple five-sided spire with two pale horns and glowing eyes on a dark plinth cap.</summary>
-public static class DemonTowerModel
+/// <summary>The chain tower (shown as the Demon): a purple five-sided spire with two pale horns and glowing eyes on a dark plinth cap.</summary>
+public static class ChainTowerModel
 {
     public static GameObject Create(int modelIndex = 0)
     {
         var tier = ModelKit.Tier(modelIndex);
-        var root = ModelKit.Root("DemonTowerModel", tier);
+        var root = ModelKit.Root("ChainTowerModel", tier);
         ModelKit.Part(root.Transform, "Plinth", ModelKit.Plinth(tier));
         ModelKit.Part(ModelKit.Top(root.Transform), "Spire", Spire(tier));
         return root;
     }
 
-    private static Mesh Spire(int tier) => ModelKit.Cached($"demon{Math.Min(tier, 2)}", b =>
+    private static Mesh Spire(int tier) => ModelKit.Cached($"chainSpire{Math.Min(tier, 2)}", b =>
     {
         var purple = Rgba.FromHex(0x7B3FA8);
         var dark = Rgba.FromHex(0x3B2A4A);

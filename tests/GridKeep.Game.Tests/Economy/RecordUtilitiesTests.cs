@@ -3,7 +3,7 @@ using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Tests.Economy;
 
-public class UtilitiesTests : IDisposable
+public class RecordUtilitiesTests : IDisposable
 {
     private readonly GameFixture _game = new();
 

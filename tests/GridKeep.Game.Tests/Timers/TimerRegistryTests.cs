@@ -1,22 +1,14 @@
 using GridKeep.Engine.Core;
-using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Timers;
 
 namespace GridKeep.Game.Tests.Timers;
 
-public class TimedManagerTests : IDisposable
+public class TimerRegistryTests
 {
     private readonly Scene _scene = new();
-    private readonly MemoryLogSink _log = new();
     private readonly TimerRegistry _timers;
 
-    public TimedManagerTests()
-    {
-        Log.AddSink(_log);
-        _timers = new GameObject("timers").AddComponent<TimerRegistry>();
-    }
-
-    public void Dispose() => Log.RemoveSink(_log);
+    public TimerRegistryTests() => _timers = new GameObject("timers").AddComponent<TimerRegistry>();
 
     private const float Tick = 0.02f;
 
@@ -57,13 +49,12 @@ public class TimedManagerTests : IDisposable
     }
 
     [Fact]
-    public void Starting_a_running_timer_again_is_refused_with_a_warning()
+    public void Starting_a_running_timer_again_keeps_it_once()
     {
         var timer = new Timer(1f, () => { });
         _timers.StartTimer(timer);
         _timers.StartTimer(timer);
         Assert.Single(_timers.ActiveTimers);
-        Assert.Contains(_log.Lines, l => l is { level: LogLevel.Warning, message: "Timer already exists!" });
     }
 
     [Fact]

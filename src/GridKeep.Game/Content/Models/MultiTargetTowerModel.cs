@@ -5,10 +5,10 @@ using GridKeep.Engine.Rendering;
 namespace GridKeep.Game.Content.Models;
 
 /// <summary>
-/// The fighter tower: a mast on the plinth with a small blue plane circling it on a wire, a second plane and gold
+/// The multi-target tower (shown as the Fighter): a mast on the plinth with a small blue plane circling it on a wire, a second plane and gold
 /// trim when upgraded. The turning arm is the child "Top/Arm", which the building spins.
 /// </summary>
-public static class FighterTowerModel
+public static class MultiTargetTowerModel
 {
     public const string ArmName = "Arm";
 
@@ -17,7 +17,7 @@ public static class FighterTowerModel
     public static GameObject Create(int modelIndex = 0)
     {
         var tier = ModelKit.Tier(modelIndex);
-        var root = ModelKit.Root("FighterTowerModel", tier);
+        var root = ModelKit.Root("MultiTargetTowerModel", tier);
         ModelKit.Part(root.Transform, "Plinth", ModelKit.Plinth(tier));
         var top = ModelKit.Top(root.Transform);
         ModelKit.Part(top, "Mast", Mast(tier));
@@ -33,7 +33,7 @@ public static class FighterTowerModel
         return root;
     }
 
-    private static Mesh Mast(int tier) => ModelKit.Cached($"fighterMast{Math.Min(tier, 2)}", b =>
+    private static Mesh Mast(int tier) => ModelKit.Cached($"multiTargetMast{Math.Min(tier, 2)}", b =>
     {
         // A blue hangar drum with a white stripe, so the tower reads blue even while its plane is on the far side.
         b.Frustum(0.22f, 0.16f, 0.16f, 8, _blue, Placement.At(0, 0.08f, 0));
@@ -43,10 +43,10 @@ public static class FighterTowerModel
         b.Sphere(0.045f, 0, tier >= 1 ? ModelKit.Gold : ModelKit.RoofRed, Placement.At(0, 0.66f, 0));
     });
 
-    private static Mesh Wire() => ModelKit.Cached("fighterWire", b =>
+    private static Mesh Wire() => ModelKit.Cached("multiTargetWire", b =>
         b.Box(new Vec3(0.36f, 0.008f, 0.008f), ModelKit.Iron, Placement.At(0.18f, 0, 0)));
 
-    private static Mesh Plane(int tier) => ModelKit.Cached($"fighterPlane{Math.Min(tier, 2)}", b =>
+    private static Mesh Plane(int tier) => ModelKit.Cached($"multiTargetPlane{Math.Min(tier, 2)}", b =>
     {
         var trim = tier >= 1 ? ModelKit.Gold : ModelKit.White;
         // Flies along -z (the arm turns that way), nose first.

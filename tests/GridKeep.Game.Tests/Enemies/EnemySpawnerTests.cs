@@ -6,7 +6,7 @@ using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Enemies;
 
-public class SpawnManagerTests : IDisposable
+public class EnemySpawnerTests : IDisposable
 {
     // No wall: agents stay near their spawn points, alive, so the spawner's own timing shows.
     private readonly BattleFixture _battle = new(withWall: false);
@@ -98,14 +98,14 @@ public class SpawnManagerTests : IDisposable
     public void Victory_comes_at_the_first_2_second_check_with_no_agent_alive()
     {
         _battle.UseRows(new WaveRow([0], 2, 0.2f, 1f, 1f));
-        var ended = new List<bool>();
-        _battle.Controller.BattleEnded += ended.Add;
         Spawner.StartWave(0);
         _battle.Run(60.5f);
         Assert.True(_battle.RunUntil(() => Spawner.StartStatus == SpawnerState.AwaitingClear, 3f));
         _battle.Run(3f);
         Assert.Equal(GameStatus.Playing, _battle.Controller.GameStatus);
 
+        var ended = new List<bool>();
+        _battle.Controller.BattleEnded += ended.Add;
         KillAll();
         var death = Time.Elapsed;
         Assert.True(_battle.RunUntil(() => _battle.Controller.GameStatus == GameStatus.GameOver, 2.1f));
