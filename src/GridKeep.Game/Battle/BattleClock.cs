@@ -1,3 +1,4 @@
+using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Platform;
 using GridKeep.Game.Core;
@@ -32,6 +33,9 @@ public sealed class BattleClock : IFrameSystem
     private Func<bool>? _pausesOnFocusLoss;
     private float _windowRealStart = float.NaN;
     private long _windowStepsStart;
+    private readonly Bindable<int> _speed = new(1);
+    private readonly Bindable<int> _reachedTenths = new();
+    private readonly Bindable<bool> _isStood = new();
 
     /// <summary>The clock of the current scene, or null when there is no scene.</summary>
     public static BattleClock? Instance => Scene.HasCurrent ? Scene.Current.GetSystem<BattleClock>() : null;
@@ -79,6 +83,18 @@ public sealed class BattleClock : IFrameSystem
     /// <paramref name="pausesOnFocusLoss"/>; without one a lost focus stands nothing.
     /// </summary>
     public void FollowFocusSetting(Func<bool> pausesOnFocusLoss) => _pausesOnFocusLoss = pausesOnFocusLoss;
+
+    /// <summary>The <see cref="Speed"/>, set as the clock applies it.</summary>
+    public IBindable<int> SpeedChosen => _speed;
+
+    /// <summary>
+    /// Tenths of the <see cref="AchievedSpeed"/> while a running battle above normal speed falls behind it (the
+    /// machine cannot keep up); 0 while it keeps up, stands or runs at normal speed.
+    /// </summary>
+    public IBindable<int> ReachedTenths => _reachedTenths;
+
+    /// <summary>Whether the player or the window's focus stands the battle (the pause veil shows then), set as the clock applies it.</summary>
+    public IBindable<bool> IsStood => _isStood;
 
     /// <summary>Switches the running battle between normal and double speed; outside a battle it does nothing.</summary>
     public void ToggleFastForward() => SetSpeed(IsFastForward ? 1 : 2);
@@ -149,6 +165,9 @@ public sealed class BattleClock : IFrameSystem
         IsPausedByFocus = playing && !Screen.HasFocus && _pausesOnFocusLoss?.Invoke() == true;
         IsPaused = ShouldPause(playing);
         Time.TimeScale = IsPaused ? 0f : Speed;
+        _speed.Value = Speed;
+        _reachedTenths.Value = Speed > 1 && !IsPaused && !KeepsUp ? (int)MathF.Round(AchievedSpeed * 10f) : 0;
+        _isStood.Value = IsPausedByPlayer || IsPausedByFocus;
     }
 
     private static bool IsPlaying =>

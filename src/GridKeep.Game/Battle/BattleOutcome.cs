@@ -31,7 +31,7 @@ public readonly partial record struct BattleOutcome(bool Finished, bool Victory,
         return new BattleOutcome(
             finished,
             victory,
-            DataManager.Instance.BattleRecord.Kills,
+            DataManager.Instance.BattleRecord.Kills.Value,
             battle.Seconds,
             (int)(wall?.Life ?? 0f),
             (int)(wall?.MaxLife ?? 0f),

@@ -52,9 +52,9 @@ public sealed record BattleSetup
     {
         Seed = seed,
         DifficultyIndex = record.Difficulty,
-        Money = record.Money,
-        Wood = record.Wood,
-        PopulationLimit = record.PopulationLimit,
+        Money = record.Money.Value,
+        Wood = record.Wood.Value,
+        PopulationLimit = record.PopulationLimit.Value,
         AttackBonus = record.AttackBonus,
         WallLifeBonus = record.WallLifeBonus,
         FactoryLimit = record.FactoryLimit,
@@ -68,9 +68,9 @@ public sealed record BattleSetup
     public BattleRecord ToRecord() => new()
     {
         Difficulty = DifficultyIndex,
-        Money = Money,
-        Wood = Wood,
-        PopulationLimit = PopulationLimit,
+        Money = { Value = Money },
+        Wood = { Value = Wood },
+        PopulationLimit = { Value = PopulationLimit },
         AttackBonus = AttackBonus,
         WallLifeBonus = WallLifeBonus,
         FactoryLimit = FactoryLimit,

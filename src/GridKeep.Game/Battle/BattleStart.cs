@@ -72,7 +72,7 @@ public static class BattleStart
             Log.Error("The scene has no wall template; the battle cannot start.");
             return null;
         }
-        DataManager.Instance.BattleRecord = setup.ToRecord();
+        DataManager.Instance.BattleRecord.StartFrom(setup.ToRecord());
         TimerRegistry.Instance.Clear();
         GiveBackLiveShots(controller.Scene);
         var battle = new BattleWorld(setup, script);

@@ -19,11 +19,11 @@ public static class BattleStateHash
         var hash = new XxHash64();
         Add(hash, battle.Tick);
         var record = DataManager.Instance.BattleRecord;
-        Add(hash, record.Money);
-        Add(hash, record.Wood);
-        Add(hash, record.Population);
-        Add(hash, record.PopulationLimit);
-        Add(hash, record.Kills);
+        Add(hash, record.Money.Value);
+        Add(hash, record.Wood.Value);
+        Add(hash, record.Population.Value);
+        Add(hash, record.PopulationLimit.Value);
+        Add(hash, record.Kills.Value);
         var controller = GameController.Instance;
         if (controller.Wall is { } wall)
         {

@@ -103,7 +103,7 @@ public static class BuildActions
         data.AddMoney(money);
         data.AddWood(wood);
         data.ReleasePopulation(building.PopulationUsed);
-        if (building.BuildingType == BuildingType.House) data.BattleRecord.PopulationLimit -= row.Population;
+        if (building.BuildingType == BuildingType.House) data.BattleRecord.PopulationLimit.Value -= row.Population;
         return BuildResult.Done(null);
     }
 

@@ -59,7 +59,7 @@ public sealed class Autoplay : Component
         _resultShownAt = float.NaN;
         _rewardTaken = true;
         if (panel.IsWin) DifficultyIndex = Math.Min(DifficultyIndex + 1, BattleStart.DifficultyCount - 1);
-        panel.OkButton.OnClick.Invoke();
+        panel.Widgets.Confirm.OnClick.Invoke();
     }
 
     private void StartBattle()

@@ -9,7 +9,6 @@ using GridKeep.Game.CameraControl;
 using GridKeep.Game.Content.Effects;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
-using GridKeep.Game.Enemies;
 using GridKeep.Game.Guidance;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
@@ -68,27 +67,23 @@ public sealed class GameScreens : Component
         // A challenge's battle is scored, kept and paid first, so the game-over panel can show it.
         controller.BattleEnded += won => over.Challenge = ChallengeRun.Finish(won);
         controller.BattleEnded += banner.Show;
-        // The battle screens catch up with the end at once: what the panel showed is gone with the battle's buildings,
-        // and the top bar drops what it said was coming (the spawner has stopped) rather than at its next refresh.
+        // The build panel catches up with the end at once: what it showed is gone with the battle's buildings.
         controller.BattleEnded += _ =>
         {
             if (down.IsExpanded) down.Collapse();
-            menu.Render();
         };
         controller.ReplayEnded += outcome =>
         {
             // The wall as the battle left it stays in view behind the card; a fallen one collapses.
             if (controller.Wall is { } wall && Component.Exists(wall)) WallStandIn.Place(wall, falls: !outcome.Victory && wall.Life <= 0f);
-            menu.Render();
             viewer.ShowEnd(outcome);
         };
 
-        menu.SettingButton.OnClick.AddListener(() => SettingsPanel.Instance.Open());
+        menu.Widgets.Settings.OnClick.AddListener(() => SettingsPanel.Instance.Open());
         menu.GameObject.AddComponent<BattleKeys>();
-        menu.AutoNextButton.OnClick.AddListener(() => BattleClock.Instance?.CycleSpeed());
-        menu.PauseButton.OnClick.AddListener(() => BattleClock.Instance?.TogglePause());
-        menu.CallWaveButton.OnClick.AddListener(() => BattleWorld.Current?.CallNextWave());
-        EnemySpawner.Instance.CountdownStarted += menu.ShowCountdown;
+        menu.Widgets.Speed.OnClick.AddListener(() => BattleClock.Instance?.CycleSpeed());
+        menu.Widgets.Pause.OnClick.AddListener(() => BattleClock.Instance?.TogglePause());
+        menu.Widgets.CallWave.OnClick.AddListener(() => BattleWorld.Current?.CallNextWave());
         menu.GameObject.SetActive(false);
         down.GameObject.SetActive(false);
         hints.GameObject.SetActive(false);
@@ -131,10 +126,10 @@ public sealed class GameScreens : Component
             else openSettings?.Invoke();
         };
 
-        Tooltip.On(menu.AutoNextButton, "tooltip.speed");
-        Tooltip.On(menu.PauseButton, "tooltip.pause");
-        menu.CallWaveButton.GameObject.AddComponent<Tooltip>().Describe = TopBar.CallWaveTooltip;
-        Tooltip.On(menu.SettingButton, "tooltip.settings");
+        Tooltip.On(menu.Widgets.Speed, "tooltip.speed");
+        Tooltip.On(menu.Widgets.Pause, "tooltip.pause");
+        menu.Widgets.CallWave.GameObject.AddComponent<Tooltip>().Describe = TopBar.CallWaveTooltip;
+        Tooltip.On(menu.Widgets.Settings, "tooltip.settings");
         Tooltip.On(down.BarButton, "tooltip.build");
         // Last under the dialogs, so a tooltip shows over everything.
         TooltipLayer.Build(meta.Dialogs);
@@ -160,7 +155,7 @@ public sealed class GameScreens : Component
         screens.Offers = offers;
         screens.Hints = hints;
         // The hint card stands under the top bar: while it shows, the field (and the road where the first wave comes) is framed below it.
-        cameraMove.ExtraTopCover = () => hints.Card.ActiveInHierarchy ? HintView.CardSize.Y + HintView.BelowTopBar : 0f;
+        cameraMove.ExtraTopCover = () => hints.Widgets.Card.ActiveInHierarchy ? HintView.CardSize.Y + HintView.BelowTopBar : 0f;
         screens.Banner = banner;
         screens.Viewer = viewer;
         over.WatchReplay = screens.WatchReplay;

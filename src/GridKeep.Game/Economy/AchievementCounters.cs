@@ -37,7 +37,7 @@ public static class AchievementCounters
     /// </summary>
     public static void CountBattle(BattleRecord battle, bool isWin, float endedAt)
     {
-        Add(AchievementType.Kills, battle.Kills);
+        Add(AchievementType.Kills, battle.Kills.Value);
         Add(AchievementType.PlayDuration, (int)Math.Max(0f, endedAt - battle.StartedAt));
         if (isWin) Add(AchievementType.BattlesWon, 1);
     }

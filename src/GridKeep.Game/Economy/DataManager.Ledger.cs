@@ -8,39 +8,39 @@ public sealed partial class DataManager
     public bool AddMoney(int data)
     {
         if (data <= 0) return false;
-        BattleRecord.Money = SaturatedAdd(BattleRecord.Money, data);
+        BattleRecord.Money.Value = SaturatedAdd(BattleRecord.Money.Value, data);
         return true;
     }
 
     public bool AddWood(int data)
     {
         if (data <= 0) return false;
-        BattleRecord.Wood = SaturatedAdd(BattleRecord.Wood, data);
+        BattleRecord.Wood.Value = SaturatedAdd(BattleRecord.Wood.Value, data);
         return true;
     }
 
     /// <summary>Pays a building cost only if money, wood and free population all suffice; otherwise names the first missing one.</summary>
     public bool Cost(int costMoney, int costWood, int costPopulation, out string shortKey)
     {
-        var po = BattleRecord;
-        if (costMoney < 0 || po.Money < costMoney)
+        var battle = BattleRecord;
+        if (costMoney < 0 || battle.Money.Value < costMoney)
         {
             shortKey = "money";
             return false;
         }
-        if (costWood < 0 || po.Wood < costWood)
+        if (costWood < 0 || battle.Wood.Value < costWood)
         {
             shortKey = "wood";
             return false;
         }
-        if (costPopulation < 0 || po.PopulationLimit - po.Population < costPopulation)
+        if (costPopulation < 0 || battle.PopulationLimit.Value - battle.Population.Value < costPopulation)
         {
             shortKey = "population";
             return false;
         }
-        if (costMoney > 0) po.Money -= costMoney;
-        if (costWood > 0) po.Wood -= costWood;
-        if (costPopulation > 0) po.Population += costPopulation;
+        if (costMoney > 0) battle.Money.Value -= costMoney;
+        if (costWood > 0) battle.Wood.Value -= costWood;
+        if (costPopulation > 0) battle.Population.Value += costPopulation;
         shortKey = string.Empty;
         return true;
     }
@@ -49,13 +49,14 @@ public sealed partial class DataManager
     public bool ReleasePopulation(int people)
     {
         if (people <= 0) return false;
-        var inUse = BattleRecord.Population;
-        BattleRecord.Population -= people;
-        if (BattleRecord.Population < 0)
+        var population = BattleRecord.Population;
+        if (population.Value < people)
         {
-            Log.Error($"Released {people} population with only {inUse} in use; none is in use now.");
-            BattleRecord.Population = 0;
+            Log.Error($"Released {people} population with only {population.Value} in use; none is in use now.");
+            population.Value = 0;
+            return true;
         }
+        population.Value -= people;
         return true;
     }
 

@@ -23,7 +23,7 @@ public sealed partial class DataManager
     private static Slot? _cachedSlot;
 
     public string StoreKey;
-    public BattleRecord BattleRecord;
+    public readonly BattleRecord BattleRecord = new();
 
     private PlayerRecord _playerRecord = new();
     private readonly Bindable<int> _diamonds = new();
@@ -60,7 +60,6 @@ public sealed partial class DataManager
     public DataManager()
     {
         StoreKey = RecordKey;
-        BattleRecord = new BattleRecord();
         ShowRecord();
         if (Scene.HasCurrent) Scene.Current.GetSystem<Slot>().Manager = this;
     }

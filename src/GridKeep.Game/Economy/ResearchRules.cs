@@ -77,9 +77,9 @@ public static class ResearchRules
             var whole = (int)Math.Clamp(MathF.Truncate(v), int.MinValue, int.MaxValue);
             switch (def.Kind)
             {
-                case ResearchType.Money: battle.Money = whole; break;
-                case ResearchType.Wood: battle.Wood = whole; break;
-                case ResearchType.Population: battle.PopulationLimit = whole; break;
+                case ResearchType.Money: battle.Money.Value = whole; break;
+                case ResearchType.Wood: battle.Wood.Value = whole; break;
+                case ResearchType.Population: battle.PopulationLimit.Value = whole; break;
                 case ResearchType.Attack: battle.AttackBonus = v; break;
                 case ResearchType.WallLife: battle.WallLifeBonus = v; break;
                 case ResearchType.FactoryLimit: battle.FactoryLimit = whole; break;
@@ -88,9 +88,9 @@ public static class ResearchRules
                 case ResearchType.TowerLimit: battle.TowerLimit = whole; break;
             }
         }
-        battle.Money += StartMoneyBonus;
-        battle.Wood += StartWoodBonus;
-        battle.PopulationLimit += StartPopBonus;
+        battle.Money.Value += StartMoneyBonus;
+        battle.Wood.Value += StartWoodBonus;
+        battle.PopulationLimit.Value += StartPopBonus;
         return battle;
     }
 

@@ -328,7 +328,7 @@ public class Enemy : Component, ITargetable
         PlayAnim(EnemyAnimator.Instance.PickDeathClip());
         audio?.PlayEnemyDeath();
         EnemySpawner.Instance.Remove(this);
-        DataManager.Instance.BattleRecord.Kills += 1;
+        DataManager.Instance.BattleRecord.Kills.Value += 1;
     }
 
     /// <summary>Puts the agent into Die: it stops walking, stops being an obstacle and can no longer be found; death listeners hear of it.</summary>

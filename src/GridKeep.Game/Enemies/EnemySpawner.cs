@@ -1,3 +1,4 @@
+using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
@@ -42,9 +43,10 @@ public class EnemySpawner : Component
 
     private Timer? _startTimer;
     private int _difficultyIndex;
-
-    /// <summary>Raised when a start countdown begins; the top bar shows it at once.</summary>
-    public event Action? CountdownStarted;
+    private readonly Bindable<int> _wave = new();
+    private readonly Bindable<int> _waveCount = new();
+    private readonly Bindable<int> _countdownLeft = new(-1);
+    private readonly Bindable<(ComingNext What, int Number)> _comingNext = new();
 
     public EnemySpawner()
     {
@@ -75,6 +77,18 @@ public class EnemySpawner : Component
     /// before the first.
     /// </summary>
     public int WaveNumber => StartStatus == SpawnerState.Spawning ? CurrentRow + 1 : CurrentRow;
+
+    /// <summary>The <see cref="WaveNumber"/>, set on the tick it changes.</summary>
+    public IBindable<int> Wave => _wave;
+
+    /// <summary>How many waves the battle plays, set as it starts.</summary>
+    public IBindable<int> WaveCount => _waveCount;
+
+    /// <summary>Whole battle seconds left of the countdown before the first wave, set on the tick they change; -1 while none runs.</summary>
+    public IBindable<int> CountdownLeft => _countdownLeft;
+
+    /// <summary>What the battle waits for and its number (seconds or agents), set on the tick it changes.</summary>
+    public IBindable<(ComingNext What, int Number)> Next => _comingNext;
 
     /// <summary>How many wave rows a battle at <paramref name="difficultyIndex"/> plays.</summary>
     public int WavesAt(int difficultyIndex) => (int)CurrentWave.Difficulties[difficultyIndex].MaxCount;
@@ -135,6 +149,7 @@ public class EnemySpawner : Component
         StartStatus = SpawnerState.Spawning;
         SinceGroupEnd = 0f;
         SinceLastSpawn = MaxCreateTime;
+        Publish();
     }
 
     /// <summary>Starts the enemy side of a battle at difficulty <paramref name="difficultyIndex"/> (0 to 8): spawning begins after the countdown.</summary>
@@ -142,6 +157,7 @@ public class EnemySpawner : Component
     {
         DropStartTimer();
         _difficultyIndex = difficultyIndex;
+        _waveCount.Value = WavesAt(difficultyIndex);
         var timer = new Timer(CountdownBeforeFirstWave, BeginSpawning);
         _startTimer = timer;
         TimerRegistry.Instance.StartTimer(timer);
@@ -163,7 +179,7 @@ public class EnemySpawner : Component
     {
         CountdownSeconds = seconds;
         CountdownStart = BattleWorld.Current?.Seconds ?? 0f;
-        CountdownStarted?.Invoke();
+        Publish();
     }
 
     private void BeginSpawning()
@@ -171,6 +187,7 @@ public class EnemySpawner : Component
         _startTimer = null;
         CurrentDifficulty = CurrentWave.Difficulties[_difficultyIndex];
         StartStatus = SpawnerState.Spawning;
+        Publish();
     }
 
     /// <summary>Back to stopped; a start countdown still running is dropped, so nothing more is spawned.</summary>
@@ -178,6 +195,7 @@ public class EnemySpawner : Component
     {
         StartStatus = SpawnerState.Stopped;
         DropStartTimer();
+        Publish();
     }
 
     /// <summary>A dead agent leaves the live list at once and goes back to the pool once its fall has played.</summary>
@@ -219,6 +237,36 @@ public class EnemySpawner : Component
                 StartStatus = SpawnerState.Stopped;
                 break;
         }
+        Publish();
+    }
+
+    // Sets the values the top bar follows from the state now; a value set to what it holds tells nobody.
+    private void Publish()
+    {
+        _wave.Value = WaveNumber;
+        var left = CountdownSeconds - ((BattleWorld.Current?.Seconds ?? 0f) - CountdownStart);
+        _countdownLeft.Value = IsCountingDown && left > 0f ? (int)left : -1;
+        _comingNext.Value = WhatComesNext();
+    }
+
+    /// <summary>
+    /// What the battle waits for now and its number: between waves the seconds to the next one (a boss or a crowd in
+    /// it warned of), or how many more agents must fall before it may come; after the last wave the agents left.
+    /// </summary>
+    public (ComingNext What, int Number) WhatComesNext()
+    {
+        var alive = Alive.Count;
+        var seconds = (int)MathF.Ceiling(SecondsToNextWave);
+        return StartStatus switch
+        {
+            SpawnerState.AwaitingClear => (ComingNext.AgentsLeft, alive),
+            SpawnerState.BetweenWaves when !HasWaveToCome => (ComingNext.AgentsLeft, alive),
+            SpawnerState.BetweenWaves when IsHoldingNextWave => (ComingNext.Held, alive - HoldAtAlive + 1),
+            SpawnerState.BetweenWaves when NextWaveWarning == WaveWarning.Boss => (ComingNext.Boss, seconds),
+            SpawnerState.BetweenWaves when NextWaveWarning == WaveWarning.Crowd => (ComingNext.Crowd, seconds),
+            SpawnerState.BetweenWaves => (ComingNext.Wave, seconds),
+            _ => (ComingNext.None, 0),
+        };
     }
 
     /// <summary>Spawns one agent of the current row at the next spawn point and revives it for the row.</summary>

@@ -2,8 +2,6 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
@@ -25,25 +23,26 @@ public sealed class FirstBattleHints : Component
     public const float PauseBetweenHints = 0.8f;
     public const float DragPixels = 30f;
 
-    public GameObject Card = null!;
-    public Text Message = null!;
-    public Button GotItButton = null!;
-    public Text GotItText = null!;
     public HintMarker Marker = null!;
     public IReadOnlyList<Hint> Hints = [];
 
-    private int _shown = -1;
+    // The index of the hint on the card, or -1 while none shows.
+    private int _current = -1;
     private float _pauseLeft;
     private bool _cellTapped;
     private bool _wallTapped;
     private bool _lookedAround;
     private Vec2 _pressedAt;
+    private Localization? _language;
 
     /// <summary>How many hints the player has done.</summary>
     public static int Done => PlayerPrefs.GetInt(ProgressKey, 0);
 
     /// <summary>The hint on the card now, or null.</summary>
-    public Hint? Current => _shown >= 0 ? Hints[_shown] : null;
+    public Hint? Current => _current >= 0 ? Hints[_current] : null;
+
+    /// <summary>The widgets the view made; set once, as it builds the card.</summary>
+    public HintWidgets Widgets { get; set; } = null!;
 
     /// <summary>Every hint shows again from the first, in the next battle.</summary>
     public static void ShowAgain()
@@ -54,40 +53,38 @@ public sealed class FirstBattleHints : Component
 
     protected override void Awake()
     {
-        var t = Transform;
-        Card = t.RequireNode("Card").GameObject;
-        Message = t.Require<Text>("Card/Message");
-        GotItButton = t.Require<Button>("Card/GotItButton");
-        GotItText = t.Require<Text>("Card/GotItButton/Text");
-        GotItButton.OnClick.AddListener(Finish);
         Marker = HintMarker.Create();
         Hints = CreateHints();
     }
 
     protected override void Start()
     {
+        Widgets.GotIt.OnClick.AddListener(Finish);
         // The hints ask about cells the player taps: the controller tells of every tap.
         GameController.Instance.CellSelected += OnCellSelected;
+        _language = Localization.Instance;
+        _language.ChangeAction += ShowTexts;
         Hide();
     }
 
     protected override void OnDestroy()
     {
         if (GameController.HasInstance) GameController.Instance.CellSelected -= OnCellSelected;
+        if (_language is not null) _language.ChangeAction -= ShowTexts;
     }
 
     protected override void Update()
     {
         if (GameController.Instance.GameStatus != GameStatus.Playing)
         {
-            if (_shown >= 0) Hide();
+            if (_current >= 0) Hide();
             return;
         }
         WatchLookingAround();
-        if (_shown >= 0)
+        if (_current >= 0)
         {
-            if (Hints[_shown].IsDone()) Finish();
-            else ShowTexts(_shown);
+            if (Hints[_current].IsDone()) Finish();
+            else Marker.Mark(Hints[_current].MarkedCell());
             return;
         }
         _pauseLeft -= Time.UnscaledDeltaTime;
@@ -97,36 +94,37 @@ public sealed class FirstBattleHints : Component
         if (Done < Hints.Count && Hints[Done].IsDue?.Invoke() != false) Show(Done);
     }
 
+    // The marker then follows the cell the hint means at each frame: a tower base built moves it there.
     private void Show(int index)
     {
-        _shown = index;
-        ShowTexts(index);
-        Card.SetActive(true);
+        _current = index;
+        ShowTexts();
+        Marker.Mark(Hints[index].MarkedCell());
+        Widgets.Card.SetActive(true);
     }
 
-    // Every frame while shown: the texts follow a language picked in the settings meanwhile (the same text again costs
-    // nothing), and the marker the cell the hint means now.
-    private void ShowTexts(int index)
+    // As a hint shows, and again when a language is picked in the settings meanwhile.
+    private void ShowTexts()
     {
-        Message.Value = Localization.Translate(Hints[index].TextKey);
-        GotItText.Value = Localization.Translate("hint.gotIt");
-        Marker.Mark(Hints[index].MarkedCell());
+        if (_current < 0) return;
+        Widgets.Message.Value = Localization.Translate(Hints[_current].TextKey);
+        Widgets.GotItText.Value = Localization.Translate("hint.gotIt");
     }
 
     /// <summary>Ends the hint on the card, done by the player or dismissed, and waits a moment before the next.</summary>
     public void Finish()
     {
-        if (_shown < 0) return;
-        Store(Math.Max(Done, _shown + 1));
+        if (_current < 0) return;
+        Store(Math.Max(Done, _current + 1));
         Hide();
         _pauseLeft = PauseBetweenHints;
     }
 
     private void Hide()
     {
-        _shown = -1;
+        _current = -1;
         Marker.Mark(null);
-        Card.SetActive(false);
+        Widgets.Card.SetActive(false);
     }
 
     private static void Store(int done)
@@ -167,7 +165,7 @@ public sealed class FirstBattleHints : Component
         var first = baseDef.Levels[0];
         var money = hasBase ? cheapest.CostMoney : first.CostMoney + cheapest.CostMoney;
         var wood = hasBase ? cheapest.CostWood : first.CostWood + cheapest.CostWood;
-        return battle.Money >= money && battle.Wood >= wood && battle.PopulationLimit - battle.Population >= cheapest.CostPopulation;
+        return battle.Money.Value >= money && battle.Wood.Value >= wood && battle.PopulationLimit.Value - battle.Population.Value >= cheapest.CostPopulation;
     }
 
     private List<Hint> CreateHints()

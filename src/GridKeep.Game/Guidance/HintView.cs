@@ -7,7 +7,7 @@ using GridKeep.Game.Ui;
 namespace GridKeep.Game.Guidance;
 
 /// <summary>
-/// The hint card under the battle's top bar: the "Message" on the left and the "GotItButton" on the right, in the
+/// The hint card under the battle's top bar: the message on the left and the "Got it" button on the right, in the
 /// panel style. Only the button catches the pointer. It ends above the floating offer at the left edge.
 /// </summary>
 public static class HintView
@@ -27,9 +27,11 @@ public static class HintView
         frame.Color = PanelTheme.NavySolid.WithAlpha(0.94f);
         frame.RaycastTarget = false;
         var textWidth = CardSize.X - ButtonSize.X - 3f * Gap;
-        PanelKit.Label("Message", card, "", PanelTheme.SmallSize + 4f, PanelTheme.Cream, TextAnchor.MiddleLeft, PanelKit.Left,
+        var message = PanelKit.Label("Message", card, "", PanelTheme.SmallSize + 4f, PanelTheme.Cream, TextAnchor.MiddleLeft, PanelKit.Left,
             new Vec2(Gap, 0f), new Vec2(textWidth, CardSize.Y - 16f));
-        PanelKit.SecondaryButton("GotItButton", card, "", PanelKit.Right, new Vec2(-Gap, 0f), ButtonSize);
-        return root.GameObject.AddComponent<FirstBattleHints>();
+        var gotIt = PanelKit.SecondaryButton("GotItButton", card, "", PanelKit.Right, new Vec2(-Gap, 0f), ButtonSize);
+        var hints = root.GameObject.AddComponent<FirstBattleHints>();
+        hints.Widgets = new HintWidgets(card.GameObject, message, gotIt, gotIt.Caption());
+        return hints;
     }
 }

@@ -48,12 +48,12 @@ public static class BattleSimulation
         var lastTick = (int)MathF.Min(MathF.Round(settings.MaxSeconds / BattleWorld.TickSeconds), settings.Replay?.Ticks ?? int.MaxValue);
         battle.StopAtTick = lastTick;
         var record = DataManager.Instance.BattleRecord;
-        int killsSeen = record.Kills, lastKillTick = battle.Tick;
+        int killsSeen = record.Kills.Value, lastKillTick = battle.Tick;
         while (controller.GameStatus == GameStatus.Playing && battle.Tick < lastTick)
         {
             game.Step();
-            if (record.Kills == killsSeen) continue;
-            killsSeen = record.Kills;
+            if (record.Kills.Value == killsSeen) continue;
+            killsSeen = record.Kills.Value;
             lastKillTick = battle.Tick;
         }
 

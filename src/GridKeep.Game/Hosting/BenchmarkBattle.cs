@@ -133,8 +133,8 @@ public sealed class BenchmarkBattle : IDisposable
         var wall = BattleStart.Begin(BattleStart.DifficultyCount - 1, BenchmarkSeed)
             ?? throw new InvalidOperationException("The scene has no wall template.");
         var battle = DataManager.Instance.BattleRecord;
-        battle.Money = battle.Wood = 1_000_000_000;
-        battle.PopulationLimit = 10_000;
+        battle.Money.Value = battle.Wood.Value = 1_000_000_000;
+        battle.PopulationLimit.Value = 10_000;
         battle.TowerLimit = DefenceCells.Length;
 
         var towers = 0;

@@ -138,8 +138,8 @@ public class Building : Component
         else if (BuildingType == BuildingType.House)
         {
             var record = DataManager.Instance.BattleRecord;
-            if (oldRow is not null) record.PopulationLimit -= oldRow.Population;
-            record.PopulationLimit += LevelDefinition.Population;
+            if (oldRow is not null) record.PopulationLimit.Value -= oldRow.Population;
+            record.PopulationLimit.Value += LevelDefinition.Population;
         }
         var effect = BattleTemplates.Current.LevelUp;
         if (effect is not null) PooledEffect.Play(effect, Transform.Position);

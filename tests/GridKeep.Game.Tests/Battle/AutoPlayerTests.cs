@@ -22,7 +22,7 @@ public class AutoPlayerTests
         BattleSimulation.SetResearch(research);
         var wall = BattleStart.Begin(0, seed: 1)!;
         game.Step();
-        DataManager.Instance.BattleRecord.Money = 5000;
+        DataManager.Instance.BattleRecord.Money.Value = 5000;
         wall.AcceptDamage(wall.MaxLife * 0.6f);
 
         AutoPlayer.Attach();

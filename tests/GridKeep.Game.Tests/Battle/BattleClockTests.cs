@@ -28,7 +28,7 @@ public class BattleClockTests
     private static string Snapshot(BattleScreensFixture f)
     {
         var agents = string.Join(";", EnemySpawner.Instance.Alive.Select(a => $"{a.Transform.Position}:{a.Life}:{a.State}"));
-        return $"wood={f.Battle.Wood} money={f.Battle.Money} kills={f.Battle.Kills} countdown={f.TopBar.CountdownText.Value} "
+        return $"wood={f.Battle.Wood.Value} money={f.Battle.Money.Value} kills={f.Battle.Kills.Value} countdown={f.TopBar.Widgets.Countdown.Value} "
             + $"wall={f.Controller.Wall!.Life} time={Time.Elapsed} agents={agents}";
     }
 
@@ -43,7 +43,7 @@ public class BattleClockTests
     }
 
     private static int CountdownShown(BattleScreensFixture f) =>
-        int.Parse(System.Text.RegularExpressions.Regex.Match(f.TopBar.CountdownText.Value, @"<size=1\.2em>(-?\d+)</size>").Groups[1].Value);
+        int.Parse(System.Text.RegularExpressions.Regex.Match(f.TopBar.Widgets.Countdown.Value, @"<size=1\.2em>(-?\d+)</size>").Groups[1].Value);
 
     public static TheoryData<string> Pauses => ["settings", "sponsor card", "focus lost", "question"];
 
@@ -57,7 +57,7 @@ public class BattleClockTests
         switch (pause)
         {
             case "settings":
-                f.Click(f.TopBar.SettingButton);
+                f.Click(f.TopBar.Widgets.Settings);
                 resume = () => f.Click(f.Screens.Meta.Settings.Widgets.CloseButton);
                 break;
             case "sponsor card":
@@ -97,17 +97,17 @@ public class BattleClockTests
         f.Game.RunSeconds(1f);
         var left = CountdownShown(f);
         Assert.InRange(left, 48, 50);
-        var wood = f.Battle.Wood;
+        var wood = f.Battle.Wood.Value;
 
         f.Game.RunSeconds(40f);
         Screen.HasFocus = true;
         Assert.Equal(left, CountdownShown(f));
-        Assert.Equal(wood, f.Battle.Wood);
+        Assert.Equal(wood, f.Battle.Wood.Value);
         Assert.Empty(EnemySpawner.Instance.Alive);
 
         f.Game.RunSeconds(10f);
         Assert.InRange(CountdownShown(f), left - 11, left - 9);
-        Assert.True(f.Battle.Wood > wood);
+        Assert.True(f.Battle.Wood.Value > wood);
         Assert.Empty(EnemySpawner.Instance.Alive);
     }
 
@@ -136,8 +136,8 @@ public class BattleClockTests
     public void The_speed_button_steps_through_x2_x4_x8_and_back_for_this_battle_only()
     {
         using var f = new BattleScreensFixture();
-        var button = f.TopBar.AutoNextButton;
-        var label = f.TopBar.AutoNextButtonText;
+        var button = f.TopBar.Widgets.Speed;
+        var label = f.TopBar.Widgets.SpeedText;
         Assert.Equal(">>", label.Value);
 
         f.Click(button);
@@ -169,7 +169,7 @@ public class BattleClockTests
     public void A_pause_at_double_speed_stands_the_battle_and_double_speed_comes_back_after_it()
     {
         using var f = new BattleScreensFixture();
-        f.Click(f.TopBar.AutoNextButton);
+        f.Click(f.TopBar.Widgets.Speed);
         Screen.HasFocus = false;
         f.Game.Step(2);
         var before = Time.Elapsed;
@@ -190,16 +190,16 @@ public class BattleClockTests
         f.Game.RunSeconds(5f);
         f.Controller.EndBattle(true);
         f.Settle();
-        f.Click(f.GameOverPanel.OkButton);
+        f.Click(f.GameOverPanel.Widgets.Confirm);
         f.SettleReturn();
         Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
 
         f.Game.RunSeconds(70f);
         f.StartBattle();
-        Assert.True(f.TopBar.CountdownText.GameObject.ActiveSelf);
-        Assert.Matches(@"<size=1\.2em>(60|59)</size>$", f.TopBar.CountdownText.Value);
+        Assert.True(f.TopBar.Widgets.Countdown.GameObject.ActiveSelf);
+        Assert.Matches(@"<size=1\.2em>(60|59)</size>$", f.TopBar.Widgets.Countdown.Value);
         f.Game.RunSeconds(30f);
-        Assert.Matches(@"<size=1\.2em>(30|29)</size>$", f.TopBar.CountdownText.Value);
+        Assert.Matches(@"<size=1\.2em>(30|29)</size>$", f.TopBar.Widgets.Countdown.Value);
     }
 
     private static (int kills, int wallLife, int frames, float overMaximum) Play(bool doubleSpeed)
@@ -219,7 +219,7 @@ public class BattleClockTests
             overMaximum = MathF.Max(overMaximum, wall.Life - wall.MaxLife);
         }
         Assert.Equal(GameStatus.GameOver, controller.GameStatus);
-        return (DataManager.Instance.BattleRecord.Kills, (int)wall.Life, frames, overMaximum);
+        return (DataManager.Instance.BattleRecord.Kills.Value, (int)wall.Life, frames, overMaximum);
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public class BattleStartTests
         var wall = field.Begin();
 
         var battle = field.Battle;
-        Assert.Equal((110, 55, 2, 0), (battle.Money, battle.Wood, battle.PopulationLimit, battle.Population));
+        Assert.Equal((110, 55, 2, 0), (battle.Money.Value, battle.Wood.Value, battle.PopulationLimit.Value, battle.Population.Value));
         Assert.Equal((10f, 5f), (battle.AttackBonus, battle.WallLifeBonus));
         Assert.Equal((3, 3, 3, 3), (battle.FactoryLimit, battle.LumberMillLimit, battle.HouseLimit, battle.TowerLimit));
         Assert.Equal(GameStatus.Playing, field.Controller.GameStatus);
@@ -24,7 +24,7 @@ public class BattleStartTests
         Assert.Equal(new Vec3(2f, 1f, 5.5f), wall.Transform.Position);
         Assert.Equal(4, field.Controller.Buildings.Count);
         for (var z = 4; z <= 7; z++) Assert.Same(wall, field.At(2, z));
-        Assert.Equal(battle.Population, wall.PopulationUsed);
+        Assert.Equal(battle.Population.Value, wall.PopulationUsed);
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public class BattleStartTests
 
         BattleStart.Begin(6, seed: 1);
 
-        Assert.Equal(50 + 5 + 100, field.Battle.Money);
+        Assert.Equal(50 + 5 + 100, field.Battle.Money.Value);
         Assert.Equal(9, field.Battle.TowerLimit);
         Assert.Equal(6, field.Battle.Difficulty);
     }
@@ -50,15 +50,15 @@ public class BattleStartTests
     {
         using var field = new BuildRulesFixture();
         var first = field.Begin();
-        field.Battle.Kills = 40;
-        field.Battle.Population = 2;
+        field.Battle.Kills.Value = 40;
+        field.Battle.Population.Value = 2;
         field.Controller.Buildings.Clear();
 
         var second = field.Begin();
 
         Assert.NotSame(first, second);
         Assert.False(GameObject.Exists(first.GameObject));
-        Assert.Equal((0, 0, 110), (field.Battle.Kills, field.Battle.Population, field.Battle.Money));
+        Assert.Equal((0, 0, 110), (field.Battle.Kills.Value, field.Battle.Population.Value, field.Battle.Money.Value));
     }
 
     [Theory]

@@ -19,7 +19,7 @@ public class BuildActionsTests
         Assert.True(result.Ok, result.Describe());
         Assert.Same(result.Building, field.At(4, 10));
         Assert.Equal(new Vec3(4f, 1f, 10f), result.Building!.Transform.Position);
-        Assert.Equal((90, 35), (field.Battle.Money, field.Battle.Wood));
+        Assert.Equal((90, 35), (field.Battle.Money.Value, field.Battle.Wood.Value));
     }
 
     [Fact]
@@ -33,14 +33,14 @@ public class BuildActionsTests
         Assert.True(BuildActions.Place(BuildingType.TowerBase, new Vec2(5, 9)).Ok);
         Assert.True(BuildActions.Convert(new Vec2(4, 9), BuildingType.CannonTower).Ok);
         Assert.True(BuildActions.Convert(new Vec2(5, 9), BuildingType.RandomTargetTower).Ok);
-        var purse = (field.Battle.Money, field.Battle.Wood);
+        var purse = (field.Battle.Money.Value, field.Battle.Wood.Value);
 
         var onFree = BuildActions.Place(BuildingType.TowerBase, new Vec2(3, 10));
         var onTaken = BuildActions.Place(BuildingType.TowerBase, new Vec2(3, 9));
 
         Assert.Equal((BuildRefusal.LimitReached, "塔基达到最大数量：3"), (onFree.Refusal, onFree.Tip));
         Assert.Equal(BuildRefusal.LimitReached, onTaken.Refusal);
-        Assert.Equal(purse, (field.Battle.Money, field.Battle.Wood));
+        Assert.Equal(purse, (field.Battle.Money.Value, field.Battle.Wood.Value));
         // Other groups are not full: an occupied cell below the limit gets the occupancy tip.
         var occupied = BuildActions.Place(BuildingType.Factory, new Vec2(3, 9));
         Assert.Equal((BuildRefusal.Occupied, "此处已有建筑物"), (occupied.Refusal, occupied.Tip));
@@ -63,7 +63,7 @@ public class BuildActionsTests
         var result = BuildActions.Place(kind, new Vec2(-1, 2));
 
         Assert.Equal((BuildRefusal.Insufficient, key), (result.Refusal, result.Key));
-        Assert.Equal((money, wood, 0), (field.Battle.Money, field.Battle.Wood, field.Battle.Population));
+        Assert.Equal((money, wood, 0), (field.Battle.Money.Value, field.Battle.Wood.Value, field.Battle.Population.Value));
         Assert.Null(field.At(-1, 2));
     }
 
@@ -77,7 +77,7 @@ public class BuildActionsTests
         using var field = new BuildRulesFixture();
         field.Begin();
         Assert.Equal(expected, BuildActions.Place(kind, new Vec2(x, y)).Refusal);
-        Assert.Equal(110, field.Battle.Money);
+        Assert.Equal(110, field.Battle.Money.Value);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class BuildActionsTests
         Assert.True(result.Ok, result.Describe());
         Assert.Equal(BuildingType.MissileTower, field.At(4, 10)!.BuildingType);
         Assert.False(GameObject.Exists(towerBase.GameObject));
-        Assert.Equal((500, 400, 1), (field.Battle.Money, field.Battle.Wood, field.Battle.Population));
+        Assert.Equal((500, 400, 1), (field.Battle.Money.Value, field.Battle.Wood.Value, field.Battle.Population.Value));
     }
 
     [Theory]
@@ -124,11 +124,11 @@ public class BuildActionsTests
         using var field = new BuildRulesFixture();
         field.Begin();
         BuildActions.Place(BuildingType.Factory, new Vec2(-2, 2));
-        var wood = field.Battle.Wood;
+        var wood = field.Battle.Wood.Value;
 
         Assert.Equal(BuildRefusal.NotATowerBase, BuildActions.Convert(new Vec2(-2, 2), BuildingType.MultiTargetTower).Refusal);
         Assert.Equal(BuildRefusal.NotATowerBase, BuildActions.Convert(new Vec2(2, 5), BuildingType.MultiTargetTower).Refusal);
-        Assert.Equal(wood, field.Battle.Wood);
+        Assert.Equal(wood, field.Battle.Wood.Value);
     }
 
     [Fact]
@@ -141,13 +141,13 @@ public class BuildActionsTests
         var mill = BuildActions.Place(BuildingType.LumberMill, cell).Building!;
 
         Assert.True(BuildActions.Upgrade(cell).Ok);
-        Assert.Equal((2, 100_000 - 80 - 160), (mill.Level, field.Battle.Money));
+        Assert.Equal((2, 100_000 - 80 - 160), (mill.Level, field.Battle.Money.Value));
         mill.Level = 15;
         var atTop = BuildActions.Upgrade(cell);
         Assert.Equal((BuildRefusal.MaxLevel, "已到达最大等级"), (atTop.Refusal, atTop.Tip));
         Localization.Instance.Change(LanguageType.English);
         Assert.Equal("Max level reached", BuildActions.Upgrade(cell).Tip);
-        Assert.Equal(100_000 - 80 - 160, field.Battle.Money);
+        Assert.Equal(100_000 - 80 - 160, field.Battle.Money.Value);
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public class BuildActionsTests
         var result = BuildActions.Upgrade(cell);
 
         Assert.Equal((BuildRefusal.Insufficient, "money"), (result.Refusal, result.Key));
-        Assert.Equal((1, 30), (mill.Level, field.Battle.Money));
+        Assert.Equal((1, 30), (mill.Level, field.Battle.Money.Value));
     }
 
     [Theory]
@@ -185,7 +185,7 @@ public class BuildActionsTests
         Assert.True(result.Ok, result.Describe());
         Assert.Null(field.At(-3, 1));
         Assert.False(GameObject.Exists(building.GameObject));
-        Assert.Equal((money, wood, 1), (field.Battle.Money, field.Battle.Wood, field.Battle.Population));
+        Assert.Equal((money, wood, 1), (field.Battle.Money.Value, field.Battle.Wood.Value, field.Battle.Population.Value));
         Assert.Equal(BuildRefusal.NothingThere, BuildActions.Sell(cell).Refusal);
     }
 
@@ -197,14 +197,14 @@ public class BuildActionsTests
         field.SetPurse(10_000, 0, 2);
         var cell = new Vec2(0, 4);
         BuildActions.Place(BuildingType.House, cell);
-        Assert.Equal(5, field.Battle.PopulationLimit);
+        Assert.Equal(5, field.Battle.PopulationLimit.Value);
         BuildActions.Upgrade(cell);
         BuildActions.Upgrade(cell);
-        Assert.Equal((11, 10_000 - 200 - 1600 - 6000), (field.Battle.PopulationLimit, field.Battle.Money));
+        Assert.Equal((11, 10_000 - 200 - 1600 - 6000), (field.Battle.PopulationLimit.Value, field.Battle.Money.Value));
 
         Assert.True(BuildActions.Sell(cell).Ok);
 
-        Assert.Equal((2, 10_000 - 200 - 1600 - 6000 + 3000), (field.Battle.PopulationLimit, field.Battle.Money));
+        Assert.Equal((2, 10_000 - 200 - 1600 - 6000 + 3000), (field.Battle.PopulationLimit.Value, field.Battle.Money.Value));
     }
 
     [Fact]
@@ -219,6 +219,6 @@ public class BuildActionsTests
         Assert.Equal(BuildRefusal.WallNotForSale, result.Refusal);
         Assert.True(GameObject.Exists(wall.GameObject));
         Assert.Equal(4, field.Controller.Buildings.Count);
-        Assert.Equal(110, field.Battle.Money);
+        Assert.Equal(110, field.Battle.Money.Value);
     }
 }

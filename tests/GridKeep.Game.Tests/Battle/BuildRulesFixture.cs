@@ -45,10 +45,10 @@ public sealed class BuildRulesFixture : IDisposable
 
     public void SetPurse(int money, int wood, int maxPop, int curPop = 0)
     {
-        Battle.Money = money;
-        Battle.Wood = wood;
-        Battle.PopulationLimit = maxPop;
-        Battle.Population = curPop;
+        Battle.Money.Value = money;
+        Battle.Wood.Value = wood;
+        Battle.PopulationLimit.Value = maxPop;
+        Battle.Population.Value = curPop;
     }
 
     public Building? At(int x, int y) => Controller.Buildings.GetValueOrDefault(new Vec2(x, y));

@@ -34,16 +34,15 @@ public class PacingTests
         var perSecond = BattleWorld.IncomePerSecond(f.Controller.Buildings).Money;
         Assert.True(perSecond > 0);
         Assert.Equal((skipped * perSecond, 0), battle.NextWaveBonus());
-        Assert.True(f.TopBar.CallWaveButton.GameObject.ActiveSelf);
+        Assert.True(f.TopBar.Widgets.CallWave.GameObject.ActiveSelf);
         Assert.Contains($"+{skipped * perSecond} gold", TopBar.CallWaveTooltip());
 
-        var money = f.Battle.Money;
-        f.Click(f.TopBar.CallWaveButton);
+        var money = f.Battle.Money.Value;
+        f.Click(f.TopBar.Widgets.CallWave);
 
         Assert.False(spawner.IsCountingDown);
-        Assert.Equal(money + skipped * perSecond, f.Battle.Money, 1f * perSecond);
-        f.Game.RunSeconds(TopBar.SlowRefreshSeconds + 0.1f);
-        Assert.False(f.TopBar.CountdownText.GameObject.ActiveSelf);
+        Assert.Equal(money + skipped * perSecond, f.Battle.Money.Value, 1f * perSecond);
+        Assert.False(f.TopBar.Widgets.Countdown.GameObject.ActiveSelf);
         Assert.True(f.Game.RunUntil(() => spawner.Alive.Count > 0, 0.5f), "the first agent comes at once");
         Assert.Contains(battle.Commands, c => c.Kind == BattleCommandKind.CallNextWave);
     }
@@ -61,7 +60,7 @@ public class PacingTests
         var row = spawner.CurrentRow;
         var alive = spawner.Alive.Count;
         f.Game.Step();
-        Assert.True(f.TopBar.CallWaveButton.GameObject.ActiveSelf);
+        Assert.True(f.TopBar.Widgets.CallWave.GameObject.ActiveSelf);
         Assert.True(battle.CallNextWave().Ok);
         Assert.Equal(SpawnerState.Spawning, spawner.StartStatus);
         f.Game.Step(2);
@@ -75,11 +74,11 @@ public class PacingTests
         using var f = new BattleScreensFixture(language: "en-US");
         f.Game.Step();
         var battle = BattleWorld.Current!;
-        f.Click(f.TopBar.PauseButton);
+        f.Click(f.TopBar.Widgets.Pause);
         f.Game.Step();
         Assert.True(BattleClock.Instance!.IsPausedByPlayer);
-        Assert.True(f.TopBar.PauseVeil.ActiveSelf);
-        Assert.StartsWith("Paused", f.TopBar.PauseVeilText.Value);
+        Assert.True(f.TopBar.Widgets.PauseVeil.ActiveSelf);
+        Assert.StartsWith("Paused", f.TopBar.Widgets.PauseVeilText.Value);
         var tick = battle.Tick;
         f.Game.RunSeconds(3f);
         Assert.Equal(tick, battle.Tick);
@@ -93,7 +92,7 @@ public class PacingTests
 
         f.Game.PressKey(KeyCode.Space);
         Assert.False(BattleClock.Instance.IsPausedByPlayer);
-        Assert.False(f.TopBar.PauseVeil.ActiveSelf);
+        Assert.False(f.TopBar.Widgets.PauseVeil.ActiveSelf);
         Assert.True(f.Game.RunUntil(() => battle.Tick > tick, 0.1f));
     }
 
@@ -126,13 +125,13 @@ public class PacingTests
         for (var i = 0; i < 15; i++) f.Game.Scene.RunFrame(0.2f);
         Assert.Equal(4f, clock.AchievedSpeed, 0.2f);
         Assert.False(clock.KeepsUp);
-        Assert.Equal("x4.0", f.TopBar.AutoNextButtonText.Value);
+        Assert.Equal("x4.0", f.TopBar.Widgets.SpeedText.Value);
 
         // Frames of 0.1 s hold all of x8's forty ticks (measured afresh from the speed asked again).
         clock.SetSpeed(8);
         for (var i = 0; i < 25; i++) f.Game.Scene.RunFrame(0.1f);
         Assert.True(clock.KeepsUp);
-        Assert.Equal("x8", f.TopBar.AutoNextButtonText.Value);
+        Assert.Equal("x8", f.TopBar.Widgets.SpeedText.Value);
     }
 
     [Fact]
@@ -140,20 +139,20 @@ public class PacingTests
     {
         using var f = new BattleScreensFixture(language: "en-US");
         var layer = f.Screens.Meta.Dialogs.GetComponentInChildren<TooltipLayer>()!;
-        f.Game.PointerMove(HeadlessGame.CentreOf(f.TopBar.PauseButton.GameObject));
+        f.Game.PointerMove(HeadlessGame.CentreOf(f.TopBar.Widgets.Pause.GameObject));
         f.Game.RunSeconds(0.3f);
         Assert.False(layer.Box.GameObject.ActiveSelf);
         f.Game.RunSeconds(0.4f);
         Assert.True(layer.Box.GameObject.ActiveSelf);
         Assert.Equal("Pause and go on (Space)", layer.Label.Value);
 
-        f.Game.PointerMove(HeadlessGame.CentreOf(f.TopBar.AutoNextButton.GameObject));
+        f.Game.PointerMove(HeadlessGame.CentreOf(f.TopBar.Widgets.Speed.GameObject));
         Assert.False(layer.Box.GameObject.ActiveSelf);
         f.Game.RunSeconds(0.7f);
         Assert.Contains("keys 1 to 4", layer.Label.Value);
 
         // A dialog opened over the button it rests on takes the tooltip away.
-        f.Game.PointerMove(HeadlessGame.CentreOf(f.TopBar.PauseButton.GameObject));
+        f.Game.PointerMove(HeadlessGame.CentreOf(f.TopBar.Widgets.Pause.GameObject));
         f.Screens.Meta.Settings.Open();
         f.Game.RunSeconds(0.9f);
         Assert.False(layer.Box.GameObject.ActiveSelf);
@@ -163,8 +162,8 @@ public class PacingTests
     public void A_towers_upgrade_says_its_damage_per_second_and_what_the_next_level_brings()
     {
         using var f = new BattleScreensFixture(language: "en-US");
-        f.Battle.Money = f.Battle.Wood = 100_000;
-        f.Battle.PopulationLimit = 100;
+        f.Battle.Money.Value = f.Battle.Wood.Value = 100_000;
+        f.Battle.PopulationLimit.Value = 100;
         var battle = BattleWorld.Current!;
         var cell = new Vec2(4, 12);
         Assert.True(battle.Place(BuildingType.TowerBase, cell).Ok);
@@ -184,7 +183,7 @@ public class PacingTests
     public void A_tower_card_under_the_pointer_shows_its_reach_on_the_tile_before_it_is_built()
     {
         using var f = new BattleScreensFixture(language: "en-US");
-        f.Battle.Money = f.Battle.Wood = 100_000;
+        f.Battle.Money.Value = f.Battle.Wood.Value = 100_000;
         var cell = new Vec2(4, 12);
         Assert.True(BattleWorld.Current!.Place(BuildingType.TowerBase, cell).Ok);
         f.TapCell(cell);

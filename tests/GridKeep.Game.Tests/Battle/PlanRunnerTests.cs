@@ -43,11 +43,11 @@ public class PlanRunnerTests
 
         for (var i = 0; i < 10; i++) field.Game.Scene.RunFrame(0.1f);
         Assert.DoesNotContain(field.Controller.Buildings.Keys, cell => cell.X < 0);
-        field.Battle.Money = 280;
+        field.Battle.Money.Value = 280;
         field.Game.Scene.RunFrame(0.1f);
 
         Assert.Equal(BuildingType.House, field.At(-1, 2)!.BuildingType);
         Assert.Equal(BuildingType.LumberMill, field.At(-2, 2)!.BuildingType);
-        Assert.Equal((2, 0, 0), (runner.Done, runner.Refused, field.Battle.Money));
+        Assert.Equal((2, 0, 0), (runner.Done, runner.Refused, field.Battle.Money.Value));
     }
 }

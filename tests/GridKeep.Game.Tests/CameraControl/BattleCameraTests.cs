@@ -36,7 +36,7 @@ public class BattleCameraTests
     private static (float Bottom, float Top) FreeRows(BattleScreensFixture f, bool underCard = true)
     {
         var top = f.TopBar.GameObject.GetRectTransform().GetScreenRect().YMin;
-        var card = f.Screens.Hints.Card;
+        var card = f.Screens.Hints.Widgets.Card;
         if (underCard && card.ActiveInHierarchy) top = MathF.Min(top, card.GetRectTransform().GetScreenRect().YMin);
         return (f.BuildPanel.Rect.GetScreenRect().YMax, top);
     }
@@ -166,7 +166,7 @@ public class BattleCameraTests
     public void An_income_label_at_the_fields_edge_stays_inside_the_window(int width, int height, int x, int z)
     {
         using var f = Battle(width, height);
-        f.Battle.Wood = 100;
+        f.Battle.Wood.Value = 100;
         Assert.True(GridKeep.Game.Battle.BuildActions.Place(BuildingType.Factory, new Vec2(x, z)).Ok);
         // Zoomed in towards the cell and panned so it stands at the window's side.
         f.Game.PointerMove(BattleScreensFixture.PixelOf(new Vec2(x, z)));

@@ -33,15 +33,15 @@ public class AchievementCountingTests
         var startedAt = StartBattle(game, screens);
         Assert.True(game.RunUntil(() => controller.GameStatus == GameStatus.GameOver, BattleLimit), "The first battle did not end.");
         Assert.True(controller.Wall!.Life > 0f, "The reference plan lost the first battle.");
-        var firstKills = DataManager.Instance.BattleRecord.Kills;
+        var firstKills = DataManager.Instance.BattleRecord.Kills.Value;
         var firstSeconds = Time.RealtimeSinceStartup - startedAt;
         CollectReward(game, screens);
 
         startedAt = StartBattle(game, screens);
-        Assert.True(game.RunUntil(() => DataManager.Instance.BattleRecord.Kills >= 10, BattleLimit), "The second battle killed nobody.");
+        Assert.True(game.RunUntil(() => DataManager.Instance.BattleRecord.Kills.Value >= 10, BattleLimit), "The second battle killed nobody.");
         controller.Wall!.AcceptDamage(1e9f);
         Assert.Equal(GameStatus.GameOver, controller.GameStatus);
-        var secondKills = DataManager.Instance.BattleRecord.Kills;
+        var secondKills = DataManager.Instance.BattleRecord.Kills.Value;
         var secondSeconds = Time.RealtimeSinceStartup - startedAt;
         CollectReward(game, screens);
 
@@ -76,7 +76,7 @@ public class AchievementCountingTests
     private static void CollectReward(HeadlessGame game, GameScreens screens)
     {
         game.RunSeconds(BattleEndBanner.ShowSeconds + 0.8f);
-        game.Click(screens.GameOverPanel.OkButton);
+        game.Click(screens.GameOverPanel.Widgets.Confirm);
         game.RunSeconds(1.4f);
         SignInSteps.Decline(game);
         Assert.Equal(GameStatus.Idle, GameController.Instance.GameStatus);
@@ -90,7 +90,7 @@ public class AchievementCountingTests
         controller.EndBattle(true);
         Assert.Empty(DataManager.Instance.PlayerRecord.Achievements);
 
-        DataManager.Instance.BattleRecord = new BattleRecord { Kills = 7 };
+        DataManager.Instance.BattleRecord.StartFrom(new BattleRecord { Kills = { Value = 7 } });
         controller.GameStatus = GameStatus.Playing;
         f.Scene.RunFrame(5.5f);
         controller.EndBattle(true);

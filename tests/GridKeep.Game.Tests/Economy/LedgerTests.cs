@@ -32,11 +32,11 @@ public class LedgerTests : IDisposable
         int money, int wood, int maxPop, int curPop, int costMoney, int costWood, int costPopulation, bool expected, string expectedShortKey)
     {
         var po = _data.BattleRecord;
-        (po.Money, po.Wood, po.PopulationLimit, po.Population) = (money, wood, maxPop, curPop);
+        (po.Money.Value, po.Wood.Value, po.PopulationLimit.Value, po.Population.Value) = (money, wood, maxPop, curPop);
         Assert.Equal(expected, _data.Cost(costMoney, costWood, costPopulation, out var shortKey));
         Assert.Equal(expectedShortKey, shortKey);
         var paid = expected ? (costMoney, costWood, costPopulation) : (0, 0, 0);
-        Assert.Equal((money - paid.Item1, wood - paid.Item2, curPop + paid.Item3), (po.Money, po.Wood, po.Population));
+        Assert.Equal((money - paid.Item1, wood - paid.Item2, curPop + paid.Item3), (po.Money.Value, po.Wood.Value, po.Population.Value));
     }
 
     [Fact]
@@ -46,26 +46,32 @@ public class LedgerTests : IDisposable
         Assert.False(_data.AddMoney(0));
         Assert.False(_data.AddWood(-5));
         Assert.False(_data.ReleasePopulation(0));
-        Assert.Equal((1000, 1000, 0), (po.Money, po.Wood, po.Population));
+        Assert.Equal((1000, 1000, 0), (po.Money.Value, po.Wood.Value, po.Population.Value));
         Assert.True(_data.AddMoney(7));
         Assert.True(_data.AddWood(3));
-        Assert.Equal((1007, 1003), (po.Money, po.Wood));
+        Assert.Equal((1007, 1003), (po.Money.Value, po.Wood.Value));
     }
 
     [Fact]
     public void Income_stops_at_the_largest_balance_instead_of_turning_negative()
     {
-        _data.BattleRecord.Money = int.MaxValue - 1;
+        _data.BattleRecord.Money.Value = int.MaxValue - 1;
         Assert.True(_data.AddMoney(10));
-        Assert.Equal(int.MaxValue, _data.BattleRecord.Money);
+        Assert.Equal(int.MaxValue, _data.BattleRecord.Money.Value);
     }
 
     [Fact]
-    public void Releasing_more_population_than_in_use_stops_at_zero()
+    public void Releasing_more_population_than_in_use_stops_at_zero_and_tells_no_negative_value()
     {
-        _data.BattleRecord.Population = 2;
+        var population = _data.BattleRecord.Population;
+        population.Value = 2;
+        var told = new List<int>();
+        population.ValueChanged += change => told.Add(change.NewValue);
+
         Assert.True(_data.ReleasePopulation(3));
-        Assert.Equal(0, _data.BattleRecord.Population);
+
+        Assert.Equal(0, population.Value);
+        Assert.Equal([0], told);
     }
 
     [Fact]

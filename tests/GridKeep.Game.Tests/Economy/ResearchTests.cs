@@ -87,7 +87,7 @@ public class ResearchTests : IDisposable
     {
         ResearchRules.EnsureRecords(_save, _defs);
         var battle = ResearchRules.NewBattleRecord(_defs, _save);
-        Assert.Equal((110, 55, 2, 0), (battle.Money, battle.Wood, battle.PopulationLimit, battle.Population));
+        Assert.Equal((110, 55, 2, 0), (battle.Money.Value, battle.Wood.Value, battle.PopulationLimit.Value, battle.Population.Value));
         Assert.Equal((10f, 5f), (battle.AttackBonus, battle.WallLifeBonus));
         Assert.Equal((3, 3, 3, 3), (battle.FactoryLimit, battle.LumberMillLimit, battle.HouseLimit, battle.TowerLimit));
     }
@@ -99,15 +99,15 @@ public class ResearchTests : IDisposable
         ResearchRules.ResearchRecordOf(_save, ResearchType.TowerLimit)!.Level = 4;
         (_save.GiftTowerLimit, _save.GiftMoney, _save.GiftPopulation) = (2, 15, 4);
         var battle = ResearchRules.NewBattleRecord(_defs, _save);
-        Assert.Equal((9, 125, 6), (battle.TowerLimit, battle.Money, battle.PopulationLimit));
+        Assert.Equal((9, 125, 6), (battle.TowerLimit, battle.Money.Value, battle.PopulationLimit.Value));
     }
 
     [Fact]
     public void Without_records_the_defaults_stay_before_the_fixed_additions()
     {
         var battle = ResearchRules.NewBattleRecord(_defs, _save);
-        Assert.Equal((1100, 1050, 11), (battle.Money, battle.Wood, battle.PopulationLimit));
-        Assert.Equal((0f, 0, 0), (battle.AttackBonus, battle.FactoryLimit, battle.Kills));
+        Assert.Equal((1100, 1050, 11), (battle.Money.Value, battle.Wood.Value, battle.PopulationLimit.Value));
+        Assert.Equal((0f, 0, 0), (battle.AttackBonus, battle.FactoryLimit, battle.Kills.Value));
     }
 
     [Fact]
@@ -119,7 +119,7 @@ public class ResearchTests : IDisposable
         _save.Research.Add(new ResearchRecord { Kind = (int)ResearchType.Attack, Level = -7 });
         _save.Research.Add(new ResearchRecord { Kind = 99, Level = 3 });
         var battle = ResearchRules.NewBattleRecord(_defs, _save);
-        Assert.Equal(15 + 50, battle.Wood);
+        Assert.Equal(15 + 50, battle.Wood.Value);
         Assert.Equal((500f, 10f), (battle.WallLifeBonus, battle.AttackBonus));
         Assert.False(ResearchRules.Upgrade(Def(ResearchType.WallLife), _save.Research[2]));
     }

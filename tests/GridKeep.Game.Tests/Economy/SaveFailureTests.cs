@@ -21,7 +21,7 @@ public class SaveFailureTests
 
         f.Controller.EndBattle(true);
         f.Settle();
-        f.Click(f.GameOverPanel.OkButton);
+        f.Click(f.GameOverPanel.Widgets.Confirm);
         f.Settle();
         Assert.Equal(message, f.Tip);
         f.Yes();

@@ -282,7 +282,7 @@ public class SaveStoreTests : IDisposable
         Assert.False(DataManager.Instance.CostDiamond(1));
 
         var battle = ResearchRules.NewBattleRecord(Catalogue.Current.ResearchDefinitions, loaded);
-        Assert.Equal((200 + 100, 1 + 1), (battle.Money, battle.PopulationLimit));
+        Assert.Equal((200 + 100, 1 + 1), (battle.Money.Value, battle.PopulationLimit.Value));
         Assert.False(ResearchRules.Upgrade(Catalogue.Current.ResearchDefinitions[0], loaded.Research[0]));
     }
 }

@@ -3,7 +3,6 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Rules;
-using GridKeep.Game.Screens.Battle;
 
 namespace GridKeep.Game.Tests.Enemies;
 
@@ -201,10 +200,10 @@ public class EnemySpawnerTests : IDisposable
             seen.Add(Spawner.NextWaveWarning);
             Assert.Equal(seen[^1] switch
             {
-                WaveWarning.Boss => "topBar.bossNext",
-                WaveWarning.Crowd => "topBar.crowdNext",
-                _ => "topBar.nextWave",
-            }, TopBar.NextWave(Spawner).key);
+                WaveWarning.Boss => ComingNext.Boss,
+                WaveWarning.Crowd => ComingNext.Crowd,
+                _ => ComingNext.Wave,
+            }, Spawner.Next.Value.What);
         }
         Assert.Equal([WaveWarning.Boss, WaveWarning.Crowd, WaveWarning.None], seen);
     }

@@ -66,7 +66,7 @@ public class EnemyTests : IDisposable
     {
         Record.AttackBonus = 50f;
         var enemy = _battle.Spawn(0, new Vec3(7.5f, 0f, 20f));
-        var before = Record.Kills;
+        var before = Record.Kills.Value;
         var heard = new List<ITargetable>();
         enemy.AddOnDieListener(heard.Add);
         enemy.Life = 20f;
@@ -77,7 +77,7 @@ public class EnemyTests : IDisposable
         enemy.ReceiveDamage(10f);
         Assert.Equal(EnemyState.Dead, enemy.State);
         Assert.Equal(-25f, enemy.Life, 1e-4f);
-        Assert.Equal(before + 1, Record.Kills);
+        Assert.Equal(before + 1, Record.Kills.Value);
         Assert.Single(heard);
         Assert.DoesNotContain(enemy, _battle.Spawner.Alive);
         Assert.False(enemy.Collider!.Enabled);

@@ -19,7 +19,7 @@ public class FirstBattleHintsTests
     private static readonly Vec2 _towerCell = new(5, 1);
 
     private static string? Shown(BattleScreensFixture f) =>
-        f.Screens.Hints.Card.ActiveInHierarchy ? f.Screens.Hints.Message.Value : null;
+        f.Screens.Hints.Widgets.Card.ActiveInHierarchy ? f.Screens.Hints.Widgets.Message.Value : null;
 
     // A hint follows the one before after a short pause.
     private static void Pause(BattleScreensFixture f) => f.Game.RunSeconds(FirstBattleHints.PauseBetweenHints + 0.2f);
@@ -29,7 +29,7 @@ public class FirstBattleHintsTests
     {
         using var f = new BattleScreensFixture("en-US");
         Assert.Equal("Tap an empty tile to build.", Shown(f));
-        Assert.Equal("Got it", f.Screens.Hints.GotItText.Value);
+        Assert.Equal("Got it", f.Screens.Hints.Widgets.GotItText.Value);
         Assert.True(f.Screens.Hints.Marker.GameObject.ActiveSelf);
 
         // The card leaves the field to the player: the tap under it selects the cell.
@@ -44,7 +44,7 @@ public class FirstBattleHintsTests
         // The tower hint waits for the wood of a base and a tower (70; 45 are left).
         Pause(f);
         Assert.Null(Shown(f));
-        f.Battle.Wood = 70;
+        f.Battle.Wood.Value = 70;
         f.Game.RunSeconds(0.5f);
         Assert.Equal("A tower base turns into any tower: build one, then pick its tower.", Shown(f));
         Assert.False(f.Screens.Hints.Marker.GameObject.ActiveSelf);
@@ -53,7 +53,7 @@ public class FirstBattleHintsTests
         f.ClickCard(BuildingType.TowerBase);
         f.Game.Step();
         Assert.Equal(_towerCell, new Vec2(f.Screens.Hints.Marker.Transform.Position.X, f.Screens.Hints.Marker.Transform.Position.Z));
-        f.Battle.Wood += 500;
+        f.Battle.Wood.Value += 500;
         f.ClickCard(BuildingType.MultiTargetTower);
         f.Game.Step();
         Pause(f);
@@ -69,7 +69,7 @@ public class FirstBattleHintsTests
         Pause(f);
         Assert.Equal("Tap >> to speed the battle up: x2, x4, x8.", Shown(f));
 
-        f.Click(f.TopBar.AutoNextButton);
+        f.Click(f.TopBar.Widgets.Speed);
         f.Game.Step();
         Pause(f);
         Assert.Null(Shown(f));
@@ -87,7 +87,7 @@ public class FirstBattleHintsTests
 
         f.SwitchLanguage(picked);
 
-        Assert.Equal((hint, gotIt, buildBar), (Shown(f), f.Screens.Hints.GotItText.Value, f.BuildPanel.TitleText.Value));
+        Assert.Equal((hint, gotIt, buildBar), (Shown(f), f.Screens.Hints.Widgets.GotItText.Value, f.BuildPanel.TitleText.Value));
     }
 
     [Fact]
@@ -97,11 +97,11 @@ public class FirstBattleHintsTests
         using (var f = new BattleScreensFixture("en-US", store: store))
         {
             // Wood for a base and its tower, so the tower hint is due when its turn comes.
-            f.Battle.Wood = 100;
+            f.Battle.Wood.Value = 100;
             for (var i = 0; i < f.Screens.Hints.Hints.Count; i++)
             {
                 Assert.NotNull(Shown(f));
-                f.Click(f.Screens.Hints.GotItButton);
+                f.Click(f.Screens.Hints.Widgets.GotIt);
                 Pause(f);
             }
             Assert.Null(Shown(f));
@@ -125,17 +125,17 @@ public class FirstBattleHintsTests
         using (var f = new BattleScreensFixture("zh-CN", store: store))
         {
             Assert.Equal("点击一块空地来建造。", Shown(f));
-            f.Click(f.Screens.Hints.GotItButton);
+            f.Click(f.Screens.Hints.Widgets.GotIt);
             // The economy comes before its hint: that hint never shows.
             Assert.True(BuildActions.Place(BuildingType.Factory, _factoryCell).Ok);
-            f.Battle.Wood = 100;
+            f.Battle.Wood.Value = 100;
             Pause(f);
             Assert.Equal("塔基可以变成任意一种塔：建一个塔基，再选一种塔。", Shown(f));
         }
 
         Assert.Equal(2, store.GetInt(FirstBattleHints.ProgressKey));
         using var next = new BattleScreensFixture("zh-CN", store: store);
-        next.Battle.Wood = 100;
+        next.Battle.Wood.Value = 100;
         next.Game.Step();
         Assert.Equal("塔基可以变成任意一种塔：建一个塔基，再选一种塔。", Shown(next));
     }
@@ -150,7 +150,7 @@ public class FirstBattleHintsTests
         using var f = new BattleScreensFixture("en-US", width: width, height: height);
         f.Game.RunSeconds(1f);
         Assert.NotNull(Shown(f));
-        var card = f.Screens.Hints.Card.GetRectTransform().GetScreenRect();
+        var card = f.Screens.Hints.Widgets.Card.GetRectTransform().GetScreenRect();
         foreach (var point in GridKeep.Game.Enemies.EnemySpawner.Instance.SpawnPoints)
         {
             var shown = GridKeep.Engine.Rendering.Camera.Main!.WorldToScreenPoint(point.Transform.Position);
@@ -170,7 +170,7 @@ public class FirstBattleHintsTests
         f.Game.RunSeconds(AdPanel.SlideSeconds + 0.1f);
         Assert.NotNull(Shown(f));
 
-        var card = f.Screens.Hints.Card.GetRectTransform().GetScreenRect();
+        var card = f.Screens.Hints.Widgets.Card.GetRectTransform().GetScreenRect();
         var offer = offers.Widgets.Diamond.Button.GameObject.GetRectTransform().GetScreenRect();
         var topBar = f.TopBar.GameObject.GetRectTransform().GetScreenRect();
         Assert.True(card.YMax <= topBar.YMin + 0.5f, $"the card {card} reaches into the top bar {topBar}");
@@ -183,6 +183,6 @@ public class FirstBattleHintsTests
         using var game = new HeadlessGame(new GameOptions { Autoplay = true, Language = "en-US" });
         Assert.True(game.RunUntil(() => GameController.Instance.GameStatus == GameStatus.Playing, 30f));
         game.RunSeconds(2f);
-        Assert.False(GameScreens.Current!.Hints.Card.ActiveInHierarchy);
+        Assert.False(GameScreens.Current!.Hints.Widgets.Card.ActiveInHierarchy);
     }
 }

@@ -36,32 +36,30 @@ public class LoopTests
         Assert.Equal(0, f.Battle.Difficulty);
         f.Click(startDown.ResearchTab.ItemList[0].UpgradeButton);
         Assert.Equal(50, f.Save.Diamonds);
-        var previousRecord = f.Battle;
-        previousRecord.Kills = 7;
+        f.Battle.Kills.Value = 7;
 
         f.Click(startDown.StartButton);
         f.Settle();
 
-        // Energy spent, a new battle record from the research, the wall on its four cells, the countdown, the screens swapped.
+        // Energy spent, the battle record started anew from the research, the wall on its four cells, the countdown, the screens swapped.
         Assert.Equal(9, f.Save.Energy);
-        Assert.NotSame(previousRecord, f.Battle);
-        Assert.Equal(0, f.Battle.Kills);
+        Assert.Equal(0, f.Battle.Kills.Value);
         Assert.Equal(0, f.Battle.Difficulty);
-        Assert.Equal(55, f.Battle.Wood);
-        Assert.Equal(2, f.Battle.PopulationLimit);
+        Assert.Equal(55, f.Battle.Wood.Value);
+        Assert.Equal(2, f.Battle.PopulationLimit.Value);
         var wall = f.Controller.Wall!;
         foreach (var cell in new Vec2[] { new(2, 4), new(2, 5), new(2, 6), new(2, 7) }) Assert.Same(wall, f.At(cell));
         Assert.Equal(new Vec3(2f, 1f, 5.5f), wall.Transform.Position);
         Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
         Assert.Equal(60, EnemySpawner.Instance.CountdownSeconds);
-        Assert.True(f.TopBar.IsCountingDown);
+        Assert.True(f.TopBar.Widgets.Countdown.GameObject.ActiveSelf);
         Assert.False(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
         Assert.False(startDown.GameObject.ActiveSelf);
         Assert.True(f.TopBar.GameObject.ActiveSelf);
         Assert.True(f.BuildPanel.GameObject.ActiveSelf);
         Assert.False(f.BuildPanel.IsExpanded);
         f.Game.RunSeconds(0.6f);
-        Assert.Equal("55", f.TopBar.WoodText.Value);
+        Assert.Equal("55", f.TopBar.Widgets.Wood.Value);
 
         // A tap on a free cell opens the build tab; a factory goes up there and the panel shows its details.
         f.TapCell(_factoryCell);
@@ -71,8 +69,8 @@ public class LoopTests
         f.ClickCard(BuildingType.Factory);
         Assert.Equal(BuildingType.Factory, f.At(_factoryCell)!.BuildingType);
         Assert.Equal(new Vec3(4f, 1f, 1f), f.At(_factoryCell)!.Transform.Position);
-        Assert.Equal(45, f.Battle.Wood);
-        Assert.Equal(1, f.Battle.Population);
+        Assert.Equal(45, f.Battle.Wood.Value);
+        Assert.Equal(1, f.Battle.Population.Value);
         Assert.True(f.DetailShown);
         Assert.Equal("工厂  Lv 1", f.BuildPanel.DetailTab!.NameText.Value);
 
@@ -81,18 +79,18 @@ public class LoopTests
         f.ClickCard(BuildingType.TowerBase);
         var towerBase = f.At(_towerCell)!;
         Assert.Equal(BuildingType.TowerBase, towerBase.BuildingType);
-        Assert.Equal(25, f.Battle.Wood);
+        Assert.Equal(25, f.Battle.Wood.Value);
         Assert.Equal(9, f.OpenGeneralTab()!.ItemList.Count);
         f.ClickCard(BuildingType.MultiTargetTower);
         Assert.Equal(("木材余额不足", null), (f.ToastText, f.Tip));
         Assert.Same(towerBase, f.At(_towerCell));
 
-        f.Battle.Wood += 100;
+        f.Battle.Wood.Value += 100;
         f.ClickCard(BuildingType.MultiTargetTower);
         var tower = f.At(_towerCell)!;
         Assert.Equal(BuildingType.MultiTargetTower, tower.BuildingType);
-        Assert.Equal(75, f.Battle.Wood);
-        Assert.Equal(2, f.Battle.Population);
+        Assert.Equal(75, f.Battle.Wood.Value);
+        Assert.Equal(2, f.Battle.Population.Value);
         f.Game.Step();
         Assert.False(Component.Exists(towerBase));
         Assert.Equal("战斗机  Lv 1", f.BuildPanel.DetailTab!.NameText.Value);
@@ -101,10 +99,10 @@ public class LoopTests
         f.Click(f.BuildPanel.DetailTab.OkButton);
         Assert.Equal(("木材余额不足", null), (f.ToastText, f.Tip));
         Assert.Equal(1, tower.Level);
-        f.Battle.Wood += 200;
+        f.Battle.Wood.Value += 200;
         f.Click(f.BuildPanel.DetailTab.OkButton);
         Assert.Equal(2, tower.Level);
-        Assert.Equal(75, f.Battle.Wood);
+        Assert.Equal(75, f.Battle.Wood.Value);
         Assert.Equal("战斗机  Lv 2", f.BuildPanel.DetailTab.NameText.Value);
 
         // Sell, with the confirmation: half the level's costs back, the cell free and the build tab open again.
@@ -115,8 +113,8 @@ public class LoopTests
         f.Click(f.BuildPanel.DetailTab.SellButton);
         f.Yes();
         Assert.Null(f.At(_towerCell));
-        Assert.Equal(175, f.Battle.Wood);
-        Assert.Equal(1, f.Battle.Population);
+        Assert.Equal(175, f.Battle.Wood.Value);
+        Assert.Equal(1, f.Battle.Population.Value);
         Assert.NotNull(f.OpenGeneralTab());
         Assert.Same(f.BuildPanel.BuildTab, f.OpenGeneralTab());
 
@@ -128,10 +126,10 @@ public class LoopTests
         Assert.Null(f.At(_spareCell));
         f.Battle.FactoryLimit = 5;
         Assert.True(GridKeep.Game.Battle.BuildActions.Place(BuildingType.TowerBase, _spareCell).Ok);
-        var wood = f.Battle.Wood;
+        var wood = f.Battle.Wood.Value;
         f.ClickCard(BuildingType.Factory);
         Assert.Equal("此处已有建筑物", f.ToastText);
-        Assert.Equal(wood, f.Battle.Wood);
+        Assert.Equal(wood, f.Battle.Wood.Value);
 
         // The wall: its details, upgradable, never for sale.
         f.TapCell(_wallCell);
@@ -142,7 +140,7 @@ public class LoopTests
         Assert.False(f.BuildPanel.DetailTab.SellButton.GameObject.ActiveSelf);
 
         // The settings from the top bar: the field takes no taps under it; leaving asks, then ends the battle as a defeat.
-        f.Click(f.TopBar.SettingButton);
+        f.Click(f.TopBar.Widgets.Settings);
         f.Settle();
         var settings = f.Screens.Meta.Settings;
         Assert.True(OpenPanels.Current.IsAnyOpen);
@@ -159,12 +157,12 @@ public class LoopTests
         Assert.Empty(f.Controller.Buildings);
         Assert.Equal(SpawnerState.Stopped, EnemySpawner.Instance.StartStatus);
         Assert.True(f.GameOverPanel.GameObject.ActiveSelf);
-        Assert.True(f.GameOverPanel.DefeatText.GameObject.ActiveSelf);
-        Assert.False(f.GameOverPanel.SuccessText.GameObject.ActiveSelf);
-        Assert.Equal("+11", f.GameOverPanel.DiamondText.Value);
+        Assert.True(f.GameOverPanel.Widgets.Defeat.GameObject.ActiveSelf);
+        Assert.False(f.GameOverPanel.Widgets.Victory.GameObject.ActiveSelf);
+        Assert.Equal("+11", f.GameOverPanel.Widgets.Diamonds.Value);
 
         // The reward: paid and saved at once, then back to the start screens after the fade.
-        f.Click(f.GameOverPanel.OkButton);
+        f.Click(f.GameOverPanel.Widgets.Confirm);
         Assert.Equal(61, f.Save.Diamonds);
         Assert.Equal(1, f.Save.HighestDifficultyUnlocked);
         Assert.True(DataManager.TryReadStored(store.GetString(DataManager.RecordKey), DeviceInfo.DeviceUniqueIdentifier, out var stored, out var problem), problem);
@@ -197,17 +195,17 @@ public class LoopTests
         f.TapCell(_factoryCell);
         f.ClickCard(BuildingType.Factory);
         var diamonds = f.Save.Diamonds;
-        f.Battle.Kills = 30;
+        f.Battle.Kills.Value = 30;
 
         f.Controller.EndBattle(true);
         f.Settle();
-        Assert.True(f.GameOverPanel.SuccessText.GameObject.ActiveSelf);
-        Assert.False(f.GameOverPanel.DefeatText.GameObject.ActiveSelf);
-        Assert.Equal("杀敌数：30", f.GameOverPanel.ResultText.Value);
-        Assert.Equal("+52", f.GameOverPanel.DiamondText.Value);
+        Assert.True(f.GameOverPanel.Widgets.Victory.GameObject.ActiveSelf);
+        Assert.False(f.GameOverPanel.Widgets.Defeat.GameObject.ActiveSelf);
+        Assert.Equal("杀敌数：30", f.GameOverPanel.Widgets.Kills.Value);
+        Assert.Equal("+52", f.GameOverPanel.Widgets.Diamonds.Value);
 
         // The title bar's close button pays as the confirm button does.
-        f.Click(f.GameOverPanel.CloseButton);
+        f.Click(f.GameOverPanel.Widgets.Close);
         Assert.Equal(diamonds + 52, f.Save.Diamonds);
         Assert.Equal(1, f.Save.HighestDifficultyUnlocked);
         Assert.True(DataManager.TryReadStored(store.GetString(DataManager.RecordKey), DeviceInfo.DeviceUniqueIdentifier, out var stored, out var problem), problem);
@@ -220,7 +218,7 @@ public class LoopTests
         // The next battle: the newly unlocked difficulty is chosen, and the field starts empty but for the wall.
         f.StartBattle();
         Assert.Equal(1, f.Battle.Difficulty);
-        Assert.Equal(0, f.Battle.Kills);
+        Assert.Equal(0, f.Battle.Kills.Value);
         Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
         Assert.Null(f.At(_factoryCell));
         Assert.Equal(4, f.Controller.Buildings.Count);

@@ -190,9 +190,9 @@ public sealed class ScreenWalker : IDisposable
     private void BattleWon()
     {
         StartBattle();
-        Game.Click(Screens.TopBar.AutoNextButton);
+        Game.Click(Screens.TopBar.Widgets.Speed);
         Stop("battle at double speed", Screens.TopBar);
-        Game.Click(Screens.TopBar.AutoNextButton);
+        Game.Click(Screens.TopBar.Widgets.Speed);
 
         var factoryCell = new Vec2(4f, 1f);
         TapCell(factoryCell);
@@ -227,7 +227,7 @@ public sealed class ScreenWalker : IDisposable
         TapCell(new Vec2(2f, 5f));
         DetailStop("wall at its last level", Controller.SelectedCell, BuildingType.Wall);
 
-        Game.Click(Screens.TopBar.SettingButton);
+        Game.Click(Screens.TopBar.Widgets.Settings);
         Settle();
         Stop("settings in a battle", Meta.Settings);
         Game.Click(Meta.Settings.Widgets.BackButton);
@@ -240,13 +240,13 @@ public sealed class ScreenWalker : IDisposable
 
         // A victory comes when the spawner has sent every wave and none is left alive, minutes into a battle; it ends
         // the battle with this call.
-        Battle.Kills = ManyKills;
+        Battle.Kills.Value = ManyKills;
         Controller.EndBattle(true);
         Settle();
         Stop("game over after a victory", Screens.GameOverPanel);
         // The next day, so the start screen offers the sign-in again when the battle screens give way.
         Clock.Now = FirstDay.AddDays(1);
-        Game.Click(Screens.GameOverPanel.OkButton);
+        Game.Click(Screens.GameOverPanel.Widgets.Confirm);
         var sign = Meta.Sign;
         Assert.True(Game.RunUntil(() => sign.Presenter.IsShown && !sign.Presenter.IsAnimating, 3f), "The next day's sign-in was not offered after the battle.");
         Stop("daily sign-in the next day", sign);
@@ -266,7 +266,7 @@ public sealed class ScreenWalker : IDisposable
         Stop("game over after a defeat", Screens.GameOverPanel);
         // The reward is saved at once: on a full disk the player is told once the panels are still.
         _store.Failure = FailingStore.DiskFull;
-        Game.Click(Screens.GameOverPanel.OkButton);
+        Game.Click(Screens.GameOverPanel.Widgets.Confirm);
         Assert.True(Game.RunUntil(() => Meta.StartMenu.GameObject.ActiveInHierarchy && Box.Presenter.IsShown, 4f), "No tip told of the failed save after the defeat.");
         TipStop("save failed tip");
         _store.Failure = null;
@@ -281,11 +281,11 @@ public sealed class ScreenWalker : IDisposable
         Stop("daily challenge after a day's battles", Meta.Challenge);
         Game.Click(Meta.Challenge.Widgets.PlayButton);
         Settle();
-        Battle.Kills = ManyKills;
+        Battle.Kills.Value = ManyKills;
         LeaveBattle();
         Assert.NotNull(Screens.GameOverPanel.Challenge);
         Stop("game over after a challenge", Screens.GameOverPanel);
-        Game.Click(Screens.GameOverPanel.OkButton);
+        Game.Click(Screens.GameOverPanel.Widgets.Confirm);
         Assert.True(Game.RunUntil(() => Meta.StartMenu.GameObject.ActiveInHierarchy, 4f), "The challenge's game over did not lead back to the start screen.");
     }
 
@@ -295,12 +295,12 @@ public sealed class ScreenWalker : IDisposable
         TapCell(cell);
         ClickCard(BuildingType.TowerBase);
         Stop("tower base conversions", Screens.BuildPanel.TowerBaseTab!);
-        Battle.Money = 0;
-        Battle.Wood = 0;
+        Battle.Money.Value = 0;
+        Battle.Wood.Value = 0;
         ClickCard(BuildingType.MultiTargetTower);
         ToastStop("insufficient balance toast");
-        Battle.Money = ManyResources;
-        Battle.Wood = ManyResources;
+        Battle.Money.Value = ManyResources;
+        Battle.Wood.Value = ManyResources;
 
         var first = true;
         foreach (var def in Catalogue.Current.BuildingDefinitions.Where(d => d.Shop == ShopPlace.TowerBase))
@@ -356,21 +356,21 @@ public sealed class ScreenWalker : IDisposable
         Game.Click(Meta.Preparation.StartButton);
         Settle();
         Assert.Equal(GameStatus.Playing, Controller.GameStatus);
-        Battle.Money = ManyResources;
-        Battle.Wood = ManyResources;
+        Battle.Money.Value = ManyResources;
+        Battle.Wood.Value = ManyResources;
         // Room for the walk's buildings to take population and the house to raise the limit without passing 999/9999.
-        Battle.PopulationLimit = 9990;
-        Battle.Population = 990;
-        Battle.Kills = ManyKills;
+        Battle.PopulationLimit.Value = 9990;
+        Battle.Population.Value = 990;
+        Battle.Kills.Value = ManyKills;
         // The top bar counts up to the new amounts.
-        Game.RunSeconds(TopBar.SlowRefreshSeconds + TopBar.CountSeconds + 0.2f);
+        Game.RunSeconds(TopBar.CountSeconds + 0.2f);
         Stop("battle top bar", Screens.TopBar);
     }
 
     /// <summary>Leaves the battle through the settings' back button and says yes to the question.</summary>
     private void LeaveBattle()
     {
-        Game.Click(Screens.TopBar.SettingButton);
+        Game.Click(Screens.TopBar.Widgets.Settings);
         Settle();
         Game.Click(Meta.Settings.Widgets.BackButton);
         SettleBox();

@@ -30,12 +30,12 @@ public sealed class IncomeTests
         using var f = new TowerFixture();
         BattleTemplates.Current.MoneyLabel = Label("Money label");
         BattleTemplates.Current.WoodLabel = Label("Wood label");
-        var before = (money: f.Record.Money, wood: f.Record.Wood);
+        var before = (money: f.Record.Money.Value, wood: f.Record.Wood.Value);
         var building = f.Building(kind, new Vec3(-1, 1, 3), level);
 
         building.TickEachSecond();
 
-        Assert.Equal((before.money + money, before.wood + wood), (f.Record.Money, f.Record.Wood));
+        Assert.Equal((before.money + money, before.wood + wood), (f.Record.Money.Value, f.Record.Wood.Value));
         var label = f.Scene.Objects.Single(o => o.Name == (kind == BuildingType.Factory ? "Money label" : "Wood label"));
         Assert.Equal($"+{money + wood}", label.GetComponentInChildren<TextMesh>()!.Text);
         Assert.Equal(new Vec3(-1, 2, 3), label.Transform.Position);
@@ -68,13 +68,13 @@ public sealed class IncomeTests
     public void Upgrading_a_house_from_a_row_of_three_to_a_row_of_six_raises_the_population_limit_by_three()
     {
         using var f = new TowerFixture();
-        var limit = f.Record.PopulationLimit;
+        var limit = f.Record.PopulationLimit.Value;
         var house = f.Building(BuildingType.House, Vec3.Zero);
-        Assert.Equal(limit + 3, f.Record.PopulationLimit);
+        Assert.Equal(limit + 3, f.Record.PopulationLimit.Value);
 
         house.SetLevel(2);
 
-        Assert.Equal(limit + 6, f.Record.PopulationLimit);
+        Assert.Equal(limit + 6, f.Record.PopulationLimit.Value);
     }
 
     [Fact]

@@ -103,14 +103,14 @@ public sealed class ProjectileTests
         BattleTemplates.Current.MoneyLabel = IncomeTests.Label("Money label");
         var thief = f.Building(BuildingType.MoneyTower, Vec3.Zero);
         var agent = f.Agent(new Vec3(0, 1, 4), 0.3f);
-        var money = f.Record.Money;
+        var money = f.Record.Money.Value;
         var shot = Shell(f, new Vec3(0, 1, 0));
 
         shot.Launch(agent.GetPosition(), 18f, thief);
         f.TimeWhen(() => !shot.GameObject.ActiveSelf, 3f);
 
         Assert.Equal(18f, TowerFixture.Damage(agent));
-        Assert.Equal(money + 1, f.Record.Money);
+        Assert.Equal(money + 1, f.Record.Money.Value);
         var label = f.Scene.Objects.Single(o => o.Name == "Money label");
         Assert.Equal("+1", label.GetComponentInChildren<TextMesh>()!.Text);
         Assert.Equal(agent.GetPosition().X, label.Transform.Position.X);

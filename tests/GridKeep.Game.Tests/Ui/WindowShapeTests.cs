@@ -90,7 +90,7 @@ public class WindowShapeTests
         Below(f.BuildPanel.Tabs, "the tabs of the build panel down");
         foreach (var card in cards) Below(card.GameObject.GetRectTransform(), card.Name);
 
-        f.Click(f.TopBar.SettingButton);
+        f.Click(f.TopBar.Widgets.Settings);
         f.Settle();
         Covers(window, "the settings' dimming", f.Screens.Meta.Settings.GameObject.GetRectTransform());
         f.Click(f.Screens.Meta.Settings.Widgets.CloseButton);

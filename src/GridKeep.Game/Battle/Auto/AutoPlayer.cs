@@ -148,7 +148,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
         var spawner = EnemySpawner.Instance;
         var wall = GameController.Instance.Wall;
         return FormattableString.Invariant(
-            $"t={BattleTime:0} status: wave {spawner.WaveNumber}, {spawner.Alive.Count} alive, {battle.Kills} kills, wall {wall?.Life ?? 0:0}/{wall?.MaxLife ?? 0:0}, money {battle.Money}, wood {battle.Wood}, population {battle.Population}/{battle.PopulationLimit}");
+            $"t={BattleTime:0} status: wave {spawner.WaveNumber}, {spawner.Alive.Count} alive, {battle.Kills.Value} kills, wall {wall?.Life ?? 0:0}/{wall?.MaxLife ?? 0:0}, money {battle.Money.Value}, wood {battle.Wood.Value}, population {battle.Population.Value}/{battle.PopulationLimit.Value}");
     }
 
     /// <summary>Notes since when each live agent has stood out of every tower's reach.</summary>
@@ -196,9 +196,9 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     private bool ActOnce(WaveOutlook outlook)
     {
         var battle = DataManager.Instance.BattleRecord;
-        var money = battle.Money;
-        var wood = battle.Wood;
-        var pop = battle.PopulationLimit - battle.Population;
+        var money = battle.Money.Value;
+        var wood = battle.Wood.Value;
+        var pop = battle.PopulationLimit.Value - battle.Population.Value;
         _popWanted = false;
         foreach (var want in Wants(outlook))
         {
@@ -278,7 +278,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
         if (want is null) yield break;
         yield return want.Value;
         var battle = DataManager.Instance.BattleRecord;
-        if (want.Value.Pop > battle.PopulationLimit - battle.Population && HouseWant(field) is { } house) yield return house;
+        if (want.Value.Pop > battle.PopulationLimit.Value - battle.Population.Value && HouseWant(field) is { } house) yield return house;
     }
 
     /// <summary>
@@ -459,7 +459,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     private static Want? EconomyWant(BuildingType kind, Field field, WaveOutlook outlook, float deadline)
     {
         var battle = DataManager.Instance.BattleRecord;
-        var freePop = battle.PopulationLimit - battle.Population;
+        var freePop = battle.PopulationLimit.Value - battle.Population.Value;
         var levels = Catalogue.Current.BuildingDefinitionsByType[kind].Levels;
         Want? best = null;
         var soonest = deadline;
@@ -509,7 +509,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     /// <summary>Near the end, a lumber mill sold for the money the wall needs.</summary>
     private static Want? SellMillFor(Field field, int money)
     {
-        if (DataManager.Instance.BattleRecord.Money >= money) return null;
+        if (DataManager.Instance.BattleRecord.Money.Value >= money) return null;
         foreach (var mill in field.Economy.Where(static b => b.BuildingType == BuildingType.LumberMill).OrderByDescending(static b => b.Level))
         {
             var cell = CellOf(mill);

@@ -18,7 +18,7 @@ public static class ChallengeRun
         var controller = GameController.Instance;
         if (controller.Battle is not { IsReplay: false, Setup.ChallengeDay: { } dayText } battle || !DailyChallenge.TryParse(dayText, out var day)) return null;
         var wall = controller.Wall;
-        var outcome = new BattleOutcome(true, isWin, DataManager.Instance.BattleRecord.Kills, battle.Seconds,
+        var outcome = new BattleOutcome(true, isWin, DataManager.Instance.BattleRecord.Kills.Value, battle.Seconds,
             (int)(wall?.Life ?? 0f), (int)(wall?.MaxLife ?? 0f), 0);
         var score = ChallengeScore.Of(outcome);
         var history = ChallengeHistory.Load(PlayerPrefs.Store);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Ui.Typography;
@@ -24,9 +25,11 @@ public sealed class AgentCard : Component
 
     public Text Label = null!;
 
+    // The agent's life in whole points, as the card shows it: an agent tells no one of its strikes taken, so the card
+    // asks it each frame and writes the label when the whole points change.
+    private readonly Bindable<int> _life = new(-1);
     private Enemy? _agent;
-    private float _shownAt;
-    private float _shownLife = float.NaN;
+    private float _hideAt;
 
     /// <summary>The agent shown, or null.</summary>
     public Enemy? Agent => _agent;
@@ -40,6 +43,7 @@ public sealed class AgentCard : Component
         label.RaycastTarget = false;
         var card = root.GameObject.AddComponent<AgentCard>();
         card.Label = label;
+        card._life.BindValueChanged(_ => card.Render());
         root.GameObject.SetActive(false);
         return card;
     }
@@ -48,9 +52,9 @@ public sealed class AgentCard : Component
     public void Show(Enemy agent)
     {
         _agent = agent;
-        _shownAt = Time.RealtimeSinceStartup;
-        _shownLife = float.NaN;
+        _hideAt = Time.RealtimeSinceStartup + ShowSeconds;
         GameObject.SetActive(true);
+        _life.Value = WholeLife(agent);
         Render();
     }
 
@@ -62,25 +66,25 @@ public sealed class AgentCard : Component
 
     protected override void Update()
     {
-        if (_agent is null || !Exists(_agent) || _agent.State == EnemyState.Dead || Time.RealtimeSinceStartup - _shownAt > ShowSeconds)
+        if (_agent is null || !Exists(_agent) || _agent.State == EnemyState.Dead || Time.RealtimeSinceStartup > _hideAt)
         {
             Hide();
             return;
         }
-        Render();
+        _life.Value = WholeLife(_agent);
     }
 
     private void Render()
     {
-        var agent = _agent!;
-        if (agent.Life == _shownLife) return;
-        _shownLife = agent.Life;
+        if (_agent is not { } agent) return;
         var template = agent.Id;
         var kind = AgentStats.IsBoss(template)
             ? Localization.Translate("agent.boss", template - AgentStats.FirstBoss + 1)
             : Localization.Translate("agent.attacker", template + 1);
         Label.Value = Localization.Translate("agent.card", kind, Whole(agent.Life), Whole(agent.FullLife), Whole(agent.StrikeDamage));
     }
+
+    private static int WholeLife(Enemy agent) => (int)MathF.Ceiling(agent.Life);
 
     private static string Whole(float value) => MathF.Ceiling(value).ToString("#,0", CultureInfo.InvariantCulture);
 }

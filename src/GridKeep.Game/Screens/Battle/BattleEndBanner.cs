@@ -23,6 +23,7 @@ public sealed class BattleEndBanner : Component
     private static readonly Rgba _victoryColor = PanelTheme.Cream;
     private static readonly Rgba _defeatColor = Rgba.FromHex(0xFF8A80);
 
+    // The view's widgets: the ribbon (hidden until a battle ends on the field), its fading group and its text.
     public RectTransform Ribbon = null!;
     public CanvasGroup RibbonGroup = null!;
     public Text BannerText = null!;
@@ -30,14 +31,6 @@ public sealed class BattleEndBanner : Component
     public bool IsShowing;
     public bool ShownWin;
     public float ShownAt;
-
-    protected override void Awake()
-    {
-        Ribbon = Transform.Require<RectTransform>("Ribbon");
-        RibbonGroup = Ribbon.GameObject.GetComponent<CanvasGroup>() ?? throw new InvalidOperationException("The banner's ribbon needs its group.");
-        BannerText = Transform.Require<Text>("Ribbon/Text");
-        Ribbon.GameObject.SetActive(false);
-    }
 
     /// <summary>Called as the battle ends: shows the banner when the field decided it, else opens the panel at once.</summary>
     public void Show(bool isWin)

@@ -18,8 +18,14 @@ public static class BattleEndView
         var fill = PanelKit.Fill(ribbon.GameObject, PanelTheme.Navy, PanelTheme.CornerRadius);
         fill.BorderColor = PanelTheme.Amber;
         fill.BorderWidth = PanelTheme.BorderWidth * 2f;
-        ribbon.GameObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        PanelKit.FillLabel("Text", ribbon, "", 120f, PanelTheme.Cream, TextAnchor.MiddleCenter);
-        return root.GameObject.AddComponent<BattleEndBanner>();
+        var group = ribbon.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        var text = PanelKit.FillLabel("Text", ribbon, "", 120f, PanelTheme.Cream, TextAnchor.MiddleCenter);
+        ribbon.GameObject.SetActive(false);
+        var banner = root.GameObject.AddComponent<BattleEndBanner>();
+        banner.Ribbon = ribbon;
+        banner.RibbonGroup = group;
+        banner.BannerText = text;
+        return banner;
     }
 }

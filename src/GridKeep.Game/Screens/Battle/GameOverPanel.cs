@@ -1,7 +1,5 @@
 using System.Globalization;
 using GridKeep.Engine.Core;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Battle.Replays;
@@ -22,21 +20,12 @@ namespace GridKeep.Game.Screens.Battle;
 /// </summary>
 public sealed class GameOverPanel : Component
 {
-    public Text Title = null!;
-    public Button CloseButton = null!;
-    public Text SuccessText = null!;
-    public Text DefeatText = null!;
-    public Image ResultImage = null!;
-    public Text ResultText = null!;
-    public Text KillsText = null!;
-    public Image DiamondImage = null!;
-    public Text DiamondText = null!;
-    public Button OkButton = null!;
-    public Text OkButtonText = null!;
-    public Button WatchReplayButton = null!;
-    public Text WatchReplayButtonText = null!;
-    public Text LessonText = null!;
-    public PanelPresenter Presenter = null!;
+    /// <summary>The widgets the view made; set once, as it builds the panel.</summary>
+    public GameOverWidgets Widgets { get; set; } = null!;
+
+    /// <summary>The presenter that fades the panel in and out.</summary>
+    public PanelPresenter Presenter => Widgets.Presenter;
+
     public int GainDiamond;
     public bool IsWin;
 
@@ -63,34 +52,14 @@ public sealed class GameOverPanel : Component
     /// <summary>The panel of the current scene, or null when the scene has none (a battle run without screens).</summary>
     public static GameOverPanel? Instance => SceneSingleton<GameOverPanel>.TryGet(out var instance) ? instance : null;
 
-    protected override void Awake()
-    {
-        var t = Transform;
-        Title = t.Require<Text>("up/Title");
-        CloseButton = t.Require<Button>("up/CloseButton");
-        SuccessText = t.Require<Text>("SuccessText");
-        DefeatText = t.Require<Text>("DefeatText");
-        ResultImage = t.Require<Image>("Image1");
-        ResultText = t.Require<Text>("Image1/Text1");
-        KillsText = t.Require<Text>("Image1/Text2");
-        DiamondImage = t.Require<Image>("Image2/DiamondImage");
-        DiamondText = t.Require<Text>("Image2/DiamondText");
-        OkButton = t.Require<Button>("OkButton");
-        OkButtonText = t.Require<Text>("OkButton/Text");
-        WatchReplayButton = t.Require<Button>("WatchReplayButton");
-        WatchReplayButtonText = t.Require<Text>("WatchReplayButton/Text");
-        LessonText = t.Require<Text>("LessonText");
-        Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The game-over panel needs its OpenUI presenter.");
-    }
-
     protected override void Start()
     {
         Presenter.OnEndHide = OnEndHide;
         // The presenter's own listener on the close button hides the panel; this one pays. Either hide stops the
         // panel's input at once, even during the fade-in, so the reward is paid for the first click only.
-        CloseButton.OnClick.AddListener(GetReward);
-        OkButton.OnClick.AddListener(CloseWithReward);
-        WatchReplayButton.OnClick.AddListener(() =>
+        Widgets.Close.OnClick.AddListener(GetReward);
+        Widgets.Confirm.OnClick.AddListener(CloseWithReward);
+        Widgets.WatchReplay.OnClick.AddListener(() =>
         {
             if (_replay is null || WatchReplay is null || !Presenter.IsShown) return;
             _toReplay = true;
@@ -108,10 +77,10 @@ public sealed class GameOverPanel : Component
     /// <summary>Shows the result of the battle just ended and fades the panel in at the centre.</summary>
     public void Open(bool isWin)
     {
-        this.IsWin = isWin;
+        IsWin = isWin;
         var battle = DataManager.Instance.BattleRecord;
         Difficulty = battle.Difficulty;
-        Kills = battle.Kills;
+        Kills = battle.Kills.Value;
         var controller = GameController.Instance;
         // What the battle came to, taken now: a replay watched from here plays its own battle on the same field.
         var world = controller.Battle;
@@ -132,23 +101,23 @@ public sealed class GameOverPanel : Component
     {
         // A challenge pays its own reward, once a day, when it ends; the panel only shows it.
         GainDiamond = Challenge is null ? Reward(Difficulty, Kills, IsWin) : 0;
-        var c = CultureInfo.InvariantCulture;
-        DiamondText.Value = "+" + (Challenge?.DiamondsPaid ?? GainDiamond).ToString(c);
-        Title.Value = Localization.Translate("gameOver.title");
-        SuccessText.Value = Localization.Translate("gameOver.victory");
+        var w = Widgets;
+        w.Diamonds.Value = "+" + (Challenge?.DiamondsPaid ?? GainDiamond).ToString(CultureInfo.InvariantCulture);
+        w.Title.Value = Localization.Translate("gameOver.title");
+        w.Victory.Value = Localization.Translate("gameOver.victory");
         // Leaving is told as leaving, not as a defeat the wall suffered.
-        DefeatText.Value = Localization.Translate(_left ? "gameOver.left" : "gameOver.defeat");
-        SuccessText.GameObject.SetActive(IsWin);
-        DefeatText.GameObject.SetActive(!IsWin);
-        ResultText.Value = Localization.Translate("gameOver.kills", Kills);
-        KillsText.Value = Challenge is not null
+        w.Defeat.Value = Localization.Translate(_left ? "gameOver.left" : "gameOver.defeat");
+        w.Victory.GameObject.SetActive(IsWin);
+        w.Defeat.GameObject.SetActive(!IsWin);
+        w.Kills.Value = Localization.Translate("gameOver.kills", Kills);
+        w.Summary.Value = Challenge is not null
             ? Localization.Translate(Challenge.IsBest ? "challenge.scoreBest" : "challenge.score", Challenge.Score)
             : _summary is not { } summary ? string.Empty
             : Localization.Translate("gameOver.summary", summary.Wave, summary.Waves, StartMenu.ClockText(summary.Seconds));
-        LessonText.Value = BattleLesson.Text(IsWin, _left, _lesson.Strike, _lesson.WallLevel, _lesson.Towers);
-        OkButtonText.Value = Localization.Translate("gameOver.confirm");
-        WatchReplayButtonText.Value = Localization.Translate("gameOver.watchReplay");
-        WatchReplayButton.GameObject.SetActive(_replay is not null && WatchReplay is not null);
+        w.Lesson.Value = BattleLesson.Text(IsWin, _left, _lesson.Strike, _lesson.WallLevel, _lesson.Towers);
+        w.ConfirmText.Value = Localization.Translate("gameOver.confirm");
+        w.WatchReplayText.Value = Localization.Translate("gameOver.watchReplay");
+        w.WatchReplay.GameObject.SetActive(_replay is not null && WatchReplay is not null);
     }
 
     /// <summary>The diamonds a battle pays: it grows with the difficulty index, whole thirds of the kills and a victory.</summary>
@@ -190,13 +159,13 @@ public sealed class GameOverPanel : Component
         AudioService.Instance?.PlayButton();
         var controller = GameController.Instance;
         controller.GameStatus = GameStatus.Idle;
-        var startDown = PreparationScreen.Instance;
-        if (startDown.IsExpanded) startDown.Collapse();
-        startDown.GameObject.SetActive(true);
+        var preparation = PreparationScreen.Instance;
+        if (preparation.IsExpanded) preparation.Collapse();
+        preparation.GameObject.SetActive(true);
         StartMenu.Instance.GameObject.SetActive(true);
-        var down = BuildPanel.Instance;
-        if (down.IsExpanded) down.Collapse();
-        down.GameObject.SetActive(false);
+        var buildPanel = BuildPanel.Instance;
+        if (buildPanel.IsExpanded) buildPanel.Collapse();
+        buildPanel.GameObject.SetActive(false);
         TopBar.Instance?.GameObject.SetActive(false);
         // The marker of the last selected cell would otherwise stand on the empty field; the next tap shows it again.
         if (controller.SelectedBuilding is { } marker && GameObject.Exists(marker)) marker.SetActive(false);

@@ -1,7 +1,6 @@
 using System.Globalization;
+using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Core;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Replays;
@@ -17,31 +16,11 @@ namespace GridKeep.Game.Screens.Battle;
 /// </summary>
 public sealed class ReplayViewer : Component
 {
-    public Text TitleText = null!;
-    public Text TimeText = null!;
-    public Slider SeekBar = null!;
-    public Button PlayButton = null!;
-    public Text PlayButtonText = null!;
-    public Button CloseButton = null!;
-    public Text CloseButtonText = null!;
-    public readonly List<Button> SpeedButtons = new();
-    public GameObject EndCard = null!;
-    public Text OutcomeText = null!;
-    public Text SummaryText = null!;
-    public Button WatchAgainButton = null!;
-    public Text WatchAgainButtonText = null!;
-    public Button EndCloseButton = null!;
-    public Text EndCloseButtonText = null!;
-
+    private readonly Bindable<int> _second = new(-1);
     private Action? _onClose;
     private bool _dragging;
     private int _dragTick;
     private BattleOutcome? _ended;
-
-    // What the strip shows, so a label is rewritten only when it changes.
-    private int _shownSecond = -1;
-    private int _shownSpeed = -1;
-    private bool? _shownPaused;
 
     public ReplayViewer()
     {
@@ -51,51 +30,39 @@ public sealed class ReplayViewer : Component
     /// <summary>The viewer of the current scene, or null when the scene has none.</summary>
     public static ReplayViewer? Instance => SceneSingleton<ReplayViewer>.TryGet(out var instance) ? instance : null;
 
+    /// <summary>The widgets the view made.</summary>
+    public ReplayViewerWidgets Widgets { get; private set; } = null!;
+
     /// <summary>The replay being watched; null while the viewer is closed.</summary>
     public ReplayPlayback? Playback { get; private set; }
 
     public bool IsOpen => Playback is not null;
 
-    protected override void Awake()
+    /// <summary>Takes the widgets the view made and answers their clicks and drags.</summary>
+    public void Attach(ReplayViewerWidgets widgets)
     {
-        var t = Transform;
-        TitleText = t.Require<Text>("Strip/TitleText");
-        TimeText = t.Require<Text>("Strip/TimeText");
-        SeekBar = t.Require<Slider>("Strip/SeekBar");
-        PlayButton = t.Require<Button>("Strip/PlayButton");
-        PlayButtonText = t.Require<Text>("Strip/PlayButton/Text");
-        CloseButton = t.Require<Button>("Strip/CloseButton");
-        CloseButtonText = t.Require<Text>("Strip/CloseButton/Text");
-        SpeedButtons.Clear();
-        foreach (var speed in ReplayPlayback.Speeds) SpeedButtons.Add(t.Require<Button>("Strip/" + ReplayViewerView.SpeedButtonName(speed)));
-        EndCard = t.RequireNode("EndCard").GameObject;
-        OutcomeText = t.Require<Text>("EndCard/OutcomeText");
-        SummaryText = t.Require<Text>("EndCard/SummaryText");
-        WatchAgainButton = t.Require<Button>("EndCard/WatchAgainButton");
-        WatchAgainButtonText = t.Require<Text>("EndCard/WatchAgainButton/Text");
-        EndCloseButton = t.Require<Button>("EndCard/CloseButton");
-        EndCloseButtonText = t.Require<Text>("EndCard/CloseButton/Text");
-
-        PlayButton.OnClick.AddListener(TogglePause);
-        CloseButton.OnClick.AddListener(Close);
-        EndCloseButton.OnClick.AddListener(Close);
-        WatchAgainButton.OnClick.AddListener(WatchAgain);
-        for (var i = 0; i < SpeedButtons.Count; i++)
+        Widgets = widgets;
+        widgets.Play.OnClick.AddListener(TogglePause);
+        widgets.Close.OnClick.AddListener(Close);
+        widgets.EndClose.OnClick.AddListener(Close);
+        widgets.WatchAgain.OnClick.AddListener(WatchAgain);
+        foreach (var choice in widgets.Speeds)
         {
-            var speed = ReplayPlayback.Speeds[i];
-            SpeedButtons[i].OnClick.AddListener(() => SetSpeed(speed));
+            var speed = choice.Speed;
+            choice.Button.OnClick.AddListener(() => SetSpeed(speed));
         }
-        SeekBar.OnValueChanged.AddListener(value =>
+        widgets.SeekBar.OnValueChanged.AddListener(value =>
         {
             _dragging = true;
             _dragTick = TickAt(value);
-            RenderTime(_dragTick);
+            _second.Value = _dragTick / BattleWorld.TicksPerSecond;
         });
-        SeekBar.OnRelease.AddListener(value =>
+        widgets.SeekBar.OnRelease.AddListener(value =>
         {
             _dragging = false;
             Seek(TickAt(value));
         });
+        _second.BindValueChanged(_ => ShowTime());
     }
 
     /// <summary>Shows the viewer and plays <paramref name="replay"/> from its start; <paramref name="onClose"/> runs once it has closed.</summary>
@@ -168,62 +135,54 @@ public sealed class ReplayViewer : Component
         if (Playback is null) return;
         Playback.Update();
         RenderProgress();
-        RenderControls();
     }
 
     /// <summary>Fills every text in the current language and shows the state of the replay.</summary>
     public void Render()
     {
-        TitleText.Value = Localization.Translate("replay.title");
-        CloseButtonText.Value = Localization.Translate("replay.close");
-        EndCloseButtonText.Value = Localization.Translate("replay.close");
-        WatchAgainButtonText.Value = Localization.Translate("replay.watchAgain");
-        _shownPaused = null;
-        _shownSecond = -1;
-        _shownSpeed = -1;
-        EndCard.SetActive(_ended is not null);
+        var w = Widgets;
+        w.Title.Value = Localization.Translate("replay.title");
+        w.CloseText.Value = Localization.Translate("replay.close");
+        w.EndCloseText.Value = Localization.Translate("replay.close");
+        w.WatchAgainText.Value = Localization.Translate("replay.watchAgain");
+        w.EndCard.SetActive(_ended is not null);
         if (_ended is { } outcome)
         {
-            OutcomeText.Value = Localization.Translate(outcome.Victory ? "gameOver.victory" : "gameOver.defeat");
-            OutcomeText.Color = outcome.Victory ? PanelTheme.CoinGold : PanelTheme.BadgeRed;
-            SummaryText.Value = Localization.Translate("replay.summary", outcome.Kills, Clock(outcome.Seconds), outcome.WallLife, outcome.WallMaxLife);
+            w.Outcome.Value = Localization.Translate(outcome.Victory ? "gameOver.victory" : "gameOver.defeat");
+            w.Outcome.Color = outcome.Victory ? PanelTheme.CoinGold : PanelTheme.BadgeRed;
+            w.Summary.Value = Localization.Translate("replay.summary", outcome.Kills, Clock(outcome.Seconds), outcome.WallLife, outcome.WallMaxLife);
         }
         if (Playback is null) return;
         RenderProgress();
+        ShowTime();
         RenderControls();
     }
 
+    // The seek bar and the second played follow the tick shown, unless the player is dragging the bar.
     private void RenderProgress()
     {
         if (Playback is null || _dragging) return;
         var ticks = Playback.Replay.Ticks;
-        SeekBar.Value = ticks > 0 ? Playback.ShownTick / (float)ticks : 1f;
-        RenderTime(Playback.ShownTick);
+        Widgets.SeekBar.Value = ticks > 0 ? Playback.ShownTick / (float)ticks : 1f;
+        _second.Value = Playback.ShownTick / BattleWorld.TicksPerSecond;
     }
 
-    private void RenderTime(int tick)
+    private void ShowTime()
     {
-        var second = tick / BattleWorld.TicksPerSecond;
-        if (second == _shownSecond) return;
-        _shownSecond = second;
-        TimeText.Value = Clock(second) + " / " + Clock(Playback!.Replay.Ticks / BattleWorld.TicksPerSecond);
+        if (Playback is null) return;
+        Widgets.Time.Value = Clock(Math.Max(0, _second.Value)) + " / " + Clock(Playback.Replay.Ticks / BattleWorld.TicksPerSecond);
     }
 
+    // Pause and speed change only through the viewer, so each change shows them at once.
     private void RenderControls()
     {
         var playback = Playback!;
-        if (_shownPaused != playback.IsPaused)
+        Widgets.PlayText.Value = Localization.Translate(playback.IsPaused ? "replay.play" : "replay.pause");
+        foreach (var choice in Widgets.Speeds)
         {
-            _shownPaused = playback.IsPaused;
-            PlayButtonText.Value = Localization.Translate(playback.IsPaused ? "replay.play" : "replay.pause");
-        }
-        if (_shownSpeed == playback.Speed) return;
-        _shownSpeed = playback.Speed;
-        for (var i = 0; i < SpeedButtons.Count; i++)
-        {
-            var chosen = ReplayPlayback.Speeds[i] == playback.Speed;
-            if (SpeedButtons[i].GameObject.GetComponent<Image>() is { } image) image.Color = chosen ? PanelTheme.Amber : PanelTheme.NavySolid;
-            SpeedButtons[i].Transform.Require<Text>("Text").Color = chosen ? PanelTheme.DarkText : PanelTheme.Cream;
+            var chosen = choice.Speed == playback.Speed;
+            choice.Face.Color = chosen ? PanelTheme.Amber : PanelTheme.NavySolid;
+            choice.Caption.Color = chosen ? PanelTheme.DarkText : PanelTheme.Cream;
         }
     }
 

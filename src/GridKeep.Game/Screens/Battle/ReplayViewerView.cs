@@ -37,44 +37,54 @@ public static class ReplayViewerView
 
         var strip = PanelKit.Node("Strip", root, PanelKit.Bottom, Vec2.Zero, StripSize, pivot: PanelKit.Bottom);
         PanelKit.Fill(strip.GameObject, PanelTheme.NavySolid);
-        PanelKit.Label("TitleText", strip, "", TextSize, PanelTheme.Amber, TextAnchor.MiddleLeft, PanelKit.TopLeft,
+        var title = PanelKit.Label("TitleText", strip, "", TextSize, PanelTheme.Amber, TextAnchor.MiddleLeft, PanelKit.TopLeft,
             new Vec2(Edge, -16f), new Vec2(420f, 60f));
-        PanelKit.Label("TimeText", strip, "", TextSize, PanelTheme.Cream, TextAnchor.MiddleRight, PanelKit.TopRight,
+        var time = PanelKit.Label("TimeText", strip, "", TextSize, PanelTheme.Cream, TextAnchor.MiddleRight, PanelKit.TopRight,
             new Vec2(-Edge, -16f), new Vec2(520f, 60f));
-        SeekBar(strip);
+        var seekBar = SeekBar(strip);
 
         var x = Edge;
-        Caption(PanelKit.MainButton("PlayButton", strip, "", Vec2.Zero, new Vec2(x, ButtonY), new Vec2(PlayWidth, ButtonHeight)));
+        var play = PanelKit.MainButton("PlayButton", strip, "", Vec2.Zero, new Vec2(x, ButtonY), new Vec2(PlayWidth, ButtonHeight));
         x += PlayWidth + ButtonGap;
+        var speeds = new List<ReplaySpeedButton>();
         foreach (var speed in ReplayPlayback.Speeds)
         {
-            Caption(PanelKit.SecondaryButton(SpeedButtonName(speed), strip, "x" + speed, Vec2.Zero, new Vec2(x, ButtonY), new Vec2(SpeedWidth, ButtonHeight)));
+            var button = PanelKit.SecondaryButton("Speed" + speed, strip, "x" + speed, Vec2.Zero, new Vec2(x, ButtonY), new Vec2(SpeedWidth, ButtonHeight));
+            var face = button.GetComponent<Image>() ?? throw new InvalidOperationException("A speed button has no face.");
+            speeds.Add(new ReplaySpeedButton(speed, button, face, Caption(button)));
             x += SpeedWidth + ButtonGap;
         }
-        Caption(PanelKit.SecondaryButton("CloseButton", strip, "", PanelKit.BottomRight, new Vec2(-Edge, ButtonY), new Vec2(CloseWidth, ButtonHeight)));
+        var close = PanelKit.SecondaryButton("CloseButton", strip, "", PanelKit.BottomRight, new Vec2(-Edge, ButtonY), new Vec2(CloseWidth, ButtonHeight));
 
         var card = PanelKit.Node("EndCard", root, PanelKit.Middle, new Vec2(0f, 80f), CardSize);
         PanelKit.Frame(card.GameObject).Color = PanelTheme.DialogFill;
-        PanelKit.Label("OutcomeText", card, "", 110f, PanelTheme.CoinGold, TextAnchor.MiddleCenter, PanelKit.Top,
+        var outcome = PanelKit.Label("OutcomeText", card, "", 110f, PanelTheme.CoinGold, TextAnchor.MiddleCenter, PanelKit.Top,
             new Vec2(0f, -40f), new Vec2(CardSize.X - 60f, 150f));
-        PanelKit.Label("SummaryText", card, "", TextSize, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Middle,
+        var summary = PanelKit.Label("SummaryText", card, "", TextSize, PanelTheme.BodyText, TextAnchor.MiddleCenter, PanelKit.Middle,
             new Vec2(0f, 10f), new Vec2(CardSize.X - 60f, 130f));
-        PanelKit.MainButton("WatchAgainButton", card, "", PanelKit.Bottom, new Vec2(-CardButtonX, CardButtonY), _cardButtonSize);
-        PanelKit.SecondaryButton("CloseButton", card, "", PanelKit.Bottom, new Vec2(CardButtonX, CardButtonY), _cardButtonSize);
+        var watchAgain = PanelKit.MainButton("WatchAgainButton", card, "", PanelKit.Bottom, new Vec2(-CardButtonX, CardButtonY), _cardButtonSize);
+        var endClose = PanelKit.SecondaryButton("CloseButton", card, "", PanelKit.Bottom, new Vec2(CardButtonX, CardButtonY), _cardButtonSize);
 
+        var widgets = new ReplayViewerWidgets(title, time, seekBar, play, Caption(play), speeds, close, Caption(close),
+            card.GameObject, outcome, summary, watchAgain, watchAgain.Caption(), endClose, endClose.Caption());
         var viewer = root.GameObject.AddComponent<ReplayViewer>();
+        viewer.Attach(widgets);
         root.GameObject.SetActive(false);
         return viewer;
     }
 
-    public static string SpeedButtonName(int speed) => "Speed" + speed;
-
     // Across the strip under the texts: the whole bar's height takes the pointer, not just the thin track.
-    private static void SeekBar(RectTransform strip)
+    private static Slider SeekBar(RectTransform strip)
     {
         var area = PanelKit.Node("SeekBar", strip, PanelKit.Top, new Vec2(0f, -86f), new Vec2(StripSize.X - 2f * Edge, SeekBarHeight));
-        PanelKit.Slider(area, PanelKit.Middle, TrackHeight, HandleSize, PanelTheme.Amber, PanelTheme.Cream);
+        return PanelKit.Slider(area, PanelKit.Middle, TrackHeight, HandleSize, PanelTheme.Amber, PanelTheme.Cream);
     }
 
-    private static void Caption(Button button) => button.Transform.Require<Text>("Text").FontSize = TextSize;
+    // The strip's captions are larger than the panel kit's.
+    private static Text Caption(Button button)
+    {
+        var caption = button.Caption();
+        caption.FontSize = TextSize;
+        return caption;
+    }
 }

@@ -16,7 +16,7 @@ public readonly record struct Shortage(bool Money, bool Wood, bool Population)
     public bool Any => Money || Wood || Population;
 
     public static Shortage Of(BuildingLevel costs, BattleRecord battle) => new(
-        battle.Money < costs.CostMoney,
-        battle.Wood < costs.CostWood,
-        battle.PopulationLimit - battle.Population < costs.CostPopulation);
+        battle.Money.Value < costs.CostMoney,
+        battle.Wood.Value < costs.CostWood,
+        battle.PopulationLimit.Value - battle.Population.Value < costs.CostPopulation);
 }

@@ -188,7 +188,7 @@ public sealed class SettingsPanel : Component
     {
         if (!IsBattleRunning) return;
         var battle = DataManager.Instance.BattleRecord;
-        var diamonds = GameOverPanel.Reward(battle.Difficulty, battle.Kills, isWin: false);
+        var diamonds = GameOverPanel.Reward(battle.Difficulty, battle.Kills.Value, isWin: false);
         Presenter.HideFading();
         MessageBox.NewConfirm()
             .SetContent(Localization.Translate("messageBox.leaveBattle", diamonds))

@@ -24,14 +24,14 @@ public class ChallengeRulesTests
         game.Step();
         var world = BattleWorld.Current!;
         var purse = DataManager.Instance.BattleRecord;
-        (purse.Money, purse.Wood, purse.PopulationLimit) = (100_000, 100_000, 100);
+        (purse.Money.Value, purse.Wood.Value, purse.PopulationLimit.Value) = (100_000, 100_000, 100);
         Assert.True(world.Place(BuildingType.Factory, new Vec2(-1, 4)).Ok);
         Assert.True(world.Place(BuildingType.LumberMill, new Vec2(-1, 3)).Ok);
         var income = BattleWorld.IncomePerSecond(GameController.Instance.Buildings);
-        var (money, wood) = (purse.Money, purse.Wood);
+        var (money, wood) = (purse.Money.Value, purse.Wood.Value);
         GameController.Instance.Buildings[new Vec2(-1, 4)].TickEachSecond();
         GameController.Instance.Buildings[new Vec2(-1, 3)].TickEachSecond();
-        var paid = (purse.Money - money, purse.Wood - wood);
+        var paid = (purse.Money.Value - money, purse.Wood.Value - wood);
 
         Assert.True(world.Place(BuildingType.TowerBase, new Vec2(3, 2)).Ok);
         var laser = world.Convert(new Vec2(3, 2), BuildingType.LaserTower);

@@ -33,11 +33,11 @@ public sealed class ReplayShelfTests : IDisposable
     {
         f.TapCell(_factoryCell);
         f.ClickCard(BuildingType.Factory);
-        f.Click(f.TopBar.AutoNextButton);
+        f.Click(f.TopBar.Widgets.Speed);
         if (leave)
         {
             f.Game.RunSeconds(6f);
-            f.Click(f.TopBar.SettingButton);
+            f.Click(f.TopBar.Widgets.Settings);
             f.Settle();
             f.Click(f.Screens.Meta.Settings.Widgets.BackButton);
             f.Yes();

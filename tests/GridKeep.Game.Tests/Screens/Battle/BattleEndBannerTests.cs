@@ -36,9 +36,9 @@ public class BattleEndBannerTests
         f.Game.RunSeconds(0.2f + 0.8f);
         Assert.False(banner.Ribbon.GameObject.ActiveSelf);
         Assert.True(f.GameOverPanel.Presenter.IsShown);
-        Assert.True(f.GameOverPanel.SuccessText.GameObject.ActiveSelf);
+        Assert.True(f.GameOverPanel.Widgets.Victory.GameObject.ActiveSelf);
         Assert.Equal(Vec3.Zero, standIn.Model.LocalPosition);
-        f.Click(f.GameOverPanel.OkButton);
+        f.Click(f.GameOverPanel.Widgets.Confirm);
         Assert.Equal(diamonds + GameOverPanel.Reward(0, 0, true), f.Save.Diamonds);
     }
 
@@ -63,8 +63,8 @@ public class BattleEndBannerTests
         Assert.False(f.GameOverPanel.GameObject.ActiveSelf);
 
         f.Game.RunSeconds(1f);
-        Assert.True(f.GameOverPanel.DefeatText.GameObject.ActiveSelf);
-        f.Click(f.GameOverPanel.OkButton);
+        Assert.True(f.GameOverPanel.Widgets.Defeat.GameObject.ActiveSelf);
+        f.Click(f.GameOverPanel.Widgets.Confirm);
         f.SettleReturn();
         Assert.Null(GameObject.Find(nameof(WallStandIn)));
     }

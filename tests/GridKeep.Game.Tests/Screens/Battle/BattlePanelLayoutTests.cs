@@ -17,21 +17,21 @@ public class BattlePanelLayoutTests
     public void Every_text_of_the_battle_screens_fits_its_box_with_long_values(string language)
     {
         using var f = new BattleScreensFixture(language);
-        f.Battle.Money = 9_999_999;
-        f.Battle.Wood = 9_999_999;
-        f.Battle.PopulationLimit = 9999;
-        f.Battle.Population = 999;
-        f.Battle.Kills = 99_999;
+        f.Battle.Money.Value = 9_999_999;
+        f.Battle.Wood.Value = 9_999_999;
+        f.Battle.PopulationLimit.Value = 9999;
+        f.Battle.Population.Value = 999;
+        f.Battle.Kills.Value = 99_999;
         f.Game.RunSeconds(1.5f);
         var overflowing = new List<string>();
         TextOverflow.Collect(f.TopBar.Transform, overflowing, activeOnly: true);
         // The wave and what comes next, at their widest.
         var bar = f.TopBar;
-        bar.WaveText.Value = Localization.Translate("topBar.wave", 100, 100);
-        bar.NextWaveText.GameObject.SetActive(true);
+        bar.Widgets.Wave.Value = Localization.Translate("topBar.wave", 100, 100);
+        bar.Widgets.ComingNext.GameObject.SetActive(true);
         foreach (var (key, value) in new[] { ("topBar.nextWave", 99), ("topBar.nextWaveHeld", 99), ("topBar.enemiesLeft", 999) })
         {
-            bar.NextWaveText.Value = Localization.Translate(key, value);
+            bar.Widgets.ComingNext.Value = Localization.Translate(key, value);
             TextOverflow.Collect(bar.Transform, overflowing, activeOnly: true);
         }
 

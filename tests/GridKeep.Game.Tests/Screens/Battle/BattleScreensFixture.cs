@@ -92,7 +92,7 @@ public sealed class BattleScreensFixture : IDisposable
     public void SwitchLanguage(LanguageType language, bool close = true)
     {
         var settings = Screens.Meta.Settings;
-        Click(TopBar.SettingButton);
+        Click(TopBar.Widgets.Settings);
         Settle();
         Click(language == LanguageType.Chinese ? settings.Widgets.ChineseButton : settings.Widgets.EnglishButton);
         if (!close) return;

@@ -20,9 +20,9 @@ public class BuildPanelTests
     private static BattleScreensFixture Rich(string language = "zh-CN")
     {
         var f = new BattleScreensFixture(language);
-        f.Battle.Money = 1_000_000;
-        f.Battle.Wood = 1_000_000;
-        f.Battle.PopulationLimit = 100;
+        f.Battle.Money.Value = 1_000_000;
+        f.Battle.Wood.Value = 1_000_000;
+        f.Battle.PopulationLimit.Value = 100;
         return f;
     }
 
@@ -192,10 +192,10 @@ public class BuildPanelTests
         f.TapCell(_cell);
         // Something stands there by now, and the group is full: only the limit is told.
         Place(f, BuildingType.Factory, _cell);
-        var money = f.Battle.Money;
+        var money = f.Battle.Money.Value;
         f.ClickCard(BuildingType.TowerBase);
         Assert.Equal("塔基达到最大数量：3", f.ToastText);
-        Assert.Equal(money, f.Battle.Money);
+        Assert.Equal(money, f.Battle.Money.Value);
         Assert.Equal(BuildingType.Factory, f.At(_cell)!.BuildingType);
     }
 
@@ -220,12 +220,12 @@ public class BuildPanelTests
         using var f = Rich();
         Place(f, BuildingType.House, _cell, 3);
         f.TapCell(_cell);
-        var limit = f.Battle.PopulationLimit;
+        var limit = f.Battle.PopulationLimit.Value;
 
         f.Click(f.BuildPanel.DetailTab!.SellButton);
         f.Yes();
 
-        Assert.Equal(limit - 9, f.Battle.PopulationLimit);
+        Assert.Equal(limit - 9, f.Battle.PopulationLimit.Value);
         Assert.Null(f.At(_cell));
         Assert.Same(f.BuildPanel.BuildTab, f.OpenGeneralTab());
     }

@@ -37,10 +37,10 @@ public class CardStateTests
 
     private static void SetPurse(BattleScreensFixture f, int money, int wood, int popLimit, int pop)
     {
-        f.Battle.Money = money;
-        f.Battle.Wood = wood;
-        f.Battle.PopulationLimit = popLimit;
-        f.Battle.Population = pop;
+        f.Battle.Money.Value = money;
+        f.Battle.Wood.Value = wood;
+        f.Battle.PopulationLimit.Value = popLimit;
+        f.Battle.Population.Value = pop;
     }
 
     // Factory (0, 10, 1), lumber mill (80, 0, 1), house (200, 0, 0), tower base (20, 20, 0).
@@ -77,7 +77,7 @@ public class CardStateTests
         f.Game.RunSeconds(BuildPanel.StateRefreshSeconds + 0.05f);
         Assert.Equal("2/2 - - 0/0", States(f));
 
-        f.Battle.Money = 10;
+        f.Battle.Money.Value = 10;
         f.Game.RunSeconds(BuildPanel.StateRefreshSeconds + 0.05f);
         Assert.Equal("2/2 m m 0/0", States(f));
         f.ClickCard(BuildingType.House);
@@ -117,7 +117,7 @@ public class CardStateTests
         f.Click(detail.OkButton);
         Assert.NotEqual("", f.ToastText);
 
-        f.Battle.Money = 160;
+        f.Battle.Money.Value = 160;
         f.Game.RunSeconds(BuildPanel.StateRefreshSeconds + 0.05f);
         Assert.False(detail.IsUpgradeGreyed);
         AssertMarks(detail.UpgradeShortage, detail.OkButtonImageMoneyImageText, detail.OkButtonImageWoodImageText, detail.OkButtonPopulationImageText);

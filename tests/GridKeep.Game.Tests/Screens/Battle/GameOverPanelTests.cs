@@ -33,9 +33,9 @@ public class GameOverPanelTests
         f.Controller.EndBattle(true);
         f.Settle();
 
-        f.Click(f.GameOverPanel.OkButton);
-        f.Click(f.GameOverPanel.CloseButton);
-        f.Click(f.GameOverPanel.OkButton);
+        f.Click(f.GameOverPanel.Widgets.Confirm);
+        f.Click(f.GameOverPanel.Widgets.Close);
+        f.Click(f.GameOverPanel.Widgets.Confirm);
 
         Assert.Equal(6, f.Save.HighestDifficultyUnlocked);
         Assert.Equal(diamonds + 41, f.Save.Diamonds);
@@ -60,7 +60,7 @@ public class GameOverPanelTests
         foreach (var click in clicks.Split(' '))
         {
             if (click == "esc") f.Game.PressKey(KeyCode.Escape);
-            else f.Click(click == "ok" ? f.GameOverPanel.OkButton : f.GameOverPanel.CloseButton);
+            else f.Click(click == "ok" ? f.GameOverPanel.Widgets.Confirm : f.GameOverPanel.Widgets.Close);
         }
         Assert.True(f.GameOverPanel.Presenter.IsAnimating);
 
@@ -80,8 +80,8 @@ public class GameOverPanelTests
         f.Controller.Wall!.AcceptDamage(1e9f);
         f.SettleEnd();
 
-        Assert.True(f.GameOverPanel.DefeatText.GameObject.ActiveSelf);
-        f.Click(f.GameOverPanel.OkButton);
+        Assert.True(f.GameOverPanel.Widgets.Defeat.GameObject.ActiveSelf);
+        f.Click(f.GameOverPanel.Widgets.Confirm);
         f.SettleReturn();
         Assert.False(f.BuildPanel.IsExpanded);
         Assert.False(f.BuildPanel.GameObject.ActiveSelf);
@@ -109,9 +109,9 @@ public class GameOverPanelTests
         f.SettleEnd();
 
         var panel = f.GameOverPanel;
-        Assert.Equal("Defeat", panel.DefeatText.Value);
-        Assert.Matches(@"^Wave 0/\d+   Time 0:0[34]$", panel.KillsText.Value);
-        Assert.Equal("The boss of wave 12 reached the wall.\nTip: tap the wall to upgrade it; a stronger wall holds longer.", panel.LessonText.Value);
+        Assert.Equal("Defeat", panel.Widgets.Defeat.Value);
+        Assert.Matches(@"^Wave 0/\d+   Time 0:0[34]$", panel.Widgets.Summary.Value);
+        Assert.Equal("The boss of wave 12 reached the wall.\nTip: tap the wall to upgrade it; a stronger wall holds longer.", panel.Widgets.Lesson.Value);
     }
 
     [Theory]
@@ -120,15 +120,15 @@ public class GameOverPanelTests
     public void Leaving_is_told_as_leaving_with_the_kills_so_far_and_no_lesson(string language, string left)
     {
         using var f = new BattleScreensFixture(language);
-        f.Battle.Kills = 9;
+        f.Battle.Kills.Value = 9;
         BattleWorld.Current!.Leave();
         f.Settle();
 
         var panel = f.GameOverPanel;
-        Assert.True(panel.DefeatText.GameObject.ActiveSelf);
-        Assert.Equal(left, panel.DefeatText.Value);
-        Assert.Contains("9", panel.ResultText.Value, StringComparison.Ordinal);
-        Assert.Equal("", panel.LessonText.Value);
+        Assert.True(panel.Widgets.Defeat.GameObject.ActiveSelf);
+        Assert.Equal(left, panel.Widgets.Defeat.Value);
+        Assert.Contains("9", panel.Widgets.Kills.Value, StringComparison.Ordinal);
+        Assert.Equal("", panel.Widgets.Lesson.Value);
     }
 
     [Theory]
@@ -139,13 +139,13 @@ public class GameOverPanelTests
     public void The_result_reads_in_the_language_with_only_its_own_text_shown(string language, bool isWin, string title, string result, string kills, string ok)
     {
         using var f = new BattleScreensFixture(language);
-        f.Battle.Kills = 7;
+        f.Battle.Kills.Value = 7;
         f.Controller.EndBattle(isWin);
         f.Settle();
 
-        var shown = isWin ? f.GameOverPanel.SuccessText : f.GameOverPanel.DefeatText;
-        var hidden = isWin ? f.GameOverPanel.DefeatText : f.GameOverPanel.SuccessText;
-        Assert.Equal((title, result, kills, ok), (f.GameOverPanel.Title.Value, shown.Value, f.GameOverPanel.ResultText.Value, f.GameOverPanel.OkButtonText.Value));
+        var shown = isWin ? f.GameOverPanel.Widgets.Victory : f.GameOverPanel.Widgets.Defeat;
+        var hidden = isWin ? f.GameOverPanel.Widgets.Defeat : f.GameOverPanel.Widgets.Victory;
+        Assert.Equal((title, result, kills, ok), (f.GameOverPanel.Widgets.Title.Value, shown.Value, f.GameOverPanel.Widgets.Kills.Value, f.GameOverPanel.Widgets.ConfirmText.Value));
         Assert.True(shown.GameObject.ActiveSelf);
         Assert.False(hidden.GameObject.ActiveSelf);
     }
@@ -159,6 +159,6 @@ public class GameOverPanelTests
         f.Controller.EndBattle(false);
         f.Settle();
 
-        Assert.Equal(("Game over", "Defeat"), (f.GameOverPanel.Title.Value, f.GameOverPanel.DefeatText.Value));
+        Assert.Equal(("Game over", "Defeat"), (f.GameOverPanel.Widgets.Title.Value, f.GameOverPanel.Widgets.Defeat.Value));
     }
 }

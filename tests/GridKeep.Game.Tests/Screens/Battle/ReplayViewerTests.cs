@@ -42,7 +42,7 @@ public sealed class ReplayViewerTests
     /// <summary>A click on the seek bar at <paramref name="share"/> of its length.</summary>
     private static void ClickBar(BattleScreensFixture f, float share)
     {
-        var rect = Viewer(f).SeekBar.GetRectTransform().GetScreenRect();
+        var rect = Viewer(f).Widgets.SeekBar.GetRectTransform().GetScreenRect();
         f.Game.Click(new Vec2(rect.XMin + share * rect.Width, rect.Center.Y));
     }
 
@@ -58,25 +58,25 @@ public sealed class ReplayViewerTests
         Assert.True(viewer.GameObject.ActiveSelf);
         Assert.True(Battle(f).IsReplay);
         Assert.True(f.TopBar.GameObject.ActiveSelf);
-        Assert.False(f.TopBar.SettingButton.GameObject.ActiveSelf);
+        Assert.False(f.TopBar.Widgets.Settings.GameObject.ActiveSelf);
         Assert.False(f.BuildPanel.GameObject.ActiveSelf);
         Assert.False(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
-        Assert.Equal("Pause", viewer.PlayButtonText.Value);
+        Assert.Equal("Pause", viewer.Widgets.PlayText.Value);
 
         // A tap on the field picks the cell to look at; nothing is built in a replay.
         f.TapCell(_factoryCell);
         Assert.False(f.BuildPanel.IsExpanded);
         Assert.False(f.BuildPanel.GameObject.ActiveSelf);
 
-        f.Click(viewer.SpeedButtons[2]);
+        f.Click(viewer.Widgets.Speeds[2].Button);
         Assert.Equal(4, BattleClock.Instance!.Speed);
         var tick = Battle(f).Tick;
         f.Game.RunSeconds(1f);
         Assert.Equal(4f, Time.TimeScale);
         Assert.InRange(Battle(f).Tick - tick, 195, 205);
 
-        f.Click(viewer.PlayButton);
-        Assert.Equal("Play", viewer.PlayButtonText.Value);
+        f.Click(viewer.Widgets.Play);
+        Assert.Equal("Play", viewer.Widgets.PlayText.Value);
         tick = Battle(f).Tick;
         f.Game.RunSeconds(1f);
         Assert.Equal(tick, Battle(f).Tick);
@@ -87,7 +87,7 @@ public sealed class ReplayViewerTests
         var forward = Battle(f).Tick;
         Assert.InRange(forward, (int)(replay.Ticks * 0.74f), (int)(replay.Ticks * 0.76f));
         Assert.Equal(forward, viewer.Playback!.ShownTick);
-        Assert.Equal(ReplayViewer.Clock(forward / 50f) + " / " + ReplayViewer.Clock(replay.Ticks / 50f), viewer.TimeText.Value);
+        Assert.Equal(ReplayViewer.Clock(forward / 50f) + " / " + ReplayViewer.Clock(replay.Ticks / 50f), viewer.Widgets.Time.Value);
         f.Game.RunSeconds(0.5f);
         Assert.Equal(forward, Battle(f).Tick);
 
@@ -122,25 +122,25 @@ public sealed class ReplayViewerTests
         RunSeek(f);
 
         // A drag shows the time under the pointer as it goes and seeks where it lets go.
-        var bar = viewer.SeekBar.GetRectTransform().GetScreenRect();
+        var bar = viewer.Widgets.SeekBar.GetRectTransform().GetScreenRect();
         f.Game.Drag(new Vec2(bar.XMin + 0.25f * bar.Width, bar.Center.Y), new Vec2(bar.XMin + 0.5f * bar.Width, bar.Center.Y));
         RunSeek(f);
         Assert.InRange(Battle(f).Tick, (int)(replay.Ticks * 0.49f), (int)(replay.Ticks * 0.51f));
 
-        f.Click(viewer.PlayButton);
-        f.Click(viewer.SpeedButtons[3]);
-        Assert.True(f.Game.RunUntil(() => viewer.EndCard.ActiveSelf, 120f));
+        f.Click(viewer.Widgets.Play);
+        f.Click(viewer.Widgets.Speeds[3].Button);
+        Assert.True(f.Game.RunUntil(() => viewer.Widgets.EndCard.ActiveSelf, 120f));
         Assert.Equal(replay.Hashes, Battle(f).Hashes);
         Assert.Equal(replay.Ticks, Battle(f).Tick);
         Assert.Equal(replay.Result, f.Controller.LastOutcome!.Value.ResultLine);
-        Assert.Equal("Victory", viewer.OutcomeText.Value);
-        Assert.StartsWith("Kills ", viewer.SummaryText.Value);
+        Assert.Equal("Victory", viewer.Widgets.Outcome.Value);
+        Assert.StartsWith("Kills ", viewer.Widgets.Summary.Value);
         Assert.False(f.GameOverPanel.GameObject.ActiveSelf);
 
-        f.Click(viewer.WatchAgainButton);
-        Assert.False(viewer.EndCard.ActiveSelf);
+        f.Click(viewer.Widgets.WatchAgain);
+        Assert.False(viewer.Widgets.EndCard.ActiveSelf);
         Assert.Equal(0, Battle(f).Tick);
-        f.Click(viewer.CloseButton);
+        f.Click(viewer.Widgets.Close);
         Assert.True(closed);
         Assert.False(viewer.GameObject.ActiveSelf);
         Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
@@ -167,7 +167,7 @@ public sealed class ReplayViewerTests
         Assert.Empty(EnemySpawner.Instance.Alive);
         Assert.Empty(TimerRegistry.Instance.ActiveTimers.Intersect(timers));
         Assert.Equal(0, ended);
-        Assert.True(f.Game.RunUntil(() => viewer.EndCard.ActiveSelf, 120f));
+        Assert.True(f.Game.RunUntil(() => viewer.Widgets.EndCard.ActiveSelf, 120f));
         Assert.Equal(replay.Hashes, Battle(f).Hashes);
         Assert.Equal(1, ended);
     }
@@ -191,11 +191,11 @@ public sealed class ReplayViewerTests
 
         f.Screens.WatchReplay(replay, () => { });
         Viewer(f).SetSpeed(8);
-        Assert.True(f.Game.RunUntil(() => Viewer(f).EndCard.ActiveSelf, 120f));
+        Assert.True(f.Game.RunUntil(() => Viewer(f).Widgets.EndCard.ActiveSelf, 120f));
         // No advert offer floats in while the viewer is open, however long it stays.
         f.Game.RunSeconds(AdPanel.FirstCheckSeconds + 5f);
         Assert.Equal(0, AdPanel.Instance.OffersShown);
-        f.Click(Viewer(f).EndCloseButton);
+        f.Click(Viewer(f).Widgets.EndClose);
         f.Game.RunSeconds(3f);
         DataManager.Instance.SaveOnQuit();
 
@@ -213,19 +213,19 @@ public sealed class ReplayViewerTests
         f.TapCell(_factoryCell);
         f.ClickCard(BuildingType.Factory);
         f.Game.RunSeconds(4f);
-        f.Click(f.TopBar.SettingButton);
+        f.Click(f.TopBar.Widgets.Settings);
         f.Settle();
         f.Click(f.Screens.Meta.Settings.Widgets.BackButton);
         f.Yes();
         f.Settle();
         var panel = f.GameOverPanel;
         Assert.True(panel.Presenter.IsShown);
-        Assert.Equal("Watch replay", panel.WatchReplayButtonText.Value);
-        Assert.Equal("+11", panel.DiamondText.Value);
+        Assert.Equal("Watch replay", panel.Widgets.WatchReplayText.Value);
+        Assert.Equal("+11", panel.Widgets.Diamonds.Value);
         var played = f.Controller.Battle!;
         var diamonds = f.Save.Diamonds;
 
-        f.Click(panel.WatchReplayButton);
+        f.Click(panel.Widgets.WatchReplay);
         f.Settle();
         var viewer = Viewer(f);
         Assert.True(viewer.IsOpen);
@@ -233,20 +233,20 @@ public sealed class ReplayViewerTests
         Assert.Equal(played.Setup, Battle(f).Setup);
         Assert.Equal(played.Commands, viewer.Playback!.Replay.Commands);
         viewer.SetSpeed(8);
-        Assert.True(f.Game.RunUntil(() => viewer.EndCard.ActiveSelf, 30f));
-        Assert.Equal("Defeat", viewer.OutcomeText.Value);
+        Assert.True(f.Game.RunUntil(() => viewer.Widgets.EndCard.ActiveSelf, 30f));
+        Assert.Equal("Defeat", viewer.Widgets.Outcome.Value);
         Assert.Equal(played.Hashes, Battle(f).Hashes);
         Assert.Equal(diamonds, f.Save.Diamonds);
 
-        f.Click(viewer.EndCloseButton);
+        f.Click(viewer.Widgets.EndClose);
         f.Settle();
         Assert.True(panel.Presenter.IsShown);
         Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
-        Assert.Equal("+11", panel.DiamondText.Value);
+        Assert.Equal("+11", panel.Widgets.Diamonds.Value);
         Assert.True(f.TopBar.GameObject.ActiveSelf);
-        Assert.True(f.TopBar.SettingButton.GameObject.ActiveSelf);
+        Assert.True(f.TopBar.Widgets.Settings.GameObject.ActiveSelf);
 
-        f.Click(panel.OkButton);
+        f.Click(panel.Widgets.Confirm);
         f.SettleReturn();
         Assert.Equal(diamonds + 11, f.Save.Diamonds);
         Assert.True(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
@@ -267,10 +267,10 @@ public sealed class ReplayViewerTests
         Assert.True(viewer.IsOpen);
         Assert.False(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
         Assert.False(SignInPanel.Instance.Presenter.IsShown);
-        Assert.Equal("回放", viewer.TitleText.Value);
-        Assert.Equal("暂停", viewer.PlayButtonText.Value);
+        Assert.Equal("回放", viewer.Widgets.Title.Value);
+        Assert.Equal("暂停", viewer.Widgets.PlayText.Value);
 
-        f.Click(viewer.CloseButton);
+        f.Click(viewer.Widgets.Close);
         Assert.True(quit);
     }
 
@@ -286,7 +286,7 @@ public sealed class ReplayViewerTests
         TextOverflow.Collect(f.GameOverPanel.Transform, overflowing, activeOnly: true);
         LoneWords.Collect(f.GameOverPanel.Transform, overflowing, activeOnly: true);
 
-        f.Click(f.GameOverPanel.WatchReplayButton);
+        f.Click(f.GameOverPanel.Widgets.WatchReplay);
         f.Settle();
         var viewer = Viewer(f);
         viewer.ShowEnd(new BattleOutcome(true, false, 99_999, 5999f, 999_999, 999_999, 0));
@@ -295,7 +295,7 @@ public sealed class ReplayViewerTests
             viewer.TogglePause();
             f.Game.Step();
             Assert.Equal(paused, !viewer.Playback!.IsPaused);
-            viewer.TimeText.Value = "99:59 / 99:59";
+            viewer.Widgets.Time.Value = "99:59 / 99:59";
             TextOverflow.Collect(viewer.Transform, overflowing, activeOnly: true);
             LoneWords.Collect(viewer.Transform, overflowing, activeOnly: true);
         }

@@ -15,83 +15,129 @@ namespace GridKeep.Game.Tests.Screens.Battle;
 public class TopBarTests
 {
     [Fact]
-    public void The_countdown_counts_down_at_each_slow_refresh_and_disappears_one_refresh_after_reaching_zero()
+    public void The_countdown_shows_its_whole_seconds_on_the_battle_clock_and_goes_when_they_run_out()
     {
         using var f = new BattleScreensFixture();
-        var bar = f.TopBar;
-        Assert.True(bar.CountdownText.GameObject.ActiveSelf);
-        Assert.Matches(@"^ 倒计时   <size=1\.2em>(59|58)</size>$", bar.CountdownText.Value);
+        var countdown = f.TopBar.Widgets.Countdown;
+        Assert.True(countdown.GameObject.ActiveSelf);
+        Assert.Matches(@"^ 倒计时   <size=1\.2em>(60|59)</size>$", countdown.Value);
 
         EnemySpawner.Instance.StartCountdown(2);
+        Assert.Equal(" 倒计时   <size=1.2em>2</size>", countdown.Value);
         f.Game.RunSeconds(0.65f);
-        Assert.Equal(" 倒计时   <size=1.2em>1</size>", bar.CountdownText.Value);
-
-        Assert.True(f.Game.RunUntil(() => !bar.IsCountingDown, 2f));
-        Assert.True(bar.CountdownText.GameObject.ActiveSelf);
-        Assert.Equal(" 倒计时   <size=1.2em>0</size>", bar.CountdownText.Value);
-        f.Game.RunSeconds(0.65f);
-        Assert.False(bar.CountdownText.GameObject.ActiveSelf);
+        Assert.Equal(" 倒计时   <size=1.2em>1</size>", countdown.Value);
+        f.Game.RunSeconds(0.5f);
+        Assert.Equal(" 倒计时   <size=1.2em>0</size>", countdown.Value);
+        Assert.True(f.Game.RunUntil(() => !countdown.GameObject.ActiveSelf, 1f));
     }
 
     [Fact]
-    public void A_battle_left_during_the_countdown_shows_no_countdown_behind_the_game_over_panel()
+    public void A_battle_left_during_the_countdown_shows_no_countdown_nor_call_behind_the_game_over_panel()
     {
         using var f = new BattleScreensFixture();
-        var bar = f.TopBar;
+        var bar = f.TopBar.Widgets;
         f.Game.RunSeconds(5f);
-        Assert.True(bar.CountdownText.GameObject.ActiveSelf);
+        Assert.True(bar.Countdown.GameObject.ActiveSelf);
+        Assert.True(bar.CallWave.GameObject.ActiveSelf);
 
         BattleWorld.Current!.Leave();
         f.SettleEnd();
 
         Assert.True(f.GameOverPanel.Presenter.IsShown);
-        Assert.False(bar.IsCountingDown);
-        Assert.False(bar.CountdownText.GameObject.ActiveSelf);
+        Assert.False(bar.Countdown.GameObject.ActiveSelf);
+        Assert.False(bar.CallWave.GameObject.ActiveSelf);
     }
 
     [Fact]
-    public void Money_counts_to_the_record_in_half_a_second_population_follows_within_a_fifth_and_kills_show_large()
+    public void Money_counts_to_the_record_in_half_a_second_from_its_change_while_population_and_kills_show_at_once()
     {
         using var f = new BattleScreensFixture();
         f.Game.RunSeconds(1.2f);
-        var bar = f.TopBar;
-        var before = f.Battle.Money;
-        Assert.Equal(before.ToString(), bar.GoldText.Value);
+        var bar = f.TopBar.Widgets;
+        var before = f.Battle.Money.Value;
+        Assert.Equal(before.ToString(), bar.Money.Value);
 
-        f.Battle.Money -= 100;
-        f.Battle.Population = 3;
-        f.Battle.PopulationLimit = 10;
-        f.Battle.Kills = 12;
-        f.Game.RunSeconds(0.25f);
-        Assert.Equal("3/10", bar.IronText.Value);
+        f.Battle.Money.Value -= 100;
+        f.Battle.Population.Value = 3;
+        f.Battle.PopulationLimit.Value = 10;
+        f.Battle.Kills.Value = 12;
+        Assert.Equal("3/10", bar.Population.Value);
+        Assert.Equal("杀敌数    <size=2em>12</size>", bar.Kills.Value);
 
-        Assert.True(f.Game.RunUntil(() => bar.Money != before, 0.65f));
         var shown = new List<int>();
+        var steps = 0;
         f.Game.RunUntil(() =>
         {
-            shown.Add(bar.Money);
-            return bar.Money == before - 100;
+            steps++;
+            shown.Add(int.Parse(bar.Money.Value));
+            return shown[^1] == before - 100;
         }, 0.6f);
-        f.Game.Step();
-        Assert.Equal((before - 100).ToString(), bar.GoldText.Value);
+        Assert.Equal((before - 100).ToString(), bar.Money.Value);
         Assert.Contains(shown, v => v < before && v > before - 100);
-        Assert.Equal("杀敌数    <size=2em>12</size>", bar.LevelText.Value);
+        Assert.InRange(steps * f.Game.FrameTime, TopBar.CountSeconds - 0.1f, TopBar.CountSeconds + 0.1f);
+    }
+
+    [Fact]
+    public void A_second_battle_shows_its_own_purse_though_its_record_is_started_anew()
+    {
+        using var f = new BattleScreensFixture();
+        var bar = f.TopBar.Widgets;
+        f.Battle.Money.Value = 4321;
+        f.Battle.Kills.Value = 9;
+        f.Game.RunSeconds(1f);
+        Assert.Equal("4321", bar.Money.Value);
+
+        BattleWorld.Current!.Leave();
+        f.SettleEnd();
+        f.Click(f.GameOverPanel.Widgets.Confirm);
+        f.Settle();
+        f.Click(f.Screens.Meta.StartMenu.Widgets.StartButton);
+        f.Settle();
+        f.Click(f.Screens.Meta.Preparation.StartButton);
+        f.Game.RunSeconds(1f);
+
+        Assert.True(f.TopBar.GameObject.ActiveSelf);
+        Assert.NotEqual(4321, f.Battle.Money.Value);
+        Assert.Equal(f.Battle.Money.Value.ToString(), bar.Money.Value);
+        Assert.Equal(f.Battle.Wood.Value.ToString(), bar.Wood.Value);
+        Assert.Equal("杀敌数    <size=2em>0</size>", bar.Kills.Value);
+        Assert.True(bar.Countdown.GameObject.ActiveSelf);
     }
 
     [Theory]
-    [InlineData("zh-CN", LanguageType.English, "Next wave in", "Kills")]
-    [InlineData("en-US", LanguageType.Chinese, "倒计时", "杀敌数")]
-    public void A_language_picked_in_the_settings_shows_at_the_next_refresh_while_the_battle_stands_paused(
-        string start, LanguageType picked, string countdown, string kills)
+    [InlineData("zh-CN", LanguageType.English, "Next wave in", "Kills", "Wave 0/")]
+    [InlineData("en-US", LanguageType.Chinese, "倒计时", "杀敌数", "第 0/")]
+    public void A_language_picked_in_the_settings_rewrites_the_labels_at_once_while_the_battle_stands_paused(
+        string start, LanguageType picked, string countdown, string kills, string wave)
     {
         using var f = new BattleScreensFixture(start);
-        var bar = f.TopBar;
+        var bar = f.TopBar.Widgets;
 
         f.SwitchLanguage(picked, close: false);
-        f.Game.RunSeconds(TopBar.SlowRefreshSeconds + 0.1f);
 
-        Assert.Matches($@"^ {countdown}   <size=1\.2em>\d+</size>$", bar.CountdownText.Value);
-        Assert.Equal($"{kills}    <size=2em>0</size>", bar.LevelText.Value);
+        Assert.Matches($@"^ {countdown}   <size=1\.2em>\d+</size>$", bar.Countdown.Value);
+        Assert.Equal($"{kills}    <size=2em>0</size>", bar.Kills.Value);
+        Assert.StartsWith(wave, bar.Wave.Value);
+    }
+
+    [Fact]
+    public void Steady_battle_frames_write_the_top_bar_without_allocating_even_as_the_countdown_ticks()
+    {
+        using var f = new BattleScreensFixture();
+        var bar = f.TopBar.Widgets;
+        f.Game.RunSeconds(2f);
+        // A change of every kind first, so what a change makes once (a text's glyphs, a tween) is made before measuring.
+        f.Battle.Kills.Value += 1;
+        f.Battle.Population.Value += 1;
+        f.Game.RunSeconds(2.5f);
+        var countdownBefore = bar.Countdown.Value;
+
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        f.Game.RunSeconds(1.5f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.NotEqual(countdownBefore, bar.Countdown.Value);
+        Assert.Equal(0L, allocated);
     }
 
     [Fact]
@@ -105,7 +151,7 @@ public class TopBarTests
         game.RunSeconds(0.8f);
         game.Click(screens.Meta.Preparation.StartButton);
         PlanRunner.Attach(ReferencePlan.Plan);
-        var bar = screens.TopBar;
+        var bar = screens.TopBar.Widgets;
         var controller = GameController.Instance;
         var waves = new List<string>();
         var between = new HashSet<string>();
@@ -114,10 +160,10 @@ public class TopBarTests
         while (controller.GameStatus == GameStatus.Playing && Time.Elapsed < 1200f)
         {
             game.Step();
-            if (waves.Count == 0 || waves[^1] != bar.WaveText.Value) waves.Add(bar.WaveText.Value);
-            if (bar.NextWaveText.GameObject.ActiveSelf) between.Add(Regex.Replace(bar.NextWaveText.Value, @"\d+", "N"));
-            if (bar.WaveText.Value == "Wave 0/20" && bar.CountdownText.GameObject.ActiveSelf) countdownWhileWaveZero = true;
-            Assert.False(bar.NextWaveText.GameObject.ActiveSelf && bar.CountdownText.GameObject.ActiveSelf, "Two texts share one place.");
+            if (waves.Count == 0 || waves[^1] != bar.Wave.Value) waves.Add(bar.Wave.Value);
+            if (bar.ComingNext.GameObject.ActiveSelf) between.Add(Regex.Replace(bar.ComingNext.Value, @"\d+", "N"));
+            if (bar.Wave.Value == "Wave 0/20" && bar.Countdown.GameObject.ActiveSelf) countdownWhileWaveZero = true;
+            Assert.False(bar.ComingNext.GameObject.ActiveSelf && bar.Countdown.GameObject.ActiveSelf, "Two texts share one place.");
         }
 
         Assert.True(controller.Wall!.Life > 0f, "The reference plan lost the battle.");
@@ -128,13 +174,14 @@ public class TopBarTests
     }
 
     [Theory]
-    [InlineData(SpawnerState.Spawning, 4, 10, null, 0)]
-    [InlineData(SpawnerState.BetweenWaves, 4, 10, "topBar.nextWave", 3)]
-    [InlineData(SpawnerState.BetweenWaves, 4, 31, "topBar.nextWaveHeld", 2)]
-    [InlineData(SpawnerState.BetweenWaves, 20, 31, "topBar.enemiesLeft", 31)]
-    [InlineData(SpawnerState.AwaitingClear, 20, 7, "topBar.enemiesLeft", 7)]
-    [InlineData(SpawnerState.Stopped, 20, 0, null, 0)]
-    public void Between_waves_the_bar_gives_the_seconds_to_the_next_or_the_agents_that_hold_it_back(SpawnerState status, int row, int alive, string? key, int value)
+    [InlineData(SpawnerState.Spawning, 4, 10, ComingNext.None, 0, null)]
+    [InlineData(SpawnerState.BetweenWaves, 4, 10, ComingNext.Wave, 3, "topBar.nextWave")]
+    [InlineData(SpawnerState.BetweenWaves, 4, 31, ComingNext.Held, 2, "topBar.nextWaveHeld")]
+    [InlineData(SpawnerState.BetweenWaves, 20, 31, ComingNext.AgentsLeft, 31, "topBar.enemiesLeft")]
+    [InlineData(SpawnerState.AwaitingClear, 20, 7, ComingNext.AgentsLeft, 7, "topBar.enemiesLeft")]
+    [InlineData(SpawnerState.Stopped, 20, 0, ComingNext.None, 0, null)]
+    public void Between_waves_the_spawner_tells_the_seconds_to_the_next_or_the_agents_that_hold_it_back(
+        SpawnerState status, int row, int alive, ComingNext what, int number, string? key)
     {
         using var battle = new BattleFixture();
         var spawner = EnemySpawner.Instance;
@@ -145,6 +192,7 @@ public class TopBarTests
         spawner.MaxCreateTime = 1.2f;
         for (var i = 0; i < alive; i++) spawner.Alive.Add(null!);
 
-        Assert.Equal((key, value), TopBar.NextWave(spawner));
+        Assert.Equal((what, number), spawner.WhatComesNext());
+        Assert.Equal(key, TopBar.KeyOf(what));
     }
 }

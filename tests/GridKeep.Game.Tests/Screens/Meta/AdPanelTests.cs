@@ -164,12 +164,12 @@ public class AdPanelTests
         f.Game.RunSeconds(AdPanel.SlideSeconds + 0.05f);
         Assert.Equal([true, false, false, false], f.Shown);
 
-        var money = f.Battle.Money;
+        var money = f.Battle.Money.Value;
         f.Click(f.Offers.Widgets.Money.Button);
         Assert.Equal(question, f.Question);
         f.Answer(yes: true);
         f.WatchCard();
-        Assert.Equal(money + 400, f.Battle.Money);
+        Assert.Equal(money + 400, f.Battle.Money.Value);
         Assert.Equal(tip, f.Tip);
         f.Click(f.MsgBox.Widgets.TipOkButton);
         f.Game.RunSeconds(1.1f);
@@ -178,10 +178,10 @@ public class AdPanelTests
         f.WaitForAdvert();
         f.Click(f.Offers.Widgets.Money.Button);
         f.Answer(yes: true);
-        money = f.Battle.Money;
+        money = f.Battle.Money.Value;
         GameController.Instance.EndBattle(false);
         f.WatchCard();
-        Assert.Equal(money, f.Battle.Money);
+        Assert.Equal(money, f.Battle.Money.Value);
         Assert.Null(f.Tip);
         f.Game.RunSeconds(AdPanel.SlideSeconds);
         Assert.False(f.Shown[0]);

@@ -58,9 +58,9 @@ public sealed class ChallengePanelTests : IDisposable
         }
         Assert.True(_f.Game.RunUntil(() => Over.Presenter.IsShown && !Over.Presenter.IsAnimating, 10f), "the game-over panel did not show");
         var finish = Assert.IsType<ChallengeFinish>(Over.Challenge);
-        Assert.Contains(finish.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), Over.KillsText.Value);
-        Assert.Equal("+" + finish.DiamondsPaid.ToString(System.Globalization.CultureInfo.InvariantCulture), Over.DiamondText.Value);
-        _f.Click(Over.OkButton);
+        Assert.Contains(finish.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), Over.Widgets.Summary.Value);
+        Assert.Equal("+" + finish.DiamondsPaid.ToString(System.Globalization.CultureInfo.InvariantCulture), Over.Widgets.Diamonds.Value);
+        _f.Click(Over.Widgets.Confirm);
         _f.Game.RunSeconds(1.4f);
         SignInSteps.Decline(_f.Game);
         Assert.True(StartMenu.Instance.GameObject.ActiveInHierarchy);

@@ -52,7 +52,7 @@ public class PanelLayoutTests
 
         // The leave question with the most diamonds a defeat can name.
         f.Battle.Difficulty = 8;
-        f.Battle.Kills = 999999;
+        f.Battle.Kills.Value = 999999;
         f.Screens.Settings.Widgets.BackButton.OnClick.Invoke();
         Check(MessageBox.Instance.Widgets.ConfirmBox.Transform);
 

@@ -98,7 +98,7 @@ public class SettingsPanelTests
         using var f = new BattleScreensFixture(language);
         var settings = f.Screens.Meta.Settings;
         var diamonds = f.Save.Diamonds;
-        f.Battle.Kills = 30;
+        f.Battle.Kills.Value = 30;
 
         f.Game.PressKey(KeyCode.Escape);
         f.Settle();
@@ -118,9 +118,9 @@ public class SettingsPanelTests
         Assert.Equal(question, f.Question);
         f.Yes();
         Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
-        Assert.True(f.GameOverPanel.DefeatText.GameObject.ActiveSelf);
-        Assert.Equal("+22", f.GameOverPanel.DiamondText.Value);
-        f.Click(f.GameOverPanel.OkButton);
+        Assert.True(f.GameOverPanel.Widgets.Defeat.GameObject.ActiveSelf);
+        Assert.Equal("+22", f.GameOverPanel.Widgets.Diamonds.Value);
+        f.Click(f.GameOverPanel.Widgets.Confirm);
         Assert.Equal(diamonds + 22, f.Save.Diamonds);
     }
 
@@ -156,9 +156,9 @@ public class SettingsPanelTests
         }
 
         Assert.False(settings.GameObject.ActiveSelf);
-        Assert.True(f.GameOverPanel.SuccessText.GameObject.ActiveSelf);
-        Assert.False(f.GameOverPanel.DefeatText.GameObject.ActiveSelf);
-        f.Click(f.GameOverPanel.OkButton);
+        Assert.True(f.GameOverPanel.Widgets.Victory.GameObject.ActiveSelf);
+        Assert.False(f.GameOverPanel.Widgets.Defeat.GameObject.ActiveSelf);
+        f.Click(f.GameOverPanel.Widgets.Confirm);
         Assert.Equal((diamonds + 41, unlocked + 1), (f.Save.Diamonds, f.Save.HighestDifficultyUnlocked));
     }
 
