@@ -2,6 +2,7 @@ using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Platform;
 using GridKeep.Game.Core;
+using GridKeep.Game.Field;
 
 namespace GridKeep.Game.Battle;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Field;
 
 namespace GridKeep.Game.Battle;
 

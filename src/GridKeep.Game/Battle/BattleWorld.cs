@@ -3,6 +3,7 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
@@ -17,7 +18,7 @@ namespace GridKeep.Game.Battle;
 /// ticks. So the same set-up and commands give the same battle at any frame rate, at any speed, beside any widgets, in
 /// the window, headless and in a replay.
 /// </summary>
-public sealed class BattleWorld
+public sealed class BattleWorld : IFieldBattle
 {
     /// <summary>Seconds of one tick: the scene's fixed step.</summary>
     public const float TickSeconds = FrameClock.DefaultFixedDeltaTime;
@@ -51,18 +52,12 @@ public sealed class BattleWorld
     /// <summary>The battle being played in the current scene, or null between battles.</summary>
     public static BattleWorld? Current => GameController.HasInstance ? GameController.Instance.Battle : null;
 
-    /// <summary>
-    /// The random source of the battle being played; a draw outside a battle (a test of one tower part alone) comes
-    /// from a fixed one.
-    /// </summary>
-    public static SeededRandom CurrentRandom => Current?.Random ?? _outsideBattle;
-
-    private static readonly SeededRandom _outsideBattle = new(0);
-
     public BattleSetup Setup { get; }
 
     /// <summary>The rules the battle plays by: the process's rule set when it began.</summary>
     public RuleSet Rules { get; }
+
+    ChallengeModifier IFieldBattle.Modifier => Setup.Modifier;
 
     /// <summary>Ticks run so far.</summary>
     public int Tick { get; private set; }

@@ -1,6 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Core;
+using GridKeep.Game.Field;
 
 namespace GridKeep.Game.Battle;
 

@@ -8,6 +8,7 @@ using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Events;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Field;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.CameraControl;

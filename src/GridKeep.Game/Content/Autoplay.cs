@@ -4,6 +4,7 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Auto;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Field;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
 

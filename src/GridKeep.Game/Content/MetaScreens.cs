@@ -1,5 +1,6 @@
 using GridKeep.Engine.Ui;
 using GridKeep.Game.Core;
+using GridKeep.Game.Field;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;
 

@@ -10,6 +10,7 @@ using GridKeep.Engine.Tweening;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
@@ -30,9 +31,7 @@ public sealed class GameController : Component, IApplicationQuitHandler
     public const float MarkerGlideSeconds = 0.3f;
 
     public Prefab? SelectionMarkerPrefab;
-    public GameStatus GameStatus = GameStatus.Idle;
     public Camera? Camera;
-    public Building? Wall;
     public Dictionary<Vec2, Building> Buildings;
     public GameObject? SelectedBuilding;
     public Vec2 SelectedCell;
@@ -40,8 +39,34 @@ public sealed class GameController : Component, IApplicationQuitHandler
     /// <summary>How many towers stood when the last battle ended (the game-over panel's tip reads it).</summary>
     public int TowersAtEnd { get; private set; }
 
-    /// <summary>The battle being played, or the last one played; null before the first.</summary>
-    public BattleWorld? Battle;
+    /// <summary>Where the game stands; the battle's field holds it, for the agents and towers to read.</summary>
+    public GameStatus GameStatus
+    {
+        get => Field.Status;
+        set => Field.Status = value;
+    }
+
+    /// <summary>The wall of the battle being played (or of the last one); the field hands it to the agents.</summary>
+    public Building? Wall
+    {
+        get => _wall;
+        set
+        {
+            _wall = value;
+            Field.Wall = value;
+        }
+    }
+
+    /// <summary>The battle being played, or the last one played; null before the first. The field hands it to the agents and towers.</summary>
+    public BattleWorld? Battle
+    {
+        get => _battle;
+        set
+        {
+            _battle = value;
+            Field.Battle = value;
+        }
+    }
 
     /// <summary>Range ring hooks for <see cref="SelectCell"/>: the lead points them at RangeRing.Hide and Show.</summary>
     public Action? HideRangeRing;
@@ -69,12 +94,20 @@ public sealed class GameController : Component, IApplicationQuitHandler
 
     // Real time of the last energy refill check.
     private float _lastEnergyCheck;
+    private Building? _wall;
+    private BattleWorld? _battle;
 
     public GameController()
     {
         Buildings = new Dictionary<Vec2, Building>();
         SceneSingleton<GameController>.Register(this);
+        Field = Scene.Current.GetSystem<BattleField>();
+        // The agents and towers ask the field for the battle's end (the last agent fell, the wall did); it ends here.
+        Field.EndAsked += EndBattle;
     }
+
+    /// <summary>The battle as its agents and towers reach it, in this controller's scene.</summary>
+    public BattleField Field { get; }
 
     public static GameController Instance => SceneSingleton<GameController>.Instance;
 

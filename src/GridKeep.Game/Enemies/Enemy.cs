@@ -5,11 +5,9 @@ using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Navigation;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
-using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
-using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Enemies;
 
@@ -242,9 +240,7 @@ public class Enemy : Component, ITargetable
         AttackHasHit = true;
         var wall = StandingWall();
         if (wall is null) return;
-        // Remembered for the game-over panel, which says what broke through.
-        wall.LastStrike = new WallStrike(Wave, IsBoss);
-        wall.AcceptDamage(StrikeDamage);
+        wall.TakeStrike(new WallStrike(Wave, IsBoss), StrikeDamage);
     }
 
     private void StartStrike()
@@ -373,12 +369,7 @@ public class Enemy : Component, ITargetable
 
     public void RemoveOnDieListener(Action<ITargetable> listener) => OnDieListener.Remove(listener);
 
-    private static Building? StandingWall()
-    {
-        if (!GameController.HasInstance) return null;
-        var wall = GameController.Instance.Wall;
-        return Exists(wall) ? wall : null;
-    }
+    private static IWall? StandingWall() => Scene.HasCurrent ? BattleField.Current.StandingWall : null;
 
     private bool InAttackRange()
     {

@@ -2,8 +2,7 @@ using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
-using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
+using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Timers;
 
@@ -178,7 +177,7 @@ public class EnemySpawner : Component
     public void StartCountdown(int seconds)
     {
         CountdownSeconds = seconds;
-        CountdownStart = BattleWorld.Current?.Seconds ?? 0f;
+        CountdownStart = BattleField.CurrentBattle?.Seconds ?? 0f;
         Publish();
     }
 
@@ -233,7 +232,7 @@ public class EnemySpawner : Component
                 break;
             case SpawnerState.AwaitingClear:
                 if (!CheckDue(dt) || Alive.Count > 0) break;
-                GameController.Instance.EndBattle(true);
+                BattleField.Current.EndBattle(true);
                 StartStatus = SpawnerState.Stopped;
                 break;
         }
@@ -244,7 +243,7 @@ public class EnemySpawner : Component
     private void Publish()
     {
         _wave.Value = WaveNumber;
-        var left = CountdownSeconds - ((BattleWorld.Current?.Seconds ?? 0f) - CountdownStart);
+        var left = CountdownSeconds - ((BattleField.CurrentBattle?.Seconds ?? 0f) - CountdownStart);
         _countdownLeft.Value = IsCountingDown && left > 0f ? (int)left : -1;
         _comingNext.Value = WhatComesNext();
     }
@@ -280,7 +279,7 @@ public class EnemySpawner : Component
         var point = SpawnPoints[NextSpawnPoint].Transform;
         var go = Pool.Spawn(template, point.Position, point.Rotation, point);
         go.Transform.LocalPosition = Vec3.Zero;
-        if (BattleWorld.Current is { } battle) go.Serial = battle.NextSerial();
+        if (BattleField.CurrentBattle is { } battle) go.Serial = battle.NextSerial();
         var enemy = go.GetComponent<Enemy>() ?? throw new InvalidOperationException($"Template '{template.Name}' has no agent.");
         Alive.Add(enemy);
         NextSpawnPoint++;

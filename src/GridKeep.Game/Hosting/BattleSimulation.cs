@@ -4,6 +4,7 @@ using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Hosting;

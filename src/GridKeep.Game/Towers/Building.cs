@@ -5,8 +5,7 @@ using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
 using GridKeep.Game.Audio;
-using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
+using GridKeep.Game.Field;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Rules;
@@ -18,7 +17,7 @@ namespace GridKeep.Game.Towers;
 /// A placed building, run by the battle's ticks: keeps its level row and model, runs a tower's work step at its attack rate, pays income
 /// or regenerates the wall once a second, and for the wall answers the agents' reach test and takes their damage.
 /// </summary>
-public class Building : Component
+public class Building : Component, IWall
 {
     public const float SpinDegreesPerFrame = 4f;
     public const float MultiShotDelay = 0.2f;
@@ -218,16 +217,27 @@ public class Building : Component
     /// <summary>The wall takes an attacker's strike; at no life left the battle is lost. Ignored outside a running battle.</summary>
     public virtual void AcceptDamage(float damage)
     {
-        var controller = GameController.Instance;
-        if (controller.GameStatus != GameStatus.Playing) return;
+        var field = BattleField.Current;
+        if (!field.IsPlaying) return;
         Life -= damage;
         if (Life <= 0f)
         {
             Life = 0f;
-            controller.EndBattle(false);
+            field.EndBattle(false);
         }
         ShowLife();
     }
+
+    /// <summary>Remembered for the game-over panel, which says what broke through.</summary>
+    public void TakeStrike(WallStrike strike, float damage)
+    {
+        LastStrike = strike;
+        AcceptDamage(damage);
+    }
+
+    float IWall.BodyRange => BodyRange;
+
+    bool IWall.IsStanding => Exists(this);
 
     /// <summary>The next fire point, taken in turn; the building's own position when it has none.</summary>
     public Vec3 GetNextFirePos()

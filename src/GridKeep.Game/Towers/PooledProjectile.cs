@@ -1,7 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
-using GridKeep.Game.Battle;
+using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Towers;
@@ -43,7 +43,7 @@ public abstract class PooledProjectile : Component
     /// </summary>
     protected void Begin(float damage, Building building)
     {
-        if (BattleWorld.Current is { } battle) GameObject.Serial = battle.NextSerial();
+        if (BattleField.CurrentBattle is { } battle) GameObject.Serial = battle.NextSerial();
         Damage = damage;
         Building = building;
         BuildingType = building.BuildingType;
@@ -52,10 +52,10 @@ public abstract class PooledProjectile : Component
     }
 
     /// <summary>Seconds of the battle being played (of the scene's ticks between battles), for strikes at a steady rate.</summary>
-    protected static float BattleSeconds => BattleWorld.Current is { IsOver: false } battle ? battle.Seconds : Time.FixedTime;
+    protected static float BattleSeconds => BattleField.CurrentBattle is { IsOver: false } battle ? battle.Seconds : Time.FixedTime;
 
     /// <summary>The random source of the battle being played; a shot outside a battle draws from a fixed one.</summary>
-    protected static SeededRandom BattleRandom => BattleWorld.CurrentRandom;
+    protected static SeededRandom BattleRandom => BattleField.CurrentRandom;
 
     /// <summary>Counts <paramref name="seconds"/> off the lifetime; once it is over the shot goes back and this answers false.</summary>
     protected bool Age(float seconds)

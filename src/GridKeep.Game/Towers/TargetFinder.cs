@@ -1,9 +1,9 @@
 using GridKeep.Engine.Collision;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Ui;
 
@@ -118,7 +118,7 @@ public static class TargetFinder
         return found;
     }
 
-    private static SeededRandom Random => BattleWorld.CurrentRandom;
+    private static SeededRandom Random => BattleField.CurrentRandom;
 
     /// <summary>The agent a collider belongs to, on its own object or a parent.</summary>
     internal static Enemy? EnemyOf(GameObject go) => go.GetComponent<Enemy>() ?? go.GetComponentInParent<Enemy>();

@@ -20,7 +20,7 @@ public class LayerTests
         ["Rules", "Timers", "Audio", "Content.Models"],
         ["Ui"],
         ["Economy"],
-        ["Enemies", "Towers", "Battle", "Core"],
+        ["Field", "Enemies", "Towers", "Battle", "Core"],
         ["Battle.Replays", "Battle.Challenges", "Battle.Auto", "CameraControl", "Content.Effects"],
         ["Adverts", "Guidance", "Screens.Battle", "Screens.Meta"],
         ["Content", "Hosting"],
@@ -32,12 +32,7 @@ public class LayerTests
     /// </summary>
     public static readonly (string From, string To, string Why)[] KnownReaches =
     [
-        // The battle's components read its state from the game controller and the battle object, which own them.
-        ("Enemies", "Towers", "an agent strikes the wall and its buildings (Building, WallStrike)"),
-        ("Enemies", "Battle", "the spawner and the agents draw from the battle (BattleWorld)"),
-        ("Towers", "Battle", "buildings and projectiles draw from the battle (BattleWorld)"),
-        ("Enemies", "Core", "agents find the wall, and the spawner ends the battle, through GameController"),
-        ("Towers", "Core", "the wall reads the status and ends the battle through GameController"),
+        // The battle reads and sets the battle state the game controller still holds.
         ("Battle", "Core", "the battle reads and sets the battle state GameController still holds"),
         // Screen files (not this layer's owners') that rules still reach, or that reach each other.
         ("Economy", "Screens.Meta", "RecordLimits bounds the record by AchievementPanel's and GiftTaskPanel's tables"),

@@ -1,8 +1,8 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Battle;

@@ -5,6 +5,7 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Auto;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
+using GridKeep.Game.Field;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 

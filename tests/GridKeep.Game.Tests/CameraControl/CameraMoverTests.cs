@@ -6,6 +6,7 @@ using GridKeep.Engine.Rendering;
 using GridKeep.Engine.Ui;
 using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
+using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Towers;

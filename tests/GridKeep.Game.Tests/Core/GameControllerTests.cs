@@ -4,6 +4,7 @@ using GridKeep.Engine.Platform;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 

@@ -4,6 +4,7 @@ using GridKeep.Engine.Ui;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
+using GridKeep.Game.Field;
 using GridKeep.Game.Guidance;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;

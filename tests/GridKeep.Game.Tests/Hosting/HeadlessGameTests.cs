@@ -7,6 +7,7 @@ using GridKeep.Engine.Ui.Drawing;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Field;
 using GridKeep.Game.Hosting;
 
 namespace GridKeep.Game.Tests.Hosting;

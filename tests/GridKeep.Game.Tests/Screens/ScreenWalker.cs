@@ -10,6 +10,7 @@ using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Field;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;

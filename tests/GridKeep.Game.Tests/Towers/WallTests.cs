@@ -2,8 +2,8 @@ using GridKeep.Engine.Collision;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 

@@ -4,6 +4,7 @@ using GridKeep.Game.CameraControl;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Field;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Tests.Screens.Meta;
 

@@ -1,3 +1,5 @@
+using GridKeep.Game.Field;
+
 namespace GridKeep.Game.Battle.Challenges;
 
 /// <summary>The best finish of one day's challenge: its day ("yyyy-MM-dd"), modifier, score, result line and replay file text.</summary>

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using GridKeep.Game.Field;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Battle.Challenges;

@@ -3,6 +3,7 @@ using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content.Models;
 using GridKeep.Game.Core;
+using GridKeep.Game.Field;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Content.Effects;

@@ -8,6 +8,7 @@ using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Field;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;

@@ -3,11 +3,11 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Audio;
-using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Field;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 

@@ -6,6 +6,7 @@ using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Field;
 using GridKeep.Game.Guidance;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Ui;

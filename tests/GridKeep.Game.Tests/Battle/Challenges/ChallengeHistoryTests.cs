@@ -1,7 +1,7 @@
 using GridKeep.Engine.Preferences;
-using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Field;
 
 namespace GridKeep.Game.Tests.Battle.Challenges;
 

@@ -3,6 +3,7 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
+using GridKeep.Game.Field;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Tests.Screens.Battle;

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Core;
+using GridKeep.Game.Field;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Meta;
 

@@ -1,6 +1,7 @@
 using GridKeep.Engine.Platform;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Core;
+using GridKeep.Game.Field;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;
 

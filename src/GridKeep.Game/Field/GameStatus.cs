@@ -1,4 +1,4 @@
-namespace GridKeep.Game.Core;
+namespace GridKeep.Game.Field;
 
 /// <summary>Where the game stands: between battles, in one, or showing its end.</summary>
 public enum GameStatus

@@ -1,6 +1,6 @@
 using GridKeep.Game.Rules;
 
-namespace GridKeep.Game.Battle;
+namespace GridKeep.Game.Field;
 
 /// <summary>
 /// What each <see cref="ChallengeModifier"/> changes, where the rule it changes is: the agent's speed and life when it
@@ -29,7 +29,7 @@ public static class ChallengeRules
     ];
 
     /// <summary>The modifier of the battle being played; none between battles or in an ordinary battle.</summary>
-    public static ChallengeModifier Current => BattleWorld.Current?.Setup.Modifier ?? ChallengeModifier.None;
+    public static ChallengeModifier Current => BattleField.CurrentBattle?.Modifier ?? ChallengeModifier.None;
 
     public static float AgentSpeed(float speed, ChallengeModifier modifier) =>
         modifier == ChallengeModifier.SwiftAgents ? speed * SwiftSpeedFactor : speed;

@@ -1,4 +1,4 @@
-namespace GridKeep.Game.Battle;
+namespace GridKeep.Game.Field;
 
 /// <summary>
 /// The twist a daily challenge plays with. Stored by number in a replay's set-up (absent for an ordinary battle,
