@@ -159,6 +159,12 @@ public sealed class GameScreens : Component
         screens.Banner = banner;
         screens.Viewer = viewer;
         over.WatchReplay = screens.WatchReplay;
+        over.BackToMenus = () =>
+        {
+            if (meta.Preparation.IsExpanded) meta.Preparation.Collapse();
+            meta.Preparation.GameObject.SetActive(true);
+            meta.StartMenu.GameObject.SetActive(true);
+        };
         offers.IsWithheld = () => viewer.IsOpen;
         var escapeInBattle = meta.Escape.OnNoWindowOpen;
         meta.Escape.OnNoWindowOpen = () =>
