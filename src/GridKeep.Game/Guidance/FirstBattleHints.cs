@@ -7,6 +7,7 @@ using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Guidance;
@@ -65,14 +66,14 @@ public sealed class FirstBattleHints : Component
 
     protected override void Start()
     {
-        // The hints ask about cells the player taps: the controller tells of every tap.
-        GameController.Instance.CellSelected += OnCellSelected;
+        // The hints ask about cells the player taps: the build panel's selection tells of every pick.
+        BuildPanel.Instance.Selection.Selected += OnCellSelected;
         Hide();
     }
 
     protected override void OnDestroy()
     {
-        if (GameController.HasInstance) GameController.Instance.CellSelected -= OnCellSelected;
+        if (BuildPanel.HasInstance) BuildPanel.Instance.Selection.Selected -= OnCellSelected;
     }
 
     protected override void Update()

@@ -199,6 +199,6 @@ public sealed class GameOverPanel : Component
         down.GameObject.SetActive(false);
         TopBar.Instance?.GameObject.SetActive(false);
         // The marker of the last selected cell would otherwise stand on the empty field; the next tap shows it again.
-        if (controller.SelectedBuilding is { } marker && GameObject.Exists(marker)) marker.SetActive(false);
+        down.Selection.HideMarker();
     }
 }

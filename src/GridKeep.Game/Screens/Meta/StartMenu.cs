@@ -219,7 +219,7 @@ public sealed class StartMenu : Component
         if (hidden == _logoHidden) return;
         _logoHidden = hidden;
         Logo.DOKill();
-        Logo.DOFade(hidden ? 0f : 1f, PreparationScreen.SlideSeconds * 0.5f).SetUpdate(true);
+        Logo.DOFade(hidden ? 0f : 1f, SlidingSheet.SlideSeconds * 0.5f).SetUpdate(true);
     }
 
     /// <summary>Counts the shown diamonds and energy towards the record's amounts in half a second.</summary>
