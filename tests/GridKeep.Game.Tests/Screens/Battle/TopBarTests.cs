@@ -103,7 +103,7 @@ public class TopBarTests
         var screens = GameScreens.Current!;
         game.Click(screens.Meta.StartMenu.StartButton);
         game.RunSeconds(0.8f);
-        game.Click(screens.Meta.Preparation.StartButton);
+        game.Click(screens.Meta.Preparation.Widgets.Start.Button);
         PlanRunner.Attach(ReferencePlan.Plan);
         var bar = screens.TopBar;
         var controller = GameController.Instance;

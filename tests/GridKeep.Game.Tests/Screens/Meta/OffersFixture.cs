@@ -61,7 +61,7 @@ public sealed class OffersFixture : IDisposable
     {
         Game.Click(Screens.Meta.StartMenu.StartButton);
         Game.RunSeconds(0.8f);
-        Game.Click(Screens.Meta.Preparation.StartButton);
+        Game.Click(Screens.Meta.Preparation.Widgets.Start.Button);
         Game.RunSeconds(0.8f);
     }
 

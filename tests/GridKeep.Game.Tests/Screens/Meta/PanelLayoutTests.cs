@@ -61,7 +61,7 @@ public class PanelLayoutTests
         Check(MessageBox.Instance.TipBox.Transform);
         // The energy tip as the start button shows it.
         f.Save.Energy = 0;
-        f.Screens.Preparation.StartButton.OnClick.Invoke();
+        f.Screens.Preparation.Widgets.Start.Button.OnClick.Invoke();
         Check(MessageBox.Instance.TipBox.Transform);
 
         // The sign-in after a thousand days, and the offers' questions and tips.
@@ -160,7 +160,7 @@ public class PanelLayoutTests
 
         // Every state of a gift row: the advert button, the claim button and the completed label.
         f.Save.GiftTasks[7].Status = 1;
-        foreach (var item in f.Screens.Gifts.GiftItemList) item.Render();
+        foreach (var item in f.Screens.Gifts.Rows) item.Render();
         Check(f.Screens.Gifts.Transform);
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
