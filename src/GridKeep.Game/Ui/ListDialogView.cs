@@ -10,11 +10,18 @@ namespace GridKeep.Game.Ui;
 /// </summary>
 public static class ListDialogView
 {
+    /// <summary>The width of a list dialog's body and of the rows in it.</summary>
+    public const float BodyWidth = 980f;
+    public const float RowWidth = 920f;
+
     private const float RowCornerRadius = 22f;
 
     /// <summary>The dialog named <paramref name="name"/> under <paramref name="parent"/>, with its presenter; add the panel component to its root.</summary>
-    public static ListDialogWidgets Build(string name, Transform parent, Vec2 bodySize, float bodyY, Vec2 rowSize, float gap)
+    public static ListDialogWidgets Build(string name, Transform parent, ListDialogLook look)
     {
+        var bodySize = new Vec2(BodyWidth, look.BodyHeight);
+        var rowSize = new Vec2(RowWidth, look.RowHeight);
+        var bodyY = look.BodyY;
         var root = PanelKit.StretchNode(name, parent);
         root.GameObject.AddComponent<CanvasGroup>();
         var dim = root.GameObject.AddComponent<Image>();
@@ -25,7 +32,7 @@ public static class ListDialogView
         var body = PanelKit.Node("ScrollView", root, PanelKit.Middle, new Vec2(0f, bodyY), bodySize);
         PanelKit.Frame(body.GameObject).Color = PanelTheme.DialogFill;
         var inset = (bodySize.X - rowSize.X) * 0.5f;
-        var content = PanelKit.ScrollList(body, sideways: false, rowSize, gap, new RectOffset(0f, 0f, inset, inset));
+        var content = PanelKit.ScrollList(body, sideways: false, rowSize, look.RowGap, new RectOffset(0f, 0f, inset, inset));
         var presenter = root.GameObject.AddComponent<PanelPresenter>();
         return new ListDialogWidgets(root, titleBar, body.GameObject.GetComponent<ScrollRect>()!, content.GameObject.GetComponent<GridLayoutGroup>()!, presenter);
     }

@@ -19,8 +19,9 @@ public static class SlidingSheetView
     /// The sheet named <paramref name="name"/> under <paramref name="parent"/>; <paramref name="background"/> draws
     /// what lies behind the title row and the tabs.
     /// </summary>
-    public static SlidingSheetWidgets Build(string name, Transform parent, Vec2 size, SheetLook look, Action<RectTransform> background)
+    public static SlidingSheetWidgets Build(string name, Transform parent, SheetLook look, Action<RectTransform> background)
     {
+        var size = look.Size;
         var root = PanelKit.Node(name, parent, PanelKit.Bottom, Vec2.Zero, size, pivot: PanelKit.Top);
         background(root);
 

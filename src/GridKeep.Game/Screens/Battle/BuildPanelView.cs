@@ -7,14 +7,14 @@ using GridKeep.Game.Ui;
 namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>
-/// The build panel: a sheet anchored under the bottom edge of the canvas (its pivot on its top edge), on a dock as wide as the window, with the
-/// title row (a button while the panel is down), the tab area and the hint shown there when no cell is selected; and the templates of the two item tabs (a row of cards that scrolls sideways), the
-/// cards, and the detail tab with its upgrade and sell buttons.
+/// The build panel: a sliding sheet on a dock as wide as the window, its title row a button while the panel is down,
+/// and the hint shown in its tab area when no cell is selected; and the templates of the two item tabs (a row of
+/// cards that scrolls sideways), the cards, and the detail tab with its upgrade and sell buttons.
 /// </summary>
 public static class BuildPanelView
 {
-    public static readonly Vec2 PanelSize = new(1080f, BuildPanel.UpHeight);
     public static readonly Vec2 ItemSize = new(226f, 448f);
+    private const float PanelWidth = 1080f;
     private const float RowHeight = 84f;
     private const float CostIconSize = 46f;
 
@@ -22,7 +22,7 @@ public static class BuildPanelView
     private const float DockWidth = 20000f;
 
     /// <summary>The title row, the close button and the tab area of the build panel's sheet.</summary>
-    public static readonly SheetLook Look = new(RowHeight, RowGap, TitleSize, RowHeight - CloseGap, CloseGap, CloseTextSize,
+    public static readonly SheetLook Look = new(new Vec2(PanelWidth, BuildPanel.UpHeight), RowHeight, RowGap, TitleSize, RowHeight - CloseGap, CloseGap, CloseTextSize,
         TabsSideInset, TabsBottomInset, RowHeight + TabsGap);
 
     private const float RowGap = 8f;
@@ -52,11 +52,11 @@ public static class BuildPanelView
 
     public static BuildPanel Build(Transform parent, CellSelection selection)
     {
-        var sheet = SlidingSheetView.Build("BuildPanel", parent, PanelSize, Look, static root =>
+        var sheet = SlidingSheetView.Build("BuildPanel", parent, Look, static root =>
         {
             // In a window wider than the layout the camera draws only above the panel: a dock as wide as the window
             // carries the sheet, so no undrawn band shows beside it, and it takes the taps there.
-            var dock = PanelKit.Node("Dock", root, PanelKit.Middle, Vec2.Zero, new Vec2(DockWidth, PanelSize.Y));
+            var dock = PanelKit.Node("Dock", root, PanelKit.Middle, Vec2.Zero, new Vec2(DockWidth, BuildPanel.UpHeight));
             PanelKit.Fill(dock.GameObject, PanelTheme.DockFill).RaycastTarget = true;
             var face = PanelKit.StretchNode("Sheet", root);
             PanelKit.Frame(face.GameObject).Color = PanelTheme.NavySolid;
@@ -70,7 +70,7 @@ public static class BuildPanelView
         bar.Colors = tints;
 
         var hint = PanelKit.Label("HintText", sheet.Root, "", PanelTheme.BodySize, PanelTheme.SecondaryText, TextAnchor.MiddleCenter, PanelKit.Top,
-            new Vec2(0f, -RowHeight - 60f), new Vec2(PanelSize.X - 80f, 200f));
+            new Vec2(0f, -RowHeight - 60f), new Vec2(PanelWidth - 80f, 200f));
         hint.GameObject.SetActive(false);
 
         var templates = new BuildPanel.Templates(new Prefab("GeneralTab", BuildGeneralTab), new Prefab("GeneralItem", BuildGeneralItem),

@@ -1,9 +1,7 @@
 using System.Globalization;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
 using GridKeep.Game.Adverts;
-using GridKeep.Game.Audio;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Ui;
 
@@ -13,30 +11,16 @@ namespace GridKeep.Game.Screens.Meta;
 /// One achievement row: the description with its target and claims so far, the diamond reward, the progress bar
 /// with its count, and the claim buttons, which take input once the count reaches the target.
 /// </summary>
-public sealed class AchievementRow : Component, IListRow
+public sealed class AchievementRow : ClaimRow<AchievementDefinition, AchievementRecord>
 {
     public const int Reward = 10;
     public const int AdvertReward = 50;
     public const float FillSeconds = 1f;
 
-    public AchievementDefinition? Definition;
-    public AchievementRecord? Record;
-
     public AchievementRow(AchievementView.RowWidgets widgets)
-    {
-        Widgets = widgets;
-        widgets.Claim.Button.OnClick.AddListener(OnGet);
-        widgets.AdvertClaim.Button.OnClick.AddListener(OnAdvert);
-    }
+        : base(widgets.Claim, widgets.AdvertClaim) => Widgets = widgets;
 
     public AchievementView.RowWidgets Widgets { get; }
-
-    public void Init(AchievementDefinition achiDef, AchievementRecord achievementRecord)
-    {
-        this.Definition = achiDef;
-        this.Record = achievementRecord;
-        Render();
-    }
 
     /// <summary>The current target of this row's record.</summary>
     public int Need
@@ -49,7 +33,7 @@ public sealed class AchievementRow : Component, IListRow
         }
     }
 
-    public void Render()
+    public override void Render()
     {
         if (Definition is null || Record is null) return;
         var target = Need;
@@ -76,15 +60,10 @@ public sealed class AchievementRow : Component, IListRow
         fill.DOSizeDelta(new Vec2(Widgets.Bar.RectTransform.Rect.Width * share, height), FillSeconds).SetUpdate(true);
     }
 
-    private void OnGet()
-    {
-        AudioService.Instance?.PlayButton();
-        Claim(Reward);
-    }
+    protected override void OnClaim() => Claim(Reward);
 
-    private void OnAdvert()
+    protected override void OnAdvertClaim()
     {
-        AudioService.Instance?.PlayButton();
         var adverts = RewardedAdvert.Instance;
         if (!adverts.LoadSuccess && !adverts.SkipAd)
         {

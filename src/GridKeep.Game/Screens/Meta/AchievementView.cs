@@ -13,10 +13,9 @@ namespace GridKeep.Game.Screens.Meta;
 /// </summary>
 public static class AchievementView
 {
-    public static readonly Vec2 BodySize = new(980f, 1420f);
-    public static readonly Vec2 RowSize = new(920f, 250f);
+    public static readonly ListDialogLook Look = new(BodyHeight: 1420f, BodyY: -60f, RowHeight: 250f, RowGap: 16f);
+    public static readonly Vec2 RowSize = new(ListDialogView.RowWidth, Look.RowHeight);
     public static readonly Vec2 BarSize = new(270f, 44f);
-    private const float BodyY = -60f;
     private const float ButtonWidth = 250f;
     private const float ButtonHeight = 72f;
     private const float ClaimCaptionSize = 42f;
@@ -27,7 +26,7 @@ public static class AchievementView
 
     public static AchievementPanel Build(Transform parent)
     {
-        var widgets = ListDialogView.Build("AchiPanel", parent, BodySize, BodyY, RowSize, 16f);
+        var widgets = ListDialogView.Build("AchiPanel", parent, Look);
         var panel = widgets.Root.GameObject.AddComponent(new AchievementPanel(widgets, new Prefab("AchiItem", BuildItem)));
         widgets.Root.GameObject.SetActive(false);
         return panel;

@@ -1,7 +1,5 @@
 using System.Globalization;
-using GridKeep.Engine.Core;
 using GridKeep.Game.Adverts;
-using GridKeep.Game.Audio;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Ui;
 
@@ -11,28 +9,14 @@ namespace GridKeep.Game.Screens.Meta;
 /// One gift row. A task row offers its bonus for a watched advert and then reads as completed; the all-tasks row
 /// offers the stage's diamonds through its claim button, which the panel enables once the seven tasks are done.
 /// </summary>
-public sealed class GiftTaskRow : Component, IListRow
+public sealed class GiftTaskRow : ClaimRow<GiftTaskDefinition, GiftTaskRecord>
 {
-    public GiftTaskDefinition? Definition;
-    public GiftTaskRecord? Record;
-
     public GiftTaskRow(GiftTaskView.RowWidgets widgets)
-    {
-        Widgets = widgets;
-        widgets.AdvertClaim.Button.OnClick.AddListener(OnAdvert);
-        widgets.Claim.Button.OnClick.AddListener(OnClaimAll);
-    }
+        : base(widgets.Claim, widgets.AdvertClaim) => Widgets = widgets;
 
     public GiftTaskView.RowWidgets Widgets { get; }
 
-    public void Init(GiftTaskDefinition def, GiftTaskRecord po)
-    {
-        this.Definition = def;
-        this.Record = po;
-        Render();
-    }
-
-    public void Render()
+    public override void Render()
     {
         if (Definition is null || Record is null) return;
         var kind = Definition.Kind;
@@ -49,11 +33,7 @@ public sealed class GiftTaskRow : Component, IListRow
         w.Completed.Value = Localization.Translate("gifts.completed");
     }
 
-    private void OnAdvert()
-    {
-        AudioService.Instance?.PlayButton();
-        RewardedAdvert.Instance.ShowAd(OnAdvertWatched);
-    }
+    protected override void OnAdvertClaim() => RewardedAdvert.Instance.ShowAd(OnAdvertWatched);
 
     private void OnAdvertWatched()
     {
@@ -69,9 +49,9 @@ public sealed class GiftTaskRow : Component, IListRow
         GiftTaskPanel.Instance.RefreshClaimAllButton();
     }
 
-    private void OnClaimAll()
+    // The all-tasks reward.
+    protected override void OnClaim()
     {
-        AudioService.Instance?.PlayButton();
         Widgets.Claim.Button.Interactable = false;
         if (Record is null) return;
         var amount = GiftTaskPanel.GetGiftData(GiftTaskType.Total, Record.Stage);

@@ -12,17 +12,16 @@ namespace GridKeep.Game.Screens.Meta;
 /// </summary>
 public static class GiftTaskView
 {
-    public static readonly Vec2 BodySize = new(980f, 1300f);
-    public static readonly Vec2 RowSize = new(920f, 140f);
+    public static readonly ListDialogLook Look = new(BodyHeight: 1300f, BodyY: -50f, RowHeight: 140f, RowGap: 16f);
+    public static readonly Vec2 RowSize = new(ListDialogView.RowWidth, Look.RowHeight);
     private static readonly Vec2 _actionSize = new(290f, 100f);
-    private const float BodyY = -50f;
 
     /// <summary>What <see cref="BuildItem"/> made for one row.</summary>
     public sealed record RowWidgets(Text Description, LabelledButton AdvertClaim, Image AdvertIcon, LabelledButton Claim, Text Completed);
 
     public static GiftTaskPanel Build(Transform parent)
     {
-        var widgets = ListDialogView.Build("GiftPanel", parent, BodySize, BodyY, RowSize, 16f);
+        var widgets = ListDialogView.Build("GiftPanel", parent, Look);
         // The stage at the title bar's left, clear of the centred title.
         var stage = PanelKit.Label("StageText", widgets.TitleBar.Bar, "", PanelTheme.SmallSize, PanelTheme.SecondaryText, TextAnchor.MiddleLeft,
             PanelKit.Left, new Vec2(28f, 0f), new Vec2(240f, 60f));

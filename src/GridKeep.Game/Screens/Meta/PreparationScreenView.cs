@@ -7,20 +7,20 @@ using GridKeep.Game.Ui;
 namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
-/// The preparation panel: a sheet anchored under the bottom edge of the canvas (its pivot on its top edge) with
-/// the title row, the research area and the bottom row (start button, two overview columns); and the templates
-/// of the research tab, the difficulty selector with its buttons, and the research rows.
+/// The preparation panel: a sliding sheet with the research area in its tab area and, under it, the bottom row
+/// (start button, two overview columns); and the templates of the research tab, the difficulty selector with its
+/// buttons, and the research rows.
 /// </summary>
 public static class PreparationScreenView
 {
-    public static readonly Vec2 PanelSize = new(1040f, PreparationScreen.ExpandedHeight);
     public static readonly Vec2 RowSize = new(980f, 190f);
     private const float DescriptionSize = 34f;
 
     /// <summary>The title row, the close button and the research area of the preparation sheet.</summary>
-    public static readonly SheetLook Look = new(RowHeight, RowGap, PanelTheme.TitleSize, PanelTheme.CloseButtonSize, CloseInset, CloseTextSize,
+    public static readonly SheetLook Look = new(new Vec2(PanelWidth, PreparationScreen.ExpandedHeight), RowHeight, RowGap, PanelTheme.TitleSize, PanelTheme.CloseButtonSize, CloseInset, CloseTextSize,
         TabsSideInset, TabsBottomInset, TabsTopInset);
 
+    private const float PanelWidth = 1040f;
     private const float RowHeight = 116f;
     private const float RowGap = 12f;
     private const float CloseInset = 10f;
@@ -36,7 +36,7 @@ public static class PreparationScreenView
     public static PreparationScreen Build(Transform parent)
     {
         // Opaque: the menu bar's start button lies under the sheet.
-        var sheet = SlidingSheetView.Build("PreparationScreen", parent, PanelSize, Look,
+        var sheet = SlidingSheetView.Build("PreparationScreen", parent, Look,
             static root => PanelKit.Frame(root.GameObject).Color = PanelTheme.NavySolid);
 
         var row3 = PanelKit.Node("Row3", sheet.Root, PanelKit.Bottom, new Vec2(0f, 20f), new Vec2(RowSize.X, 410f));
