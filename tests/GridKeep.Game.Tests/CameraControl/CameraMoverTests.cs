@@ -6,8 +6,8 @@ using GridKeep.Engine.Rendering;
 using GridKeep.Engine.Ui;
 using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
-using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
