@@ -2,7 +2,6 @@ using GridKeep.Desktop.CommandLine;
 using GridKeep.Desktop.Diagnostics;
 using GridKeep.Desktop.Hosting;
 using GridKeep.Engine.Core;
-using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Meta;

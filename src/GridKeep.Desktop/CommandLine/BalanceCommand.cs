@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Reflection;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Desktop.CommandLine;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using GridKeep.Desktop.Diagnostics;
-using GridKeep.Game.Battle;
+using GridKeep.Game.Hosting;
 
 namespace GridKeep.Desktop.CommandLine;
 

@@ -1,5 +1,5 @@
 using GridKeep.Engine.Diagnostics;
-using GridKeep.Game.Hosting;
+using GridKeep.Game.Core;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Desktop.CommandLine;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using GridKeep.Game.Hosting;
+using GridKeep.Game.Content;
 
 namespace GridKeep.Desktop.CommandLine;
 

@@ -1,6 +1,6 @@
 using GridKeep.Desktop.Diagnostics;
 using GridKeep.Engine.Core;
-using GridKeep.Game.Hosting;
+using GridKeep.Game.Content;
 
 namespace GridKeep.Desktop.CommandLine;
 

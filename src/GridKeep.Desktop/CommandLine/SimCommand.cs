@@ -7,6 +7,7 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Hosting;
 
 namespace GridKeep.Desktop.CommandLine;
 

@@ -10,7 +10,7 @@ using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Ui;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Hosting;
-using GridKeep.Game.Ui.Texts;
+using GridKeep.Game.Ui;
 using Raylib_cs;
 
 namespace GridKeep.Desktop.Hosting;

@@ -4,8 +4,9 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Adverts;
+using GridKeep.Game.Content;
+using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
-using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Desktop.Hosting;

@@ -20,7 +20,10 @@ public static class SceneSingleton<T> where T : Component
     public static void Register(T component)
     {
         var registry = Scene.Current.Singletons;
-        if (registry.TryGetValue(typeof(T), out var existing) && Component.Exists(existing)) Log.Warning("single error");
+        if (registry.TryGetValue(typeof(T), out var existing) && Component.Exists(existing))
+        {
+            Log.Warning($"{typeof(T).Name} registered twice in one scene; the second replaces the first.");
+        }
         registry[typeof(T)] = component;
     }
 

@@ -7,14 +7,21 @@ namespace GridKeep.Engine.Diagnostics;
 public sealed class ConsoleLogSink : ILogSink
 {
     private readonly TextWriter _writer;
+    private readonly TimeProvider _clock;
 
-    public ConsoleLogSink(TextWriter? writer = null) => _writer = writer ?? Console.Error;
+    /// <param name="writer">Where the lines go; standard error unless given.</param>
+    /// <param name="clock">Stamps each line; the system's clock unless given.</param>
+    public ConsoleLogSink(TextWriter? writer = null, TimeProvider? clock = null)
+    {
+        _writer = writer ?? Console.Error;
+        _clock = clock ?? TimeProvider.System;
+    }
 
     public void Write(LogLevel level, string message)
     {
         try
         {
-            _writer.WriteLine(FileLogSink.Format(TimeProvider.System.GetLocalNow().DateTime, level, message));
+            _writer.WriteLine(FileLogSink.Format(_clock.GetLocalNow().DateTime, level, message));
         }
         catch (Exception)
         {

@@ -12,11 +12,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object _gate = new();
     private StreamWriter? _writer;
+    private readonly TimeProvider _clock;
     private bool _failed;
 
-    public FileLogSink(string path)
+    /// <param name="path">The log file.</param>
+    /// <param name="clock">Stamps each line; the system's clock unless given.</param>
+    public FileLogSink(string path, TimeProvider? clock = null)
     {
         this.Path = System.IO.Path.GetFullPath(path);
+        _clock = clock ?? TimeProvider.System;
     }
 
     public string Path { get; }
@@ -29,7 +33,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             try
             {
                 _writer ??= Open();
-                _writer.Write(Format(TimeProvider.System.GetLocalNow().DateTime, level, message));
+                _writer.Write(Format(_clock.GetLocalNow().DateTime, level, message));
                 _writer.Write('\n');
                 _writer.Flush();
             }

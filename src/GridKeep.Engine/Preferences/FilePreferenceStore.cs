@@ -24,16 +24,20 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
+    private readonly TimeProvider _clock;
     private bool _persist = true;
     private string? _lastWriteError;
     private bool _unsaved;
 
-    public FilePreferenceStore(string path) : this(path, readOnly: false)
+    /// <param name="path">The preference file.</param>
+    /// <param name="clock">Dates the copy of an unreadable file kept aside; the system's clock unless given.</param>
+    public FilePreferenceStore(string path, TimeProvider? clock = null) : this(path, readOnly: false, clock)
     {
     }
 
-    private FilePreferenceStore(string path, bool readOnly)
+    private FilePreferenceStore(string path, bool readOnly, TimeProvider? clock = null)
     {
+        _clock = clock ?? TimeProvider.System;
         this.Path = System.IO.Path.GetFullPath(path);
         IsReadOnly = readOnly;
         if (!readOnly) RemoveStaleTemporaryFile();
@@ -107,7 +111,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private void KeepAside(string reason)
     {
-        var stamp = TimeProvider.System.GetLocalNow().DateTime.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var stamp = _clock.GetLocalNow().DateTime.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var aside = $"{Path}.corrupt-{stamp}";
         for (var n = 2; File.Exists(aside); n++) aside = $"{Path}.corrupt-{stamp}-{n}";
         try

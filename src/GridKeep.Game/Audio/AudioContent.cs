@@ -17,8 +17,8 @@ public static class AudioContent
     public static AudioService Build(Transform? parent = null, ClipSynth? clips = null)
     {
         clips ??= ClipSynth.Shared;
-        var bgm = clips.Bgm;
-        ClipLibrary.Register(ClipSynth.MusicName, () => bgm);
+        var backgroundMusic = clips.Music;
+        ClipLibrary.Register(ClipSynth.MusicName, () => backgroundMusic);
 
         var root = new GameObject(ObjectName);
         root.Transform.SetParent(parent, false);

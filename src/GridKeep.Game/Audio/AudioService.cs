@@ -167,13 +167,13 @@ public sealed class AudioService : Component
         MusicPlayer.Play();
     }
 
-    public void PlayBgm() => PlayMusic(ClipSynth.MusicName);
+    public void PlayBackgroundMusic() => PlayMusic(ClipSynth.MusicName);
 
     private void SetPlayingMusicVolume(float volume)
     {
         if (MusicPlayer is null)
         {
-            Log.Info("MusicPlayer is null");
+            Log.Info($"The music cannot be {(volume > 0f ? "opened" : "closed")}: the scene has no music source.");
             return;
         }
         if (MusicPlayer.IsPlaying) MusicPlayer.Volume = volume;

@@ -10,7 +10,7 @@ namespace GridKeep.Game.Audio;
 public sealed class ClipSynth
 {
     public const int SampleRate = SampleBuffer.Rate;
-    public const string MusicName = "bgm";
+    public const string MusicName = "music";
 
     /// <summary>The clips the game uses, made on first use and shared by every scene.</summary>
     public static readonly ClipSynth Shared = new();
@@ -28,7 +28,7 @@ public sealed class ClipSynth
     public AudioClip MultiTargetShot { get; } = Clip("multiTargetShot", TowerSounds.Zap);
     public AudioClip ShellBlast { get; } = Clip("shellBlast", TowerSounds.CannonBlast);
     public AudioClip MoneyShot { get; } = Clip("moneyShot", TowerSounds.CoinPing);
-    public AudioClip ChainShot { get; } = Clip("chainShot", TowerSounds.DemonWhoosh);
+    public AudioClip ChainShot { get; } = Clip("chainShot", TowerSounds.ChainWhoosh);
     public AudioClip BombShot { get; } = Clip("bombShot", TowerSounds.RocketHiss);
     public AudioClip MissileBlast { get; } = Clip("missileBlast", TowerSounds.MissileBoom);
     public AudioClip MissileLaunch { get; } = Clip("missileLaunch", TowerSounds.RisingSwoosh);
@@ -44,7 +44,7 @@ public sealed class ClipSynth
     public AudioClip EnemyAttack { get; } = Clip("enemyAttack", AgentSounds.Strike);
 
     /// <summary>The looping background music, registered in the clip library as <see cref="MusicName"/>.</summary>
-    public AudioClip Bgm { get; } = Clip(MusicName, BackgroundMusic.Render, AudioCategory.Music);
+    public AudioClip Music { get; } = Clip(MusicName, BackgroundMusic.Render, AudioCategory.Music);
 
     /// <summary>Every effect clip (not the music), towers first.</summary>
     public IReadOnlyList<AudioClip> Effects { get; }

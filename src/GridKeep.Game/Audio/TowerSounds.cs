@@ -3,7 +3,7 @@ namespace GridKeep.Game.Audio;
 /// <summary>The towers' shots and impacts.</summary>
 internal static class TowerSounds
 {
-    /// <summary>The fighter's shot: a soft-square tone diving from 2 kHz to 300 Hz in a few hundredths of a second.</summary>
+    /// <summary>The multi-target tower's shot: a soft-square tone diving from 2 kHz to 300 Hz in a few hundredths of a second.</summary>
     public static short[] Zap()
     {
         var buffer = new SampleBuffer(0.14f);
@@ -45,8 +45,8 @@ internal static class TowerSounds
         return buffer.ToPcm(0.6f, fadeOutSeconds: 0.03f);
     }
 
-    /// <summary>The demon's release: dark noise through a rising and falling band over a trembling low growl.</summary>
-    public static short[] DemonWhoosh()
+    /// <summary>The chain shot's release: dark noise through a rising and falling band over a trembling low growl.</summary>
+    public static short[] ChainWhoosh()
     {
         const float length = 0.9f;
         var buffer = new SampleBuffer(length);
@@ -165,7 +165,7 @@ internal static class TowerSounds
         return buffer.ToPcm(0.8f, fadeOutSeconds: 0.04f);
     }
 
-    /// <summary>The bite: two quick snaps of band-passed noise with a wooden knock, the second (the jaws closing) harder.</summary>
+    /// <summary>The random-target tower's bite: two quick snaps of band-passed noise with a wooden knock, the second (the jaws closing) harder.</summary>
     public static short[] BiteSnap()
     {
         var buffer = new SampleBuffer(0.18f);

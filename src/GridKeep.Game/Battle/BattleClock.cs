@@ -1,9 +1,6 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Platform;
-using GridKeep.Game.Content;
 using GridKeep.Game.Core;
-using GridKeep.Game.Screens.Meta;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Battle;
 
@@ -17,6 +14,8 @@ namespace GridKeep.Game.Battle;
 /// The clock is decided after every frame's updates, so a panel opened or a card shown during a frame stands the
 /// battle from the next frame on, before any of the battle's rules run again. A scene system rather than a
 /// component, so that adding it leaves every component's number, and with it the agents' staggered timing, as it was.
+/// What stands the battle besides the player is registered by whoever owns it (<see cref="AddPauseReason"/>,
+/// <see cref="FollowFocusSetting"/>), so the clock names no panel.
 /// </remarks>
 public sealed class BattleClock : IFrameSystem
 {
@@ -29,8 +28,8 @@ public sealed class BattleClock : IFrameSystem
     /// <summary>A battle that runs below this share of its speed is said to run slower (the machine cannot keep up).</summary>
     public const float KeepingUpShare = 0.9f;
 
-    private GameScreens? _screens;
-    private bool _screensLooked;
+    private readonly List<PauseReason> _reasons = [];
+    private Func<bool>? _pausesOnFocusLoss;
     private float _windowRealStart = float.NaN;
     private long _windowStepsStart;
 
@@ -66,6 +65,20 @@ public sealed class BattleClock : IFrameSystem
 
     /// <summary>Whether the battle runs at the speed asked for (within <see cref="KeepingUpShare"/>).</summary>
     public bool KeepsUp => AchievedSpeed >= Speed * KeepingUpShare;
+
+    /// <summary>
+    /// Stands the battle still whenever <paramref name="stands"/> says so, for as long as <paramref name="owner"/>
+    /// exists. A reason that holds <paramref name="outsideBattle"/> stands the game's clock when no battle runs too
+    /// (a sponsor card, as a real advert would).
+    /// </summary>
+    public void AddPauseReason(Component owner, Func<bool> stands, bool outsideBattle = false) =>
+        _reasons.Add(new PauseReason(owner, stands, outsideBattle));
+
+    /// <summary>
+    /// Takes the player's setting of whether a window without the focus stands the battle from
+    /// <paramref name="pausesOnFocusLoss"/>; without one a lost focus stands nothing.
+    /// </summary>
+    public void FollowFocusSetting(Func<bool> pausesOnFocusLoss) => _pausesOnFocusLoss = pausesOnFocusLoss;
 
     /// <summary>Switches the running battle between normal and double speed; outside a battle it does nothing.</summary>
     public void ToggleFastForward() => SetSpeed(IsFastForward ? 1 : 2);
@@ -133,7 +146,7 @@ public sealed class BattleClock : IFrameSystem
             Speed = 1;
             IsPausedByPlayer = false;
         }
-        IsPausedByFocus = playing && !Screen.HasFocus && SettingsPanel.PauseOnFocusLoss;
+        IsPausedByFocus = playing && !Screen.HasFocus && _pausesOnFocusLoss?.Invoke() == true;
         IsPaused = ShouldPause(playing);
         Time.TimeScale = IsPaused ? 0f : Speed;
     }
@@ -143,24 +156,21 @@ public sealed class BattleClock : IFrameSystem
 
     private bool ShouldPause(bool playing)
     {
-        var screens = Screens();
-        // The game stands under a sponsor card wherever it shows, as it would behind a real advert.
-        if (screens is not null && screens.SponsorCard.IsShowing) return true;
+        _reasons.RemoveAll(static reason => !Component.Exists(reason.Owner));
+        if (Stands(outsideBattle: true)) return true;
         if (!playing) return false;
         if (IsHeld || IsPausedByPlayer || IsPausedByFocus) return true;
-        if (screens is null) return false;
-        var meta = screens.Meta;
-        if (meta.Settings.Presenter.IsShown) return true;
-        return meta.MsgBox.Presenter.IsShown && meta.MsgBox.Kind == MessageBox.ConfirmType;
+        return Stands(outsideBattle: false);
     }
 
-    private GameScreens? Screens()
+    private bool Stands(bool outsideBattle)
     {
-        if (!_screensLooked || (_screens is not null && !Component.Exists(_screens)))
+        foreach (var reason in _reasons)
         {
-            _screensLooked = true;
-            _screens = GameScreens.Current;
+            if (reason.OutsideBattle == outsideBattle && reason.Stands()) return true;
         }
-        return _screens;
+        return false;
     }
+
+    private readonly record struct PauseReason(Component Owner, Func<bool> Stands, bool OutsideBattle);
 }

@@ -1,5 +1,5 @@
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Battle;
 

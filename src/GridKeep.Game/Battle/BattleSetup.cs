@@ -1,5 +1,5 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
-using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Battle;
@@ -32,9 +32,16 @@ public sealed record BattleSetup
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
     public ChallengeModifier Modifier { get; init; }
 
-    /// <summary>The daily challenge's day ("yyyy-MM-dd"), or null for an ordinary battle, which stores none.</summary>
+    /// <summary>How <see cref="ChallengeDay"/> writes its day.</summary>
+    public const string ChallengeDayFormat = "yyyy-MM-dd";
+
+    /// <summary>The daily challenge's day (<see cref="ChallengeDayFormat"/>), or null for an ordinary battle, which stores none.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public string? ChallengeDay { get; init; }
+
+    /// <summary>Reads a day written as <see cref="ChallengeDay"/> writes it; false for any other text.</summary>
+    public static bool TryParseChallengeDay(string text, out DateOnly day) =>
+        DateOnly.TryParseExact(text, ChallengeDayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out day);
 
     /// <summary>Whether this is a daily challenge's battle, which is scored.</summary>
     [JsonIgnore]

@@ -1,11 +1,10 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Battle.Challenges;
-using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Timers;
 using GridKeep.Game.Towers;
 
@@ -20,9 +19,9 @@ public static class BattleStart
     public const int DifficultyCount = 9;
 
     /// <summary>The wall's centre; it covers the cells (2, 4) to (2, 7).</summary>
-    public static readonly Vec3 StrongholdPosition = new(2f, 1f, 5.5f);
+    public static readonly Vec3 WallPosition = new(2f, 1f, 5.5f);
 
-    public static readonly Vec2[] StrongholdCells = [new(2, 4), new(2, 5), new(2, 6), new(2, 7)];
+    public static readonly Vec2[] WallCells = [new(2, 4), new(2, 5), new(2, 6), new(2, 7)];
 
     /// <summary>
     /// Starts a battle at difficulty <paramref name="difficultyIndex"/> (0 to 8) from the player's research and gift
@@ -35,9 +34,12 @@ public static class BattleStart
         return Begin(PlayerSetup(difficultyIndex, seed));
     }
 
-    /// <summary>Starts the day's challenge with the player's own research: its seed, difficulty and modifier, its day recorded.</summary>
-    public static Building? Begin(DailyChallenge challenge) =>
-        Begin(PlayerSetup(challenge.DifficultyIndex, challenge.Seed) with { Modifier = challenge.Modifier, ChallengeDay = challenge.DayText });
+    /// <summary>
+    /// Starts a day's challenge with the player's own research: its seed, difficulty and modifier, its day
+    /// (<see cref="BattleSetup.ChallengeDay"/>) recorded.
+    /// </summary>
+    public static Building? BeginChallenge(int difficultyIndex, int seed, ChallengeModifier modifier, string day) =>
+        Begin(PlayerSetup(difficultyIndex, seed) with { Modifier = modifier, ChallengeDay = day });
 
     // The set-up of a battle from the player's research and gift bonuses.
     private static BattleSetup PlayerSetup(int difficultyIndex, int seed)
@@ -46,25 +48,25 @@ public static class BattleStart
         var data = DataManager.Instance;
         // The preparation screen makes the level-0 research records on its first opening; a battle started
         // without it must see them too, or it would start from the record's bare defaults.
-        ResearchRules.EnsureRecords(data.PlayerRecord, controller.ResearchDefinitions);
-        var record = ResearchRules.NewBattleRecord(controller.ResearchDefinitions, data.PlayerRecord);
+        ResearchRules.EnsureRecords(data.PlayerRecord, Catalogue.Current.ResearchDefinitions);
+        var record = ResearchRules.NewBattleRecord(Catalogue.Current.ResearchDefinitions, data.PlayerRecord);
         record.Difficulty = difficultyIndex;
         return BattleSetup.From(record, seed, ResearchLevels(controller, data.PlayerRecord));
     }
 
     /// <summary>
     /// Starts the battle <paramref name="setup"/> describes: a new battle record with its purse and limits, the
-    /// stronghold on its four cells, the spawner's countdown, the camera on the whole field and
+    /// wall on its four cells, the spawner's countdown, the camera on the whole field and
     /// the state <see cref="GameStatus.Playing"/>. With a <paramref name="script"/> (a replay) the battle plays those
     /// commands and refuses the player's. Nothing of an earlier battle carries over: its timers are dropped and its
-    /// shots still in flight go back to the pool. Returns the stronghold, or null when the scene has no wall template (logged).
+    /// shots still in flight go back to the pool. Returns the wall, or null when the scene has no wall template (logged).
     /// </summary>
     public static Building? Begin(BattleSetup setup, IReadOnlyList<BattleCommand>? script = null)
     {
         if (setup.DifficultyIndex is < 0 or >= DifficultyCount)
             throw new ArgumentOutOfRangeException(nameof(setup), setup.DifficultyIndex, $"A difficulty index runs from 0 to {DifficultyCount - 1}.");
         var controller = GameController.Instance;
-        var prefab = controller.GetBuildingPrefab(BuildingType.Wall);
+        var prefab = BattleTemplates.Current.BuildingOf(BuildingType.Wall);
         if (prefab is null)
         {
             Log.Error("The scene has no wall template; the battle cannot start.");
@@ -77,15 +79,15 @@ public static class BattleStart
         controller.Battle = battle;
         controller.Scene.GetSystem<BattleTickSystem>().Battle = battle;
 
-        var wall = controller.Scene.Instantiate(prefab, StrongholdPosition, System.Numerics.Quaternion.Identity).GetComponent<Building>()
+        var wall = controller.Scene.Instantiate(prefab, WallPosition, System.Numerics.Quaternion.Identity).GetComponent<Building>()
             ?? throw new InvalidOperationException($"The wall template {prefab.Name} has no Building component.");
         wall.GameObject.Serial = battle.NextSerial();
-        foreach (var cell in StrongholdCells) controller.Buildings[cell] = wall;
+        foreach (var cell in WallCells) controller.Buildings[cell] = wall;
         if (controller.Wall is { } previous && Component.Exists(previous)) Component.Destroy(previous.GameObject);
         controller.Wall = wall;
 
         EnemySpawner.Instance.StartWave(setup.DifficultyIndex);
-        CameraMover.Instance?.FrameField();
+        controller.AnnounceBattleStart();
         controller.GameStatus = GameStatus.Playing;
         battle.Begin();
         return wall;
@@ -107,9 +109,9 @@ public static class BattleStart
 
     private static int[] ResearchLevels(GameController controller, PlayerRecord record)
     {
-        var levels = new int[controller.ResearchDefinitions.Length];
+        var levels = new int[Catalogue.Current.ResearchDefinitions.Length];
         for (var i = 0; i < levels.Length; i++)
-            levels[i] = ResearchRules.ResearchRecordOf(record, controller.ResearchDefinitions[i].Kind)?.Level ?? 0;
+            levels[i] = ResearchRules.ResearchRecordOf(record, Catalogue.Current.ResearchDefinitions[i].Kind)?.Level ?? 0;
         return levels;
     }
 }

@@ -214,7 +214,7 @@ public sealed class BattleWorld
         _secondSteps++;
         foreach (var entry in buildings)
         {
-            // The stronghold stands on four cells, each holding it: it takes the step once.
+            // The wall stands on four cells, each holding it: it takes the step once.
             var building = entry.Value;
             if (building.LastSecondStep == _secondSteps) continue;
             building.LastSecondStep = _secondSteps;

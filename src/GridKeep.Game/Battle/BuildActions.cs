@@ -5,6 +5,7 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
@@ -28,7 +29,7 @@ public static class BuildActions
         if (RefuseOutsideBattle(out var refused)) return refused;
         if (!IsBuildCell(cell)) return BuildResult.Refused(BuildRefusal.NotABuildCell, $"({cell.X}, {cell.Y}) is not a build cell");
         var controller = GameController.Instance;
-        if (!controller.BuildingDefinitionsByType.TryGetValue(kind, out var def) || def.Shop != ShopPlace.EmptyCell)
+        if (!Catalogue.Current.BuildingDefinitionsByType.TryGetValue(kind, out var def) || def.Shop != ShopPlace.EmptyCell)
             return BuildResult.Refused(BuildRefusal.NotOffered, $"{kind.Token()} is not built on a free cell");
         var battle = DataManager.Instance.BattleRecord;
         var limit = LimitOf(kind, battle);
@@ -36,7 +37,7 @@ public static class BuildActions
             return BuildResult.Refused(BuildRefusal.LimitReached, Localization.Translate("buildPanel.limitReached", TargetFinder.GetName(kind), limit));
         if (controller.Buildings.ContainsKey(cell))
             return BuildResult.Refused(BuildRefusal.Occupied, Localization.Translate("buildPanel.occupied"));
-        var prefab = controller.GetBuildingPrefab(kind);
+        var prefab = BattleTemplates.Current.BuildingOf(kind);
         if (prefab is null) return NoTemplate(kind);
         var first = def.Levels[0];
         if (!DataManager.Instance.Cost(first.CostMoney, first.CostWood, first.CostPopulation, out var key)) return BuildResult.Short(key);
@@ -52,11 +53,11 @@ public static class BuildActions
             return BuildResult.Refused(BuildRefusal.NothingThere, $"nothing stands on ({cell.X}, {cell.Y})");
         if (current.BuildingType != BuildingType.TowerBase)
             return BuildResult.Refused(BuildRefusal.NotATowerBase, $"({cell.X}, {cell.Y}) holds a {current.BuildingType.Token()}, not a tower base");
-        if (!controller.BuildingDefinitionsByType.TryGetValue(towerKind, out var def) || def.Shop != ShopPlace.TowerBase)
+        if (!Catalogue.Current.BuildingDefinitionsByType.TryGetValue(towerKind, out var def) || def.Shop != ShopPlace.TowerBase)
             return BuildResult.Refused(BuildRefusal.NotOffered, $"{towerKind.Token()} is not a tower a base turns into");
-        if (!Challenges.ChallengeRules.AllowsTower(towerKind, Challenges.ChallengeRules.Current))
+        if (!ChallengeRules.AllowsTower(towerKind, ChallengeRules.Current))
             return BuildResult.Refused(BuildRefusal.NotInChallenge, Localization.Translate("challenge.towerRefused", TargetFinder.GetName(towerKind)));
-        var prefab = controller.GetBuildingPrefab(towerKind);
+        var prefab = BattleTemplates.Current.BuildingOf(towerKind);
         if (prefab is null) return NoTemplate(towerKind);
         var first = def.Levels[0];
         if (!DataManager.Instance.Cost(first.CostMoney, first.CostWood, first.CostPopulation, out var key)) return BuildResult.Short(key);
@@ -64,14 +65,14 @@ public static class BuildActions
         return BuildResult.Done(Create(controller, prefab, cell));
     }
 
-    /// <summary>Raises the building on <paramref name="cell"/> (the stronghold included) by one level, paying the next level's costs.</summary>
+    /// <summary>Raises the building on <paramref name="cell"/> (the wall included) by one level, paying the next level's costs.</summary>
     public static BuildResult Upgrade(Vec2 cell)
     {
         if (RefuseOutsideBattle(out var refused)) return refused;
         var controller = GameController.Instance;
         if (!controller.Buildings.TryGetValue(cell, out var building))
             return BuildResult.Refused(BuildRefusal.NothingThere, $"nothing stands on ({cell.X}, {cell.Y})");
-        var levels = controller.BuildingDefinitionsByType[building.BuildingType].Levels;
+        var levels = Catalogue.Current.BuildingDefinitionsByType[building.BuildingType].Levels;
         if (building.Level >= levels.Count) return BuildResult.Refused(BuildRefusal.MaxLevel, Localization.Translate("buildPanel.maxLevel"));
         var next = levels[building.Level];
         if (!DataManager.Instance.Cost(next.CostMoney, next.CostWood, next.CostPopulation, out var key)) return BuildResult.Short(key);
@@ -83,7 +84,7 @@ public static class BuildActions
 
     /// <summary>
     /// Sells the building on <paramref name="cell"/> for half the money and wood of its current level (rounded
-    /// down), frees all the population it takes and, for a house, the population it grants. The stronghold is
+    /// down), frees all the population it takes and, for a house, the population it grants. The wall is
     /// never sold: it stands on four cells and the battle is lost without it.
     /// </summary>
     public static BuildResult Sell(Vec2 cell)
@@ -93,7 +94,7 @@ public static class BuildActions
         if (!controller.Buildings.TryGetValue(cell, out var building))
             return BuildResult.Refused(BuildRefusal.NothingThere, $"nothing stands on ({cell.X}, {cell.Y})");
         if (building.BuildingType == BuildingType.Wall || ReferenceEquals(building, controller.Wall))
-            return BuildResult.Refused(BuildRefusal.Stronghold, "the stronghold is not for sale");
+            return BuildResult.Refused(BuildRefusal.WallNotForSale, "the wall is not for sale");
         var row = CurrentRow(controller, building);
         var (money, wood) = SellValue(building);
         controller.Buildings.Remove(cell);
@@ -101,7 +102,7 @@ public static class BuildActions
         var data = DataManager.Instance;
         data.AddMoney(money);
         data.AddWood(wood);
-        data.ReleasePop(building.PopulationUsed);
+        data.ReleasePopulation(building.PopulationUsed);
         if (building.BuildingType == BuildingType.House) data.BattleRecord.PopulationLimit -= row.Population;
         return BuildResult.Done(null);
     }
@@ -159,7 +160,7 @@ public static class BuildActions
 
     private static BuildingLevel CurrentRow(GameController controller, Building building)
     {
-        var levels = controller.BuildingDefinitionsByType[building.BuildingType].Levels;
+        var levels = Catalogue.Current.BuildingDefinitionsByType[building.BuildingType].Levels;
         return levels[Math.Clamp(building.Level - 1, 0, levels.Count - 1)];
     }
 

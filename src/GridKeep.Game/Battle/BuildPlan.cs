@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Json;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Preferences;
-using GridKeep.Game.Core;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Battle;

@@ -32,8 +32,8 @@ public enum BuildRefusal
     /// <summary>The building is at its last level.</summary>
     MaxLevel,
 
-    /// <summary>The stronghold is never sold.</summary>
-    Stronghold,
+    /// <summary>The wall is never sold.</summary>
+    WallNotForSale,
 
     /// <summary>The scene has no template for the kind (a set-up fault).</summary>
     NoTemplate,

@@ -5,7 +5,7 @@ namespace GridKeep.Game.Battle;
 /// <summary>
 /// What a build action did. On success <see cref="Building"/> is the building now on the cell (none after a sale).
 /// On a refusal nothing changed; <see cref="Key"/> is the resource key the insufficient-resources tip takes
-/// ("money", "wood" or "pop") and <see cref="Tip"/> the text the build panel shows for the other refusals.
+/// ("money", "wood" or "population") and <see cref="Tip"/> the text the build panel shows for the other refusals.
 /// </summary>
 public readonly record struct BuildResult(BuildRefusal Refusal, string Key, string Tip, Building? Building)
 {
@@ -21,7 +21,7 @@ public readonly record struct BuildResult(BuildRefusal Refusal, string Key, stri
     public string Describe() => Refusal switch
     {
         BuildRefusal.None => "done",
-        BuildRefusal.Insufficient => $"not enough {(Key == "pop" ? "free population" : Key)}",
+        BuildRefusal.Insufficient => $"not enough {(Key == "population" ? "free population" : Key)}",
         _ => Tip,
     };
 }

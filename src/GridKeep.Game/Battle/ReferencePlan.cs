@@ -1,4 +1,4 @@
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Battle;
 
@@ -11,11 +11,12 @@ namespace GridKeep.Game.Battle;
 /// and 3 towers. Money comes from factories (which cost wood) and wood from lumber mills (which cost money), so
 /// the first two people go to one of each, in the safe yard left of the wall; a tower base goes down at once on
 /// the row under the short lane, beside the wall's face where the agents queue. The factory's first upgrade costs
-/// only wood and doubles its pay. The first house (200 money, at about 1:40) makes room for the biter on the base,
-/// whose bites gnaw at four agents of the packed queue at once, then a second factory and a money tower beside it,
+/// only wood and doubles its pay. The first house (200 money, at about 1:40) makes room for the random-target tower
+/// on the base, whose bites gnaw at four agents of the packed queue at once, then a second factory and a money tower
+/// beside it,
 /// which pays for every hit. Money then goes into the lumber mill and the wall: an upgraded wall is whole again, much stronger
 /// and mends itself (about 3:30). A second house makes room for a second lumber mill and the third tower, a
-/// fighter on the strip above the short lane that strikes the farthest agents. From there the player keeps
+/// multi-target tower on the strip above the short lane that strikes the farthest agents. From there the player keeps
 /// upgrading: mills with money, factories and towers with wood, the wall whenever money allows.
 /// </para>
 /// Every step after the first three waits until it can be paid, as a player saves up for the next thing.
@@ -28,7 +29,7 @@ public static class ReferencePlan
     public static readonly (int x, int y) FirstHouse = (-2, 3), SecondHouse = (-2, 4);
 
     /// <summary>Beside the queue at the wall's right face: two under the short lane, one on the strip above it.</summary>
-    public static readonly (int x, int y) Biter = (3, 2), MoneyTower = (4, 2), Fighter = (3, 9);
+    public static readonly (int x, int y) RandomTargetTower = (3, 2), MoneyTower = (4, 2), MultiTargetTower = (3, 9);
 
     /// <summary>Any of the wall's four cells selects the wall.</summary>
     public static readonly (int x, int y) Wall = (2, 5);
@@ -37,10 +38,10 @@ public static class ReferencePlan
     [
         Place(BuildingType.Factory, FirstFactory, wait: false),
         Place(BuildingType.LumberMill, FirstMill, wait: false),
-        Place(BuildingType.TowerBase, Biter, wait: false),
+        Place(BuildingType.TowerBase, RandomTargetTower, wait: false),
         Upgrade(FirstFactory),
         Place(BuildingType.House, FirstHouse),
-        Convert(Biter, BuildingType.RandomTargetTower),
+        Convert(RandomTargetTower, BuildingType.RandomTargetTower),
         Place(BuildingType.Factory, SecondFactory),
         Place(BuildingType.TowerBase, MoneyTower),
         Convert(MoneyTower, BuildingType.MoneyTower),
@@ -52,26 +53,26 @@ public static class ReferencePlan
         Place(BuildingType.LumberMill, SecondMill),
         Upgrade(SecondFactory),
         Upgrade(SecondFactory),
-        Place(BuildingType.TowerBase, Fighter),
-        Convert(Fighter, BuildingType.MultiTargetTower),
+        Place(BuildingType.TowerBase, MultiTargetTower),
+        Convert(MultiTargetTower, BuildingType.MultiTargetTower),
         Upgrade(FirstMill),
         Upgrade(SecondMill),
-        Upgrade(Biter),
+        Upgrade(RandomTargetTower),
         Upgrade(FirstFactory),
         Upgrade(Wall),
         Upgrade(MoneyTower),
-        Upgrade(Fighter),
+        Upgrade(MultiTargetTower),
         Upgrade(SecondMill),
-        Upgrade(Biter),
+        Upgrade(RandomTargetTower),
         Upgrade(Wall),
         Upgrade(MoneyTower),
-        Upgrade(Fighter),
+        Upgrade(MultiTargetTower),
         Upgrade(SecondFactory),
         Upgrade(FirstMill),
         Upgrade(SecondMill),
-        Upgrade(Biter),
+        Upgrade(RandomTargetTower),
         Upgrade(MoneyTower),
-        Upgrade(Fighter),
+        Upgrade(MultiTargetTower),
         Upgrade(Wall),
     ]);
 

@@ -1,12 +1,11 @@
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Rendering;
-using GridKeep.Game.Screens.Battle;
 
 namespace GridKeep.Game.CameraControl;
 
 /// <summary>
 /// The battlefield camera's control values: a box over the ground, zoom heights, the pan factor that makes a drag
-/// across the window move about one window of field, and how the battle screens share the window with the camera.
+/// across the window move about one window of field.
 /// The field itself bounds the camera more closely (see <see cref="CameraMover"/>).
 /// </summary>
 public static class BattleCamera
@@ -27,15 +26,11 @@ public static class BattleCamera
     /// </summary>
     public static readonly Vec3 CellRoom = new(1.3f, 2f, 1.3f);
 
-    /// <summary>The build panel down: the camera has the whole window under the top bar, above the panel's title row.</summary>
-    public static readonly ViewFrame Overview =
-        new(BuildPanel.DownFieldOfView, BuildPanel.DownViewport, TopBarView.BandHeight, BuildPanel.DownHeight);
-
-    /// <summary>The build panel up: the camera draws above it, zoomed in.</summary>
-    public static readonly ViewFrame PanelUp =
-        new(BuildPanel.UpFieldOfView, BuildPanel.UpViewport, TopBarView.BandHeight, BuildPanel.UpHeight);
-
-    public static CameraMover Attach(Camera camera)
+    /// <summary>
+    /// Puts the control on <paramref name="camera"/>; <paramref name="overview"/> and <paramref name="panelUp"/> are how
+    /// the battle screens share the window with it, their build panel down and up.
+    /// </summary>
+    public static CameraMover Attach(Camera camera, ViewFrame overview, ViewFrame panelUp)
     {
         var move = camera.GameObject.AddComponent<CameraMover>();
         move.MinPos = MinPos;
@@ -43,8 +38,8 @@ public static class BattleCamera
         move.MoveFactor = MoveFactor;
         move.ScaleFactor = ScaleFactor;
         move.CellRoom = CellRoom;
-        move.Overview = Overview;
-        move.PanelUp = PanelUp;
+        move.Overview = overview;
+        move.PanelUp = panelUp;
         return move;
     }
 }

@@ -9,6 +9,7 @@ using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Events;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.CameraControl;
 
@@ -98,7 +99,7 @@ public sealed class CameraMover : Component
     protected override void Update()
     {
         if (Input.GetMouseButtonDown(0)) _pressTaken = false;
-        if (GameController.Instance.IsPanelOpen) return;
+        if (OpenPanels.Current.IsAnyOpen) return;
         PickCell();
     }
 

@@ -2,7 +2,7 @@ using GridKeep.Engine.Collision;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Navigation;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Hosting;
+using GridKeep.Game.Battle;
 
 namespace GridKeep.Game.Content;
 
@@ -54,9 +54,9 @@ public static class Battlefield
     /// <summary>The road alone is walkable: the long lane from beyond the spawn, the flare where it turns, and the short lane that ends at the wall's right face.</summary>
     public static void BakeWalkableArea()
     {
-        var (lx0, lx1, lz0, _) = BattlefieldPieces.LongLane;
-        var (sx0, sx1, sz0, sz1) = BattlefieldPieces.ShortLane;
-        var (fx0, fx1, fz0, fz1) = BattlefieldPieces.Flare;
+        var (lx0, lx1, lz0, _) = BattlefieldLayout.LongLane;
+        var (sx0, sx1, sz0, sz1) = BattlefieldLayout.ShortLane;
+        var (fx0, fx1, fz0, fz1) = BattlefieldLayout.Flare;
         NavMesh.Build(new NavMeshBuilder(-4f, 0f, 14f, WalkableFarZ + 0.5f) { AgentRadius = AgentRadius }
             .Walkable(lx0, lz0, lx1, WalkableFarZ)
             .Walkable(sx0, sz0, sx1, sz1)

@@ -1,6 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Rendering;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Content.Models;
 
 namespace GridKeep.Game.Content;
@@ -15,32 +16,10 @@ public static class BattlefieldPieces
     /// <summary>Height of a build tile's top, where buildings stand.</summary>
     public const float TileTop = 0.13f;
 
-    /// <summary>How far the road runs away from the player, into the haze.</summary>
-    public const float RoadFarZ = 50f;
-
     public static readonly Rgba Grass = Rgba.FromHex(0x6E9F5D);
     public static readonly Rgba Sand = Rgba.FromHex(0xCDAA72);
     public static readonly Rgba SandEdge = Rgba.FromHex(0xA8844F);
     public static readonly Rgba Haze = Rgba.FromHex(0xC4D6DF);
-
-    /// <summary>The build cells: (x from, x to, z from, z to), inclusive, on integer centres.</summary>
-    public static readonly (int x0, int x1, int z0, int z1)[] CellStrips =
-    {
-        (3, 5, 9, 22),
-        (11, 13, 3, 22),
-        (3, 9, 1, 2),
-        (-3, 0, 1, 10),
-    };
-
-    /// <summary>Every build cell of <see cref="CellStrips"/>, strip by strip, each strip row by row (z, then x).</summary>
-    public static readonly Vec2[] BuildCells = ListBuildCells();
-
-    /// <summary>The road's lanes in x and z: the long lane down from the spawn and the short lane to the wall's right face.</summary>
-    public static readonly (float x0, float x1, float z0, float z1) LongLane = (5.5f, 9.5f, 3.5f, RoadFarZ);
-    public static readonly (float x0, float x1, float z0, float z1) ShortLane = (2.5f, 9.5f, 3.5f, 7.5f);
-
-    /// <summary>The junction's flare: a square of road filling the inner corner where the lanes meet.</summary>
-    public static readonly (float x0, float x1, float z0, float z1) Flare = (4.5f, 5.5f, 7.5f, 8.5f);
 
     public static void Environment()
     {
@@ -78,9 +57,9 @@ public static class BattlefieldPieces
         road.AddComponent<MeshRenderer>().Mesh = ModelKit.Cached("road", b =>
         {
             const float edge = 0.16f;
-            var (lx0, lx1, lz0, lz1) = LongLane;
-            var (sx0, sx1, sz0, sz1) = ShortLane;
-            var (fx0, fx1, fz0, fz1) = Flare;
+            var (lx0, lx1, lz0, lz1) = BattlefieldLayout.LongLane;
+            var (sx0, sx1, sz0, sz1) = BattlefieldLayout.ShortLane;
+            var (fx0, fx1, fz0, fz1) = BattlefieldLayout.Flare;
             // Darker sand a little wider than the lanes shows as their edges.
             Slab(b, lx0 - edge, lx1 + edge, lz0 - edge, lz1, 0.01f, SandEdge);
             Slab(b, sx0, sx1, sz0 - edge, sz1 + edge, 0.01f, SandEdge);
@@ -110,26 +89,13 @@ public static class BattlefieldPieces
         return cell;
     }
 
-    /// <summary>A tile on every cell of <see cref="BuildCells"/>, in its order, under one "Cells" object.</summary>
+    /// <summary>A tile on every cell of <see cref="BattlefieldLayout.BuildCells"/>, in its order, under one "Cells" object.</summary>
     public static List<GameObject> Cells(Transform parent)
     {
         var cells = Child(parent, "Cells", Vec3.Zero);
         var made = new List<GameObject>();
-        foreach (var cell in BuildCells) made.Add(Cell(cells.Transform, (int)cell.X, (int)cell.Y));
+        foreach (var cell in BattlefieldLayout.BuildCells) made.Add(Cell(cells.Transform, (int)cell.X, (int)cell.Y));
         return made;
-    }
-
-    private static Vec2[] ListBuildCells()
-    {
-        var cells = new List<Vec2>();
-        foreach (var (x0, x1, z0, z1) in CellStrips)
-        {
-            for (var z = z0; z <= z1; z++)
-            {
-                for (var x = x0; x <= x1; x++) cells.Add(new Vec2(x, z));
-            }
-        }
-        return [.. cells];
     }
 
     /// <summary>A river along the left edge, trees and rocks around the field; none of it walkable or pickable.</summary>

@@ -3,7 +3,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content.Effects;
 using GridKeep.Game.Content.Models;
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Content;
@@ -54,15 +54,15 @@ public static class BuildingTemplates
         BuildingType.Factory => FactoryModel.Create(modelIndex),
         BuildingType.LumberMill => LumberMillModel.Create(modelIndex),
         BuildingType.House => HouseModel.Create(modelIndex),
-        BuildingType.MultiTargetTower => FighterTowerModel.Create(modelIndex),
+        BuildingType.MultiTargetTower => MultiTargetTowerModel.Create(modelIndex),
         BuildingType.CannonTower => CannonTowerModel.Create(modelIndex),
         BuildingType.MoneyTower => MoneyTowerModel.Create(modelIndex),
-        BuildingType.ChainTower => DemonTowerModel.Create(modelIndex),
+        BuildingType.ChainTower => ChainTowerModel.Create(modelIndex),
         BuildingType.BombTower => BombTowerModel.Create(modelIndex),
         BuildingType.MissileTower => MissileTowerModel.Create(modelIndex),
-        BuildingType.LaserTower => AnimalTowerModels.CreateCat(modelIndex),
-        BuildingType.LightningTower => AnimalTowerModels.CreateChicken(modelIndex),
-        BuildingType.RandomTargetTower => AnimalTowerModels.CreateDog(modelIndex),
+        BuildingType.LaserTower => LaserTowerModel.Create(modelIndex),
+        BuildingType.LightningTower => LightningTowerModel.Create(modelIndex),
+        BuildingType.RandomTargetTower => RandomTargetTowerModel.Create(modelIndex),
         _ => TowerBaseModel.Create(modelIndex),
     };
 
@@ -98,9 +98,9 @@ public static class BuildingTemplates
         switch (kind)
         {
             case BuildingType.MultiTargetTower:
-                building.LaunchEffectPrefab = effects.FighterFlash;
+                building.LaunchEffectPrefab = effects.MultiTargetFlash;
                 building.FirePoints = FirePoints(building, new Vec3(0f, 0.26f, 0f));
-                building.SpinningParts = Parts(models, $"Top/{FighterTowerModel.ArmName}");
+                building.SpinningParts = Parts(models, $"Top/{MultiTargetTowerModel.ArmName}");
                 break;
             case BuildingType.CannonTower:
                 building.ProjectilePrefab = shots.Shell;
@@ -112,11 +112,11 @@ public static class BuildingTemplates
                 building.SpinningParts = Parts(models, $"Top/{MoneyTowerModel.CoinName}");
                 break;
             case BuildingType.ChainTower:
-                building.ChainPrefab = shots.Demon;
+                building.ChainPrefab = shots.ChainShot;
                 building.FirePoints = FirePoints(building, new Vec3(0f, 0.45f, 0f));
                 break;
             case BuildingType.BombTower:
-                building.BombPrefab1 = shots.RocketTemplate;
+                building.BombPrefab1 = shots.Rocket;
                 building.BombPrefab2 = shots.HeavyRocket;
                 building.FirePoints = FirePoints(building, new Vec3(0f, 0.1f, 0f));
                 break;

@@ -2,6 +2,8 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
+using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Content;
 
@@ -17,7 +19,7 @@ public static class EnemyContent
         BattlefieldLayers.Define();
 
         // The store checks its clips on creation, so they are in place before it wakes.
-        var store = new GameObject("AnimManager");
+        var store = new GameObject("EnemyAnimator");
         store.SetActive(false);
         var clips = store.AddComponent<EnemyAnimator>();
         clips.Idles = AgentClips.Idles();
@@ -26,7 +28,7 @@ public static class EnemyContent
         clips.Dies = AgentClips.Dies();
         store.SetActive(true);
 
-        var spawner = new GameObject("SpawnManager").AddComponent<EnemySpawner>();
+        var spawner = new GameObject("EnemySpawner").AddComponent<EnemySpawner>();
         spawner.EnemyPrefabs = AgentTemplates.CreateAll();
         spawner.FirstBossTemplate = AgentStats.FirstBoss;
         for (var i = 0; i < Battlefield.SpawnPointCount; i++)
@@ -36,6 +38,6 @@ public static class EnemyContent
             else spawner.SpawnPoints.Add(point);
         }
 
-        controller.HudPrefab = LifeBarTemplate.Create();
+        BattleTemplates.Current.LifeBar = LifeBarTemplate.Create();
     }
 }

@@ -6,15 +6,14 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.CameraControl;
+using GridKeep.Game.Content.Effects;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Guidance;
-using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
-using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Content;
@@ -98,7 +97,8 @@ public sealed class GameScreens : Component
         // The autoplay has no player to guide.
         if (!options.Autoplay) meta.Preparation.BattleScreens.Add(hints.GameObject);
 
-        var cameraMove = BattleCamera.Attach(Camera.Main ?? throw new InvalidOperationException("The scene has no main camera."));
+        var cameraMove = BattleCamera.Attach(Camera.Main ?? throw new InvalidOperationException("The scene has no main camera."),
+            BuildPanel.DownView, BuildPanel.UpView);
         // A tap picks the cell in a replay too, for its range ring; nothing is built there.
         cameraMove.CellTapped += cell =>
         {
@@ -106,13 +106,16 @@ public sealed class GameScreens : Component
             if (!viewer.IsOpen) down.OpenFor(cell);
         };
         cameraMove.SelectedCell = selection.Cell;
+        selection.Selected += hints.OnCellSelected;
         cameraMove.AgentTapped += agentCard.Show;
         cameraMove.IsPanelUp = () => BuildPanel.Instance.IsExpanded;
+        controller.BattleStarting += cameraMove.FrameField;
 
         var toast = Toast.Build(meta.Canvas.Transform);
         // Last on the canvas, so an advert covers every screen and dialog.
         var sponsorCard = SponsorCardView.Build(meta.Canvas.Transform);
         meta.Escape.OnAdvertShowing = sponsorCard.CloseShown;
+        StandBattleUnder(sponsorCard, meta.MsgBox);
         // Esc closes what is open before it opens anything: the game-over panel as its X does, then the build panel.
         var openSettings = meta.Escape.OnNoWindowOpen;
         meta.Escape.OnNoWindowOpen = () =>
@@ -133,7 +136,7 @@ public sealed class GameScreens : Component
         var screens = meta.Canvas.GameObject.AddComponent<GameScreens>();
         meta.Challenge.BeginChallenge = challenge =>
         {
-            BattleStart.Begin(challenge);
+            challenge.Begin();
             screens.ShowBattleScreens();
         };
         // A kept challenge replay plays in the viewer; closing it comes back to the challenge panel.
@@ -172,6 +175,15 @@ public sealed class GameScreens : Component
         return screens;
     }
 
+    // The kit's dialogs sit below the battle and do not know its clock: the game stands under a sponsor card wherever
+    // it shows, as it would behind a real advert, and a battle stands while a confirmation is asked.
+    private static void StandBattleUnder(SponsorCardPanel sponsorCard, MessageBox messageBox)
+    {
+        if (BattleClock.Instance is not { } clock) return;
+        clock.AddPauseReason(sponsorCard, () => sponsorCard.IsShowing, outsideBattle: true);
+        clock.AddPauseReason(messageBox, () => messageBox.Presenter.IsShown && messageBox.Kind == MessageBox.ConfirmType);
+    }
+
     private RefusedMod? _refusedMod;
 
     // The record manager is made on the controller's first frame, which runs before this one.
@@ -184,7 +196,7 @@ public sealed class GameScreens : Component
             // One message at a time, and only once the panels are still (a panel closing under the message would take it
             // along): until then the failure waits.
             if (!MessageBox.HasInstance || MessageBox.Instance.Presenter.IsShown) return;
-            foreach (var panel in GameController.Instance.PanelStack)
+            foreach (var panel in OpenPanels.Current.Stack)
             {
                 if (panel.IsAnimating) return;
             }

@@ -1,9 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Game.Adverts;
-using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Core;
-using GridKeep.Game.Hosting;
 
 namespace GridKeep.Game.Content;
 

@@ -22,9 +22,9 @@ public static class RangeRingTemplate
 
     private static readonly Rgba _dash = Rgba.FromHex(0x56F1EF);
 
-    public static Prefab Create() => new("RadiusVisualizer", () =>
+    public static Prefab Create() => new("RangeRing", () =>
     {
-        var go = new GameObject("RadiusVisualizer");
+        var go = new GameObject("RangeRing");
         go.AddComponent<MeshRenderer>().Mesh = ModelKit.Cached("rangeRing", b =>
         {
             var step = 2f * MathF.PI / Dashes;
@@ -44,9 +44,9 @@ public static class RangeRingTemplate
     /// <summary>The ring's controller, on its own object in the scene.</summary>
     public static RangeRing Install()
     {
-        var controller = new GameObject("RadiusVisualizerController").AddComponent<RangeRing>();
-        controller.RadiusVisualizerPrefab = Create();
-        controller.RadiusVisualizerHeight = Height;
+        var controller = new GameObject("RangeRings").AddComponent<RangeRing>();
+        controller.RingPrefab = Create();
+        controller.RingHeight = Height;
         controller.LocalEuler = LocalEuler;
         return controller;
     }

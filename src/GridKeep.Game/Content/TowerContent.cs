@@ -4,6 +4,8 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
 using GridKeep.Game.Content.Effects;
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
+using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Content;
 
@@ -23,10 +25,11 @@ public static class TowerContent
         BattlefieldLayers.Define();
         var effects = new EffectTemplates();
         var shots = new ProjectileTemplates(effects);
-        controller.AllBuildingPrefab = BuildingTemplates.CreateAll(controller.BuildingDefinitions, shots, effects);
-        controller.MoneyLabelPrefab = FloatingLabelTemplate.Create("SpriteMoney", SpriteShape.Coin, Rgba.White, MoneyGold);
-        controller.WoodLabelPrefab = FloatingLabelTemplate.Create("SpriteWood", SpriteShape.Log, Rgba.White, WoodBrown);
-        controller.LevelUpEffect = effects.LevelUp;
+        var templates = scene.GetSystem<BattleTemplates>();
+        templates.Buildings.AddRange(BuildingTemplates.CreateAll(Catalogue.Current.BuildingDefinitions, shots, effects));
+        templates.MoneyLabel = FloatingLabelTemplate.Create("SpriteMoney", SpriteShape.Coin, Rgba.White, MoneyGold);
+        templates.WoodLabel = FloatingLabelTemplate.Create("SpriteWood", SpriteShape.Log, Rgba.White, WoodBrown);
+        templates.LevelUp = effects.LevelUp;
         RangeRingTemplate.Install();
         Prewarm(shots, effects);
     }
@@ -36,8 +39,8 @@ public static class TowerContent
         Pool.Prewarm(shots.Shell, 8);
         Pool.Prewarm(shots.Bite, 12);
         Pool.Prewarm(shots.Bolt, 12);
-        Pool.Prewarm(shots.RocketTemplate, 6);
+        Pool.Prewarm(shots.Rocket, 6);
         Pool.Prewarm(effects.ShellBurst, 6);
-        Pool.Prewarm(effects.FighterFlash, 8);
+        Pool.Prewarm(effects.MultiTargetFlash, 8);
     }
 }

@@ -8,10 +8,8 @@ using GridKeep.Engine.Rendering;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
-using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Core;
 
@@ -27,33 +25,22 @@ public sealed class GameController : Component, IApplicationQuitHandler
     public const int EnergyCap = 10;
     public const float EnergyCheckSeconds = 31f;
 
-    public Prefab? HudPrefab;
-    public List<BuildingTemplate> AllBuildingPrefab = new();
-    public Prefab? MoneyLabelPrefab;
-    public Prefab? WoodLabelPrefab;
-    public Prefab? LevelUpEffect;
     public GameStatus GameStatus = GameStatus.Idle;
     public Camera? Camera;
-    public bool IsPanelOpen;
-    public PanelPresenter? OpenPanel;
-
-    /// <summary>The open stacked panels, the last opened at the end (the top); changed only by the panels' presenters.</summary>
-    public List<PanelPresenter> PanelStack = new();
     public Building? Wall;
-    public BuildingDefinition[] BuildingDefinitions = [];
-    public Dictionary<BuildingType, BuildingDefinition> BuildingDefinitionsByType;
-    public ResearchDefinition[] ResearchDefinitions = [];
     public Dictionary<Vec2, Building> Buildings;
-    public float LastEnergyCheck;
 
     /// <summary>How many towers stood when the last battle ended (the game-over panel's tip reads it).</summary>
-    public int TowersAtEnd;
+    public int TowersAtEnd { get; private set; }
 
     /// <summary>The battle being played, or the last one played; null before the first.</summary>
     public BattleWorld? Battle;
 
     /// <summary>How the last battle to end ended; null before the first.</summary>
     public BattleOutcome? LastOutcome { get; private set; }
+
+    /// <summary>Raised as a battle (played or a replay) is set on the field, before its first tick; the camera frames the field.</summary>
+    public event Action? BattleStarting;
 
     /// <summary>
     /// Raised by <see cref="EndBattle"/> with whether a played battle was won; the screens open the game-over panel on
@@ -64,9 +51,11 @@ public sealed class GameController : Component, IApplicationQuitHandler
     /// <summary>Raised by <see cref="EndBattle"/> when a replay's battle ends, with how it ended; the replay viewer shows it.</summary>
     public event Action<BattleOutcome>? ReplayEnded;
 
+    // Real time of the last energy refill check.
+    private float _lastEnergyCheck;
+
     public GameController()
     {
-        BuildingDefinitionsByType = new Dictionary<BuildingType, BuildingDefinition>();
         Buildings = new Dictionary<Vec2, Building>();
         SceneSingleton<GameController>.Register(this);
     }
@@ -78,8 +67,7 @@ public sealed class GameController : Component, IApplicationQuitHandler
     protected override void Awake()
     {
         Screen.NeverSleep = true;
-        CreateBuildingDefinitions();
-        CreateResearchDefinitions();
+        Catalogue.Current.Read(RuleSet.Active);
     }
 
     protected override void Start()
@@ -92,9 +80,9 @@ public sealed class GameController : Component, IApplicationQuitHandler
     protected override void Update()
     {
         var now = Time.RealtimeSinceStartup;
-        if (now - LastEnergyCheck > EnergyCheckSeconds)
+        if (now - _lastEnergyCheck > EnergyCheckSeconds)
         {
-            LastEnergyCheck = now;
+            _lastEnergyCheck = now;
             RefillEnergy();
         }
         DataManager.Instance.SavePendingIfDue();
@@ -111,24 +99,6 @@ public sealed class GameController : Component, IApplicationQuitHandler
     public void OnApplicationQuit()
     {
         if (DataManager.HasInstance) DataManager.Instance.SaveOnQuit();
-    }
-
-    public void CreateBuildingDefinitions()
-    {
-        BuildingDefinitions = [.. RuleSet.Active.Buildings];
-        foreach (var def in BuildingDefinitions) BuildingDefinitionsByType[def.BuildingType] = def;
-    }
-
-    public void CreateResearchDefinitions() => ResearchDefinitions = [.. RuleSet.Active.Research];
-
-    /// <summary>The first template of <paramref name="type"/> in <see cref="AllBuildingPrefab"/>, or null.</summary>
-    public Prefab? GetBuildingPrefab(BuildingType type)
-    {
-        foreach (var template in AllBuildingPrefab)
-        {
-            if (template.BuildingType == type) return template.Prefab;
-        }
-        return null;
     }
 
     public void LoadSave()
@@ -186,6 +156,9 @@ public sealed class GameController : Component, IApplicationQuitHandler
         DataManager.Instance.ResetSaveInfo();
     }
 
+    /// <summary>Tells <see cref="BattleStarting"/> that a battle is set on the field.</summary>
+    public void AnnounceBattleStart() => BattleStarting?.Invoke();
+
     /// <summary>
     /// Ends the battle: a battle in progress is finished and its outcome taken (<see cref="LastOutcome"/>); a played
     /// one is counted towards the achievements (once: a second call finds the state GameOver), every placed building
@@ -218,7 +191,7 @@ public sealed class GameController : Component, IApplicationQuitHandler
         }
         else
         {
-            Log.Info($"GameOverPanel.open({(isWin ? "win" : "lose")})");
+            Log.Info($"Battle ended in {(isWin ? "victory" : "defeat")}; the game-over panel opens.");
             BattleEnded?.Invoke(isWin);
         }
         GameStatus = GameStatus.GameOver;

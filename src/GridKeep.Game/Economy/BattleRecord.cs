@@ -12,10 +12,10 @@ public sealed class BattleRecord
     public int Kills;
     public int Difficulty;
 
-    /// <summary>Attack bonus in percent: enemies take damage × (1 + Atkaa / 100).</summary>
+    /// <summary>Attack bonus in percent: enemies take damage × (1 + AttackBonus / 100).</summary>
     public float AttackBonus;
 
-    /// <summary>Stronghold life bonus in percent.</summary>
+    /// <summary>Wall life bonus in percent.</summary>
     public float WallLifeBonus;
 
     public int FactoryLimit;

@@ -20,38 +20,40 @@ public sealed partial class DataManager
     }
 
     /// <summary>Pays a building cost only if money, wood and free population all suffice; otherwise names the first missing one.</summary>
-    public bool Cost(int costMoney, int costWood, int costPopulation, out string langId)
+    public bool Cost(int costMoney, int costWood, int costPopulation, out string shortKey)
     {
         var po = BattleRecord;
         if (costMoney < 0 || po.Money < costMoney)
         {
-            langId = "money";
+            shortKey = "money";
             return false;
         }
         if (costWood < 0 || po.Wood < costWood)
         {
-            langId = "wood";
+            shortKey = "wood";
             return false;
         }
         if (costPopulation < 0 || po.PopulationLimit - po.Population < costPopulation)
         {
-            langId = "pop";
+            shortKey = "population";
             return false;
         }
         if (costMoney > 0) po.Money -= costMoney;
         if (costWood > 0) po.Wood -= costWood;
         if (costPopulation > 0) po.Population += costPopulation;
-        langId = string.Empty;
+        shortKey = string.Empty;
         return true;
     }
 
-    public bool ReleasePop(int data)
+    /// <summary>Gives back <paramref name="people"/> of the population in use; never below none in use.</summary>
+    public bool ReleasePopulation(int people)
     {
-        if (data <= 0) return false;
-        BattleRecord.Population -= data;
+        if (people <= 0) return false;
+        var inUse = BattleRecord.Population;
+        BattleRecord.Population -= people;
         if (BattleRecord.Population < 0)
         {
-            Log.Error("curPop<0");
+            Log.Error($"Released {people} population with only {inUse} in use; none is in use now.");
             BattleRecord.Population = 0;
         }
         return true;

@@ -1,5 +1,6 @@
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Meta;
 
 namespace GridKeep.Game.Economy;

@@ -1,3 +1,5 @@
+using GridKeep.Game.Rules;
+
 namespace GridKeep.Game.Economy;
 
 /// <summary>How research levels are bought and how they, with the gift bonuses, become a battle's starting values.</summary>

@@ -226,7 +226,7 @@ public sealed class SaveCommand
         }
         using (folderLock)
         {
-            var prefs = new FilePreferenceStore(PreferencePath(_dataDir));
+            var prefs = new FilePreferenceStore(PreferencePath(_dataDir), RecordUtilities.Clock);
             if (prefs.KeptAsidePath is not null) Print(_out, $"The unreadable preference file was kept aside as '{prefs.KeptAsidePath}'.");
             var previous = prefs.GetString(DataManager.RecordKey);
             string? asideKey = null;

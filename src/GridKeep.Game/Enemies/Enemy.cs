@@ -5,9 +5,10 @@ using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Navigation;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
-using GridKeep.Game.Battle.Challenges;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Enemies;
@@ -153,7 +154,7 @@ public class Enemy : Component, ITargetable
         switch (State)
         {
             case EnemyState.Idle:
-                DebugLog("Idle->Idle2Move");
+                DebugLog("gets ready to move (idle to move)");
                 State = EnemyState.IdleToMove;
                 SetObstacle(false);
                 SetAgent(false);
@@ -169,10 +170,10 @@ public class Enemy : Component, ITargetable
                     MoveTime = 0f;
                     if (PathEndDistanceSqr(out var distanceSqr))
                     {
-                        DebugLog("path.corners.Length>0");
+                        DebugLog("has a path");
                         if (distanceSqr > PathShortSqr)
                         {
-                            DebugLog("Move->MoveInside");
+                            DebugLog("moves inside: its path ends short of the wall (move to move inside)");
                             State = EnemyState.MoveInside;
                         }
                     }
@@ -181,7 +182,7 @@ public class Enemy : Component, ITargetable
             case EnemyState.MoveInside:
                 if (InAttackRange())
                 {
-                    DebugLog("MoveInside->Atk");
+                    DebugLog("reaches the wall and attacks it (move inside to attack)");
                     EnterAttack();
                     break;
                 }
@@ -191,7 +192,7 @@ public class Enemy : Component, ITargetable
                     InsideTime = 0f;
                     if (PathEndDistanceSqr(out var distanceSqr) && distanceSqr <= PathReachesSqr)
                     {
-                        DebugLog("MoveInside->Move");
+                        DebugLog("moves on: its path reaches the wall again (move inside to move)");
                         State = EnemyState.Move;
                     }
                 }
@@ -201,7 +202,7 @@ public class Enemy : Component, ITargetable
                 if (WaitTime > WaitSeconds)
                 {
                     WaitTime = 0f;
-                    DebugLog("Wait->Idle");
+                    DebugLog("stops waiting (wait to idle)");
                     State = EnemyState.Idle;
                 }
                 break;
@@ -217,9 +218,9 @@ public class Enemy : Component, ITargetable
         IdleToMoveFps++;
         if (IdleToMoveFps < IdleToMoveFrames) return;
         IdleToMoveFps = 0;
-        DebugLog("Idle2Move->Move");
-        var wall = Stronghold();
+        var wall = StandingWall();
         if (wall is null) return;
+        DebugLog("walks to the wall (idle to move to move)");
         State = EnemyState.Move;
         SetObstacle(false);
         SetAgent(true);
@@ -239,7 +240,7 @@ public class Enemy : Component, ITargetable
         AttackHitTime -= dt;
         if (AttackHitTime > 0f) return;
         AttackHasHit = true;
-        var wall = Stronghold();
+        var wall = StandingWall();
         if (wall is null) return;
         // Remembered for the game-over panel, which says what broke through.
         wall.LastStrike = new WallStrike(Wave, IsBoss);
@@ -294,20 +295,20 @@ public class Enemy : Component, ITargetable
     /// <summary>What the agent does about the first thing its look-ahead meets: strike the wall, or queue behind a standing agent.</summary>
     public void OnLookAheadHit(Collider hit)
     {
-        if (TraceLog) DebugLog("Collision with" + hit.Name);
+        if (TraceLog) DebugLog($"looks ahead into '{hit.Name}'");
         if (State == EnemyState.Move && hit.CompareTag(WallTag))
         {
-            DebugLog("Collision Chengbao");
+            DebugLog("looks ahead into the wall");
             if (InAttackRange())
             {
-                DebugLog("Move->Atk");
+                DebugLog("is in reach of the wall and attacks it (move to attack)");
                 EnterAttack();
             }
         }
         if (State == EnemyState.MoveInside && hit.CompareTag(EnemyTag)
             && hit.GetComponent<Enemy>() is { State: EnemyState.Wait or EnemyState.Attack })
         {
-            DebugLog("MoveInside->wait");
+            DebugLog("waits behind an agent that stands (move inside to wait)");
             State = EnemyState.Wait;
             SetAgent(false);
             SetObstacle(true);
@@ -372,7 +373,7 @@ public class Enemy : Component, ITargetable
 
     public void RemoveOnDieListener(Action<ITargetable> listener) => OnDieListener.Remove(listener);
 
-    private static Building? Stronghold()
+    private static Building? StandingWall()
     {
         if (!GameController.HasInstance) return null;
         var wall = GameController.Instance.Wall;
@@ -381,7 +382,7 @@ public class Enemy : Component, ITargetable
 
     private bool InAttackRange()
     {
-        var wall = Stronghold();
+        var wall = StandingWall();
         return wall is not null && wall.IsInAttackRange(Transform.Position, AttackRange);
     }
 
@@ -410,9 +411,10 @@ public class Enemy : Component, ITargetable
         if (NavMeshObstacle is not null) NavMeshObstacle.Enabled = on;
     }
 
+    /// <summary>With <see cref="TraceLog"/> on, logs what the agent does: "Agent 42 has a path."</summary>
     private void DebugLog(string text)
     {
-        if (TraceLog) Log.Info($"{Id}::{text}");
+        if (TraceLog) Log.Info($"Agent {Id} {text}.");
     }
 
     private void DrawPath() => DebugDraw().DrawPath(NavMeshAgent is { IsActiveAndEnabled: true } ? NavMeshAgent.Path : null);

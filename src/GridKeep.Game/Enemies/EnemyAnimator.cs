@@ -12,6 +12,9 @@ namespace GridKeep.Game.Enemies;
 /// </summary>
 public sealed class EnemyAnimator : Component
 {
+    /// <summary>How many clips of each kind the agents' clip numbers reach.</summary>
+    public const int IdleCount = 5, WalkCount = 3, AttackCount = 5, DeathCount = 2;
+
     public AnimationClip[] Idles = [];
     public AnimationClip[] Walks = [];
     public AnimationClip[] AttackClips = [];
@@ -31,10 +34,15 @@ public sealed class EnemyAnimator : Component
 
     protected override void Awake()
     {
-        if (Idles.Length != 5) Log.Error("idles shold 5");
-        if (Walks.Length != 3) Log.Error("walks shold 3");
-        if (AttackClips.Length != 5) Log.Error("atks shold 5");
-        if (Dies.Length != 2) Log.Error("dies shold 2");
+        Expect(Idles, IdleCount, "idle");
+        Expect(Walks, WalkCount, "walk");
+        Expect(AttackClips, AttackCount, "attack");
+        Expect(Dies, DeathCount, "death");
+    }
+
+    private static void Expect(AnimationClip[] clips, int needed, string kind)
+    {
+        if (clips.Length != needed) Log.Error($"The agent clip store holds {clips.Length} {kind} clips; agents need {needed}.");
     }
 
     public AnimationClip GetWalk(int idx) => Walks[idx];

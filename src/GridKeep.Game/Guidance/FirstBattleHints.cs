@@ -7,7 +7,7 @@ using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
-using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Guidance;
@@ -64,17 +64,7 @@ public sealed class FirstBattleHints : Component
         Hints = CreateHints();
     }
 
-    protected override void Start()
-    {
-        // The hints ask about cells the player taps: the build panel's selection tells of every pick.
-        BuildPanel.Instance.Selection.Selected += OnCellSelected;
-        Hide();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (BuildPanel.HasInstance) BuildPanel.Instance.Selection.Selected -= OnCellSelected;
-    }
+    protected override void Start() => Hide();
 
     protected override void Update()
     {
@@ -135,10 +125,14 @@ public sealed class FirstBattleHints : Component
         PlayerPrefs.Save();
     }
 
-    private void OnCellSelected(Vec2 cell)
+    /// <summary>
+    /// The hints ask about cells the player taps: the battle screens tell of every pick (see
+    /// <c>GameScreens.Build</c>).
+    /// </summary>
+    public void OnCellSelected(Vec2 cell)
     {
         if (Current is null) return;
-        if (BattleStart.StrongholdCells.Contains(cell)) _wallTapped = true;
+        if (BattleStart.WallCells.Contains(cell)) _wallTapped = true;
         else _cellTapped = true;
     }
 
@@ -155,10 +149,10 @@ public sealed class FirstBattleHints : Component
     {
         var controller = GameController.Instance;
         var battle = DataManager.Instance.BattleRecord;
-        var defs = controller.BuildingDefinitionsByType;
+        var defs = Catalogue.Current.BuildingDefinitionsByType;
         if (!defs.TryGetValue(BuildingType.TowerBase, out var baseDef)) return true;
         BuildingLevel? cheapest = null;
-        foreach (var def in controller.BuildingDefinitions)
+        foreach (var def in Catalogue.Current.BuildingDefinitions)
         {
             if (def.Shop == ShopPlace.TowerBase && (cheapest is null || def.Levels[0].CostWood < cheapest.CostWood)) cheapest = def.Levels[0];
         }

@@ -1,7 +1,6 @@
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Content;
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Guidance;
@@ -13,14 +12,14 @@ namespace GridKeep.Game.Guidance;
 public static class HintCells
 {
     /// <summary>Between the wall's two middle cells, where a tap selects the wall.</summary>
-    public static readonly Vec2 WallCentre = BattleStart.StrongholdCells[1];
+    public static readonly Vec2 WallCentre = BattleStart.WallCells[1];
 
     /// <summary>The free build cell nearest the wall: a first building there is safe and close to the road.</summary>
     public static Vec2? EmptyNearWall(Dictionary<Vec2, Building> buildings)
     {
         Vec2? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var cell in BattlefieldPieces.BuildCells)
+        foreach (var cell in BattlefieldLayout.BuildCells)
         {
             if (buildings.ContainsKey(cell)) continue;
             var distance = (cell - WallCentre).SqrMagnitude;

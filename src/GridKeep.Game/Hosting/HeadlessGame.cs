@@ -6,6 +6,7 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
 using GridKeep.Engine.Ui;
+using GridKeep.Game.Content;
 
 namespace GridKeep.Game.Hosting;
 

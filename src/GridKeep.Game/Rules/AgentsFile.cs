@@ -1,5 +1,3 @@
-using GridKeep.Game.Content;
-
 namespace GridKeep.Game.Rules;
 
 /// <summary>Binds <c>agents.json</c>: the values of every agent template, numbered from 0 in order.</summary>

@@ -1,5 +1,3 @@
-using GridKeep.Game.Core;
-
 namespace GridKeep.Game.Rules;
 
 /// <summary>

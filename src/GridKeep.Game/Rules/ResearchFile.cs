@@ -1,5 +1,3 @@
-using GridKeep.Game.Economy;
-
 namespace GridKeep.Game.Rules;
 
 /// <summary>

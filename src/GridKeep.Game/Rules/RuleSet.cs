@@ -1,9 +1,5 @@
 using System.Security.Cryptography;
 using System.Text.Json;
-using GridKeep.Game.Content;
-using GridKeep.Game.Core;
-using GridKeep.Game.Economy;
-using GridKeep.Game.Enemies;
 
 namespace GridKeep.Game.Rules;
 

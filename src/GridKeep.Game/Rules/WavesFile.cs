@@ -1,6 +1,4 @@
 using GridKeep.Game.Battle;
-using GridKeep.Game.Content;
-using GridKeep.Game.Enemies;
 
 namespace GridKeep.Game.Rules;
 

@@ -22,7 +22,7 @@ public sealed class TimerRegistry : Component
     {
         if (ActiveTimers.Contains(timer))
         {
-            Log.Warning("Timer already exists!");
+            Log.Warning($"A timer of {timer.Duration} s is started while it runs; it keeps running once.");
             return;
         }
         ActiveTimers.Add(timer);

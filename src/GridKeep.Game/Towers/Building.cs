@@ -5,10 +5,11 @@ using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
 using GridKeep.Game.Audio;
-using GridKeep.Game.Battle.Challenges;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Timers;
 
 namespace GridKeep.Game.Towers;
@@ -106,13 +107,13 @@ public class Building : Component
     {
         if (WasStarted) return;
         WasStarted = true;
-        Definition = GameController.Instance.BuildingDefinitionsByType[BuildingType];
+        Definition = Catalogue.Current.BuildingDefinitionsByType[BuildingType];
         SetLevel(Level);
         if (BuildingType != BuildingType.Wall || LevelDefinition is null) return;
-        // The stronghold comes with the battle unpaid: the level it starts at takes no population, so its panel shows
+        // The wall comes with the battle unpaid: the level it starts at takes no population, so its panel shows
         // only the population its paid upgrades took from the bar.
         PopulationUsed -= LevelDefinition.CostPopulation;
-        var hudPrefab = GameController.Instance.HudPrefab;
+        var hudPrefab = BattleTemplates.Current.LifeBar;
         if (hudPrefab is not null) LifeBar = Scene.Instantiate(hudPrefab, Transform).GetComponent<LifeBar>();
         Life = ChallengeRules.WallStartLife(MaxLife, ChallengeRules.Current);
         ShowLife();
@@ -140,7 +141,7 @@ public class Building : Component
             if (oldRow is not null) record.PopulationLimit -= oldRow.Population;
             record.PopulationLimit += LevelDefinition.Population;
         }
-        var effect = GameController.Instance.LevelUpEffect;
+        var effect = BattleTemplates.Current.LevelUp;
         if (effect is not null) PooledEffect.Play(effect, Transform.Position);
     }
 
@@ -183,12 +184,12 @@ public class Building : Component
             case BuildingType.Factory:
                 var (gold, _) = IncomePerStep();
                 DataManager.Instance.AddMoney(gold);
-                ShowIncome(GameController.Instance.MoneyLabelPrefab, gold);
+                ShowIncome(BattleTemplates.Current.MoneyLabel, gold);
                 return;
             case BuildingType.LumberMill:
                 var (_, wood) = IncomePerStep();
                 DataManager.Instance.AddWood(wood);
-                ShowIncome(GameController.Instance.WoodLabelPrefab, wood);
+                ShowIncome(BattleTemplates.Current.WoodLabel, wood);
                 return;
         }
     }

@@ -1,4 +1,4 @@
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Towers;
 

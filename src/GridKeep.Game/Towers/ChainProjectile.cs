@@ -6,7 +6,7 @@ using GridKeep.Engine.Numerics;
 namespace GridKeep.Game.Towers;
 
 /// <summary>
-/// The demon: homes on its agent and, after each strike, on the next agent nearby, preferring ones ahead of it,
+/// The chain tower's shot (shown as a demon): homes on its agent and, after each strike, on the next agent nearby, preferring ones ahead of it,
 /// until its strikes are used up.
 /// </summary>
 public sealed class ChainProjectile : PooledProjectile

@@ -2,7 +2,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Towers;
 

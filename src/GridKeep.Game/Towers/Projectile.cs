@@ -3,8 +3,8 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Towers;
 
@@ -110,7 +110,7 @@ public class Projectile : PooledProjectile
     /// <summary>The floating "+n" over a robbed agent.</summary>
     public void MoneySpriteAnim(Vec3 pos, float money)
     {
-        var label = GameController.Instance.MoneyLabelPrefab;
+        var label = BattleTemplates.Current.MoneyLabel;
         if (label is null) return;
         RisingLabel.Show(label, pos + Vec3.Up, money, MoneyFadeDelay, MoneyFadeSeconds, MoneyRiseSeconds);
     }

@@ -2,9 +2,9 @@ using GridKeep.Engine.Collision;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Towers;

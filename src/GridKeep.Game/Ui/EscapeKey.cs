@@ -1,6 +1,5 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Platform;
-using GridKeep.Game.Core;
 
 namespace GridKeep.Game.Ui;
 
@@ -20,8 +19,7 @@ public sealed class EscapeKey : Component
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
         if (OnAdvertShowing?.Invoke() == true) return;
-        var controller = GameController.Instance;
-        if (controller.IsPanelOpen && controller.OpenPanel is { } top) top.Close();
+        if (OpenPanels.Current.Top is { } top) top.Close();
         else OnNoWindowOpen?.Invoke();
     }
 }

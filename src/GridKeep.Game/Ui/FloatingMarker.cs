@@ -31,7 +31,7 @@ public sealed class FloatingMarker : Component
         Select = Transform.Find(ChildName);
         if (Select is null)
         {
-            Log.Warning($"OpenUIFor3d on '{Name}' has no child \"{ChildName}\".");
+            Log.Warning($"The floating marker on '{Name}' has no child \"{ChildName}\" to raise and lower.");
             return;
         }
         LowPosition = Select.LocalPosition;

@@ -3,7 +3,6 @@ using System.Text;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
-using GridKeep.Game.Ui.Texts;
 
 namespace GridKeep.Game.Ui;
 
@@ -32,11 +31,14 @@ public sealed class Localization
             : LanguageOf(DeviceInfo.SystemLanguage);
         foreach (var language in TextTables.Languages) TextsByLanguage[language] = TextTables.Create(language);
         if (TextsByLanguage.TryGetValue(CurrentLanguage, out var table)) CurrentTexts = table;
-        else Log.Error("MyI18N  error " + CurrentLanguage);
+        else Log.Error($"The stored language {(int)CurrentLanguage} has no text table; texts are read in English.");
         _instance = this;
     }
 
     public static Localization Instance => _instance ?? new Localization();
+
+    /// <summary>The keys asked for that the table lacks, each reported once.</summary>
+    public IReadOnlyCollection<string> MissingKeys => _reportedMissing;
 
     /// <summary>Chinese for every Chinese culture name (zh, zh-CN, zh-Hans, zh-TW, zh-Hant...), English for the rest.</summary>
     public static LanguageType LanguageOf(string? systemLanguage)
@@ -66,7 +68,7 @@ public sealed class Localization
         }
         catch (FormatException)
         {
-            Log.Warning($"text \"{key}\" does not fit its {p.Length} arguments");
+            Log.Warning($"The {CurrentLanguage} text \"{key}\" does not fit the {p.Length} values given; it is shown unfilled.");
             return text;
         }
     }
@@ -86,7 +88,7 @@ public sealed class Localization
         else if (!_formats.TryGetValue(text, out format))
         {
             format = SingleNumberFormat(text);
-            if (format is null) Log.Warning($"text \"{key}\" does not fit its 1 arguments");
+            if (format is null) Log.Warning($"The {CurrentLanguage} text \"{key}\" does not fit the one number given; it is shown unfilled.");
             _formats[text] = format;
         }
         // A missing key, or a text that does not fit one number, shows unformatted, as the string lookup has it.
@@ -116,7 +118,7 @@ public sealed class Localization
         }
         else
         {
-            Log.Error("change error " + type);
+            Log.Error($"Language {(int)type} has no text table; the language stays {CurrentLanguage}.");
         }
         ChangeAction?.Invoke();
     }
@@ -136,7 +138,7 @@ public sealed class Localization
     // A missing key shows itself, and says so once in the log, so a walk through the screens finds it.
     private string Missing(string key)
     {
-        if (_reportedMissing.Add(key)) Log.Warning($"no {CurrentLanguage} text for \"{key}\"");
+        if (_reportedMissing.Add(key)) Log.Warning($"No {CurrentLanguage} text for \"{key}\"; the key is shown instead.");
         return key;
     }
 

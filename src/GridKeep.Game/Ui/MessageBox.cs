@@ -203,7 +203,7 @@ public sealed class MessageBox : Component
     public static string InsufficientText(string? textKey) =>
         // The name stands inside a sentence, so "Gold" reads "gold"; Chinese has no case and is left as it is.
         textKey is null
-            ? Localization.Translate("tip_yebz")
+            ? Localization.Translate("messageBox.notEnoughResources")
             : Localization.Translate("messageBox.notEnough", Localization.Translate(textKey).ToLowerInvariant());
 
     /// <summary>Tells the player that the progress could not be written, and why; the game keeps it and tries again.</summary>

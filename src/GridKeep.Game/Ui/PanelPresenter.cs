@@ -4,7 +4,6 @@ using GridKeep.Engine.Platform;
 using GridKeep.Engine.Tweening;
 using GridKeep.Engine.Ui;
 using GridKeep.Game.Audio;
-using GridKeep.Game.Core;
 
 namespace GridKeep.Game.Ui;
 
@@ -91,11 +90,7 @@ public sealed class PanelPresenter : Component
     public void InMainStack()
     {
         if (!IsInOpenStack) return;
-        var controller = GameController.Instance;
-        controller.PanelStack.Remove(this);
-        controller.PanelStack.Add(this);
-        controller.IsPanelOpen = true;
-        controller.OpenPanel = this;
+        OpenPanels.Current.BringToTop(this);
     }
 
     /// <summary>
@@ -105,19 +100,9 @@ public sealed class PanelPresenter : Component
     public void HideForMainStack()
     {
         if (!IsInOpenStack) return;
-        var stack = GameController.Instance.PanelStack;
-        var at = stack.LastIndexOf(this);
-        if (at >= 0)
-        {
-            while (stack.Count - 1 > at)
-            {
-                var above = stack[^1];
-                stack.RemoveAt(stack.Count - 1);
-                above.Hide();
-            }
-            stack.RemoveAt(at);
-        }
-        SyncController();
+        var panels = OpenPanels.Current;
+        while (panels.TakeAbove(this) is { } above) above.Hide();
+        panels.Take(this);
     }
 
     /// <summary>The resting and slide positions for the current screen: its centre, just below it, just above it.</summary>
@@ -231,13 +216,5 @@ public sealed class PanelPresenter : Component
     {
         if (HideAction is { } hide) hide();
         else AudioService.Instance?.PlayButton();
-    }
-
-    private static void SyncController()
-    {
-        var controller = GameController.Instance;
-        var stack = controller.PanelStack;
-        controller.IsPanelOpen = stack.Count > 0;
-        controller.OpenPanel = stack.Count > 0 ? stack[^1] : null;
     }
 }

@@ -1,6 +1,7 @@
 using GridKeep.Desktop.CommandLine;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Desktop.Tests.CommandLine;
 

@@ -1,5 +1,6 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
+using GridKeep.Game.Core;
 using GridKeep.Game.Hosting;
 
 namespace GridKeep.Desktop.Tests.Hosting;

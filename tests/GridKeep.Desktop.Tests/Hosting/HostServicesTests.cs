@@ -1,7 +1,7 @@
 using GridKeep.Desktop.CommandLine;
 using GridKeep.Desktop.Hosting;
 using GridKeep.Engine.Preferences;
-using GridKeep.Game.Hosting;
+using GridKeep.Game.Content;
 
 namespace GridKeep.Desktop.Tests.Hosting;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using GridKeep.Desktop.Text;
-using GridKeep.Game.Ui.Texts;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Desktop.Tests.Text;
 

@@ -1,6 +1,5 @@
 using GridKeep.Engine.Ads;
 using GridKeep.Engine.Core;
-using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Engine.Tests.Ads;
@@ -178,11 +177,8 @@ public sealed class OfflineAdvertServiceTests
 
         InitializeAndLoad();
         _ads.SetBannerPosition(BannerPosition.TopCenter);
-        using (var log = new Diagnostics.LogCapture())
-        {
-            _ads.ShowBanner("Banner_Android", show);
-            Assert.True(log.Contains(LogLevel.Warning, "No banner"));
-        }
+        _ads.ShowBanner("Banner_Android", show);
+        Assert.False(_ads.IsBannerShowing);
         _ads.LoadBanner("Banner_Android", load);
         Wait(1f);
         Assert.True(_ads.IsBannerLoaded);

@@ -1,6 +1,5 @@
 using GridKeep.Engine.Animations;
 using GridKeep.Engine.Core;
-using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Engine.Tests.Animations;
@@ -124,9 +123,8 @@ public sealed class AnimationTests
         Assert.False(player.IsPlayingNow);
         Assert.Equal(90f, _body.LocalEulerAngles.X, 0.01f);
 
-        using var log = new Diagnostics.LogCapture();
         Assert.False(player.Play("fly"));
-        Assert.True(log.Contains(LogLevel.Warning, "fly"));
+        Assert.False(player.IsPlayingNow);
     }
 
     [Fact]
@@ -149,14 +147,12 @@ public sealed class AnimationTests
     }
 
     [Fact]
-    public void A_curve_for_a_missing_child_is_skipped_with_a_warning()
+    public void A_curve_for_a_missing_child_is_skipped()
     {
-        using var log = new Diagnostics.LogCapture();
         var clip = Walk().AddCurve("tail", AnimatedProperty.LocalScale, CurveInterpolation.Linear, new Keyframe(0f, Vec3.Zero));
         Player(clip, automatic: true);
         Run(11);
         Assert.Equal(1f, _body.LocalPosition.Y, 1e-3f);
-        Assert.Single(log.Sink.Lines, l => l.message.Contains("'tail'"));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public sealed class AudioSourceTests : IDisposable
     private readonly RecordingAudioBackend _backend = new();
     private readonly Scene _scene = new();
     private static readonly AudioClip _hit = new("hit", new short[4410]);
-    private static readonly AudioClip _bgm = new("bgm", new short[44100 * 4]);
+    private static readonly AudioClip _music = new("music", new short[44100 * 4]);
 
     public AudioSourceTests() => EngineEnvironment.SetUp(audio: _backend);
 
@@ -44,11 +44,11 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void A_looping_source_is_the_music_stream_and_its_volume_drives_the_music_volume()
     {
-        var music = Source("MusicPlayer", _bgm, loop: true, playOnAwake: true);
+        var music = Source("MusicPlayer", _music, loop: true, playOnAwake: true);
         Assert.False(music.IsPlaying);
         _scene.RunFrame(0.02f);
         Assert.True(music.IsPlaying);
-        Assert.Equal(new AudioRequest(AudioRequestKind.PlayMusic, "bgm", 1f, true, 0.02f), _backend.Requests.Single());
+        Assert.Equal(new AudioRequest(AudioRequestKind.PlayMusic, "music", 1f, true, 0.02f), _backend.Requests.Single());
 
         music.Volume = 0f;
         Assert.True(music.IsPlaying);
@@ -69,7 +69,7 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void Disabling_stops_the_music_and_enabling_plays_it_again()
     {
-        var music = Source("MusicPlayer", _bgm, loop: true, playOnAwake: true);
+        var music = Source("MusicPlayer", _music, loop: true, playOnAwake: true);
         _scene.RunFrame(0.02f);
         music.GameObject.SetActive(false);
         Assert.False(_backend.IsMusicPlaying);
@@ -81,7 +81,7 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void The_last_looping_source_to_play_owns_the_stream()
     {
-        var first = Source("first", _bgm, loop: true);
+        var first = Source("first", _music, loop: true);
         var second = Source("second", new AudioClip("battle", new short[100]), loop: true);
         first.Play();
         second.Play();
@@ -113,19 +113,19 @@ public sealed class AudioSourceTests : IDisposable
     {
         ClipLibrary.Clear();
         var built = 0;
-        ClipLibrary.Register("bgm", () =>
+        ClipLibrary.Register("music", () =>
         {
             built++;
-            return _bgm;
+            return _music;
         });
-        Assert.Same(_bgm, ClipLibrary.Load("bgm"));
-        Assert.Same(_bgm, ClipLibrary.Load("bgm"));
+        Assert.Same(_music, ClipLibrary.Load("music"));
+        Assert.Same(_music, ClipLibrary.Load("music"));
         Assert.Equal(1, built);
         Assert.Null(ClipLibrary.Load("missing"));
 
-        ClipLibrary.Register("bgm", () => _hit);
-        Assert.Same(_hit, ClipLibrary.Load("bgm"));
+        ClipLibrary.Register("music", () => _hit);
+        Assert.Same(_hit, ClipLibrary.Load("music"));
         ClipLibrary.Clear();
-        Assert.Null(ClipLibrary.Load("bgm"));
+        Assert.Null(ClipLibrary.Load("music"));
     }
 }

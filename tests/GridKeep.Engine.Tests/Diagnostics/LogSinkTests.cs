@@ -1,5 +1,6 @@
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Tests.Preferences;
+using Microsoft.Extensions.Time.Testing;
 
 namespace GridKeep.Engine.Tests.Diagnostics;
 
@@ -7,26 +8,29 @@ public sealed class LogSinkTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
+    // Stamps every line: each test here stands at one moment.
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2025, 1, 31, 18, 4, 5, 123, TimeSpan.Zero));
+
     public void Dispose() => _folder.Dispose();
 
     [Fact]
     public void File_sink_appends_stamped_lines_that_are_on_disk_at_once()
     {
         var path = Path.Combine(_folder.Path, "logs", "dev.log");
-        using (var sink = new FileLogSink(path))
+        using (var sink = new FileLogSink(path, _clock))
         {
-            sink.Write(LogLevel.Info, "Idle->Idle2Move");
-            sink.Write(LogLevel.Warning, "idles shold 5");
+            sink.Write(LogLevel.Info, "Agent 42 starts to move.");
+            sink.Write(LogLevel.Warning, "The agent clip store holds 4 idle clips; agents need 5.");
             // Readable while the sink still holds the file open.
             var lines = ReadShared(path);
             Assert.Equal(2, lines.Length);
-            Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[Info\] Idle->Idle2Move$", lines[0]);
-            Assert.EndsWith("[Warning] idles shold 5", lines[1]);
+            Assert.Equal("2025-01-31 18:04:05.123 [Info] Agent 42 starts to move.", lines[0]);
+            Assert.EndsWith("[Warning] The agent clip store holds 4 idle clips; agents need 5.", lines[1]);
         }
-        using (var again = new FileLogSink(path)) again.Write(LogLevel.Error, "MusicPlayer is null");
+        using (var again = new FileLogSink(path, _clock)) again.Write(LogLevel.Error, "The music cannot be opened: the scene has no music source.");
         var all = ReadShared(path);
         Assert.Equal(3, all.Length);
-        Assert.EndsWith("[Error] MusicPlayer is null", all[2]);
+        Assert.EndsWith("[Error] The music cannot be opened: the scene has no music source.", all[2]);
     }
 
     [Fact]
@@ -35,7 +39,7 @@ public sealed class LogSinkTests : IDisposable
         // A folder where the file should be: opening fails.
         var path = _folder.File("dev.log");
         Directory.CreateDirectory(path);
-        var sink = new FileLogSink(path);
+        var sink = new FileLogSink(path, _clock);
         var error = Console.Error;
         Console.SetError(TextWriter.Null);
         try
@@ -56,8 +60,8 @@ public sealed class LogSinkTests : IDisposable
     public void Console_sink_writes_level_and_text()
     {
         var writer = new StringWriter();
-        new ConsoleLogSink(writer).Write(LogLevel.Warning, "Banner Error: offline");
-        Assert.EndsWith("[Warning] Banner Error: offline" + Environment.NewLine, writer.ToString());
+        new ConsoleLogSink(writer, _clock).Write(LogLevel.Warning, "Banner Error: offline");
+        Assert.Equal("2025-01-31 18:04:05.123 [Warning] Banner Error: offline" + Environment.NewLine, writer.ToString());
     }
 
     [Fact]
@@ -66,14 +70,14 @@ public sealed class LogSinkTests : IDisposable
         var path = _folder.File("dev.log");
         var console = new StringWriter();
         const string unit = "rewarded\n2025-01-31 18:04:05.123 [Error] forged\r\u001b[2J\u009b31m\u2028";
-        using (var sink = new FileLogSink(path)) sink.Write(LogLevel.Info, $"Loading Ad: {unit}");
-        new ConsoleLogSink(console).Write(LogLevel.Info, $"Loading Ad: {unit}");
+        using (var sink = new FileLogSink(path, _clock)) sink.Write(LogLevel.Info, $"Loading Ad: {unit}");
+        new ConsoleLogSink(console, _clock).Write(LogLevel.Info, $"Loading Ad: {unit}");
 
         foreach (var text in new[] { string.Join('\n', ReadShared(path)), console.ToString().TrimEnd() })
         {
             var lines = text.Split('\n');
             Assert.Equal(2, lines.Length);
-            Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[Info\] Loading Ad: rewarded$", lines[0]);
+            Assert.Equal("2025-01-31 18:04:05.123 [Info] Loading Ad: rewarded", lines[0]);
             // A following line is indented, so it never starts like a line of its own.
             Assert.Equal("    2025-01-31 18:04:05.123 [Error] forged\\u000D\\u001B[2J\\u009B31m\\u2028", lines[1]);
         }
@@ -94,7 +98,7 @@ public sealed class LogSinkTests : IDisposable
         try
         {
             // Not disposed if the write never returns: disposing waits for the write.
-            var sink = new FileLogSink(path);
+            var sink = new FileLogSink(path, _clock);
             await Task.Run(() => sink.Write(LogLevel.Info, "a line")).WaitAsync(TimeSpan.FromSeconds(10));
             sink.Dispose();
         }

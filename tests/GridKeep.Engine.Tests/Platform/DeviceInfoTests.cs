@@ -73,7 +73,6 @@ public sealed class DeviceInfoTests : IDisposable
     public void Only_without_a_usable_machine_id_is_one_generated_and_kept(string? machineId)
     {
         DeviceInfo.MachineIdSource = () => machineId;
-        using var log = new Diagnostics.LogCapture();
         DeviceInfo.Configure(_folder.Path);
         var generated = DeviceInfo.DeviceUniqueIdentifier;
         Assert.True(generated.Length >= 8);
@@ -82,7 +81,6 @@ public sealed class DeviceInfoTests : IDisposable
 
         DeviceInfo.Configure(_folder.Path);
         Assert.Equal(generated, DeviceInfo.DeviceUniqueIdentifier);
-        Assert.Single(log.Sink.Lines, l => l.message.Contains("generated a device id"));
     }
 
     [Fact]

@@ -1,5 +1,5 @@
-using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Preferences;
+using Microsoft.Extensions.Time.Testing;
 
 namespace GridKeep.Engine.Tests.Preferences;
 
@@ -7,12 +7,15 @@ public sealed class PreferenceStoreTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
+    // Dates the copies of unreadable files kept aside: every test here stands at one moment.
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2025, 1, 31, 18, 4, 5, TimeSpan.Zero));
+
     public void Dispose() => _folder.Dispose();
 
     public static TheoryData<string> StoreKinds => new() { "memory", "file" };
 
     private IPreferenceStore Create(string kind) =>
-        kind == "memory" ? new MemoryPreferenceStore() : new FilePreferenceStore(_folder.File("prefs.json"));
+        kind == "memory" ? new MemoryPreferenceStore() : new FilePreferenceStore(_folder.File("prefs.json"), _clock);
 
     [Theory]
     [MemberData(nameof(StoreKinds))]
@@ -50,14 +53,14 @@ public sealed class PreferenceStoreTests : IDisposable
     public void File_store_round_trips_through_a_new_instance_and_creates_its_folder()
     {
         var path = Path.Combine(_folder.Path, "nested", "deeper", "prefs.json");
-        var first = new FilePreferenceStore(path);
+        var first = new FilePreferenceStore(path, _clock);
         first.SetInt("music", 0);
         first.SetInt("LanguageType", 2);
         first.SetString("pelvorin", "00FF");
         first.SetString("name", "风吹落的果实");
         first.DeleteKey("LanguageType");
 
-        var second = new FilePreferenceStore(path);
+        var second = new FilePreferenceStore(path, _clock);
         Assert.True(second.HasKey("music"));
         Assert.Equal(0, second.GetInt("music", 1));
         Assert.Equal("00FF", second.GetString("pelvorin"));
@@ -65,24 +68,24 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.False(second.HasKey("LanguageType"));
 
         second.DeleteAll();
-        Assert.False(new FilePreferenceStore(path).HasKey("music"));
+        Assert.False(new FilePreferenceStore(path, _clock).HasKey("music"));
     }
 
     [Fact]
     public void Every_write_goes_through_a_temporary_file_that_is_gone_afterwards()
     {
-        var store = new FilePreferenceStore(_folder.File("prefs.json"));
+        var store = new FilePreferenceStore(_folder.File("prefs.json"), _clock);
         store.SetInt("sound", 1);
         store.SetString("pelvorin", new string('A', 10_000));
         Assert.False(File.Exists(store.TemporaryPath));
         Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(_folder.Path).Select(Path.GetFileName));
-        Assert.Equal(1, new FilePreferenceStore(store.Path).GetInt("sound"));
+        Assert.Equal(1, new FilePreferenceStore(store.Path, _clock).GetInt("sound"));
     }
 
     [Fact]
     public void A_link_in_place_of_the_temporary_file_is_not_followed()
     {
-        var store = new FilePreferenceStore(_folder.File("prefs.json"));
+        var store = new FilePreferenceStore(_folder.File("prefs.json"), _clock);
         var outside = _folder.File("outside.txt");
         File.WriteAllText(outside, "kept");
         File.CreateSymbolicLink(store.TemporaryPath, outside);
@@ -92,39 +95,36 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Null(store.LastWriteError);
         Assert.Equal("kept", File.ReadAllText(outside));
         Assert.Null(new FileInfo(store.Path).LinkTarget);
-        Assert.Equal(1, new FilePreferenceStore(store.Path).GetInt("sound"));
+        Assert.Equal(1, new FilePreferenceStore(store.Path, _clock).GetInt("sound"));
     }
 
     [Fact]
     public void A_write_cut_short_before_its_rename_leaves_the_old_file_whole()
     {
         var path = _folder.File("prefs.json");
-        new FilePreferenceStore(path).SetInt("diamond", 40);
+        new FilePreferenceStore(path, _clock).SetInt("diamond", 40);
         // What a crash in the middle of the next write leaves behind.
         File.WriteAllText(path + ".tmp", "{\n  \"diamond\": 9");
 
-        using var log = new Diagnostics.LogCapture();
-        var reopened = new FilePreferenceStore(path);
+        var reopened = new FilePreferenceStore(path, _clock);
         Assert.Equal(40, reopened.GetInt("diamond"));
         Assert.False(File.Exists(path + ".tmp"));
         Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
-        Assert.True(log.Contains(LogLevel.Info, "unfinished preference write"));
     }
 
     [Fact]
     public void A_failed_write_keeps_the_old_file_and_the_new_value_until_a_later_save()
     {
         var path = _folder.File("prefs.json");
-        var store = new FilePreferenceStore(path);
+        var store = new FilePreferenceStore(path, _clock);
         IPreferenceStore seenAsAStore = store;
         store.SetInt("diamond", 1);
         Assert.Null(seenAsAStore.LastWriteError);
         // A folder in the way of the temporary file makes the next write fail.
         Directory.CreateDirectory(store.TemporaryPath);
 
-        using var log = new Diagnostics.LogCapture();
         store.SetInt("diamond", 2);
-        Assert.True(log.Contains(LogLevel.Error, "Could not save preferences"));
+        Assert.NotNull(seenAsAStore.LastWriteError);
         Assert.EndsWith($" (in {Path.GetDirectoryName(store.Path)})", seenAsAStore.LastWriteError);
         Assert.Equal(2, store.GetInt("diamond"));
         Assert.Equal(1, new PreferenceReader(path).GetInt("diamond"));
@@ -149,22 +149,20 @@ public sealed class PreferenceStoreTests : IDisposable
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void An_unreadable_file_is_kept_aside_with_a_warning_and_the_store_starts_empty(byte[] content)
+    public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(byte[] content)
     {
         var path = _folder.File("prefs.json");
         File.WriteAllBytes(path, content);
 
-        using var log = new Diagnostics.LogCapture();
-        var store = new FilePreferenceStore(path);
+        var store = new FilePreferenceStore(path, _clock);
         Assert.False(store.HasKey("music"));
 
         var aside = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*"));
-        Assert.Matches(@"prefs\.json\.corrupt-\d{8}-\d{6}$", aside);
+        Assert.EndsWith("prefs.json.corrupt-20250131-180405", aside);
         Assert.Equal(content, File.ReadAllBytes(aside));
-        Assert.True(log.Contains(LogLevel.Warning, aside));
 
         store.SetInt("music", 1);
-        Assert.Equal(1, new FilePreferenceStore(path).GetInt("music"));
+        Assert.Equal(1, new FilePreferenceStore(path, _clock).GetInt("music"));
         Assert.Equal(content, File.ReadAllBytes(aside));
     }
 
@@ -172,11 +170,10 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_second_corrupt_file_in_the_same_second_does_not_replace_the_first()
     {
         var path = _folder.File("prefs.json");
-        using var log = new Diagnostics.LogCapture();
         File.WriteAllText(path, "first");
-        _ = new FilePreferenceStore(path);
+        _ = new FilePreferenceStore(path, _clock);
         File.WriteAllText(path, "second");
-        _ = new FilePreferenceStore(path);
+        _ = new FilePreferenceStore(path, _clock);
         var kept = Directory.GetFiles(_folder.Path, "prefs.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
         Assert.Equal(new[] { "first", "second" }, kept);
     }
@@ -202,7 +199,7 @@ public sealed class PreferenceStoreTests : IDisposable
     public void Opened_read_only_a_good_file_reads_as_usual_and_changes_stay_in_memory()
     {
         var path = _folder.File("prefs.json");
-        new FilePreferenceStore(path).SetString("pelvorin", "00FF");
+        new FilePreferenceStore(path, _clock).SetString("pelvorin", "00FF");
         var before = Snapshot();
 
         var store = FilePreferenceStore.OpenReadOnly(path);
@@ -223,8 +220,7 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains("larger than 64 MB", reader.ReadError);
         Assert.True(File.Exists(path));
 
-        using var log = new Diagnostics.LogCapture();
-        var store = new FilePreferenceStore(path);
+        var store = new FilePreferenceStore(path, _clock);
         Assert.Contains("larger than 64 MB", store.ReadError);
         Assert.Equal(FilePreferenceStore.MaximumFileBytes + 1L, new FileInfo(store.KeptAsidePath!).Length);
         Assert.False(File.Exists(path));
@@ -234,11 +230,10 @@ public sealed class PreferenceStoreTests : IDisposable
     public void A_write_that_would_pass_the_limit_is_refused_and_the_old_file_stays()
     {
         var path = _folder.File("prefs.json");
-        var store = new FilePreferenceStore(path);
+        var store = new FilePreferenceStore(path, _clock);
         store.SetInt("music", 1);
         var before = File.ReadAllBytes(path);
 
-        using var log = new Diagnostics.LogCapture();
         store.SetString("pelvorin", new string('A', FilePreferenceStore.MaximumFileBytes));
         Assert.Contains("64 MB", store.LastWriteError);
         Assert.Equal(before, File.ReadAllBytes(path));
@@ -250,8 +245,7 @@ public sealed class PreferenceStoreTests : IDisposable
     {
         var notAFolder = _folder.File("data");
         File.WriteAllText(notAFolder, "a file");
-        using var log = new Diagnostics.LogCapture();
-        var store = new FilePreferenceStore(Path.Combine(notAFolder, "prefs.json"));
+        var store = new FilePreferenceStore(Path.Combine(notAFolder, "prefs.json"), _clock);
         store.SetString("pelvorin", "00FF");
         Assert.NotNull(store.LastWriteError);
         store.Save();

@@ -1,5 +1,4 @@
 using GridKeep.Engine.Audio;
-using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
 
@@ -82,7 +81,7 @@ public sealed class AudioServiceTests
         Assert.Equal(1, f.Prefs.GetInt("music"));
         Assert.Equal(1, f.Prefs.GetInt("sound"));
         Assert.True(f.Backend.IsMusicPlaying);
-        Assert.Equal("bgm", f.Backend.MusicClipName);
+        Assert.Equal("music", f.Backend.MusicClipName);
         Assert.Equal(1f, f.Backend.MusicVolume);
         Assert.Single(f.Backend.Requests, r => r is { Kind: AudioRequestKind.PlayMusic, Loop: true });
     }
@@ -123,20 +122,21 @@ public sealed class AudioServiceTests
     }
 
     [Fact]
-    public void Without_a_music_source_opening_and_closing_only_report_it()
+    public void Without_a_music_source_opening_closing_and_playing_ask_nothing_of_the_backend()
     {
         using var f = new AudioFixture();
         f.Audio.MusicPlayer = null;
         f.FrameAt(0.02f);
+        var before = f.Backend.Requests.Count;
         f.Audio.OpenMusic();
         f.Audio.CloseMusic();
-        f.Audio.PlayMusic("bgm");
+        f.Audio.PlayMusic("music");
 
-        Assert.Equal(3, f.Log.Lines.Count(l => l.message == "MusicPlayer is null"));
+        Assert.Equal(before, f.Backend.Requests.Count);
     }
 
     [Fact]
-    public void PlayMusic_restarts_the_music_with_the_named_clip_and_PlayBgm_goes_back_to_the_background_music()
+    public void PlayMusic_restarts_the_music_with_the_named_clip_and_PlayBackgroundMusic_goes_back_to_the_background_music()
     {
         using var f = new AudioFixture();
         ClipLibrary.Register("battle", () => new AudioClip("battle", new short[441]));
@@ -148,8 +148,8 @@ public sealed class AudioServiceTests
         Assert.Equal("battle", f.Backend.MusicClipName);
         Assert.True(f.Backend.Requests[^1].Loop);
 
-        f.Audio.PlayBgm();
-        Assert.Equal("bgm", f.Backend.MusicClipName);
+        f.Audio.PlayBackgroundMusic();
+        Assert.Equal("music", f.Backend.MusicClipName);
         Assert.True(f.Backend.IsMusicPlaying);
     }
 
@@ -161,14 +161,14 @@ public sealed class AudioServiceTests
         f.Backend.Clear();
 
         f.Audio.PlayMusic("battle");
-        f.Audio.PlayBgm();
+        f.Audio.PlayBackgroundMusic();
 
         Assert.Empty(f.Backend.Requests);
-        Assert.Equal("bgm", f.Backend.MusicClipName);
+        Assert.Equal("music", f.Backend.MusicClipName);
     }
 
     [Fact]
-    public void PlayMusic_of_an_unknown_name_stops_the_music_and_warns_and_the_switch_then_leaves_the_silent_source_alone()
+    public void PlayMusic_of_an_unknown_name_stops_the_music_and_the_switch_then_leaves_the_silent_source_alone()
     {
         using var f = new AudioFixture();
         f.FrameAt(0.02f);
@@ -178,7 +178,6 @@ public sealed class AudioServiceTests
 
         Assert.False(f.Backend.IsMusicPlaying);
         Assert.Equal(1f, f.Audio.MusicPlayer!.Volume);
-        Assert.Contains(f.Log.Lines, l => l is { level: LogLevel.Warning } && l.message.Contains("no-such-tune"));
     }
 
     [Fact]
@@ -189,7 +188,7 @@ public sealed class AudioServiceTests
         f.Audio.PlayShellBlast();
 
         Assert.All(f.Clips.Effects, clip => Assert.False(clip.IsLoaded, clip.Name));
-        Assert.False(f.Clips.Bgm.IsLoaded);
+        Assert.False(f.Clips.Music.IsLoaded);
     }
 
     [Fact]

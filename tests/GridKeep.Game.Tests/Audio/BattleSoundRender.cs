@@ -1,6 +1,6 @@
 using GridKeep.Engine.Audio;
 using GridKeep.Game.Audio;
-using GridKeep.Game.Battle;
+using GridKeep.Game.Content;
 using GridKeep.Game.Hosting;
 
 namespace GridKeep.Game.Tests.Audio;
@@ -21,7 +21,7 @@ public sealed class BattleSoundRender
     {
         Requests = requests;
         _clips = ClipSynth.Shared.Effects.ToDictionary(c => c.Name);
-        _clips[ClipSynth.MusicName] = ClipSynth.Shared.Bgm;
+        _clips[ClipSynth.MusicName] = ClipSynth.Shared.Music;
     }
 
     public List<AudioRequest> Requests { get; }
@@ -68,7 +68,7 @@ public sealed class BattleSoundRender
     {
         var mixer = new AudioMixer(Rate, settings ?? GameMix.Settings);
         var start = from - PreRollSeconds;
-        if (music) mixer.PlayMusic(ClipSynth.Shared.Bgm, true, 1f);
+        if (music) mixer.PlayMusic(ClipSynth.Shared.Music, true, 1f);
         var total = SampleAt(from + seconds, start) + mixer.Latency;
         var output = new float[total];
         var done = 0;

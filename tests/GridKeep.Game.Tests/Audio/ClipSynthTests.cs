@@ -90,10 +90,10 @@ public sealed class ClipSynthTests
     [Fact]
     public void The_music_is_a_calm_loop_of_16_to_24_seconds_that_wraps_without_a_jump()
     {
-        var music = _clips.Bgm;
+        var music = _clips.Music;
         var samples = music.Samples;
 
-        Assert.Equal("bgm", music.Name);
+        Assert.Equal("music", music.Name);
         Assert.InRange(music.Length, 16f, 24f);
         Assert.InRange(Peak(samples), FullScale / 5, FullScale * 95 / 100);
         // The step across the loop point is no bigger than the steps inside the tune.
@@ -107,7 +107,7 @@ public sealed class ClipSynthTests
     {
         var again = new ClipSynth();
         for (var i = 0; i < _clips.Effects.Count; i++) Assert.Equal(_clips.Effects[i].Samples, again.Effects[i].Samples);
-        Assert.Equal(_clips.Bgm.Samples, again.Bgm.Samples);
+        Assert.Equal(_clips.Music.Samples, again.Music.Samples);
     }
 
     [Fact]
@@ -127,8 +127,8 @@ public sealed class ClipSynthTests
     public void The_background_music_is_loaded_by_name_from_the_clip_library()
     {
         using var f = new AudioFixture();
-        Assert.Same(f.Clips.Bgm, ClipLibrary.Load("bgm"));
-        Assert.Same(f.Clips.Bgm, f.Audio.MusicPlayer!.Clip);
+        Assert.Same(f.Clips.Music, ClipLibrary.Load("music"));
+        Assert.Same(f.Clips.Music, f.Audio.MusicPlayer!.Clip);
         Assert.True(f.Audio.MusicPlayer.Loop);
         Assert.True(f.Audio.MusicPlayer.PlayOnAwake);
     }

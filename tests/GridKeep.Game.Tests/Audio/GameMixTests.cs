@@ -32,7 +32,7 @@ public sealed class GameMixTests
         var effects = _clips.Effects.Where(c => c.Category == AudioCategory.Effects).ToList();
         var interfaceSounds = _clips.Effects.Where(c => c.Category == AudioCategory.Interface).Select(c => c.Name);
         var loudestEffect = effects.Max(c => LoudestTenth(Floats(c))) * mix.EffectsGain;
-        var music = Floats(_clips.Bgm);
+        var music = Floats(_clips.Music);
         var musicRms = Math.Sqrt(music.Sum(v => (double)v * v) / music.Length) * mix.MusicGain;
         var effectPeak = effects.Max(c => Floats(c).Max(MathF.Abs)) * mix.EffectsGain;
 

@@ -1,5 +1,6 @@
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Auto;
+using GridKeep.Game.Content;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
 

@@ -1,9 +1,9 @@
 using GridKeep.Engine.Core;
-using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
 

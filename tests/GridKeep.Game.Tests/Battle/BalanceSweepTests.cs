@@ -1,4 +1,5 @@
 using GridKeep.Game.Battle;
+using GridKeep.Game.Hosting;
 
 namespace GridKeep.Game.Tests.Battle;
 

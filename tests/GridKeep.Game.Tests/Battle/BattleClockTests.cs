@@ -4,10 +4,12 @@ using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Battle;
+using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Screens.Battle;
 using GridKeep.Game.Ui;
@@ -232,4 +234,28 @@ public class BattleClockTests
         Assert.InRange(fast.kills, normal.kills * 0.98, normal.kills * 1.02);
         Assert.InRange(fast.wallLife, normal.wallLife * 0.95, normal.wallLife * 1.05);
     }
+
+    [Fact]
+    public void A_registered_pause_reason_stands_the_battle_while_it_holds_and_ends_with_its_owner()
+    {
+        using var f = BattleUnderWay();
+        var clock = BattleClock.Instance!;
+        var owner = new GameObject("Pause owner").AddComponent<PauseOwner>();
+        var holds = true;
+        clock.AddPauseReason(owner, () => holds);
+
+        f.Game.Step();
+        Assert.True(clock.IsPaused);
+        holds = false;
+        f.Game.Step();
+        Assert.False(clock.IsPaused);
+
+        holds = true;
+        GameObject.Destroy(owner.GameObject);
+        f.Game.Step();
+        f.Game.Step();
+        Assert.False(clock.IsPaused);
+    }
+
+    private sealed class PauseOwner : Component;
 }

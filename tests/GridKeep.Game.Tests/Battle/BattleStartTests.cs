@@ -3,6 +3,7 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Battle;
 
@@ -31,7 +32,7 @@ public class BattleStartTests
     {
         using var field = new BuildRulesFixture();
         var save = DataManager.Instance.PlayerRecord;
-        ResearchRules.EnsureRecords(save, field.Controller.ResearchDefinitions);
+        ResearchRules.EnsureRecords(save, Catalogue.Current.ResearchDefinitions);
         ResearchRules.ResearchRecordOf(save, ResearchType.Money)!.Level = 4;
         ResearchRules.ResearchRecordOf(save, ResearchType.TowerLimit)!.Level = 4;
         save.GiftTowerLimit = 2;

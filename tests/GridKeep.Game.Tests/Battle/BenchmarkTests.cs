@@ -1,5 +1,5 @@
-using GridKeep.Game.Battle;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Hosting;
 
 namespace GridKeep.Game.Tests.Battle;
 

@@ -1,7 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Battle;
@@ -52,7 +52,7 @@ public class BuildActionsTests
     [Theory]
     [InlineData(BuildingType.LumberMill, 79, 0, 2, "money")]
     [InlineData(BuildingType.Factory, 0, 9, 2, "wood")]
-    [InlineData(BuildingType.Factory, 0, 10, 0, "pop")]
+    [InlineData(BuildingType.Factory, 0, 10, 0, "population")]
     [InlineData(BuildingType.House, 199, 1000, 2, "money")]
     public void A_short_purse_names_the_first_missing_resource_and_takes_nothing(BuildingType kind, int money, int wood, int maxPop, string key)
     {
@@ -208,7 +208,7 @@ public class BuildActionsTests
     }
 
     [Fact]
-    public void The_stronghold_is_never_sold()
+    public void The_wall_is_never_sold()
     {
         using var field = new BuildRulesFixture();
         var wall = field.Begin();
@@ -216,7 +216,7 @@ public class BuildActionsTests
         var result = BuildActions.Sell(new Vec2(2, 6));
         field.EndFrame();
 
-        Assert.Equal(BuildRefusal.Stronghold, result.Refusal);
+        Assert.Equal(BuildRefusal.WallNotForSale, result.Refusal);
         Assert.True(GameObject.Exists(wall.GameObject));
         Assert.Equal(4, field.Controller.Buildings.Count);
         Assert.Equal(110, field.Battle.Money);

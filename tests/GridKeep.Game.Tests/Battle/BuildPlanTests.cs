@@ -1,6 +1,6 @@
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Battle;
 

@@ -6,6 +6,7 @@ using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Timers;
 using GridKeep.Game.Towers;
 
@@ -25,9 +26,9 @@ public sealed class BuildRulesFixture : IDisposable
         Game = new GameFixture(language);
         BattlefieldLayers.Define();
         Controller = Game.StartController();
-        foreach (var def in Controller.BuildingDefinitions) Controller.AllBuildingPrefab.Add(new BuildingTemplate(def.BuildingType, Template(def.BuildingType)));
+        foreach (var def in Catalogue.Current.BuildingDefinitions) BattleTemplates.Current.Buildings.Add(new BuildingTemplate(def.BuildingType, Template(def.BuildingType)));
         new GameObject("TimerRegistry").AddComponent<TimerRegistry>();
-        new GameObject("SpawnManager").AddComponent<EnemySpawner>();
+        new GameObject("EnemySpawner").AddComponent<EnemySpawner>();
         Cells(3, 5, 9, 12);
         Cells(-3, 0, 1, 4);
     }

@@ -3,8 +3,10 @@ using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Auto;
+using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Battle;
 

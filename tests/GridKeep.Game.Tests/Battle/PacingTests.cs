@@ -2,9 +2,9 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Rendering;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Tests.Screens.Battle;
 using GridKeep.Game.Ui;
@@ -169,7 +169,7 @@ public class PacingTests
         var cell = new Vec2(4, 12);
         Assert.True(battle.Place(BuildingType.TowerBase, cell).Ok);
         var cannon = battle.Convert(cell, BuildingType.CannonTower).Building!;
-        var levels = f.Controller.BuildingDefinitionsByType[BuildingType.CannonTower].Levels;
+        var levels = Catalogue.Current.BuildingDefinitionsByType[BuildingType.CannonTower].Levels;
         var (now, next) = (levels[0], levels[1]);
         var bonus = f.Battle.AttackBonus / 100f + 1f;
 

@@ -1,5 +1,5 @@
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Battle;
 

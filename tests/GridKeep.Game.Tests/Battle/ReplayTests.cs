@@ -1,6 +1,7 @@
 using System.Text;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Replays;
+using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Battle;

@@ -4,8 +4,8 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Rendering;
 using GridKeep.Engine.Ui;
-using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Tests.Screens.Battle;
 
 namespace GridKeep.Game.Tests.CameraControl;

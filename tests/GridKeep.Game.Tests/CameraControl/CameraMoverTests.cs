@@ -6,6 +6,7 @@ using GridKeep.Engine.Rendering;
 using GridKeep.Engine.Ui;
 using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Towers;
@@ -248,7 +249,7 @@ public class CameraMoverTests
         using var field = new Field();
         var controller = field.F.Controller;
         var ring = RangeRing.HasInstance ? RangeRing.Instance : new GameObject("Range ring").AddComponent<RangeRing>();
-        ring.RadiusVisualizerPrefab = new Prefab("ring", () => new GameObject("ring"));
+        ring.RingPrefab = new Prefab("ring", () => new GameObject("ring"));
         Building Place(BuildingType type, Vec2 cell)
         {
             var building = new GameObject(type.ToString()).AddComponent<Building>();
@@ -271,7 +272,7 @@ public class CameraMoverTests
 
     private static BuildingType FirstKind(GameController controller, ShopPlace shop)
     {
-        foreach (var def in controller.BuildingDefinitions)
+        foreach (var def in Catalogue.Current.BuildingDefinitions)
         {
             if (def.Shop == shop) return def.BuildingType;
         }

@@ -3,6 +3,7 @@ using GridKeep.Engine.Collision;
 using GridKeep.Engine.Navigation;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Rendering;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Tests.Enemies;
@@ -57,7 +58,7 @@ public class BattlefieldTests : IDisposable
     public void Build_cells_beside_the_road_and_the_four_under_the_wall_are_platform_squares_on_integer_centres()
     {
         var count = 0;
-        foreach (var (x0, x1, z0, z1) in BattlefieldPieces.CellStrips)
+        foreach (var (x0, x1, z0, z1) in BattlefieldLayout.CellStrips)
         {
             for (var x = x0; x <= x1; x++)
             {

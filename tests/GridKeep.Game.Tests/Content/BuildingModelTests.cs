@@ -2,7 +2,6 @@ using System.Numerics;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Rendering;
 using GridKeep.Game.Content;
-using GridKeep.Game.Core;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Content;

@@ -1,8 +1,10 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Navigation;
 using GridKeep.Engine.Numerics;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Tests.Enemies;
 
 namespace GridKeep.Game.Tests.Content;
@@ -21,7 +23,7 @@ public class CrowdAtTheWallTests : IDisposable
     private static bool OverTheRoad(Vec3 p)
     {
         const float slack = 0.15f;
-        foreach (var (x0, x1, z0, z1) in new[] { BattlefieldPieces.LongLane, BattlefieldPieces.ShortLane, BattlefieldPieces.Flare })
+        foreach (var (x0, x1, z0, z1) in new[] { BattlefieldLayout.LongLane, BattlefieldLayout.ShortLane, BattlefieldLayout.Flare })
         {
             if (p.X >= x0 - slack && p.X <= x1 + slack && p.Z >= z0 - slack && p.Z <= z1 + slack) return true;
         }

@@ -1,4 +1,3 @@
-using GridKeep.Game.Core;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Core;

@@ -4,6 +4,7 @@ using GridKeep.Engine.Platform;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Tests.Core;
@@ -134,15 +135,15 @@ public class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void GetBuildingPrefab_returns_the_first_template_of_the_kind_or_none()
+    public void The_battle_templates_hand_out_the_first_template_of_a_kind_or_none()
     {
-        var controller = _game.StartController();
+        _game.StartController();
         var first = new Prefab("first", () => new GameObject("a"));
         var second = new Prefab("second", () => new GameObject("b"));
-        controller.AllBuildingPrefab.Add(new BuildingTemplate(BuildingType.Factory, first));
-        controller.AllBuildingPrefab.Add(new BuildingTemplate(BuildingType.Factory, second));
-        Assert.Same(first, controller.GetBuildingPrefab(BuildingType.Factory));
-        Assert.Null(controller.GetBuildingPrefab(BuildingType.RandomTargetTower));
+        BattleTemplates.Current.Buildings.Add(new BuildingTemplate(BuildingType.Factory, first));
+        BattleTemplates.Current.Buildings.Add(new BuildingTemplate(BuildingType.Factory, second));
+        Assert.Same(first, BattleTemplates.Current.BuildingOf(BuildingType.Factory));
+        Assert.Null(BattleTemplates.Current.BuildingOf(BuildingType.RandomTargetTower));
     }
 
     [Fact]
@@ -150,13 +151,13 @@ public class GameControllerTests : IDisposable
     {
         var controller = new GameObject("GameController").AddComponent<GameController>();
         Assert.Same(controller, GameController.Instance);
-        Assert.Equal(14, controller.BuildingDefinitionsByType.Count);
-        Assert.DoesNotContain(BuildingType.ResearchCentre, controller.BuildingDefinitionsByType.Keys);
-        Assert.DoesNotContain(BuildingType.EnergyCentre, controller.BuildingDefinitionsByType.Keys);
-        Assert.DoesNotContain(BuildingType.Nanotechnology, controller.BuildingDefinitionsByType.Keys);
-        Assert.Equal(9, controller.ResearchDefinitions.Length);
+        Assert.Equal(14, Catalogue.Current.BuildingDefinitionsByType.Count);
+        Assert.DoesNotContain(BuildingType.ResearchCentre, Catalogue.Current.BuildingDefinitionsByType.Keys);
+        Assert.DoesNotContain(BuildingType.EnergyCentre, Catalogue.Current.BuildingDefinitionsByType.Keys);
+        Assert.DoesNotContain(BuildingType.Nanotechnology, Catalogue.Current.BuildingDefinitionsByType.Keys);
+        Assert.Equal(9, Catalogue.Current.ResearchDefinitions.Length);
         Assert.True(Screen.NeverSleep);
-        var step = controller.BuildingDefinitionsByType[BuildingType.MultiTargetTower].Levels[5];
+        var step = Catalogue.Current.BuildingDefinitionsByType[BuildingType.MultiTargetTower].Levels[5];
         Assert.Equal((6, 3000, 2), (step.Level, step.CostWood, step.CostPopulation));
     }
 

@@ -7,6 +7,7 @@ using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Battle;
@@ -104,7 +105,8 @@ public class AchievementCountingTests
     public void A_research_level_bought_counts_one_and_a_refused_one_counts_nothing()
     {
         using var f = new GameFixture();
-        var def = f.StartController().ResearchDefinitions[0];
+        f.StartController();
+        var def = Catalogue.Current.ResearchDefinitions[0];
         var po = new ResearchRecord { Kind = (int)def.Kind };
         DataManager.Instance.PlayerRecord.Diamonds = ResearchRules.UpgradePrice(def, po);
 

@@ -1,4 +1,3 @@
-using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Tests.Economy;
@@ -19,23 +18,23 @@ public class LedgerTests : IDisposable
 
     public void Dispose() => _game.Dispose();
 
-    // money, wood, PopulationLimit, Population, cost money, cost wood, cost pop, result, langId
+    // money, wood, PopulationLimit, Population, cost money, cost wood, cost pop, result, shortKey
     [Theory]
-    [InlineData(100, 0, 10, 10, 100, 0, 1, false, "pop")]
+    [InlineData(100, 0, 10, 10, 100, 0, 1, false, "population")]
     [InlineData(0, 49, 10, 0, 0, 50, 0, false, "wood")]
     [InlineData(0, 50, 10, 0, 0, 50, 0, true, "")]
     [InlineData(100, 100, 10, 0, 200, 300, 0, false, "money")]
     [InlineData(100, 100, 10, 0, -1, 0, 0, false, "money")]
     [InlineData(100, 100, 10, 0, 0, -1, 0, false, "wood")]
-    [InlineData(100, 100, 10, 0, 0, 0, -1, false, "pop")]
+    [InlineData(100, 100, 10, 0, 0, 0, -1, false, "population")]
     [InlineData(100, 100, 10, 8, 100, 100, 2, true, "")]
     public void Cost_pays_only_when_all_three_suffice_and_names_the_first_that_does_not(
-        int money, int wood, int maxPop, int curPop, int costMoney, int costWood, int costPopulation, bool expected, string expectedLangId)
+        int money, int wood, int maxPop, int curPop, int costMoney, int costWood, int costPopulation, bool expected, string expectedShortKey)
     {
         var po = _data.BattleRecord;
         (po.Money, po.Wood, po.PopulationLimit, po.Population) = (money, wood, maxPop, curPop);
-        Assert.Equal(expected, _data.Cost(costMoney, costWood, costPopulation, out var langId));
-        Assert.Equal(expectedLangId, langId);
+        Assert.Equal(expected, _data.Cost(costMoney, costWood, costPopulation, out var shortKey));
+        Assert.Equal(expectedShortKey, shortKey);
         var paid = expected ? (costMoney, costWood, costPopulation) : (0, 0, 0);
         Assert.Equal((money - paid.Item1, wood - paid.Item2, curPop + paid.Item3), (po.Money, po.Wood, po.Population));
     }
@@ -46,7 +45,7 @@ public class LedgerTests : IDisposable
         var po = _data.BattleRecord;
         Assert.False(_data.AddMoney(0));
         Assert.False(_data.AddWood(-5));
-        Assert.False(_data.ReleasePop(0));
+        Assert.False(_data.ReleasePopulation(0));
         Assert.Equal((1000, 1000, 0), (po.Money, po.Wood, po.Population));
         Assert.True(_data.AddMoney(7));
         Assert.True(_data.AddWood(3));
@@ -62,12 +61,11 @@ public class LedgerTests : IDisposable
     }
 
     [Fact]
-    public void Releasing_more_population_than_in_use_stops_at_zero_and_logs()
+    public void Releasing_more_population_than_in_use_stops_at_zero()
     {
         _data.BattleRecord.Population = 2;
-        Assert.True(_data.ReleasePop(3));
+        Assert.True(_data.ReleasePopulation(3));
         Assert.Equal(0, _data.BattleRecord.Population);
-        Assert.Contains(_game.Log.Lines, l => l is { level: LogLevel.Error, message: "curPop<0" });
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Economy;
 
@@ -10,7 +11,8 @@ public class ResearchTests : IDisposable
 
     public ResearchTests()
     {
-        _defs = _game.StartController().ResearchDefinitions;
+        _game.StartController();
+        _defs = Catalogue.Current.ResearchDefinitions;
         _game.Scene.RunFrame(1.5f);
         _save = DataManager.Instance.PlayerRecord;
     }

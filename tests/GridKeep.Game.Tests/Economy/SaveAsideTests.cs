@@ -160,7 +160,6 @@ public sealed class SaveAsideTests : IDisposable
         Assert.True(new FileInfo(_folder.PreferenceFile).Length < BoundedFile.Megabyte);
         var aside = Assert.Single(Directory.GetFiles(_folder.Dir, "pelvorin.unreadable-*"));
         Assert.Equal(huge, File.ReadAllText(aside));
-        Assert.True(game.Log.Contains(aside));
     }
 
     [Fact]

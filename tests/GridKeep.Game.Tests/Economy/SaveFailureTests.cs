@@ -1,3 +1,4 @@
+using GridKeep.Game.Content;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Meta;

@@ -169,7 +169,7 @@ public sealed class SaveStorePropertyTests : IDisposable
             Assert.Equal([path], Directory.GetFiles(_dir));
             Assert.Equal(bytes, File.ReadAllBytes(path));
 
-            var store = new FilePreferenceStore(path);
+            var store = new FilePreferenceStore(path, _game.Clock);
             Assert.Equal(reader.ReadError, store.ReadError);
             if (store.ReadError is null)
             {

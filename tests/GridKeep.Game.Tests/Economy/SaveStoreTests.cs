@@ -4,9 +4,9 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Ui;
-using GridKeep.Game.Ui.Texts;
 
 namespace GridKeep.Game.Tests.Economy;
 
@@ -199,7 +199,6 @@ public class SaveStoreTests : IDisposable
         _game.StartController();
         Assert.Equal(0, DataManager.Instance.PlayerRecord.Diamonds);
         Assert.Equal(original, _game.Store.GetString("pelvorin.unreadable"));
-        Assert.True(_game.Log.Contains("pelvorin.unreadable"));
         _game.Scene.RunFrame(1.5f);
         Assert.Equal(GameFixture.DeviceId, _game.StoredRecord().DeviceId);
     }
@@ -231,8 +230,7 @@ public class SaveStoreTests : IDisposable
         _game.Store.SetString(DataManager.RecordKey, stored);
         _game.StartController();
         Assert.Equal(10, DataManager.Instance.PlayerRecord.Energy);
-        Assert.Equal(stored, _game.Store.GetString("pelvorin.unreadable"));
-        Assert.True(_game.Log.Contains("kept under"), what);
+        Assert.True(stored == _game.Store.GetString("pelvorin.unreadable"), $"{what} is not kept aside");
 
         _game.Scene.RunFrame(1.5f);
         Assert.Equal(10, _game.StoredRecord().Energy);
@@ -278,13 +276,13 @@ public class SaveStoreTests : IDisposable
             Achievements = { new AchievementRecord { Kind = 77, Progress = int.MaxValue } },
         };
         _game.StoreRecord(record);
-        var controller = _game.StartController();
+        _game.StartController();
         var loaded = DataManager.Instance.PlayerRecord;
         Assert.Equal(10, loaded.Energy);
         Assert.False(DataManager.Instance.CostDiamond(1));
 
-        var battle = ResearchRules.NewBattleRecord(controller.ResearchDefinitions, loaded);
+        var battle = ResearchRules.NewBattleRecord(Catalogue.Current.ResearchDefinitions, loaded);
         Assert.Equal((200 + 100, 1 + 1), (battle.Money, battle.PopulationLimit));
-        Assert.False(ResearchRules.Upgrade(controller.ResearchDefinitions[0], loaded.Research[0]));
+        Assert.False(ResearchRules.Upgrade(Catalogue.Current.ResearchDefinitions[0], loaded.Research[0]));
     }
 }

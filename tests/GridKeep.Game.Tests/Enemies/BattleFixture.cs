@@ -6,7 +6,6 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
-using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Timers;
 
@@ -14,7 +13,7 @@ namespace GridKeep.Game.Tests.Enemies;
 
 /// <summary>
 /// A battle scene without screens: the controller (record loaded), the timer registry, the real battlefield and
-/// enemy content, and a <see cref="FixtureWall"/> as the stronghold of a running battle. Frames are 1/60 s.
+/// enemy content, and a <see cref="FixtureWall"/> as the wall of a running battle. Frames are 1/60 s.
 /// </summary>
 public sealed class BattleFixture : IDisposable
 {

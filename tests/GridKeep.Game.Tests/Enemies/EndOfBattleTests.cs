@@ -40,7 +40,6 @@ public class EndOfBattleTests : IDisposable
         Assert.False(GameObject.Exists(_battle.Wall!.GameObject));
 
         _battle.Controller.EndBattle(false);
-        Assert.Equal(2, _battle.Log.Lines.Count(l => l.message == "GameOverPanel.open(lose)"));
         Assert.Equal([false, false], announced);
         Assert.Equal(GameStatus.GameOver, _battle.Controller.GameStatus);
     }

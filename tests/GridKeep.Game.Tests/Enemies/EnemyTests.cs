@@ -132,7 +132,7 @@ public class EnemyTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_stronghold_a_new_agent_keeps_trying_every_5_frames()
+    public void Without_a_wall_a_new_agent_keeps_trying_every_5_frames()
     {
         _battle.Controller.Wall = null;
         var enemy = _battle.Spawn(0, new Vec3(7.5f, 0f, 20f));
@@ -152,10 +152,14 @@ public class EnemyTests : IDisposable
         var quiet = _battle.Spawn(0, new Vec3(7.5f, 0f, 20f));
         quiet.Id = 43;
         Assert.True(_battle.RunUntil(() => enemy.State == EnemyState.Attack, 30f), $"{enemy.State} at {enemy.Transform.Position}");
-        string[] expected = ["42::Idle->Idle2Move", "42::Idle2Move->Move", "42::path.corners.Length>0", "42::Move->MoveInside", "42::MoveInside->Atk"];
-        var lines = _battle.Log.Lines.Select(l => l.message).Where(m => m.StartsWith("42::", StringComparison.Ordinal)).Distinct().ToList();
+        string[] expected =
+        [
+            "Agent 42 gets ready to move (idle to move).", "Agent 42 walks to the wall (idle to move to move).", "Agent 42 has a path.",
+            "Agent 42 moves inside: its path ends short of the wall (move to move inside).", "Agent 42 reaches the wall and attacks it (move inside to attack).",
+        ];
+        var lines = _battle.Log.Lines.Select(l => l.message).Where(m => m.StartsWith("Agent 42 ", StringComparison.Ordinal)).Distinct().ToList();
         Assert.Equal(expected, lines.Where(expected.Contains));
-        Assert.DoesNotContain(_battle.Log.Lines, l => l.message.StartsWith("43::", StringComparison.Ordinal));
+        Assert.DoesNotContain(_battle.Log.Lines, l => l.message.StartsWith("Agent 43 ", StringComparison.Ordinal));
         Assert.NotNull(enemy.GetComponent<EnemyDebugDraw>());
         Assert.Null(quiet.GetComponent<EnemyDebugDraw>());
     }

@@ -2,6 +2,7 @@ using GridKeep.Engine.Collision;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Tests.Enemies;

@@ -1,6 +1,6 @@
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Content;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Enemies;
 

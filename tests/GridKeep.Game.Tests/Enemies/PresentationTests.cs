@@ -23,18 +23,20 @@ public class PresentationTests : IDisposable
         return clips;
     }
 
-    private EnemyAnimator Store(int idles, int walks, int atks, int dies)
+    private EnemyAnimator Store(int idles, int walks, int attacks, int dies)
     {
-        var go = new GameObject("AnimManager");
+        var go = new GameObject("EnemyAnimator");
         go.SetActive(false);
         var store = go.AddComponent<EnemyAnimator>();
         store.Idles = Clips(idles);
         store.Walks = Clips(walks);
-        store.AttackClips = Clips(atks);
+        store.AttackClips = Clips(attacks);
         store.Dies = Clips(dies);
         go.SetActive(true);
         return store;
     }
+
+    private static string Wrong(int held, string kind, int needed) => $"The agent clip store holds {held} {kind} clips; agents need {needed}.";
 
     private string[] Errors() => _game.Log.Lines.Where(l => l.level == LogLevel.Error).Select(l => l.message).ToArray();
 
@@ -42,9 +44,9 @@ public class PresentationTests : IDisposable
     public void The_clip_store_logs_each_array_of_the_wrong_size_in_order()
     {
         Store(4, 3, 5, 2);
-        Assert.Equal(["idles shold 5"], Errors());
+        Assert.Equal([Wrong(4, "idle", 5)], Errors());
         Store(0, 2, 6, 1);
-        Assert.Equal(["idles shold 5", "idles shold 5", "walks shold 3", "atks shold 5", "dies shold 2"], Errors());
+        Assert.Equal([Wrong(4, "idle", 5), Wrong(0, "idle", 5), Wrong(2, "walk", 3), Wrong(6, "attack", 5), Wrong(1, "death", 2)], Errors());
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using GridKeep.Game.Enemies;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Enemies;

@@ -1,5 +1,6 @@
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Battle;
+using GridKeep.Game.Content;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Meta;

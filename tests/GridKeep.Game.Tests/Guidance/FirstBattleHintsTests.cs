@@ -6,6 +6,7 @@ using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Guidance;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Screens.Battle;
 using GridKeep.Game.Ui;

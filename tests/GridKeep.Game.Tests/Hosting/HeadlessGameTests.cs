@@ -4,6 +4,7 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Preferences;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Drawing;
+using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
@@ -83,7 +84,7 @@ public class HeadlessGameTests
         using var game = new HeadlessGame();
         game.Step(2);
         Assert.True(game.Audio.IsMusicPlaying);
-        Assert.Equal("bgm", game.Audio.MusicClipName);
+        Assert.Equal("music", game.Audio.MusicClipName);
         Assert.Equal(1f, game.Audio.MusicVolume);
 
         PlayerPrefs.SetInt("music", 0);

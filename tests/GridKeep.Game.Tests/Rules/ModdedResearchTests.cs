@@ -1,4 +1,3 @@
-using GridKeep.Game.Economy;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Tests.Ui;
 
@@ -27,6 +26,6 @@ public sealed class ModdedResearchTests : IDisposable
         var money = f.Screens.Preparation.ResearchTab!.ItemList.Select(r => r.Definition!).Single(d => d.Kind == ResearchType.Money);
 
         Assert.Same(RuleSet.Shipped.Research[0], money);
-        Assert.Equal(500f, f.Controller.ResearchDefinitions[0].Values[0]);
+        Assert.Equal(500f, Catalogue.Current.ResearchDefinitions[0].Values[0]);
     }
 }

@@ -1,3 +1,4 @@
+using GridKeep.Game.Content;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Ui;
@@ -20,6 +21,5 @@ public sealed class RefusedModTests
         Assert.True(box.Presenter.IsShown);
         Assert.Equal(message, box.TipContent.Value);
         Assert.Same(RuleSet.Shipped, RuleSet.Active);
-        Assert.True(game.Log.Contains("rules in mods/broken were refused"));
     }
 }

@@ -5,7 +5,9 @@ using GridKeep.Engine.Preferences;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Tests.Screens.Battle;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Screens;
 
@@ -74,7 +76,7 @@ public class LoopTests
         Assert.True(f.DetailShown);
         Assert.Equal("工厂  Lv 1", f.BuildPanel.DetailTab!.Widgets.Name.Value);
 
-        // A tower base, then the tower tab; the fighter costs more wood than there is.
+        // A tower base, then the tower tab; the multi-target tower costs more wood than there is.
         f.TapCell(_towerCell);
         f.ClickCard(BuildingType.TowerBase);
         var towerBase = f.At(_towerCell)!;
@@ -87,8 +89,8 @@ public class LoopTests
 
         f.Battle.Wood += 100;
         f.ClickCard(BuildingType.MultiTargetTower);
-        var fighter = f.At(_towerCell)!;
-        Assert.Equal(BuildingType.MultiTargetTower, fighter.BuildingType);
+        var tower = f.At(_towerCell)!;
+        Assert.Equal(BuildingType.MultiTargetTower, tower.BuildingType);
         Assert.Equal(75, f.Battle.Wood);
         Assert.Equal(2, f.Battle.Population);
         f.Game.Step();
@@ -98,10 +100,10 @@ public class LoopTests
         // Upgrade: refused while short of wood, done once there is enough.
         f.Click(f.BuildPanel.DetailTab.Widgets.Upgrade.Button);
         Assert.Equal(("木材余额不足", null), (f.ToastText, f.Tip));
-        Assert.Equal(1, fighter.Level);
+        Assert.Equal(1, tower.Level);
         f.Battle.Wood += 200;
         f.Click(f.BuildPanel.DetailTab.Widgets.Upgrade.Button);
-        Assert.Equal(2, fighter.Level);
+        Assert.Equal(2, tower.Level);
         Assert.Equal(75, f.Battle.Wood);
         Assert.Equal("战斗机  Lv 2", f.BuildPanel.DetailTab.Widgets.Name.Value);
 
@@ -109,7 +111,7 @@ public class LoopTests
         f.Click(f.BuildPanel.DetailTab.Widgets.Sell.Button);
         Assert.Equal("出售将获得金币0，木头100，确定出售吗？", f.Question);
         f.No();
-        Assert.Same(fighter, f.At(_towerCell));
+        Assert.Same(tower, f.At(_towerCell));
         f.Click(f.BuildPanel.DetailTab.Widgets.Sell.Button);
         f.Yes();
         Assert.Null(f.At(_towerCell));
@@ -143,7 +145,7 @@ public class LoopTests
         f.Click(f.TopBar.SettingButton);
         f.Settle();
         var settings = f.Screens.Meta.Settings;
-        Assert.True(f.Controller.IsPanelOpen);
+        Assert.True(OpenPanels.Current.IsAnyOpen);
         // A cell above the dialog's body, where the field shows through the dimmed backdrop; the near row now sits
         // just above the build panel, under the dialog's back button.
         f.Game.Click(BattleScreensFixture.PixelOf(new Vec2(4f, 18f)));

@@ -1,6 +1,5 @@
 using System.Text;
 using GridKeep.Game.Ui;
-using GridKeep.Game.Ui.Texts;
 
 namespace GridKeep.Game.Tests.Screens;
 
@@ -64,7 +63,7 @@ public class ScreenWalkTests
     public void Chinese_characters_and_full_width_punctuation_are_told_from_english(string text, bool chinese) =>
         Assert.Equal(chinese, HasChinese(text));
 
-    private static string MissingTextWarning(LanguageType language) => $"no {language} text for";
+    private static string MissingTextWarning(LanguageType language) => $"No {language} text for";
 
     /// <summary>Han characters, CJK punctuation and the full-width forms (the colon and comma of a Chinese text).</summary>
     private static bool HasChinese(string text)

@@ -11,6 +11,7 @@ using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Economy;
@@ -74,7 +75,7 @@ public sealed class ScreenWalker : IDisposable
         Save.Energy = 10;
         // Difficulty 8 of 9: the ninth stays locked until the walk wins a battle.
         Save.HighestDifficultyUnlocked = 7;
-        foreach (var def in Controller.ResearchDefinitions)
+        foreach (var def in Catalogue.Current.ResearchDefinitions)
         {
             var record = ResearchRules.ResearchRecordOf(Save, def.Kind);
             if (record is null) Save.Research.Add(record = new ResearchRecord { Kind = (int)def.Kind });
@@ -224,7 +225,7 @@ public sealed class ScreenWalker : IDisposable
         var wall = Controller.Wall!;
         wall.SetLevel(wall.Definition!.Levels.Count);
         TapCell(new Vec2(2f, 5f));
-        DetailStop("stronghold at its last level", Screens.BuildPanel.Selection.Cell.Value, BuildingType.Wall);
+        DetailStop("wall at its last level", Screens.BuildPanel.Selection.Cell.Value, BuildingType.Wall);
 
         Game.Click(Screens.TopBar.SettingButton);
         Settle();
@@ -302,7 +303,7 @@ public sealed class ScreenWalker : IDisposable
         Battle.Wood = ManyResources;
 
         var first = true;
-        foreach (var def in Controller.BuildingDefinitions.Where(d => d.Shop == ShopPlace.TowerBase))
+        foreach (var def in Catalogue.Current.BuildingDefinitions.Where(d => d.Shop == ShopPlace.TowerBase))
         {
             var kind = def.BuildingType;
             if (!first)
@@ -402,7 +403,7 @@ public sealed class ScreenWalker : IDisposable
         }
         Game.Click(PixelOf(cell));
         Settle();
-        // The stronghold stands on four cells; a tap on any of them selects it.
+        // The wall stands on four cells; a tap on any of them selects it.
         var selected = Screens.BuildPanel.Selection.Cell.Value;
         Assert.True(selected == cell || (At(cell) is { } building && At(selected) == building), $"A tap on cell {cell} selected {selected}.");
     }

@@ -1,8 +1,7 @@
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
-using GridKeep.Game.Ui.Texts;
 
 namespace GridKeep.Game.Tests.Towers;
 
@@ -47,12 +46,12 @@ public sealed class BuildingTextTests
             Localization.Instance.Change(language);
             foreach (var kind in Enum.GetValues<BuildingType>())
             {
-                var building = f.Controller.BuildingDefinitionsByType.ContainsKey(kind) ? Placed(f, kind, 1) : house;
+                var building = Catalogue.Current.BuildingDefinitionsByType.ContainsKey(kind) ? Placed(f, kind, 1) : house;
                 Assert.All([TargetFinder.GetName(kind), TargetFinder.GetDesc(kind), TargetFinder.GetDetail(kind, building)],
                     text => Assert.NotEqual("", text));
             }
         }
-        Assert.DoesNotContain(f.Game.Log.Lines, line => line.message.StartsWith("no ", StringComparison.Ordinal));
+        Assert.Empty(Localization.Instance.MissingKeys);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Tests.Towers;
@@ -130,14 +130,14 @@ public sealed class BuildingWorkTests
         using var f = new TowerFixture();
         f.Agent(new Vec3(2, 0, 0));
         f.Building(BuildingType.MoneyTower, Vec3.Zero, setUp: b => b.ProjectilePrefab = TowerFixture.Template<Projectile>("Coin shot"));
-        f.Building(BuildingType.ChainTower, Vec3.Zero, setUp: b => b.ChainPrefab = TowerFixture.Template<ChainProjectile>("Demon"));
+        f.Building(BuildingType.ChainTower, Vec3.Zero, setUp: b => b.ChainPrefab = TowerFixture.Template<ChainProjectile>("ChainShot"));
         f.Building(BuildingType.MissileTower, Vec3.Zero, setUp: b => b.MissilePrefab = TowerFixture.Template<MissileProjectile>("Missile"));
         f.Building(BuildingType.LaserTower, Vec3.Zero, setUp: b => b.LaserPrefab = TowerFixture.Template<LaserBeam>("Beam"));
         f.Building(BuildingType.RandomTargetTower, Vec3.Zero, setUp: b => b.BitePrefab = TowerFixture.Template<BiteProjectile>("Bite"));
 
         f.Seconds(10.1f);
 
-        foreach (var name in new[] { "Coin shot", "Demon", "Missile", "Beam", "Bite" }) Assert.True(Made(name) >= 1, name);
+        foreach (var name in new[] { "Coin shot", "ChainShot", "Missile", "Beam", "Bite" }) Assert.True(Made(name) >= 1, name);
     }
 
     [Fact]
@@ -219,7 +219,7 @@ public sealed class BuildingWorkTests
     public void Creating_and_upgrading_play_the_level_up_effect_at_the_building()
     {
         using var f = new TowerFixture();
-        f.Controller.LevelUpEffect = TowerFixture.Effect("Sparkle");
+        BattleTemplates.Current.LevelUp = TowerFixture.Effect("Sparkle");
         var house = f.Building(BuildingType.House, new Vec3(-1, 1, 4));
 
         house.LevelUp();

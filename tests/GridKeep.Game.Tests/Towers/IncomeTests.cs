@@ -1,8 +1,8 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Tests.Towers;
@@ -28,8 +28,8 @@ public sealed class IncomeTests
     public void A_factory_or_mill_pays_its_special_value_each_tick_and_shows_it_rising(BuildingType kind, int level, int money, int wood)
     {
         using var f = new TowerFixture();
-        f.Controller.MoneyLabelPrefab = Label("Money label");
-        f.Controller.WoodLabelPrefab = Label("Wood label");
+        BattleTemplates.Current.MoneyLabel = Label("Money label");
+        BattleTemplates.Current.WoodLabel = Label("Wood label");
         var before = (money: f.Record.Money, wood: f.Record.Wood);
         var building = f.Building(kind, new Vec3(-1, 1, 3), level);
 
@@ -51,7 +51,7 @@ public sealed class IncomeTests
     public void A_reused_label_is_fully_visible_again()
     {
         using var f = new TowerFixture();
-        f.Controller.MoneyLabelPrefab = Label("Money label");
+        BattleTemplates.Current.MoneyLabel = Label("Money label");
         var factory = f.Building(BuildingType.Factory, Vec3.Zero);
         factory.TickEachSecond();
         f.Seconds(0.6f);

@@ -1,6 +1,6 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Tests.Towers;

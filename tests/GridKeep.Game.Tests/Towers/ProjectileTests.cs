@@ -3,7 +3,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Tests.Towers;
@@ -100,7 +100,7 @@ public sealed class ProjectileTests
     public void A_money_shot_strikes_the_first_agent_it_touches_and_pays_a_share_of_the_damage()
     {
         using var f = new TowerFixture();
-        f.Controller.MoneyLabelPrefab = IncomeTests.Label("Money label");
+        BattleTemplates.Current.MoneyLabel = IncomeTests.Label("Money label");
         var thief = f.Building(BuildingType.MoneyTower, Vec3.Zero);
         var agent = f.Agent(new Vec3(0, 1, 4), 0.3f);
         var money = f.Record.Money;

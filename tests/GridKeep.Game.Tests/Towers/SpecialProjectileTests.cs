@@ -4,8 +4,8 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
-using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Tests.Towers;
@@ -19,36 +19,36 @@ public sealed class SpecialProjectileTests
         f.TimeWhen(() => TowerFixture.Damage(agent) >= amount, maxSeconds);
 
     [Fact]
-    public void A_demon_strikes_its_only_agent_in_reach_four_times_and_goes_back_to_the_pool()
+    public void A_chain_shot_strikes_its_only_agent_in_reach_four_times_and_goes_back_to_the_pool()
     {
         using var f = new TowerFixture();
         var tower = f.Building(BuildingType.ChainTower, Vec3.Zero);
         var agent = f.Agent(new Vec3(0, 1, 3));
-        var demon = Spawn<ChainProjectile>(new Vec3(0, 1, 0));
+        var chain = Spawn<ChainProjectile>(new Vec3(0, 1, 0));
 
-        demon.Launch(agent.GameObject, 20f, tower);
-        f.TimeWhen(() => !demon.GameObject.ActiveSelf, 5f);
+        chain.Launch(agent.GameObject, 20f, tower);
+        f.TimeWhen(() => !chain.GameObject.ActiveSelf, 5f);
 
-        Assert.False(demon.GameObject.ActiveSelf);
+        Assert.False(chain.GameObject.ActiveSelf);
         Assert.Equal(80f, TowerFixture.Damage(agent));
     }
 
     [Theory]
     [InlineData(true, "ahead")]
     [InlineData(false, "aside")]
-    public void After_its_agent_dies_a_demon_takes_the_first_agent_ahead_within_thirty_degrees_else_sixty_else_any(bool withAhead, string expected)
+    public void After_its_agent_dies_a_chain_shot_takes_the_first_agent_ahead_within_thirty_degrees_else_sixty_else_any(bool withAhead, string expected)
     {
         using var f = new TowerFixture();
         var tower = f.Building(BuildingType.ChainTower, Vec3.Zero);
         var first = f.Agent(new Vec3(0, 1, 3));
-        var demon = Spawn<ChainProjectile>(new Vec3(0, 1, 0));
-        demon.Launch(first.GameObject, 20f, tower);
+        var chain = Spawn<ChainProjectile>(new Vec3(0, 1, 0));
+        chain.Launch(first.GameObject, 20f, tower);
         f.TimeWhen(() => TowerFixture.Damage(first) > 0f, 1f);
         first.GetComponent<Collider>()!.Enabled = false;
 
-        // The next step moves the demon on before it looks around; place the others relative to that point.
-        var from = demon.Transform.Position + demon.LastPosition * Time.FixedDeltaTime;
-        var forward = demon.Transform.Forward;
+        // The next step moves the chain shot on before it looks around; place the others relative to that point.
+        var from = chain.Transform.Position + chain.LastPosition * Time.FixedDeltaTime;
+        var forward = chain.Transform.Forward;
         var right = Vec3.Cross(Vec3.Up, forward);
         var agents = new Dictionary<string, Enemy>
         {
@@ -66,21 +66,21 @@ public sealed class SpecialProjectileTests
     }
 
     [Fact]
-    public void A_demon_without_anyone_near_flies_on_and_expires()
+    public void A_chain_shot_without_anyone_near_flies_on_and_expires()
     {
         using var f = new TowerFixture();
         var tower = f.Building(BuildingType.ChainTower, Vec3.Zero);
         var agent = f.Agent(new Vec3(0, 1, 2));
-        var demon = Spawn<ChainProjectile>(new Vec3(0, 1, 0), d => d.MaxHits = 2f);
-        demon.Launch(agent.GameObject, 20f, tower);
+        var chain = Spawn<ChainProjectile>(new Vec3(0, 1, 0), d => d.MaxHits = 2f);
+        chain.Launch(agent.GameObject, 20f, tower);
         f.TimeWhen(() => TowerFixture.Damage(agent) > 0f, 1f);
         agent.GetComponent<Collider>()!.Enabled = false;
 
         f.Seconds(5f);
-        Assert.True(demon.GameObject.ActiveSelf);
-        Assert.True(demon.Transform.Position.Z > 20f);
+        Assert.True(chain.GameObject.ActiveSelf);
+        Assert.True(chain.Transform.Position.Z > 20f);
         f.Seconds(5f);
-        Assert.False(demon.GameObject.ActiveSelf);
+        Assert.False(chain.GameObject.ActiveSelf);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Tests.Towers;
@@ -16,7 +16,7 @@ public sealed class TowerAttackTests
         }
     }
 
-    // The cannon and the demon quietly stand idle without a shell; every other kind's gap is a scene error, reported once.
+    // The cannon and the chain tower quietly stand idle without a shell; every other kind's gap is a scene error, reported once.
     [Theory]
     [InlineData(BuildingType.CannonTower, null)]
     [InlineData(BuildingType.ChainTower, null)]

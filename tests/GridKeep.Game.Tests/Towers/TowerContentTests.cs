@@ -5,8 +5,8 @@ using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Rendering;
 using GridKeep.Game.Content;
-using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Tests.Towers;
@@ -22,7 +22,7 @@ public sealed class TowerContentTests
 
     private static Building Place(TowerFixture f, BuildingType kind, Vec3 at)
     {
-        var prefab = f.Controller.GetBuildingPrefab(kind)!;
+        var prefab = BattleTemplates.Current.BuildingOf(kind)!;
         var building = f.Scene.Instantiate(prefab, at, Quaternion.Identity).GetComponent<Building>()!;
         building.Prepare();
         return building;
@@ -44,10 +44,10 @@ public sealed class TowerContentTests
     public void Every_catalogue_kind_has_one_template_showing_one_model_per_level()
     {
         using var f = Installed();
-        Assert.Equal(14, f.Controller.AllBuildingPrefab.Count);
-        foreach (var def in f.Controller.BuildingDefinitions)
+        Assert.Equal(14, BattleTemplates.Current.Buildings.Count);
+        foreach (var def in Catalogue.Current.BuildingDefinitions)
         {
-            Assert.Single(f.Controller.AllBuildingPrefab, t => t.BuildingType == def.BuildingType);
+            Assert.Single(BattleTemplates.Current.Buildings, t => t.BuildingType == def.BuildingType);
             var building = Place(f, def.BuildingType, new Vec3(-2, 1, 3));
             Assert.Equal(BuildingTemplates.Appearances(def), building.Models.Length);
             Assert.Equal(def.BuildingType, building.BuildingType);
@@ -65,7 +65,7 @@ public sealed class TowerContentTests
     public void Each_appearance_of_a_kind_looks_different_and_grows_on_the_one_before()
     {
         using var f = Installed();
-        foreach (var def in f.Controller.BuildingDefinitions)
+        foreach (var def in Catalogue.Current.BuildingDefinitions)
         {
             var looks = new List<(int triangles, float scale, string meshes)>();
             for (var i = 0; i < BuildingTemplates.Appearances(def); i++) looks.Add(Look(BuildingTemplates.Model(def.BuildingType, i)));

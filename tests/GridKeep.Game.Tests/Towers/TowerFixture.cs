@@ -8,6 +8,7 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Timers;
 using GridKeep.Game.Towers;
 

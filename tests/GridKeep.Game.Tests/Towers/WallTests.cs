@@ -4,6 +4,7 @@ using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Tests.Towers;
@@ -130,7 +131,7 @@ public sealed class WallTests
     public void The_life_bar_follows_the_life()
     {
         using var f = new TowerFixture();
-        f.Controller.HudPrefab = new Prefab("Bar", () =>
+        BattleTemplates.Current.LifeBar = new Prefab("Bar", () =>
         {
             var bar = new GameObject("Bar");
             foreach (var part in new[] { "bg", "fg" })

@@ -42,11 +42,10 @@ public class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void A_stored_language_without_a_table_logs_and_reads_english()
+    public void A_stored_language_without_a_table_reads_english()
     {
         var i18n = StartWith("zh-CN", stored: 7);
         Assert.Null(i18n.CurrentTexts);
-        Assert.True(_game.Log.Contains("MyI18N  error 7"));
         Assert.Equal("Starting gold", i18n.Lookup("bz_Money"));
     }
 
@@ -62,20 +61,20 @@ public class LocalizationTests : IDisposable
         Assert.Equal("Attack bonus", i18n.Lookup("bz_Atkaa"));
 
         i18n.Change((LanguageType)5);
-        Assert.True(_game.Log.Contains("change error 5"));
         Assert.Equal(LanguageType.English, i18n.CurrentLanguage);
+        Assert.Equal(0, _game.Store.GetInt("LanguageType", -1));
         Assert.Equal(2, calls);
     }
 
     [Theory]
     [InlineData(LanguageType.English, "money", "Gold")]
-    [InlineData(LanguageType.English, "tip_yebz", "Not enough resources")]
-    [InlineData(LanguageType.English, "shop_equiped", "Equipped")]
+    [InlineData(LanguageType.English, "messageBox.notEnoughResources", "Not enough resources")]
+    [InlineData(LanguageType.English, "shop.equipped", "Equipped")]
     [InlineData(LanguageType.English, "bz_buildHouseMax", "Max houses")]
     [InlineData(LanguageType.Chinese, "money", "金币")]
-    [InlineData(LanguageType.Chinese, "djs", "倒计时")]
+    [InlineData(LanguageType.Chinese, "topBar.countdown", "倒计时")]
     [InlineData(LanguageType.Chinese, "bz_Lifea", "建筑生命值加成")]
-    [InlineData(LanguageType.Chinese, "shop_mustgreat100", "通过100关后才能出售")]
+    [InlineData(LanguageType.Chinese, "shop.sellNeeds100Stages", "通过100关后才能出售")]
     [InlineData(LanguageType.Chinese, "no_such_key", "no_such_key")]
     public void Lookups_give_the_current_language_text_or_the_key(LanguageType language, string key, string expected)
     {
@@ -86,12 +85,12 @@ public class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_key_shows_itself_and_is_logged_once()
+    public void A_missing_key_shows_itself_and_is_reported_once()
     {
         var i18n = StartWith("en-US");
         Assert.Equal("no.such.text", i18n.Lookup("no.such.text"));
         Assert.Equal("no.such.text", i18n.Lookup("no.such.text", 1));
-        Assert.Single(_game.Log.Lines, line => line.message.Contains("\"no.such.text\""));
+        Assert.Equal(["no.such.text"], i18n.MissingKeys);
     }
 
     [Fact]

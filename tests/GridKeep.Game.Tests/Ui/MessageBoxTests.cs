@@ -23,7 +23,7 @@ public class MessageBoxTests
         Assert.True(box.ConfirmBox.ActiveSelf);
         Assert.Equal((title, "b", yes, no),
             (box.ConfirmTitle.Value, box.ConfirmContent.Value, box.ConfirmOkButtonText.Value, box.ConfirmCancelButtonText.Value));
-        Assert.True(f.Controller.IsPanelOpen);
+        Assert.True(OpenPanels.Current.IsAnyOpen);
     }
 
     [Theory]
@@ -46,11 +46,11 @@ public class MessageBoxTests
     [InlineData("zh-CN", null, "余额不足")]
     [InlineData("zh-CN", "money", "金币余额不足")]
     [InlineData("zh-CN", "wood", "木材余额不足")]
-    [InlineData("zh-CN", "pop", "人口余额不足")]
+    [InlineData("zh-CN", "population", "人口余额不足")]
     [InlineData("en-US", null, "Not enough resources")]
     [InlineData("en-US", "money", "Not enough gold")]
     [InlineData("en-US", "wood", "Not enough wood")]
-    [InlineData("en-US", "pop", "Not enough population")]
+    [InlineData("en-US", "population", "Not enough population")]
     public void The_insufficient_balance_tip_names_the_resource_that_ran_short(string language, string? key, string text)
     {
         using var f = new ScreensFixture(language);
@@ -84,7 +84,7 @@ public class MessageBoxTests
 
         CollectTip(MessageBox.StayTuned());
         CollectTip(MessageBox.AdvertNotReady());
-        foreach (var key in new[] { null, "money", "wood", "pop" }) CollectTip(MessageBox.InsufficientBalance(key));
+        foreach (var key in new[] { null, "money", "wood", "population" }) CollectTip(MessageBox.InsufficientBalance(key));
         CollectTip(MessageBox.SaveFailed("No space left on device (in /home/alexandra-longname/.local/share/GridKeep)"));
         foreach (var diamonds in new[] { 11, int.MaxValue })
         {
@@ -107,7 +107,7 @@ public class MessageBoxTests
         f.Game.Click(new Vec2(30f, 30f));
         f.Settle();
         Assert.False(box.GameObject.ActiveSelf);
-        Assert.False(f.Controller.IsPanelOpen);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
 
         var sticky = MessageBox.NewTip().SetContent("x");
         sticky.ClosesOnBackground = false;
@@ -116,7 +116,7 @@ public class MessageBoxTests
         f.Game.Click(new Vec2(30f, 30f));
         f.Settle();
         Assert.True(box.GameObject.ActiveSelf);
-        Assert.True(f.Controller.IsPanelOpen);
+        Assert.True(OpenPanels.Current.IsAnyOpen);
     }
 
     [Fact]
@@ -152,11 +152,11 @@ public class MessageBoxTests
         Assert.True(box.TipBox.ActiveSelf);
         Assert.Equal("done", box.TipContent.Value);
         Assert.Equal(1f, box.Presenter.CanvasGroup.Alpha);
-        Assert.True(f.Controller.IsPanelOpen);
+        Assert.True(OpenPanels.Current.IsAnyOpen);
 
         f.Click(box.TipOkButton);
         f.Settle();
         Assert.False(box.GameObject.ActiveSelf);
-        Assert.False(f.Controller.IsPanelOpen);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
     }
 }

@@ -35,8 +35,8 @@ public class PanelPresenterTests
         Assert.Equal(new Vec3(540f, 960f, 0f), panel.ShownPosition);
         Assert.Equal(new Vec3(540f, 1920f + 960f, 0f), panel.AbovePosition);
         Assert.True(panel.IsAnimating);
-        Assert.True(f.Controller.IsPanelOpen);
-        Assert.Same(panel, f.Controller.OpenPanel);
+        Assert.True(OpenPanels.Current.IsAnyOpen);
+        Assert.Same(panel, OpenPanels.Current.Top);
         f.Game.RunSeconds(0.3f);
         Assert.InRange(panel.Transform.Position.Y, -900f, 900f);
         f.Game.RunSeconds(0.35f);
@@ -45,8 +45,8 @@ public class PanelPresenterTests
         Assert.False(panel.IsAnimating);
 
         panel.Hide();
-        Assert.False(f.Controller.IsPanelOpen);
-        Assert.Null(f.Controller.OpenPanel);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
+        Assert.Null(OpenPanels.Current.Top);
         Assert.False(panel.CanvasGroup.BlocksRaycasts);
         f.Settle();
         Assert.Equal(panel.AbovePosition, panel.Transform.Position);
@@ -71,7 +71,7 @@ public class PanelPresenterTests
         f.Settle();
         Assert.False(panel.GameObject.ActiveSelf);
         Assert.Equal(sounds + 1, f.ButtonSounds);
-        Assert.False(f.Controller.IsPanelOpen);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
     }
 
     [Fact]
@@ -89,23 +89,23 @@ public class PanelPresenterTests
             p.ShowFading();
             f.Settle();
         }
-        Assert.Equal(4, f.Controller.PanelStack.Count);
+        Assert.Equal(4, OpenPanels.Current.Stack.Count);
 
         a.Hide();
         f.Settle();
 
         Assert.Equal(["C", "B", "A"], hidden);
-        Assert.Equal([below], f.Controller.PanelStack);
-        Assert.Same(below, f.Controller.OpenPanel);
-        Assert.True(f.Controller.IsPanelOpen);
+        Assert.Equal([below], OpenPanels.Current.Stack);
+        Assert.Same(below, OpenPanels.Current.Top);
+        Assert.True(OpenPanels.Current.IsAnyOpen);
         Assert.True(below.GameObject.ActiveSelf);
         Assert.False(c.GameObject.ActiveSelf);
         Assert.Equal(c.AbovePosition, c.Transform.Position);
 
         below.HideFading();
         f.Settle();
-        Assert.Empty(f.Controller.PanelStack);
-        Assert.False(f.Controller.IsPanelOpen);
+        Assert.Empty(OpenPanels.Current.Stack);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
     }
 
     [Fact]
@@ -117,12 +117,12 @@ public class PanelPresenterTests
         stacked.ShowFading();
         loose.ShowFading();
         f.Settle();
-        Assert.Equal([stacked], f.Controller.PanelStack);
+        Assert.Equal([stacked], OpenPanels.Current.Stack);
 
         loose.HideFading();
         f.Settle();
-        Assert.True(f.Controller.IsPanelOpen);
-        Assert.Same(stacked, f.Controller.OpenPanel);
+        Assert.True(OpenPanels.Current.IsAnyOpen);
+        Assert.Same(stacked, OpenPanels.Current.Top);
         Assert.False(loose.GameObject.ActiveSelf);
         Assert.True(stacked.GameObject.ActiveSelf);
     }
@@ -139,7 +139,7 @@ public class PanelPresenterTests
         f.Settle();
         f.Settle();
         Assert.False(panel.GameObject.ActiveSelf);
-        Assert.False(f.Controller.IsPanelOpen);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
 
         panel.ShowFading();
         f.Settle();
@@ -151,7 +151,7 @@ public class PanelPresenterTests
         Assert.True(panel.GameObject.ActiveSelf);
         Assert.Equal(1f, panel.CanvasGroup.Alpha);
         Assert.True(panel.CanvasGroup.BlocksRaycasts);
-        Assert.Equal([panel], f.Controller.PanelStack);
+        Assert.Equal([panel], OpenPanels.Current.Stack);
     }
 
     [Theory]
@@ -188,10 +188,10 @@ public class PanelPresenterTests
         f.Settle();
         panel.ShowFading();
         f.Settle();
-        Assert.Single(f.Controller.PanelStack);
+        Assert.Single(OpenPanels.Current.Stack);
 
         panel.HideFading();
         f.Settle();
-        Assert.False(f.Controller.IsPanelOpen);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
     }
 }

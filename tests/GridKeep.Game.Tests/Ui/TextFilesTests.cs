@@ -1,7 +1,6 @@
 using GridKeep.Game.Rules;
 using GridKeep.Game.Tests.Rules;
 using GridKeep.Game.Ui;
-using GridKeep.Game.Ui.Texts;
 
 namespace GridKeep.Game.Tests.Ui;
 
@@ -31,7 +30,7 @@ public sealed class TextFilesTests
                 "money": "Gold",
                 "wood": 5,
                 "money": "Coins",
-                "pop": "People"
+                "population": "People"
               }
             }
             """);
@@ -41,7 +40,7 @@ public sealed class TextFilesTests
 
         Assert.Equal(["en.json, line 6: texts.wood: a string, not 5", "en.json, line 7: money: each field once in an object; this one is written twice"],
             problems.Select(p => p.ToString()).Order());
-        Assert.Equal(new Dictionary<string, string> { ["money"] = "Gold", ["pop"] = "People" }, texts);
+        Assert.Equal(new Dictionary<string, string> { ["money"] = "Gold", ["population"] = "People" }, texts);
     }
 
     [Fact]

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using GridKeep.Game.Ui;
-using GridKeep.Game.Ui.Texts;
 
 namespace GridKeep.Game.Tests.Ui;
 

@@ -108,7 +108,7 @@ public class WindowShapeTests
         using var f = new BattleScreensFixture("en-US", width: width, height: height);
         var life = f.Controller.Wall!.LifeBar!.Text!;
         var wallTop = f.Controller.Wall.Transform.Position + new Vec3(0f, 1f, 0f);
-        var rising = RisingLabel.Show(f.Controller.MoneyLabelPrefab!, wallTop, 5f, 10f, 1f, 20f).GetComponent<SpriteAnim>()!.Text!;
+        var rising = RisingLabel.Show(BattleTemplates.Current.MoneyLabel!, wallTop, 5f, 10f, 1f, 20f).GetComponent<SpriteAnim>()!.Text!;
         f.Game.Step();
         var camera = Camera.Main!;
 

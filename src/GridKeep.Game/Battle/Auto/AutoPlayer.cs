@@ -3,6 +3,7 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Battle.Auto;
@@ -287,7 +288,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     /// </summary>
     private static Want? WallUpgrade(Building wall)
     {
-        var levels = GameController.Instance.BuildingDefinitionsByType[BuildingType.Wall].Levels;
+        var levels = Catalogue.Current.BuildingDefinitionsByType[BuildingType.Wall].Levels;
         int money = 0, pop = 0;
         for (var level = wall.Level; level < levels.Count; level++)
         {
@@ -296,7 +297,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
             pop += row.CostPopulation;
             if (Building.WallLifeOf(row) <= wall.Life * WallGain) continue;
             var steps = level + 1 - wall.Level;
-            var cell = BattleStart.StrongholdCells[0];
+            var cell = BattleStart.WallCells[0];
             return new Want($"upgrade Walls to level {level + 1}", money, 0, pop, false, () =>
             {
                 for (var i = 0; i < steps; i++)
@@ -333,21 +334,20 @@ public sealed class AutoPlayer : Component, IBattlePlayer
 
     private static Want? TowerWant(Field field, WaveOutlook outlook)
     {
-        var controller = GameController.Instance;
         var battle = DataManager.Instance.BattleRecord;
-        var baseRow = controller.BuildingDefinitionsByType[BuildingType.TowerBase].Levels[0];
+        var baseRow = Catalogue.Current.BuildingDefinitionsByType[BuildingType.TowerBase].Levels[0];
 
         foreach (var standing in field.Bases)
         {
             var (kind, _) = BestKind(CellOf(standing), outlook);
-            var first = controller.BuildingDefinitionsByType[kind].Levels[0];
+            var first = Catalogue.Current.BuildingDefinitionsByType[kind].Levels[0];
             var cell = CellOf(standing);
             return new Want($"convert {Where(cell)} into {kind.Token()}", 0, first.CostWood, first.CostPopulation, true, () => World.Convert(cell, kind).Ok);
         }
 
         if (field.Bases.Count + field.Towers.Count < battle.TowerLimit && BestNewTower(field, outlook) is var (kind2, cell2, _))
         {
-            var first = controller.BuildingDefinitionsByType[kind2].Levels[0];
+            var first = Catalogue.Current.BuildingDefinitionsByType[kind2].Levels[0];
             return new Want($"build {kind2.Token()} on {Where(cell2)}", baseRow.CostMoney, baseRow.CostWood + first.CostWood, first.CostPopulation, true,
                 () => World.Place(BuildingType.TowerBase, cell2).Ok && World.Convert(cell2, kind2).Ok);
         }
@@ -357,7 +357,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
         var bestGain = 0f;
         foreach (var tower in field.Towers)
         {
-            var levels = controller.BuildingDefinitionsByType[tower.BuildingType].Levels;
+            var levels = Catalogue.Current.BuildingDefinitionsByType[tower.BuildingType].Levels;
             if (tower.Level >= levels.Count) continue;
             var next = levels[tower.Level];
             var cell = CellOf(tower);
@@ -379,13 +379,12 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     /// </summary>
     private static Want? ReachWant(Field field, WaveOutlook outlook, Vec2 point)
     {
-        var controller = GameController.Instance;
-        var baseRow = controller.BuildingDefinitionsByType[BuildingType.TowerBase].Levels[0];
+        var baseRow = Catalogue.Current.BuildingDefinitionsByType[BuildingType.TowerBase].Levels[0];
         (BuildingType kind, Vec2 cell, float value)? best = null;
         foreach (var cell in RoadCoverage.TowerCells())
         {
             if (field.Occupied(cell)) continue;
-            foreach (var def in controller.BuildingDefinitions)
+            foreach (var def in Catalogue.Current.BuildingDefinitions)
             {
                 if (def.Shop != ShopPlace.TowerBase || !Reaches(cell, def.Levels[0].Range, point)) continue;
                 var value = TowerValue(def.BuildingType, def.Levels[0], cell, outlook);
@@ -393,7 +392,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
             }
         }
         if (best is not { } target) return null;
-        var first = controller.BuildingDefinitionsByType[target.kind].Levels[0];
+        var first = Catalogue.Current.BuildingDefinitionsByType[target.kind].Levels[0];
         var (kind, to) = (target.kind, target.cell);
         if (field.Bases.Count + field.Towers.Count < DataManager.Instance.BattleRecord.TowerLimit)
         {
@@ -411,7 +410,6 @@ public sealed class AutoPlayer : Component, IBattlePlayer
 
     private static Want? RebuildWant(Field field, WaveOutlook outlook, float upgradeGain)
     {
-        var controller = GameController.Instance;
         foreach (var tower in field.Towers)
         {
             if (tower.Level >= RebuildBelowLevel) continue;
@@ -419,8 +417,8 @@ public sealed class AutoPlayer : Component, IBattlePlayer
             var (kind, value) = BestKind(cell, outlook);
             var now = TowerValue(tower.BuildingType, tower.LevelDefinition!, cell, outlook);
             if (kind == tower.BuildingType || value < now * RebuildGain) continue;
-            var first = controller.BuildingDefinitionsByType[kind].Levels[0];
-            var baseRow = controller.BuildingDefinitionsByType[BuildingType.TowerBase].Levels[0];
+            var first = Catalogue.Current.BuildingDefinitionsByType[kind].Levels[0];
+            var baseRow = Catalogue.Current.BuildingDefinitionsByType[BuildingType.TowerBase].Levels[0];
             var (saleMoney, saleWood) = BuildActions.SellValue(tower);
             var wood = Math.Max(0, baseRow.CostWood + first.CostWood - saleWood);
             if ((value - now) / Math.Max(1, wood) <= upgradeGain) continue;
@@ -445,9 +443,9 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     private static (BuildingType kind, float value) BestKind(Vec2 cell, WaveOutlook outlook)
     {
         var best = (kind: BuildingType.MultiTargetTower, value: -1f);
-        foreach (var def in GameController.Instance.BuildingDefinitions)
+        foreach (var def in Catalogue.Current.BuildingDefinitions)
         {
-            if (def.Shop != ShopPlace.TowerBase || !Challenges.ChallengeRules.AllowsTower(def.BuildingType, Challenges.ChallengeRules.Current)) continue;
+            if (def.Shop != ShopPlace.TowerBase || !ChallengeRules.AllowsTower(def.BuildingType, ChallengeRules.Current)) continue;
             var value = TowerValue(def.BuildingType, def.Levels[0], cell, outlook);
             if (value > best.value) best = (def.BuildingType, value);
         }
@@ -460,10 +458,9 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     /// </summary>
     private static Want? EconomyWant(BuildingType kind, Field field, WaveOutlook outlook, float deadline)
     {
-        var controller = GameController.Instance;
         var battle = DataManager.Instance.BattleRecord;
         var freePop = battle.PopulationLimit - battle.Population;
-        var levels = controller.BuildingDefinitionsByType[kind].Levels;
+        var levels = Catalogue.Current.BuildingDefinitionsByType[kind].Levels;
         Want? best = null;
         var soonest = deadline;
         Want? waiting = null;
@@ -499,7 +496,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     {
         var battle = DataManager.Instance.BattleRecord;
         if (field.Count(BuildingType.House) < battle.HouseLimit) return Place(BuildingType.House, field, holds: true);
-        var levels = GameController.Instance.BuildingDefinitionsByType[BuildingType.House].Levels;
+        var levels = Catalogue.Current.BuildingDefinitionsByType[BuildingType.House].Levels;
         Building? cheapest = null;
         foreach (var house in field.Economy)
         {
@@ -523,16 +520,16 @@ public sealed class AutoPlayer : Component, IBattlePlayer
 
     private static Want Place(BuildingType kind, Field field, bool holds)
     {
-        var first = GameController.Instance.BuildingDefinitionsByType[kind].Levels[0];
+        var first = Catalogue.Current.BuildingDefinitionsByType[kind].Levels[0];
         var cell = field.FreeYardCell();
         return new Want($"place {kind.Token()} on {Where(cell)}", first.CostMoney, first.CostWood, first.CostPopulation, holds, () => World.Place(kind, cell).Ok);
     }
 
     private static Want Upgrade(Building building, bool holds)
     {
-        var levels = GameController.Instance.BuildingDefinitionsByType[building.BuildingType].Levels;
+        var levels = Catalogue.Current.BuildingDefinitionsByType[building.BuildingType].Levels;
         var next = levels[Math.Min(building.Level, levels.Count - 1)];
-        var cell = building.BuildingType == BuildingType.Wall ? BattleStart.StrongholdCells[0] : CellOf(building);
+        var cell = building.BuildingType == BuildingType.Wall ? BattleStart.WallCells[0] : CellOf(building);
         return new Want($"upgrade {building.BuildingType.Token()} on {Where(cell)} to level {building.Level + 1}", next.CostMoney, next.CostWood, next.CostPopulation, holds, () => World.Upgrade(cell).Ok);
     }
 

@@ -46,7 +46,7 @@ public static class RoadCoverage
     /// <summary>The cells a tower may stand on: every build cell beside the road, not the yard behind the wall.</summary>
     public static IEnumerable<Vec2> TowerCells()
     {
-        foreach (var (x0, x1, z0, z1) in BattlefieldPieces.CellStrips)
+        foreach (var (x0, x1, z0, z1) in BattlefieldLayout.CellStrips)
         {
             if (x1 < Battlefield.WallCellX) continue;
             for (var x = x0; x <= x1; x++)
@@ -60,7 +60,7 @@ public static class RoadCoverage
     public static IEnumerable<Vec2> YardCells()
     {
         var cells = new List<Vec2>();
-        foreach (var (x0, x1, z0, z1) in BattlefieldPieces.CellStrips)
+        foreach (var (x0, x1, z0, z1) in BattlefieldLayout.CellStrips)
         {
             if (x1 >= Battlefield.WallCellX) continue;
             for (var x = x0; x <= x1; x++)

@@ -1,4 +1,3 @@
-using GridKeep.Game.Content;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Rules;

@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
+using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Battle.Challenges;
 
@@ -11,7 +12,7 @@ namespace GridKeep.Game.Battle.Challenges;
 /// </summary>
 public sealed record DailyChallenge(DateOnly Day, int Seed, int DifficultyIndex, ChallengeModifier Modifier)
 {
-    public const string DayFormat = "yyyy-MM-dd";
+    public const string DayFormat = BattleSetup.ChallengeDayFormat;
 
     /// <summary>The challenge of <paramref name="day"/>: seed from the hash's first four bytes, difficulty and modifier from the next two.</summary>
     public static DailyChallenge For(DateOnly day)
@@ -28,9 +29,11 @@ public sealed record DailyChallenge(DateOnly Day, int Seed, int DifficultyIndex,
 
     public static string Format(DateOnly day) => day.ToString(DayFormat, CultureInfo.InvariantCulture);
 
-    public static bool TryParse(string text, out DateOnly day) =>
-        DateOnly.TryParseExact(text, DayFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out day);
+    public static bool TryParse(string text, out DateOnly day) => BattleSetup.TryParseChallengeDay(text, out day);
 
     /// <summary>The day as stored in a battle's set-up.</summary>
     public string DayText => Format(Day);
+
+    /// <summary>Starts this challenge with the player's own research (<see cref="BattleStart.BeginChallenge"/>).</summary>
+    public Building? Begin() => BattleStart.BeginChallenge(DifficultyIndex, Seed, Modifier, DayText);
 }

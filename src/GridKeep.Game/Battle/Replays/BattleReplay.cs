@@ -27,7 +27,7 @@ public sealed record BattleReplay
     /// <summary>The replay of a battle that has ended, with its result line.</summary>
     public static BattleReplay Of(BattleWorld battle, string result) => new()
     {
-        GameVersion = Hosting.GameVersion.Number,
+        GameVersion = Core.GameVersion.Number,
         RulesHash = battle.Rules.Hash,
         Setup = battle.Setup,
         Commands = [.. battle.Commands],

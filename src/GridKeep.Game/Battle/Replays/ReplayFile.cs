@@ -3,7 +3,6 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Core;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Battle.Replays;
@@ -123,7 +122,7 @@ public static class ReplayFile
                 throw new ReplayFormatException($"{name}: the replay's difficulty {Setup.DifficultyIndex + 1} is not one of the game's");
             if (!Enum.IsDefined(Setup.Modifier))
                 throw new ReplayFormatException($"{name}: the replay's challenge modifier {(int)Setup.Modifier} is not one of the game's");
-            if (Setup.ChallengeDay is { } day && !Challenges.DailyChallenge.TryParse(day, out _))
+            if (Setup.ChallengeDay is { } day && !BattleSetup.TryParseChallengeDay(day, out _))
                 throw new ReplayFormatException($"{name}: the replay's challenge day '{day}' is not a date");
             var commands = new List<BattleCommand>(Commands.Length);
             var lastTick = 0L;

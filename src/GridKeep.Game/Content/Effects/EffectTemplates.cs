@@ -7,7 +7,7 @@ namespace GridKeep.Game.Content.Effects;
 /// <summary>
 /// The one-shot effects the towers play from the pool: orange bursts (shell, rocket, missile; each drawn for a blast
 /// radius of 3, 6 and 3 at scale 1, since the shell and rocket scale theirs by radius / 3 and radius / 6), the
-/// missile's launch smoke, muzzle flashes of the fighter and the beam, the demon's hit and the level-up sparkle.
+/// missile's launch smoke, muzzle flashes of the multi-target tower and the beam, the chain shot's hit and the level-up sparkle.
 /// </summary>
 public sealed class EffectTemplates
 {
@@ -19,9 +19,9 @@ public sealed class EffectTemplates
     public readonly Prefab RocketBurst = Effect("RocketBurst", go => Explosion(go, 6f));
     public readonly Prefab MissileBlast = Effect("MissileBlast", go => Explosion(go, 3f));
     public readonly Prefab MissileLaunch = Effect("MissileLaunch", LaunchSmoke);
-    public readonly Prefab FighterFlash = Effect("FighterFlash", go => MuzzleFlash(go, Rgba.FromHex(0xFFF2A8), Rgba.FromHex(0xFFC247)));
+    public readonly Prefab MultiTargetFlash = Effect("MultiTargetFlash", go => MuzzleFlash(go, Rgba.FromHex(0xFFF2A8), Rgba.FromHex(0xFFC247)));
     public readonly Prefab BeamFlash = Effect("BeamFlash", go => MuzzleFlash(go, Rgba.FromHex(0xFFD1E8), Rgba.FromHex(0xFF3F8E)));
-    public readonly Prefab DemonHit = Effect("DemonHit", DemonPuff);
+    public readonly Prefab ChainHit = Effect("ChainHit", ChainPuff);
     public readonly Prefab LevelUp = Effect("LevelUpSparkle", Sparkle);
 
     private static Prefab Effect(string name, Action<GameObject> build) => new(name, () =>
@@ -67,7 +67,7 @@ public sealed class EffectTemplates
         flash.ShapeRadius = 0.03f;
     }
 
-    private static void DemonPuff(GameObject go)
+    private static void ChainPuff(GameObject go)
     {
         ParticleRecipe.Burst(go, 16, new FloatRange(0.25f, 0.5f), new FloatRange(1f, 2.5f), new FloatRange(0.1f, 0.2f),
             new ColorRange(Rgba.FromHex(0xA347FF), Rgba.FromHex(0x5A12A0))).FadeOut(1f, 0.3f);

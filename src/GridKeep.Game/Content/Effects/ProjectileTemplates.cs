@@ -8,8 +8,8 @@ using GridKeep.Game.Towers;
 namespace GridKeep.Game.Content.Effects;
 
 /// <summary>
-/// The projectile templates: the cannon's shell with a smoke trail, the money tower's coin shot, the demon (a purple
-/// wisp with a trail), the two rockets and the missile with flame trails, the beam (a bright red-pink line with a
+/// The projectile templates: the cannon's shell with a smoke trail, the money tower's coin shot, the chain shot (a
+/// purple wisp with a trail, shown as the demon), the two rockets and the missile with flame trails, the beam (a bright red-pink line with a
 /// glow), the bolt (a white-blue zigzag trail) and the bite (quick white arcs).
 /// </summary>
 public sealed class ProjectileTemplates
@@ -25,8 +25,8 @@ public sealed class ProjectileTemplates
 
     public readonly Prefab Shell;
     public readonly Prefab CoinShot;
-    public readonly Prefab Demon;
-    public readonly Prefab RocketTemplate;
+    public readonly Prefab ChainShot;
+    public readonly Prefab Rocket;
     public readonly Prefab HeavyRocket;
     public readonly Prefab Missile;
     public readonly Prefab Beam;
@@ -46,18 +46,18 @@ public sealed class ProjectileTemplates
             Body(go, ProjectileModels.CoinShot());
             ParticleRecipe.Trail(go, 0.25f, 0.1f * ShotScale, Rgba.FromHex(0xFFE07A), Rgba.FromHex(0xF2C230).WithAlpha(0f), EffectBlend.Additive);
         });
-        Demon = Projectile<ChainProjectile>("Demon", (go, spread) =>
+        ChainShot = Projectile<ChainProjectile>("ChainShot", (go, chain) =>
         {
-            spread.HitEffect = effects.DemonHit;
+            chain.HitEffect = effects.ChainHit;
             Wisp(go);
             ParticleRecipe.Trail(go, 0.45f, 0.22f * ShotScale, Rgba.FromHex(0xC77DFF), Rgba.FromHex(0x4B1C7A).WithAlpha(0f), EffectBlend.Additive);
         });
-        RocketTemplate = Projectile<BombProjectile>("Rocket", (go, linear) => Rocket(go, linear, effects, heavy: false));
-        HeavyRocket = Projectile<BombProjectile>("HeavyRocket", (go, linear) => Rocket(go, linear, effects, heavy: true));
-        Missile = Projectile<MissileProjectile>("Missile", (go, dao) =>
+        Rocket = Projectile<BombProjectile>("Rocket", (go, rocket) => BuildRocket(go, rocket, effects, heavy: false));
+        HeavyRocket = Projectile<BombProjectile>("HeavyRocket", (go, rocket) => BuildRocket(go, rocket, effects, heavy: true));
+        Missile = Projectile<MissileProjectile>("Missile", (go, missile) =>
         {
-            dao.LaunchEffectPrefab = effects.MissileLaunch;
-            dao.BlastPrefab = effects.MissileBlast;
+            missile.LaunchEffectPrefab = effects.MissileLaunch;
+            missile.BlastPrefab = effects.MissileBlast;
             Body(go, ProjectileModels.Missile());
             Flame(go, 0.5f, 0.2f * ShotScale, -0.3f * ShotScale);
         });
@@ -67,11 +67,11 @@ public sealed class ProjectileTemplates
             Line(go, 0.09f * ShotScale, Rgba.FromHex(0xFFE6F2), Rgba.FromHex(0xFF4F9A));
             Line(ParticleRecipe.Layer(go, "Glow"), 0.36f * ShotScale, Rgba.FromHex(0xFF3F8E).WithAlpha(0.6f), Rgba.FromHex(0xFF2D6F).WithAlpha(0.35f));
         });
-        Bolt = Projectile<LightningStrike>("Bolt", (go, eight) =>
+        Bolt = Projectile<LightningStrike>("Bolt", (go, bolt) =>
         {
             // Falls its four units in the half second before it strikes, zigzagging sideways on the way.
-            eight.Speed = 8f;
-            eight.Noise = new Vec3(9f, 1f, 9f);
+            bolt.Speed = 8f;
+            bolt.Noise = new Vec3(9f, 1f, 9f);
             ParticleRecipe.Trail(go, 0.3f, 0.09f * ShotScale, Rgba.White, Rgba.FromHex(0x6FB8FF).WithAlpha(0f), EffectBlend.Additive);
             var sparks = ParticleRecipe.Burst(ParticleRecipe.Layer(go, "Sparks"), 12, new FloatRange(0.1f, 0.25f), new FloatRange(0.5f, 1.5f),
                 new FloatRange(0.05f * ShotScale, 0.1f * ShotScale), new ColorRange(Rgba.White, Rgba.FromHex(0x8FD0FF))).FadeOut(1f, 0.2f).Glowing();
@@ -111,10 +111,10 @@ public sealed class ProjectileTemplates
     private static void Body(GameObject go, Mesh mesh) =>
         ModelKit.Part(go.Transform, "Body", mesh).Transform.LocalScale = new Vec3(ShotScale, ShotScale, ShotScale);
 
-    private static void Rocket(GameObject go, BombProjectile linear, EffectTemplates effects, bool heavy)
+    private static void BuildRocket(GameObject go, BombProjectile rocket, EffectTemplates effects, bool heavy)
     {
-        linear.BlastPrefab = effects.RocketBurst;
-        if (heavy) linear.StartSpeed = 12f;
+        rocket.BlastPrefab = effects.RocketBurst;
+        if (heavy) rocket.StartSpeed = 12f;
         Body(go, ProjectileModels.Rocket(heavy));
         Flame(go, heavy ? 0.35f : 0.25f, (heavy ? 0.14f : 0.1f) * ShotScale, (heavy ? -0.25f : -0.18f) * ShotScale);
     }
@@ -147,7 +147,7 @@ public sealed class ProjectileTemplates
         wisp.ClearBursts();
         wisp.EmissionRate = 50f;
         wisp.SimulationSpace = SimulationSpace.World;
-        var core = ModelKit.Part(go.Transform, "Core", ModelKit.Cached("demonCore", b => b.Sphere(0.09f, 1, Rgba.FromHex(0x5E1E9B))));
+        var core = ModelKit.Part(go.Transform, "Core", ModelKit.Cached("chainShotCore", b => b.Sphere(0.09f, 1, Rgba.FromHex(0x5E1E9B))));
         core.Transform.LocalScale = new Vec3(ShotScale, ShotScale, 1.4f * ShotScale);
     }
 

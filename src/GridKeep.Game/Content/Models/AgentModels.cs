@@ -1,5 +1,6 @@
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Rendering;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Content.Models;
 

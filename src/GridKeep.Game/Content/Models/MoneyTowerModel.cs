@@ -6,7 +6,8 @@ namespace GridKeep.Game.Content.Models;
 
 /// <summary>
 /// The money tower: a gold coin held high on a gold post above a small pedestal on the plinth, so it stands out above
-/// the round animal heads; the coin is the child "Top/Coin", which the building spins.
+/// the round heads of the laser, lightning and random-target towers; the coin is the child "Top/Coin", which the
+/// building spins.
 /// </summary>
 public static class MoneyTowerModel
 {

@@ -5,7 +5,7 @@ using GridKeep.Engine.Rendering;
 namespace GridKeep.Game.Content.Models;
 
 /// <summary>
-/// The stronghold wall: a grey stone rampart 1 x 4 units along z with crenellations, centred on its object (its
+/// The wall: a grey stone rampart 1 x 4 units along z with crenellations, centred on its object (its
 /// foot 1 unit below the centre). Each of its ten appearances adds to the last: it grows taller, and gains end
 /// towers (1), banners (2), gold finials (3), a gate tower (4), buttresses (5), gold coping and plinth band (6), taller tower
 /// rings (7), pennants (8) and a gold crown on the gate tower (9).

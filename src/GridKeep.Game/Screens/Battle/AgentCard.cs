@@ -2,8 +2,8 @@ using System.Globalization;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Ui.Typography;
-using GridKeep.Game.Content;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Battle;

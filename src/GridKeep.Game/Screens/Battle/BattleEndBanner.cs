@@ -3,9 +3,9 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
+using GridKeep.Game.Content.Effects;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
-using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Battle;

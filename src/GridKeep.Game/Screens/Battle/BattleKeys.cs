@@ -6,6 +6,8 @@ using GridKeep.Engine.Ui.Events;
 using GridKeep.Game.Battle;
 using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Battle;
 
@@ -23,7 +25,7 @@ public sealed class BattleKeys : Component
     protected override void Update()
     {
         var controller = GameController.Instance;
-        if (controller.GameStatus != GameStatus.Playing || controller.IsPanelOpen || TextFieldHasFocus()) return;
+        if (controller.GameStatus != GameStatus.Playing || OpenPanels.Current.IsAnyOpen || TextFieldHasFocus()) return;
         var battle = BattleWorld.Current;
         if (battle is null or { IsReplay: true }) return;
         var clock = BattleClock.Instance;

@@ -9,6 +9,7 @@ using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
@@ -36,6 +37,12 @@ public sealed class BuildPanel : Component
     public const float DownFieldOfView = 58.5f;
     public static readonly Rect UpViewport = new(0f, 0.3f, 1f, 1f);
     public static readonly Rect DownViewport = new(0f, 0f, 1f, 1f);
+
+    /// <summary>The panel down: the camera has the whole window under the top bar, above the panel's title row.</summary>
+    public static readonly ViewFrame DownView = new(DownFieldOfView, DownViewport, TopBarView.BandHeight, DownHeight);
+
+    /// <summary>The panel up: the camera draws above it, zoomed in.</summary>
+    public static readonly ViewFrame UpView = new(UpFieldOfView, UpViewport, TopBarView.BandHeight, UpHeight);
 
     /// <summary>The templates of the panel's tabs and cards, made on first use.</summary>
     public sealed record Templates(Prefab GeneralTab, Prefab GeneralItem, Prefab DetailTab);
@@ -140,14 +147,14 @@ public sealed class BuildPanel : Component
     /// <summary>Slides the panel up and moves the camera's picture above it, zoomed in.</summary>
     public void Expand()
     {
-        Slide(UpHeight * HeightFactor, BattleCamera.PanelUp, expanded: true);
+        Slide(UpHeight * HeightFactor, UpView, expanded: true);
         Render();
     }
 
     /// <summary>Slides the panel down, gives the camera the whole window again and hides the range ring.</summary>
     public void Collapse()
     {
-        Slide(DownHeight * HeightFactor, BattleCamera.Overview, expanded: false);
+        Slide(DownHeight * HeightFactor, DownView, expanded: false);
         Render();
         if (RangeRing.HasInstance) RangeRing.Instance.Hide();
     }
@@ -227,7 +234,7 @@ public sealed class BuildPanel : Component
             tab = Scene.Instantiate(_templates.GeneralTab, Widgets.Sheet.Tabs).GetComponent<GeneralTab>()
                 ?? throw new InvalidOperationException("The tab template has no GeneralTab.");
             var grid = tab.Widgets.Content;
-            foreach (var def in GameController.Instance.BuildingDefinitions)
+            foreach (var def in Catalogue.Current.BuildingDefinitions)
             {
                 if (def.Shop != shop) continue;
                 var item = Scene.Instantiate(_templates.GeneralItem, grid.Transform).GetComponent<GeneralItem>()
@@ -269,7 +276,7 @@ public sealed class BuildPanel : Component
     {
         var camera = FieldCamera;
         if (camera is null || Time.RealtimeSinceStartup - _slidAt <= ViewportSeconds) return;
-        var viewport = (IsExpanded ? BattleCamera.PanelUp : BattleCamera.Overview).ViewportIn(Canvas, Screen.Height);
+        var viewport = (IsExpanded ? UpView : DownView).ViewportIn(Canvas, Screen.Height);
         if (camera.Rect != viewport) camera.Rect = viewport;
     }
 

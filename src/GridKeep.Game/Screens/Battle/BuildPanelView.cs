@@ -108,7 +108,7 @@ public static class BuildPanelView
         var bottomLeft = Vec2.Zero;
         var money = CostIcon("MoneyImage", root, ImageShape.Coin, PanelTheme.CoinGold, bottomLeft, new Vec2(22f, 132f), ItemSize.X - 96f);
         var wood = CostIcon("WoodImage", root, ImageShape.Log, PanelTheme.LogBrown, bottomLeft, new Vec2(22f, 76f), ItemSize.X - 96f);
-        var population = CostIcon("RenkouImage", root, ImageShape.Person, PanelTheme.PersonBlue, bottomLeft, new Vec2(22f, 20f), ItemSize.X - 96f);
+        var population = CostIcon("PopulationImage", root, ImageShape.Person, PanelTheme.PersonBlue, bottomLeft, new Vec2(22f, 20f), ItemSize.X - 96f);
         root.GameObject.AddComponent(new GeneralItem(new CardWidgets(button, face, name, desc, limit, money, wood, population)));
         return root.GameObject;
     }
@@ -134,7 +134,7 @@ public static class BuildPanelView
         var topLeft = PanelKit.TopLeft;
         var money = CostIcon("MoneyImage", costs, ImageShape.Coin, PanelTheme.CoinGold, topLeft, new Vec2(20f, -12f), 240f);
         var wood = CostIcon("WoodImage", costs, ImageShape.Log, PanelTheme.LogBrown, topLeft, new Vec2(20f, -70f), 240f);
-        var population = CostIcon("RenkouImage", costs, ImageShape.Person, PanelTheme.PersonBlue, topLeft, new Vec2(20f, -128f), 240f);
+        var population = CostIcon("PopulationImage", costs, ImageShape.Person, PanelTheme.PersonBlue, topLeft, new Vec2(20f, -128f), 240f);
 
         var sell = PanelKit.SecondaryLabelledButton("SellButton", root, "", new Vec2(1f, 0f), new Vec2(-24f, 20f), new Vec2(360f, 120f));
         sell.Button.GetComponent<Image>()!.BorderColor = PanelTheme.BadgeRed;

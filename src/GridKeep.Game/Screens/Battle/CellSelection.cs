@@ -4,6 +4,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
 using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Screens.Battle;
@@ -66,7 +67,7 @@ public sealed class CellSelection
         ring.Hide();
         var controller = GameController.Instance;
         if (controller.Buildings.TryGetValue(cell, out var building) && Component.Exists(building)
-            && controller.BuildingDefinitionsByType.TryGetValue(building.BuildingType, out var def) && def.Shop == ShopPlace.TowerBase)
+            && Catalogue.Current.BuildingDefinitionsByType.TryGetValue(building.BuildingType, out var def) && def.Shop == ShopPlace.TowerBase)
         {
             ring.Show(building);
         }

@@ -5,8 +5,8 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Ui;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
@@ -57,7 +57,7 @@ public sealed class DetailTab : Component
     {
         Building = shown;
         _panel = panel;
-        Definition = shown.Definition ?? GameController.Instance.BuildingDefinitionsByType.GetValueOrDefault(shown.BuildingType);
+        Definition = shown.Definition ?? Catalogue.Current.BuildingDefinitionsByType.GetValueOrDefault(shown.BuildingType);
         Render();
     }
 

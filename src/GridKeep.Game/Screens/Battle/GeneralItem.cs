@@ -4,8 +4,8 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Ui.Events;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 

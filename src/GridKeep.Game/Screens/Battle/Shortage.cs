@@ -1,6 +1,6 @@
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Screens.Battle;
 

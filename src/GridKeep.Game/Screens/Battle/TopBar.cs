@@ -194,7 +194,7 @@ public sealed class TopBar : Component
             var spawner = EnemySpawner.Instance;
             CountdownLength = spawner.CountdownSeconds - ((BattleWorld.Current?.Seconds ?? 0f) - spawner.CountdownStart);
             var left = (int)CountdownLength;
-            var countdownTitle = Localization.Translate("djs");
+            var countdownTitle = Localization.Translate("topBar.countdown");
             if (left != _shownCountdown || countdownTitle != _shownCountdownTitle || !CountdownText.GameObject.ActiveSelf)
             {
                 _shownCountdown = left;

@@ -5,6 +5,7 @@ using GridKeep.Engine.Preferences;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Economy;

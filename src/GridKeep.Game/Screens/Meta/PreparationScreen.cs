@@ -105,7 +105,7 @@ public sealed class PreparationScreen : Component
     {
         var data = DataManager.Instance;
         var save = data.PlayerRecord;
-        var defs = GameController.Instance.ResearchDefinitions;
+        var defs = Catalogue.Current.ResearchDefinitions;
         _firstColumn.Clear();
         _secondColumn.Clear();
         _firstColumn.Append(Localization.Translate("preparation.difficulty", data.BattleRecord.Difficulty + 1)).Append("\r\n");

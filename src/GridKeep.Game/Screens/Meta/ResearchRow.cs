@@ -4,6 +4,7 @@ using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;

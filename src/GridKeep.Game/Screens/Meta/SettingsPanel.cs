@@ -53,6 +53,7 @@ public sealed class SettingsPanel : Component
     public SettingsPanel()
     {
         SceneSingleton<SettingsPanel>.Register(this);
+        BattleClock.Instance?.FollowFocusSetting(static () => PauseOnFocusLoss);
     }
 
     /// <summary>Whether the battle pauses while the window has lost focus; on until the player turns it off.</summary>
@@ -85,6 +86,7 @@ public sealed class SettingsPanel : Component
         Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The settings panel needs its OpenUI presenter.");
         Localization = Localization.Instance;
         Presenter.OnStartShow = Render;
+        BattleClock.Instance?.AddPauseReason(this, () => Presenter.IsShown);
 
         MusicButton.OnClick.AddListener(OnMusic);
         SoundButton.OnClick.AddListener(OnSound);

@@ -1,4 +1,5 @@
 using GridKeep.Engine.Preferences;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Economy;
 

@@ -1,10 +1,12 @@
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Challenges;
+using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Battle.Challenges;
 
@@ -18,7 +20,7 @@ public class ChallengeRulesTests
     {
         using var game = new HeadlessGame(new GameOptions { Seed = 1, Language = "en-US" }, frameTime: 0.1f);
         game.Step();
-        var wall = BattleStart.Begin(new DailyChallenge(_day, 11, 0, modifier))!;
+        var wall = new DailyChallenge(_day, 11, 0, modifier).Begin()!;
         game.Step();
         var world = BattleWorld.Current!;
         var purse = DataManager.Instance.BattleRecord;

@@ -4,6 +4,7 @@ using GridKeep.Engine.Preferences;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Battle.Replays;
+using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Tests.Battle.Challenges;

@@ -1,6 +1,7 @@
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Replays;
+using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;

@@ -1,9 +1,9 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
+using GridKeep.Game.Content.Effects;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Screens.Battle;
-using GridKeep.Game.Towers;
 
 namespace GridKeep.Game.Tests.Screens.Battle;
 

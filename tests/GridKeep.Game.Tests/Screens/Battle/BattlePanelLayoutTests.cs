@@ -1,6 +1,6 @@
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Ui;
 using GridKeep.TestSupport;
@@ -43,7 +43,7 @@ public class BattlePanelLayoutTests
         TextOverflow.Collect(f.BuildPanel.Transform, overflowing, activeOnly: true);
         CollectWrappedNames(f.OpenGeneralTab()!, overflowing);
         // Every tower and free-cell building at its last level (the most digits), with its sell question.
-        foreach (var def in f.Controller.BuildingDefinitions.Where(d => d.Shop == ShopPlace.TowerBase))
+        foreach (var def in Catalogue.Current.BuildingDefinitions.Where(d => d.Shop == ShopPlace.TowerBase))
         {
             BuildActions.Convert(_cell, def.BuildingType).Building!.SetLevel(def.Levels.Count);
             CollectDetailAndSellQuestion(f, overflowing);
@@ -53,7 +53,7 @@ public class BattlePanelLayoutTests
         BuildActions.Sell(_cell);
         foreach (var kind in new[] { BuildingType.Factory, BuildingType.LumberMill, BuildingType.House })
         {
-            BuildActions.Place(kind, _cell).Building!.SetLevel(f.Controller.BuildingDefinitionsByType[kind].Levels.Count);
+            BuildActions.Place(kind, _cell).Building!.SetLevel(Catalogue.Current.BuildingDefinitionsByType[kind].Levels.Count);
             CollectDetailAndSellQuestion(f, overflowing);
             BuildActions.Sell(_cell);
         }

@@ -6,6 +6,7 @@ using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Tests.Screens.Meta;
 using GridKeep.Game.Towers;
@@ -22,11 +23,12 @@ public sealed class BattleScreensFixture : IDisposable
     public readonly HeadlessGame Game;
 
     /// <summary>The game on the start screen, the sign-in declined, and unless told otherwise a battle started;
-    /// <paramref name="options"/> stand in for the defaults of <paramref name="language"/> (replays kept, a replay to open).</summary>
+    /// <paramref name="options"/> stand in for the defaults of <paramref name="language"/> (replays kept, a replay to open);
+    /// the date is <paramref name="clock"/>'s, or the headless game's own fixed clock when none is given.</summary>
     public BattleScreensFixture(string language = "zh-CN", bool startBattle = true, IPreferenceStore? store = null,
-        int width = 1080, int height = 1920, GameOptions? options = null, float frameTime = HeadlessGame.DefaultFrameTime)
+        int width = 1080, int height = 1920, GameOptions? options = null, float frameTime = HeadlessGame.DefaultFrameTime, ManualClock? clock = null)
     {
-        Game = new HeadlessGame(options ?? new GameOptions { Language = language }, store, width, height, frameTime);
+        Game = new HeadlessGame(options ?? new GameOptions { Language = language, Clock = clock }, store, width, height, frameTime);
         Game.Step();
         // The daily sign-in offered over the start screen is closed without signing in, here and after every battle.
         SignInSteps.Decline(Game);

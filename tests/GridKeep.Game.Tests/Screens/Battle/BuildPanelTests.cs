@@ -4,7 +4,7 @@ using GridKeep.Engine.Platform;
 using GridKeep.Engine.Rendering;
 using GridKeep.Engine.Ui;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
@@ -43,7 +43,7 @@ public class BuildPanelTests
         f.Game.PressKey(KeyCode.Escape);
         f.Settle();
         Assert.False(f.BuildPanel.IsExpanded);
-        Assert.False(f.Controller.IsPanelOpen);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
 
         f.Game.PressKey(KeyCode.Escape);
         f.Settle();

@@ -1,7 +1,7 @@
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
 
 namespace GridKeep.Game.Tests.Screens.Battle;

@@ -14,7 +14,7 @@ public class AchievementPanelTests
         var sounds = f.Screens.ButtonSounds;
         f.OpenAchievements();
         Assert.True(f.Screens.ButtonSounds > sounds);
-        Assert.Same(f.Achievements.Presenter, f.Screens.Controller.OpenPanel);
+        Assert.Same(f.Achievements.Presenter, OpenPanels.Current.Top);
         Assert.Equal("成就", f.Achievements.Widgets.TitleBar.Title.Value);
 
         AchievementType[] counted =

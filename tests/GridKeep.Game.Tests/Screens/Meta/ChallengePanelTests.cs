@@ -5,6 +5,8 @@ using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Hosting;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;
@@ -97,7 +99,7 @@ public sealed class ChallengePanelTests : IDisposable
     public void A_play_costs_an_energy_unit_and_starts_the_day_s_battle_with_the_player_s_research()
     {
         Save.Energy = 2;
-        ResearchRules.EnsureRecords(Save, GameController.Instance.ResearchDefinitions);
+        ResearchRules.EnsureRecords(Save, Catalogue.Current.ResearchDefinitions);
         Save.Research[0].Level = 3;
         Open();
         _f.Click(Panel.PlayButton);

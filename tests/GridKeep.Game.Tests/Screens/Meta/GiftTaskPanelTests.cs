@@ -16,7 +16,7 @@ public class GiftTaskPanelTests
         var sounds = f.Screens.ButtonSounds;
         f.OpenGifts();
         Assert.True(f.Screens.ButtonSounds > sounds);
-        Assert.Same(f.GiftTasks.Presenter, f.Screens.Controller.OpenPanel);
+        Assert.Same(f.GiftTasks.Presenter, OpenPanels.Current.Top);
         Assert.Equal("新手礼包", f.GiftTasks.Widgets.TitleBar.Title.Value);
 
         Assert.Equal(Enumerable.Range(0, 8), f.Save.GiftTasks.Select(p => p.Kind));

@@ -17,9 +17,10 @@ public sealed class OffersFixture : IDisposable
 {
     public readonly HeadlessGame Game;
 
-    public OffersFixture(string language = "zh-CN", AdvertSettings? adverts = null, int seed = 3, float frameTime = HeadlessGame.DefaultFrameTime)
+    public OffersFixture(string language = "zh-CN", AdvertSettings? adverts = null, int seed = 3, float frameTime = HeadlessGame.DefaultFrameTime,
+        ManualClock? clock = null)
     {
-        Game = new HeadlessGame(new GameOptions { Language = language, Seed = seed, Adverts = adverts ?? new AdvertSettings() }, frameTime: frameTime);
+        Game = new HeadlessGame(new GameOptions { Language = language, Seed = seed, Adverts = adverts ?? new AdvertSettings(), Clock = clock }, frameTime: frameTime);
         Game.Step();
         SignInSteps.Decline(Game);
     }

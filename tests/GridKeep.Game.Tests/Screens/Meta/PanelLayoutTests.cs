@@ -5,6 +5,7 @@ using GridKeep.Game.Adverts;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Ui;
 using GridKeep.TestSupport;

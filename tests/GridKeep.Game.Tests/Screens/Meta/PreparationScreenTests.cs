@@ -2,6 +2,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Ui;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
+using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Ui;

@@ -13,7 +13,7 @@ public sealed class RewardsFixture : IDisposable
 {
     public readonly ScreensFixture Screens;
 
-    public RewardsFixture(string language = "zh-CN") => Screens = new ScreensFixture(language);
+    public RewardsFixture(string language = "zh-CN", ManualClock? clock = null) => Screens = new ScreensFixture(language, clock);
 
     public AchievementPanel Achievements => Screens.Screens.Achievements;
     public GiftTaskPanel GiftTasks => Screens.Screens.Gifts;

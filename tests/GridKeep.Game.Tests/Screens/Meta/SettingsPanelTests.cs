@@ -37,7 +37,7 @@ public class SettingsPanelTests
         f.Settle();
         Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
         Assert.False(settings.GameObject.ActiveSelf);
-        Assert.False(f.Controller.IsPanelOpen);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public class SettingsPanelTests
         Assert.Equal((PanelTheme.Amber, PanelTheme.NavySolid), (f.MsgBox.ConfirmCancelButton.GetComponent<Image>()!.Color, f.MsgBox.ConfirmOkButton.GetComponent<Image>()!.Color));
         f.No();
         Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
-        Assert.False(f.Controller.IsPanelOpen);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
         Assert.False(f.GameOverPanel.GameObject.ActiveSelf);
 
         f.Game.PressKey(KeyCode.Escape);
@@ -265,19 +265,19 @@ public class SettingsPanelTests
         f.Controller.GameStatus = GameStatus.Playing;
         f.Game.PressKey(KeyCode.Escape);
         f.Settle();
-        Assert.Same(settings.Presenter, f.Controller.OpenPanel);
+        Assert.Same(settings.Presenter, OpenPanels.Current.Top);
 
         MessageBox.StayTuned();
         f.Settle();
         f.Game.PressKey(KeyCode.Escape);
         f.Settle();
         Assert.False(MessageBox.Instance.GameObject.ActiveSelf);
-        Assert.Same(settings.Presenter, f.Controller.OpenPanel);
+        Assert.Same(settings.Presenter, OpenPanels.Current.Top);
 
         f.Game.PressKey(KeyCode.Escape);
         f.Settle();
         Assert.False(settings.GameObject.ActiveSelf);
-        Assert.False(f.Controller.IsPanelOpen);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
     }
 
     [Fact]

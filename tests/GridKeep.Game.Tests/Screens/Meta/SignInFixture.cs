@@ -1,6 +1,7 @@
 using GridKeep.Engine.Ads;
 using GridKeep.Engine.Core;
 using GridKeep.Game.Adverts;
+using GridKeep.Game.Content;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Meta;

@@ -2,6 +2,7 @@ using GridKeep.Engine.Platform;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Core;
 using GridKeep.Game.Screens.Meta;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Screens.Meta;
 
@@ -17,7 +18,7 @@ public class SignInPanelTests
         Assert.True(f.Offered);
         Assert.True(f.Game.RunUntil(() => !f.Sign.Presenter.IsAnimating, 1f));
         Assert.Equal(1f, f.Sign.Presenter.CanvasGroup.Alpha);
-        Assert.Same(f.Sign.Presenter, GameController.Instance.OpenPanel);
+        Assert.Same(f.Sign.Presenter, OpenPanels.Current.Top);
         Assert.Equal(title, f.Sign.Title.Value);
         Assert.Equal(streak, f.Sign.NowText.Value);
         Assert.Equal("x200", f.Sign.PriceText.Value);
@@ -36,7 +37,7 @@ public class SignInPanelTests
         Assert.Equal(1, f.SignAchievement);
         f.Settle();
         Assert.False(f.Sign.GameObject.ActiveSelf);
-        Assert.False(GameController.Instance.IsPanelOpen);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
 
         f.Clock.Advance(30);
         f.Sign.Sign();
@@ -98,7 +99,7 @@ public class SignInPanelTests
         Assert.Equal(SignInPanel.Done, f.Sign.SignStatus);
         f.Settle();
         Assert.False(f.Sign.GameObject.ActiveSelf);
-        Assert.False(GameController.Instance.IsPanelOpen);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
         Assert.Equal((0, "", 0, 0), (f.Save.SignInCount, f.Save.LastSignInDate, f.Save.Diamonds, f.SignAchievement));
 
         f.Clock.Advance(10);
@@ -184,7 +185,7 @@ public class SignInPanelTests
 
         Assert.Equal((paid, 1, 1), (f.Save.Diamonds, f.Save.SignInCount, f.SignAchievement));
         Assert.False(f.Sign.GameObject.ActiveSelf);
-        Assert.False(GameController.Instance.IsPanelOpen);
+        Assert.False(OpenPanels.Current.IsAnyOpen);
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public class StartMenuTests
             f.Click(button);
             f.Settle();
             Assert.True(f.ButtonSounds > sounds);
-            Assert.Same(panel, f.Controller.OpenPanel);
+            Assert.Same(panel, OpenPanels.Current.Top);
             Assert.False(MessageBox.Instance.GameObject.ActiveSelf);
             panel.HideFading();
             f.Settle();
