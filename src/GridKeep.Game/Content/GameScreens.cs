@@ -13,7 +13,6 @@ using GridKeep.Game.Guidance;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
-using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Content;
@@ -51,7 +50,8 @@ public sealed class GameScreens : Component
         _ = new Localization();
         var meta = MetaScreens.Build(difficulty => BattleStart.Begin(difficulty, BattleStart.NewSeed()));
         var menu = TopBarView.Build(meta.Screens);
-        var down = BuildPanelView.Build(meta.Screens);
+        var selection = new CellSelection(meta.Canvas.Scene, SelectionMarker.Create());
+        var down = BuildPanelView.Build(meta.Screens, selection);
         var over = GameOverView.Build(meta.Dialogs);
         var hints = HintView.Build(meta.Screens);
         var banner = BattleEndView.Build(meta.Screens);
@@ -95,22 +95,16 @@ public sealed class GameScreens : Component
         var cameraMove = BattleCamera.Attach(Camera.Main ?? throw new InvalidOperationException("The scene has no main camera."),
             BuildPanel.DownView, BuildPanel.UpView);
         // A tap picks the cell in a replay too, for its range ring; nothing is built there.
-        cameraMove.OpenBuildPanel = () =>
+        cameraMove.CellTapped += cell =>
         {
-            if (!viewer.IsOpen) BuildPanel.Instance.OpenAuto();
+            selection.Select(cell);
+            if (!viewer.IsOpen) down.OpenFor(cell);
         };
+        cameraMove.SelectedCell = selection.Cell;
+        selection.Selected += hints.OnCellSelected;
         cameraMove.AgentTapped += agentCard.Show;
         cameraMove.IsPanelUp = () => BuildPanel.Instance.IsExpanded;
         controller.BattleStarting += cameraMove.FrameField;
-        controller.SelectionMarkerPrefab = SelectionMarker.Create();
-        controller.HideRangeRing = () =>
-        {
-            if (RangeRing.HasInstance) RangeRing.Instance.Hide();
-        };
-        controller.ShowRangeRing = building =>
-        {
-            if (RangeRing.HasInstance) RangeRing.Instance.Show(building);
-        };
 
         var toast = Toast.Build(meta.Canvas.Transform);
         // Last on the canvas, so an advert covers every screen and dialog.
@@ -130,7 +124,7 @@ public sealed class GameScreens : Component
         Tooltip.On(menu.Widgets.Pause, "tooltip.pause");
         menu.Widgets.CallWave.GameObject.AddComponent<Tooltip>().Describe = TopBar.CallWaveTooltip;
         Tooltip.On(menu.Widgets.Settings, "tooltip.settings");
-        Tooltip.On(down.BarButton, "tooltip.build");
+        Tooltip.On(down.Widgets.BarButton, "tooltip.build");
         // Last under the dialogs, so a tooltip shows over everything.
         TooltipLayer.Build(meta.Dialogs);
 
@@ -236,7 +230,7 @@ public sealed class GameScreens : Component
             TopBar.GameObject.SetActive(false);
             foreach (var screen in shown) screen.SetActive(true);
             // The marker of the last selected cell would otherwise stand on the field the replay left.
-            if (GameController.Instance.SelectedBuilding is { } marker && GameObject.Exists(marker)) marker.SetActive(false);
+            BuildPanel.Selection.HideMarker();
             onClose();
         });
     }

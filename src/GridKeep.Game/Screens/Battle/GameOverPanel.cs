@@ -158,6 +158,6 @@ public sealed class GameOverPanel : Component
         buildPanel.GameObject.SetActive(false);
         TopBar.Instance?.GameObject.SetActive(false);
         // The marker of the last selected cell would otherwise stand on the empty field; the next tap shows it again.
-        if (controller.SelectedBuilding is { } marker && GameObject.Exists(marker)) marker.SetActive(false);
+        buildPanel.Selection.HideMarker();
     }
 }

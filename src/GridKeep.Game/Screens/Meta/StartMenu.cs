@@ -202,7 +202,7 @@ public sealed class StartMenu : Component
         if (hidden == _logoHidden) return;
         _logoHidden = hidden;
         Widgets.Logo.DOKill();
-        Widgets.Logo.DOFade(hidden ? 0f : 1f, PreparationScreen.SlideSeconds * 0.5f).SetUpdate(true);
+        Widgets.Logo.DOFade(hidden ? 0f : 1f, SlidingSheet.SlideSeconds * 0.5f).SetUpdate(true);
     }
 
     /// <summary>Writes the captions in the current language; the menu stays on screen while the settings switch it.</summary>
