@@ -1,3 +1,4 @@
+using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Collision;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
@@ -66,8 +67,11 @@ public sealed class CameraMover : Component
     /// <summary>The room a building takes on its cell (width, height, depth about the cell's centre on the ground): what is kept in view.</summary>
     public Vec3 CellRoom = new(1f, 0f, 1f);
 
-    /// <summary>Opens the build panel for the selected cell after a tap; the lead points it at BuildPanel.OpenAuto.</summary>
-    public Action? OpenBuildPanel;
+    /// <summary>Told of a tap that lands on a cell of the field, with the cell; the battle screens select it and open the build panel for it.</summary>
+    public event Action<Vec2>? CellTapped;
+
+    /// <summary>The selected cell, kept in view while the build panel is up; the battle screens point it at their selection.</summary>
+    public IBindable<Vec2>? SelectedCell;
 
     private bool _pressTaken;
     private bool _pressStrayed;
@@ -292,8 +296,7 @@ public sealed class CameraMover : Component
         if (!Physics.Raycast(ray, out var hit, PickDistance, _platformMask)) return;
         var cell = hit.Collider.Transform.Position;
         var key = new Vec2(cell.X, cell.Z);
-        GameController.Instance.SelectCell(key);
-        OpenBuildPanel?.Invoke();
+        CellTapped?.Invoke(key);
         KeepInView(key);
     }
 
@@ -327,7 +330,7 @@ public sealed class CameraMover : Component
         var first = _windowSeen == default;
         _windowSeen = window;
         if (first || GameController.Instance.GameStatus != GameStatus.Playing) return;
-        if (IsPanelUp?.Invoke() == true) KeepInView(GameController.Instance.SelectedCell);
+        if (IsPanelUp?.Invoke() == true && SelectedCell is { } selected) KeepInView(selected.Value);
         else FrameField();
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
@@ -6,7 +5,6 @@ using GridKeep.Engine.Platform;
 using GridKeep.Engine.Pooling;
 using GridKeep.Engine.Preferences;
 using GridKeep.Engine.Rendering;
-using GridKeep.Engine.Tweening;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
@@ -27,14 +25,9 @@ public sealed class GameController : Component, IApplicationQuitHandler
     public const int EnergyUnitSeconds = 600;
     public const int EnergyCap = 10;
     public const float EnergyCheckSeconds = 31f;
-    public const float MarkerHeight = 1.06f;
-    public const float MarkerGlideSeconds = 0.3f;
 
-    public Prefab? SelectionMarkerPrefab;
     public Camera? Camera;
     public Dictionary<Vec2, Building> Buildings;
-    public GameObject? SelectedBuilding;
-    public Vec2 SelectedCell;
 
     /// <summary>How many towers stood when the last battle ended (the game-over panel's tip reads it).</summary>
     public int TowersAtEnd { get; private set; }
@@ -68,10 +61,6 @@ public sealed class GameController : Component, IApplicationQuitHandler
         }
     }
 
-    /// <summary>Range ring hooks for <see cref="SelectCell"/>: the lead points them at RangeRing.Hide and Show.</summary>
-    public Action? HideRangeRing;
-    public Action<Building>? ShowRangeRing;
-
     /// <summary>How the last battle to end ended; null before the first.</summary>
     public BattleOutcome? LastOutcome { get; private set; }
 
@@ -86,11 +75,6 @@ public sealed class GameController : Component, IApplicationQuitHandler
 
     /// <summary>Raised by <see cref="EndBattle"/> when a replay's battle ends, with how it ended; the replay viewer shows it.</summary>
     public event Action<BattleOutcome>? ReplayEnded;
-
-    /// <summary>Raised by <see cref="SelectCell"/> with the cell the player picked.</summary>
-    public event Action<Vec2>? CellSelected;
-
-    private static Dictionary<BuildingType, BuildingDefinition> BuildingDefinitionsByType => Catalogue.Current.BuildingDefinitionsByType;
 
     // Real time of the last energy refill check.
     private float _lastEnergyCheck;
@@ -202,30 +186,6 @@ public sealed class GameController : Component, IApplicationQuitHandler
     {
         PlayerPrefs.DeleteAll();
         DataManager.Instance.ResetSaveInfo();
-    }
-
-    /// <summary>
-    /// Records the cell, glides the selection marker over it (created there on first use) and shows the range ring
-    /// of a tower standing on it.
-    /// </summary>
-    public void SelectCell(Vec2 cell)
-    {
-        SelectedCell = cell;
-        var markerAt = new Vec3(cell.X, MarkerHeight, cell.Y);
-        if (SelectedBuilding is null && SelectionMarkerPrefab is not null) SelectedBuilding = Scene.Instantiate(SelectionMarkerPrefab, markerAt, Quaternion.Identity);
-        if (SelectedBuilding is not null)
-        {
-            SelectedBuilding.Transform.DOKill();
-            SelectedBuilding.Transform.DOMove(markerAt, MarkerGlideSeconds).SetEase(Ease.OutCubic);
-            if (!SelectedBuilding.ActiveSelf) SelectedBuilding.SetActive(true);
-        }
-        HideRangeRing?.Invoke();
-        if (Buildings.TryGetValue(cell, out var building) && Component.Exists(building)
-            && BuildingDefinitionsByType.TryGetValue(building.BuildingType, out var def) && def.Shop == ShopPlace.TowerBase)
-        {
-            ShowRangeRing?.Invoke(building);
-        }
-        CellSelected?.Invoke(cell);
     }
 
     /// <summary>Tells <see cref="BattleStarting"/> that a battle is set on the field.</summary>

@@ -61,8 +61,6 @@ public sealed class FirstBattleHints : Component
     protected override void Start()
     {
         Widgets.GotIt.OnClick.AddListener(Finish);
-        // The hints ask about cells the player taps: the controller tells of every tap.
-        GameController.Instance.CellSelected += OnCellSelected;
         _language = Localization.Instance;
         _language.ChangeAction += ShowTexts;
         Hide();
@@ -70,7 +68,6 @@ public sealed class FirstBattleHints : Component
 
     protected override void OnDestroy()
     {
-        if (GameController.HasInstance) GameController.Instance.CellSelected -= OnCellSelected;
         if (_language is not null) _language.ChangeAction -= ShowTexts;
     }
 
@@ -134,7 +131,11 @@ public sealed class FirstBattleHints : Component
         PlayerPrefs.Save();
     }
 
-    private void OnCellSelected(Vec2 cell)
+    /// <summary>
+    /// The hints ask about cells the player taps: the battle screens tell of every pick (see
+    /// <c>GameScreens.Build</c>).
+    /// </summary>
+    public void OnCellSelected(Vec2 cell)
     {
         if (Current is null) return;
         if (BattleStart.WallCells.Contains(cell)) _wallTapped = true;

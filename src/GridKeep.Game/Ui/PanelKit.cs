@@ -54,37 +54,17 @@ public static class PanelKit
     /// of <paramref name="root"/>: the "Title" label and the "CloseButton" at its right end, the
     /// pair the panel presenter wires.
     /// </summary>
-    public static RectTransform TitleBar(RectTransform root, float width, float y)
+    public static RectTransform TitleBar(RectTransform root, float width, float y) => TitleBarParts(root, width, y).Bar;
+
+    /// <summary>The top bar of <see cref="TitleBar"/>, handing back its title and close button.</summary>
+    public static DialogTitleBar TitleBarParts(RectTransform root, float width, float y)
     {
         var up = Node("up", root, Middle, new Vec2(0f, y), new Vec2(width, TitleBarHeight));
         Frame(up.GameObject).Color = PanelTheme.TitleBar;
-        FillLabel("Title", up, "", PanelTheme.TitleSize, PanelTheme.Cream, TextAnchor.MiddleCenter);
+        var title = FillLabel("Title", up, "", PanelTheme.TitleSize, PanelTheme.Cream, TextAnchor.MiddleCenter);
         var close = CloseButton("CloseButton", up, Right, new Vec2(-16f, 0f));
         close.GetRectTransform().Pivot = Right;
-        return up;
-    }
-
-    /// <summary>
-    /// A list dialog in the settings look over a dimmed screen, named <paramref name="name"/> under
-    /// <paramref name="parent"/>: the top bar "up" ("Title", "CloseButton") over a framed "ScrollView"
-    /// (its "Viewport" holds the grid of rows, "Content"). Built inactive with its presenter; add the
-    /// panel component to the returned root.
-    /// </summary>
-    public static RectTransform ListDialog(string name, Transform parent, Vec2 bodySize, float bodyY, Vec2 rowSize, float gap)
-    {
-        var root = StretchNode(name, parent);
-        root.GameObject.AddComponent<CanvasGroup>();
-        var dim = root.GameObject.AddComponent<Image>();
-        dim.Color = PanelTheme.Backdrop;
-
-        TitleBar(root, bodySize.X, bodyY + bodySize.Y * 0.5f + TitleBarHeight * 0.5f);
-
-        var body = Node("ScrollView", root, Middle, new Vec2(0f, bodyY), bodySize);
-        Frame(body.GameObject).Color = PanelTheme.DialogFill;
-        var inset = (bodySize.X - rowSize.X) * 0.5f;
-        ScrollList(body, sideways: false, rowSize, gap, new RectOffset(0f, 0f, inset, inset));
-        root.GameObject.AddComponent<PanelPresenter>();
-        return root;
+        return new DialogTitleBar(up, title, close);
     }
 
     /// <summary>
@@ -207,10 +187,18 @@ public static class PanelKit
 
     /// <summary>The main action: amber with dark text. Its caption is "Text".</summary>
     public static Button MainButton(string name, Transform parent, string caption, Vec2 anchor, Vec2 position, Vec2 size) =>
+        MainLabelledButton(name, parent, caption, anchor, position, size).Button;
+
+    /// <summary>A <see cref="MainButton"/> handed back with its caption.</summary>
+    public static LabelledButton MainLabelledButton(string name, Transform parent, string caption, Vec2 anchor, Vec2 position, Vec2 size) =>
         MakeButton(name, parent, caption, anchor, position, size, PanelTheme.Amber, Rgba.Clear, PanelTheme.DarkText);
 
     /// <summary>A secondary action: navy with an amber outline and cream text. Its caption is "Text".</summary>
     public static Button SecondaryButton(string name, Transform parent, string caption, Vec2 anchor, Vec2 position, Vec2 size) =>
+        SecondaryLabelledButton(name, parent, caption, anchor, position, size).Button;
+
+    /// <summary>A <see cref="SecondaryButton"/> handed back with its caption.</summary>
+    public static LabelledButton SecondaryLabelledButton(string name, Transform parent, string caption, Vec2 anchor, Vec2 position, Vec2 size) =>
         MakeButton(name, parent, caption, anchor, position, size, PanelTheme.NavySolid, PanelTheme.Amber, PanelTheme.Cream);
 
     /// <summary>Gives a button made by <see cref="MainButton"/> or <see cref="SecondaryButton"/> the look of either.</summary>
@@ -297,7 +285,7 @@ public static class PanelKit
         return button;
     }
 
-    private static Button MakeButton(string name, Transform parent, string caption, Vec2 anchor, Vec2 position, Vec2 size,
+    private static LabelledButton MakeButton(string name, Transform parent, string caption, Vec2 anchor, Vec2 position, Vec2 size,
         Rgba fill, Rgba border, Rgba textColor)
     {
         var rt = Node(name, parent, anchor, position, size);
@@ -307,7 +295,7 @@ public static class PanelKit
         image.Color = fill;
         image.BorderColor = border;
         image.BorderWidth = border.A > 0f ? PanelTheme.BorderWidth : 0f;
-        FillLabel("Text", rt, caption, PanelTheme.ButtonTextSize, textColor, TextAnchor.MiddleCenter, 12f);
-        return AddButton(rt.GameObject);
+        var label = FillLabel("Text", rt, caption, PanelTheme.ButtonTextSize, textColor, TextAnchor.MiddleCenter, 12f);
+        return new LabelledButton(AddButton(rt.GameObject), label);
     }
 }

@@ -194,18 +194,18 @@ public class RewardedAdvertTests
         using var f = new RewardsFixture();
         f.OpenGifts();
         f.WaitForAdvert();
-        f.Click(f.GiftTasks.GiftItemList[0].AdvertButton);
+        f.Click(f.GiftTasks.Rows[0].Widgets.AdvertClaim.Button);
         Assert.NotNull(f.Service.CurrentCard);
         f.Screens.Game.Step();
         if (watched) f.Screens.Game.RunSeconds(f.Service.CountdownSeconds);
         f.Click(GameScreens.Current!.SponsorCard.Widgets.CloseButton);
         f.Screens.Game.RunSeconds(RewardedAdvert.RewardDelaySeconds + 0.1f);
         if (watched) f.CloseTip();
-        f.Click(f.GiftTasks.CloseButton);
+        f.Click(f.GiftTasks.Widgets.TitleBar.CloseButton);
         f.Settle();
 
         Assert.Equal(watched ? 1 : 0, AchievementCounters.RecordOf(AchievementType.WatchAdverts)?.Progress ?? 0);
         f.OpenAchievements();
-        Assert.Equal(bar, f.Achievements.Rows.Single(r => r.Definition!.Kind == AchievementType.WatchAdverts).BarText.Value);
+        Assert.Equal(bar, f.Achievements.Rows.Single(r => r.Definition!.Kind == AchievementType.WatchAdverts).Widgets.BarCount.Value);
     }
 }

@@ -36,8 +36,6 @@ public class LayerTests
         ("Battle", "Core", "the battle reads and sets the battle state GameController still holds"),
         // Screen files (not this layer's owners') that rules still reach, or that reach each other.
         ("Economy", "Screens.Meta", "RecordLimits bounds the record by AchievementPanel's and GiftTaskPanel's tables"),
-        ("Battle.Challenges", "Screens.Battle", "ChallengeRewards pays by GameOverPanel.Reward"),
-        ("Screens.Battle", "Screens.Meta", "the battle screens open the meta screens' panels"),
     ];
 
     private static readonly Lazy<Dictionary<(string From, string To), List<string>>> _reaches = new(ReadReaches);

@@ -5,7 +5,6 @@ using GridKeep.Game.Economy;
 using GridKeep.Game.Field;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
-using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
 
 namespace GridKeep.Game.Tests.Battle;
@@ -43,7 +42,7 @@ public class AutoplayTests
         Assert.True(game.RunUntil(() => autoplay.BattlesStarted == 2, 10f));
         Assert.Equal(GameStatus.Playing, controller.GameStatus);
         Assert.Equal(1, DataManager.Instance.BattleRecord.Difficulty);
-        Assert.Equal(diamonds + GameOverPanel.Reward(0, 0, true), record.Diamonds);
+        Assert.Equal(diamonds + BattleReward.Diamonds(0, 0, true), record.Diamonds);
         game.RunSeconds(1f);
         Assert.False(SignInPanel.Instance.Presenter.IsShown);
         game.RunSeconds(5f);

@@ -123,7 +123,7 @@ public class BattleCameraTests
         f.TapCell(cell);
         f.Game.RunSeconds(2f);
 
-        Assert.Equal(cell, f.Controller.SelectedCell);
+        Assert.Equal(cell, f.BuildPanel.Selection.Cell.Value);
         Assert.True(f.BuildPanel.IsExpanded);
         var rows = FreeRows(f, underCard: false);
         var square = new List<Vec3>();

@@ -8,6 +8,7 @@ using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
 using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
+using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Tests.Ui;
 using GridKeep.Game.Towers;
 using GridKeep.Game.Ui;
@@ -24,6 +25,7 @@ public class CameraMoverTests
         public readonly ScreensFixture F = new();
         public readonly Vec2 CellPixel;
         public int BuildPanelOpened;
+        public readonly CellSelection Selection;
 
         public Field()
         {
@@ -33,7 +35,13 @@ public class CameraMoverTests
             F.Controller.GameStatus = GameStatus.Playing;
             // The camera starts well inside the range the field allows, so drags and wheel turns are not clamped away.
             Move.TargetPosition = Move.Transform.Position = new Vec3(4f, 12f, -1f);
-            Move.OpenBuildPanel = () => BuildPanelOpened++;
+            // The battle screens' wiring: a tap selects the cell and opens the build panel for it.
+            Selection = new CellSelection(Move.Scene, SelectionMarker.Create());
+            Move.CellTapped += cell =>
+            {
+                Selection.Select(cell);
+                BuildPanelOpened++;
+            };
             F.Game.Step();
             Assert.Equal(new Vec3(4f, 12f, -1f), Move.TargetPosition);
             var screen = Camera.Main!.WorldToScreenPoint(new Vec3(_cellKey.X, 0.1f, _cellKey.Y));
@@ -88,7 +96,7 @@ public class CameraMoverTests
         field.F.Game.Drag(field.CellPixel, field.CellPixel + new Vec2(dx, dy), steps: 3);
 
         Assert.Equal(selects ? 1 : 0, field.BuildPanelOpened);
-        Assert.Equal(selects ? _cellKey : Vec2.Zero, field.F.Controller.SelectedCell);
+        Assert.Equal(selects ? _cellKey : Vec2.Zero, field.Selection.Cell.Value);
     }
 
     [Fact]
@@ -121,17 +129,16 @@ public class CameraMoverTests
     public void A_selection_glides_the_marker_over_the_cell()
     {
         using var field = new Field();
-        var controller = field.F.Controller;
-        controller.SelectCell(new Vec2(1f, 1f));
-        var marker = controller.SelectedBuilding!;
-        Assert.Equal(new Vec3(1f, GameController.MarkerHeight, 1f), marker.Transform.Position);
+        field.Selection.Select(new Vec2(1f, 1f));
+        var marker = field.Selection.Marker!;
+        Assert.Equal(new Vec3(1f, CellSelection.MarkerHeight, 1f), marker.Transform.Position);
 
         field.F.Game.Click(field.CellPixel);
         field.F.Game.RunSeconds(0.1f);
         var midway = marker.Transform.Position;
         Assert.InRange(midway.X, 1.5f, 3.99f);
         field.F.Game.RunSeconds(0.3f);
-        Assert.Equal(new Vec3(_cellKey.X, GameController.MarkerHeight, _cellKey.Y), marker.Transform.Position);
+        Assert.Equal(new Vec3(_cellKey.X, CellSelection.MarkerHeight, _cellKey.Y), marker.Transform.Position);
         Assert.NotNull(marker.GetComponent<FloatingMarker>());
     }
 
@@ -178,7 +185,7 @@ public class CameraMoverTests
 
         Assert.Equal(before, field.Move.TargetPosition);
         Assert.Equal(0, field.BuildPanelOpened);
-        Assert.Null(f.Controller.SelectedBuilding);
+        Assert.Null(field.Selection.Marker);
     }
 
     [Fact]
@@ -238,30 +245,30 @@ public class CameraMoverTests
     }
 
     [Fact]
-    public void A_selection_hides_the_range_ring_and_shows_it_only_for_a_building_whose_entry_asks_for_it()
+    public void A_selection_shows_the_range_ring_only_under_a_tower_and_hides_it_elsewhere()
     {
         using var field = new Field();
         var controller = field.F.Controller;
-        var shown = new List<Building>();
-        var hides = 0;
-        controller.HideRangeRing = () => hides++;
-        controller.ShowRangeRing = shown.Add;
+        var ring = RangeRing.HasInstance ? RangeRing.Instance : new GameObject("Range ring").AddComponent<RangeRing>();
+        ring.RingPrefab = new Prefab("ring", () => new GameObject("ring"));
         Building Place(BuildingType type, Vec2 cell)
         {
             var building = new GameObject(type.ToString()).AddComponent<Building>();
             building.BuildingType = type;
+            building.LevelDefinition = new BuildingLevel();
             controller.Buildings[cell] = building;
             return building;
         }
         var tower = Place(FirstKind(controller, ShopPlace.TowerBase), new Vec2(3f, 9f));
         Place(FirstKind(controller, ShopPlace.EmptyCell), new Vec2(3f, 10f));
 
-        controller.SelectCell(new Vec2(3f, 10f));
-        controller.SelectCell(new Vec2(3f, 11f));
-        controller.SelectCell(new Vec2(3f, 9f));
-
-        Assert.Equal(3, hides);
-        Assert.Equal([tower], shown);
+        field.Selection.Select(new Vec2(3f, 10f));
+        Assert.False(GameObject.Exists(ring.Ring) && ring.Ring!.ActiveSelf);
+        field.Selection.Select(new Vec2(3f, 9f));
+        Assert.True(ring.Ring!.ActiveSelf);
+        Assert.Same(tower.Transform, ring.Ring.Transform.Parent);
+        field.Selection.Select(new Vec2(3f, 11f));
+        Assert.False(ring.Ring.ActiveSelf);
     }
 
     private static BuildingType FirstKind(GameController controller, ShopPlace shop)

@@ -163,28 +163,6 @@ public class GameControllerTests : IDisposable
     }
 
     [Fact]
-    public void SelectCell_records_the_cell_and_places_one_marker_over_it()
-    {
-        var controller = _game.StartController();
-        var built = 0;
-        controller.SelectionMarkerPrefab = new Prefab("marker", () =>
-        {
-            built++;
-            return new GameObject("marker");
-        });
-        controller.SelectCell(new Vec2(3, 6));
-        controller.SelectedBuilding!.SetActive(false);
-        controller.SelectCell(new Vec2(4, 2));
-        Assert.Equal(new Vec2(4, 2), controller.SelectedCell);
-        Assert.Equal(1, built);
-        Assert.True(controller.SelectedBuilding.ActiveSelf);
-        // The marker glides from the last cell to the new one in 0.3 s.
-        Assert.Equal(new Vec3(3, 1.06f, 6), controller.SelectedBuilding.Transform.Position);
-        for (var i = 0; i < 20; i++) _game.Scene.RunFrame(1 / 60f);
-        Assert.Equal(new Vec3(4, 1.06f, 2), controller.SelectedBuilding.Transform.Position);
-    }
-
-    [Fact]
     public void ResetGameData_clears_every_key_and_the_fresh_record_reaches_the_store_at_the_next_save()
     {
         _game.Store.SetInt("music", 1);

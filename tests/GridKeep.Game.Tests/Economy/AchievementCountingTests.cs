@@ -67,7 +67,7 @@ public class AchievementCountingTests
     {
         game.Click(screens.Meta.StartMenu.Widgets.StartButton);
         game.RunSeconds(0.8f);
-        game.Click(screens.Meta.Preparation.StartButton);
+        game.Click(screens.Meta.Preparation.Widgets.Start.Button);
         Assert.Equal(GameStatus.Playing, GameController.Instance.GameStatus);
         PlanRunner.Attach(ReferencePlan.Plan);
         return Time.RealtimeSinceStartup;

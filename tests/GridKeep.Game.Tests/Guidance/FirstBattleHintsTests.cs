@@ -35,7 +35,7 @@ public class FirstBattleHintsTests
 
         // The card leaves the field to the player: the tap under it selects the cell.
         f.TapCell(_factoryCell);
-        Assert.Equal(_factoryCell, f.Controller.SelectedCell);
+        Assert.Equal(_factoryCell, f.BuildPanel.Selection.Cell.Value);
         Assert.Null(Shown(f));
         Pause(f);
         Assert.Equal("Factories and lumber mills pay out every second: build your economy first.", Shown(f));
@@ -88,7 +88,7 @@ public class FirstBattleHintsTests
 
         f.SwitchLanguage(picked);
 
-        Assert.Equal((hint, gotIt, buildBar), (Shown(f), f.Screens.Hints.Widgets.GotItText.Value, f.BuildPanel.TitleText.Value));
+        Assert.Equal((hint, gotIt, buildBar), (Shown(f), f.Screens.Hints.Widgets.GotItText.Value, f.BuildPanel.Widgets.Sheet.Title.Value));
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public class LoopTests
         Assert.Equal(50, f.Save.Diamonds);
         f.Battle.Kills.Value = 7;
 
-        f.Click(startDown.StartButton);
+        f.Click(startDown.Widgets.Start.Button);
         f.Settle();
 
         // Energy spent, the battle record started anew from the research, the wall on its four cells, the countdown, the screens swapped.
@@ -63,7 +63,7 @@ public class LoopTests
 
         // A tap on a free cell opens the build tab; a factory goes up there and the panel shows its details.
         f.TapCell(_factoryCell);
-        Assert.Equal(_factoryCell, f.Controller.SelectedCell);
+        Assert.Equal(_factoryCell, f.BuildPanel.Selection.Cell.Value);
         Assert.True(f.BuildPanel.IsExpanded);
         Assert.Equal(4, f.OpenGeneralTab()!.ItemList.Count);
         f.ClickCard(BuildingType.Factory);
@@ -72,7 +72,7 @@ public class LoopTests
         Assert.Equal(45, f.Battle.Wood.Value);
         Assert.Equal(1, f.Battle.Population.Value);
         Assert.True(f.DetailShown);
-        Assert.Equal("工厂  Lv 1", f.BuildPanel.DetailTab!.NameText.Value);
+        Assert.Equal("工厂  Lv 1", f.BuildPanel.DetailTab!.Widgets.Name.Value);
 
         // A tower base, then the tower tab; the multi-target tower costs more wood than there is.
         f.TapCell(_towerCell);
@@ -93,24 +93,24 @@ public class LoopTests
         Assert.Equal(2, f.Battle.Population.Value);
         f.Game.Step();
         Assert.False(Component.Exists(towerBase));
-        Assert.Equal("战斗机  Lv 1", f.BuildPanel.DetailTab!.NameText.Value);
+        Assert.Equal("战斗机  Lv 1", f.BuildPanel.DetailTab!.Widgets.Name.Value);
 
         // Upgrade: refused while short of wood, done once there is enough.
-        f.Click(f.BuildPanel.DetailTab.OkButton);
+        f.Click(f.BuildPanel.DetailTab.Widgets.Upgrade.Button);
         Assert.Equal(("木材余额不足", null), (f.ToastText, f.Tip));
         Assert.Equal(1, tower.Level);
         f.Battle.Wood.Value += 200;
-        f.Click(f.BuildPanel.DetailTab.OkButton);
+        f.Click(f.BuildPanel.DetailTab.Widgets.Upgrade.Button);
         Assert.Equal(2, tower.Level);
         Assert.Equal(75, f.Battle.Wood.Value);
-        Assert.Equal("战斗机  Lv 2", f.BuildPanel.DetailTab.NameText.Value);
+        Assert.Equal("战斗机  Lv 2", f.BuildPanel.DetailTab.Widgets.Name.Value);
 
         // Sell, with the confirmation: half the level's costs back, the cell free and the build tab open again.
-        f.Click(f.BuildPanel.DetailTab.SellButton);
+        f.Click(f.BuildPanel.DetailTab.Widgets.Sell.Button);
         Assert.Equal("出售将获得金币0，木头100，确定出售吗？", f.Question);
         f.No();
         Assert.Same(tower, f.At(_towerCell));
-        f.Click(f.BuildPanel.DetailTab.SellButton);
+        f.Click(f.BuildPanel.DetailTab.Widgets.Sell.Button);
         f.Yes();
         Assert.Null(f.At(_towerCell));
         Assert.Equal(175, f.Battle.Wood.Value);
@@ -133,11 +133,11 @@ public class LoopTests
 
         // The wall: its details, upgradable, never for sale.
         f.TapCell(_wallCell);
-        var selected = f.Controller.SelectedCell;
+        var selected = f.BuildPanel.Selection.Cell.Value;
         Assert.Same(wall, f.At(selected));
-        Assert.Equal("城墙  Lv 1", f.BuildPanel.DetailTab.NameText.Value);
-        Assert.True(f.BuildPanel.DetailTab.OkButton.Interactable);
-        Assert.False(f.BuildPanel.DetailTab.SellButton.GameObject.ActiveSelf);
+        Assert.Equal("城墙  Lv 1", f.BuildPanel.DetailTab.Widgets.Name.Value);
+        Assert.True(f.BuildPanel.DetailTab.Widgets.Upgrade.Button.Interactable);
+        Assert.False(f.BuildPanel.DetailTab.Widgets.Sell.Button.GameObject.ActiveSelf);
 
         // The settings from the top bar: the field takes no taps under it; leaving asks, then ends the battle as a defeat.
         f.Click(f.TopBar.Widgets.Settings);
@@ -147,7 +147,7 @@ public class LoopTests
         // A cell above the dialog's body, where the field shows through the dimmed backdrop; the near row now sits
         // just above the build panel, under the dialog's back button.
         f.Game.Click(BattleScreensFixture.PixelOf(new Vec2(4f, 18f)));
-        Assert.Equal(selected, f.Controller.SelectedCell);
+        Assert.Equal(selected, f.BuildPanel.Selection.Cell.Value);
         f.Click(settings.Widgets.BackButton);
         Assert.Equal("退出战斗？将获得 11 钻石。", f.Question);
         f.Yes();
@@ -180,7 +180,7 @@ public class LoopTests
         // No energy left: the start button refuses with its tip, which ends with the time to the next unit.
         f.Save.Energy = 0;
         f.OpenPreparation();
-        f.Click(startDown.StartButton);
+        f.Click(startDown.Widgets.Start.Button);
         Assert.Matches("^" + StartDownPanelTip + @"，下一个能量还需\d+:\d\d$", f.Tip);
         Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
     }
@@ -213,7 +213,7 @@ public class LoopTests
         Assert.Equal(diamonds + 52, stored.Diamonds);
         f.SettleReturn();
         Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
-        Assert.False(f.Controller.SelectedBuilding!.ActiveSelf);
+        Assert.False(f.BuildPanel.Selection.Marker!.ActiveSelf);
 
         // The next battle: the newly unlocked difficulty is chosen, and the field starts empty but for the wall.
         f.StartBattle();

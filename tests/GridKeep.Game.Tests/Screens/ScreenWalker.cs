@@ -141,9 +141,9 @@ public sealed class ScreenWalker : IDisposable
         Game.Click(menu.Widgets.AchievementButton);
         Settle();
         Stop("achievements", achievements);
-        ClickInView(achievements.Rows[0].GetButton, achievements.Viewport.RectTransform);
+        ClickInView(achievements.Rows[0].Widgets.Claim.Button, achievements.Widgets.ScrollView.Viewport!);
         Stop("achievements after a claim", achievements);
-        Game.Click(achievements.CloseButton);
+        Game.Click(achievements.Widgets.TitleBar.CloseButton);
         Settle();
 
         var gifts = Meta.Gifts;
@@ -151,10 +151,10 @@ public sealed class ScreenWalker : IDisposable
         Settle();
         Stop("gift tasks", gifts);
         WaitForAdvert();
-        ClickInView(gifts.GiftItemList[(int)GiftTaskType.TowerLimit].AdvertButton, gifts.Viewport.RectTransform);
+        ClickInView(gifts.Rows[(int)GiftTaskType.TowerLimit].Widgets.AdvertClaim.Button, gifts.Widgets.ScrollView.Viewport!);
         WatchAdvert("sponsor card over the gift tasks");
         TipStop("gift task reward tip");
-        ClickInView(gifts.GiftItemList[(int)GiftTaskType.Total].GetButton, gifts.Viewport.RectTransform);
+        ClickInView(gifts.Rows[(int)GiftTaskType.Total].Widgets.Claim.Button, gifts.Widgets.ScrollView.Viewport!);
         TipStop("gift stage reward tip");
         Assert.True(Game.RunUntil(() => !gifts.GameObject.ActiveSelf, 2f), "The gift tasks did not close after the stage's reward.");
     }
@@ -183,7 +183,7 @@ public sealed class ScreenWalker : IDisposable
         Stop("research at the last level", firstRow);
 
         DataManager.Instance.Put(record => record.Energy = 0);
-        Game.Click(preparation.StartButton);
+        Game.Click(preparation.Widgets.Start.Button);
         TipStop("no energy tip");
         DataManager.Instance.Put(record => record.Energy = 10);
     }
@@ -200,7 +200,7 @@ public sealed class ScreenWalker : IDisposable
         Stop("build tab on an empty cell", Screens.BuildPanel.BuildTab!);
         ClickCard(BuildingType.Factory);
         DetailStop("factory detail", factoryCell, BuildingType.Factory);
-        Game.Click(Screens.BuildPanel.DetailTab!.OkButton);
+        Game.Click(Screens.BuildPanel.DetailTab!.Widgets.Upgrade.Button);
         Settle();
         Assert.Equal(2, At(factoryCell)!.Level);
         Stop("factory upgraded", Screens.BuildPanel.DetailTab);
@@ -226,7 +226,7 @@ public sealed class ScreenWalker : IDisposable
         var wall = Controller.Wall!;
         wall.SetLevel(wall.Definition!.Levels.Count);
         TapCell(new Vec2(2f, 5f));
-        DetailStop("wall at its last level", Controller.SelectedCell, BuildingType.Wall);
+        DetailStop("wall at its last level", Screens.BuildPanel.Selection.Cell.Value, BuildingType.Wall);
 
         Game.Click(Screens.TopBar.Widgets.Settings);
         Settle();
@@ -317,17 +317,17 @@ public sealed class ScreenWalker : IDisposable
             var detail = Screens.BuildPanel.DetailTab!;
             if (first)
             {
-                Game.Click(detail.OkButton);
+                Game.Click(detail.Widgets.Upgrade.Button);
                 Settle();
                 Stop($"{kind} upgraded", detail);
                 At(cell)!.SetLevel(def.Levels.Count);
                 TapCell(cell);
                 Stop($"{kind} at its last level", detail);
                 // The upgrade button takes no input at the last level; its handler still refuses with the tip.
-                detail.OkButton.OnClick.Invoke();
+                detail.Widgets.Upgrade.Button.OnClick.Invoke();
                 ToastStop("max level toast");
             }
-            Game.Click(detail.SellButton);
+            Game.Click(detail.Widgets.Sell.Button);
             QuestionStop($"sell {kind} question");
             Game.Click(Box.Widgets.ConfirmOkButton);
             SettleBox();
@@ -354,7 +354,7 @@ public sealed class ScreenWalker : IDisposable
 
     private void StartBattle()
     {
-        Game.Click(Meta.Preparation.StartButton);
+        Game.Click(Meta.Preparation.Widgets.Start.Button);
         Settle();
         Assert.Equal(GameStatus.Playing, Controller.GameStatus);
         Battle.Money.Value = ManyResources;
@@ -399,13 +399,13 @@ public sealed class ScreenWalker : IDisposable
         var down = Screens.BuildPanel;
         if (down.IsExpanded && down.Rect.GetScreenRect().Contains(PixelOf(cell)))
         {
-            Game.Click(down.CloseButton);
+            Game.Click(down.Widgets.Sheet.CloseButton);
             Settle();
         }
         Game.Click(PixelOf(cell));
         Settle();
         // The wall stands on four cells; a tap on any of them selects it.
-        var selected = Controller.SelectedCell;
+        var selected = Screens.BuildPanel.Selection.Cell.Value;
         Assert.True(selected == cell || (At(cell) is { } building && At(selected) == building), $"A tap on cell {cell} selected {selected}.");
     }
 
@@ -421,7 +421,7 @@ public sealed class ScreenWalker : IDisposable
         var down = Screens.BuildPanel;
         var tab = new[] { down.BuildTab, down.TowerBaseTab }.FirstOrDefault(t => t is not null && t.GameObject.ActiveInHierarchy)
             ?? throw new InvalidOperationException($"No item tab is open to click {kind} in.");
-        ClickInView(tab.ItemList.Single(i => i.Definition!.BuildingType == kind).Button, tab.Viewport.RectTransform);
+        ClickInView(tab.ItemList.Single(i => i.Definition!.BuildingType == kind).Widgets.Button, tab.Widgets.ScrollView.Viewport!);
         Settle();
     }
 

@@ -44,7 +44,7 @@ public class WindowShapeTests
         f.Click(menu.Widgets.StartButton);
         f.Settle();
         Inside(window, "the open preparation sheet", preparation.Rect);
-        f.Click(preparation.CloseButton);
+        f.Click(preparation.Widgets.Sheet.CloseButton);
         f.Settle();
         Below(preparation.Rect, "the preparation sheet closed");
 
@@ -84,10 +84,10 @@ public class WindowShapeTests
         var cards = f.OpenGeneralTab()!.ItemList;
         foreach (var card in cards) Inside(window, card.Name, card.GameObject.GetRectTransform());
 
-        f.Click(f.BuildPanel.CloseButton);
+        f.Click(f.BuildPanel.Widgets.Sheet.CloseButton);
         f.Settle();
         Inside(window, "the build panel's title row", titleRow);
-        Below(f.BuildPanel.Tabs, "the tabs of the build panel down");
+        Below(f.BuildPanel.Widgets.Sheet.Tabs, "the tabs of the build panel down");
         foreach (var card in cards) Below(card.GameObject.GetRectTransform(), card.Name);
 
         f.Click(f.TopBar.Widgets.Settings);
@@ -121,7 +121,7 @@ public class WindowShapeTests
         Readable("at the start");
         f.TapCell(new Vec2(4f, 1f));
         Readable("over the build panel");
-        f.Click(f.BuildPanel.CloseButton);
+        f.Click(f.BuildPanel.Widgets.Sheet.CloseButton);
         f.Game.PointerMove(BattleScreensFixture.PixelOf(new Vec2(4f, 1f)));
         for (var notch = 0; notch < 60; notch++) f.Game.Wheel(-1f);
         f.Game.RunSeconds(2f);

@@ -13,7 +13,7 @@ public static class ChallengeRewards
     public static int Amount(int highestUnlocked)
     {
         var difficulty = Math.Clamp(highestUnlocked, 0, BattleStart.DifficultyCount - 1);
-        return Screens.Battle.GameOverPanel.Reward(difficulty, 0, isWin: true);
+        return BattleReward.Diamonds(difficulty, 0, isWin: true);
     }
 
     public static bool IsDue(PlayerRecord record, DateOnly day) => day.DayNumber > record.ChallengePaidDay;

@@ -39,10 +39,10 @@ public sealed class BattleKeys : Component
         if (BuildPanel.HasInstance)
         {
             var panel = BuildPanel.Instance;
-            if (Input.GetKeyDown(KeyCode.B) && !panel.IsExpanded) panel.BarButton.OnClick.Invoke();
-            if (Input.GetKeyDown(KeyCode.U)) OnSelectedBuilding(panel, static detail => detail.OkButton.OnClick.Invoke());
+            if (Input.GetKeyDown(KeyCode.B) && !panel.IsExpanded) panel.Widgets.BarButton.OnClick.Invoke();
+            if (Input.GetKeyDown(KeyCode.U)) OnSelectedBuilding(panel, static detail => detail.Widgets.Upgrade.Button.OnClick.Invoke());
             if (Input.GetKeyDown(KeyCode.Delete) || Input.GetKeyDown(KeyCode.Backspace))
-                OnSelectedBuilding(panel, static detail => detail.SellButton.OnClick.Invoke());
+                OnSelectedBuilding(panel, static detail => detail.Widgets.Sell.Button.OnClick.Invoke());
         }
         if (CameraMover.Instance is { } camera)
         {
@@ -58,8 +58,7 @@ public sealed class BattleKeys : Component
     // The building on the selected cell, shown in the build panel's detail tab (opened for it when it is not).
     private static void OnSelectedBuilding(BuildPanel panel, Action<DetailTab> act)
     {
-        var controller = GameController.Instance;
-        if (!controller.Buildings.TryGetValue(controller.SelectedCell, out var building) || building.BuildingType == BuildingType.TowerBase) return;
+        if (!GameController.Instance.Buildings.TryGetValue(panel.Selection.Cell.Value, out var building) || building.BuildingType == BuildingType.TowerBase) return;
         if (panel.DetailTab is not { } shown || !panel.IsExpanded || !shown.GameObject.ActiveSelf || shown.Building != building) panel.OpenForDetail(building);
         if (panel.DetailTab is { } detail) act(detail);
     }

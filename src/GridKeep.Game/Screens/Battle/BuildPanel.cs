@@ -5,7 +5,6 @@ using GridKeep.Engine.Platform;
 using GridKeep.Engine.Rendering;
 using GridKeep.Engine.Tweening;
 using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.CameraControl;
@@ -31,7 +30,6 @@ public sealed class BuildPanel : Component
 {
     public const float DownHeight = 100f;
     public const float UpHeight = 600f;
-    public const float SlideSeconds = 0.7f;
     public const float ViewportSeconds = 0.6f;
     public const float FieldOfViewSeconds = 0.7f;
     public const float StateRefreshSeconds = 0.2f;
@@ -46,28 +44,32 @@ public sealed class BuildPanel : Component
     /// <summary>The panel up: the camera draws above it, zoomed in.</summary>
     public static readonly ViewFrame UpView = new(UpFieldOfView, UpViewport, TopBarView.BandHeight, UpHeight);
 
-    public Text TitleText = null!;
-    public Button CloseButton = null!;
-    public Text CloseButtonText = null!;
-    public Button BarButton = null!;
-    public Text HintText = null!;
-    public RectTransform Tabs = null!;
-    public Prefab? GeneralTabPrefab;
-    public Prefab? GeneralItemPrefab;
-    public Prefab? DetailTabPrefab;
-    public bool IsExpanded;
-    public RectTransform Rect = null!;
+    /// <summary>The templates of the panel's tabs and cards, made on first use.</summary>
+    public sealed record Templates(Prefab GeneralTab, Prefab GeneralItem, Prefab DetailTab);
+
     public GeneralTab? BuildTab;
     public GeneralTab? TowerBaseTab;
     public DetailTab? DetailTab;
     public float HeightFactor = 1f;
     public float LastStateRefresh;
+    private readonly Templates _templates;
+    private readonly SlidingSheet _sheet;
     private float _slidAt = float.NegativeInfinity;
     private Canvas? _canvas;
     private LanguageType _renderedLanguage;
 
-    public BuildPanel()
+    public BuildPanel(BuildPanelView.PanelWidgets widgets, Templates templates, CellSelection selection)
     {
+        Widgets = widgets;
+        _templates = templates;
+        Selection = selection;
+        _sheet = new SlidingSheet(widgets.Sheet, Collapse);
+        widgets.BarButton.OnClick.AddListener(() =>
+        {
+            AudioService.Instance?.PlayButton();
+            if (Selection.IsShown) OpenFor(Selection.Cell.Value);
+            else OpenForHint();
+        });
         SceneSingleton<BuildPanel>.Register(this);
     }
 
@@ -75,34 +77,21 @@ public sealed class BuildPanel : Component
 
     public static bool HasInstance => SceneSingleton<BuildPanel>.HasInstance;
 
+    public BuildPanelView.PanelWidgets Widgets { get; }
+
+    /// <summary>The cell the panel, its cards and its detail tab act on.</summary>
+    public CellSelection Selection { get; }
+
+    public bool IsExpanded => _sheet.IsExpanded;
+
+    public RectTransform Rect => Widgets.Sheet.Root;
+
     protected override void Awake()
     {
-        var t = Transform;
-        TitleText = t.Require<Text>("Row1/Title");
-        CloseButton = t.Require<Button>("Row1/CloseButton");
-        CloseButtonText = t.Require<Text>("Row1/CloseButton/Text");
-        Tabs = t.Require<RectTransform>("Tabs");
-        BarButton = t.Require<Button>("Row1");
-        HintText = t.Require<Text>("HintText");
-        Rect = GameObject.GetRectTransform();
         Rect.AnchoredPosition = new Vec2(0f, DownHeight * HeightFactor);
     }
 
-    protected override void Start()
-    {
-        CloseButton.OnClick.AddListener(() =>
-        {
-            AudioService.Instance?.PlayButton();
-            Collapse();
-        });
-        BarButton.OnClick.AddListener(() =>
-        {
-            AudioService.Instance?.PlayButton();
-            if (HasSelectedCell()) OpenAuto();
-            else OpenForHint();
-        });
-        Render();
-    }
+    protected override void Start() => Render();
 
     // The cards and the upgrade follow the purse while the panel is up.
     protected override void Update()
@@ -118,18 +107,16 @@ public sealed class BuildPanel : Component
         if (DetailTab is { } detail && detail.GameObject.ActiveSelf) detail.RenderState();
     }
 
-    /// <summary>Opens the tab for what stands on the selected cell: build, tower base or details.</summary>
-    public void OpenAuto()
+    /// <summary>Opens the tab for what stands on <paramref name="cell"/>: build, tower base or details.</summary>
+    public void OpenFor(Vec2 cell)
     {
-        var controller = GameController.Instance;
-        if (!controller.Buildings.TryGetValue(controller.SelectedCell, out var building)) OpenForBuild();
+        if (!GameController.Instance.Buildings.TryGetValue(cell, out var building)) OpenForBuild();
         else if (building.BuildingType == BuildingType.TowerBase) OpenForTowerBase();
         else OpenForDetail(building);
     }
 
     public void OpenForBuild()
     {
-        Log.Info("openForBuild");
         BuildTab = OpenGeneral(BuildTab, ShopPlace.EmptyCell);
         Expand();
     }
@@ -142,17 +129,9 @@ public sealed class BuildPanel : Component
 
     public void OpenForDetail(Building building)
     {
-        if (DetailTab is null)
-        {
-            if (DetailTabPrefab is null)
-            {
-                Log.Error("The build panel has no detail tab template.");
-                return;
-            }
-            DetailTab = Scene.Instantiate(DetailTabPrefab, Tabs).GetComponent<DetailTab>()
-                ?? throw new InvalidOperationException("The detail tab template has no DetailTab.");
-        }
-        DetailTab.Refresh(building);
+        DetailTab ??= Scene.Instantiate(_templates.DetailTab, Widgets.Sheet.Tabs).GetComponent<DetailTab>()
+            ?? throw new InvalidOperationException("The detail tab template has no DetailTab.");
+        DetailTab.Refresh(building, this);
         ShowOnly(DetailTab);
         Expand();
     }
@@ -160,24 +139,22 @@ public sealed class BuildPanel : Component
     /// <summary>Slides the panel up with no tab and the hint to tap a tile.</summary>
     public void OpenForHint()
     {
-        ShowOnly(HintText);
-        HintText.Value = Localization.Translate("buildPanel.tapTile");
+        ShowOnly(Widgets.Hint);
+        Widgets.Hint.Value = Localization.Translate("buildPanel.tapTile");
         Expand();
     }
 
     /// <summary>Slides the panel up and moves the camera's picture above it, zoomed in.</summary>
     public void Expand()
     {
-        Slide(UpHeight * HeightFactor, UpView);
-        IsExpanded = true;
+        Slide(UpHeight * HeightFactor, UpView, expanded: true);
         Render();
     }
 
     /// <summary>Slides the panel down, gives the camera the whole window again and hides the range ring.</summary>
     public void Collapse()
     {
-        Slide(DownHeight * HeightFactor, DownView);
-        IsExpanded = false;
+        Slide(DownHeight * HeightFactor, DownView, expanded: false);
         Render();
         if (RangeRing.HasInstance) RangeRing.Instance.Hide();
     }
@@ -185,10 +162,33 @@ public sealed class BuildPanel : Component
     public void Render()
     {
         _renderedLanguage = Localization.Instance.CurrentLanguage;
-        TitleText.Value = Localization.Translate("buildPanel.title");
-        CloseButtonText.Value = "X";
-        CloseButton.GameObject.SetActive(IsExpanded);
-        BarButton.Interactable = !IsExpanded;
+        _sheet.RenderTitle("buildPanel.title");
+        Widgets.Sheet.CloseButton.GameObject.SetActive(IsExpanded);
+        Widgets.BarButton.Interactable = !IsExpanded;
+    }
+
+    /// <summary>Places <paramref name="building"/> on the selected free cell, or turns the tower base there into it.</summary>
+    public void Build(BuildingDefinition building, Component card)
+    {
+        if (BattleWorld.Current is not { } battle) return;
+        var cell = Selection.Cell.Value;
+        Show(building.Shop == ShopPlace.TowerBase ? battle.Convert(cell, building.BuildingType) : battle.Place(building.BuildingType, cell), cell, card);
+    }
+
+    /// <summary>Raises the building on the selected cell one level.</summary>
+    public void Upgrade(Component button)
+    {
+        if (BattleWorld.Current is not { } battle) return;
+        var cell = Selection.Cell.Value;
+        Show(battle.Upgrade(cell), cell, button);
+    }
+
+    /// <summary>Sells the building on the selected cell.</summary>
+    public void Sell()
+    {
+        if (BattleWorld.Current is not { } battle) return;
+        var cell = Selection.Cell.Value;
+        Show(battle.Sell(cell), cell, null);
     }
 
     /// <summary>
@@ -219,28 +219,30 @@ public sealed class BuildPanel : Component
         else MessageBox.NewTip().SetContent(text).Show();
     }
 
+    // A build action's result: the panel opens for what now stands on the cell, or says why it was refused.
+    private void Show(BuildResult result, Vec2 cell, Component? near)
+    {
+        if (result.Ok) OpenFor(cell);
+        else ShowRefusal(result, near);
+    }
+
     /// <summary>The tab of catalogue entries offered at <paramref name="shop"/>: made on first use, refreshed later, shown alone.</summary>
-    private GeneralTab? OpenGeneral(GeneralTab? tab, ShopPlace shop)
+    private GeneralTab OpenGeneral(GeneralTab? tab, ShopPlace shop)
     {
         if (tab is null)
         {
-            if (GeneralTabPrefab is null || GeneralItemPrefab is null)
-            {
-                Log.Error("The build panel has no tab or item template.");
-                return null;
-            }
-            tab = Scene.Instantiate(GeneralTabPrefab, Tabs).GetComponent<GeneralTab>()
+            tab = Scene.Instantiate(_templates.GeneralTab, Widgets.Sheet.Tabs).GetComponent<GeneralTab>()
                 ?? throw new InvalidOperationException("The tab template has no GeneralTab.");
-            var grid = tab.Content.Transform;
+            var grid = tab.Widgets.Content;
             foreach (var def in Catalogue.Current.BuildingDefinitions)
             {
                 if (def.Shop != shop) continue;
-                var item = Scene.Instantiate(GeneralItemPrefab, grid).GetComponent<GeneralItem>()
+                var item = Scene.Instantiate(_templates.GeneralItem, grid.Transform).GetComponent<GeneralItem>()
                     ?? throw new InvalidOperationException("The item template has no GeneralItem.");
                 tab.ItemList.Add(item);
-                item.Init(def);
+                item.Init(def, this);
             }
-            tab.Content.LayoutNow();
+            grid.LayoutNow();
         }
         else
         {
@@ -250,13 +252,7 @@ public sealed class BuildPanel : Component
         return tab;
     }
 
-    private void ShowOnly(Component tab)
-    {
-        SetShown(HintText, tab);
-        SetShown(BuildTab, tab);
-        SetShown(TowerBaseTab, tab);
-        SetShown(DetailTab, tab);
-    }
+    private void ShowOnly(Component tab) => SlidingSheet.ShowOnly(tab, Widgets.Hint, BuildTab, TowerBaseTab, DetailTab);
 
     private static void RenderState(GeneralTab? tab)
     {
@@ -264,18 +260,9 @@ public sealed class BuildPanel : Component
         foreach (var item in tab.ItemList) item.RenderState();
     }
 
-    // The selection marker stands on the field while a cell is selected; it is hidden after a battle.
-    private static bool HasSelectedCell() => GameController.Instance.SelectedBuilding is { } marker && GameObject.Exists(marker) && marker.ActiveSelf;
-
-    private static void SetShown(Component? candidate, Component shown)
+    private void Slide(float height, ViewFrame frame, bool expanded)
     {
-        if (candidate is not null) candidate.GameObject.SetActive(ReferenceEquals(candidate, shown));
-    }
-
-    private void Slide(float height, ViewFrame frame)
-    {
-        Rect.DOKill();
-        Rect.DOAnchorPos(new Vec2(Rect.AnchoredPosition.X, height), SlideSeconds).SetUpdate(true);
+        _sheet.Slide(height, expanded);
         var camera = FieldCamera;
         if (camera is null) return;
         camera.DOKill();

@@ -3,10 +3,8 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
@@ -21,19 +19,6 @@ namespace GridKeep.Game.Screens.Battle;
 /// </summary>
 public sealed class DetailTab : Component
 {
-    public Text NameText = null!;
-    public Text DetailText = null!;
-    public Button OkButton = null!;
-    public Text OkButtonText = null!;
-    public Image OkButtonImage = null!;
-    public Image OkButtonImageMoneyImage = null!;
-    public Text OkButtonImageMoneyImageText = null!;
-    public Image OkButtonImageWoodImage = null!;
-    public Text OkButtonImageWoodImageText = null!;
-    public Image OkButtonPopulationImage = null!;
-    public Text OkButtonPopulationImageText = null!;
-    public Button SellButton = null!;
-    public Text SellButtonText = null!;
     public Building? Building;
     public BuildingDefinition? Definition;
 
@@ -43,39 +28,35 @@ public sealed class DetailTab : Component
     public bool IsUpgradeGreyed => UpgradeShortage.Any;
 
     private static readonly Rgba _greyedButton = Rgba.FromHex(0x6E7381);
-    private Image _okFace = null!;
-    private Rgba _okColor;
+    private readonly Image _upgradeFace;
+    private readonly Rgba _upgradeColor;
+    private BuildPanel? _panel;
+
+    public DetailTab(BuildPanelView.DetailWidgets widgets)
+    {
+        Widgets = widgets;
+        var upgrade = widgets.Upgrade.Button;
+        _upgradeFace = upgrade.GetComponent<Image>() ?? throw new InvalidOperationException("The upgrade button needs its face.");
+        _upgradeColor = _upgradeFace.Color;
+        upgrade.OnClick.AddListener(OnUpgrade);
+        widgets.Sell.Button.OnClick.AddListener(OnSell);
+    }
+
+    public BuildPanelView.DetailWidgets Widgets { get; }
 
     protected override void Awake()
     {
-        var t = Transform;
-        NameText = t.Require<Text>("NameText");
-        DetailText = t.Require<Text>("DetailText");
-        OkButton = t.Require<Button>("OkButton");
-        OkButtonText = t.Require<Text>("OkButton/Text");
-        OkButtonImage = t.Require<Image>("OkButton/CostImage");
-        OkButtonImageMoneyImage = t.Require<Image>("OkButton/CostImage/MoneyImage");
-        OkButtonImageMoneyImageText = t.Require<Text>("OkButton/CostImage/MoneyImage/Text");
-        OkButtonImageWoodImage = t.Require<Image>("OkButton/CostImage/WoodImage");
-        OkButtonImageWoodImageText = t.Require<Text>("OkButton/CostImage/WoodImage/Text");
-        OkButtonPopulationImage = t.Require<Image>("OkButton/CostImage/PopulationImage");
-        OkButtonPopulationImageText = t.Require<Text>("OkButton/CostImage/PopulationImage/Text");
-        SellButton = t.Require<Button>("SellButton");
-        SellButtonText = t.Require<Text>("SellButton/Text");
-        _okFace = OkButton.GetComponent<Image>() ?? throw new InvalidOperationException("The upgrade button needs its face.");
-        _okColor = _okFace.Color;
-        OkButton.OnClick.AddListener(OnUpgrade);
         // The upgrade's tooltip carries the numbers a player plans with, which the detail block has no room for.
-        OkButton.GameObject.AddComponent<Tooltip>().Describe = () => Localization.Translate("tooltip.upgrade")
+        Widgets.Upgrade.Button.GameObject.AddComponent<Tooltip>().Describe = () => Localization.Translate("tooltip.upgrade")
             + (Building is { } shown && Definition is { } definition ? PlanningNumbers(shown, definition.Levels) : string.Empty);
-        Tooltip.On(SellButton, "tooltip.sell");
-        SellButton.OnClick.AddListener(OnSell);
+        Tooltip.On(Widgets.Sell.Button, "tooltip.sell");
     }
 
-    /// <summary>Shows <paramref name="shown"/>, looking its catalogue entry up by kind when it has none yet.</summary>
-    public void Refresh(Building shown)
+    /// <summary>Shows <paramref name="shown"/> on <paramref name="panel"/>, looking its catalogue entry up by kind when it has none yet.</summary>
+    public void Refresh(Building shown, BuildPanel panel)
     {
         Building = shown;
+        _panel = panel;
         Definition = shown.Definition ?? Catalogue.Current.BuildingDefinitionsByType.GetValueOrDefault(shown.BuildingType);
         Render();
     }
@@ -85,28 +66,29 @@ public sealed class DetailTab : Component
         if (Building is null || Definition is null) return;
         var kind = Building.BuildingType;
         var c = CultureInfo.InvariantCulture;
-        NameText.Value = Localization.Translate("buildPanel.nameAndLevel", TargetFinder.GetName(kind), Building.Level);
+        var w = Widgets;
+        w.Name.Value = Localization.Translate("buildPanel.nameAndLevel", TargetFinder.GetName(kind), Building.Level);
         var levels = Definition.Levels;
         if (Building.Level < levels.Count)
         {
             var next = levels[Building.Level];
-            OkButtonImageMoneyImageText.Value = next.CostMoney.ToString(c);
-            OkButtonImageWoodImageText.Value = next.CostWood.ToString(c);
-            OkButtonPopulationImageText.Value = next.CostPopulation.ToString(c);
-            OkButton.Interactable = true;
+            w.Money.Amount.Value = next.CostMoney.ToString(c);
+            w.Wood.Amount.Value = next.CostWood.ToString(c);
+            w.Population.Amount.Value = next.CostPopulation.ToString(c);
+            w.Upgrade.Button.Interactable = true;
         }
         else
         {
-            OkButtonImageMoneyImageText.Value = string.Empty;
-            OkButtonImageWoodImageText.Value = string.Empty;
-            OkButtonPopulationImageText.Value = string.Empty;
-            OkButton.Interactable = false;
+            w.Money.Amount.Value = string.Empty;
+            w.Wood.Amount.Value = string.Empty;
+            w.Population.Amount.Value = string.Empty;
+            w.Upgrade.Button.Interactable = false;
         }
-        DetailText.Value = TargetFinder.GetDetail(kind, Building);
-        OkButtonText.Value = Localization.Translate("buildPanel.upgrade");
-        SellButtonText.Value = Localization.Translate("buildPanel.sell");
+        w.Detail.Value = TargetFinder.GetDetail(kind, Building);
+        w.Upgrade.Caption.Value = Localization.Translate("buildPanel.upgrade");
+        w.Sell.Caption.Value = Localization.Translate("buildPanel.sell");
         // The stronghold stands on four cells and the battle is lost without it: it is never for sale.
-        SellButton.GameObject.SetActive(kind != BuildingType.Wall);
+        w.Sell.Button.GameObject.SetActive(kind != BuildingType.Wall);
         RenderState();
     }
 
@@ -134,27 +116,21 @@ public sealed class DetailTab : Component
     {
         if (Building is null || Definition is null) return;
         // The wall's life changes under attack: its line follows at every state refresh.
-        if (Building.BuildingType == BuildingType.Wall && Component.Exists(Building)) DetailText.Value = TargetFinder.GetDetail(BuildingType.Wall, Building);
+        if (Building.BuildingType == BuildingType.Wall && Component.Exists(Building)) Widgets.Detail.Value = TargetFinder.GetDetail(BuildingType.Wall, Building);
         var levels = Definition.Levels;
         UpgradeShortage = Building.Level < levels.Count ? Shortage.Of(levels[Building.Level], DataManager.Instance.BattleRecord) : default;
         var shortage = UpgradeShortage;
-        _okFace.Color = shortage.Any ? _greyedButton : _okColor;
-        OkButtonImageMoneyImageText.Color = shortage.Money ? Shortage.ShortColor : PanelTheme.BodyText;
-        OkButtonImageWoodImageText.Color = shortage.Wood ? Shortage.ShortColor : PanelTheme.BodyText;
-        OkButtonPopulationImageText.Color = shortage.Population ? Shortage.ShortColor : PanelTheme.BodyText;
+        _upgradeFace.Color = shortage.Any ? _greyedButton : _upgradeColor;
+        var w = Widgets;
+        w.Money.Amount.Color = shortage.Money ? Shortage.ShortColor : PanelTheme.BodyText;
+        w.Wood.Amount.Color = shortage.Wood ? Shortage.ShortColor : PanelTheme.BodyText;
+        w.Population.Amount.Color = shortage.Population ? Shortage.ShortColor : PanelTheme.BodyText;
     }
 
     private void OnUpgrade()
     {
         AudioService.Instance?.PlayButton();
-        if (BattleWorld.Current is not { } battle) return;
-        var result = battle.Upgrade(GameController.Instance.SelectedCell);
-        if (!result.Ok)
-        {
-            BuildPanel.ShowRefusal(result, OkButton);
-            return;
-        }
-        BuildPanel.Instance.OpenAuto();
+        _panel?.Upgrade(Widgets.Upgrade.Button);
     }
 
     private void OnSell()
@@ -169,19 +145,7 @@ public sealed class DetailTab : Component
         var (money, wood) = BuildActions.SellValue(Building);
         MessageBox.NewConfirm()
             .SetContent(Localization.Translate("buildPanel.sellQuestion", money, wood))
-            .SetYesAction(SellSelected)
+            .SetYesAction(() => _panel?.Sell())
             .Show();
-    }
-
-    private static void SellSelected()
-    {
-        if (BattleWorld.Current is not { } battle) return;
-        var result = battle.Sell(GameController.Instance.SelectedCell);
-        if (!result.Ok)
-        {
-            BuildPanel.ShowRefusal(result);
-            return;
-        }
-        BuildPanel.Instance.OpenAuto();
     }
 }

@@ -7,7 +7,6 @@ using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
-using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Battle;
@@ -35,6 +34,9 @@ public sealed class GameOverPanel : Component
 
     /// <summary>Opens the replay viewer on a replay and runs the action once it has closed; the screens set it.</summary>
     public Action<BattleReplay, Action>? WatchReplay;
+
+    /// <summary>Shows the screens between battles again once the panel has faded out.</summary>
+    public Action? BackToMenus;
 
     private BattleReplay? _replay;
     private bool _toReplay;
@@ -100,7 +102,7 @@ public sealed class GameOverPanel : Component
     public void Render()
     {
         // A challenge pays its own reward, once a day, when it ends; the panel only shows it.
-        GainDiamond = Challenge is null ? Reward(Difficulty, Kills, IsWin) : 0;
+        GainDiamond = Challenge is null ? BattleReward.Diamonds(Difficulty, Kills, IsWin) : 0;
         var w = Widgets;
         w.Diamonds.Value = "+" + (Challenge?.DiamondsPaid ?? GainDiamond).ToString(CultureInfo.InvariantCulture);
         w.Title.Value = Localization.Translate("gameOver.title");
@@ -113,20 +115,11 @@ public sealed class GameOverPanel : Component
         w.Summary.Value = Challenge is not null
             ? Localization.Translate(Challenge.IsBest ? "challenge.scoreBest" : "challenge.score", Challenge.Score)
             : _summary is not { } summary ? string.Empty
-            : Localization.Translate("gameOver.summary", summary.Wave, summary.Waves, StartMenu.ClockText(summary.Seconds));
+            : Localization.Translate("gameOver.summary", summary.Wave, summary.Waves, ClockText.Of(summary.Seconds));
         w.Lesson.Value = BattleLesson.Text(IsWin, _left, _lesson.Strike, _lesson.WallLevel, _lesson.Towers);
         w.ConfirmText.Value = Localization.Translate("gameOver.confirm");
         w.WatchReplayText.Value = Localization.Translate("gameOver.watchReplay");
         w.WatchReplay.GameObject.SetActive(_replay is not null && WatchReplay is not null);
-    }
-
-    /// <summary>The diamonds a battle pays: it grows with the difficulty index, whole thirds of the kills and a victory.</summary>
-    public static int Reward(int difficulty, int killCount, bool isWin)
-    {
-        var k = killCount / 3;
-        var basePart = ((difficulty + 1) * 10 + k) * (difficulty + 11);
-        var bonus = isWin ? (difficulty + 1) * 300 : 0;
-        return (basePart + bonus) / 10;
     }
 
     /// <summary>Pays the reward: the next difficulty after a victory, the diamonds, and a save at once.</summary>
@@ -159,15 +152,12 @@ public sealed class GameOverPanel : Component
         AudioService.Instance?.PlayButton();
         var controller = GameController.Instance;
         controller.GameStatus = GameStatus.Idle;
-        var preparation = PreparationScreen.Instance;
-        if (preparation.IsExpanded) preparation.Collapse();
-        preparation.GameObject.SetActive(true);
-        StartMenu.Instance.GameObject.SetActive(true);
+        BackToMenus?.Invoke();
         var buildPanel = BuildPanel.Instance;
         if (buildPanel.IsExpanded) buildPanel.Collapse();
         buildPanel.GameObject.SetActive(false);
         TopBar.Instance?.GameObject.SetActive(false);
         // The marker of the last selected cell would otherwise stand on the empty field; the next tap shows it again.
-        if (controller.SelectedBuilding is { } marker && GameObject.Exists(marker)) marker.SetActive(false);
+        buildPanel.Selection.HideMarker();
     }
 }

@@ -1,12 +1,9 @@
 using System.Globalization;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
-using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Events;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
@@ -25,17 +22,6 @@ namespace GridKeep.Game.Screens.Battle;
 /// </remarks>
 public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitHandler
 {
-    public Button Button = null!;
-    public Text NameText = null!;
-    public Text DescText = null!;
-    public Image MoneyImage = null!;
-    public Text MoneyImageText = null!;
-    public Image WoodImage = null!;
-    public Text WoodImageText = null!;
-    public Image PopulationImage = null!;
-    public Text PopulationImageText = null!;
-    public Text LimitText = null!;
-    public Image Fill = null!;
     public BuildingDefinition? Definition;
 
     /// <summary>Whether the card shows that it cannot be had now (too dear or its group full).</summary>
@@ -47,35 +33,33 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
     public bool IsAtLimit { get; private set; }
 
     private static readonly Rgba _greyedFill = Rgba.FromHex(0x252A36);
-    private Rgba _fill;
+    private readonly Rgba _fill;
     private int _shownCount = -1;
     private int _shownLimit = -1;
     private bool _rendered;
 
-    protected override void Awake()
+    private BuildPanel? _panel;
+
+    public GeneralItem(BuildPanelView.CardWidgets widgets)
     {
-        var t = Transform;
-        Button = GetComponent<Button>() ?? throw new InvalidOperationException("A build item needs its button.");
-        // The card's tooltip is its building's description, in the language shown.
-        GameObject.AddComponent<Tooltip>().Describe = () => Definition is null ? string.Empty : TargetFinder.GetDesc(Definition.BuildingType);
-        NameText = t.Require<Text>("NameText");
-        DescText = t.Require<Text>("DescText");
-        MoneyImage = t.Require<Image>("MoneyImage");
-        MoneyImageText = t.Require<Text>("MoneyImage/Text");
-        WoodImage = t.Require<Image>("WoodImage");
-        WoodImageText = t.Require<Text>("WoodImage/Text");
-        PopulationImage = t.Require<Image>("PopulationImage");
-        PopulationImageText = t.Require<Text>("PopulationImage/Text");
-        LimitText = t.Require<Text>("LimitText");
-        Fill = GetComponent<Image>() ?? throw new InvalidOperationException("A build item needs its face.");
-        _fill = Fill.Color;
-        Button.OnClick.AddListener(OnBuild);
+        Widgets = widgets;
+        _fill = widgets.Face.Color;
+        widgets.Button.OnClick.AddListener(OnBuild);
     }
 
-    /// <summary>Sets the catalogue entry this item offers and renders it.</summary>
-    public void Init(BuildingDefinition def)
+    public BuildPanelView.CardWidgets Widgets { get; }
+
+    protected override void Awake()
+    {
+        // The card's tooltip is its building's description, in the language shown.
+        GameObject.AddComponent<Tooltip>().Describe = () => Definition is null ? string.Empty : TargetFinder.GetDesc(Definition.BuildingType);
+    }
+
+    /// <summary>Sets the catalogue entry this item offers on <paramref name="panel"/> and renders it.</summary>
+    public void Init(BuildingDefinition def, BuildPanel panel)
     {
         Definition = def;
+        _panel = panel;
         Render();
     }
 
@@ -83,12 +67,13 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
     {
         if (Definition is null) return;
         var kind = Definition.BuildingType;
-        DescText.Value = TargetFinder.GetDesc(kind);
+        var w = Widgets;
+        w.Description.Value = TargetFinder.GetDesc(kind);
         var first = Definition.Levels[0];
         var c = CultureInfo.InvariantCulture;
-        MoneyImageText.Value = first.CostMoney.ToString(c);
-        WoodImageText.Value = first.CostWood.ToString(c);
-        PopulationImageText.Value = first.CostPopulation.ToString(c);
+        w.Money.Amount.Value = first.CostMoney.ToString(c);
+        w.Wood.Amount.Value = first.CostWood.ToString(c);
+        w.Population.Amount.Value = first.CostPopulation.ToString(c);
         _rendered = false;
         RenderState();
     }
@@ -108,40 +93,31 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
         Shortage = shortage;
         IsAtLimit = atLimit;
         IsGreyed = shortage.Any || atLimit;
-        NameText.Value = (IsGreyed ? "<color=#8C93A1>" : "<color=#FFEAB1>") + TargetFinder.GetName(kind) + "</color>";
-        DescText.Color = IsGreyed ? PanelTheme.SecondaryText.WithAlpha(0.6f) : PanelTheme.SecondaryText;
-        Fill.Color = IsGreyed ? _greyedFill : _fill;
-        MoneyImageText.Color = shortage.Money ? Shortage.ShortColor : PanelTheme.BodyText;
-        WoodImageText.Color = shortage.Wood ? Shortage.ShortColor : PanelTheme.BodyText;
-        PopulationImageText.Color = shortage.Population ? Shortage.ShortColor : PanelTheme.BodyText;
-        LimitText.GameObject.SetActive(atLimit);
+        var w = Widgets;
+        w.Name.Value = (IsGreyed ? "<color=#8C93A1>" : "<color=#FFEAB1>") + TargetFinder.GetName(kind) + "</color>";
+        w.Description.Color = IsGreyed ? PanelTheme.SecondaryText.WithAlpha(0.6f) : PanelTheme.SecondaryText;
+        w.Face.Color = IsGreyed ? _greyedFill : _fill;
+        w.Money.Amount.Color = shortage.Money ? Shortage.ShortColor : PanelTheme.BodyText;
+        w.Wood.Amount.Color = shortage.Wood ? Shortage.ShortColor : PanelTheme.BodyText;
+        w.Population.Amount.Color = shortage.Population ? Shortage.ShortColor : PanelTheme.BodyText;
+        w.Limit.GameObject.SetActive(atLimit);
         if (!atLimit) return;
         _shownCount = count;
         _shownLimit = limit;
-        LimitText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", count, limit);
+        w.Limit.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", count, limit);
     }
 
     private void OnBuild()
     {
         AudioService.Instance?.PlayButton();
-        if (Definition is null || BattleWorld.Current is not { } battle) return;
-        var cell = GameController.Instance.SelectedCell;
-        var result = Definition.Shop == ShopPlace.TowerBase
-            ? battle.Convert(cell, Definition.BuildingType)
-            : battle.Place(Definition.BuildingType, cell);
-        if (!result.Ok)
-        {
-            BuildPanel.ShowRefusal(result, this);
-            return;
-        }
-        BuildPanel.Instance.OpenAuto();
+        if (Definition is not null) _panel?.Build(Definition, this);
     }
 
     /// <summary>A tower card under the pointer shows the reach its first level would have on the selected cell, before it is built.</summary>
     public void OnPointerEnter(PointerEventData eventData)
     {
-        if (Definition is not { Shop: ShopPlace.TowerBase } tower || tower.Levels.Count == 0 || !RangeRing.HasInstance) return;
-        RangeRing.Instance.ShowAt(GameController.Instance.SelectedCell, tower.Levels[0].Range);
+        if (Definition is not { Shop: ShopPlace.TowerBase } tower || tower.Levels.Count == 0 || _panel is null || !RangeRing.HasInstance) return;
+        RangeRing.Instance.ShowAt(_panel.Selection.Cell.Value, tower.Levels[0].Range);
     }
 
     public void OnPointerExit(PointerEventData eventData)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Core;
 using GridKeep.Game.Audio;
@@ -150,7 +149,7 @@ public sealed class ReplayViewer : Component
         {
             w.Outcome.Value = Localization.Translate(outcome.Victory ? "gameOver.victory" : "gameOver.defeat");
             w.Outcome.Color = outcome.Victory ? PanelTheme.CoinGold : PanelTheme.BadgeRed;
-            w.Summary.Value = Localization.Translate("replay.summary", outcome.Kills, Clock(outcome.Seconds), outcome.WallLife, outcome.WallMaxLife);
+            w.Summary.Value = Localization.Translate("replay.summary", outcome.Kills, ClockText.Of(outcome.Seconds), outcome.WallLife, outcome.WallMaxLife);
         }
         if (Playback is null) return;
         RenderProgress();
@@ -170,7 +169,7 @@ public sealed class ReplayViewer : Component
     private void ShowTime()
     {
         if (Playback is null) return;
-        Widgets.Time.Value = Clock(Math.Max(0, _second.Value)) + " / " + Clock(Playback.Replay.Ticks / BattleWorld.TicksPerSecond);
+        Widgets.Time.Value = ClockText.Of(Math.Max(0, _second.Value)) + " / " + ClockText.Of(Playback.Replay.Ticks / BattleWorld.TicksPerSecond);
     }
 
     // Pause and speed change only through the viewer, so each change shows them at once.
@@ -188,10 +187,4 @@ public sealed class ReplayViewer : Component
 
     private int TickAt(float value) => (int)MathF.Round(value * (Playback?.Replay.Ticks ?? 0));
 
-    /// <summary>Battle seconds as "m:ss".</summary>
-    public static string Clock(float seconds)
-    {
-        var whole = Math.Max(0, (int)seconds);
-        return string.Create(CultureInfo.InvariantCulture, $"{whole / 60}:{whole % 60:00}");
-    }
 }

@@ -1,7 +1,4 @@
 using GridKeep.Engine.Core;
-using GridKeep.Engine.Diagnostics;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Ui;
 
@@ -12,20 +9,15 @@ namespace GridKeep.Game.Screens.Meta;
 /// with <see cref="AchievementCounters.AddProgress"/>; a counter that reaches its target can be claimed for 10
 /// diamonds, or 50 after a rewarded advert, and the target moves up.
 /// </summary>
-public sealed class AchievementPanel : Component
+public sealed class AchievementPanel : ListDialog<AchievementRow>
 {
-    public Text Title = null!;
-    public Button CloseButton = null!;
-    public ScrollRect ScrollView = null!;
-    public Image Viewport = null!;
-    public GridLayoutGroup Content = null!;
-    public Prefab? RowPrefab;
-    public readonly List<AchievementRow> Rows = new();
     public readonly List<AchievementDefinition> Definitions = CreateDefinitions().FindAll(d => AchievementCounters.IsCounted(d.Kind));
-    public PanelPresenter Presenter = null!;
+    private readonly Prefab _rowTemplate;
 
-    public AchievementPanel()
+    public AchievementPanel(ListDialogWidgets widgets, Prefab rowTemplate)
+        : base(widgets)
     {
+        _rowTemplate = rowTemplate;
         SceneSingleton<AchievementPanel>.Register(this);
     }
 
@@ -48,17 +40,6 @@ public sealed class AchievementPanel : Component
         new AchievementDefinition(2f, 1f, AchievementType.WatchAdverts, "achievements.watchAds"),
         new AchievementDefinition(1f, 0f, AchievementType.BattlesWon, "achievements.battlesWon"),
     };
-
-    protected override void Awake()
-    {
-        var t = Transform;
-        Title = t.Require<Text>("up/Title");
-        CloseButton = t.Require<Button>("up/CloseButton");
-        ScrollView = t.Require<ScrollRect>("ScrollView");
-        Viewport = t.Require<Image>("ScrollView/Viewport");
-        Content = t.Require<GridLayoutGroup>("ScrollView/Viewport/Content");
-        Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The achievements panel needs its OpenUI presenter.");
-    }
 
     /// <summary>
     /// The target the record's progress must reach for its next claim: 2^(claims + 1) × mi + (a × (claims + 1) + b),
@@ -91,39 +72,13 @@ public sealed class AchievementPanel : Component
         return count;
     }
 
-    /// <summary>Creates the rows on first use (and any missing records), otherwise redraws them; then fades the panel in.</summary>
-    public void Open()
+    public override void Render()
     {
-        // Wakes the panel (and so the rows it creates) on its first opening; it fades in from invisible below.
-        GameObject.SetActive(true);
-        if (Rows.Count == 0) CreateItems();
-        else
-        {
-            foreach (var item in Rows) item.Render();
-        }
-        Render();
-        Presenter.ShowFading();
+        Widgets.TitleBar.Title.Value = Localization.Translate("achievements.title");
     }
 
-    public void Render()
+    protected override void CreateRows()
     {
-        Title.Value = Localization.Translate("achievements.title");
-    }
-
-    private void CreateItems()
-    {
-        if (RowPrefab is null)
-        {
-            Log.Error("The achievements panel has no row template.");
-            return;
-        }
-        foreach (var def in Definitions)
-        {
-            var item = Scene.Instantiate(RowPrefab, Content.Transform).GetComponent<AchievementRow>()
-                ?? throw new InvalidOperationException("The achievement row template has no AchiItem.");
-            Rows.Add(item);
-            item.Init(def, AchievementCounters.GetOrCreate(def.Kind));
-        }
-        Content.LayoutNow();
+        foreach (var def in Definitions) AddRow(_rowTemplate).Init(def, AchievementCounters.GetOrCreate(def.Kind));
     }
 }

@@ -13,19 +13,22 @@ namespace GridKeep.Game.Screens.Meta;
 /// </summary>
 public static class AchievementView
 {
-    public static readonly Vec2 BodySize = new(980f, 1420f);
-    public static readonly Vec2 RowSize = new(920f, 250f);
+    public static readonly ListDialogLook Look = new(BodyHeight: 1420f, BodyY: -60f, RowHeight: 250f, RowGap: 16f);
+    public static readonly Vec2 RowSize = new(ListDialogView.RowWidth, Look.RowHeight);
     public static readonly Vec2 BarSize = new(270f, 44f);
-    private const float BodyY = -60f;
     private const float ButtonWidth = 250f;
     private const float ButtonHeight = 72f;
+    private const float ClaimCaptionSize = 42f;
+
+    /// <summary>What <see cref="BuildItem"/> made for one row.</summary>
+    public sealed record RowWidgets(Text Description, Image RewardIcon, Text Reward, Image Bar, Text BarCount, Image BarFill,
+        LabelledButton Claim, LabelledButton AdvertClaim);
 
     public static AchievementPanel Build(Transform parent)
     {
-        var root = PanelKit.ListDialog("AchiPanel", parent, BodySize, BodyY, RowSize, 16f);
-        var panel = root.GameObject.AddComponent<AchievementPanel>();
-        panel.RowPrefab = new Prefab("AchiItem", BuildItem);
-        root.GameObject.SetActive(false);
+        var widgets = ListDialogView.Build("AchiPanel", parent, Look);
+        var panel = widgets.Root.GameObject.AddComponent(new AchievementPanel(widgets, new Prefab("AchiItem", BuildItem)));
+        widgets.Root.GameObject.SetActive(false);
         return panel;
     }
 
@@ -35,9 +38,7 @@ public static class AchievementView
     /// </summary>
     public static GameObject BuildItem()
     {
-        var root = Widgets.Create("AchiItem").GetRectTransform();
-        root.SizeDelta = RowSize;
-        PanelKit.Fill(root.GameObject, PanelTheme.RowFill, 22f).RaycastTarget = true;
+        var root = ListDialogView.Row("AchiItem", RowSize);
         var leftWidth = RowSize.X - ButtonWidth - 28f - 24f - 24f;
 
         var desc = PanelKit.Label("DescText", root, "", 44f, PanelTheme.BodyText, TextAnchor.UpperLeft, PanelKit.TopLeft,
@@ -46,9 +47,10 @@ public static class AchievementView
 
         // The diamond and its amount, centred over the buttons.
         var priceX = -24f - ButtonWidth * 0.5f;
-        PanelKit.Icon("PriceImage", root, ImageShape.Diamond, PanelTheme.DiamondCyan, PanelKit.TopRight, new Vec2(priceX - 4f, -18f), 52f);
-        PanelKit.Label("PriceText", root, "10", 44f, PanelTheme.Cream, TextAnchor.MiddleLeft, PanelKit.TopRight,
-            new Vec2(priceX + 6f, -16f), new Vec2(90f, 56f)).RectTransform.Pivot = PanelKit.TopLeft;
+        var rewardIcon = PanelKit.Icon("PriceImage", root, ImageShape.Diamond, PanelTheme.DiamondCyan, PanelKit.TopRight, new Vec2(priceX - 4f, -18f), 52f);
+        var reward = PanelKit.Label("PriceText", root, "10", 44f, PanelTheme.Cream, TextAnchor.MiddleLeft, PanelKit.TopRight,
+            new Vec2(priceX + 6f, -16f), new Vec2(90f, 56f));
+        reward.RectTransform.Pivot = PanelKit.TopLeft;
 
         var bar = PanelKit.Node("Bar", root, new Vec2(0f, 0f), new Vec2(28f, 30f), BarSize);
         var track = bar.GameObject.AddComponent<Image>();
@@ -62,17 +64,18 @@ public static class AchievementView
             new Vec2(16f, 0f), new Vec2(leftWidth - BarSize.X - 16f, 56f));
         count.RectTransform.Pivot = PanelKit.Left;
         var fill = PanelKit.Node("ForeImage", bar, PanelKit.Left, Vec2.Zero, new Vec2(0f, BarSize.Y));
-        PanelKit.Fill(fill.GameObject, PanelTheme.SwitchOn, track.CornerRadius);
+        var fillImage = PanelKit.Fill(fill.GameObject, PanelTheme.SwitchOn, track.CornerRadius);
 
-        ClaimButton("GetButton", root, new Vec2(-24f, 14f + ButtonHeight + 10f));
-        ClaimButton("ADButton", root, new Vec2(-24f, 14f));
-        root.GameObject.AddComponent<AchievementRow>();
+        var claim = ClaimButton("GetButton", root, new Vec2(-24f, 14f + ButtonHeight + 10f));
+        var advertClaim = ClaimButton("ADButton", root, new Vec2(-24f, 14f));
+        root.GameObject.AddComponent(new AchievementRow(new RowWidgets(desc, rewardIcon, reward, track, count, fillImage, claim, advertClaim)));
         return root.GameObject;
     }
 
-    private static void ClaimButton(string name, Transform root, Vec2 position)
+    private static LabelledButton ClaimButton(string name, Transform root, Vec2 position)
     {
-        var button = PanelKit.MainButton(name, root, "", new Vec2(1f, 0f), position, new Vec2(ButtonWidth, ButtonHeight));
-        button.Transform.Require<Text>("Text").FontSize = 42f;
+        var button = PanelKit.MainLabelledButton(name, root, "", new Vec2(1f, 0f), position, new Vec2(ButtonWidth, ButtonHeight));
+        button.Caption.FontSize = ClaimCaptionSize;
+        return button;
     }
 }

@@ -1,6 +1,4 @@
 using GridKeep.Engine.Core;
-using GridKeep.Engine.Diagnostics;
-using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Ui;
@@ -12,75 +10,47 @@ namespace GridKeep.Game.Screens.Meta;
 /// to later battles, and an eighth row that pays diamonds once all seven are done and opens the next stage.
 /// There are three stages (0, 1, 2).
 /// </summary>
-public sealed class GiftTaskPanel : Component
+public sealed class GiftTaskPanel : ListDialog<GiftTaskRow>
 {
     public const int Completed = 1;
     public const int LastStage = 2;
 
-    public Text Title = null!;
-    public Text StageText = null!;
-    public Button CloseButton = null!;
-    public ScrollRect ScrollView = null!;
-    public Image Viewport = null!;
-    public GridLayoutGroup Content = null!;
-    public Prefab? GiftItemPrefab;
-    public readonly List<GiftTaskRow> GiftItemList = new();
     public readonly List<GiftTaskDefinition> GiftDefList = new();
-    public PanelPresenter Presenter = null!;
+    private readonly Prefab _rowTemplate;
 
-    public GiftTaskPanel()
+    public GiftTaskPanel(ListDialogWidgets widgets, Text stageText, Prefab rowTemplate)
+        : base(widgets)
     {
+        StageText = stageText;
+        _rowTemplate = rowTemplate;
         SceneSingleton<GiftTaskPanel>.Register(this);
         for (var type = GiftTaskType.Money; type <= GiftTaskType.Total; type++) GiftDefList.Add(new GiftTaskDefinition(type));
     }
 
+    /// <summary>The stage the tasks belong to, at the left of the top bar.</summary>
+    public Text StageText { get; }
+
     public static GiftTaskPanel Instance => SceneSingleton<GiftTaskPanel>.Instance;
 
-    protected override void Awake()
+    /// <summary>The title, the stage the tasks belong to ("Stage 2 of 3") and the all-tasks claim.</summary>
+    public override void Render()
     {
-        var t = Transform;
-        Title = t.Require<Text>("up/Title");
-        StageText = t.Require<Text>("up/StageText");
-        CloseButton = t.Require<Button>("up/CloseButton");
-        ScrollView = t.Require<ScrollRect>("ScrollView");
-        Viewport = t.Require<Image>("ScrollView/Viewport");
-        Content = t.Require<GridLayoutGroup>("ScrollView/Viewport/Content");
-        Presenter = GetComponent<PanelPresenter>() ?? throw new InvalidOperationException("The gift panel needs its OpenUI presenter.");
-    }
-
-    /// <summary>Creates the rows on first use (and the records a new player lacks), otherwise redraws them; then fades the panel in.</summary>
-    public void Open()
-    {
-        // Wakes the panel (and so the rows it creates) on its first opening; it fades in from invisible below.
-        GameObject.SetActive(true);
-        if (GiftItemList.Count == 0) CreateItems();
-        else
-        {
-            foreach (var item in GiftItemList) item.Render();
-        }
-        Render();
-        Presenter.ShowFading();
-        RefreshClaimAllButton();
-    }
-
-    /// <summary>The title and the stage the tasks belong to ("Stage 2 of 3").</summary>
-    public void Render()
-    {
-        Title.Value = Localization.Translate("gifts.title");
+        Widgets.TitleBar.Title.Value = Localization.Translate("gifts.title");
         var records = DataManager.Instance.PlayerRecord.GiftTasks;
         var stage = records.Count > 0 ? Math.Clamp(records[0].Stage, 0, LastStage) : 0;
         StageText.Value = Localization.Translate("gifts.stage", stage + 1, LastStage + 1);
+        RefreshClaimAllButton();
     }
 
     /// <summary>The all-tasks claim takes input exactly when the seven tasks are done and the reward is still unpaid.</summary>
     public void RefreshClaimAllButton()
     {
-        if (GiftItemList.Count == 0) return;
+        if (Rows.Count == 0) return;
         var records = DataManager.Instance.PlayerRecord.GiftTasks;
         var total = (int)GiftTaskType.Total;
         var allDone = records.Count > total && records[total].Status != Completed;
         for (var i = 0; i < total && allDone; i++) allDone = records[i].Status != 0;
-        GiftItemList[^1].GetButton.Interactable = allDone;
+        Rows[^1].Widgets.Claim.Button.Interactable = allDone;
     }
 
     /// <summary>
@@ -168,22 +138,14 @@ public sealed class GiftTaskPanel : Component
         _ => null,
     });
 
-    private void CreateItems()
+    /// <summary>A row per task, and the records a new player lacks.</summary>
+    protected override void CreateRows()
     {
-        if (GiftItemPrefab is null)
-        {
-            Log.Error("The gift panel has no row template.");
-            return;
-        }
         var records = DataManager.Instance.PlayerRecord.GiftTasks;
         for (var i = 0; i < GiftDefList.Count; i++)
         {
             if (records.Count == i) records.Add(new GiftTaskRecord { Kind = i, Stage = 0, Status = 0 });
-            var item = Scene.Instantiate(GiftItemPrefab, Content.Transform).GetComponent<GiftTaskRow>()
-                ?? throw new InvalidOperationException("The gift row template has no GiftItem.");
-            GiftItemList.Add(item);
-            item.Init(GiftDefList[i], records[i]);
+            AddRow(_rowTemplate).Init(GiftDefList[i], records[i]);
         }
-        Content.LayoutNow();
     }
 }

@@ -1,9 +1,5 @@
 using System.Globalization;
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Adverts;
-using GridKeep.Game.Audio;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Ui;
 
@@ -13,67 +9,31 @@ namespace GridKeep.Game.Screens.Meta;
 /// One gift row. A task row offers its bonus for a watched advert and then reads as completed; the all-tasks row
 /// offers the stage's diamonds through its claim button, which the panel enables once the seven tasks are done.
 /// </summary>
-public sealed class GiftTaskRow : Component
+public sealed class GiftTaskRow : ClaimRow<GiftTaskDefinition, GiftTaskRecord>
 {
-    public Text DescText = null!;
-    public Button AdvertButton = null!;
-    public Image AdvertButtonImage = null!;
-    public Text AdvertButtonText = null!;
-    public Button GetButton = null!;
-    public Text GetButtonText = null!;
-    public Text CompleteText = null!;
-    public GiftTaskDefinition? Definition;
-    public GiftTaskRecord? Record;
+    public GiftTaskRow(GiftTaskView.RowWidgets widgets)
+        : base(widgets.Claim, widgets.AdvertClaim) => Widgets = widgets;
 
-    protected override void Awake()
-    {
-        var t = Transform;
-        DescText = t.Require<Text>("DescText");
-        AdvertButton = t.Require<Button>("ADButton");
-        AdvertButtonImage = t.Require<Image>("ADButton/RawImage");
-        AdvertButtonText = t.Require<Text>("ADButton/Text");
-        GetButton = t.Require<Button>("GetButton");
-        GetButtonText = t.Require<Text>("GetButton/Text");
-        CompleteText = t.Require<Text>("CompleteText");
-        AdvertButton.OnClick.AddListener(OnAdvert);
-        GetButton.OnClick.AddListener(OnClaimAll);
-    }
+    public GiftTaskView.RowWidgets Widgets { get; }
 
-    public void Init(GiftTaskDefinition def, GiftTaskRecord po)
-    {
-        this.Definition = def;
-        this.Record = po;
-        Render();
-    }
-
-    public void Render()
+    public override void Render()
     {
         if (Definition is null || Record is null) return;
         var kind = Definition.Kind;
-        DescText.Value = string.Format(CultureInfo.InvariantCulture, GiftTaskPanel.GetNameByGiftType(kind), GiftTaskPanel.GetGiftData(kind, Record.Stage));
+        var w = Widgets;
+        w.Description.Value = string.Format(CultureInfo.InvariantCulture, GiftTaskPanel.GetNameByGiftType(kind), GiftTaskPanel.GetGiftData(kind, Record.Stage));
         var done = Record.Status == GiftTaskPanel.Completed;
-        if (kind == GiftTaskType.Total)
-        {
-            AdvertButton.GameObject.SetActive(false);
-            GetButton.GameObject.SetActive(!done);
-            CompleteText.GameObject.SetActive(done);
-        }
-        else
-        {
-            GetButton.GameObject.SetActive(false);
-            AdvertButton.GameObject.SetActive(!done);
-            CompleteText.GameObject.SetActive(done);
-        }
-        AdvertButtonText.Value = Localization.Translate("gifts.free");
-        GetButtonText.Value = Localization.Translate("gifts.claim");
-        CompleteText.Value = Localization.Translate("gifts.completed");
+        // One place on the right: the all-tasks row's claim or a task's advert until it is done, then the completed label.
+        var isAllTasks = kind == GiftTaskType.Total;
+        w.Claim.Button.GameObject.SetActive(isAllTasks && !done);
+        w.AdvertClaim.Button.GameObject.SetActive(!isAllTasks && !done);
+        w.Completed.GameObject.SetActive(done);
+        w.AdvertClaim.Caption.Value = Localization.Translate("gifts.free");
+        w.Claim.Caption.Value = Localization.Translate("gifts.claim");
+        w.Completed.Value = Localization.Translate("gifts.completed");
     }
 
-    private void OnAdvert()
-    {
-        AudioService.Instance?.PlayButton();
-        RewardedAdvert.Instance.ShowAd(OnAdvertWatched);
-    }
+    protected override void OnAdvertClaim() => RewardedAdvert.Instance.ShowAd(OnAdvertWatched);
 
     private void OnAdvertWatched()
     {
@@ -89,10 +49,10 @@ public sealed class GiftTaskRow : Component
         GiftTaskPanel.Instance.RefreshClaimAllButton();
     }
 
-    private void OnClaimAll()
+    // The all-tasks reward.
+    protected override void OnClaim()
     {
-        AudioService.Instance?.PlayButton();
-        GetButton.Interactable = false;
+        Widgets.Claim.Button.Interactable = false;
         if (Record is null) return;
         var amount = GiftTaskPanel.GetGiftData(GiftTaskType.Total, Record.Stage);
         // This reward does not count towards the diamond achievement.

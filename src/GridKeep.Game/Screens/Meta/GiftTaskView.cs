@@ -12,20 +12,21 @@ namespace GridKeep.Game.Screens.Meta;
 /// </summary>
 public static class GiftTaskView
 {
-    public static readonly Vec2 BodySize = new(980f, 1300f);
-    public static readonly Vec2 RowSize = new(920f, 140f);
+    public static readonly ListDialogLook Look = new(BodyHeight: 1300f, BodyY: -50f, RowHeight: 140f, RowGap: 16f);
+    public static readonly Vec2 RowSize = new(ListDialogView.RowWidth, Look.RowHeight);
     private static readonly Vec2 _actionSize = new(290f, 100f);
-    private const float BodyY = -50f;
+
+    /// <summary>What <see cref="BuildItem"/> made for one row.</summary>
+    public sealed record RowWidgets(Text Description, LabelledButton AdvertClaim, Image AdvertIcon, LabelledButton Claim, Text Completed);
 
     public static GiftTaskPanel Build(Transform parent)
     {
-        var root = PanelKit.ListDialog("GiftPanel", parent, BodySize, BodyY, RowSize, 16f);
+        var widgets = ListDialogView.Build("GiftPanel", parent, Look);
         // The stage at the title bar's left, clear of the centred title.
-        PanelKit.Label("StageText", root.RequireNode("up"), "", PanelTheme.SmallSize, PanelTheme.SecondaryText, TextAnchor.MiddleLeft,
+        var stage = PanelKit.Label("StageText", widgets.TitleBar.Bar, "", PanelTheme.SmallSize, PanelTheme.SecondaryText, TextAnchor.MiddleLeft,
             PanelKit.Left, new Vec2(28f, 0f), new Vec2(240f, 60f));
-        var panel = root.GameObject.AddComponent<GiftTaskPanel>();
-        panel.GiftItemPrefab = new Prefab("GiftItem", BuildItem);
-        root.GameObject.SetActive(false);
+        var panel = widgets.Root.GameObject.AddComponent(new GiftTaskPanel(widgets, stage, new Prefab("GiftItem", BuildItem)));
+        widgets.Root.GameObject.SetActive(false);
         return panel;
     }
 
@@ -34,29 +35,27 @@ public static class GiftTaskView
     /// </summary>
     public static GameObject BuildItem()
     {
-        var root = Widgets.Create("GiftItem").GetRectTransform();
-        root.SizeDelta = RowSize;
-        PanelKit.Fill(root.GameObject, PanelTheme.RowFill, 22f).RaycastTarget = true;
+        var root = ListDialogView.Row("GiftItem", RowSize);
         var textWidth = RowSize.X - _actionSize.X - 24f - 16f - 20f;
-        PanelKit.Label("DescText", root, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.Left,
+        var desc = PanelKit.Label("DescText", root, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.Left,
             new Vec2(24f, 0f), new Vec2(textWidth, RowSize.Y - 20f));
 
-        var advert = PanelKit.MainButton("ADButton", root, "", PanelKit.Right, new Vec2(-20f, 0f), _actionSize);
-        AdvertIcon(advert.Transform);
-        var caption = advert.Transform.Require<Text>("Text").RectTransform;
+        var advert = PanelKit.MainLabelledButton("ADButton", root, "", PanelKit.Right, new Vec2(-20f, 0f), _actionSize);
+        var icon = AdvertIcon(advert.Button.Transform);
+        var caption = advert.Caption.RectTransform;
         PanelKit.Stretch(caption, 92f, 0f, 10f, 0f);
         // The label is drawn after the icon.
         caption.SetAsLastSibling();
 
-        PanelKit.MainButton("GetButton", root, "", PanelKit.Right, new Vec2(-20f, 0f), _actionSize);
-        PanelKit.Label("CompleteText", root, "", 44f, PanelTheme.SwitchOn, TextAnchor.MiddleCenter, PanelKit.Right,
+        var claim = PanelKit.MainLabelledButton("GetButton", root, "", PanelKit.Right, new Vec2(-20f, 0f), _actionSize);
+        var completed = PanelKit.Label("CompleteText", root, "", 44f, PanelTheme.SwitchOn, TextAnchor.MiddleCenter, PanelKit.Right,
             new Vec2(-20f, 0f), _actionSize);
-        root.GameObject.AddComponent<GiftTaskRow>();
+        root.GameObject.AddComponent(new GiftTaskRow(new RowWidgets(desc, advert, icon, claim, completed)));
         return root.GameObject;
     }
 
     /// <summary>A small dark screen with a play mark: what an advert looks like on the button.</summary>
-    private static void AdvertIcon(Transform button)
+    private static Image AdvertIcon(Transform button)
     {
         var screen = PanelKit.Node("RawImage", button, PanelKit.Left, new Vec2(20f, 0f), new Vec2(64f, 46f));
         var image = screen.GameObject.AddComponent<Image>();
@@ -65,5 +64,6 @@ public static class GiftTaskView
         image.Color = PanelTheme.NavySolid;
         image.RaycastTarget = false;
         PanelKit.Icon("Play", screen, ImageShape.Diamond, PanelTheme.Cream, PanelKit.Middle, Vec2.Zero, 26f);
+        return image;
     }
 }

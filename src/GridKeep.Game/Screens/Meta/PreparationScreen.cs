@@ -3,9 +3,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
-using GridKeep.Engine.Tweening;
 using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
@@ -25,21 +23,10 @@ namespace GridKeep.Game.Screens.Meta;
 public sealed class PreparationScreen : Component
 {
     public const float ExpandedHeight = 1400f;
-    public const float SlideSeconds = 0.7f;
 
-    public Text TitleText = null!;
-    public Button CloseButton = null!;
-    public Text CloseButtonText = null!;
-    public Button StartButton = null!;
-    public Text StartButtonText = null!;
-    public Text OverviewText1 = null!;
-    public Text OverviewText2 = null!;
-    public RectTransform Tabs = null!;
-    public Prefab? ResearchTabPrefab;
-    public Prefab? ResearchRowPrefab;
-    public Prefab? DifficultyPickerPrefab;
-    public bool IsExpanded;
-    public RectTransform Rect = null!;
+    /// <summary>The templates of the research tab, its rows and the difficulty selector, made on the first opening.</summary>
+    public sealed record Templates(Prefab ResearchTab, Prefab ResearchRow, Prefab DifficultyPicker);
+
     public float DesignHeight = 1920f;
     public float DesignWidth = 1080f;
     public float WidthFactor = 1f;
@@ -58,35 +45,31 @@ public sealed class PreparationScreen : Component
     // The language the texts were last written in: the settings can switch it while the panel is up.
     private LanguageType _renderedLanguage;
 
-    public PreparationScreen()
+    private readonly Templates _templates;
+    private readonly SlidingSheet _sheet;
+
+    public PreparationScreen(PreparationScreenView.PanelWidgets widgets, Templates templates)
     {
+        Widgets = widgets;
+        _templates = templates;
+        _sheet = new SlidingSheet(widgets.Sheet, Collapse);
+        widgets.Start.Button.OnClick.AddListener(OnStart);
         SceneSingleton<PreparationScreen>.Register(this);
     }
+
+    public PreparationScreenView.PanelWidgets Widgets { get; }
+
+    public bool IsExpanded => _sheet.IsExpanded;
+
+    public RectTransform Rect => Widgets.Sheet.Root;
 
     public static PreparationScreen Instance => SceneSingleton<PreparationScreen>.Instance;
 
     protected override void Awake()
     {
-        var t = Transform;
-        TitleText = t.Require<Text>("Row1/Title");
-        CloseButton = t.Require<Button>("Row1/CloseButton");
-        CloseButtonText = t.Require<Text>("Row1/CloseButton/Text");
-        Tabs = t.Require<RectTransform>("Tabs");
-        StartButton = t.Require<Button>("Row3/StartButton");
-        StartButtonText = t.Require<Text>("Row3/StartButton/Text");
-        OverviewText1 = t.Require<Text>("Row3/Text1");
-        OverviewText2 = t.Require<Text>("Row3/Text2");
-        Rect = GameObject.GetRectTransform();
         WidthFactor = Screen.Width / DesignWidth;
         Rect.AnchoredPosition = new Vec2(0f, 0f);
         Render();
-
-        CloseButton.OnClick.AddListener(() =>
-        {
-            AudioService.Instance?.PlayButton();
-            Collapse();
-        });
-        StartButton.OnClick.AddListener(OnStart);
     }
 
     protected override void Update()
@@ -106,24 +89,15 @@ public sealed class PreparationScreen : Component
         Expand();
     }
 
-    public void Expand()
-    {
-        Slide(ExpandedHeight * HeightFactor);
-        IsExpanded = true;
-    }
+    public void Expand() => _sheet.Slide(ExpandedHeight * HeightFactor, expanded: true);
 
-    public void Collapse()
-    {
-        Slide(0f);
-        IsExpanded = false;
-    }
+    public void Collapse() => _sheet.Slide(0f, expanded: false);
 
     public void Render()
     {
         _renderedLanguage = Localization.Instance.CurrentLanguage;
-        TitleText.Value = Localization.Translate("preparation.title");
-        CloseButtonText.Value = "X";
-        StartButtonText.Value = Localization.Translate("preparation.start");
+        _sheet.RenderTitle("preparation.title");
+        Widgets.Start.Caption.Value = Localization.Translate("preparation.start");
     }
 
     /// <summary>Rewrites the two overview columns: the difficulty, then each research record's value with its gift bonus.</summary>
@@ -144,22 +118,17 @@ public sealed class PreparationScreen : Component
                 Localization.Translate("bz_" + def.NameKey), ResearchRow.Number(ResearchRules.ResearchValue(def, po, save)));
             (i < 4 ? _firstColumn : _secondColumn).Append(line).Append("\r\n");
         }
-        OverviewText1.Value = _firstColumn.ToString();
-        OverviewText2.Value = _secondColumn.ToString();
+        Widgets.Overview1.Value = _firstColumn.ToString();
+        Widgets.Overview2.Value = _secondColumn.ToString();
     }
 
     private void CreateTab()
     {
-        if (ResearchTabPrefab is null || DifficultyPickerPrefab is null || ResearchRowPrefab is null)
-        {
-            Log.Error("The preparation panel has no research templates.");
-            return;
-        }
-        var tab = Scene.Instantiate(ResearchTabPrefab, Tabs).GetComponent<ResearchTab>()
+        var tab = Scene.Instantiate(_templates.ResearchTab, Widgets.Sheet.Tabs).GetComponent<ResearchTab>()
             ?? throw new InvalidOperationException("The research tab template has no ResearchTab.");
         ResearchTab = tab;
         var content = tab.Content.Transform;
-        tab.DifficultyPicker = Scene.Instantiate(DifficultyPickerPrefab, content).GetComponent<DifficultyPicker>()
+        tab.DifficultyPicker = Scene.Instantiate(_templates.DifficultyPicker, content).GetComponent<DifficultyPicker>()
             ?? throw new InvalidOperationException("The difficulty selector template has no DifficultyPicker.");
         tab.DifficultyPicker.Init();
         var save = DataManager.Instance.PlayerRecord;
@@ -173,7 +142,7 @@ public sealed class PreparationScreen : Component
                 po = new ResearchRecord { Kind = (int)def.Kind, Level = 0 };
                 save.Research.Add(po);
             }
-            var item = Scene.Instantiate(ResearchRowPrefab, content).GetComponent<ResearchRow>()
+            var item = Scene.Instantiate(_templates.ResearchRow, content).GetComponent<ResearchRow>()
                 ?? throw new InvalidOperationException("The research row template has no ResearchRow.");
             tab.ItemList.Add(item);
             item.Init(def, po);
@@ -200,12 +169,6 @@ public sealed class PreparationScreen : Component
         GameObject.SetActive(false);
         StartMenu.Instance.GameObject.SetActive(false);
         foreach (var screen in BattleScreens) screen.SetActive(true);
-    }
-
-    private void Slide(float height)
-    {
-        Rect.DOKill();
-        Rect.DOAnchorPos(new Vec2(Rect.AnchoredPosition.X, height), SlideSeconds).SetUpdate(true);
     }
 
     private static ResearchDefinition? FirstDefinition(ResearchDefinition[] defs, int type)

@@ -7,57 +7,56 @@ using GridKeep.Game.Ui;
 namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>
-/// The preparation panel: a sheet anchored under the bottom edge of the canvas (its pivot on its top edge) with
-/// the title row, the research area and the bottom row (start button, two overview columns); and the templates
-/// of the research tab, the difficulty selector with its buttons, and the research rows.
+/// The preparation panel: a sliding sheet with the research area in its tab area and, under it, the bottom row
+/// (start button, two overview columns); and the templates of the research tab, the difficulty selector with its
+/// buttons, and the research rows.
 /// </summary>
 public static class PreparationScreenView
 {
-    public static readonly Vec2 PanelSize = new(1040f, PreparationScreen.ExpandedHeight);
     public static readonly Vec2 RowSize = new(980f, 190f);
     private const float DescriptionSize = 34f;
 
+    /// <summary>The title row, the close button and the research area of the preparation sheet.</summary>
+    public static readonly SheetLook Look = new(new Vec2(PanelWidth, PreparationScreen.ExpandedHeight), RowHeight, RowGap, PanelTheme.TitleSize, PanelTheme.CloseButtonSize, CloseInset, CloseTextSize,
+        TabsSideInset, TabsBottomInset, TabsTopInset);
+
+    private const float PanelWidth = 1040f;
+    private const float RowHeight = 116f;
+    private const float RowGap = 12f;
+    private const float CloseInset = 10f;
+    private const float CloseTextSize = 48f;
+    private const float TabsSideInset = 30f;
+    private const float TabsBottomInset = 440f;
+    private const float TabsTopInset = 146f;
+    private const float StartCaptionSize = 56f;
+
+    /// <summary>What <see cref="Build"/> made: the sheet, the start button and the two overview columns.</summary>
+    public sealed record PanelWidgets(SlidingSheetWidgets Sheet, LabelledButton Start, Text Overview1, Text Overview2);
+
     public static PreparationScreen Build(Transform parent)
     {
-        var root = PanelKit.Node("PreparationScreen", parent, PanelKit.Bottom, Vec2.Zero, PanelSize, pivot: PanelKit.Top);
         // Opaque: the menu bar's start button lies under the sheet.
-        PanelKit.Frame(root.GameObject).Color = PanelTheme.NavySolid;
+        var sheet = SlidingSheetView.Build("PreparationScreen", parent, Look,
+            static root => PanelKit.Frame(root.GameObject).Color = PanelTheme.NavySolid);
 
-        var row1 = PanelKit.Node("Row1", root, PanelKit.Top, new Vec2(0f, -12f), new Vec2(PanelSize.X - 24f, 116f));
-        PanelKit.Fill(row1.GameObject, PanelTheme.TitleBar, 22f);
-        PanelKit.FillLabel("Title", row1, "", PanelTheme.TitleSize, PanelTheme.Cream, TextAnchor.MiddleCenter);
-        var close = PanelKit.Node("CloseButton", row1, PanelKit.Right, new Vec2(-10f, 0f),
-            new Vec2(PanelTheme.CloseButtonSize, PanelTheme.CloseButtonSize));
-        var closeImage = close.GameObject.AddComponent<Image>();
-        closeImage.Shape = ImageShape.Circle;
-        closeImage.Color = PanelTheme.NavySolid;
-        closeImage.BorderColor = PanelTheme.Amber;
-        closeImage.BorderWidth = PanelTheme.BorderWidth;
-        PanelKit.FillLabel("Text", close, "X", 48f, PanelTheme.Cream, TextAnchor.MiddleCenter);
-        PanelKit.AddButton(close.GameObject);
+        var row3 = PanelKit.Node("Row3", sheet.Root, PanelKit.Bottom, new Vec2(0f, 20f), new Vec2(RowSize.X, 410f));
+        var start = PanelKit.MainLabelledButton("StartButton", row3, "", PanelKit.Bottom, new Vec2(0f, 12f), new Vec2(560f, 130f));
+        start.Caption.FontSize = StartCaptionSize;
+        PanelKit.Icon("Energy", start.Button.Transform, ImageShape.Lightning, PanelTheme.NavySolid, PanelKit.Left, new Vec2(36f, 0f), 64f);
+        var overview1 = Overview("Text1", row3, PanelKit.TopLeft, new Vec2(10f, -8f));
+        var overview2 = Overview("Text2", row3, PanelKit.TopRight, new Vec2(-10f, -8f));
 
-        var tabs = PanelKit.StretchNode("Tabs", root);
-        PanelKit.Stretch(tabs, 30f, 440f, 30f, 146f);
-
-        var row3 = PanelKit.Node("Row3", root, PanelKit.Bottom, new Vec2(0f, 20f), new Vec2(RowSize.X, 410f));
-        var start = PanelKit.MainButton("StartButton", row3, "", PanelKit.Bottom, new Vec2(0f, 12f), new Vec2(560f, 130f));
-        start.Transform.Require<Text>("Text").FontSize = 56f;
-        PanelKit.Icon("Energy", start.Transform, ImageShape.Lightning, PanelTheme.NavySolid, PanelKit.Left, new Vec2(36f, 0f), 64f);
-        Overview("Text1", row3, PanelKit.TopLeft, new Vec2(10f, -8f));
-        Overview("Text2", row3, PanelKit.TopRight, new Vec2(-10f, -8f));
-
-        var panel = root.GameObject.AddComponent<PreparationScreen>();
-        panel.ResearchTabPrefab = new Prefab("ResearchTab", BuildTab);
-        panel.DifficultyPickerPrefab = new Prefab("DifficultyPicker", BuildDifficultyPicker);
-        panel.ResearchRowPrefab = new Prefab("ResearchRow", BuildItem);
-        return panel;
+        var templates = new PreparationScreen.Templates(new Prefab("ResearchTab", BuildTab), new Prefab("ResearchRow", BuildItem),
+            new Prefab("DifficultyPicker", BuildDifficultyPicker));
+        return sheet.Root.GameObject.AddComponent(new PreparationScreen(new PanelWidgets(sheet, start, overview1, overview2), templates));
     }
 
-    private static void Overview(string name, Transform row3, Vec2 anchor, Vec2 position)
+    private static Text Overview(string name, Transform row3, Vec2 anchor, Vec2 position)
     {
         var label = PanelKit.Label(name, row3, "", PanelTheme.SmallSize, PanelTheme.BodyText, TextAnchor.UpperLeft, anchor, position,
             new Vec2(470f, 256f));
         label.LineSpacing = 1f;
+        return label;
     }
 
     /// <summary>The research tab: a vertical scroll view; its "Viewport" holds the content grid ("Content").</summary>
@@ -111,12 +110,12 @@ public static class PreparationScreenView
             new Vec2(30f, -14f), new Vec2(660f, 60f));
         PanelKit.Label("DescText", root, "", DescriptionSize, PanelTheme.SecondaryText, TextAnchor.UpperLeft, PanelKit.TopLeft,
             new Vec2(30f, -82f), new Vec2(640f, 96f));
-        var button = PanelKit.MainButton("GetButton", root, "", PanelKit.Right, new Vec2(-24f, 0f), new Vec2(260f, 146f));
-        var caption = button.Transform.Require<Text>("Text");
+        var button = PanelKit.MainLabelledButton("GetButton", root, "", PanelKit.Right, new Vec2(-24f, 0f), new Vec2(260f, 146f));
+        var caption = button.Caption;
         PanelKit.Place(caption.RectTransform, PanelKit.Top, new Vec2(0f, -10f), new Vec2(240f, 64f));
         caption.FontSize = 44f;
-        PanelKit.Icon("Diamond", button.Transform, ImageShape.Diamond, PanelTheme.NavySolid, PanelKit.Bottom, new Vec2(-62f, 16f), 52f);
-        PanelKit.Label("Cost", button.Transform, "", 40f, PanelTheme.DarkText, TextAnchor.MiddleLeft, PanelKit.Bottom,
+        PanelKit.Icon("Diamond", button.Button.Transform, ImageShape.Diamond, PanelTheme.NavySolid, PanelKit.Bottom, new Vec2(-62f, 16f), 52f);
+        PanelKit.Label("Cost", button.Button.Transform, "", 40f, PanelTheme.DarkText, TextAnchor.MiddleLeft, PanelKit.Bottom,
             new Vec2(40f, 14f), new Vec2(150f, 56f));
         root.GameObject.AddComponent<ResearchRow>();
         return root.GameObject;

@@ -8,7 +8,6 @@ using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Field;
 using GridKeep.Game.Guidance;
-using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
@@ -189,7 +188,7 @@ public sealed class SettingsPanel : Component
     {
         if (!IsBattleRunning) return;
         var battle = DataManager.Instance.BattleRecord;
-        var diamonds = GameOverPanel.Reward(battle.Difficulty, battle.Kills.Value, isWin: false);
+        var diamonds = BattleReward.Diamonds(battle.Difficulty, battle.Kills.Value, isWin: false);
         Presenter.HideFading();
         MessageBox.NewConfirm()
             .SetContent(Localization.Translate("messageBox.leaveBattle", diamonds))

@@ -173,7 +173,7 @@ public sealed class StartMenu : Component
         }
         _countdownSecond = RecordUtilities.NowSeconds();
         var countdown = SecondsToNextEnergy(record, _countdownSecond);
-        Widgets.EnergyText.Value = text + "  <size=0.7em><color=#9FB3C8>" + ClockText(countdown) + "</color></size>";
+        Widgets.EnergyText.Value = text + "  <size=0.7em><color=#9FB3C8>" + ClockText.Of(countdown) + "</color></size>";
     }
 
     /// <summary>
@@ -190,14 +190,10 @@ public sealed class StartMenu : Component
     public static bool RefusedForEnergy(PlayerRecord record)
     {
         if (record.Energy > 0) return false;
-        var next = ClockText(SecondsToNextEnergy(record, RecordUtilities.NowSeconds()));
+        var next = ClockText.Of(SecondsToNextEnergy(record, RecordUtilities.NowSeconds()));
         MessageBox.NewTip().SetContent(Localization.Translate("preparation.noEnergyNext", Localization.Translate("preparation.noEnergy"), next)).Show();
         return true;
     }
-
-    /// <summary>Minutes and seconds, as "7:32".</summary>
-    public static string ClockText(int seconds) =>
-        string.Create(CultureInfo.InvariantCulture, $"{seconds / 60}:{seconds % 60:00}");
 
     // The title sits where the raised preparation panel reaches: it fades out while the panel is up.
     private void HideLogoUnderPreparation()
@@ -206,7 +202,7 @@ public sealed class StartMenu : Component
         if (hidden == _logoHidden) return;
         _logoHidden = hidden;
         Widgets.Logo.DOKill();
-        Widgets.Logo.DOFade(hidden ? 0f : 1f, PreparationScreen.SlideSeconds * 0.5f).SetUpdate(true);
+        Widgets.Logo.DOFade(hidden ? 0f : 1f, SlidingSheet.SlideSeconds * 0.5f).SetUpdate(true);
     }
 
     /// <summary>Writes the captions in the current language; the menu stays on screen while the settings switch it.</summary>

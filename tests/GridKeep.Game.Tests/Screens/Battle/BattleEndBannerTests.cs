@@ -1,6 +1,7 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content.Effects;
+using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
 using GridKeep.Game.Screens.Battle;
@@ -39,7 +40,7 @@ public class BattleEndBannerTests
         Assert.True(f.GameOverPanel.Widgets.Victory.GameObject.ActiveSelf);
         Assert.Equal(Vec3.Zero, standIn.Model.LocalPosition);
         f.Click(f.GameOverPanel.Widgets.Confirm);
-        Assert.Equal(diamonds + GameOverPanel.Reward(0, 0, true), f.Save.Diamonds);
+        Assert.Equal(diamonds + BattleReward.Diamonds(0, 0, true), f.Save.Diamonds);
     }
 
     [Fact]

@@ -80,7 +80,7 @@ public class BattlePanelLayoutTests
     // A card's name keeps to one line.
     private static void CollectWrappedNames(GeneralTab tab, List<string> overflowing)
     {
-        foreach (var item in tab.ItemList.Where(i => i.NameText.LineCount > 1)) overflowing.Add($"\"{item.NameText.Value}\" wraps");
+        foreach (var item in tab.ItemList.Where(i => i.Widgets.Name.LineCount > 1)) overflowing.Add($"\"{item.Widgets.Name.Value}\" wraps");
     }
 
     // Each line of an English detail keeps to one line, so no word is left alone on a line of its own (Chinese
@@ -89,10 +89,10 @@ public class BattlePanelLayoutTests
     {
         f.TapCell(_cell);
         TextOverflow.Collect(f.BuildPanel.Transform, overflowing, activeOnly: true);
-        var detail = f.BuildPanel.DetailTab!.DetailText;
+        var detail = f.BuildPanel.DetailTab!.Widgets.Detail;
         var english = Localization.Instance.CurrentLanguage == LanguageType.English;
         if (english && detail.LineCount != detail.Value.Split('\n').Length) overflowing.Add($"\"{detail.Value}\" wraps");
-        f.BuildPanel.DetailTab!.SellButton.OnClick.Invoke();
+        f.BuildPanel.DetailTab!.Widgets.Sell.Button.OnClick.Invoke();
         TextOverflow.Collect(f.MsgBox.Widgets.ConfirmBox.Transform, overflowing);
         f.No();
     }

@@ -75,7 +75,7 @@ public sealed class BattleScreensFixture : IDisposable
     public void StartBattle()
     {
         OpenPreparation();
-        Click(Screens.Meta.Preparation.StartButton);
+        Click(Screens.Meta.Preparation.Widgets.Start.Button);
         Settle();
     }
 
@@ -119,13 +119,13 @@ public sealed class BattleScreensFixture : IDisposable
     {
         var tab = OpenGeneralTab() ?? throw new InvalidOperationException("No item tab is open.");
         var card = tab.ItemList.Single(i => i.Definition!.BuildingType == kind);
-        var view = tab.Viewport.RectTransform.GetScreenRect();
+        var view = tab.Widgets.ScrollView.Viewport!.GetScreenRect();
         for (var turns = 0; turns < 20 && !view.Contains(HeadlessGame.CentreOf(card.GameObject)); turns++)
         {
             Game.PointerMove(view.Center);
             Game.Wheel(-1f);
         }
-        Click(card.Button);
+        Click(card.Widgets.Button);
     }
 
     /// <summary>The item tab on show, or null.</summary>

@@ -70,7 +70,7 @@ public class BuildPanelTests
         var ring = RangeRing.Instance.Ring!;
         Assert.True(ring.ActiveInHierarchy);
 
-        f.Click(f.BuildPanel.CloseButton);
+        f.Click(f.BuildPanel.Widgets.Sheet.CloseButton);
         f.Settle();
 
         Assert.False(f.BuildPanel.IsExpanded);
@@ -84,33 +84,33 @@ public class BuildPanelTests
     public void The_collapsed_bar_opens_the_panel_with_a_hint_or_the_selected_cell_and_only_an_open_panel_shows_its_close_button()
     {
         using var f = Rich("en-US");
-        Assert.False(f.BuildPanel.CloseButton.GameObject.ActiveSelf);
+        Assert.False(f.BuildPanel.Widgets.Sheet.CloseButton.GameObject.ActiveSelf);
 
-        f.Click(f.BuildPanel.BarButton);
+        f.Click(f.BuildPanel.Widgets.BarButton);
         f.Settle();
         Assert.True(f.BuildPanel.IsExpanded);
-        Assert.True(f.BuildPanel.HintText.GameObject.ActiveSelf);
-        Assert.Equal("Tap a tile to build", f.BuildPanel.HintText.Value);
-        Assert.True(f.BuildPanel.CloseButton.GameObject.ActiveSelf);
-        Assert.False(f.BuildPanel.BarButton.Interactable);
+        Assert.True(f.BuildPanel.Widgets.Hint.GameObject.ActiveSelf);
+        Assert.Equal("Tap a tile to build", f.BuildPanel.Widgets.Hint.Value);
+        Assert.True(f.BuildPanel.Widgets.Sheet.CloseButton.GameObject.ActiveSelf);
+        Assert.False(f.BuildPanel.Widgets.BarButton.Interactable);
 
-        f.Click(f.BuildPanel.CloseButton);
+        f.Click(f.BuildPanel.Widgets.Sheet.CloseButton);
         f.Settle();
         Assert.False(f.BuildPanel.IsExpanded);
-        Assert.False(f.BuildPanel.CloseButton.GameObject.ActiveSelf);
+        Assert.False(f.BuildPanel.Widgets.Sheet.CloseButton.GameObject.ActiveSelf);
         Assert.Equal(BuildPanel.DownHeight, f.BuildPanel.Rect.AnchoredPosition.Y);
 
         // A tapped cell replaces the hint; collapsed, the bar opens that cell's tab again.
         Place(f, BuildingType.Factory, _cell);
         f.TapCell(_cell);
-        Assert.False(f.BuildPanel.HintText.GameObject.ActiveSelf);
-        f.Click(f.BuildPanel.CloseButton);
+        Assert.False(f.BuildPanel.Widgets.Hint.GameObject.ActiveSelf);
+        f.Click(f.BuildPanel.Widgets.Sheet.CloseButton);
         f.Settle();
-        f.Click(f.BuildPanel.BarButton);
+        f.Click(f.BuildPanel.Widgets.BarButton);
         f.Settle();
         Assert.True(f.BuildPanel.IsExpanded);
         Assert.True(f.DetailShown);
-        Assert.False(f.BuildPanel.HintText.GameObject.ActiveSelf);
+        Assert.False(f.BuildPanel.Widgets.Hint.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -118,11 +118,11 @@ public class BuildPanelTests
     {
         using var f = Rich();
         f.TapCell(_cell);
-        Assert.Equal("建造", f.BuildPanel.TitleText.Value);
-        Assert.Equal("X", f.BuildPanel.CloseButtonText.Value);
+        Assert.Equal("建造", f.BuildPanel.Widgets.Sheet.Title.Value);
+        Assert.Equal("X", f.BuildPanel.Widgets.Sheet.CloseText.Value);
         Localization.Instance.Change(LanguageType.English);
         f.TapCell(_others[0]);
-        Assert.Equal("Build", f.BuildPanel.TitleText.Value);
+        Assert.Equal("Build", f.BuildPanel.Widgets.Sheet.Title.Value);
     }
 
     [Theory]
@@ -144,14 +144,14 @@ public class BuildPanelTests
 
         f.TapCell(_others[2]);
         var baseCard = f.OpenGeneralTab()!.ItemList.Single(i => i.Definition!.BuildingType == BuildingType.TowerBase);
-        Assert.Equal((title, "<color=#FFEAB1>" + baseName + "</color>", baseDesc), (f.BuildPanel.TitleText.Value, baseCard.NameText.Value, baseCard.DescText.Value));
+        Assert.Equal((title, "<color=#FFEAB1>" + baseName + "</color>", baseDesc), (f.BuildPanel.Widgets.Sheet.Title.Value, baseCard.Widgets.Name.Value, baseCard.Widgets.Description.Value));
         f.TapCell(_others[0]);
         var cannonCard = f.OpenGeneralTab()!.ItemList.Single(i => i.Definition!.BuildingType == BuildingType.CannonTower);
-        Assert.Equal("<color=#FFEAB1>" + cannonName + "</color>", cannonCard.NameText.Value);
+        Assert.Equal("<color=#FFEAB1>" + cannonName + "</color>", cannonCard.Widgets.Name.Value);
         f.TapCell(_others[1]);
         var detail = f.BuildPanel.DetailTab!;
-        Assert.Equal((detailName, upgrade, sell), (detail.NameText.Value, detail.OkButtonText.Value, detail.SellButtonText.Value));
-        Assert.Equal(TargetFinder.GetDetail(BuildingType.CannonTower, f.At(_others[1])!), detail.DetailText.Value);
+        Assert.Equal((detailName, upgrade, sell), (detail.Widgets.Name.Value, detail.Widgets.Upgrade.Caption.Value, detail.Widgets.Sell.Caption.Value));
+        Assert.Equal(TargetFinder.GetDetail(BuildingType.CannonTower, f.At(_others[1])!), detail.Widgets.Detail.Value);
     }
 
     [Theory]
@@ -209,7 +209,7 @@ public class BuildPanelTests
         Place(f, kind, _cell, level);
         f.TapCell(_cell);
 
-        f.Click(f.BuildPanel.DetailTab!.SellButton);
+        f.Click(f.BuildPanel.DetailTab!.Widgets.Sell.Button);
 
         Assert.Equal(question, f.Question);
     }
@@ -222,7 +222,7 @@ public class BuildPanelTests
         f.TapCell(_cell);
         var limit = f.Battle.PopulationLimit.Value;
 
-        f.Click(f.BuildPanel.DetailTab!.SellButton);
+        f.Click(f.BuildPanel.DetailTab!.Widgets.Sell.Button);
         f.Yes();
 
         Assert.Equal(limit - 9, f.Battle.PopulationLimit.Value);
@@ -241,17 +241,17 @@ public class BuildPanelTests
         f.TapCell(_cell);
         var detail = f.BuildPanel.DetailTab!;
 
-        Assert.Equal(name, detail.NameText.Value);
-        Assert.False(detail.OkButton.Interactable);
-        Assert.Equal("", detail.OkButtonImageMoneyImageText.Value);
-        Assert.Equal("", detail.OkButtonImageWoodImageText.Value);
-        Assert.Equal("", detail.OkButtonPopulationImageText.Value);
-        Assert.Equal(upgrade, detail.OkButtonText.Value);
-        Assert.Equal(sell, detail.SellButtonText.Value);
-        f.Click(detail.OkButton);
+        Assert.Equal(name, detail.Widgets.Name.Value);
+        Assert.False(detail.Widgets.Upgrade.Button.Interactable);
+        Assert.Equal("", detail.Widgets.Money.Amount.Value);
+        Assert.Equal("", detail.Widgets.Wood.Amount.Value);
+        Assert.Equal("", detail.Widgets.Population.Amount.Value);
+        Assert.Equal(upgrade, detail.Widgets.Upgrade.Caption.Value);
+        Assert.Equal(sell, detail.Widgets.Sell.Caption.Value);
+        f.Click(detail.Widgets.Upgrade.Button);
         Assert.Equal("", f.ToastText);
 
-        detail.OkButton.OnClick.Invoke();
+        detail.Widgets.Upgrade.Button.OnClick.Invoke();
         Assert.Equal(tip, f.ToastText);
         Assert.Equal(9, factory.Level);
     }
@@ -263,18 +263,18 @@ public class BuildPanelTests
         var wall = f.Controller.Wall!;
         f.TapCell(new Vec2(2f, 5f));
         var detail = f.BuildPanel.DetailTab!;
-        Assert.Equal("城墙  Lv 1", detail.NameText.Value);
-        Assert.Equal("200", detail.OkButtonImageMoneyImageText.Value);
-        Assert.False(detail.SellButton.GameObject.ActiveSelf);
+        Assert.Equal("城墙  Lv 1", detail.Widgets.Name.Value);
+        Assert.Equal("200", detail.Widgets.Money.Amount.Value);
+        Assert.False(detail.Widgets.Sell.Button.GameObject.ActiveSelf);
 
-        detail.SellButton.OnClick.Invoke();
+        detail.Widgets.Sell.Button.OnClick.Invoke();
         f.Settle();
 
         Assert.Null(f.Question);
         Assert.True(Component.Exists(wall));
         Assert.Equal(4, f.Controller.Buildings.Count);
-        f.Click(detail.OkButton);
+        f.Click(detail.Widgets.Upgrade.Button);
         Assert.Equal(2, wall.Level);
-        Assert.Equal("城墙  Lv 2", detail.NameText.Value);
+        Assert.Equal("城墙  Lv 2", detail.Widgets.Name.Value);
     }
 }

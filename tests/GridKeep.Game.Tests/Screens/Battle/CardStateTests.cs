@@ -14,16 +14,16 @@ public class CardStateTests
 
     // "-" for a card that can be had; else the short resources (m, w, p) or, for a full group, its count "n/n".
     private static string StateOf(GeneralItem card) =>
-        card.IsAtLimit ? card.LimitText.Value
+        card.IsAtLimit ? card.Widgets.Limit.Value
         : !card.IsGreyed ? "-"
         : (card.Shortage.Money ? "m" : "") + (card.Shortage.Wood ? "w" : "") + (card.Shortage.Population ? "p" : "");
 
     private static string States(BattleScreensFixture f)
     {
         var tab = f.OpenGeneralTab()!;
-        foreach (var card in tab.ItemList) AssertMarks(card.Shortage, card.MoneyImageText, card.WoodImageText, card.PopulationImageText);
+        foreach (var card in tab.ItemList) AssertMarks(card.Shortage, card.Widgets.Money.Amount, card.Widgets.Wood.Amount, card.Widgets.Population.Amount);
         foreach (var card in tab.ItemList) Assert.Equal(card.IsGreyed, card.Shortage.Any || card.IsAtLimit);
-        foreach (var card in tab.ItemList) Assert.Equal(card.IsAtLimit, card.LimitText.GameObject.ActiveSelf);
+        foreach (var card in tab.ItemList) Assert.Equal(card.IsAtLimit, card.Widgets.Limit.GameObject.ActiveSelf);
         return string.Join(" ", tab.ItemList.Select(StateOf));
     }
 
@@ -113,19 +113,19 @@ public class CardStateTests
 
         Assert.True(detail.IsUpgradeGreyed);
         Assert.Equal(new Shortage(true, false, false), detail.UpgradeShortage);
-        AssertMarks(detail.UpgradeShortage, detail.OkButtonImageMoneyImageText, detail.OkButtonImageWoodImageText, detail.OkButtonPopulationImageText);
-        f.Click(detail.OkButton);
+        AssertMarks(detail.UpgradeShortage, detail.Widgets.Money.Amount, detail.Widgets.Wood.Amount, detail.Widgets.Population.Amount);
+        f.Click(detail.Widgets.Upgrade.Button);
         Assert.NotEqual("", f.ToastText);
 
         f.Battle.Money.Value = 160;
         f.Game.RunSeconds(BuildPanel.StateRefreshSeconds + 0.05f);
         Assert.False(detail.IsUpgradeGreyed);
-        AssertMarks(detail.UpgradeShortage, detail.OkButtonImageMoneyImageText, detail.OkButtonImageWoodImageText, detail.OkButtonPopulationImageText);
+        AssertMarks(detail.UpgradeShortage, detail.Widgets.Money.Amount, detail.Widgets.Wood.Amount, detail.Widgets.Population.Amount);
 
         // At the last level there is nothing to pay: the button is off, not greyed for a shortage.
         mill.SetLevel(15);
         f.TapCell(_cell);
         Assert.False(detail.IsUpgradeGreyed);
-        Assert.False(detail.OkButton.Interactable);
+        Assert.False(detail.Widgets.Upgrade.Button.Interactable);
     }
 }

@@ -1,6 +1,7 @@
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Rendering;
 using GridKeep.Game.Battle;
+using GridKeep.Game.Economy;
 using GridKeep.Game.Field;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Ui;
@@ -20,7 +21,7 @@ public class GameOverPanelTests
     [InlineData(8, 0, false, 171)]
     public void The_reward_grows_with_the_difficulty_whole_thirds_of_the_kills_and_a_victory(int difficulty, int kills, bool isWin, int diamonds)
     {
-        Assert.Equal(diamonds, GameOverPanel.Reward(difficulty, kills, isWin));
+        Assert.Equal(diamonds, BattleReward.Diamonds(difficulty, kills, isWin));
     }
 
     [Fact]

@@ -14,6 +14,7 @@ using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Timers;
 using GridKeep.Game.Towers;
+using GridKeep.Game.Ui;
 using GridKeep.TestSupport;
 
 namespace GridKeep.Game.Tests.Screens.Battle;
@@ -87,7 +88,7 @@ public sealed class ReplayViewerTests
         var forward = Battle(f).Tick;
         Assert.InRange(forward, (int)(replay.Ticks * 0.74f), (int)(replay.Ticks * 0.76f));
         Assert.Equal(forward, viewer.Playback!.ShownTick);
-        Assert.Equal(ReplayViewer.Clock(forward / 50f) + " / " + ReplayViewer.Clock(replay.Ticks / 50f), viewer.Widgets.Time.Value);
+        Assert.Equal(ClockText.Of(forward / 50f) + " / " + ClockText.Of(replay.Ticks / 50f), viewer.Widgets.Time.Value);
         f.Game.RunSeconds(0.5f);
         Assert.Equal(forward, Battle(f).Tick);
 

@@ -94,7 +94,7 @@ public class TopBarTests
         f.Settle();
         f.Click(f.Screens.Meta.StartMenu.Widgets.StartButton);
         f.Settle();
-        f.Click(f.Screens.Meta.Preparation.StartButton);
+        f.Click(f.Screens.Meta.Preparation.Widgets.Start.Button);
         f.Game.RunSeconds(1f);
 
         Assert.True(f.TopBar.GameObject.ActiveSelf);
@@ -150,7 +150,7 @@ public class TopBarTests
         var screens = GameScreens.Current!;
         game.Click(screens.Meta.StartMenu.Widgets.StartButton);
         game.RunSeconds(0.8f);
-        game.Click(screens.Meta.Preparation.StartButton);
+        game.Click(screens.Meta.Preparation.Widgets.Start.Button);
         PlanRunner.Attach(ReferencePlan.Plan);
         var bar = screens.TopBar.Widgets;
         var controller = GameController.Instance;

@@ -15,7 +15,7 @@ public class AchievementPanelTests
         f.OpenAchievements();
         Assert.True(f.Screens.ButtonSounds > sounds);
         Assert.Same(f.Achievements.Presenter, OpenPanels.Current.Top);
-        Assert.Equal("成就", f.Achievements.Title.Value);
+        Assert.Equal("成就", f.Achievements.Widgets.TitleBar.Title.Value);
 
         AchievementType[] counted =
         [
@@ -30,22 +30,22 @@ public class AchievementPanelTests
         {
             var row = f.Achievements.Rows[i];
             Assert.Same(f.Save.Achievements[i], row.Record);
-            Assert.Equal("0/" + row.Need, row.BarText.Value);
-            Assert.Equal("10", row.PriceText.Value);
-            Assert.Equal(("获取", "5倍获取"), (row.GetButtonText.Value, row.AdvertButtonText.Value));
-            Assert.False(row.GetButton.Interactable);
-            Assert.False(row.AdvertButton.Interactable);
+            Assert.Equal("0/" + row.Need, row.Widgets.BarCount.Value);
+            Assert.Equal("10", row.Widgets.Reward.Value);
+            Assert.Equal(("获取", "5倍获取"), (row.Widgets.Claim.Caption.Value, row.Widgets.AdvertClaim.Caption.Value));
+            Assert.False(row.Widgets.Claim.Button.Interactable);
+            Assert.False(row.Widgets.AdvertClaim.Button.Interactable);
         }
-        Assert.Equal("获得200钻石(0)", RowOf(f, AchievementType.GetDiamond).DescText.Value);
-        Assert.Equal("胜利1次(0)", RowOf(f, AchievementType.BattlesWon).DescText.Value);
+        Assert.Equal("获得200钻石(0)", RowOf(f, AchievementType.GetDiamond).Widgets.Description.Value);
+        Assert.Equal("胜利1次(0)", RowOf(f, AchievementType.BattlesWon).Widgets.Description.Value);
 
-        f.Click(f.Achievements.CloseButton);
+        f.Click(f.Achievements.Widgets.TitleBar.CloseButton);
         f.Settle();
         Assert.False(f.Achievements.GameObject.ActiveSelf);
         f.OpenAchievements();
         Assert.Equal(counted.Length, f.Achievements.Rows.Count);
         Assert.Equal(counted.Length, f.Save.Achievements.Count);
-        Assert.Equal(counted.Length, f.Achievements.Content.Transform.ChildCount);
+        Assert.Equal(counted.Length, f.Achievements.Widgets.Content.Transform.ChildCount);
     }
 
     [Theory]
@@ -57,15 +57,15 @@ public class AchievementPanelTests
     {
         using var f = new RewardsFixture(language);
         f.OpenAchievements();
-        Assert.Equal(title, f.Achievements.Title.Value);
-        Assert.Equal(diamondRow, RowOf(f, AchievementType.GetDiamond).DescText.Value);
-        Assert.Equal(signInRow, RowOf(f, AchievementType.SignTimes).DescText.Value);
-        Assert.Equal(researchRow, RowOf(f, AchievementType.Research).DescText.Value);
-        Assert.Equal(upgradeRow, RowOf(f, AchievementType.Upgrades).DescText.Value);
-        Assert.Equal(winRow, RowOf(f, AchievementType.BattlesWon).DescText.Value);
+        Assert.Equal(title, f.Achievements.Widgets.TitleBar.Title.Value);
+        Assert.Equal(diamondRow, RowOf(f, AchievementType.GetDiamond).Widgets.Description.Value);
+        Assert.Equal(signInRow, RowOf(f, AchievementType.SignTimes).Widgets.Description.Value);
+        Assert.Equal(researchRow, RowOf(f, AchievementType.Research).Widgets.Description.Value);
+        Assert.Equal(upgradeRow, RowOf(f, AchievementType.Upgrades).Widgets.Description.Value);
+        Assert.Equal(winRow, RowOf(f, AchievementType.BattlesWon).Widgets.Description.Value);
         foreach (var row in f.Achievements.Rows)
         {
-            Assert.Equal((claim, claimFive), (row.GetButtonText.Value, row.AdvertButtonText.Value));
+            Assert.Equal((claim, claimFive), (row.Widgets.Claim.Caption.Value, row.Widgets.AdvertClaim.Caption.Value));
         }
     }
 
@@ -120,19 +120,19 @@ public class AchievementPanelTests
         AchievementCounters.AddProgress(AchievementType.GetDiamond, 200);
         f.OpenAchievements();
         var row = RowOf(f, AchievementType.GetDiamond);
-        Assert.Equal("200/200", row.BarText.Value);
-        Assert.True(row.GetButton.Interactable && row.AdvertButton.Interactable);
+        Assert.Equal("200/200", row.Widgets.BarCount.Value);
+        Assert.True(row.Widgets.Claim.Button.Interactable && row.Widgets.AdvertClaim.Button.Interactable);
 
         var sounds = f.Screens.ButtonSounds;
-        f.Click(row.GetButton);
+        f.Click(row.Widgets.Claim.Button);
         Assert.True(f.Screens.ButtonSounds > sounds);
         Assert.Equal(10, f.Save.Diamonds);
         Assert.Equal((1, 210), (row.Record!.ClaimedCount, row.Record.Progress));
-        Assert.Equal("获得300钻石(1)", row.DescText.Value);
-        Assert.Equal("210/300", row.BarText.Value);
-        Assert.False(row.GetButton.Interactable || row.AdvertButton.Interactable);
+        Assert.Equal("获得300钻石(1)", row.Widgets.Description.Value);
+        Assert.Equal("210/300", row.Widgets.BarCount.Value);
+        Assert.False(row.Widgets.Claim.Button.Interactable || row.Widgets.AdvertClaim.Button.Interactable);
 
-        f.Click(row.GetButton);
+        f.Click(row.Widgets.Claim.Button);
         Assert.Equal(10, f.Save.Diamonds);
     }
 
@@ -142,16 +142,16 @@ public class AchievementPanelTests
         using var f = new RewardsFixture();
         AchievementCounters.AddProgress(AchievementType.SignTimes, 1);
         f.OpenAchievements();
-        f.Achievements.ScrollView.VerticalNormalizedPosition = 0f;
+        f.Achievements.Widgets.ScrollView.VerticalNormalizedPosition = 0f;
         f.Screens.Game.Step();
         var row = RowOf(f, AchievementType.SignTimes);
-        Assert.Equal("1/1", row.BarText.Value);
+        Assert.Equal("1/1", row.Widgets.BarCount.Value);
 
-        f.Click(row.GetButton);
+        f.Click(row.Widgets.Claim.Button);
         Assert.Equal(10, f.Save.Diamonds);
-        Assert.Equal("1/2", row.BarText.Value);
-        Assert.Equal("签到2次(1)", row.DescText.Value);
-        Assert.False(row.GetButton.Interactable);
+        Assert.Equal("1/2", row.Widgets.BarCount.Value);
+        Assert.Equal("签到2次(1)", row.Widgets.Description.Value);
+        Assert.False(row.Widgets.Claim.Button.Interactable);
     }
 
     [Fact]
@@ -162,16 +162,16 @@ public class AchievementPanelTests
         f.OpenAchievements();
         var row = RowOf(f, AchievementType.GetDiamond);
         var claims = 0;
-        while (row.GetButton.Interactable && claims < 20)
+        while (row.Widgets.Claim.Button.Interactable && claims < 20)
         {
-            f.Click(row.GetButton);
+            f.Click(row.Widgets.Claim.Button);
             claims++;
         }
         // Each claim's ten diamonds count too: after k claims 1000 + 10 k must reach 200 + 100 k.
         Assert.Equal(9, claims);
         Assert.Equal(9, row.Record!.ClaimedCount);
         Assert.Equal(90, f.Save.Diamonds);
-        Assert.Equal("1090/1100", row.BarText.Value);
+        Assert.Equal("1090/1100", row.Widgets.BarCount.Value);
     }
 
     [Theory]
@@ -185,13 +185,13 @@ public class AchievementPanelTests
         f.WaitForAdvert();
         var row = RowOf(f, AchievementType.GetDiamond);
 
-        f.Click(row.AdvertButton);
+        f.Click(row.Widgets.AdvertClaim.Button);
         f.EndAdvert(watched);
 
         Assert.Equal(diamonds, f.Save.Diamonds);
         Assert.Equal((gainCount, dataCount), (row.Record!.ClaimedCount, row.Record.Progress));
-        Assert.Equal(watched ? "250/300" : "200/200", row.BarText.Value);
-        Assert.Equal(!watched, row.AdvertButton.Interactable);
+        Assert.Equal(watched ? "250/300" : "200/200", row.Widgets.BarCount.Value);
+        Assert.Equal(!watched, row.Widgets.AdvertClaim.Button.Interactable);
     }
 
     [Fact]
@@ -203,15 +203,15 @@ public class AchievementPanelTests
         f.WaitForAdvert();
         var row = RowOf(f, AchievementType.GetDiamond);
 
-        f.Click(row.AdvertButton);
+        f.Click(row.Widgets.AdvertClaim.Button);
         f.Screens.Game.RunSeconds(f.Service.CountdownSeconds);
         f.Service.CloseCard();
-        f.Click(row.GetButton); // inside the half second before the advert's reward arrives
+        f.Click(row.Widgets.Claim.Button); // inside the half second before the advert's reward arrives
         f.Screens.Game.RunSeconds(RewardedAdvert.RewardDelaySeconds + 0.1f);
 
         Assert.Equal(10, f.Save.Diamonds);
         Assert.Equal(1, row.Record!.ClaimedCount);
-        Assert.Equal("210/300", row.BarText.Value);
+        Assert.Equal("210/300", row.Widgets.BarCount.Value);
     }
 
     [Fact]
@@ -224,7 +224,7 @@ public class AchievementPanelTests
         f.Adverts.LoadSuccess = false;
         var row = RowOf(f, AchievementType.GetDiamond);
 
-        f.Click(row.AdvertButton);
+        f.Click(row.Widgets.AdvertClaim.Button);
         f.Settle();
 
         Assert.True(MessageBox.Instance.Presenter.IsShown);
@@ -245,8 +245,8 @@ public class AchievementPanelTests
         AchievementCounters.AddProgress(AchievementType.GetDiamond, count);
         f.Achievements.Open();
         var row = RowOf(f, AchievementType.GetDiamond);
-        var fill = row.BarFill.RectTransform;
-        var track = row.BarImage.RectTransform;
+        var fill = row.Widgets.BarFill.RectTransform;
+        var track = row.Widgets.Bar.RectTransform;
         var height = fill.SizeDelta.Y;
         Assert.Equal(track.Rect.Height, height);
         Assert.Equal(0f, fill.SizeDelta.X);

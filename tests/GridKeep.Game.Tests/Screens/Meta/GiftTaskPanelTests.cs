@@ -17,35 +17,35 @@ public class GiftTaskPanelTests
         f.OpenGifts();
         Assert.True(f.Screens.ButtonSounds > sounds);
         Assert.Same(f.GiftTasks.Presenter, OpenPanels.Current.Top);
-        Assert.Equal("新手礼包", f.GiftTasks.Title.Value);
+        Assert.Equal("新手礼包", f.GiftTasks.Widgets.TitleBar.Title.Value);
 
         Assert.Equal(Enumerable.Range(0, 8), f.Save.GiftTasks.Select(p => p.Kind));
         Assert.All(f.Save.GiftTasks, p => Assert.Equal((0, 0), (p.Stage, p.Status)));
-        var rows = f.GiftTasks.GiftItemList;
+        var rows = f.GiftTasks.Rows;
         Assert.Equal(8, rows.Count);
-        Assert.Equal("初始金币永久增加80", rows[0].DescText.Value);
-        Assert.Equal("最大人口永久增加1", rows[2].DescText.Value);
-        Assert.Equal("塔最大数量+1", rows[6].DescText.Value);
-        Assert.Equal("完成以上任务可获得钻石100", rows[Total].DescText.Value);
+        Assert.Equal("初始金币永久增加80", rows[0].Widgets.Description.Value);
+        Assert.Equal("最大人口永久增加1", rows[2].Widgets.Description.Value);
+        Assert.Equal("塔最大数量+1", rows[6].Widgets.Description.Value);
+        Assert.Equal("完成以上任务可获得钻石100", rows[Total].Widgets.Description.Value);
         for (var i = 0; i < Total; i++)
         {
-            Assert.True(rows[i].AdvertButton.GameObject.ActiveSelf);
-            Assert.False(rows[i].GetButton.GameObject.ActiveSelf || rows[i].CompleteText.GameObject.ActiveSelf);
-            Assert.Equal("免费获取", rows[i].AdvertButtonText.Value);
+            Assert.True(rows[i].Widgets.AdvertClaim.Button.GameObject.ActiveSelf);
+            Assert.False(rows[i].Widgets.Claim.Button.GameObject.ActiveSelf || rows[i].Widgets.Completed.GameObject.ActiveSelf);
+            Assert.Equal("免费获取", rows[i].Widgets.AdvertClaim.Caption.Value);
         }
-        Assert.False(rows[Total].AdvertButton.GameObject.ActiveSelf || rows[Total].CompleteText.GameObject.ActiveSelf);
-        Assert.True(rows[Total].GetButton.GameObject.ActiveSelf);
-        Assert.Equal("获取", rows[Total].GetButtonText.Value);
-        Assert.False(rows[Total].GetButton.Interactable);
+        Assert.False(rows[Total].Widgets.AdvertClaim.Button.GameObject.ActiveSelf || rows[Total].Widgets.Completed.GameObject.ActiveSelf);
+        Assert.True(rows[Total].Widgets.Claim.Button.GameObject.ActiveSelf);
+        Assert.Equal("获取", rows[Total].Widgets.Claim.Caption.Value);
+        Assert.False(rows[Total].Widgets.Claim.Button.Interactable);
 
         var first = f.Save.GiftTasks[3];
-        f.Click(f.GiftTasks.CloseButton);
+        f.Click(f.GiftTasks.Widgets.TitleBar.CloseButton);
         f.Settle();
         Assert.False(f.GiftTasks.GameObject.ActiveSelf);
         f.OpenGifts();
         Assert.Equal(8, f.Save.GiftTasks.Count);
         Assert.Same(first, f.Save.GiftTasks[3]);
-        Assert.Equal(8, f.GiftTasks.Content.Transform.ChildCount);
+        Assert.Equal(8, f.GiftTasks.Widgets.Content.Transform.ChildCount);
     }
 
     [Fact]
@@ -54,13 +54,13 @@ public class GiftTaskPanelTests
         using var f = new RewardsFixture();
         for (var i = 0; i < 8; i++) f.Save.GiftTasks.Add(new GiftTaskRecord { Kind = i, Stage = 1, Status = i == 4 ? 1 : 0 });
         f.OpenGifts();
-        var rows = f.GiftTasks.GiftItemList;
+        var rows = f.GiftTasks.Rows;
         Assert.Equal(8, f.Save.GiftTasks.Count);
         Assert.Same(f.Save.GiftTasks[4], rows[4].Record);
-        Assert.False(rows[4].AdvertButton.GameObject.ActiveSelf);
-        Assert.True(rows[4].CompleteText.GameObject.ActiveSelf);
-        Assert.Equal("已完成", rows[4].CompleteText.Value);
-        Assert.Equal("完成以上任务可获得钻石200", rows[Total].DescText.Value);
+        Assert.False(rows[4].Widgets.AdvertClaim.Button.GameObject.ActiveSelf);
+        Assert.True(rows[4].Widgets.Completed.GameObject.ActiveSelf);
+        Assert.Equal("已完成", rows[4].Widgets.Completed.Value);
+        Assert.Equal("完成以上任务可获得钻石200", rows[Total].Widgets.Description.Value);
     }
 
     [Theory]
@@ -76,18 +76,18 @@ public class GiftTaskPanelTests
         using var f = new RewardsFixture();
         f.OpenGifts();
         f.WaitForAdvert();
-        var row = f.GiftTasks.GiftItemList[(int)kind];
+        var row = f.GiftTasks.Rows[(int)kind];
 
-        f.Click(row.AdvertButton);
+        f.Click(row.Widgets.AdvertClaim.Button);
         f.EndAdvert(watched: true);
 
         var bonuses = Bonuses(f.Save);
         for (var i = 0; i < Total; i++) Assert.Equal(i == (int)kind ? amount : 0, bonuses[i]);
         Assert.Equal(tip, MessageBox.Instance.Widgets.TipContent.Value);
         Assert.Equal(1, row.Record!.Status);
-        Assert.False(row.AdvertButton.GameObject.ActiveSelf);
-        Assert.True(row.CompleteText.GameObject.ActiveSelf);
-        Assert.False(f.GiftTasks.GiftItemList[Total].GetButton.Interactable);
+        Assert.False(row.Widgets.AdvertClaim.Button.GameObject.ActiveSelf);
+        Assert.True(row.Widgets.Completed.GameObject.ActiveSelf);
+        Assert.False(f.GiftTasks.Rows[Total].Widgets.Claim.Button.Interactable);
     }
 
     [Fact]
@@ -96,14 +96,14 @@ public class GiftTaskPanelTests
         using var f = new RewardsFixture();
         f.OpenGifts();
         f.WaitForAdvert();
-        var row = f.GiftTasks.GiftItemList[0];
+        var row = f.GiftTasks.Rows[0];
 
-        f.Click(row.AdvertButton);
+        f.Click(row.Widgets.AdvertClaim.Button);
         f.EndAdvert(watched: false);
 
         Assert.All(Bonuses(f.Save), b => Assert.Equal(0, b));
         Assert.Equal(0, row.Record!.Status);
-        Assert.True(row.AdvertButton.GameObject.ActiveSelf);
+        Assert.True(row.Widgets.AdvertClaim.Button.GameObject.ActiveSelf);
         Assert.False(MessageBox.Instance.Presenter.IsShown);
     }
 
@@ -113,7 +113,7 @@ public class GiftTaskPanelTests
         using var f = new RewardsFixture();
         f.Adverts.SkipAd = true;
         f.OpenGifts();
-        var claim = f.GiftTasks.GiftItemList[Total].GetButton;
+        var claim = f.GiftTasks.Rows[Total].Widgets.Claim.Button;
         for (var i = Total - 1; i >= 0; i--)
         {
             Assert.False(claim.Interactable);
@@ -127,7 +127,7 @@ public class GiftTaskPanelTests
         g.Settle();
         for (var i = 0; i < Total; i++) g.Save.GiftTasks[i].Status = 1;
         g.OpenGifts();
-        Assert.True(g.GiftTasks.GiftItemList[Total].GetButton.Interactable);
+        Assert.True(g.GiftTasks.Rows[Total].Widgets.Claim.Button.Interactable);
     }
 
     [Fact]
@@ -139,16 +139,16 @@ public class GiftTaskPanelTests
         for (var stage = 0; stage <= GiftTaskPanel.LastStage; stage++)
         {
             f.OpenGifts();
-            var rows = f.GiftTasks.GiftItemList;
-            Assert.Equal($"完成以上任务可获得钻石{(stage + 1) * 100}", rows[Total].DescText.Value);
+            var rows = f.GiftTasks.Rows;
+            Assert.Equal($"完成以上任务可获得钻石{(stage + 1) * 100}", rows[Total].Widgets.Description.Value);
             Assert.Equal($"阶段 {stage + 1}/3", f.GiftTasks.StageText.Value);
-            Assert.All(rows.Take(Total), r => Assert.True(r.AdvertButton.GameObject.ActiveSelf));
+            Assert.All(rows.Take(Total), r => Assert.True(r.Widgets.AdvertClaim.Button.GameObject.ActiveSelf));
             for (var i = 0; i < Total; i++) CompleteTask(f, i);
 
             var diamonds = f.Save.Diamonds;
-            f.Click(rows[Total].GetButton);
+            f.Click(rows[Total].Widgets.Claim.Button);
             claimedAt = RecordUtilities.FormatDateStr(RecordUtilities.Now);
-            Assert.False(rows[Total].GetButton.Interactable);
+            Assert.False(rows[Total].Widgets.Claim.Button.Interactable);
             Assert.Equal($"恭喜你完成任务，获得钻石{(stage + 1) * 100}", MessageBox.Instance.Widgets.TipContent.Value);
             Assert.Equal(diamonds + (stage + 1) * 100, f.Save.Diamonds);
             f.CloseTip();
@@ -165,12 +165,12 @@ public class GiftTaskPanelTests
         Assert.All(f.Save.GiftTasks, p => Assert.Equal(1, p.Status));
 
         f.OpenGifts();
-        var last = f.GiftTasks.GiftItemList[Total];
-        Assert.False(last.GetButton.GameObject.ActiveSelf);
-        Assert.False(last.GetButton.Interactable);
-        Assert.True(last.CompleteText.GameObject.ActiveSelf);
-        Assert.All(f.GiftTasks.GiftItemList, r => Assert.False(r.AdvertButton.GameObject.ActiveSelf));
-        f.Click(last.CompleteText);
+        var last = f.GiftTasks.Rows[Total];
+        Assert.False(last.Widgets.Claim.Button.GameObject.ActiveSelf);
+        Assert.False(last.Widgets.Claim.Button.Interactable);
+        Assert.True(last.Widgets.Completed.GameObject.ActiveSelf);
+        Assert.All(f.GiftTasks.Rows, r => Assert.False(r.Widgets.AdvertClaim.Button.GameObject.ActiveSelf));
+        f.Click(last.Widgets.Completed);
         Assert.Equal(600, f.Save.Diamonds);
     }
 
@@ -181,7 +181,7 @@ public class GiftTaskPanelTests
         f.Adverts.SkipAd = true;
         f.OpenGifts();
         for (var i = 0; i < Total; i++) CompleteTask(f, i);
-        f.Click(f.GiftTasks.GiftItemList[Total].GetButton);
+        f.Click(f.GiftTasks.Rows[Total].Widgets.Claim.Button);
         f.Screens.Game.RunSeconds(1.2f);
 
         Assert.True(DataManager.TryReadStored(f.Screens.Game.Prefs.GetString(DataManager.RecordKey), DeviceInfo.DeviceUniqueIdentifier,
@@ -206,7 +206,7 @@ public class GiftTaskPanelTests
     /// <summary>Clicks a task's advert button (adverts pay at once) and closes the completion tip.</summary>
     private static void CompleteTask(RewardsFixture f, int row)
     {
-        f.Click(f.GiftTasks.GiftItemList[row].AdvertButton);
+        f.Click(f.GiftTasks.Rows[row].Widgets.AdvertClaim.Button);
         Assert.Equal(1, f.Save.GiftTasks[row].Status);
         f.CloseTip();
     }

@@ -55,21 +55,21 @@ public class LanguageSwitchTests
             (menu.Widgets.AchievementButtonText.Value, menu.Widgets.GiftButtonText.Value, menu.Widgets.StartButtonText.Value));
         var preparation = screens.Preparation;
         var row = preparation.ResearchTab!.ItemList[0];
-        Assert.Equal(expected.PreparationTitle, preparation.TitleText.Value);
+        Assert.Equal(expected.PreparationTitle, preparation.Widgets.Sheet.Title.Value);
         Assert.Equal(expected.Difficulty, preparation.ResearchTab.DifficultyPicker!.NameText.Value);
         Assert.Equal((expected.ResearchRow, expected.Upgrade), (row.DescText.Value, row.UpgradeButtonText.Value));
-        Assert.StartsWith(expected.Overview, preparation.OverviewText1.Value);
-        f.Click(preparation.CloseButton);
+        Assert.StartsWith(expected.Overview, preparation.Widgets.Overview1.Value);
+        f.Click(preparation.Widgets.Sheet.CloseButton);
         f.Settle();
 
         Show(f, menu.Widgets.AchievementButton, screens.Achievements.Presenter);
         var diamonds = screens.Achievements.Rows.Single(r => r.Definition!.Kind == AchievementType.GetDiamond);
         Assert.Equal((expected.AchievementsTitle, expected.DiamondRow, expected.Claim),
-            (screens.Achievements.Title.Value, diamonds.DescText.Value, diamonds.GetButtonText.Value));
+            (screens.Achievements.Widgets.TitleBar.Title.Value, diamonds.Widgets.Description.Value, diamonds.Widgets.Claim.Caption.Value));
         Show(f, menu.Widgets.GiftButton, screens.Gifts.Presenter);
-        var gold = screens.Gifts.GiftItemList[0];
+        var gold = screens.Gifts.Rows[0];
         Assert.Equal((expected.GiftTitle, expected.GoldTask, expected.Free),
-            (screens.Gifts.Title.Value, gold.DescText.Value, gold.AdvertButtonText.Value));
+            (screens.Gifts.Widgets.TitleBar.Title.Value, gold.Widgets.Description.Value, gold.Widgets.AdvertClaim.Caption.Value));
 
         // The declined sign-in is offered again when the start screen comes back.
         menu.GameObject.SetActive(false);

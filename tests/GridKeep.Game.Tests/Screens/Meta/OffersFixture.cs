@@ -62,7 +62,7 @@ public sealed class OffersFixture : IDisposable
     {
         Game.Click(Screens.Meta.StartMenu.Widgets.StartButton);
         Game.RunSeconds(0.8f);
-        Game.Click(Screens.Meta.Preparation.StartButton);
+        Game.Click(Screens.Meta.Preparation.Widgets.Start.Button);
         Game.RunSeconds(0.8f);
     }
 

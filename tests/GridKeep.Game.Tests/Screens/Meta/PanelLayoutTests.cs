@@ -62,7 +62,7 @@ public class PanelLayoutTests
         Check(MessageBox.Instance.Widgets.TipBox.Transform);
         // The energy tip as the start button shows it.
         f.Save.Energy = 0;
-        f.Screens.Preparation.StartButton.OnClick.Invoke();
+        f.Screens.Preparation.Widgets.Start.Button.OnClick.Invoke();
         Check(MessageBox.Instance.Widgets.TipBox.Transform);
 
         // The sign-in after a thousand days, and the offers' questions and tips.
@@ -161,7 +161,7 @@ public class PanelLayoutTests
 
         // Every state of a gift row: the advert button, the claim button and the completed label.
         f.Save.GiftTasks[7].Status = 1;
-        foreach (var item in f.Screens.Gifts.GiftItemList) item.Render();
+        foreach (var item in f.Screens.Gifts.Rows) item.Render();
         Check(f.Screens.Gifts.Transform);
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));

@@ -39,10 +39,10 @@ public class PreparationScreenTests
         Assert.Equal("<color=#FFEAB1>初始金币</color>    <color=#56F1EF>LV.0</color> ", tab.ItemList[0].NameText.Value);
         Assert.Equal("当前：+10\r\n下一级：+20", tab.ItemList[0].DescText.Value);
         Assert.Equal("50", tab.ItemList[0].PriceText.Value);
-        Assert.Equal("难度：1\r\n初始金币:+10\r\n初始木材:+5\r\n初始人口:+1\r\n攻击加成:+10\r\n", panel.OverviewText1.Value);
-        Assert.Equal(5, panel.OverviewText2.Value.Split("\r\n", StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal("难度：1\r\n初始金币:+10\r\n初始木材:+5\r\n初始人口:+1\r\n攻击加成:+10\r\n", panel.Widgets.Overview1.Value);
+        Assert.Equal(5, panel.Widgets.Overview2.Value.Split("\r\n", StringSplitOptions.RemoveEmptyEntries).Length);
 
-        f.Click(panel.CloseButton);
+        f.Click(panel.Widgets.Sheet.CloseButton);
         f.Settle();
         Assert.False(panel.IsExpanded);
         Assert.Equal(0f, panel.Rect.AnchoredPosition.Y);
@@ -65,7 +65,7 @@ public class PreparationScreenTests
             Assert.Equal(i <= selected, selector.Buttons[i].Interactable);
             Assert.Equal(i == selected ? selector.SelectedColor : selector.NormalColor, selector.Buttons[i].GetComponent<Image>()!.Color);
         }
-        Assert.StartsWith($"难度：{selected + 1}\r\n", f.Screens.Preparation.OverviewText1.Value);
+        Assert.StartsWith($"难度：{selected + 1}\r\n", f.Screens.Preparation.Widgets.Overview1.Value);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public class PreparationScreenTests
         var panel = Open(f);
         Assert.Equal(before + 2, f.ButtonSounds);
 
-        f.Click(panel.CloseButton);
+        f.Click(panel.Widgets.Sheet.CloseButton);
         f.Settle();
         var collapsed = f.ButtonSounds;
         Open(f);
@@ -94,7 +94,7 @@ public class PreparationScreenTests
 
         f.Click(selector.Buttons[0]);
         Assert.Equal(0, f.Battle.Difficulty);
-        Assert.StartsWith("Difficulty: 1\r\n", f.Screens.Preparation.OverviewText1.Value);
+        Assert.StartsWith("Difficulty: 1\r\n", f.Screens.Preparation.Widgets.Overview1.Value);
         f.Click(selector.Buttons[5]);
         Assert.Equal(0, f.Battle.Difficulty);
         Assert.Equal(selector.SelectedColor, selector.Buttons[0].GetComponent<Image>()!.Color);
@@ -113,7 +113,7 @@ public class PreparationScreenTests
         Assert.Equal(20, f.Save.Diamonds);
         Assert.Contains("LV.1", row.NameText.Value);
         Assert.Equal("当前：+20\r\n下一级：+30", row.DescText.Value);
-        Assert.Contains("初始金币:+20\r\n", panel.OverviewText1.Value);
+        Assert.Contains("初始金币:+20\r\n", panel.Widgets.Overview1.Value);
 
         f.Click(row.UpgradeButton);
         Assert.Equal(1, row.Record.Level);
@@ -134,7 +134,7 @@ public class PreparationScreenTests
         Assert.False(row.UpgradeButton.GameObject.ActiveSelf);
         Assert.Equal("当前：+7\r\n下一级：+", row.DescText.Value);
         // The research record that was there first leads the overview, with its gift bonus.
-        Assert.StartsWith("难度：1\r\n房子最大数量:+9\r\n", panel.OverviewText1.Value);
+        Assert.StartsWith("难度：1\r\n房子最大数量:+9\r\n", panel.Widgets.Overview1.Value);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public class PreparationScreenTests
         f.Save.Energy = 0;
         f.Save.LastEnergyTime = RecordUtilities.NowSeconds() - 148;
 
-        f.Click(panel.StartButton);
+        f.Click(panel.Widgets.Start.Button);
 
         Assert.Equal("能量不足，每10分钟获得自动获得一个能量，下一个能量还需7:32", MessageBox.Instance.Widgets.TipContent.Value);
         Assert.Empty(f.BattlesStarted);
@@ -166,7 +166,7 @@ public class PreparationScreenTests
         var panel = Open(f);
         f.Click(panel.ResearchTab!.DifficultyPicker!.Buttons[2]);
 
-        f.Click(panel.StartButton);
+        f.Click(panel.Widgets.Start.Button);
 
         Assert.Equal([2], f.BattlesStarted);
         Assert.Equal(0, f.Save.Energy);
@@ -176,7 +176,7 @@ public class PreparationScreenTests
 
         panel.GameObject.SetActive(true);
         f.Save.LastEnergyTime = RecordUtilities.NowSeconds();
-        f.Click(panel.StartButton);
+        f.Click(panel.Widgets.Start.Button);
         Assert.Equal([2], f.BattlesStarted);
         Assert.Equal("能量不足，每10分钟获得自动获得一个能量，下一个能量还需10:00", MessageBox.Instance.Widgets.TipContent.Value);
     }
@@ -190,7 +190,7 @@ public class PreparationScreenTests
         f.Save.LastEnergyTime = RecordUtilities.NowSeconds() - 2000;
         var panel = Open(f);
 
-        f.Click(panel.StartButton);
+        f.Click(panel.Widgets.Start.Button);
         Assert.Equal((9, RecordUtilities.NowSeconds()), (f.Save.Energy, f.Save.LastEnergyTime));
 
         clock.Advance(GameController.EnergyUnitSeconds);

@@ -102,7 +102,7 @@ public class StartMenuTests
 
         f.OpenGifts();
         f.WaitForAdvert();
-        f.Click(f.GiftTasks.GiftItemList[0].AdvertButton);
+        f.Click(f.GiftTasks.Rows[0].Widgets.AdvertClaim.Button);
         f.EndAdvert(watched: true);
         f.CloseTip();
         Assert.Equal("6", bar.Widgets.GiftBadgeText.Value);
@@ -114,9 +114,9 @@ public class StartMenuTests
         Assert.Equal("1", bar.Widgets.GiftBadgeText.Value);
         foreach (var record in records) record.Stage = GiftTaskPanel.LastStage;
         f.GiftTasks.RefreshClaimAllButton();
-        f.GiftTasks.ScrollView.VerticalNormalizedPosition = 0f;
+        f.GiftTasks.Widgets.ScrollView.VerticalNormalizedPosition = 0f;
         f.Screens.Game.Step();
-        f.Click(f.GiftTasks.GiftItemList[(int)GiftTaskType.Total].GetButton);
+        f.Click(f.GiftTasks.Rows[(int)GiftTaskType.Total].Widgets.Claim.Button);
         f.Screens.Game.Step();
         Assert.False(bar.Widgets.GiftBadge.GameObject.ActiveSelf);
     }
@@ -136,7 +136,7 @@ public class StartMenuTests
         Assert.Equal("2", bar.Widgets.AchievementBadgeText.Value);
 
         f.OpenAchievements();
-        f.Click(f.Screens.Screens.Achievements.Rows.First(r => r.Definition!.Kind == AchievementType.Kills).GetButton);
+        f.Click(f.Screens.Screens.Achievements.Rows.First(r => r.Definition!.Kind == AchievementType.Kills).Widgets.Claim.Button);
         f.Screens.Game.Step();
         Assert.Equal("1", bar.Widgets.AchievementBadgeText.Value);
     }
