@@ -1,7 +1,6 @@
 using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Platform;
-using GridKeep.Game.Core;
 using GridKeep.Game.Field;
 
 namespace GridKeep.Game.Battle;
@@ -172,7 +171,7 @@ public sealed class BattleClock : IFrameSystem
     }
 
     private static bool IsPlaying =>
-        GameController.HasInstance && GameController.Instance.GameStatus == GameStatus.Playing;
+        Scene.HasCurrent && BattleField.Current.IsPlaying;
 
     private bool ShouldPause(bool playing)
     {

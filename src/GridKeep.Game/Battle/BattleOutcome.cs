@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Battle;
@@ -23,11 +22,11 @@ public readonly partial record struct BattleOutcome(bool Finished, bool Victory,
 
     /// <summary>
     /// How <paramref name="battle"/>, the battle of the current scene, stands now: its kills, its seconds and the wall's
-    /// life. The controller takes it as a battle ends, the simulator when it gives one up.
+    /// life. The battle state takes it as a battle ends, the simulator when it gives one up.
     /// </summary>
     public static BattleOutcome Of(BattleWorld battle, bool finished, bool victory, int refusals = 0)
     {
-        var wall = GameController.Instance.Wall;
+        var wall = BattleState.Current.Wall;
         return new BattleOutcome(
             finished,
             victory,

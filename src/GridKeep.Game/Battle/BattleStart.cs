@@ -1,7 +1,6 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
@@ -45,14 +44,13 @@ public static class BattleStart
     // The set-up of a battle from the player's research and gift bonuses.
     private static BattleSetup PlayerSetup(int difficultyIndex, int seed)
     {
-        var controller = GameController.Instance;
         var data = DataManager.Instance;
         // The preparation screen makes the level-0 research records on its first opening; a battle started
         // without it must see them too, or it would start from the record's bare defaults.
         ResearchRules.EnsureRecords(data.PlayerRecord, Catalogue.Current.ResearchDefinitions);
         var record = ResearchRules.NewBattleRecord(Catalogue.Current.ResearchDefinitions, data.PlayerRecord);
         record.Difficulty = difficultyIndex;
-        return BattleSetup.From(record, seed, ResearchLevels(controller, data.PlayerRecord));
+        return BattleSetup.From(record, seed, ResearchLevels(data.PlayerRecord));
     }
 
     /// <summary>
@@ -66,7 +64,8 @@ public static class BattleStart
     {
         if (setup.DifficultyIndex is < 0 or >= DifficultyCount)
             throw new ArgumentOutOfRangeException(nameof(setup), setup.DifficultyIndex, $"A difficulty index runs from 0 to {DifficultyCount - 1}.");
-        var controller = GameController.Instance;
+        var state = BattleState.Current;
+        var scene = Scene.Current;
         var prefab = BattleTemplates.Current.BuildingOf(BuildingType.Wall);
         if (prefab is null)
         {
@@ -75,21 +74,21 @@ public static class BattleStart
         }
         DataManager.Instance.BattleRecord.StartFrom(setup.ToRecord());
         TimerRegistry.Instance.Clear();
-        GiveBackLiveShots(controller.Scene);
+        GiveBackLiveShots(scene);
         var battle = new BattleWorld(setup, script);
-        controller.Battle = battle;
-        controller.Scene.GetSystem<BattleTickSystem>().Battle = battle;
+        state.Battle = battle;
+        scene.GetSystem<BattleTickSystem>().Battle = battle;
 
-        var wall = controller.Scene.Instantiate(prefab, WallPosition, System.Numerics.Quaternion.Identity).GetComponent<Building>()
+        var wall = scene.Instantiate(prefab, WallPosition, System.Numerics.Quaternion.Identity).GetComponent<Building>()
             ?? throw new InvalidOperationException($"The wall template {prefab.Name} has no Building component.");
         wall.GameObject.Serial = battle.NextSerial();
-        foreach (var cell in WallCells) controller.Buildings[cell] = wall;
-        if (controller.Wall is { } previous && Component.Exists(previous)) Component.Destroy(previous.GameObject);
-        controller.Wall = wall;
+        foreach (var cell in WallCells) state.Buildings[cell] = wall;
+        if (state.Wall is { } previous && Component.Exists(previous)) Component.Destroy(previous.GameObject);
+        state.Wall = wall;
 
         EnemySpawner.Instance.StartWave(setup.DifficultyIndex);
-        controller.AnnounceBattleStart();
-        controller.GameStatus = GameStatus.Playing;
+        state.AnnounceBattleStart();
+        state.Field.Status = GameStatus.Playing;
         battle.Begin();
         return wall;
     }
@@ -108,7 +107,7 @@ public static class BattleStart
     /// <summary>A seed for a battle the player starts: drawn from the game's generator, so <c>--seed</c> fixes it too.</summary>
     public static int NewSeed() => GameRandom.Range(0, int.MaxValue);
 
-    private static int[] ResearchLevels(GameController controller, PlayerRecord record)
+    private static int[] ResearchLevels(PlayerRecord record)
     {
         var levels = new int[Catalogue.Current.ResearchDefinitions.Length];
         for (var i = 0; i < levels.Length; i++)

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 
@@ -24,13 +23,13 @@ public static class BattleStateHash
         Add(hash, record.Population.Value);
         Add(hash, record.PopulationLimit.Value);
         Add(hash, record.Kills.Value);
-        var controller = GameController.Instance;
-        if (controller.Wall is { } wall)
+        var state = BattleState.Current;
+        if (state.Wall is { } wall)
         {
             Add(hash, wall.Life);
             Add(hash, wall.MaxLife);
         }
-        foreach (var (cell, building) in controller.Buildings)
+        foreach (var (cell, building) in state.Buildings)
         {
             Add(hash, cell);
             Add(hash, (int)building.BuildingType);

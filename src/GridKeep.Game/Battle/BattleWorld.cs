@@ -1,6 +1,5 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
@@ -50,7 +49,7 @@ public sealed class BattleWorld : IFieldBattle
     }
 
     /// <summary>The battle being played in the current scene, or null between battles.</summary>
-    public static BattleWorld? Current => GameController.HasInstance ? GameController.Instance.Battle : null;
+    public static BattleWorld? Current => Scene.HasCurrent ? BattleState.Current.Battle : null;
 
     public BattleSetup Setup { get; }
 
@@ -129,7 +128,7 @@ public sealed class BattleWorld : IFieldBattle
     {
         if (!EnemySpawner.HasInstance || !EnemySpawner.Instance.CanCallNextWave) return (0, 0);
         var seconds = (int)MathF.Ceiling(EnemySpawner.Instance.SecondsSkippedByCall);
-        var (money, wood) = IncomePerSecond(GameController.Instance.Buildings);
+        var (money, wood) = IncomePerSecond(BattleState.Current.Buildings);
         return (seconds * money, seconds * wood);
     }
 
@@ -179,7 +178,7 @@ public sealed class BattleWorld : IFieldBattle
                 return BuildResult.Done(null);
             case BattleCommandKind.Leave:
                 WasLeft = true;
-                GameController.Instance.EndBattle(false);
+                BattleState.Current.EndBattle(false);
                 return BuildResult.Done(null);
             case BattleCommandKind.CallNextWave:
                 return CallWave();
@@ -228,7 +227,7 @@ public sealed class BattleWorld : IFieldBattle
         _atTickEnd = true;
         try
         {
-            if (GameController.Instance.GameStatus != GameStatus.Playing)
+            if (!BattleField.Current.IsPlaying)
             {
                 Finish();
                 return;

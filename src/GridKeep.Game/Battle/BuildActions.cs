@@ -3,7 +3,6 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
@@ -29,28 +28,28 @@ public static class BuildActions
     {
         if (RefuseOutsideBattle(out var refused)) return refused;
         if (!IsBuildCell(cell)) return BuildResult.Refused(BuildRefusal.NotABuildCell, $"({cell.X}, {cell.Y}) is not a build cell");
-        var controller = GameController.Instance;
+        var state = BattleState.Current;
         if (!Catalogue.Current.BuildingDefinitionsByType.TryGetValue(kind, out var def) || def.Shop != ShopPlace.EmptyCell)
             return BuildResult.Refused(BuildRefusal.NotOffered, $"{kind.Token()} is not built on a free cell");
         var battle = DataManager.Instance.BattleRecord;
         var limit = LimitOf(kind, battle);
         if (CountInGroup(kind) >= limit)
             return BuildResult.Refused(BuildRefusal.LimitReached, Localization.Translate("buildPanel.limitReached", TargetFinder.GetName(kind), limit));
-        if (controller.Buildings.ContainsKey(cell))
+        if (state.Buildings.ContainsKey(cell))
             return BuildResult.Refused(BuildRefusal.Occupied, Localization.Translate("buildPanel.occupied"));
         var prefab = BattleTemplates.Current.BuildingOf(kind);
         if (prefab is null) return NoTemplate(kind);
         var first = def.Levels[0];
         if (!DataManager.Instance.Cost(first.CostMoney, first.CostWood, first.CostPopulation, out var key)) return BuildResult.Short(key);
-        return BuildResult.Done(Create(controller, prefab, cell));
+        return BuildResult.Done(Create(state, prefab, cell));
     }
 
     /// <summary>Turns the tower base on <paramref name="cell"/> into a tower; the base's own cost is not refunded.</summary>
     public static BuildResult Convert(Vec2 cell, BuildingType towerKind)
     {
         if (RefuseOutsideBattle(out var refused)) return refused;
-        var controller = GameController.Instance;
-        if (!controller.Buildings.TryGetValue(cell, out var current))
+        var state = BattleState.Current;
+        if (!state.Buildings.TryGetValue(cell, out var current))
             return BuildResult.Refused(BuildRefusal.NothingThere, $"nothing stands on ({cell.X}, {cell.Y})");
         if (current.BuildingType != BuildingType.TowerBase)
             return BuildResult.Refused(BuildRefusal.NotATowerBase, $"({cell.X}, {cell.Y}) holds a {current.BuildingType.Token()}, not a tower base");
@@ -63,15 +62,15 @@ public static class BuildActions
         var first = def.Levels[0];
         if (!DataManager.Instance.Cost(first.CostMoney, first.CostWood, first.CostPopulation, out var key)) return BuildResult.Short(key);
         Component.Destroy(current.GameObject);
-        return BuildResult.Done(Create(controller, prefab, cell));
+        return BuildResult.Done(Create(state, prefab, cell));
     }
 
     /// <summary>Raises the building on <paramref name="cell"/> (the wall included) by one level, paying the next level's costs.</summary>
     public static BuildResult Upgrade(Vec2 cell)
     {
         if (RefuseOutsideBattle(out var refused)) return refused;
-        var controller = GameController.Instance;
-        if (!controller.Buildings.TryGetValue(cell, out var building))
+        var state = BattleState.Current;
+        if (!state.Buildings.TryGetValue(cell, out var building))
             return BuildResult.Refused(BuildRefusal.NothingThere, $"nothing stands on ({cell.X}, {cell.Y})");
         var levels = Catalogue.Current.BuildingDefinitionsByType[building.BuildingType].Levels;
         if (building.Level >= levels.Count) return BuildResult.Refused(BuildRefusal.MaxLevel, Localization.Translate("buildPanel.maxLevel"));
@@ -91,14 +90,14 @@ public static class BuildActions
     public static BuildResult Sell(Vec2 cell)
     {
         if (RefuseOutsideBattle(out var refused)) return refused;
-        var controller = GameController.Instance;
-        if (!controller.Buildings.TryGetValue(cell, out var building))
+        var state = BattleState.Current;
+        if (!state.Buildings.TryGetValue(cell, out var building))
             return BuildResult.Refused(BuildRefusal.NothingThere, $"nothing stands on ({cell.X}, {cell.Y})");
-        if (building.BuildingType == BuildingType.Wall || ReferenceEquals(building, controller.Wall))
+        if (building.BuildingType == BuildingType.Wall || ReferenceEquals(building, state.Wall))
             return BuildResult.Refused(BuildRefusal.WallNotForSale, "the wall is not for sale");
-        var row = CurrentRow(controller, building);
+        var row = CurrentRow(building);
         var (money, wood) = SellValue(building);
-        controller.Buildings.Remove(cell);
+        state.Buildings.Remove(cell);
         Component.Destroy(building.GameObject);
         var data = DataManager.Instance;
         data.AddMoney(money);
@@ -111,7 +110,7 @@ public static class BuildActions
     /// <summary>What selling gives back: half the current level's money and wood costs, each rounded down.</summary>
     public static (int money, int wood) SellValue(Building building)
     {
-        var row = CurrentRow(GameController.Instance, building);
+        var row = CurrentRow(building);
         return (row.CostMoney / 2, row.CostWood / 2);
     }
 
@@ -130,7 +129,7 @@ public static class BuildActions
     {
         if (kind is not (BuildingType.Factory or BuildingType.LumberMill or BuildingType.House or BuildingType.TowerBase)) return 0;
         var count = 0;
-        foreach (var entry in GameController.Instance.Buildings)
+        foreach (var entry in BattleState.Current.Buildings)
         {
             var other = entry.Value.BuildingType;
             if (kind == BuildingType.TowerBase ? IsTowerOrBase(other) : other == kind) count++;
@@ -148,18 +147,18 @@ public static class BuildActions
 
     private static bool IsTowerOrBase(BuildingType kind) => kind >= BuildingType.TowerBase && kind <= BuildingType.RandomTargetTower;
 
-    private static Building Create(GameController controller, Prefab prefab, Vec2 cell)
+    private static Building Create(BattleState state, Prefab prefab, Vec2 cell)
     {
-        var go = controller.Scene.Instantiate(prefab, new Vec3(cell.X, 1f, cell.Y), System.Numerics.Quaternion.Identity);
+        var go = Scene.Current.Instantiate(prefab, new Vec3(cell.X, 1f, cell.Y), System.Numerics.Quaternion.Identity);
         var building = go.GetComponent<Building>()
             ?? throw new InvalidOperationException($"The template {prefab.Name} has no Building component.");
         if (BattleWorld.Current is { } battle) go.Serial = battle.NextSerial();
         building.Prepare();
-        controller.Buildings[cell] = building;
+        state.Buildings[cell] = building;
         return building;
     }
 
-    private static BuildingLevel CurrentRow(GameController controller, Building building)
+    private static BuildingLevel CurrentRow(Building building)
     {
         var levels = Catalogue.Current.BuildingDefinitionsByType[building.BuildingType].Levels;
         return levels[Math.Clamp(building.Level - 1, 0, levels.Count - 1)];
@@ -167,7 +166,7 @@ public static class BuildActions
 
     private static bool RefuseOutsideBattle(out BuildResult refused)
     {
-        var playing = GameController.HasInstance && GameController.Instance.GameStatus == GameStatus.Playing;
+        var playing = Scene.HasCurrent && BattleField.Current.IsPlaying;
         refused = playing ? default : BuildResult.Refused(BuildRefusal.NotPlaying, "no battle is running");
         return !playing;
     }

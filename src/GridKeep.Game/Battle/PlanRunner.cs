@@ -1,6 +1,5 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
-using GridKeep.Game.Core;
 using GridKeep.Game.Field;
 
 namespace GridKeep.Game.Battle;
@@ -39,7 +38,7 @@ public sealed class PlanRunner : Component, IBattlePlayer
 
     public void AfterTick(BattleWorld battle)
     {
-        if (GameController.Instance.GameStatus != GameStatus.Playing)
+        if (!BattleField.Current.IsPlaying)
         {
             Enabled = false;
             return;

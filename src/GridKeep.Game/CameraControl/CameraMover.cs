@@ -7,7 +7,6 @@ using GridKeep.Engine.Platform;
 using GridKeep.Engine.Rendering;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Events;
-using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
 using GridKeep.Game.Ui;
@@ -124,7 +123,7 @@ public sealed class CameraMover : Component
     /// <summary>The input step: tap detection, touch pan and pinch, wheel zoom and mouse pan.</summary>
     public void PickCell()
     {
-        if (GameController.Instance.GameStatus != GameStatus.Playing || IsOnUIElement()) return;
+        if (BattleField.Current.Status != GameStatus.Playing || IsOnUIElement()) return;
         var pointer = Input.MousePosition;
         if (Input.GetMouseButtonDown(0))
         {
@@ -329,7 +328,7 @@ public sealed class CameraMover : Component
         if (window == _windowSeen) return;
         var first = _windowSeen == default;
         _windowSeen = window;
-        if (first || GameController.Instance.GameStatus != GameStatus.Playing) return;
+        if (first || BattleField.Current.Status != GameStatus.Playing) return;
         if (IsPanelUp?.Invoke() == true && SelectedCell is { } selected) KeepInView(selected.Value);
         else FrameField();
     }

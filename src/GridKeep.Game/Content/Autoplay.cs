@@ -2,7 +2,6 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Auto;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Field;
 using GridKeep.Game.Screens.Battle;
@@ -38,8 +37,7 @@ public sealed class Autoplay : Component
 
     protected override void Update()
     {
-        var controller = GameController.Instance;
-        switch (controller.GameStatus)
+        switch (BattleField.Current.Status)
         {
             case GameStatus.GameOver:
                 TakeRewardWhenRead();

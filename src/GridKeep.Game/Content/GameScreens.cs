@@ -65,17 +65,17 @@ public sealed class GameScreens : Component
         // The game-over panel opens once the banner of a battle decided on the field has shown.
         banner.OpenPanel = gameOver.Open;
         // A challenge's battle is scored, kept and paid first, so the game-over panel can show it.
-        controller.BattleEnded += won => gameOver.Challenge = ChallengeRun.Finish(won);
-        controller.BattleEnded += banner.Show;
+        BattleState.Current.BattleEnded += won => gameOver.Challenge = ChallengeRun.Finish(won);
+        BattleState.Current.BattleEnded += banner.Show;
         // The build panel catches up with the end at once: what it showed is gone with the battle's buildings.
-        controller.BattleEnded += _ =>
+        BattleState.Current.BattleEnded += _ =>
         {
             if (buildPanel.IsExpanded) buildPanel.Collapse();
         };
-        controller.ReplayEnded += outcome =>
+        BattleState.Current.ReplayEnded += outcome =>
         {
             // The wall as the battle left it stays in view behind the card; a fallen one collapses.
-            if (controller.Wall is { } wall && Component.Exists(wall)) WallStandIn.Place(wall, falls: !outcome.Victory && wall.Life <= 0f);
+            if (BattleState.Current.Wall is { } wall && Component.Exists(wall)) WallStandIn.Place(wall, falls: !outcome.Victory && wall.Life <= 0f);
             viewer.ShowEnd(outcome);
         };
 
@@ -104,7 +104,7 @@ public sealed class GameScreens : Component
         selection.Selected += hints.OnCellSelected;
         cameraMove.AgentTapped += agentCard.Show;
         cameraMove.IsPanelUp = () => BuildPanel.Instance.IsExpanded;
-        controller.BattleStarting += cameraMove.FrameField;
+        BattleState.Current.BattleStarting += cameraMove.FrameField;
 
         var toast = Toast.Build(meta.Canvas.Transform);
         // Last on the canvas, so an advert covers every screen and dialog.

@@ -1,5 +1,4 @@
 using GridKeep.Engine.Ui;
-using GridKeep.Game.Core;
 using GridKeep.Game.Field;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;
@@ -64,7 +63,7 @@ public sealed class MetaScreens
         var escape = canvas.GameObject.AddComponent<EscapeKey>();
         escape.OnNoWindowOpen = () =>
         {
-            if (GameController.Instance.GameStatus == GameStatus.Playing) settings.Open();
+            if (BattleField.Current.Status == GameStatus.Playing) settings.Open();
             else if (startDown.IsExpanded) startDown.Collapse();
         };
         return new MetaScreens(canvas, screens, dialogs, startMenu, startDown, settings, achievements, gifts, msgBox, escape) { Sign = sign, Challenge = challenge };

@@ -3,7 +3,6 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
@@ -73,7 +72,7 @@ public sealed class FirstBattleHints : Component
 
     protected override void Update()
     {
-        if (GameController.Instance.GameStatus != GameStatus.Playing)
+        if (BattleField.Current.Status != GameStatus.Playing)
         {
             if (_current >= 0) Hide();
             return;
@@ -153,7 +152,7 @@ public sealed class FirstBattleHints : Component
     // "Build one, then pick its tower" comes once the purse pays a tower: the base (unless one stands) and the cheapest tower.
     private static bool TowerAffordable()
     {
-        var controller = GameController.Instance;
+        var state = BattleState.Current;
         var battle = DataManager.Instance.BattleRecord;
         var defs = Catalogue.Current.BuildingDefinitionsByType;
         if (!defs.TryGetValue(BuildingType.TowerBase, out var baseDef)) return true;
@@ -163,7 +162,7 @@ public sealed class FirstBattleHints : Component
             if (def.Shop == ShopPlace.TowerBase && (cheapest is null || def.Levels[0].CostWood < cheapest.CostWood)) cheapest = def.Levels[0];
         }
         if (cheapest is null) return true;
-        var hasBase = HintCells.First(controller.Buildings, BuildingType.TowerBase) is not null;
+        var hasBase = HintCells.First(state.Buildings, BuildingType.TowerBase) is not null;
         var first = baseDef.Levels[0];
         var money = hasBase ? cheapest.CostMoney : first.CostMoney + cheapest.CostMoney;
         var wood = hasBase ? cheapest.CostWood : first.CostWood + cheapest.CostWood;
@@ -172,12 +171,12 @@ public sealed class FirstBattleHints : Component
 
     private List<Hint> CreateHints()
     {
-        var controller = GameController.Instance;
+        var state = BattleState.Current;
         return
         [
-            new("hint.tapTile", () => _cellTapped, () => HintCells.EmptyNearWall(controller.Buildings)),
-            new("hint.economy", () => HintCells.Any(controller.Buildings, BuildingType.Factory, BuildingType.LumberMill), () => null),
-            new("hint.towerBase", () => HintCells.AnyTower(controller.Buildings), () => HintCells.First(controller.Buildings, BuildingType.TowerBase),
+            new("hint.tapTile", () => _cellTapped, () => HintCells.EmptyNearWall(state.Buildings)),
+            new("hint.economy", () => HintCells.Any(state.Buildings, BuildingType.Factory, BuildingType.LumberMill), () => null),
+            new("hint.towerBase", () => HintCells.AnyTower(state.Buildings), () => HintCells.First(state.Buildings, BuildingType.TowerBase),
                 TowerAffordable),
             new("hint.wall", () => _wallTapped, () => HintCells.WallCentre),
             new("hint.lookAround", () => _lookedAround, () => null),

@@ -2,7 +2,6 @@ using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Auto;
 using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Content;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
@@ -35,8 +34,8 @@ public static class BattleSimulation
             ? BattleStart.Begin(replay.Setup, replay.Commands)
             : BeginPlayed(settings);
         if (wall is null) throw new InvalidOperationException("The scene has no wall template; no battle can be simulated.");
-        var controller = GameController.Instance;
-        var battle = controller.Battle!;
+        var state = BattleState.Current;
+        var battle = state.Battle!;
         PlanRunner? runner = null;
         if (settings.Replay is null)
         {
@@ -50,7 +49,7 @@ public static class BattleSimulation
         battle.StopAtTick = lastTick;
         var record = DataManager.Instance.BattleRecord;
         int killsSeen = record.Kills.Value, lastKillTick = battle.Tick;
-        while (controller.GameStatus == GameStatus.Playing && battle.Tick < lastTick)
+        while (state.Field.Status == GameStatus.Playing && battle.Tick < lastTick)
         {
             game.Step();
             if (record.Kills.Value == killsSeen) continue;
@@ -59,9 +58,9 @@ public static class BattleSimulation
         }
 
         var refusals = runner?.Refused ?? 0;
-        var finished = controller.GameStatus == GameStatus.GameOver;
+        var finished = state.Field.Status == GameStatus.GameOver;
         var stalled = !finished && (battle.Tick - lastKillTick) * BattleWorld.TickSeconds >= BattleOutcome.StallSeconds;
-        var outcome = finished && controller.LastOutcome is { } ended
+        var outcome = finished && state.LastOutcome is { } ended
             ? ended with { Refusals = refusals }
             : BattleOutcome.Of(battle, finished: false, victory: false, refusals) with { Stalled = stalled };
         battle.Finish();

@@ -2,7 +2,6 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
@@ -75,7 +74,7 @@ public sealed class BenchmarkBattle : IDisposable
     public int PeakAgents { get; private set; }
 
     /// <summary>Still being fought: the wall stands and the spawner has not declared victory.</summary>
-    public bool IsPlaying => GameController.Instance.GameStatus == GameStatus.Playing;
+    public bool IsPlaying => BattleField.Current.Status == GameStatus.Playing;
 
     public void Step()
     {

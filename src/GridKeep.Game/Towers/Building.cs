@@ -5,9 +5,9 @@ using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
 using GridKeep.Game.Audio;
-using GridKeep.Game.Field;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
+using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Timers;
 

@@ -32,8 +32,6 @@ public class LayerTests
     /// </summary>
     public static readonly (string From, string To, string Why)[] KnownReaches =
     [
-        // The battle reads and sets the battle state the game controller still holds.
-        ("Battle", "Core", "the battle reads and sets the battle state GameController still holds"),
         // Screen files (not this layer's owners') that rules still reach, or that reach each other.
         ("Economy", "Screens.Meta", "RecordLimits bounds the record by AchievementPanel's and GiftTaskPanel's tables"),
     ];

@@ -1,6 +1,6 @@
 using GridKeep.Engine.Core;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Field;
 using GridKeep.Game.Hosting;
@@ -16,13 +16,13 @@ public class AutoplayTests
     {
         using var game = new HeadlessGame(new GameOptions { Autoplay = true }, frameTime: 0.1f);
         game.Step();
-        var controller = GameController.Instance;
-        Assert.Equal(GameStatus.Playing, controller.GameStatus);
+        var state = BattleState.Current;
+        Assert.Equal(GameStatus.Playing, state.Field.Status);
         Assert.Equal(0, DataManager.Instance.BattleRecord.Difficulty);
 
         game.RunSeconds(5f);
 
-        var built = controller.Buildings.Where(static e => e.Value.BuildingType != BuildingType.Wall).ToList();
+        var built = state.Buildings.Where(static e => e.Value.BuildingType != BuildingType.Wall).ToList();
         Assert.Contains(built, static e => e.Value.BuildingType == BuildingType.Factory);
         Assert.Contains(built, static e => e.Value.BuildingType == BuildingType.LumberMill);
         Assert.All(built, static e => Assert.True(e.Key.X < Battlefield.WallCellX, $"{e.Value.BuildingType} stands on ({e.Key.X}, {e.Key.Y}), beside the road"));
@@ -33,22 +33,22 @@ public class AutoplayTests
     {
         using var game = new HeadlessGame(new GameOptions { Autoplay = true }, frameTime: 0.1f);
         game.Step();
-        var controller = GameController.Instance;
+        var state = BattleState.Current;
         var record = DataManager.Instance.PlayerRecord;
         var autoplay = GameObject.Find("Autoplay")!.GetComponent<Autoplay>()!;
         var diamonds = record.Diamonds;
 
-        controller.EndBattle(true);
+        state.EndBattle(true);
         Assert.True(game.RunUntil(() => autoplay.BattlesStarted == 2, 10f));
-        Assert.Equal(GameStatus.Playing, controller.GameStatus);
+        Assert.Equal(GameStatus.Playing, state.Field.Status);
         Assert.Equal(1, DataManager.Instance.BattleRecord.Difficulty);
         Assert.Equal(diamonds + BattleReward.Diamonds(0, 0, true), record.Diamonds);
         game.RunSeconds(1f);
         Assert.False(SignInPanel.Instance.Presenter.IsShown);
         game.RunSeconds(5f);
-        Assert.Contains(controller.Buildings.Values, b => b.BuildingType != BuildingType.Wall);
+        Assert.Contains(state.Buildings.Values, b => b.BuildingType != BuildingType.Wall);
 
-        controller.EndBattle(false);
+        state.EndBattle(false);
         Assert.True(game.RunUntil(() => autoplay.BattlesStarted == 3, 10f));
         Assert.Equal(1, DataManager.Instance.BattleRecord.Difficulty);
     }
@@ -58,7 +58,7 @@ public class AutoplayTests
     {
         using var game = new HeadlessGame(frameTime: 0.1f);
         game.RunSeconds(5f);
-        Assert.Equal(GameStatus.Idle, GameController.Instance.GameStatus);
-        Assert.Empty(GameController.Instance.Buildings);
+        Assert.Equal(GameStatus.Idle, BattleField.Current.Status);
+        Assert.Empty(BattleState.Current.Buildings);
     }
 }

@@ -5,7 +5,6 @@ using GridKeep.Engine.Preferences;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
@@ -30,7 +29,7 @@ public class BattleClockTests
     {
         var agents = string.Join(";", EnemySpawner.Instance.Alive.Select(a => $"{a.Transform.Position}:{a.Life}:{a.State}"));
         return $"wood={f.Battle.Wood.Value} money={f.Battle.Money.Value} kills={f.Battle.Kills.Value} countdown={f.TopBar.Widgets.Countdown.Value} "
-            + $"wall={f.Controller.Wall!.Life} time={Time.Elapsed} agents={agents}";
+            + $"wall={BattleState.Current.Wall!.Life} time={Time.Elapsed} agents={agents}";
     }
 
     /// <summary>A battle with a lumber mill paying, its first wave walking, a third of the way to the second.</summary>
@@ -126,7 +125,7 @@ public class BattleClockTests
         f.Game.Step(2);
         Assert.True(clock.IsPaused);
 
-        f.Controller.EndBattle(true);
+        BattleState.Current.EndBattle(true);
         f.Game.Step(2);
         Assert.False(clock.IsPaused);
         Assert.Equal(1f, Time.TimeScale);
@@ -159,7 +158,7 @@ public class BattleClockTests
         }
 
         f.Click(button);
-        f.Controller.EndBattle(true);
+        BattleState.Current.EndBattle(true);
         f.Game.Step(2);
         Assert.False(BattleClock.Instance!.IsFastForward);
         Assert.Equal(1f, Time.TimeScale);
@@ -189,11 +188,11 @@ public class BattleClockTests
     {
         using var f = new BattleScreensFixture();
         f.Game.RunSeconds(5f);
-        f.Controller.EndBattle(true);
+        BattleState.Current.EndBattle(true);
         f.Settle();
         f.Click(f.GameOverPanel.Widgets.Confirm);
         f.SettleReturn();
-        Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
+        Assert.Equal(GameStatus.Idle, BattleField.Current.Status);
 
         f.Game.RunSeconds(70f);
         f.StartBattle();
@@ -210,16 +209,16 @@ public class BattleClockTests
         var wall = BattleStart.Begin(0, seed: 1)!;
         PlanRunner.Attach(ReferencePlan.Plan);
         if (doubleSpeed) BattleClock.Instance!.ToggleFastForward();
-        var controller = GameController.Instance;
+        var field = BattleField.Current;
         var frames = 0;
         var overMaximum = 0f;
-        while (controller.GameStatus == GameStatus.Playing && frames < 40_000)
+        while (field.Status == GameStatus.Playing && frames < 40_000)
         {
             game.Step();
             frames++;
             overMaximum = MathF.Max(overMaximum, wall.Life - wall.MaxLife);
         }
-        Assert.Equal(GameStatus.GameOver, controller.GameStatus);
+        Assert.Equal(GameStatus.GameOver, field.Status);
         return (DataManager.Instance.BattleRecord.Kills.Value, (int)wall.Life, frames, overMaximum);
     }
 

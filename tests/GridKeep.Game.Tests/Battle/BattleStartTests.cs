@@ -19,10 +19,10 @@ public class BattleStartTests
         Assert.Equal((110, 55, 2, 0), (battle.Money.Value, battle.Wood.Value, battle.PopulationLimit.Value, battle.Population.Value));
         Assert.Equal((10f, 5f), (battle.AttackBonus, battle.WallLifeBonus));
         Assert.Equal((3, 3, 3, 3), (battle.FactoryLimit, battle.LumberMillLimit, battle.HouseLimit, battle.TowerLimit));
-        Assert.Equal(GameStatus.Playing, field.Controller.GameStatus);
-        Assert.Same(wall, field.Controller.Wall);
+        Assert.Equal(GameStatus.Playing, BattleField.Current.Status);
+        Assert.Same(wall, BattleState.Current.Wall);
         Assert.Equal(new Vec3(2f, 1f, 5.5f), wall.Transform.Position);
-        Assert.Equal(4, field.Controller.Buildings.Count);
+        Assert.Equal(4, BattleState.Current.Buildings.Count);
         for (var z = 4; z <= 7; z++) Assert.Same(wall, field.At(2, z));
         Assert.Equal(battle.Population.Value, wall.PopulationUsed);
     }
@@ -52,7 +52,7 @@ public class BattleStartTests
         var first = field.Begin();
         field.Battle.Kills.Value = 40;
         field.Battle.Population.Value = 2;
-        field.Controller.Buildings.Clear();
+        BattleState.Current.Buildings.Clear();
 
         var second = field.Begin();
 
@@ -68,6 +68,6 @@ public class BattleStartTests
     {
         using var field = new BuildRulesFixture();
         Assert.Throws<ArgumentOutOfRangeException>(() => BattleStart.Begin(index, seed: 1));
-        Assert.Equal(GameStatus.Idle, field.Controller.GameStatus);
+        Assert.Equal(GameStatus.Idle, BattleField.Current.Status);
     }
 }

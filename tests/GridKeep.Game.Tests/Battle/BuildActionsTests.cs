@@ -85,7 +85,7 @@ public class BuildActionsTests
     {
         using var field = new BuildRulesFixture();
         Assert.Equal(BuildRefusal.NotPlaying, BuildActions.Place(BuildingType.TowerBase, new Vec2(4, 10)).Refusal);
-        Assert.Empty(field.Controller.Buildings);
+        Assert.Empty(BattleState.Current.Buildings);
     }
 
     [Fact]
@@ -218,7 +218,7 @@ public class BuildActionsTests
 
         Assert.Equal(BuildRefusal.WallNotForSale, result.Refusal);
         Assert.True(GameObject.Exists(wall.GameObject));
-        Assert.Equal(4, field.Controller.Buildings.Count);
+        Assert.Equal(4, BattleState.Current.Buildings.Count);
         Assert.Equal(110, field.Battle.Money.Value);
     }
 }

@@ -51,7 +51,7 @@ public sealed class BuildRulesFixture : IDisposable
         Battle.Population.Value = curPop;
     }
 
-    public Building? At(int x, int y) => Controller.Buildings.GetValueOrDefault(new Vec2(x, y));
+    public Building? At(int x, int y) => BattleState.Current.Buildings.GetValueOrDefault(new Vec2(x, y));
 
     /// <summary>Runs the end of the frame so destroyed objects are gone.</summary>
     public void EndFrame() => Game.Scene.RunFrame(1 / 60f);

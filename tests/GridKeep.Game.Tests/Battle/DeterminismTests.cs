@@ -4,7 +4,6 @@ using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Auto;
 using GridKeep.Game.Content;
-using GridKeep.Game.Core;
 using GridKeep.Game.Field;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
@@ -114,9 +113,9 @@ public class DeterminismTests
             // A different battle first, played to its end, its corpses and shots still about when the next begins.
             BattleStart.Begin(2, seed: 99);
             AutoPlayer.Attach();
-            var controller = GameController.Instance;
-            game.RunUntil(() => controller.GameStatus != GameStatus.Playing, 900f);
-            Assert.Equal(GameStatus.GameOver, controller.GameStatus);
+            var field = BattleField.Current;
+            game.RunUntil(() => field.Status != GameStatus.Playing, 900f);
+            Assert.Equal(GameStatus.GameOver, field.Status);
             game.Step(2);
         });
         Assert.Equal(alone, second);
@@ -148,7 +147,7 @@ public class DeterminismTests
     {
         game.Scene.MakeCurrent();
         begin();
-        return GameController.Instance.Battle!;
+        return BattleState.Current.Battle!;
     }
 
     // As the simulation does when it gives a battle up: the final state hashed too.

@@ -31,7 +31,7 @@ public class PacingTests
         Assert.True(spawner.IsCountingDown);
         var skipped = (int)MathF.Ceiling(spawner.SecondsSkippedByCall);
         Assert.InRange(skipped, 49, 50);
-        var perSecond = BattleWorld.IncomePerSecond(f.Controller.Buildings).Money;
+        var perSecond = BattleWorld.IncomePerSecond(BattleState.Current.Buildings).Money;
         Assert.True(perSecond > 0);
         Assert.Equal((skipped * perSecond, 0), battle.NextWaveBonus());
         Assert.True(f.TopBar.Widgets.CallWave.GameObject.ActiveSelf);
@@ -176,7 +176,7 @@ public class PacingTests
 
         Assert.Contains($"Damage per second: {now.Attack * now.AttackSpeed * bonus:0.##}", text);
         Assert.Contains($"attack {now.Attack:0.##} -> {next.Attack:0.##}", text);
-        Assert.Equal(string.Empty, GridKeep.Game.Screens.Battle.DetailTab.PlanningNumbers(f.Controller.Wall!, levels));
+        Assert.Equal(string.Empty, GridKeep.Game.Screens.Battle.DetailTab.PlanningNumbers(BattleState.Current.Wall!, levels));
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public class PlanRunnerTests
         ]));
 
         for (var i = 0; i < 10; i++) field.Game.Scene.RunFrame(0.1f);
-        Assert.DoesNotContain(field.Controller.Buildings.Keys, cell => cell.X < 0);
+        Assert.DoesNotContain(BattleState.Current.Buildings.Keys, cell => cell.X < 0);
         field.Battle.Money.Value = 280;
         field.Game.Scene.RunFrame(0.1f);
 

@@ -4,6 +4,7 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Rendering;
 using GridKeep.Engine.Ui;
+using GridKeep.Game.Battle;
 using GridKeep.Game.CameraControl;
 using GridKeep.Game.Core;
 using GridKeep.Game.Field;
@@ -32,7 +33,7 @@ public class CameraMoverTests
             var cell = new GameObject("Cell 4,8") { Layer = Layers.NameToLayer("platform") };
             cell.Transform.Position = new Vec3(_cellKey.X, 0f, _cellKey.Y);
             cell.AddComponent<BoxCollider>().Size = new Vec3(1f, 0.2f, 1f);
-            F.Controller.GameStatus = GameStatus.Playing;
+            BattleField.Current.Status = GameStatus.Playing;
             // The camera starts well inside the range the field allows, so drags and wheel turns are not clamped away.
             Move.TargetPosition = Move.Transform.Position = new Vec3(4f, 12f, -1f);
             // The battle screens' wiring: a tap selects the cell and opens the build panel for it.
@@ -170,7 +171,7 @@ public class CameraMoverTests
                 press = new Vec2(40f, 1200f);
                 break;
             case Blocker.NotPlaying:
-                f.Controller.GameStatus = GameStatus.Idle;
+                BattleField.Current.Status = GameStatus.Idle;
                 break;
             case Blocker.OverWidget:
                 var widget = PanelKit.Node("Strip", f.Screens.Screens, PanelKit.Middle, Vec2.Zero, new Vec2(1080f, 1920f));
@@ -208,10 +209,10 @@ public class CameraMoverTests
     {
         using var field = new Field();
         var f = field.F;
-        f.Controller.GameStatus = GameStatus.Idle;
+        BattleField.Current.Status = GameStatus.Idle;
         f.Screens.Preparation.Open();
         f.Settle();
-        f.Controller.GameStatus = GameStatus.Playing;
+        BattleField.Current.Status = GameStatus.Playing;
         var tab = f.Screens.Preparation.ResearchTab!;
         var scroll = tab.GetComponent<ScrollRect>()!;
         Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
@@ -256,7 +257,7 @@ public class CameraMoverTests
             var building = new GameObject(type.ToString()).AddComponent<Building>();
             building.BuildingType = type;
             building.LevelDefinition = new BuildingLevel();
-            controller.Buildings[cell] = building;
+            BattleState.Current.Buildings[cell] = building;
             return building;
         }
         var tower = Place(FirstKind(controller, ShopPlace.TowerBase), new Vec2(3f, 9f));

@@ -98,12 +98,12 @@ public class GameControllerTests : IDisposable
     public void In_a_battle_each_building_ticks_once_a_second_whatever_the_cells_it_covers()
     {
         var controller = _game.StartController();
-        controller.Battle = new BattleWorld(new BattleSetup { Seed = 1 });
-        controller.GameStatus = GameStatus.Playing;
+        BattleState.Current.Battle = new BattleWorld(new BattleSetup { Seed = 1 });
+        BattleField.Current.Status = GameStatus.Playing;
         var wall = new GameObject("wall").AddComponent<CountingBuilding>();
         var factory = new GameObject("factory").AddComponent<CountingBuilding>();
-        for (var z = 4; z <= 7; z++) controller.Buildings[new Vec2(2, z)] = wall;
-        controller.Buildings[new Vec2(4, 3)] = factory;
+        for (var z = 4; z <= 7; z++) BattleState.Current.Buildings[new Vec2(2, z)] = wall;
+        BattleState.Current.Buildings[new Vec2(4, 3)] = factory;
 
         // Tenth-second frames up to 2.5 s of battle time: steps after 51 and 102 ticks, each more than a second after the last.
         for (var i = 0; i < 25; i++) _game.Scene.RunFrame(0.1f);
@@ -116,23 +116,23 @@ public class GameControllerTests : IDisposable
     {
         var controller = _game.StartController();
         var wall = new GameObject("wall").AddComponent<CountingBuilding>();
-        for (var z = 4; z <= 7; z++) controller.Buildings[new Vec2(2, z)] = wall;
+        for (var z = 4; z <= 7; z++) BattleState.Current.Buildings[new Vec2(2, z)] = wall;
         var tower = new GameObject("tower").AddComponent<CountingBuilding>();
-        controller.Buildings[new Vec2(5, 5)] = tower;
-        controller.Wall = wall;
-        controller.GameStatus = GameStatus.Playing;
+        BattleState.Current.Buildings[new Vec2(5, 5)] = tower;
+        BattleState.Current.Wall = wall;
+        BattleField.Current.Status = GameStatus.Playing;
 
-        controller.EndBattle(false);
-        Assert.Empty(controller.Buildings);
-        Assert.Equal(GameStatus.GameOver, controller.GameStatus);
+        BattleState.Current.EndBattle(false);
+        Assert.Empty(BattleState.Current.Buildings);
+        Assert.Equal(GameStatus.GameOver, BattleField.Current.Status);
         Assert.True(Component.Exists(wall));
         _game.Scene.RunFrame(1 / 60f);
         Assert.False(Component.Exists(wall));
         Assert.False(Component.Exists(tower));
-        Assert.Same(wall, controller.Wall);
+        Assert.Same(wall, BattleState.Current.Wall);
 
-        controller.EndBattle(true);
-        Assert.Equal(GameStatus.GameOver, controller.GameStatus);
+        BattleState.Current.EndBattle(true);
+        Assert.Equal(GameStatus.GameOver, BattleField.Current.Status);
     }
 
     [Fact]
@@ -185,6 +185,6 @@ public class GameControllerTests : IDisposable
     {
         var controller = _game.StartController();
         controller.RestartGame();
-        Assert.Equal(GameStatus.Playing, controller.GameStatus);
+        Assert.Equal(GameStatus.Playing, BattleField.Current.Status);
     }
 }

@@ -4,7 +4,6 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Field;
 using GridKeep.Game.Hosting;
@@ -27,21 +26,21 @@ public class AchievementCountingTests
         using var game = new HeadlessGame(frameTime: 0.1f);
         game.Step();
         SignInSteps.Decline(game);
-        var controller = GameController.Instance;
+        var state = BattleState.Current;
         var screens = GameScreens.Current!;
         var diamondsBefore = DataManager.Instance.PlayerRecord.Diamonds;
 
         var startedAt = StartBattle(game, screens);
-        Assert.True(game.RunUntil(() => controller.GameStatus == GameStatus.GameOver, BattleLimit), "The first battle did not end.");
-        Assert.True(controller.Wall!.Life > 0f, "The reference plan lost the first battle.");
+        Assert.True(game.RunUntil(() => state.Field.Status == GameStatus.GameOver, BattleLimit), "The first battle did not end.");
+        Assert.True(state.Wall!.Life > 0f, "The reference plan lost the first battle.");
         var firstKills = DataManager.Instance.BattleRecord.Kills.Value;
         var firstSeconds = Time.RealtimeSinceStartup - startedAt;
         CollectReward(game, screens);
 
         startedAt = StartBattle(game, screens);
         Assert.True(game.RunUntil(() => DataManager.Instance.BattleRecord.Kills.Value >= 10, BattleLimit), "The second battle killed nobody.");
-        controller.Wall!.AcceptDamage(1e9f);
-        Assert.Equal(GameStatus.GameOver, controller.GameStatus);
+        state.Wall!.AcceptDamage(1e9f);
+        Assert.Equal(GameStatus.GameOver, state.Field.Status);
         var secondKills = DataManager.Instance.BattleRecord.Kills.Value;
         var secondSeconds = Time.RealtimeSinceStartup - startedAt;
         CollectReward(game, screens);
@@ -68,7 +67,7 @@ public class AchievementCountingTests
         game.Click(screens.Meta.StartMenu.Widgets.StartButton);
         game.RunSeconds(0.8f);
         game.Click(screens.Meta.Preparation.Widgets.Start.Button);
-        Assert.Equal(GameStatus.Playing, GameController.Instance.GameStatus);
+        Assert.Equal(GameStatus.Playing, BattleField.Current.Status);
         PlanRunner.Attach(ReferencePlan.Plan);
         return Time.RealtimeSinceStartup;
     }
@@ -80,7 +79,7 @@ public class AchievementCountingTests
         game.Click(screens.GameOverPanel.Widgets.Confirm);
         game.RunSeconds(1.4f);
         SignInSteps.Decline(game);
-        Assert.Equal(GameStatus.Idle, GameController.Instance.GameStatus);
+        Assert.Equal(GameStatus.Idle, BattleField.Current.Status);
     }
 
     [Fact]
@@ -88,14 +87,14 @@ public class AchievementCountingTests
     {
         using var f = new GameFixture();
         var controller = f.StartController();
-        controller.EndBattle(true);
+        BattleState.Current.EndBattle(true);
         Assert.Empty(DataManager.Instance.PlayerRecord.Achievements);
 
         DataManager.Instance.BattleRecord.StartFrom(new BattleRecord { Kills = { Value = 7 } });
-        controller.GameStatus = GameStatus.Playing;
+        BattleField.Current.Status = GameStatus.Playing;
         f.Scene.RunFrame(5.5f);
-        controller.EndBattle(true);
-        controller.EndBattle(true);
+        BattleState.Current.EndBattle(true);
+        BattleState.Current.EndBattle(true);
 
         Assert.Equal((7, 1, 5), (Progress(AchievementType.Kills), Progress(AchievementType.BattlesWon), Progress(AchievementType.PlayDuration)));
         controller.OnApplicationQuit();

@@ -1,3 +1,4 @@
+using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
@@ -19,7 +20,7 @@ public class SaveFailureTests
         using var f = new BattleScreensFixture(language, store: store);
         store.Failure = FailingStore.DiskFull;
 
-        f.Controller.EndBattle(true);
+        BattleState.Current.EndBattle(true);
         f.Settle();
         f.Click(f.GameOverPanel.Widgets.Confirm);
         f.Settle();

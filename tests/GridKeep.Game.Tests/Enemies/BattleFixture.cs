@@ -35,12 +35,12 @@ public sealed class BattleFixture : IDisposable
         Spawner = EnemySpawner.Instance;
         // A battle of its own, so the rules that run in its ticks (the once-a-second step, serials) run here too.
         Battle = new BattleWorld(new BattleSetup { Seed = 1 });
-        Controller.Battle = Battle;
+        BattleState.Current.Battle = Battle;
         Game.Scene.GetSystem<BattleTickSystem>().Battle = Battle;
-        Controller.GameStatus = GameStatus.Playing;
+        BattleField.Current.Status = GameStatus.Playing;
         if (!withWall) return;
         Wall = FixtureWall.Create();
-        Controller.Wall = Wall;
+        BattleState.Current.Wall = Wall;
     }
 
     public Scene Scene => Game.Scene;

@@ -1,5 +1,6 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
 
@@ -19,12 +20,12 @@ public class EndOfBattleTests : IDisposable
         _battle.Run(61f);
         var living = spawner.Alive.ToArray();
         Assert.NotEmpty(living);
-        _battle.Controller.Buildings[new Vec2(2, 4)] = _battle.Wall!;
-        _battle.Controller.Buildings[new Vec2(2, 5)] = _battle.Wall!;
+        BattleState.Current.Buildings[new Vec2(2, 4)] = _battle.Wall!;
+        BattleState.Current.Buildings[new Vec2(2, 5)] = _battle.Wall!;
         var announced = new List<bool>();
-        _battle.Controller.BattleEnded += announced.Add;
+        BattleState.Current.BattleEnded += announced.Add;
 
-        _battle.Controller.EndBattle(false);
+        BattleState.Current.EndBattle(false);
         Assert.All(living, s =>
         {
             Assert.Equal(EnemyState.Dead, s.State);
@@ -32,15 +33,15 @@ public class EndOfBattleTests : IDisposable
             Assert.False(s.Collider!.Enabled);
         });
         Assert.Empty(spawner.Alive);
-        Assert.Empty(_battle.Controller.Buildings);
+        Assert.Empty(BattleState.Current.Buildings);
         Assert.Equal(SpawnerState.Stopped, spawner.StartStatus);
-        Assert.Equal(GameStatus.GameOver, _battle.Controller.GameStatus);
+        Assert.Equal(GameStatus.GameOver, BattleField.Current.Status);
         _battle.Run(5f);
         Assert.Empty(spawner.Alive);
         Assert.False(GameObject.Exists(_battle.Wall!.GameObject));
 
-        _battle.Controller.EndBattle(false);
+        BattleState.Current.EndBattle(false);
         Assert.Equal([false, false], announced);
-        Assert.Equal(GameStatus.GameOver, _battle.Controller.GameStatus);
+        Assert.Equal(GameStatus.GameOver, BattleField.Current.Status);
     }
 }

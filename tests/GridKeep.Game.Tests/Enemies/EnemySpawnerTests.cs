@@ -1,5 +1,6 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
@@ -102,13 +103,13 @@ public class EnemySpawnerTests : IDisposable
         _battle.Run(60.5f);
         Assert.True(_battle.RunUntil(() => Spawner.StartStatus == SpawnerState.AwaitingClear, 3f));
         _battle.Run(3f);
-        Assert.Equal(GameStatus.Playing, _battle.Controller.GameStatus);
+        Assert.Equal(GameStatus.Playing, BattleField.Current.Status);
 
         var ended = new List<bool>();
-        _battle.Controller.BattleEnded += ended.Add;
+        BattleState.Current.BattleEnded += ended.Add;
         KillAll();
         var death = Time.Elapsed;
-        Assert.True(_battle.RunUntil(() => _battle.Controller.GameStatus == GameStatus.GameOver, 2.1f));
+        Assert.True(_battle.RunUntil(() => BattleField.Current.Status == GameStatus.GameOver, 2.1f));
         Assert.InRange(Time.Elapsed - death, 0f, 2.05f);
         Assert.Equal([true], ended);
         Assert.Equal(SpawnerState.Stopped, Spawner.StartStatus);
@@ -118,10 +119,10 @@ public class EnemySpawnerTests : IDisposable
     public void Leaving_during_the_countdown_leaves_the_spawner_stopped_and_spawns_nothing()
     {
         var ended = new List<bool>();
-        _battle.Controller.BattleEnded += ended.Add;
+        BattleState.Current.BattleEnded += ended.Add;
         Spawner.StartWave(0);
         _battle.Run(30f);
-        _battle.Controller.EndBattle(false);
+        BattleState.Current.EndBattle(false);
         _battle.Run(40f);
         Assert.Equal(SpawnerState.Stopped, Spawner.StartStatus);
         Assert.Empty(Spawner.Alive);
@@ -137,7 +138,7 @@ public class EnemySpawnerTests : IDisposable
         Assert.InRange(spawned.Length, 5, 59);
         spawned[0].ReceiveDamage(1e6f);
 
-        _battle.Controller.EndBattle(false);
+        BattleState.Current.EndBattle(false);
         Assert.Empty(Spawner.Alive);
         _battle.Step();
         Assert.All(spawned[1..], s => Assert.False(s.GameObject.ActiveSelf));
@@ -147,7 +148,7 @@ public class EnemySpawnerTests : IDisposable
         Assert.Empty(Spawner.Alive);
         Assert.False(spawned[0].GameObject.ActiveSelf);
 
-        _battle.Controller.GameStatus = GameStatus.Playing;
+        BattleField.Current.Status = GameStatus.Playing;
         Spawner.StartWave(0);
         Assert.Equal(0, Spawner.CurrentRow);
         Assert.Equal(0, Spawner.SpawnedInRow);

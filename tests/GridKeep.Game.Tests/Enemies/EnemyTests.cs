@@ -134,11 +134,11 @@ public class EnemyTests : IDisposable
     [Fact]
     public void Without_a_wall_a_new_agent_keeps_trying_every_5_frames()
     {
-        _battle.Controller.Wall = null;
+        BattleState.Current.Wall = null;
         var enemy = _battle.Spawn(0, new Vec3(7.5f, 0f, 20f));
         _battle.Step(30);
         Assert.Equal(EnemyState.IdleToMove, enemy.State);
-        _battle.Controller.Wall = _battle.Wall;
+        BattleState.Current.Wall = _battle.Wall;
         _battle.Step(5);
         Assert.Equal(EnemyState.Move, enemy.State);
     }

@@ -1,7 +1,6 @@
 using GridKeep.Engine.Collision;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Core;
 using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
@@ -46,7 +45,7 @@ public sealed class FixtureWall : Building
 
     public override void AcceptDamage(float damage)
     {
-        if (GameController.Instance.GameStatus != GameStatus.Playing) return;
+        if (BattleField.Current.Status != GameStatus.Playing) return;
         Strikes.Add(damage);
         StrikeTimes.Add(Time.Elapsed);
     }

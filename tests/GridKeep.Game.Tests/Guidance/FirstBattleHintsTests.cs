@@ -3,7 +3,6 @@ using GridKeep.Engine.Preferences;
 using GridKeep.Engine.Ui;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
-using GridKeep.Game.Core;
 using GridKeep.Game.Field;
 using GridKeep.Game.Guidance;
 using GridKeep.Game.Hosting;
@@ -182,7 +181,7 @@ public class FirstBattleHintsTests
     public void The_autoplay_plays_its_battles_without_hints()
     {
         using var game = new HeadlessGame(new GameOptions { Autoplay = true, Language = "en-US" });
-        Assert.True(game.RunUntil(() => GameController.Instance.GameStatus == GameStatus.Playing, 30f));
+        Assert.True(game.RunUntil(() => BattleField.Current.Status == GameStatus.Playing, 30f));
         game.RunSeconds(2f);
         Assert.False(GameScreens.Current!.Hints.Widgets.Card.ActiveInHierarchy);
     }

@@ -5,7 +5,6 @@ using GridKeep.Engine.Preferences;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Drawing;
 using GridKeep.Game.Content;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Field;
 using GridKeep.Game.Hosting;
@@ -19,7 +18,7 @@ public class HeadlessGameTests
     {
         using var game = new HeadlessGame();
         game.Step();
-        Assert.Equal(GameStatus.Idle, GameController.Instance.GameStatus);
+        Assert.Equal(GameStatus.Idle, BattleField.Current.Status);
         Assert.Equal(10, DataManager.Instance.PlayerRecord.Energy);
         Assert.Equal(HeadlessGame.DefaultDeviceId, DataManager.Instance.PlayerRecord.PlayerId);
     }

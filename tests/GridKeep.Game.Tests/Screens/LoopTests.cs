@@ -2,6 +2,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
@@ -47,10 +48,10 @@ public class LoopTests
         Assert.Equal(0, f.Battle.Difficulty);
         Assert.Equal(55, f.Battle.Wood.Value);
         Assert.Equal(2, f.Battle.PopulationLimit.Value);
-        var wall = f.Controller.Wall!;
+        var wall = BattleState.Current.Wall!;
         foreach (var cell in new Vec2[] { new(2, 4), new(2, 5), new(2, 6), new(2, 7) }) Assert.Same(wall, f.At(cell));
         Assert.Equal(new Vec3(2f, 1f, 5.5f), wall.Transform.Position);
-        Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
+        Assert.Equal(GameStatus.Playing, BattleField.Current.Status);
         Assert.Equal(60, EnemySpawner.Instance.CountdownSeconds);
         Assert.True(f.TopBar.Widgets.Countdown.GameObject.ActiveSelf);
         Assert.False(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
@@ -153,8 +154,8 @@ public class LoopTests
         f.Yes();
         f.Settle();
         Assert.False(settings.GameObject.ActiveSelf);
-        Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
-        Assert.Empty(f.Controller.Buildings);
+        Assert.Equal(GameStatus.GameOver, BattleField.Current.Status);
+        Assert.Empty(BattleState.Current.Buildings);
         Assert.Equal(SpawnerState.Stopped, EnemySpawner.Instance.StartStatus);
         Assert.True(f.GameOverPanel.GameObject.ActiveSelf);
         Assert.True(f.GameOverPanel.Widgets.Defeat.GameObject.ActiveSelf);
@@ -168,7 +169,7 @@ public class LoopTests
         Assert.True(DataManager.TryReadStored(store.GetString(DataManager.RecordKey), DeviceInfo.DeviceUniqueIdentifier, out var stored, out var problem), problem);
         Assert.Equal(61, stored.Diamonds);
         f.SettleReturn();
-        Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
+        Assert.Equal(GameStatus.Idle, BattleField.Current.Status);
         Assert.False(f.GameOverPanel.GameObject.ActiveSelf);
         Assert.True(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
         Assert.True(startDown.GameObject.ActiveSelf);
@@ -182,7 +183,7 @@ public class LoopTests
         f.OpenPreparation();
         f.Click(startDown.Widgets.Start.Button);
         Assert.Matches("^" + StartDownPanelTip + @"，下一个能量还需\d+:\d\d$", f.Tip);
-        Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
+        Assert.Equal(GameStatus.Idle, BattleField.Current.Status);
     }
 
     private const string StartDownPanelTip = "能量不足，每10分钟获得自动获得一个能量";
@@ -197,7 +198,7 @@ public class LoopTests
         var diamonds = f.Save.Diamonds;
         f.Battle.Kills.Value = 30;
 
-        f.Controller.EndBattle(true);
+        BattleState.Current.EndBattle(true);
         f.Settle();
         Assert.True(f.GameOverPanel.Widgets.Victory.GameObject.ActiveSelf);
         Assert.False(f.GameOverPanel.Widgets.Defeat.GameObject.ActiveSelf);
@@ -212,16 +213,16 @@ public class LoopTests
         Assert.Equal(1, stored.HighestDifficultyUnlocked);
         Assert.Equal(diamonds + 52, stored.Diamonds);
         f.SettleReturn();
-        Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
+        Assert.Equal(GameStatus.Idle, BattleField.Current.Status);
         Assert.False(f.BuildPanel.Selection.Marker!.ActiveSelf);
 
         // The next battle: the newly unlocked difficulty is chosen, and the field starts empty but for the wall.
         f.StartBattle();
         Assert.Equal(1, f.Battle.Difficulty);
         Assert.Equal(0, f.Battle.Kills.Value);
-        Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
+        Assert.Equal(GameStatus.Playing, BattleField.Current.Status);
         Assert.Null(f.At(_factoryCell));
-        Assert.Equal(4, f.Controller.Buildings.Count);
+        Assert.Equal(4, BattleState.Current.Buildings.Count);
         f.TapCell(_factoryCell);
         Assert.Same(f.BuildPanel.BuildTab, f.OpenGeneralTab());
     }

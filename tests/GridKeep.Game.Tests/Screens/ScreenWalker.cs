@@ -223,7 +223,7 @@ public sealed class ScreenWalker : IDisposable
         BuildPanel.ShowRefusal(BuildActions.Place(BuildingType.House, houseCell));
         TipStop("occupied cell tip");
 
-        var wall = Controller.Wall!;
+        var wall = BattleState.Current.Wall!;
         wall.SetLevel(wall.Definition!.Levels.Count);
         TapCell(new Vec2(2f, 5f));
         DetailStop("wall at its last level", Screens.BuildPanel.Selection.Cell.Value, BuildingType.Wall);
@@ -242,7 +242,7 @@ public sealed class ScreenWalker : IDisposable
         // A victory comes when the spawner has sent every wave and none is left alive, minutes into a battle; it ends
         // the battle with this call.
         Battle.Kills.Value = ManyKills;
-        Controller.EndBattle(true);
+        BattleState.Current.EndBattle(true);
         Settle();
         Stop("game over after a victory", Screens.GameOverPanel);
         // The next day, so the start screen offers the sign-in again when the battle screens give way.
@@ -356,7 +356,7 @@ public sealed class ScreenWalker : IDisposable
     {
         Game.Click(Meta.Preparation.Widgets.Start.Button);
         Settle();
-        Assert.Equal(GameStatus.Playing, Controller.GameStatus);
+        Assert.Equal(GameStatus.Playing, BattleField.Current.Status);
         Battle.Money.Value = ManyResources;
         Battle.Wood.Value = ManyResources;
         // Room for the walk's buildings to take population and the house to raise the limit without passing 999/9999.
@@ -440,7 +440,7 @@ public sealed class ScreenWalker : IDisposable
         Game.Click(widget);
     }
 
-    private Building? At(Vec2 cell) => Controller.Buildings.GetValueOrDefault(cell);
+    private Building? At(Vec2 cell) => BattleState.Current.Buildings.GetValueOrDefault(cell);
 
     private void DetailStop(string name, Vec2 cell, BuildingType kind)
     {

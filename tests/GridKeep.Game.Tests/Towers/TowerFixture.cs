@@ -41,9 +41,9 @@ public sealed class TowerFixture : IDisposable
         if (ground) Ground();
         Controller = Game.StartController();
         // A battle of its own, so the rules that run in its ticks (the once-a-second step, serials) run here too.
-        Controller.Battle = new BattleWorld(new BattleSetup { Seed = 1 });
-        Scene.GetSystem<BattleTickSystem>().Battle = Controller.Battle;
-        Controller.GameStatus = GameStatus.Playing;
+        BattleState.Current.Battle = new BattleWorld(new BattleSetup { Seed = 1 });
+        Scene.GetSystem<BattleTickSystem>().Battle = BattleState.Current.Battle;
+        BattleField.Current.Status = GameStatus.Playing;
     }
 
     public Scene Scene => Game.Scene;

@@ -2,6 +2,7 @@ using GridKeep.Engine.Collision;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
@@ -74,15 +75,15 @@ public sealed class WallTests
     {
         using var f = new TowerFixture();
         var wall = Wall(f);
-        f.Controller.Buildings[new Vec2(2, 4)] = wall;
+        BattleState.Current.Buildings[new Vec2(2, 4)] = wall;
 
         wall.AcceptDamage(599.5f);
-        Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
+        Assert.Equal(GameStatus.Playing, BattleField.Current.Status);
         wall.AcceptDamage(0.5f);
 
-        Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
+        Assert.Equal(GameStatus.GameOver, BattleField.Current.Status);
         Assert.Equal(0f, wall.Life);
-        Assert.Empty(f.Controller.Buildings);
+        Assert.Empty(BattleState.Current.Buildings);
         wall.AcceptDamage(10);
         Assert.Equal(0f, wall.Life);
     }
@@ -92,7 +93,7 @@ public sealed class WallTests
     {
         using var f = new TowerFixture();
         var wall = Wall(f);
-        f.Controller.GameStatus = GameStatus.Idle;
+        BattleField.Current.Status = GameStatus.Idle;
 
         wall.AcceptDamage(1000);
 
@@ -104,7 +105,7 @@ public sealed class WallTests
     {
         using var f = new TowerFixture();
         var wall = Wall(f, level: 2);
-        for (var z = 4; z <= 7; z++) f.Controller.Buildings[new Vec2(2, z)] = wall;
+        for (var z = 4; z <= 7; z++) BattleState.Current.Buildings[new Vec2(2, z)] = wall;
         wall.Life = 1030f;
 
         f.Seconds(1.1f);

@@ -32,7 +32,7 @@ public sealed class ScreensFixture : IDisposable
         Screens.Preparation.BeginBattle = difficulty =>
         {
             BattlesStarted.Add(difficulty);
-            Controller.GameStatus = GameStatus.Playing;
+            BattleField.Current.Status = GameStatus.Playing;
         };
         CameraMover = CameraMover.Instance!;
         Game.Step();

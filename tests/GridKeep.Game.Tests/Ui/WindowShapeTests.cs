@@ -2,6 +2,7 @@ using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Rendering;
 using GridKeep.Engine.Ui;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Tests.Screens.Battle;
 using GridKeep.Game.Towers;
@@ -106,8 +107,8 @@ public class WindowShapeTests
     public void The_walls_life_and_a_rising_label_stay_readable_with_the_panel_up_and_the_camera_zoomed_out(int width, int height)
     {
         using var f = new BattleScreensFixture("en-US", width: width, height: height);
-        var life = f.Controller.Wall!.LifeBar!.Text!;
-        var wallTop = f.Controller.Wall.Transform.Position + new Vec3(0f, 1f, 0f);
+        var life = BattleState.Current.Wall!.LifeBar!.Text!;
+        var wallTop = BattleState.Current.Wall.Transform.Position + new Vec3(0f, 1f, 0f);
         var rising = RisingLabel.Show(BattleTemplates.Current.MoneyLabel!, wallTop, 5f, 10f, 1f, 20f).GetComponent<SpriteAnim>()!.Text!;
         f.Game.Step();
         var camera = Camera.Main!;

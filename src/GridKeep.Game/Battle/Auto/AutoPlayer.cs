@@ -1,6 +1,6 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
-using GridKeep.Game.Core;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
@@ -108,7 +108,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     /// <summary>Decides once a second of battle time, at the end of a tick; what it does takes effect before the next.</summary>
     public void AfterTick(BattleWorld battle)
     {
-        if (GameController.Instance.GameStatus != GameStatus.Playing)
+        if (BattleField.Current.Status != GameStatus.Playing)
         {
             Enabled = false;
             return;
@@ -139,7 +139,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
         {
             if (enemy.State is EnemyState.Attack or EnemyState.Wait) return false;
         }
-        if (GameController.Instance.Wall is not { } wall || wall.Life < wall.MaxLife) return false;
+        if (BattleState.Current.Wall is not { } wall || wall.Life < wall.MaxLife) return false;
         return _wallLives.Count >= TrendSeconds && _wallLives.Peek() <= wall.Life;
     }
 
@@ -147,7 +147,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     {
         var battle = DataManager.Instance.BattleRecord;
         var spawner = EnemySpawner.Instance;
-        var wall = GameController.Instance.Wall;
+        var wall = BattleState.Current.Wall;
         return FormattableString.Invariant(
             $"t={BattleTime:0} status: wave {spawner.WaveNumber}, {spawner.Alive.Count} alive, {battle.Kills.Value} kills, wall {wall?.Life ?? 0:0}/{wall?.MaxLife ?? 0:0}, money {battle.Money.Value}, wood {battle.Wood.Value}, population {battle.Population.Value}/{battle.PopulationLimit.Value}");
     }
@@ -155,7 +155,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     /// <summary>Notes since when each live agent has stood out of every tower's reach.</summary>
     private void TrackUnreached()
     {
-        var towers = GameController.Instance.Buildings.Values.Where(static b => b.BuildingType > BuildingType.TowerBase).ToList();
+        var towers = BattleState.Current.Buildings.Values.Where(static b => b.BuildingType > BuildingType.TowerBase).ToList();
         var alive = EnemySpawner.Instance.Alive;
         foreach (var gone in _unreachedSince.Keys.Where(e => !alive.Contains(e)).ToList()) _unreachedSince.Remove(gone);
         foreach (var enemy in alive)
@@ -188,7 +188,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
 
     private void TrackWall()
     {
-        if (GameController.Instance.Wall is not { } wall) return;
+        if (BattleState.Current.Wall is not { } wall) return;
         _wallLives.Enqueue(wall.Life);
         while (_wallLives.Count > TrendSeconds) _wallLives.Dequeue();
     }
@@ -220,7 +220,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
     private IEnumerable<Want> Wants(WaveOutlook outlook)
     {
         var field = Field.Read();
-        var wall = GameController.Instance.Wall;
+        var wall = BattleState.Current.Wall;
         var wallUp = wall is null ? null : WallUpgrade(wall);
         var wallWorth = wallUp is not null;
         var endgame = outlook.RemainingSeconds < RebuildPaybackSeconds;
@@ -548,7 +548,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
         public static Field Read()
         {
             var field = new Field();
-            foreach (var (_, building) in GameController.Instance.Buildings.OrderBy(static e => e.Key.X).ThenBy(static e => e.Key.Y))
+            foreach (var (_, building) in BattleState.Current.Buildings.OrderBy(static e => e.Key.X).ThenBy(static e => e.Key.Y))
             {
                 switch (building.BuildingType)
                 {
@@ -567,7 +567,7 @@ public sealed class AutoPlayer : Component, IBattlePlayer
 
         public int Count(BuildingType kind) => Economy.Count(b => b.BuildingType == kind);
 
-        public bool Occupied(Vec2 cell) => GameController.Instance.Buildings.ContainsKey(cell);
+        public bool Occupied(Vec2 cell) => BattleState.Current.Buildings.ContainsKey(cell);
 
         public Vec2 FreeYardCell() => RoadCoverage.YardCells().First(c => !Occupied(c));
     }

@@ -1,7 +1,6 @@
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Battle.Replays;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Battle.Challenges;
@@ -15,9 +14,9 @@ public static class ChallengeRun
     /// </summary>
     public static ChallengeFinish? Finish(bool isWin)
     {
-        var controller = GameController.Instance;
-        if (controller.Battle is not { IsReplay: false, Setup.ChallengeDay: { } dayText } battle || !DailyChallenge.TryParse(dayText, out var day)) return null;
-        var wall = controller.Wall;
+        var state = BattleState.Current;
+        if (state.Battle is not { IsReplay: false, Setup.ChallengeDay: { } dayText } battle || !DailyChallenge.TryParse(dayText, out var day)) return null;
+        var wall = state.Wall;
         var outcome = new BattleOutcome(true, isWin, DataManager.Instance.BattleRecord.Kills.Value, battle.Seconds,
             (int)(wall?.Life ?? 0f), (int)(wall?.MaxLife ?? 0f), 0);
         var score = ChallengeScore.Of(outcome);

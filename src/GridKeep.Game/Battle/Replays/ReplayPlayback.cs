@@ -1,5 +1,4 @@
 using GridKeep.Engine.Core;
-using GridKeep.Game.Core;
 
 namespace GridKeep.Game.Battle.Replays;
 
@@ -41,12 +40,12 @@ public sealed class ReplayPlayback
     /// <summary>Starts the battle from its set-up, stopping the one playing (with no result), and plays it from its first tick.</summary>
     public void Begin()
     {
-        var controller = GameController.Instance;
-        controller.StopBattle();
+        var state = BattleState.Current;
+        state.StopBattle();
         CancelSeek();
         if (BattleStart.Begin(Replay.Setup, Replay.Commands) is null)
             throw new InvalidOperationException("The scene has no wall template; the replay cannot be played.");
-        Battle = controller.Battle;
+        Battle = state.Battle;
         ApplyClock();
     }
 
@@ -96,7 +95,7 @@ public sealed class ReplayPlayback
     public void Stop()
     {
         CancelSeek();
-        GameController.Instance.StopBattle();
+        BattleState.Current.StopBattle();
         if (BattleClock.Instance is { } clock) clock.IsHeld = false;
     }
 

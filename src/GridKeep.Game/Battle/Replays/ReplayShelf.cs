@@ -58,9 +58,9 @@ public sealed class ReplayShelf
     public void KeepEveryBattle(GameController controller)
     {
         BattleWorld? kept = null;
-        controller.BattleEnded += _ =>
+        BattleState.Current.BattleEnded += _ =>
         {
-            if (controller.Battle is not { IsReplay: false } battle || ReferenceEquals(battle, kept) || controller.LastOutcome is not { } outcome) return;
+            if (BattleState.Current.Battle is not { IsReplay: false } battle || ReferenceEquals(battle, kept) || BattleState.Current.LastOutcome is not { } outcome) return;
             kept = battle;
             Keep(BattleReplay.Of(battle, outcome.ResultLine), RecordUtilities.Clock.GetUtcNow());
         };

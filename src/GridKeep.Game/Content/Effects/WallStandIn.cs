@@ -2,7 +2,6 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content.Models;
-using GridKeep.Game.Core;
 using GridKeep.Game.Field;
 using GridKeep.Game.Towers;
 
@@ -51,7 +50,7 @@ public sealed class WallStandIn : Component
     protected override void Update()
     {
         // Gone once the battle's screens are: the next battle builds a new wall.
-        if (GameController.Instance.GameStatus != GameStatus.GameOver)
+        if (BattleField.Current.Status != GameStatus.GameOver)
         {
             Destroy(GameObject);
             return;

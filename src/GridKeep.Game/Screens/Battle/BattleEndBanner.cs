@@ -3,8 +3,8 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
 using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Typography;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Content.Effects;
-using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Ui;
 
@@ -35,8 +35,8 @@ public sealed class BattleEndBanner : Component
     /// <summary>Called as the battle ends: shows the banner when the field decided it, else opens the panel at once.</summary>
     public void Show(bool isWin)
     {
-        var controller = GameController.Instance;
-        var wall = controller.Wall;
+        var state = BattleState.Current;
+        var wall = state.Wall;
         var wallFell = !isWin && wall is not null && Component.Exists(wall) && wall.Life <= 0f;
         if (!(isWin ? LastWaveCleared() : wallFell))
         {

@@ -5,7 +5,6 @@ using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Events;
 using GridKeep.Game.Battle;
 using GridKeep.Game.CameraControl;
-using GridKeep.Game.Core;
 using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Ui;
@@ -25,8 +24,7 @@ public sealed class BattleKeys : Component
 
     protected override void Update()
     {
-        var controller = GameController.Instance;
-        if (controller.GameStatus != GameStatus.Playing || OpenPanels.Current.IsAnyOpen || TextFieldHasFocus()) return;
+        if (BattleField.Current.Status != GameStatus.Playing || OpenPanels.Current.IsAnyOpen || TextFieldHasFocus()) return;
         var battle = BattleWorld.Current;
         if (battle is null or { IsReplay: true }) return;
         var clock = BattleClock.Instance;
@@ -58,7 +56,7 @@ public sealed class BattleKeys : Component
     // The building on the selected cell, shown in the build panel's detail tab (opened for it when it is not).
     private static void OnSelectedBuilding(BuildPanel panel, Action<DetailTab> act)
     {
-        if (!GameController.Instance.Buildings.TryGetValue(panel.Selection.Cell.Value, out var building) || building.BuildingType == BuildingType.TowerBase) return;
+        if (!BattleState.Current.Buildings.TryGetValue(panel.Selection.Cell.Value, out var building) || building.BuildingType == BuildingType.TowerBase) return;
         if (panel.DetailTab is not { } shown || !panel.IsExpanded || !shown.GameObject.ActiveSelf || shown.Building != building) panel.OpenForDetail(building);
         if (panel.DetailTab is { } detail) act(detail);
     }

@@ -110,7 +110,7 @@ public sealed class BuildPanel : Component
     /// <summary>Opens the tab for what stands on <paramref name="cell"/>: build, tower base or details.</summary>
     public void OpenFor(Vec2 cell)
     {
-        if (!GameController.Instance.Buildings.TryGetValue(cell, out var building)) OpenForBuild();
+        if (!BattleState.Current.Buildings.TryGetValue(cell, out var building)) OpenForBuild();
         else if (building.BuildingType == BuildingType.TowerBase) OpenForTowerBase();
         else OpenForDetail(building);
     }

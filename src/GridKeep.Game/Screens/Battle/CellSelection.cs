@@ -3,7 +3,7 @@ using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
-using GridKeep.Game.Core;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
 
@@ -65,8 +65,8 @@ public sealed class CellSelection
         if (!RangeRing.HasInstance) return;
         var ring = RangeRing.Instance;
         ring.Hide();
-        var controller = GameController.Instance;
-        if (controller.Buildings.TryGetValue(cell, out var building) && Component.Exists(building)
+        var state = BattleState.Current;
+        if (state.Buildings.TryGetValue(cell, out var building) && Component.Exists(building)
             && Catalogue.Current.BuildingDefinitionsByType.TryGetValue(building.BuildingType, out var def) && def.Shop == ShopPlace.TowerBase)
         {
             ring.Show(building);

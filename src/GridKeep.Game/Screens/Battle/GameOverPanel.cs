@@ -1,9 +1,9 @@
 using System.Globalization;
 using GridKeep.Engine.Core;
 using GridKeep.Game.Audio;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Battle.Replays;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
@@ -83,15 +83,15 @@ public sealed class GameOverPanel : Component
         var battle = DataManager.Instance.BattleRecord;
         Difficulty = battle.Difficulty;
         Kills = battle.Kills.Value;
-        var controller = GameController.Instance;
+        var state = BattleState.Current;
         // What the battle came to, taken now: a replay watched from here plays its own battle on the same field.
-        var world = controller.Battle;
+        var world = state.Battle;
         _left = world?.WasLeft == true;
         var spawner = EnemySpawner.HasInstance ? EnemySpawner.Instance : null;
         _summary = spawner is null ? null : (spawner.WaveNumber, spawner.WavesAt(Difficulty), (int)(world?.Seconds ?? 0f));
-        var wall = controller.Wall;
-        _lesson = (wall?.LastStrike, wall?.Level ?? 1, controller.TowersAtEnd);
-        _replay = controller.Battle is { IsReplay: false } played && controller.LastOutcome is { } outcome
+        var wall = state.Wall;
+        _lesson = (wall?.LastStrike, wall?.Level ?? 1, state.TowersAtEnd);
+        _replay = state.Battle is { IsReplay: false } played && state.LastOutcome is { } outcome
             ? BattleReplay.Of(played, outcome.ResultLine)
             : null;
         Render();
@@ -135,7 +135,7 @@ public sealed class GameOverPanel : Component
     // From the replay: the battle shown again as it ended, its reward untouched.
     private void ComeBack()
     {
-        GameController.Instance.GameStatus = GameStatus.GameOver;
+        BattleField.Current.Status = GameStatus.GameOver;
         Render();
         Presenter.ShowFading();
     }
@@ -150,8 +150,7 @@ public sealed class GameOverPanel : Component
             return;
         }
         AudioService.Instance?.PlayButton();
-        var controller = GameController.Instance;
-        controller.GameStatus = GameStatus.Idle;
+        BattleField.Current.Status = GameStatus.Idle;
         BackToMenus?.Invoke();
         var buildPanel = BuildPanel.Instance;
         if (buildPanel.IsExpanded) buildPanel.Collapse();

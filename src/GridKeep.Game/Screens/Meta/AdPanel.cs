@@ -6,7 +6,6 @@ using GridKeep.Engine.Ui;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Field;
 using GridKeep.Game.Ui;
@@ -188,7 +187,7 @@ public sealed class AdPanel : Component
         _ => 100,
     };
 
-    private static bool BattleRunning => GameController.Instance.GameStatus == GameStatus.Playing;
+    private static bool BattleRunning => BattleField.Current.Status == GameStatus.Playing;
 
     private bool Withheld => IsWithheld?.Invoke() == true;
 

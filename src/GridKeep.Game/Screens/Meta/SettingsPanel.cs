@@ -179,9 +179,9 @@ public sealed class SettingsPanel : Component
         MessageBox.NewTip().SetContent(Localization.Translate("settings.hintsBack")).Show();
     }
 
-    private static bool IsBattleRunning => GameController.Instance.GameStatus == GameStatus.Playing;
+    private static bool IsBattleRunning => BattleField.Current.Status == GameStatus.Playing;
 
-    private static bool IsBetweenBattles => GameController.Instance.GameStatus == GameStatus.Idle;
+    private static bool IsBetweenBattles => BattleField.Current.Status == GameStatus.Idle;
 
     // Asks before leaving, naming the diamonds a defeat pays now, with "no" highlighted; the panel closes, so "no" goes back to the battle.
     private void OnBack()

@@ -2,7 +2,6 @@ using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Challenges;
 using GridKeep.Game.Content;
-using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
@@ -28,10 +27,10 @@ public class ChallengeRulesTests
         (purse.Money.Value, purse.Wood.Value, purse.PopulationLimit.Value) = (100_000, 100_000, 100);
         Assert.True(world.Place(BuildingType.Factory, new Vec2(-1, 4)).Ok);
         Assert.True(world.Place(BuildingType.LumberMill, new Vec2(-1, 3)).Ok);
-        var income = BattleWorld.IncomePerSecond(GameController.Instance.Buildings);
+        var income = BattleWorld.IncomePerSecond(BattleState.Current.Buildings);
         var (money, wood) = (purse.Money.Value, purse.Wood.Value);
-        GameController.Instance.Buildings[new Vec2(-1, 4)].TickEachSecond();
-        GameController.Instance.Buildings[new Vec2(-1, 3)].TickEachSecond();
+        BattleState.Current.Buildings[new Vec2(-1, 4)].TickEachSecond();
+        BattleState.Current.Buildings[new Vec2(-1, 3)].TickEachSecond();
         var paid = (purse.Money.Value - money, purse.Wood.Value - wood);
 
         Assert.True(world.Place(BuildingType.TowerBase, new Vec2(3, 2)).Ok);

@@ -45,7 +45,7 @@ public sealed class ReplayShelfTests : IDisposable
         }
         else
         {
-            Assert.True(f.Game.RunUntil(() => f.Controller.GameStatus == GameStatus.GameOver, 400f));
+            Assert.True(f.Game.RunUntil(() => BattleField.Current.Status == GameStatus.GameOver, 400f));
         }
         f.Settle();
     }
@@ -59,7 +59,7 @@ public sealed class ReplayShelfTests : IDisposable
         using (var f = Screens(keepsReplays: true))
         {
             Play(f, leave);
-            result = f.Controller.LastOutcome!.Value.ResultLine;
+            result = BattleState.Current.LastOutcome!.Value.ResultLine;
         }
 
         var files = Directory.GetFiles(ShelfFolder);

@@ -1,5 +1,6 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Content.Effects;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
@@ -22,12 +23,12 @@ public class BattleEndBannerTests
         spawner.StartStatus = SpawnerState.AwaitingClear;
         var diamonds = f.Save.Diamonds;
 
-        Assert.True(f.Game.RunUntil(() => f.Controller.GameStatus == GameStatus.GameOver, EnemySpawner.Instance.CheckSeconds + 0.1f));
+        Assert.True(f.Game.RunUntil(() => BattleField.Current.Status == GameStatus.GameOver, EnemySpawner.Instance.CheckSeconds + 0.1f));
         var banner = f.Screens.Banner;
         Assert.True(banner.Ribbon.GameObject.ActiveInHierarchy);
         Assert.Equal(text, banner.BannerText.Value);
         // The battle is over under the banner: the field is cleared and the result is the panel's to show.
-        Assert.Empty(f.Controller.Buildings);
+        Assert.Empty(BattleState.Current.Buildings);
         // The wall the battle cleared stands on, still.
         var standIn = GameObject.Find(nameof(WallStandIn))!.GetComponent<WallStandIn>()!;
         Assert.False(standIn.Falls);
@@ -47,11 +48,11 @@ public class BattleEndBannerTests
     public void A_fallen_wall_sinks_and_tilts_under_the_defeat_banner_and_is_gone_once_the_battle_is_left()
     {
         using var f = new BattleScreensFixture("en-US");
-        var wallAt = f.Controller.Wall!.Transform.Position;
+        var wallAt = BattleState.Current.Wall!.Transform.Position;
         f.TapCell(new Vec2(wallAt.X, wallAt.Z));
         Assert.True(f.BuildPanel.IsExpanded);
 
-        f.Controller.Wall.AcceptDamage(1e9f);
+        BattleState.Current.Wall.AcceptDamage(1e9f);
         f.Game.Step();
         // The panel that showed the fallen wall's upgrade goes down with it, giving the camera the field.
         Assert.False(f.BuildPanel.IsExpanded);

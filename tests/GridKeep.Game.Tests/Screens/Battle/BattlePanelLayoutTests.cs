@@ -57,7 +57,7 @@ public class BattlePanelLayoutTests
             CollectDetailAndSellQuestion(f, overflowing);
             BuildActions.Sell(_cell);
         }
-        f.Controller.Wall!.SetLevel(14);
+        BattleState.Current.Wall!.SetLevel(14);
         f.TapCell(new Vec2(2f, 5f));
         TextOverflow.Collect(f.BuildPanel.Transform, overflowing, activeOnly: true);
 
@@ -70,7 +70,7 @@ public class BattlePanelLayoutTests
         }
 
         f.Battle.Difficulty = 8;
-        f.Controller.EndBattle(true);
+        BattleState.Current.EndBattle(true);
         f.Settle();
         TextOverflow.Collect(f.GameOverPanel.Transform, overflowing, activeOnly: true);
 

@@ -2,6 +2,7 @@ using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Preferences;
 using GridKeep.Engine.Rendering;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
@@ -138,7 +139,7 @@ public sealed class BattleScreensFixture : IDisposable
 
     public bool DetailShown => BuildPanel.DetailTab is { } d && d.GameObject.ActiveInHierarchy;
 
-    public Building? At(Vec2 cell) => Controller.Buildings.GetValueOrDefault(cell);
+    public Building? At(Vec2 cell) => BattleState.Current.Buildings.GetValueOrDefault(cell);
 
     /// <summary>Closes the message box with its OK (or yes) button, and waits until it has faded in and out.</summary>
     public void Yes()

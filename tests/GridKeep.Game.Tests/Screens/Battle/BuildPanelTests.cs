@@ -260,7 +260,7 @@ public class BuildPanelTests
     public void The_wall_shows_its_next_level_and_no_sell_button_and_its_sell_handler_refuses()
     {
         using var f = Rich();
-        var wall = f.Controller.Wall!;
+        var wall = BattleState.Current.Wall!;
         f.TapCell(new Vec2(2f, 5f));
         var detail = f.BuildPanel.DetailTab!;
         Assert.Equal("城墙  Lv 1", detail.Widgets.Name.Value);
@@ -272,7 +272,7 @@ public class BuildPanelTests
 
         Assert.Null(f.Question);
         Assert.True(Component.Exists(wall));
-        Assert.Equal(4, f.Controller.Buildings.Count);
+        Assert.Equal(4, BattleState.Current.Buildings.Count);
         f.Click(detail.Widgets.Upgrade.Button);
         Assert.Equal(2, wall.Level);
         Assert.Equal("城墙  Lv 2", detail.Widgets.Name.Value);

@@ -30,7 +30,7 @@ public class GameOverPanelTests
         using var f = new BattleScreensFixture();
         f.Save.HighestDifficultyUnlocked = 5;
         var diamonds = f.Save.Diamonds;
-        f.Controller.EndBattle(true);
+        BattleState.Current.EndBattle(true);
         f.Settle();
 
         f.Click(f.GameOverPanel.Widgets.Confirm);
@@ -55,7 +55,7 @@ public class GameOverPanelTests
         using var f = new BattleScreensFixture();
         var unlocked = f.Save.HighestDifficultyUnlocked;
         var diamonds = f.Save.Diamonds;
-        f.Controller.EndBattle(true);
+        BattleState.Current.EndBattle(true);
 
         foreach (var click in clicks.Split(' '))
         {
@@ -66,7 +66,7 @@ public class GameOverPanelTests
 
         Assert.Equal((unlocked + 1, diamonds + 41), (f.Save.HighestDifficultyUnlocked, f.Save.Diamonds));
         f.SettleReturn();
-        Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
+        Assert.Equal(GameStatus.Idle, BattleField.Current.Status);
         Assert.Equal((unlocked + 1, diamonds + 41), (f.Save.HighestDifficultyUnlocked, f.Save.Diamonds));
     }
 
@@ -77,7 +77,7 @@ public class GameOverPanelTests
         f.TapCell(new(4f, 1f));
         Assert.True(f.BuildPanel.IsExpanded);
 
-        f.Controller.Wall!.AcceptDamage(1e9f);
+        BattleState.Current.Wall!.AcceptDamage(1e9f);
         f.SettleEnd();
 
         Assert.True(f.GameOverPanel.Widgets.Defeat.GameObject.ActiveSelf);
@@ -103,7 +103,7 @@ public class GameOverPanelTests
     {
         using var f = new BattleScreensFixture("en-US");
         f.Game.RunSeconds(3f);
-        var wall = f.Controller.Wall!;
+        var wall = BattleState.Current.Wall!;
         wall.LastStrike = new WallStrike(12, ByBoss: true);
         wall.AcceptDamage(1e9f);
         f.SettleEnd();
@@ -140,7 +140,7 @@ public class GameOverPanelTests
     {
         using var f = new BattleScreensFixture(language);
         f.Battle.Kills.Value = 7;
-        f.Controller.EndBattle(isWin);
+        BattleState.Current.EndBattle(isWin);
         f.Settle();
 
         var shown = isWin ? f.GameOverPanel.Widgets.Victory : f.GameOverPanel.Widgets.Defeat;
@@ -156,7 +156,7 @@ public class GameOverPanelTests
         using var f = new BattleScreensFixture("zh-CN");
         f.SwitchLanguage(LanguageType.English);
 
-        f.Controller.EndBattle(false);
+        BattleState.Current.EndBattle(false);
         f.Settle();
 
         Assert.Equal(("Game over", "Defeat"), (f.GameOverPanel.Widgets.Title.Value, f.GameOverPanel.Widgets.Defeat.Value));

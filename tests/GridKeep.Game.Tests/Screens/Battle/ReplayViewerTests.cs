@@ -133,7 +133,7 @@ public sealed class ReplayViewerTests
         Assert.True(f.Game.RunUntil(() => viewer.Widgets.EndCard.ActiveSelf, 120f));
         Assert.Equal(replay.Hashes, Battle(f).Hashes);
         Assert.Equal(replay.Ticks, Battle(f).Tick);
-        Assert.Equal(replay.Result, f.Controller.LastOutcome!.Value.ResultLine);
+        Assert.Equal(replay.Result, BattleState.Current.LastOutcome!.Value.ResultLine);
         Assert.Equal("Victory", viewer.Widgets.Outcome.Value);
         Assert.StartsWith("Kills ", viewer.Widgets.Summary.Value);
         Assert.False(f.GameOverPanel.GameObject.ActiveSelf);
@@ -144,7 +144,7 @@ public sealed class ReplayViewerTests
         f.Click(viewer.Widgets.Close);
         Assert.True(closed);
         Assert.False(viewer.GameObject.ActiveSelf);
-        Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
+        Assert.Equal(GameStatus.Idle, BattleField.Current.Status);
         Assert.True(f.Screens.Meta.StartMenu.GameObject.ActiveSelf);
         Assert.False(f.TopBar.GameObject.ActiveSelf);
     }
@@ -156,7 +156,7 @@ public sealed class ReplayViewerTests
         using var f = Watching(replay);
         var viewer = Viewer(f);
         var ended = 0;
-        f.Controller.ReplayEnded += _ => ended++;
+        BattleState.Current.ReplayEnded += _ => ended++;
         viewer.SetSpeed(8);
         Assert.True(f.Game.RunUntil(() => LiveShots() > 0 && EnemySpawner.Instance.Alive.Count > 0, 60f));
 
@@ -188,7 +188,7 @@ public sealed class ReplayViewerTests
         var record = SaveJson.Write(f.Save);
         var diamonds = f.Save.Diamonds;
         var ended = 0;
-        f.Controller.BattleEnded += _ => ended++;
+        BattleState.Current.BattleEnded += _ => ended++;
 
         f.Screens.WatchReplay(replay, () => { });
         Viewer(f).SetSpeed(8);
@@ -223,7 +223,7 @@ public sealed class ReplayViewerTests
         Assert.True(panel.Presenter.IsShown);
         Assert.Equal("Watch replay", panel.Widgets.WatchReplayText.Value);
         Assert.Equal("+11", panel.Widgets.Diamonds.Value);
-        var played = f.Controller.Battle!;
+        var played = BattleState.Current.Battle!;
         var diamonds = f.Save.Diamonds;
 
         f.Click(panel.Widgets.WatchReplay);
@@ -242,7 +242,7 @@ public sealed class ReplayViewerTests
         f.Click(viewer.Widgets.EndClose);
         f.Settle();
         Assert.True(panel.Presenter.IsShown);
-        Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
+        Assert.Equal(GameStatus.GameOver, BattleField.Current.Status);
         Assert.Equal("+11", panel.Widgets.Diamonds.Value);
         Assert.True(f.TopBar.GameObject.ActiveSelf);
         Assert.True(f.TopBar.Widgets.Settings.GameObject.ActiveSelf);
@@ -281,7 +281,7 @@ public sealed class ReplayViewerTests
     public void Every_text_of_the_viewer_and_of_the_game_over_panel_fits_its_box_with_long_values(string language)
     {
         using var f = new BattleScreensFixture(options: new GameOptions { Language = language });
-        f.Controller.EndBattle(false);
+        BattleState.Current.EndBattle(false);
         f.Settle();
         var overflowing = new List<string>();
         TextOverflow.Collect(f.GameOverPanel.Transform, overflowing, activeOnly: true);

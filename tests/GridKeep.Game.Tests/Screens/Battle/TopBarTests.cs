@@ -2,7 +2,6 @@ using System.Text.RegularExpressions;
 using GridKeep.Engine.Core;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Content;
-using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
 using GridKeep.Game.Hosting;
@@ -153,12 +152,12 @@ public class TopBarTests
         game.Click(screens.Meta.Preparation.Widgets.Start.Button);
         PlanRunner.Attach(ReferencePlan.Plan);
         var bar = screens.TopBar.Widgets;
-        var controller = GameController.Instance;
+        var state = BattleState.Current;
         var waves = new List<string>();
         var between = new HashSet<string>();
         var countdownWhileWaveZero = false;
 
-        while (controller.GameStatus == GameStatus.Playing && Time.Elapsed < 1200f)
+        while (state.Field.Status == GameStatus.Playing && Time.Elapsed < 1200f)
         {
             game.Step();
             if (waves.Count == 0 || waves[^1] != bar.Wave.Value) waves.Add(bar.Wave.Value);
@@ -167,7 +166,7 @@ public class TopBarTests
             Assert.False(bar.ComingNext.GameObject.ActiveSelf && bar.Countdown.GameObject.ActiveSelf, "Two texts share one place.");
         }
 
-        Assert.True(controller.Wall!.Life > 0f, "The reference plan lost the battle.");
+        Assert.True(state.Wall!.Life > 0f, "The reference plan lost the battle.");
         Assert.Equal(Enumerable.Range(0, 21).Select(n => $"Wave {n}/20"), waves);
         Assert.True(countdownWhileWaveZero);
         Assert.Contains("Next wave in Ns", between);

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using GridKeep.Engine.Numerics;
 using GridKeep.Game.Adverts;
-using GridKeep.Game.Core;
+using GridKeep.Game.Battle;
 using GridKeep.Game.Field;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Screens.Meta;
@@ -150,7 +150,7 @@ public class AdPanelTests
     {
         using var f = new OffersFixture(language);
         f.StartBattle();
-        Assert.Equal(GameStatus.Playing, GameController.Instance.GameStatus);
+        Assert.Equal(GameStatus.Playing, BattleField.Current.Status);
         f.WaitForAdvert();
         var seen = new bool[4];
         for (var draw = 0; draw < 40 || !f.Shown[0]; draw++)
@@ -180,7 +180,7 @@ public class AdPanelTests
         f.Click(f.Offers.Widgets.Money.Button);
         f.Answer(yes: true);
         money = f.Battle.Money.Value;
-        GameController.Instance.EndBattle(false);
+        BattleState.Current.EndBattle(false);
         f.WatchCard();
         Assert.Equal(money, f.Battle.Money.Value);
         Assert.Null(f.Tip);

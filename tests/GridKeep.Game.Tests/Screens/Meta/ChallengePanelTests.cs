@@ -43,7 +43,7 @@ public sealed class ChallengePanelTests : IDisposable
     {
         Open();
         _f.Click(Panel.Widgets.PlayButton);
-        Assert.Equal(GameStatus.Playing, GameController.Instance.GameStatus);
+        Assert.Equal(GameStatus.Playing, BattleField.Current.Status);
         _f.Game.Step();
         if (win)
         {
@@ -148,7 +148,7 @@ public sealed class ChallengePanelTests : IDisposable
         Open();
         _f.Click(Panel.Widgets.PlayButton);
         Assert.StartsWith(Localization.Translate("preparation.noEnergy"), _f.Tip);
-        Assert.NotEqual(GameStatus.Playing, GameController.Instance.GameStatus);
+        Assert.NotEqual(GameStatus.Playing, BattleField.Current.Status);
     }
 
     [Fact]
@@ -225,7 +225,7 @@ public sealed class ChallengePanelTests : IDisposable
         var today = DailyChallenge.For(new DateOnly(2027, 1, 7));
         BattleStart.Begin(new BattleSetup { Seed = today.Seed, Modifier = today.Modifier, ChallengeDay = today.DayText }, script: []);
         _f.Game.Step();
-        GameController.Instance.EndBattle(false);
+        BattleState.Current.EndBattle(false);
 
         Assert.Null(Over.Challenge);
         Assert.Equal(diamonds, Save.Diamonds);

@@ -39,7 +39,7 @@ public class PanelLayoutTests
         f.Save.GiftTowerLimit = 3;
         f.Screens.Preparation.Open();
         // The settings in a battle: every switch label and the leave button.
-        f.Controller.GameStatus = GameStatus.Playing;
+        BattleField.Current.Status = GameStatus.Playing;
         f.Screens.Settings.Open();
         f.Game.RunSeconds(1.5f);
         var problems = new List<string>();
@@ -86,7 +86,7 @@ public class PanelLayoutTests
     public void The_settings_rows_language_buttons_and_leave_button_stand_apart_inside_the_body()
     {
         using var f = new ScreensFixture();
-        f.Controller.GameStatus = GameStatus.Playing;
+        BattleField.Current.Status = GameStatus.Playing;
         var settings = f.Screens.Settings;
         settings.Open();
         f.Settle();

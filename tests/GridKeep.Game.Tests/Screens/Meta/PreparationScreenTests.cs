@@ -151,7 +151,7 @@ public class PreparationScreenTests
         Assert.Empty(f.BattlesStarted);
         Assert.Equal(0, f.Save.Energy);
         Assert.True(panel.GameObject.ActiveSelf);
-        Assert.Equal(GameStatus.Idle, f.Controller.GameStatus);
+        Assert.Equal(GameStatus.Idle, BattleField.Current.Status);
     }
 
     [Fact]

@@ -34,7 +34,7 @@ public class SettingsPanelTests
         f.Click(settings.Widgets.BackButton);
         f.Click(MessageBox.Instance.Widgets.ConfirmOkButton);
         f.Settle();
-        Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
+        Assert.Equal(GameStatus.GameOver, BattleField.Current.Status);
         Assert.False(settings.GameObject.ActiveSelf);
         Assert.False(OpenPanels.Current.IsAnyOpen);
     }
@@ -108,7 +108,7 @@ public class SettingsPanelTests
         // The safe answer is the highlighted one.
         Assert.Equal((PanelTheme.Amber, PanelTheme.NavySolid), (f.MsgBox.Widgets.ConfirmCancelButton.GetComponent<Image>()!.Color, f.MsgBox.Widgets.ConfirmOkButton.GetComponent<Image>()!.Color));
         f.No();
-        Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
+        Assert.Equal(GameStatus.Playing, BattleField.Current.Status);
         Assert.False(OpenPanels.Current.IsAnyOpen);
         Assert.False(f.GameOverPanel.GameObject.ActiveSelf);
 
@@ -117,7 +117,7 @@ public class SettingsPanelTests
         f.Click(settings.Widgets.BackButton);
         Assert.Equal(question, f.Question);
         f.Yes();
-        Assert.Equal(GameStatus.GameOver, f.Controller.GameStatus);
+        Assert.Equal(GameStatus.GameOver, BattleField.Current.Status);
         Assert.True(f.GameOverPanel.Widgets.Defeat.GameObject.ActiveSelf);
         Assert.Equal("+22", f.GameOverPanel.Widgets.Diamonds.Value);
         f.Click(f.GameOverPanel.Widgets.Confirm);
@@ -141,12 +141,12 @@ public class SettingsPanelTests
         {
             f.Click(settings.Widgets.BackButton);
             Assert.NotNull(f.Question);
-            f.Controller.EndBattle(true);
+            BattleState.Current.EndBattle(true);
             f.Yes();
         }
         else
         {
-            f.Controller.EndBattle(true);
+            BattleState.Current.EndBattle(true);
             f.Game.Step();
             Assert.False(settings.Widgets.BackButton.GameObject.ActiveSelf);
             f.Click(settings.Widgets.BackButton);
@@ -212,7 +212,7 @@ public class SettingsPanelTests
             Assert.False(KnobOnRight(settings.Widgets.Pause.Knob));
             Assert.Equal(settings.ColorClose, settings.Widgets.Pause.Button.GetComponent<Image>()!.Color);
             Assert.Equal(sounds + 1, f.Game.Audio.OneShotCount(AudioService.Instance!.ButtonClip!.Name));
-            Assert.Equal(GameStatus.Playing, f.Controller.GameStatus);
+            Assert.Equal(GameStatus.Playing, BattleField.Current.Status);
         }
 
         using (var f = new BattleScreensFixture("en-US", store: store))
@@ -261,7 +261,7 @@ public class SettingsPanelTests
         f.Settle();
         Assert.False(settings.GameObject.ActiveSelf);
 
-        f.Controller.GameStatus = GameStatus.Playing;
+        BattleField.Current.Status = GameStatus.Playing;
         f.Game.PressKey(KeyCode.Escape);
         f.Settle();
         Assert.Same(settings.Presenter, OpenPanels.Current.Top);
@@ -326,7 +326,7 @@ public class SettingsPanelTests
         // In a battle the foot of the panel holds the leave button instead.
         MessageBox.Instance.Presenter.HideFading();
         f.Settle();
-        f.Controller.GameStatus = GameStatus.Playing;
+        BattleField.Current.Status = GameStatus.Playing;
         f.Game.Step();
         Assert.False(settings.Widgets.HintsButton.GameObject.ActiveSelf);
         Assert.True(settings.Widgets.BackButton.GameObject.ActiveSelf);

@@ -1,6 +1,5 @@
 using GridKeep.Engine.Platform;
 using GridKeep.Game.Adverts;
-using GridKeep.Game.Core;
 using GridKeep.Game.Field;
 using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;
@@ -194,7 +193,7 @@ public class SignInPanelTests
     {
         using var f = new SignInFixture(autoplay: true);
         f.Game.RunSeconds(2f);
-        Assert.Equal(GameStatus.Playing, GameController.Instance.GameStatus);
+        Assert.Equal(GameStatus.Playing, BattleField.Current.Status);
         Assert.False(f.Sign.GameObject.ActiveSelf);
         Assert.Equal(0, f.Sign.SignStatus);
     }
