@@ -30,11 +30,7 @@ public class LayerTests
     /// The reaches against the layers that the game still has, each to be paid off, never added to: a reach that is
     /// gone must leave this list too, so it only shrinks.
     /// </summary>
-    public static readonly (string From, string To, string Why)[] KnownReaches =
-    [
-        // Screen files (not this layer's owners') that rules still reach, or that reach each other.
-        ("Economy", "Screens.Meta", "RecordLimits bounds the record by AchievementPanel's and GiftTaskPanel's tables"),
-    ];
+    public static readonly (string From, string To, string Why)[] KnownReaches = [];
 
     private static readonly Lazy<Dictionary<(string From, string To), List<string>>> _reaches = new(ReadReaches);
 
