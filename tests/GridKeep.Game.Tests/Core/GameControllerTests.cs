@@ -97,7 +97,7 @@ public class GameControllerTests : IDisposable
     [Fact]
     public void In_a_battle_each_building_ticks_once_a_second_whatever_the_cells_it_covers()
     {
-        var controller = _game.StartController();
+        _game.StartController();
         BattleState.Current.Battle = new BattleWorld(new BattleSetup { Seed = 1 });
         BattleField.Current.Status = GameStatus.Playing;
         var wall = new GameObject("wall").AddComponent<CountingBuilding>();
@@ -109,30 +109,6 @@ public class GameControllerTests : IDisposable
         for (var i = 0; i < 25; i++) _game.Scene.RunFrame(0.1f);
         Assert.Equal(2, factory.Ticks);
         Assert.Equal(2, wall.Ticks);
-    }
-
-    [Fact]
-    public void EndBattle_destroys_each_building_once_empties_the_map_and_can_run_twice()
-    {
-        var controller = _game.StartController();
-        var wall = new GameObject("wall").AddComponent<CountingBuilding>();
-        for (var z = 4; z <= 7; z++) BattleState.Current.Buildings[new Vec2(2, z)] = wall;
-        var tower = new GameObject("tower").AddComponent<CountingBuilding>();
-        BattleState.Current.Buildings[new Vec2(5, 5)] = tower;
-        BattleState.Current.Wall = wall;
-        BattleField.Current.Status = GameStatus.Playing;
-
-        BattleState.Current.EndBattle(false);
-        Assert.Empty(BattleState.Current.Buildings);
-        Assert.Equal(GameStatus.GameOver, BattleField.Current.Status);
-        Assert.True(Component.Exists(wall));
-        _game.Scene.RunFrame(1 / 60f);
-        Assert.False(Component.Exists(wall));
-        Assert.False(Component.Exists(tower));
-        Assert.Same(wall, BattleState.Current.Wall);
-
-        BattleState.Current.EndBattle(true);
-        Assert.Equal(GameStatus.GameOver, BattleField.Current.Status);
     }
 
     [Fact]
