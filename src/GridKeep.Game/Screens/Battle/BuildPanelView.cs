@@ -33,8 +33,8 @@ public static class BuildPanelView
     private const float TabsBottomInset = 16f;
     private const float TabsGap = 20f;
 
-    /// <summary>What <see cref="Build"/> made: the sheet, its title row as the collapsed bar's button, and the hint.</summary>
-    public sealed record PanelWidgets(SlidingSheetWidgets Sheet, Button BarButton, Text Hint);
+    /// <summary>What <see cref="Build"/> made: the sheet, the dock under it, its title row as the collapsed bar's button, and the hint.</summary>
+    public sealed record PanelWidgets(SlidingSheetWidgets Sheet, RectTransform Dock, Button BarButton, Text Hint);
 
     /// <summary>A cost icon and its amount.</summary>
     public sealed record CostLine(Image Icon, Text Amount);
@@ -52,11 +52,12 @@ public static class BuildPanelView
 
     public static BuildPanel Build(Transform parent, CellSelection selection)
     {
-        var sheet = SlidingSheetView.Build("BuildPanel", parent, Look, static root =>
+        RectTransform? dock = null;
+        var sheet = SlidingSheetView.Build("BuildPanel", parent, Look, root =>
         {
             // In a window wider than the layout the camera draws only above the panel: a dock as wide as the window
             // carries the sheet, so no undrawn band shows beside it, and it takes the taps there.
-            var dock = PanelKit.Node("Dock", root, PanelKit.Middle, Vec2.Zero, new Vec2(DockWidth, BuildPanel.UpHeight));
+            dock = PanelKit.Node("Dock", root, PanelKit.Middle, Vec2.Zero, new Vec2(DockWidth, BuildPanel.UpHeight));
             PanelKit.Fill(dock.GameObject, PanelTheme.DockFill).RaycastTarget = true;
             var face = PanelKit.StretchNode("Sheet", root);
             PanelKit.Frame(face.GameObject).Color = PanelTheme.NavySolid;
@@ -75,7 +76,7 @@ public static class BuildPanelView
 
         var templates = new BuildPanel.Templates(new Prefab("GeneralTab", BuildGeneralTab), new Prefab("GeneralItem", BuildGeneralItem),
             new Prefab("DetailTab", BuildDetailTab));
-        return sheet.Root.GameObject.AddComponent(new BuildPanel(new PanelWidgets(sheet, bar, hint), templates, selection));
+        return sheet.Root.GameObject.AddComponent(new BuildPanel(new PanelWidgets(sheet, dock!, bar, hint), templates, selection));
     }
 
     /// <summary>An item tab: a sideways scroll view; its "Viewport" holds the one-row grid of cards ("Content").</summary>
