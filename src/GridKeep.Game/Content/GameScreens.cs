@@ -49,10 +49,10 @@ public sealed class GameScreens : Component
     {
         _ = new Localization();
         var meta = MetaScreens.Build(difficulty => BattleStart.Begin(difficulty, BattleStart.NewSeed()));
-        var menu = TopBarView.Build(meta.Screens);
+        var topBar = TopBarView.Build(meta.Screens);
         var selection = new CellSelection(meta.Canvas.Scene, SelectionMarker.Create());
-        var down = BuildPanelView.Build(meta.Screens, selection);
-        var over = GameOverView.Build(meta.Dialogs);
+        var buildPanel = BuildPanelView.Build(meta.Screens, selection);
+        var gameOver = GameOverView.Build(meta.Dialogs);
         var hints = HintView.Build(meta.Screens);
         var banner = BattleEndView.Build(meta.Screens);
         var agentCard = AgentCard.Build(meta.Screens);
@@ -61,16 +61,16 @@ public sealed class GameScreens : Component
         var offers = AdPanelView.Build(meta.Screens, options.Adverts.CloseAd,
             options.Seed ?? RandomNumberGenerator.GetInt32(int.MinValue, int.MaxValue));
         // The message box stays over every other dialog.
-        over.Transform.SetAsFirstSibling();
+        gameOver.Transform.SetAsFirstSibling();
         // The game-over panel opens once the banner of a battle decided on the field has shown.
-        banner.OpenPanel = over.Open;
+        banner.OpenPanel = gameOver.Open;
         // A challenge's battle is scored, kept and paid first, so the game-over panel can show it.
-        controller.BattleEnded += won => over.Challenge = ChallengeRun.Finish(won);
+        controller.BattleEnded += won => gameOver.Challenge = ChallengeRun.Finish(won);
         controller.BattleEnded += banner.Show;
         // The build panel catches up with the end at once: what it showed is gone with the battle's buildings.
         controller.BattleEnded += _ =>
         {
-            if (down.IsExpanded) down.Collapse();
+            if (buildPanel.IsExpanded) buildPanel.Collapse();
         };
         controller.ReplayEnded += outcome =>
         {
@@ -79,16 +79,16 @@ public sealed class GameScreens : Component
             viewer.ShowEnd(outcome);
         };
 
-        menu.Widgets.Settings.OnClick.AddListener(() => SettingsPanel.Instance.Open());
-        menu.GameObject.AddComponent<BattleKeys>();
-        menu.Widgets.Speed.OnClick.AddListener(() => BattleClock.Instance?.CycleSpeed());
-        menu.Widgets.Pause.OnClick.AddListener(() => BattleClock.Instance?.TogglePause());
-        menu.Widgets.CallWave.OnClick.AddListener(() => BattleWorld.Current?.CallNextWave());
-        menu.GameObject.SetActive(false);
-        down.GameObject.SetActive(false);
+        topBar.Widgets.Settings.OnClick.AddListener(() => SettingsPanel.Instance.Open());
+        topBar.GameObject.AddComponent<BattleKeys>();
+        topBar.Widgets.Speed.OnClick.AddListener(() => BattleClock.Instance?.CycleSpeed());
+        topBar.Widgets.Pause.OnClick.AddListener(() => BattleClock.Instance?.TogglePause());
+        topBar.Widgets.CallWave.OnClick.AddListener(() => BattleWorld.Current?.CallNextWave());
+        topBar.GameObject.SetActive(false);
+        buildPanel.GameObject.SetActive(false);
         hints.GameObject.SetActive(false);
-        meta.Preparation.BattleScreens.Add(menu.GameObject);
-        meta.Preparation.BattleScreens.Add(down.GameObject);
+        meta.Preparation.BattleScreens.Add(topBar.GameObject);
+        meta.Preparation.BattleScreens.Add(buildPanel.GameObject);
         // The autoplay has no player to guide.
         if (!options.Autoplay) meta.Preparation.BattleScreens.Add(hints.GameObject);
 
@@ -98,7 +98,7 @@ public sealed class GameScreens : Component
         cameraMove.CellTapped += cell =>
         {
             selection.Select(cell);
-            if (!viewer.IsOpen) down.OpenFor(cell);
+            if (!viewer.IsOpen) buildPanel.OpenFor(cell);
         };
         cameraMove.SelectedCell = selection.Cell;
         selection.Selected += hints.OnCellSelected;
@@ -115,16 +115,16 @@ public sealed class GameScreens : Component
         var openSettings = meta.Escape.OnNoWindowOpen;
         meta.Escape.OnNoWindowOpen = () =>
         {
-            if (over.Presenter.IsShown) over.CloseWithReward();
-            else if (down.IsExpanded) down.Collapse();
+            if (gameOver.Presenter.IsShown) gameOver.CloseWithReward();
+            else if (buildPanel.IsExpanded) buildPanel.Collapse();
             else openSettings?.Invoke();
         };
 
-        Tooltip.On(menu.Widgets.Speed, "tooltip.speed");
-        Tooltip.On(menu.Widgets.Pause, "tooltip.pause");
-        menu.Widgets.CallWave.GameObject.AddComponent<Tooltip>().Describe = TopBar.CallWaveTooltip;
-        Tooltip.On(menu.Widgets.Settings, "tooltip.settings");
-        Tooltip.On(down.Widgets.BarButton, "tooltip.build");
+        Tooltip.On(topBar.Widgets.Speed, "tooltip.speed");
+        Tooltip.On(topBar.Widgets.Pause, "tooltip.pause");
+        topBar.Widgets.CallWave.GameObject.AddComponent<Tooltip>().Describe = TopBar.CallWaveTooltip;
+        Tooltip.On(topBar.Widgets.Settings, "tooltip.settings");
+        Tooltip.On(buildPanel.Widgets.BarButton, "tooltip.build");
         // Last under the dialogs, so a tooltip shows over everything.
         TooltipLayer.Build(meta.Dialogs);
 
@@ -141,9 +141,9 @@ public sealed class GameScreens : Component
             screens.WatchReplay(replay, meta.Challenge.Open);
         };
         screens.Meta = meta;
-        screens.TopBar = menu;
-        screens.BuildPanel = down;
-        screens.GameOverPanel = over;
+        screens.TopBar = topBar;
+        screens.BuildPanel = buildPanel;
+        screens.GameOverPanel = gameOver;
         screens.CameraMover = cameraMove;
         screens.SponsorCard = sponsorCard;
         screens.Offers = offers;
@@ -152,8 +152,8 @@ public sealed class GameScreens : Component
         cameraMove.ExtraTopCover = () => hints.Widgets.Card.ActiveInHierarchy ? HintView.CardSize.Y + HintView.BelowTopBar : 0f;
         screens.Banner = banner;
         screens.Viewer = viewer;
-        over.WatchReplay = screens.WatchReplay;
-        over.BackToMenus = () =>
+        gameOver.WatchReplay = screens.WatchReplay;
+        gameOver.BackToMenus = () =>
         {
             if (meta.Preparation.IsExpanded) meta.Preparation.Collapse();
             meta.Preparation.GameObject.SetActive(true);

@@ -1,7 +1,6 @@
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Rules;
-using GridKeep.Game.Screens.Meta;
 
 namespace GridKeep.Game.Economy;
 
@@ -57,10 +56,9 @@ public static class RecordLimits
 
     private static void ClampAchievements(List<string> changes, PlayerRecord record)
     {
-        var defs = AchievementPanel.CreateDefinitions();
         foreach (var po in record.Achievements)
         {
-            var def = defs.Find(d => (int)d.Kind == po.Kind);
+            var def = AchievementTable.Of(po.Kind);
             if (def is null) continue;
             po.Progress = Bound(changes, $"achievement {def.Kind} progress", po.Progress, 0, int.MaxValue, "progress is never negative");
             var claims = MaximumClaims(def);
@@ -82,22 +80,15 @@ public static class RecordLimits
         return low;
     }
 
-    // The panel's formula in its own precision (the bracket in single precision), before it is made a whole number.
-    private static bool TargetFits(AchievementDefinition def, int claims)
-    {
-        var step = claims + 1;
-        var linear = def.Slope * step + def.Offset;
-        var target = Math.Pow(2, step) * def.DoublingFactor + linear;
-        return target is >= 0 and <= int.MaxValue;
-    }
+    private static bool TargetFits(AchievementDefinition def, int claims) => def.ExactTarget(claims) is >= 0 and <= int.MaxValue;
 
     private static void ClampGifts(List<string> changes, PlayerRecord record)
     {
         foreach (var po in record.GiftTasks)
         {
-            po.Stage = Bound(changes, $"gift task {po.Kind} stage", po.Stage, 0, GiftTaskPanel.LastStage,
-                $"the stages run from 0 to {GiftTaskPanel.LastStage}");
-            po.Status = Bound(changes, $"gift task {po.Kind} status", po.Status, 0, GiftTaskPanel.Completed,
+            po.Stage = Bound(changes, $"gift task {po.Kind} stage", po.Stage, 0, GiftTaskTable.LastStage,
+                $"the stages run from 0 to {GiftTaskTable.LastStage}");
+            po.Status = Bound(changes, $"gift task {po.Kind} status", po.Status, 0, GiftTaskTable.Completed,
                 "a stage is open (0) or completed (1)");
         }
         record.GiftMoney = BoundGift(changes, "giftadd_money", record.GiftMoney, GiftTaskType.Money);
@@ -112,8 +103,8 @@ public static class RecordLimits
     /// <summary>A gift bonus is what its task paid, once a stage: at most every stage's payment.</summary>
     private static int BoundGift(List<string> changes, string name, int value, GiftTaskType kind)
     {
-        var most = (GiftTaskPanel.LastStage + 1) * GiftTaskPanel.GetGiftData(kind, 0);
-        return Bound(changes, name, value, 0, most, $"its task pays at most {most} over its {GiftTaskPanel.LastStage + 1} stages");
+        var most = (GiftTaskTable.LastStage + 1) * GiftTaskTable.PaymentOf(kind, 0);
+        return Bound(changes, name, value, 0, most, $"its task pays at most {most} over its {GiftTaskTable.LastStage + 1} stages");
     }
 
     private static int Bound(List<string> changes, string name, int value, int min, int max, string why)

@@ -39,8 +39,6 @@ public class LayerTests
         ("Enemies", "Core", "agents find the wall, and the spawner ends the battle, through GameController"),
         ("Towers", "Core", "the wall reads the status and ends the battle through GameController"),
         ("Battle", "Core", "the battle reads and sets the battle state GameController still holds"),
-        // Screen files (not this layer's owners') that rules still reach, or that reach each other.
-        ("Economy", "Screens.Meta", "RecordLimits bounds the record by AchievementPanel's and GiftTaskPanel's tables"),
     ];
 
     private static readonly Lazy<Dictionary<(string From, string To), List<string>>> _reaches = new(ReadReaches);

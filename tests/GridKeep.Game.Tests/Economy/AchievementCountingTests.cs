@@ -9,7 +9,6 @@ using GridKeep.Game.Economy;
 using GridKeep.Game.Hosting;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
-using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Tests.Battle;
 using GridKeep.Game.Tests.Screens.Meta;
 
@@ -169,11 +168,10 @@ public class AchievementCountingTests
     [Fact]
     public void Every_counted_achievement_raises_its_target_with_each_claim_so_none_can_be_claimed_without_end()
     {
-        foreach (var def in AchievementPanel.CreateDefinitions().Where(d => AchievementCounters.IsCounted(d.Kind)))
+        foreach (var def in AchievementTable.Counted)
         {
-            int first = 0, second = 0;
-            AchievementPanel.ComputeTarget(def, new AchievementRecord { ClaimedCount = 0 }, ref first);
-            AchievementPanel.ComputeTarget(def, new AchievementRecord { ClaimedCount = 1 }, ref second);
+            var first = def.TargetFor(new AchievementRecord { ClaimedCount = 0 });
+            var second = def.TargetFor(new AchievementRecord { ClaimedCount = 1 });
             Assert.True(second > first, $"{def.Kind}: {first} then {second}");
         }
     }

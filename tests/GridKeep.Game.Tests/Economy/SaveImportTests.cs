@@ -181,15 +181,13 @@ public sealed class SaveImportTests : IDisposable
         Assert.Equal(0, _folder.Run("import", _folder.RecordFile(record)));
 
         var stored = _folder.StoredRecord();
-        var definitions = AchievementPanel.CreateDefinitions();
         foreach (var achievement in stored.Achievements)
         {
-            var target = 0;
-            AchievementPanel.ComputeTarget(definitions.Single(d => (int)d.Kind == achievement.Kind), achievement, ref target);
+            var target = AchievementTable.Of(achievement.Kind)!.TargetFor(achievement);
             Assert.True(target > 0, $"achievement {achievement.Kind} shows a target of {target}");
             Assert.Equal(0, achievement.Progress);
         }
-        Assert.All(stored.GiftTasks, t => Assert.Equal((GiftTaskPanel.LastStage, 0), (t.Stage, t.Status)));
+        Assert.All(stored.GiftTasks, t => Assert.Equal((GiftTaskTable.LastStage, 0), (t.Stage, t.Status)));
         Assert.Equal((9, 1, 1, 1), (stored.HighestDifficulty, stored.Difficulty, stored.AutoNextDifficulty, stored.RewardFactor));
         Assert.Equal((240, 0, 3, 3, 3, 0, 3),
             (stored.GiftMoney, stored.GiftWood, stored.GiftPopulation, stored.GiftFactoryLimit, stored.GiftLumberMillLimit, stored.GiftHouseLimit, stored.GiftTowerLimit));

@@ -92,7 +92,7 @@ public sealed class ScreenWalker : IDisposable
         Save.GiftTasks.Clear();
         for (var i = 0; i <= (int)GiftTaskType.Total; i++)
         {
-            Save.GiftTasks.Add(new GiftTaskRecord { Kind = i, Stage = GiftTaskPanel.LastStage, Status = i < (int)GiftTaskType.TowerLimit ? GiftTaskPanel.Completed : 0 });
+            Save.GiftTasks.Add(new GiftTaskRecord { Kind = i, Stage = GiftTaskTable.LastStage, Status = i < (int)GiftTaskType.TowerLimit ? GiftTaskTable.Completed : 0 });
         }
     }
 

@@ -23,15 +23,7 @@ public sealed class AchievementRow : ClaimRow<AchievementDefinition, Achievement
     public AchievementView.RowWidgets Widgets { get; }
 
     /// <summary>The current target of this row's record.</summary>
-    public int Need
-    {
-        get
-        {
-            var target = 0;
-            if (Definition is not null && Record is not null) AchievementPanel.ComputeTarget(Definition, Record, ref target);
-            return target;
-        }
-    }
+    public int Need => Definition is not null && Record is not null ? Definition.TargetFor(Record) : 0;
 
     public override void Render()
     {

@@ -12,10 +12,6 @@ namespace GridKeep.Game.Screens.Meta;
 /// </summary>
 public sealed class GiftTaskPanel : ListDialog<GiftTaskRow>
 {
-    public const int Completed = 1;
-    public const int LastStage = 2;
-
-    public readonly List<GiftTaskDefinition> GiftDefList = new();
     private readonly Prefab _rowTemplate;
 
     public GiftTaskPanel(ListDialogWidgets widgets, Text stageText, Prefab rowTemplate)
@@ -24,7 +20,6 @@ public sealed class GiftTaskPanel : ListDialog<GiftTaskRow>
         StageText = stageText;
         _rowTemplate = rowTemplate;
         SceneSingleton<GiftTaskPanel>.Register(this);
-        for (var type = GiftTaskType.Money; type <= GiftTaskType.Total; type++) GiftDefList.Add(new GiftTaskDefinition(type));
     }
 
     /// <summary>The stage the tasks belong to, at the left of the top bar.</summary>
@@ -37,8 +32,8 @@ public sealed class GiftTaskPanel : ListDialog<GiftTaskRow>
     {
         Widgets.TitleBar.Title.Value = Localization.Translate("gifts.title");
         var records = DataManager.Instance.PlayerRecord.GiftTasks;
-        var stage = records.Count > 0 ? Math.Clamp(records[0].Stage, 0, LastStage) : 0;
-        StageText.Value = Localization.Translate("gifts.stage", stage + 1, LastStage + 1);
+        var stage = records.Count > 0 ? Math.Clamp(records[0].Stage, 0, GiftTaskTable.LastStage) : 0;
+        StageText.Value = Localization.Translate("gifts.stage", stage + 1, GiftTaskTable.LastStage + 1);
         RefreshClaimAllButton();
     }
 
@@ -48,7 +43,7 @@ public sealed class GiftTaskPanel : ListDialog<GiftTaskRow>
         if (Rows.Count == 0) return;
         var records = DataManager.Instance.PlayerRecord.GiftTasks;
         var total = (int)GiftTaskType.Total;
-        var allDone = records.Count > total && records[total].Status != Completed;
+        var allDone = records.Count > total && records[total].Status != GiftTaskTable.Completed;
         for (var i = 0; i < total && allDone; i++) allDone = records[i].Status != 0;
         Rows[^1].Widgets.Claim.Button.Interactable = allDone;
     }
@@ -66,7 +61,7 @@ public sealed class GiftTaskPanel : ListDialog<GiftTaskRow>
         {
             if (i >= records.Count || records[i].Status == 0) open++;
         }
-        var unpaid = records.Count <= total || records[total].Status != Completed;
+        var unpaid = records.Count <= total || records[total].Status != GiftTaskTable.Completed;
         return open == 0 && unpaid ? 1 : open;
     }
 
@@ -82,7 +77,7 @@ public sealed class GiftTaskPanel : ListDialog<GiftTaskRow>
             save.LastGiftTaskDate = RecordUtilities.FormatDateStr(RecordUtilities.Now);
             // After the last stage the tasks stay completed and the all-tasks reward is marked paid, so it pays
             // once: its row shows it completed and RefreshClaimAllButton never enables the claim again.
-            records[(int)GiftTaskType.Total].Status = Completed;
+            records[(int)GiftTaskType.Total].Status = GiftTaskTable.Completed;
         }
         else
         {
@@ -96,56 +91,14 @@ public sealed class GiftTaskPanel : ListDialog<GiftTaskRow>
         DataManager.Instance.SaveData();
     }
 
-    /// <summary>What one completion pays: the task's bonus, or the stage's diamonds for the all-tasks reward.</summary>
-    public static int GetGiftData(GiftTaskType giftType, int poLevel) => giftType switch
-    {
-        GiftTaskType.Money => 80,
-        GiftTaskType.Wood => 40,
-        GiftTaskType.Population => 1,
-        GiftTaskType.FactoryLimit => 1,
-        GiftTaskType.LumberMillLimit => 1,
-        GiftTaskType.HouseLimit => 1,
-        GiftTaskType.TowerLimit => 1,
-        GiftTaskType.Total => poLevel * 100 + 100,
-        _ => 0,
-    };
-
-    /// <summary>The row text in the current language, a format text with the amount for <c>{0}</c>; empty for an unknown kind.</summary>
-    public static string GetNameByGiftType(GiftTaskType giftType) => Localization.Translate(giftType switch
-    {
-        GiftTaskType.Money => "gifts.startingGold",
-        GiftTaskType.Wood => "gifts.startingWood",
-        GiftTaskType.Population => "gifts.population",
-        GiftTaskType.FactoryLimit => "gifts.factoryLimit",
-        GiftTaskType.LumberMillLimit => "gifts.lumberMillLimit",
-        GiftTaskType.HouseLimit => "gifts.houseLimit",
-        GiftTaskType.TowerLimit => "gifts.towerLimit",
-        GiftTaskType.Total => "gifts.allTasks",
-        _ => null,
-    });
-
-    /// <summary>The tip after a completion in the current language, a format text with the amount for <c>{0}</c>; empty for an unknown kind.</summary>
-    public static string GetNameByComplete(GiftTaskType giftType) => Localization.Translate(giftType switch
-    {
-        GiftTaskType.Money => "gifts.startingGoldDone",
-        GiftTaskType.Wood => "gifts.startingWoodDone",
-        GiftTaskType.Population => "gifts.populationDone",
-        GiftTaskType.FactoryLimit => "gifts.factoryLimitDone",
-        GiftTaskType.LumberMillLimit => "gifts.lumberMillLimitDone",
-        GiftTaskType.HouseLimit => "gifts.houseLimitDone",
-        GiftTaskType.TowerLimit => "gifts.towerLimitDone",
-        GiftTaskType.Total => "gifts.allTasksDone",
-        _ => null,
-    });
-
     /// <summary>A row per task, and the records a new player lacks.</summary>
     protected override void CreateRows()
     {
         var records = DataManager.Instance.PlayerRecord.GiftTasks;
-        for (var i = 0; i < GiftDefList.Count; i++)
+        for (var i = 0; i < GiftTaskTable.All.Count; i++)
         {
             if (records.Count == i) records.Add(new GiftTaskRecord { Kind = i, Stage = 0, Status = 0 });
-            AddRow(_rowTemplate).Init(GiftDefList[i], records[i]);
+            AddRow(_rowTemplate).Init(GiftTaskTable.All[i], records[i]);
         }
     }
 }

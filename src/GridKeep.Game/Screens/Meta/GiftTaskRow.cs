@@ -21,8 +21,8 @@ public sealed class GiftTaskRow : ClaimRow<GiftTaskDefinition, GiftTaskRecord>
         if (Definition is null || Record is null) return;
         var kind = Definition.Kind;
         var w = Widgets;
-        w.Description.Value = string.Format(CultureInfo.InvariantCulture, GiftTaskPanel.GetNameByGiftType(kind), GiftTaskPanel.GetGiftData(kind, Record.Stage));
-        var done = Record.Status == GiftTaskPanel.Completed;
+        w.Description.Value = string.Format(CultureInfo.InvariantCulture, Localization.Translate(Definition.TextKey), Definition.PaymentAt(Record.Stage));
+        var done = Record.Status == GiftTaskTable.Completed;
         // One place on the right: the all-tasks row's claim or a task's advert until it is done, then the completed label.
         var isAllTasks = kind == GiftTaskType.Total;
         w.Claim.Button.GameObject.SetActive(isAllTasks && !done);
@@ -38,12 +38,12 @@ public sealed class GiftTaskRow : ClaimRow<GiftTaskDefinition, GiftTaskRecord>
     private void OnAdvertWatched()
     {
         // A task pays once per stage, however many adverts finish for it.
-        if (Definition is null || Record is null || Record.Status == GiftTaskPanel.Completed) return;
+        if (Definition is null || Record is null || Record.Status == GiftTaskTable.Completed) return;
         var kind = Definition.Kind;
-        var amount = GiftTaskPanel.GetGiftData(kind, Record.Stage);
-        MessageBox.NewTip().SetContent(string.Format(CultureInfo.InvariantCulture, GiftTaskPanel.GetNameByComplete(kind), amount)).Show();
+        var amount = Definition.PaymentAt(Record.Stage);
+        MessageBox.NewTip().SetContent(string.Format(CultureInfo.InvariantCulture, Localization.Translate(Definition.DoneTextKey), amount)).Show();
         AddBonus(DataManager.Instance.PlayerRecord, kind, amount);
-        Record.Status = GiftTaskPanel.Completed;
+        Record.Status = GiftTaskTable.Completed;
         DataManager.Instance.SaveData();
         Render();
         GiftTaskPanel.Instance.RefreshClaimAllButton();
@@ -53,15 +53,15 @@ public sealed class GiftTaskRow : ClaimRow<GiftTaskDefinition, GiftTaskRecord>
     protected override void OnClaim()
     {
         Widgets.Claim.Button.Interactable = false;
-        if (Record is null) return;
-        var amount = GiftTaskPanel.GetGiftData(GiftTaskType.Total, Record.Stage);
+        if (Definition is null || Record is null) return;
+        var amount = Definition.PaymentAt(Record.Stage);
         // This reward does not count towards the diamond achievement.
         var data = DataManager.Instance;
         data.AddGiftDiamonds(amount);
         data.SaveData();
         GiftTaskPanel.Instance.CompleteAll();
         // After the panel's hide: hiding a panel also takes down every window stacked above it, the tip included.
-        MessageBox.NewTip().SetContent(string.Format(CultureInfo.InvariantCulture, GiftTaskPanel.GetNameByComplete(GiftTaskType.Total), amount)).Show();
+        MessageBox.NewTip().SetContent(string.Format(CultureInfo.InvariantCulture, Localization.Translate(Definition.DoneTextKey), amount)).Show();
     }
 
     private static void AddBonus(PlayerRecord save, GiftTaskType kind, int amount)

@@ -1,6 +1,5 @@
 using GridKeep.Engine.Platform;
 using GridKeep.Game.Economy;
-using GridKeep.Game.Screens.Meta;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Screens.Meta;
@@ -136,7 +135,7 @@ public class GiftTaskPanelTests
         using var f = new RewardsFixture();
         f.Adverts.SkipAd = true;
         var claimedAt = string.Empty;
-        for (var stage = 0; stage <= GiftTaskPanel.LastStage; stage++)
+        for (var stage = 0; stage <= GiftTaskTable.LastStage; stage++)
         {
             f.OpenGifts();
             var rows = f.GiftTasks.Rows;
@@ -153,7 +152,7 @@ public class GiftTaskPanelTests
             Assert.Equal(diamonds + (stage + 1) * 100, f.Save.Diamonds);
             f.CloseTip();
             Assert.False(f.GiftTasks.GameObject.ActiveSelf);
-            var expectedLevel = Math.Min(stage + 1, GiftTaskPanel.LastStage);
+            var expectedLevel = Math.Min(stage + 1, GiftTaskTable.LastStage);
             Assert.All(f.Save.GiftTasks, p => Assert.Equal(expectedLevel, p.Stage));
         }
 
@@ -188,19 +187,6 @@ public class GiftTaskPanelTests
             out var stored, out var problem), problem);
         Assert.Equal(100, stored.Diamonds);
         Assert.All(stored.GiftTasks, p => Assert.Equal((1, 0), (p.Stage, p.Status)));
-    }
-
-    [Theory]
-    [InlineData(GiftTaskType.Money, 3, 80)]
-    [InlineData(GiftTaskType.TowerLimit, 2, 1)]
-    [InlineData(GiftTaskType.Total, 0, 100)]
-    [InlineData(GiftTaskType.Total, 2, 300)]
-    [InlineData((GiftTaskType)8, 0, 0)]
-    public void Amounts_are_fixed_per_task_and_grow_per_stage_for_the_all_tasks_reward(GiftTaskType kind, int level, int amount)
-    {
-        Assert.Equal(amount, GiftTaskPanel.GetGiftData(kind, level));
-        Assert.Equal(kind <= GiftTaskType.Total, GiftTaskPanel.GetNameByGiftType(kind).Length > 0);
-        Assert.Equal(kind <= GiftTaskType.Total, GiftTaskPanel.GetNameByComplete(kind).Length > 0);
     }
 
     /// <summary>Clicks a task's advert button (adverts pay at once) and closes the completion tip.</summary>

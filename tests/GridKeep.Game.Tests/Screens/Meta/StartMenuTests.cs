@@ -109,10 +109,10 @@ public class StartMenuTests
 
         // Six more tasks done: the stage's diamonds are the one reward left; claimed on the last stage, none is.
         var records = f.Save.GiftTasks;
-        foreach (var record in records.Take((int)GiftTaskType.Total)) record.Status = GiftTaskPanel.Completed;
+        foreach (var record in records.Take((int)GiftTaskType.Total)) record.Status = GiftTaskTable.Completed;
         f.Screens.Game.Step();
         Assert.Equal("1", bar.Widgets.GiftBadgeText.Value);
-        foreach (var record in records) record.Stage = GiftTaskPanel.LastStage;
+        foreach (var record in records) record.Stage = GiftTaskTable.LastStage;
         f.GiftTasks.RefreshClaimAllButton();
         f.GiftTasks.Widgets.ScrollView.VerticalNormalizedPosition = 0f;
         f.Screens.Game.Step();

@@ -1,4 +1,4 @@
-namespace GridKeep.Game.Screens.Meta;
+namespace GridKeep.Game.Economy;
 
 /// <summary>The gift tasks, each a permanent bonus to later battles, and the all-tasks diamond reward.</summary>
 public enum GiftTaskType
