@@ -21,17 +21,15 @@ public static class BuildPanelView
     // Wider than any window's canvas: the dock reaches both edges of the window however wide.
     private const float DockWidth = 20000f;
 
-    /// <summary>The title row, the close button and the tab area of the build panel's sheet.</summary>
-    public static readonly SheetLook Look = new(new Vec2(PanelWidth, BuildPanel.UpHeight), RowHeight, RowGap, TitleSize, RowHeight - CloseGap, CloseGap, CloseTextSize,
-        TabsSideInset, TabsBottomInset, RowHeight + TabsGap);
-
-    private const float RowGap = 8f;
-    private const float TitleSize = 50f;
+    // The close button fills the title row but for this gap around it.
     private const float CloseGap = 8f;
-    private const float CloseTextSize = 44f;
-    private const float TabsSideInset = 20f;
-    private const float TabsBottomInset = 16f;
-    private const float TabsGap = 20f;
+
+    /// <summary>The title row, the close button and the tab area of the build panel's sheet.</summary>
+    public static readonly SheetLook Look = new(
+        Size: new Vec2(PanelWidth, BuildPanel.UpHeight),
+        RowHeight: RowHeight, RowGap: 8f, TitleSize: 50f,
+        CloseSize: RowHeight - CloseGap, CloseInset: CloseGap, CloseTextSize: 44f,
+        TabsSideInset: 20f, TabsBottomInset: 16f, TabsTopInset: RowHeight + 20f);
 
     /// <summary>What <see cref="Build"/> made: the sheet, the dock under it, its title row as the collapsed bar's button, and the hint.</summary>
     public sealed record PanelWidgets(SlidingSheetWidgets Sheet, RectTransform Dock, Button BarButton, Text Hint);

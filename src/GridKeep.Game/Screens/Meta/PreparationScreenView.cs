@@ -17,17 +17,11 @@ public static class PreparationScreenView
     private const float DescriptionSize = 34f;
 
     /// <summary>The title row, the close button and the research area of the preparation sheet.</summary>
-    public static readonly SheetLook Look = new(new Vec2(PanelWidth, PreparationScreen.ExpandedHeight), RowHeight, RowGap, PanelTheme.TitleSize, PanelTheme.CloseButtonSize, CloseInset, CloseTextSize,
-        TabsSideInset, TabsBottomInset, TabsTopInset);
-
-    private const float PanelWidth = 1040f;
-    private const float RowHeight = 116f;
-    private const float RowGap = 12f;
-    private const float CloseInset = 10f;
-    private const float CloseTextSize = 48f;
-    private const float TabsSideInset = 30f;
-    private const float TabsBottomInset = 440f;
-    private const float TabsTopInset = 146f;
+    public static readonly SheetLook Look = new(
+        Size: new Vec2(1040f, PreparationScreen.ExpandedHeight),
+        RowHeight: 116f, RowGap: 12f, TitleSize: PanelTheme.TitleSize,
+        CloseSize: PanelTheme.CloseButtonSize, CloseInset: 10f, CloseTextSize: 48f,
+        TabsSideInset: 30f, TabsBottomInset: 440f, TabsTopInset: 146f);
     private const float StartCaptionSize = 56f;
 
     /// <summary>What <see cref="Build"/> made: the sheet, the start button and the two overview columns.</summary>
