@@ -37,9 +37,6 @@ public static class BuildPanelView
     /// <summary>A cost icon and its amount.</summary>
     public sealed record CostLine(Image Icon, Text Amount);
 
-    /// <summary>What <see cref="BuildGeneralTab"/> made: the clipped viewport and its grid of cards.</summary>
-    public sealed record TabWidgets(ScrollRect ScrollView, GridLayoutGroup Content);
-
     /// <summary>What <see cref="BuildGeneralItem"/> made for one card; the card itself is its button.</summary>
     public sealed record CardWidgets(Button Button, Image Face, Text Name, Text Description, Text Limit, CostLine Money, CostLine Wood,
         CostLine Population);
@@ -80,12 +77,9 @@ public static class BuildPanelView
     /// <summary>An item tab: a sideways scroll view; its "Viewport" holds the one-row grid of cards ("Content").</summary>
     public static GameObject BuildGeneralTab()
     {
-        var root = Widgets.Create("GeneralTab").GetRectTransform();
-        PanelKit.Stretch(root);
-        var content = PanelKit.ScrollList(root, sideways: true, ItemSize, 16f, new RectOffset(8f, 8f, 0f, 0f));
-        root.GameObject.AddComponent(new GeneralTab(new TabWidgets(root.GameObject.GetComponent<ScrollRect>()!,
-            content.GameObject.GetComponent<GridLayoutGroup>()!)));
-        return root.GameObject;
+        var tab = PanelKit.ScrollTab("GeneralTab", sideways: true, ItemSize, 16f, new RectOffset(8f, 8f, 0f, 0f));
+        tab.Root.GameObject.AddComponent(new GeneralTab(tab));
+        return tab.Root.GameObject;
     }
 
     /// <summary>A card: "NameText", "DescText", the "LimitText" of a full group, then the money, wood and population costs.</summary>

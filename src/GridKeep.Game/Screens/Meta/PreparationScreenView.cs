@@ -27,9 +27,6 @@ public static class PreparationScreenView
     /// <summary>What <see cref="Build"/> made: the sheet, the start button and the two overview columns.</summary>
     public sealed record PanelWidgets(SlidingSheetWidgets Sheet, LabelledButton Start, Text Overview1, Text Overview2);
 
-    /// <summary>What <see cref="BuildTab"/> made: the scroll view and its grid, which holds the selector and the rows.</summary>
-    public sealed record TabWidgets(ScrollRect ScrollView, GridLayoutGroup Content);
-
     /// <summary>What <see cref="BuildDifficultyPicker"/> made: the label and the grid the nine buttons go in.</summary>
     public sealed record PickerWidgets(Text Label, GridLayoutGroup ButtonGrid);
 
@@ -65,12 +62,9 @@ public static class PreparationScreenView
     /// <summary>The research tab: a vertical scroll view; its "Viewport" holds the content grid ("Content").</summary>
     public static GameObject BuildTab()
     {
-        var root = Widgets.Create("ResearchTab").GetRectTransform();
-        PanelKit.Stretch(root);
-        var content = PanelKit.ScrollList(root, sideways: false, RowSize, 16f, new RectOffset(0f, 0f, 4f, 4f));
-        root.GameObject.AddComponent(new ResearchTab(new TabWidgets(root.GameObject.GetComponent<ScrollRect>()!,
-            content.GameObject.GetComponent<GridLayoutGroup>()!)));
-        return root.GameObject;
+        var tab = PanelKit.ScrollTab("ResearchTab", sideways: false, RowSize, 16f, new RectOffset(0f, 0f, 4f, 4f));
+        tab.Root.GameObject.AddComponent(new ResearchTab(tab));
+        return tab.Root.GameObject;
     }
 
     /// <summary>The difficulty selector: its label "NameText" and the grid of nine buttons "Btns".</summary>

@@ -1,4 +1,5 @@
 using GridKeep.Engine.Core;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
 
@@ -8,9 +9,9 @@ public sealed class ResearchTab : Component
     public readonly List<ResearchRow> ItemList = new();
     public DifficultyPicker? DifficultyPicker;
 
-    public ResearchTab(PreparationScreenView.TabWidgets widgets) => Widgets = widgets;
+    public ResearchTab(ScrollTabWidgets widgets) => Widgets = widgets;
 
-    public PreparationScreenView.TabWidgets Widgets { get; }
+    public ScrollTabWidgets Widgets { get; }
 
     /// <summary>Redraws the difficulty selector, then every research row in order.</summary>
     public void Refresh()
