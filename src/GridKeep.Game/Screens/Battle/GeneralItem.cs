@@ -16,7 +16,7 @@ namespace GridKeep.Game.Screens.Battle;
 /// One building the build panel offers: its name, description and first-level costs. A click places it on the
 /// selected free cell, or turns the tower base on that cell into it. A card the player cannot have now shows why
 /// before the click: greyed, with each amount the purse lacks in red, or with its group's count against the limit
-/// when the group is full. It follows the purse and the buildings placed and sold; the click still gives the tip.
+/// when the group is full. It follows the purse, the buildings placed and sold and the language; the click still gives the tip.
 /// </summary>
 /// <remarks>
 /// The item's own button is the build button.
@@ -37,6 +37,7 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
     private readonly Rgba _fill;
 
     private BuildPanel? _panel;
+    private Localization? _language;
 
     public GeneralItem(BuildPanelView.CardWidgets widgets)
     {
@@ -65,6 +66,8 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
         this.Follow(battle.Population, static (card, _) => card.FollowPurse());
         this.Follow(battle.PopulationLimit, static (card, _) => card.FollowPurse());
         if (def.Shop == ShopPlace.EmptyCell) Scene.GetSystem<BuildingChanges>().Changed += RenderLimit;
+        _language = Localization.Instance;
+        _language.LanguageChanged += Render;
     }
 
     /// <summary>Writes the texts in the language shown, then the card's state against the purse and its group's limit.</summary>
@@ -85,6 +88,7 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
     protected override void OnDestroy()
     {
         if (Definition is { Shop: ShopPlace.EmptyCell }) Scene.GetSystem<BuildingChanges>().Changed -= RenderLimit;
+        if (_language is not null) _language.LanguageChanged -= Render;
     }
 
     // The purse changes every income tick: a card rewrites itself only when what it lacks changes.

@@ -3,6 +3,8 @@ using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Towers;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Screens.Battle;
 
@@ -56,6 +58,21 @@ public class CardStateTests
         f.TapCell(_cell);
 
         Assert.Equal(expected, States(f));
+    }
+
+    [Fact]
+    public void Open_cards_are_rewritten_in_a_language_switched_while_they_show()
+    {
+        using var f = new BattleScreensFixture("en-US");
+        f.TapCell(_cell);
+        var card = f.OpenGeneralTab()!.ItemList[0];
+        var english = (card.Widgets.Name.Value, card.Widgets.Description.Value);
+
+        Localization.Instance.Change(LanguageType.Chinese);
+
+        Assert.NotEqual(english.Item1, card.Widgets.Name.Value);
+        Assert.NotEqual(english.Item2, card.Widgets.Description.Value);
+        Assert.Contains(TargetFinder.GetName(card.Definition!.BuildingType), card.Widgets.Name.Value);
     }
 
     [Fact]
