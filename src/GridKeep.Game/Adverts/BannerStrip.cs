@@ -29,12 +29,12 @@ public sealed class BannerStrip : Component
         if (BannerAdvert.HasInstance) BannerAdvert.Instance.HideBannerButton = Widgets.HideButton;
         Widgets.Strip.SetActive(false);
         _localization = Localization.Instance;
-        _localization.ChangeAction += Render;
+        _localization.LanguageChanged += Render;
     }
 
     protected override void OnDestroy()
     {
-        if (_localization is not null) _localization.ChangeAction -= Render;
+        if (_localization is not null) _localization.LanguageChanged -= Render;
     }
 
     // The service says nothing when it shows or hides the banner, so the strip looks each frame.

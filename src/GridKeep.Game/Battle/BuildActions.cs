@@ -104,6 +104,7 @@ public static class BuildActions
         data.AddWood(wood);
         data.ReleasePopulation(building.PopulationUsed);
         if (building.BuildingType == BuildingType.House) data.BattleRecord.PopulationLimit.Value -= row.Population;
+        Scene.Current.GetSystem<BuildingChanges>().Announce();
         return BuildResult.Done(null);
     }
 
@@ -155,6 +156,7 @@ public static class BuildActions
         if (BattleWorld.Current is { } battle) go.Serial = battle.NextSerial();
         building.Prepare();
         state.Buildings[cell] = building;
+        Scene.Current.GetSystem<BuildingChanges>().Announce();
         return building;
     }
 

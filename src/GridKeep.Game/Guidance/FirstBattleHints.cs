@@ -61,13 +61,13 @@ public sealed class FirstBattleHints : Component
     {
         Widgets.GotIt.OnClick.AddListener(Finish);
         _language = Localization.Instance;
-        _language.ChangeAction += ShowTexts;
+        _language.LanguageChanged += ShowTexts;
         Hide();
     }
 
     protected override void OnDestroy()
     {
-        if (_language is not null) _language.ChangeAction -= ShowTexts;
+        if (_language is not null) _language.LanguageChanged -= ShowTexts;
     }
 
     protected override void Update()

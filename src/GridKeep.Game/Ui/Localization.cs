@@ -19,7 +19,8 @@ public sealed class Localization
     public LanguageType CurrentLanguage;
     public Dictionary<string, string>? CurrentTexts;
     public Dictionary<LanguageType, Dictionary<string, string>> TextsByLanguage;
-    public Action? ChangeAction;
+    /// <summary>Raised after the language shown changes, so every label rewrites itself in it.</summary>
+    public event Action? LanguageChanged;
 
     /// <summary>Starts the service and makes it <see cref="Instance"/>; normally the first use does this.</summary>
     public Localization()
@@ -120,7 +121,7 @@ public sealed class Localization
         {
             Log.Error($"Language {(int)type} has no text table; the language stays {CurrentLanguage}.");
         }
-        ChangeAction?.Invoke();
+        LanguageChanged?.Invoke();
     }
 
     private static CompositeFormat? SingleNumberFormat(string text)

@@ -67,6 +67,15 @@ public static class PanelKit
         return new DialogTitleBar(up, title, close);
     }
 
+    /// <summary>A tab filled by a one-line scrolling grid of items (see <see cref="ScrollList"/>), stretched over the tab area.</summary>
+    public static ScrollTabWidgets ScrollTab(string name, bool sideways, Vec2 cellSize, float gap, RectOffset padding)
+    {
+        var root = Widgets.Create(name).GetRectTransform();
+        Stretch(root);
+        var content = ScrollList(root, sideways, cellSize, gap, padding);
+        return new ScrollTabWidgets(root, root.GameObject.GetComponent<ScrollRect>()!, content.GameObject.GetComponent<GridLayoutGroup>()!);
+    }
+
     /// <summary>
     /// A one-row (sideways) or one-column scroll list filling <paramref name="root"/>: a clipped "Viewport"
     /// holding a grid of cells ("Content") that grows with its items. Returns the grid's rect.

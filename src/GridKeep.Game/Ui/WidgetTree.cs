@@ -30,13 +30,4 @@ public static class WidgetTree
 
     /// <summary>The caption of a button made by the panel kit: its one text.</summary>
     public static Text Caption(this Button button) => button.Transform.Single<Text>();
-
-    /// <summary>The descendant of <paramref name="panel"/> at <paramref name="path"/>, such as "up/CloseButton".</summary>
-    public static Transform RequireNode(this Transform panel, string path) =>
-        panel.Find(path) ?? throw new InvalidOperationException($"'{panel.Name}' has no '{path}'.");
-
-    /// <summary>The <typeparamref name="T"/> on the descendant of <paramref name="panel"/> at <paramref name="path"/>.</summary>
-    public static T Require<T>(this Transform panel, string path) where T : class =>
-        panel.RequireNode(path).GameObject.GetComponent<T>()
-            ?? throw new InvalidOperationException($"'{panel.Name}' has '{path}' but it has no {typeof(T).Name}.");
 }

@@ -218,7 +218,7 @@ public class CameraMoverTests
         Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
         var y = field.Move.TargetPosition.Y;
 
-        f.Game.PointerMove(HeadlessGameCentre(tab.Viewport));
+        f.Game.PointerMove(HeadlessGameCentre(tab.Widgets.ScrollView.Viewport!));
         f.Game.Wheel(-2f);
 
         Assert.True(scroll.VerticalNormalizedPosition < 0.99f);

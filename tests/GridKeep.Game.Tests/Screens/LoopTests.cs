@@ -35,7 +35,7 @@ public class LoopTests
         Assert.Equal(1, f.Battle.Difficulty);
         f.Click(startDown.ResearchTab!.DifficultyPicker!.Buttons[0]);
         Assert.Equal(0, f.Battle.Difficulty);
-        f.Click(startDown.ResearchTab.ItemList[0].UpgradeButton);
+        f.Click(startDown.ResearchTab.ItemList[0].Widgets.Upgrade.Button);
         Assert.Equal(50, f.Save.Diamonds);
         f.Battle.Kills.Value = 7;
 

@@ -173,12 +173,12 @@ public sealed class ScreenWalker : IDisposable
         TipStop("locked difficulty tip");
 
         var firstRow = preparation.ResearchTab.ItemList[0];
-        var viewport = preparation.ResearchTab.Viewport.RectTransform;
+        var viewport = preparation.ResearchTab.Widgets.ScrollView.Viewport!;
         DataManager.Instance.Put(record => record.Diamonds = 0);
-        ClickInView(firstRow.UpgradeButton, viewport);
+        ClickInView(firstRow.Widgets.Upgrade.Button, viewport);
         TipStop("research without diamonds tip");
         DataManager.Instance.Put(record => record.Diamonds = int.MaxValue);
-        ClickInView(firstRow.UpgradeButton, viewport);
+        ClickInView(firstRow.Widgets.Upgrade.Button, viewport);
         DataManager.Instance.Put(record => record.Diamonds = int.MaxValue);
         Stop("research at the last level", firstRow);
 

@@ -54,7 +54,7 @@ public class LocalizationTests : IDisposable
     {
         var i18n = StartWith("zh-CN");
         var calls = 0;
-        i18n.ChangeAction = () => calls++;
+        i18n.LanguageChanged += () => calls++;
         Assert.Equal("攻击加成", i18n.Lookup("bz_Atkaa"));
         i18n.Change(LanguageType.English);
         Assert.Equal(0, _game.Store.GetInt("LanguageType", -1));

@@ -65,7 +65,7 @@ public class WindowShapeTests
         using var f = new BattleScreensFixture("en-US", width: width, height: height);
         var window = new Rect(0f, 0f, width, height);
         var topBar = f.TopBar.GameObject.GetRectTransform();
-        var titleRow = f.BuildPanel.Transform.Require<RectTransform>("Row1");
+        var titleRow = f.BuildPanel.Widgets.Sheet.TitleRow;
 
         Inside(window, "the top bar", topBar);
         Assert.Equal(height, topBar.GetScreenRect().YMax, tolerance: Slack);
@@ -79,7 +79,7 @@ public class WindowShapeTests
         Assert.True(picture.YMin <= f.BuildPanel.Rect.GetScreenRect().YMax + Slack,
             $"the field's picture starts at {picture.YMin} px, above the panel's top at {f.BuildPanel.Rect.GetScreenRect().YMax} px");
         // Under the picture, the dock spans the window beside the panel, however wide.
-        var dock = f.BuildPanel.Transform.Require<RectTransform>("Dock").GetScreenRect();
+        var dock = f.BuildPanel.Widgets.Dock.GetScreenRect();
         Assert.True(dock.XMin <= 0f && dock.XMax >= width && dock.YMax >= picture.YMin - Slack,
             $"the dock {dock} leaves part of the window's bottom {width} x {picture.YMin} px undrawn");
         var cards = f.OpenGeneralTab()!.ItemList;

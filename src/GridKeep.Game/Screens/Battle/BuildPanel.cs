@@ -93,7 +93,7 @@ public sealed class BuildPanel : Component
 
     protected override void Start() => Render();
 
-    // The cards and the upgrade follow the purse while the panel is up.
+    // The upgrade follows the purse while the panel is up (the cards follow it themselves).
     protected override void Update()
     {
         FollowWindow();
@@ -102,8 +102,6 @@ public sealed class BuildPanel : Component
         var now = Time.RealtimeSinceStartup;
         if (!IsExpanded || now - LastStateRefresh <= StateRefreshSeconds) return;
         LastStateRefresh = now;
-        RenderState(BuildTab);
-        RenderState(TowerBaseTab);
         if (DetailTab is { } detail && detail.GameObject.ActiveSelf) detail.RenderState();
     }
 
@@ -253,12 +251,6 @@ public sealed class BuildPanel : Component
     }
 
     private void ShowOnly(Component tab) => SlidingSheet.ShowOnly(tab, Widgets.Hint, BuildTab, TowerBaseTab, DetailTab);
-
-    private static void RenderState(GeneralTab? tab)
-    {
-        if (tab is null || !tab.GameObject.ActiveSelf) return;
-        foreach (var item in tab.ItemList) item.RenderState();
-    }
 
     private void Slide(float height, ViewFrame frame, bool expanded)
     {

@@ -21,26 +21,21 @@ public static class BuildPanelView
     // Wider than any window's canvas: the dock reaches both edges of the window however wide.
     private const float DockWidth = 20000f;
 
-    /// <summary>The title row, the close button and the tab area of the build panel's sheet.</summary>
-    public static readonly SheetLook Look = new(new Vec2(PanelWidth, BuildPanel.UpHeight), RowHeight, RowGap, TitleSize, RowHeight - CloseGap, CloseGap, CloseTextSize,
-        TabsSideInset, TabsBottomInset, RowHeight + TabsGap);
-
-    private const float RowGap = 8f;
-    private const float TitleSize = 50f;
+    // The close button fills the title row but for this gap around it.
     private const float CloseGap = 8f;
-    private const float CloseTextSize = 44f;
-    private const float TabsSideInset = 20f;
-    private const float TabsBottomInset = 16f;
-    private const float TabsGap = 20f;
 
-    /// <summary>What <see cref="Build"/> made: the sheet, its title row as the collapsed bar's button, and the hint.</summary>
-    public sealed record PanelWidgets(SlidingSheetWidgets Sheet, Button BarButton, Text Hint);
+    /// <summary>The title row, the close button and the tab area of the build panel's sheet.</summary>
+    public static readonly SheetLook Look = new(
+        Size: new Vec2(PanelWidth, BuildPanel.UpHeight),
+        RowHeight: RowHeight, RowGap: 8f, TitleSize: 50f,
+        CloseSize: RowHeight - CloseGap, CloseInset: CloseGap, CloseTextSize: 44f,
+        TabsSideInset: 20f, TabsBottomInset: 16f, TabsTopInset: RowHeight + 20f);
+
+    /// <summary>What <see cref="Build"/> made: the sheet, the dock under it, its title row as the collapsed bar's button, and the hint.</summary>
+    public sealed record PanelWidgets(SlidingSheetWidgets Sheet, RectTransform Dock, Button BarButton, Text Hint);
 
     /// <summary>A cost icon and its amount.</summary>
     public sealed record CostLine(Image Icon, Text Amount);
-
-    /// <summary>What <see cref="BuildGeneralTab"/> made: the clipped viewport and its grid of cards.</summary>
-    public sealed record TabWidgets(ScrollRect ScrollView, GridLayoutGroup Content);
 
     /// <summary>What <see cref="BuildGeneralItem"/> made for one card; the card itself is its button.</summary>
     public sealed record CardWidgets(Button Button, Image Face, Text Name, Text Description, Text Limit, CostLine Money, CostLine Wood,
@@ -52,11 +47,12 @@ public static class BuildPanelView
 
     public static BuildPanel Build(Transform parent, CellSelection selection)
     {
-        var sheet = SlidingSheetView.Build("BuildPanel", parent, Look, static root =>
+        RectTransform? dock = null;
+        var sheet = SlidingSheetView.Build("BuildPanel", parent, Look, root =>
         {
             // In a window wider than the layout the camera draws only above the panel: a dock as wide as the window
             // carries the sheet, so no undrawn band shows beside it, and it takes the taps there.
-            var dock = PanelKit.Node("Dock", root, PanelKit.Middle, Vec2.Zero, new Vec2(DockWidth, BuildPanel.UpHeight));
+            dock = PanelKit.Node("Dock", root, PanelKit.Middle, Vec2.Zero, new Vec2(DockWidth, BuildPanel.UpHeight));
             PanelKit.Fill(dock.GameObject, PanelTheme.DockFill).RaycastTarget = true;
             var face = PanelKit.StretchNode("Sheet", root);
             PanelKit.Frame(face.GameObject).Color = PanelTheme.NavySolid;
@@ -75,18 +71,15 @@ public static class BuildPanelView
 
         var templates = new BuildPanel.Templates(new Prefab("GeneralTab", BuildGeneralTab), new Prefab("GeneralItem", BuildGeneralItem),
             new Prefab("DetailTab", BuildDetailTab));
-        return sheet.Root.GameObject.AddComponent(new BuildPanel(new PanelWidgets(sheet, bar, hint), templates, selection));
+        return sheet.Root.GameObject.AddComponent(new BuildPanel(new PanelWidgets(sheet, dock!, bar, hint), templates, selection));
     }
 
     /// <summary>An item tab: a sideways scroll view; its "Viewport" holds the one-row grid of cards ("Content").</summary>
     public static GameObject BuildGeneralTab()
     {
-        var root = Widgets.Create("GeneralTab").GetRectTransform();
-        PanelKit.Stretch(root);
-        var content = PanelKit.ScrollList(root, sideways: true, ItemSize, 16f, new RectOffset(8f, 8f, 0f, 0f));
-        root.GameObject.AddComponent(new GeneralTab(new TabWidgets(root.GameObject.GetComponent<ScrollRect>()!,
-            content.GameObject.GetComponent<GridLayoutGroup>()!)));
-        return root.GameObject;
+        var tab = PanelKit.ScrollTab("GeneralTab", sideways: true, ItemSize, 16f, new RectOffset(8f, 8f, 0f, 0f));
+        tab.Root.GameObject.AddComponent(new GeneralTab(tab));
+        return tab.Root.GameObject;
     }
 
     /// <summary>A card: "NameText", "DescText", the "LimitText" of a full group, then the money, wood and population costs.</summary>

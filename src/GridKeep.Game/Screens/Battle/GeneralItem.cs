@@ -1,4 +1,5 @@
 using System.Globalization;
+using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Ui.Events;
@@ -15,7 +16,7 @@ namespace GridKeep.Game.Screens.Battle;
 /// One building the build panel offers: its name, description and first-level costs. A click places it on the
 /// selected free cell, or turns the tower base on that cell into it. A card the player cannot have now shows why
 /// before the click: greyed, with each amount the purse lacks in red, or with its group's count against the limit
-/// when the group is full. The click still gives the tip.
+/// when the group is full. It follows the purse, the buildings placed and sold and the language; the click still gives the tip.
 /// </summary>
 /// <remarks>
 /// The item's own button is the build button.
@@ -34,11 +35,9 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
 
     private static readonly Rgba _greyedFill = Rgba.FromHex(0x252A36);
     private readonly Rgba _fill;
-    private int _shownCount = -1;
-    private int _shownLimit = -1;
-    private bool _rendered;
 
     private BuildPanel? _panel;
+    private Localization? _language;
 
     public GeneralItem(BuildPanelView.CardWidgets widgets)
     {
@@ -55,56 +54,82 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
         GameObject.AddComponent<Tooltip>().Describe = () => Definition is null ? string.Empty : TargetFinder.GetDesc(Definition.BuildingType);
     }
 
-    /// <summary>Sets the catalogue entry this item offers on <paramref name="panel"/> and renders it.</summary>
+    /// <summary>Sets the catalogue entry this item offers on <paramref name="panel"/>, renders it and follows the purse and the field.</summary>
     public void Init(BuildingDefinition def, BuildPanel panel)
     {
         Definition = def;
         _panel = panel;
         Render();
+        var battle = DataManager.Instance.BattleRecord;
+        this.Follow(battle.Money, static (card, _) => card.FollowPurse());
+        this.Follow(battle.Wood, static (card, _) => card.FollowPurse());
+        this.Follow(battle.Population, static (card, _) => card.FollowPurse());
+        this.Follow(battle.PopulationLimit, static (card, _) => card.FollowPurse());
+        if (def.Shop == ShopPlace.EmptyCell) Scene.GetSystem<BuildingChanges>().Changed += RenderLimit;
+        _language = Localization.Instance;
+        _language.LanguageChanged += Render;
     }
 
+    /// <summary>Writes the texts in the language shown, then the card's state against the purse and its group's limit.</summary>
     public void Render()
     {
         if (Definition is null) return;
-        var kind = Definition.BuildingType;
         var w = Widgets;
-        w.Description.Value = TargetFinder.GetDesc(kind);
+        w.Description.Value = TargetFinder.GetDesc(Definition.BuildingType);
         var first = Definition.Levels[0];
         var c = CultureInfo.InvariantCulture;
         w.Money.Amount.Value = first.CostMoney.ToString(c);
         w.Wood.Amount.Value = first.CostWood.ToString(c);
         w.Population.Amount.Value = first.CostPopulation.ToString(c);
-        _rendered = false;
-        RenderState();
+        RenderShortage(Shortage.Of(first, DataManager.Instance.BattleRecord));
+        RenderLimit();
     }
 
-    /// <summary>Greys the card and marks what it lacks against the purse and the group's limit as they are now.</summary>
-    public void RenderState()
+    protected override void OnDestroy()
+    {
+        if (Definition is { Shop: ShopPlace.EmptyCell }) Scene.GetSystem<BuildingChanges>().Changed -= RenderLimit;
+        if (_language is not null) _language.LanguageChanged -= Render;
+    }
+
+    // The purse changes every income tick: a card rewrites itself only when what it lacks changes.
+    private void FollowPurse()
     {
         if (Definition is null) return;
-        var kind = Definition.BuildingType;
-        var battle = DataManager.Instance.BattleRecord;
-        var shortage = Shortage.Of(Definition.Levels[0], battle);
-        var limit = Definition.Shop == ShopPlace.EmptyCell ? BuildActions.LimitOf(kind, battle) : BuildActions.UngroupedLimit;
-        var count = Definition.Shop == ShopPlace.EmptyCell ? BuildActions.CountInGroup(kind) : 0;
-        var atLimit = count >= limit;
-        if (_rendered && shortage == Shortage && atLimit == IsAtLimit && (!atLimit || (count == _shownCount && limit == _shownLimit))) return;
-        _rendered = true;
+        var shortage = Shortage.Of(Definition.Levels[0], DataManager.Instance.BattleRecord);
+        if (shortage != Shortage) RenderShortage(shortage);
+    }
+
+    private void RenderShortage(Shortage shortage)
+    {
         Shortage = shortage;
-        IsAtLimit = atLimit;
-        IsGreyed = shortage.Any || atLimit;
         var w = Widgets;
-        w.Name.Value = (IsGreyed ? "<color=#8C93A1>" : "<color=#FFEAB1>") + TargetFinder.GetName(kind) + "</color>";
-        w.Description.Color = IsGreyed ? PanelTheme.SecondaryText.WithAlpha(0.6f) : PanelTheme.SecondaryText;
-        w.Face.Color = IsGreyed ? _greyedFill : _fill;
         w.Money.Amount.Color = shortage.Money ? Shortage.ShortColor : PanelTheme.BodyText;
         w.Wood.Amount.Color = shortage.Wood ? Shortage.ShortColor : PanelTheme.BodyText;
         w.Population.Amount.Color = shortage.Population ? Shortage.ShortColor : PanelTheme.BodyText;
-        w.Limit.GameObject.SetActive(atLimit);
-        if (!atLimit) return;
-        _shownCount = count;
-        _shownLimit = limit;
-        w.Limit.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", count, limit);
+        RenderGreyed();
+    }
+
+    // A free-cell card shows its group's count against the battle's limit once the group is full.
+    private void RenderLimit()
+    {
+        if (Definition is null) return;
+        var kind = Definition.BuildingType;
+        var grouped = Definition.Shop == ShopPlace.EmptyCell;
+        var limit = grouped ? BuildActions.LimitOf(kind, DataManager.Instance.BattleRecord) : BuildActions.UngroupedLimit;
+        var count = grouped ? BuildActions.CountInGroup(kind) : 0;
+        IsAtLimit = count >= limit;
+        Widgets.Limit.GameObject.SetActive(IsAtLimit);
+        if (IsAtLimit) Widgets.Limit.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", count, limit);
+        RenderGreyed();
+    }
+
+    private void RenderGreyed()
+    {
+        IsGreyed = Shortage.Any || IsAtLimit;
+        var w = Widgets;
+        w.Name.Value = (IsGreyed ? "<color=#8C93A1>" : "<color=#FFEAB1>") + TargetFinder.GetName(Definition!.BuildingType) + "</color>";
+        w.Description.Color = IsGreyed ? PanelTheme.SecondaryText.WithAlpha(0.6f) : PanelTheme.SecondaryText;
+        w.Face.Color = IsGreyed ? _greyedFill : _fill;
     }
 
     private void OnBuild()

@@ -1,13 +1,14 @@
 using GridKeep.Engine.Core;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>A tab of the build panel holding a grid of buildings to place or turn a tower base into, in a scroll view.</summary>
 public sealed class GeneralTab : Component
 {
-    public GeneralTab(BuildPanelView.TabWidgets widgets) => Widgets = widgets;
+    public GeneralTab(ScrollTabWidgets widgets) => Widgets = widgets;
 
-    public BuildPanelView.TabWidgets Widgets { get; }
+    public ScrollTabWidgets Widgets { get; }
 
     public List<GeneralItem> ItemList = new();
 

@@ -96,13 +96,13 @@ public sealed class TopBar : Component
             this.Follow(clock.IsStood, static (bar, _) => bar.ShowPause());
         }
         _language = Localization.Instance;
-        _language.ChangeAction += ShowTexts;
+        _language.LanguageChanged += ShowTexts;
         ShowTexts();
     }
 
     protected override void OnDestroy()
     {
-        if (_language is not null) _language.ChangeAction -= ShowTexts;
+        if (_language is not null) _language.LanguageChanged -= ShowTexts;
     }
 
     // Writes every label again, as a change of language needs.

@@ -1,7 +1,6 @@
 using GridKeep.Engine.Core;
 using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Ui;
@@ -17,27 +16,29 @@ public sealed class DifficultyPicker : Component
 {
     public const int ButtonCount = 9;
 
-    public Prefab? DifficultyButtonPrefab;
     public Rgba NormalColor = Rgba.FromHex(0xE2A019);
     public Rgba SelectedColor = Rgba.FromHex(0x19CBE2);
-    public Text NameText = null!;
-    public GridLayoutGroup ButtonGrid = null!;
     public readonly List<Button> Buttons = new();
 
-    protected override void Awake()
+    private readonly Prefab _buttonTemplate;
+
+    public DifficultyPicker(PreparationScreenView.PickerWidgets widgets, Prefab buttonTemplate)
     {
-        NameText = Transform.Require<Text>("NameText");
-        ButtonGrid = Transform.Require<GridLayoutGroup>("Btns");
+        Widgets = widgets;
+        _buttonTemplate = buttonTemplate;
     }
+
+    public PreparationScreenView.PickerWidgets Widgets { get; }
 
     /// <summary>Creates the nine buttons on first use, then selects the highest unlocked difficulty.</summary>
     public void Init()
     {
-        if (Buttons.Count == 0 && DifficultyButtonPrefab is not null)
+        if (Buttons.Count == 0)
         {
+            var grid = Widgets.ButtonGrid;
             for (var i = 0; i < ButtonCount; i++)
             {
-                var button = Scene.Instantiate(DifficultyButtonPrefab, ButtonGrid.Transform).GetComponent<Button>()
+                var button = Scene.Instantiate(_buttonTemplate, grid.Transform).GetComponent<Button>()
                     ?? throw new InvalidOperationException("The difficulty button template has no button.");
                 button.Caption().Value = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
                 button.OnClick.AddListener(() => OnSelect(button));
@@ -47,7 +48,7 @@ public sealed class DifficultyPicker : Component
                 locked.OnClickWhileLocked = () => OnLocked(difficulty);
                 Buttons.Add(button);
             }
-            ButtonGrid.LayoutNow();
+            grid.LayoutNow();
         }
         Render();
     }
@@ -97,7 +98,7 @@ public sealed class DifficultyPicker : Component
     }
 
     private void WriteLabel() =>
-        NameText.Value = "<color=#FFEAB1>" + Localization.Translate("preparation.chooseDifficulty") + "</color> "
+        Widgets.Label.Value = "<color=#FFEAB1>" + Localization.Translate("preparation.chooseDifficulty") + "</color> "
             + (DataManager.Instance.BattleRecord.Difficulty + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private int HighestUnlocked() => Math.Clamp(DataManager.Instance.PlayerRecord.HighestDifficultyUnlocked, 0, ButtonCount - 1);

@@ -127,7 +127,7 @@ public sealed class PreparationScreen : Component
         var tab = Scene.Instantiate(_templates.ResearchTab, Widgets.Sheet.Tabs).GetComponent<ResearchTab>()
             ?? throw new InvalidOperationException("The research tab template has no ResearchTab.");
         ResearchTab = tab;
-        var content = tab.Content.Transform;
+        var content = tab.Widgets.Content.Transform;
         tab.DifficultyPicker = Scene.Instantiate(_templates.DifficultyPicker, content).GetComponent<DifficultyPicker>()
             ?? throw new InvalidOperationException("The difficulty selector template has no DifficultyPicker.");
         tab.DifficultyPicker.Init();
@@ -147,7 +147,7 @@ public sealed class PreparationScreen : Component
             tab.ItemList.Add(item);
             item.Init(def, po);
         }
-        tab.Content.LayoutNow();
+        tab.Widgets.Content.LayoutNow();
         // The selector wrote the overview before the missing records were made; write it again with all of them.
         RefreshOverview();
     }

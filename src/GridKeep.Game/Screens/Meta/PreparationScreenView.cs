@@ -17,21 +17,21 @@ public static class PreparationScreenView
     private const float DescriptionSize = 34f;
 
     /// <summary>The title row, the close button and the research area of the preparation sheet.</summary>
-    public static readonly SheetLook Look = new(new Vec2(PanelWidth, PreparationScreen.ExpandedHeight), RowHeight, RowGap, PanelTheme.TitleSize, PanelTheme.CloseButtonSize, CloseInset, CloseTextSize,
-        TabsSideInset, TabsBottomInset, TabsTopInset);
-
-    private const float PanelWidth = 1040f;
-    private const float RowHeight = 116f;
-    private const float RowGap = 12f;
-    private const float CloseInset = 10f;
-    private const float CloseTextSize = 48f;
-    private const float TabsSideInset = 30f;
-    private const float TabsBottomInset = 440f;
-    private const float TabsTopInset = 146f;
+    public static readonly SheetLook Look = new(
+        Size: new Vec2(1040f, PreparationScreen.ExpandedHeight),
+        RowHeight: 116f, RowGap: 12f, TitleSize: PanelTheme.TitleSize,
+        CloseSize: PanelTheme.CloseButtonSize, CloseInset: 10f, CloseTextSize: 48f,
+        TabsSideInset: 30f, TabsBottomInset: 440f, TabsTopInset: 146f);
     private const float StartCaptionSize = 56f;
 
     /// <summary>What <see cref="Build"/> made: the sheet, the start button and the two overview columns.</summary>
     public sealed record PanelWidgets(SlidingSheetWidgets Sheet, LabelledButton Start, Text Overview1, Text Overview2);
+
+    /// <summary>What <see cref="BuildDifficultyPicker"/> made: the label and the grid the nine buttons go in.</summary>
+    public sealed record PickerWidgets(Text Label, GridLayoutGroup ButtonGrid);
+
+    /// <summary>What <see cref="BuildItem"/> made for one research row; the upgrade button carries the diamond and its price.</summary>
+    public sealed record RowWidgets(Text Name, Text Description, LabelledButton Upgrade, Image Diamond, Text Price);
 
     public static PreparationScreen Build(Transform parent)
     {
@@ -62,18 +62,16 @@ public static class PreparationScreenView
     /// <summary>The research tab: a vertical scroll view; its "Viewport" holds the content grid ("Content").</summary>
     public static GameObject BuildTab()
     {
-        var root = Widgets.Create("ResearchTab").GetRectTransform();
-        PanelKit.Stretch(root);
-        PanelKit.ScrollList(root, sideways: false, RowSize, 16f, new RectOffset(0f, 0f, 4f, 4f));
-        root.GameObject.AddComponent<ResearchTab>();
-        return root.GameObject;
+        var tab = PanelKit.ScrollTab("ResearchTab", sideways: false, RowSize, 16f, new RectOffset(0f, 0f, 4f, 4f));
+        tab.Root.GameObject.AddComponent(new ResearchTab(tab));
+        return tab.Root.GameObject;
     }
 
     /// <summary>The difficulty selector: its label "NameText" and the grid of nine buttons "Btns".</summary>
     public static GameObject BuildDifficultyPicker()
     {
         var root = Row("DifficultyPicker");
-        PanelKit.Label("NameText", root, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
+        var label = PanelKit.Label("NameText", root, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
             new Vec2(30f, -14f), new Vec2(RowSize.X - 60f, 60f));
         var buttons = PanelKit.Node("Btns", root, PanelKit.Bottom, new Vec2(0f, 20f), new Vec2(944f, 96f));
         var grid = buttons.GameObject.AddComponent<GridLayoutGroup>();
@@ -81,8 +79,7 @@ public static class PreparationScreenView
         grid.Spacing = new Vec2(14f, 0f);
         grid.ConstraintKind = GridLayoutGroup.Constraint.FixedColumnCount;
         grid.ConstraintCount = DifficultyPicker.ButtonCount;
-        var item = root.GameObject.AddComponent<DifficultyPicker>();
-        item.DifficultyButtonPrefab = new Prefab("DifficultyButton", BuildDifficultyButton);
+        root.GameObject.AddComponent(new DifficultyPicker(new PickerWidgets(label, grid), new Prefab("DifficultyButton", BuildDifficultyButton)));
         return root.GameObject;
     }
 
@@ -106,18 +103,18 @@ public static class PreparationScreenView
     {
         var root = Row("ResearchRow");
         // The name runs up to the button, so the longest English name and its level share one line.
-        PanelKit.Label("NameText", root, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
+        var name = PanelKit.Label("NameText", root, "", PanelTheme.BodySize, PanelTheme.BodyText, TextAnchor.MiddleLeft, PanelKit.TopLeft,
             new Vec2(30f, -14f), new Vec2(660f, 60f));
-        PanelKit.Label("DescText", root, "", DescriptionSize, PanelTheme.SecondaryText, TextAnchor.UpperLeft, PanelKit.TopLeft,
+        var description = PanelKit.Label("DescText", root, "", DescriptionSize, PanelTheme.SecondaryText, TextAnchor.UpperLeft, PanelKit.TopLeft,
             new Vec2(30f, -82f), new Vec2(640f, 96f));
         var button = PanelKit.MainLabelledButton("GetButton", root, "", PanelKit.Right, new Vec2(-24f, 0f), new Vec2(260f, 146f));
         var caption = button.Caption;
         PanelKit.Place(caption.RectTransform, PanelKit.Top, new Vec2(0f, -10f), new Vec2(240f, 64f));
         caption.FontSize = 44f;
-        PanelKit.Icon("Diamond", button.Button.Transform, ImageShape.Diamond, PanelTheme.NavySolid, PanelKit.Bottom, new Vec2(-62f, 16f), 52f);
-        PanelKit.Label("Cost", button.Button.Transform, "", 40f, PanelTheme.DarkText, TextAnchor.MiddleLeft, PanelKit.Bottom,
+        var diamond = PanelKit.Icon("Diamond", button.Button.Transform, ImageShape.Diamond, PanelTheme.NavySolid, PanelKit.Bottom, new Vec2(-62f, 16f), 52f);
+        var price = PanelKit.Label("Cost", button.Button.Transform, "", 40f, PanelTheme.DarkText, TextAnchor.MiddleLeft, PanelKit.Bottom,
             new Vec2(40f, 14f), new Vec2(150f, 56f));
-        root.GameObject.AddComponent<ResearchRow>();
+        root.GameObject.AddComponent(new ResearchRow(new RowWidgets(name, description, button, diamond, price)));
         return root.GameObject;
     }
 

@@ -1,7 +1,5 @@
 using System.Globalization;
 using GridKeep.Engine.Core;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Rules;
@@ -15,26 +13,16 @@ namespace GridKeep.Game.Screens.Meta;
 /// </summary>
 public sealed class ResearchRow : Component
 {
-    public Text NameText = null!;
-    public Text DescText = null!;
-    public Button UpgradeButton = null!;
-    public Text UpgradeButtonText = null!;
-    public Image UpgradeButtonImage = null!;
-    public Text PriceText = null!;
     public ResearchDefinition? Definition;
     public ResearchRecord? Record;
 
-    protected override void Awake()
+    public ResearchRow(PreparationScreenView.RowWidgets widgets)
     {
-        var t = Transform;
-        NameText = t.Require<Text>("NameText");
-        DescText = t.Require<Text>("DescText");
-        UpgradeButton = t.Require<Button>("GetButton");
-        UpgradeButtonText = t.Require<Text>("GetButton/Text");
-        UpgradeButtonImage = t.Require<Image>("GetButton/Diamond");
-        PriceText = t.Require<Text>("GetButton/Cost");
-        UpgradeButton.OnClick.AddListener(OnUpgrade);
+        Widgets = widgets;
+        widgets.Upgrade.Button.OnClick.AddListener(OnUpgrade);
     }
+
+    public PreparationScreenView.RowWidgets Widgets { get; }
 
     public void Init(ResearchDefinition definition, ResearchRecord record)
     {
@@ -49,16 +37,17 @@ public sealed class ResearchRow : Component
         var level = Record.Level;
         var current = Definition.ValueAt(level);
         var hasNext = level < Definition.Values.Count - 1;
-        UpgradeButton.GameObject.SetActive(hasNext);
+        var w = Widgets;
+        w.Upgrade.Button.GameObject.SetActive(hasNext);
         var cost = ResearchRules.UpgradePrice(Definition, Record);
-        NameText.Value = "<color=#FFEAB1>" + Localization.Translate("bz_" + Definition.NameKey) + "</color>    <color=#56F1EF>LV."
+        w.Name.Value = "<color=#FFEAB1>" + Localization.Translate("bz_" + Definition.NameKey) + "</color>    <color=#56F1EF>LV."
             + level.ToString(CultureInfo.InvariantCulture) + "</color> ";
-        PriceText.Value = cost.ToString(CultureInfo.InvariantCulture);
+        w.Price.Value = cost.ToString(CultureInfo.InvariantCulture);
         var next = hasNext
             ? Localization.Translate("research.next", Number(Definition.ValueAt(level + 1)))
             : Localization.Translate("research.maxLevel");
-        DescText.Value = Localization.Translate("research.current", Number(current)) + "\r\n" + next;
-        UpgradeButtonText.Value = Localization.Translate("research.upgrade");
+        w.Description.Value = Localization.Translate("research.current", Number(current)) + "\r\n" + next;
+        w.Upgrade.Caption.Value = Localization.Translate("research.upgrade");
     }
 
     private void OnUpgrade()

@@ -1,5 +1,4 @@
 using GridKeep.Engine.Core;
-using GridKeep.Engine.Ui;
 using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
@@ -7,16 +6,12 @@ namespace GridKeep.Game.Screens.Meta;
 /// <summary>The research tab of the preparation panel: a scroll view whose content grid holds the difficulty selector and one row per research kind.</summary>
 public sealed class ResearchTab : Component
 {
-    public Image Viewport = null!;
-    public GridLayoutGroup Content = null!;
     public readonly List<ResearchRow> ItemList = new();
     public DifficultyPicker? DifficultyPicker;
 
-    protected override void Awake()
-    {
-        Viewport = Transform.Require<Image>("Viewport");
-        Content = Transform.Require<GridLayoutGroup>("Viewport/Content");
-    }
+    public ResearchTab(ScrollTabWidgets widgets) => Widgets = widgets;
+
+    public ScrollTabWidgets Widgets { get; }
 
     /// <summary>Redraws the difficulty selector, then every research row in order.</summary>
     public void Refresh()

@@ -57,12 +57,12 @@ public sealed class StartMenu : Component
     {
         Render();
         _localization = Localization.Instance;
-        _localization.ChangeAction += Render;
+        _localization.LanguageChanged += Render;
     }
 
     protected override void OnDestroy()
     {
-        if (_localization is not null) _localization.ChangeAction -= Render;
+        if (_localization is not null) _localization.LanguageChanged -= Render;
     }
 
     protected override void Start()

@@ -3,10 +3,12 @@ using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
+using GridKeep.Game.Towers;
+using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Tests.Screens.Battle;
 
-/// <summary>Cards and upgrades the player cannot have show why before the click, and follow the purse while the panel is up.</summary>
+/// <summary>Cards and upgrades the player cannot have show why before the click; cards follow the purse and the field, the upgrade the purse while the panel is up.</summary>
 public class CardStateTests
 {
     private static readonly Vec2 _cell = new(4f, 1f);
@@ -59,30 +61,64 @@ public class CardStateTests
     }
 
     [Fact]
-    public void Open_cards_follow_the_purse_and_the_limits_and_a_greyed_card_still_gives_its_tip()
+    public void Open_cards_are_rewritten_in_a_language_switched_while_they_show()
     {
         using var f = new BattleScreensFixture("en-US");
-        SetPurse(f, 100, 25, 5, 5);
         f.TapCell(_cell);
-        Assert.Equal("p p m -", States(f));
+        var card = f.OpenGeneralTab()!.ItemList[0];
+        var english = (card.Widgets.Name.Value, card.Widgets.Description.Value);
 
-        SetPurse(f, 1000, 1000, 20, 0);
-        f.Game.RunSeconds(BuildPanel.StateRefreshSeconds + 0.05f);
-        Assert.Equal("- - - -", States(f));
+        Localization.Instance.Change(LanguageType.Chinese);
 
-        BuildActions.Place(BuildingType.Factory, _others[0]);
-        BuildActions.Place(BuildingType.Factory, _others[1]);
+        Assert.NotEqual(english.Item1, card.Widgets.Name.Value);
+        Assert.NotEqual(english.Item2, card.Widgets.Description.Value);
+        Assert.Contains(TargetFinder.GetName(card.Definition!.BuildingType), card.Widgets.Name.Value);
+    }
+
+    [Fact]
+    public void Open_cards_follow_the_purse_and_the_buildings_placed_and_sold_at_once_and_a_greyed_card_still_gives_its_tip()
+    {
+        using var f = new BattleScreensFixture("en-US");
+        // The limits are the battle's own, set as it starts.
         f.Battle.FactoryLimit = 2;
         f.Battle.TowerLimit = 0;
-        f.Game.RunSeconds(BuildPanel.StateRefreshSeconds + 0.05f);
+        SetPurse(f, 100, 25, 5, 5);
+        f.TapCell(_cell);
+        Assert.Equal("p p m 0/0", States(f));
+
+        SetPurse(f, 1000, 1000, 20, 0);
+        Assert.Equal("- - - 0/0", States(f));
+
+        BuildActions.Place(BuildingType.Factory, _others[0]);
+        Assert.Equal("- - - 0/0", States(f));
+        BuildActions.Place(BuildingType.Factory, _others[1]);
         Assert.Equal("2/2 - - 0/0", States(f));
 
         f.Battle.Money.Value = 10;
-        f.Game.RunSeconds(BuildPanel.StateRefreshSeconds + 0.05f);
         Assert.Equal("2/2 m m 0/0", States(f));
         f.ClickCard(BuildingType.House);
         Assert.NotEqual("", f.ToastText);
         Assert.Null(f.At(_cell));
+
+        BuildActions.Sell(_others[0]);
+        Assert.Equal("- m m 0/0", States(f));
+    }
+
+    [Fact]
+    public void Steady_frames_with_the_cards_up_write_nothing_and_allocate_nothing()
+    {
+        using var f = new BattleScreensFixture("en-US");
+        f.TapCell(_cell);
+        var tab = f.OpenGeneralTab()!;
+        f.Game.RunSeconds(1f);
+        var names = tab.ItemList.Select(static card => card.Widgets.Name.Value).ToList();
+
+        var start = GC.GetAllocatedBytesForCurrentThread();
+        f.Game.RunSeconds(1f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+
+        Assert.Equal(names, tab.ItemList.Select(static card => card.Widgets.Name.Value));
+        Assert.Equal(0L, allocated);
     }
 
     // Every tower turns from a base for (0, 50, 1), the missile tower for (0, 100, 1).

@@ -56,8 +56,8 @@ public class LanguageSwitchTests
         var preparation = screens.Preparation;
         var row = preparation.ResearchTab!.ItemList[0];
         Assert.Equal(expected.PreparationTitle, preparation.Widgets.Sheet.Title.Value);
-        Assert.Equal(expected.Difficulty, preparation.ResearchTab.DifficultyPicker!.NameText.Value);
-        Assert.Equal((expected.ResearchRow, expected.Upgrade), (row.DescText.Value, row.UpgradeButtonText.Value));
+        Assert.Equal(expected.Difficulty, preparation.ResearchTab.DifficultyPicker!.Widgets.Label.Value);
+        Assert.Equal((expected.ResearchRow, expected.Upgrade), (row.Widgets.Description.Value, row.Widgets.Upgrade.Caption.Value));
         Assert.StartsWith(expected.Overview, preparation.Widgets.Overview1.Value);
         f.Click(preparation.Widgets.Sheet.CloseButton);
         f.Settle();

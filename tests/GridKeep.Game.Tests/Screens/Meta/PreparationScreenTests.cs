@@ -34,11 +34,11 @@ public class PreparationScreenTests
         Assert.Equal(1400f, panel.Rect.AnchoredPosition.Y);
         var tab = panel.ResearchTab!;
         Assert.Equal(9, tab.ItemList.Count);
-        Assert.Equal(10, tab.Content.Transform.ChildCount);
+        Assert.Equal(10, tab.Widgets.Content.Transform.ChildCount);
         Assert.Equal(9, f.Save.Research.Count);
-        Assert.Equal("<color=#FFEAB1>初始金币</color>    <color=#56F1EF>LV.0</color> ", tab.ItemList[0].NameText.Value);
-        Assert.Equal("当前：+10\r\n下一级：+20", tab.ItemList[0].DescText.Value);
-        Assert.Equal("50", tab.ItemList[0].PriceText.Value);
+        Assert.Equal("<color=#FFEAB1>初始金币</color>    <color=#56F1EF>LV.0</color> ", tab.ItemList[0].Widgets.Name.Value);
+        Assert.Equal("当前：+10\r\n下一级：+20", tab.ItemList[0].Widgets.Description.Value);
+        Assert.Equal("50", tab.ItemList[0].Widgets.Price.Value);
         Assert.Equal("难度：1\r\n初始金币:+10\r\n初始木材:+5\r\n初始人口:+1\r\n攻击加成:+10\r\n", panel.Widgets.Overview1.Value);
         Assert.Equal(5, panel.Widgets.Overview2.Value.Split("\r\n", StringSplitOptions.RemoveEmptyEntries).Length);
 
@@ -59,7 +59,7 @@ public class PreparationScreenTests
         var selector = Open(f).ResearchTab!.DifficultyPicker!;
 
         Assert.Equal(selected, f.Battle.Difficulty);
-        Assert.Equal($"<color=#FFEAB1>难度选择：</color> {selected + 1}", selector.NameText.Value);
+        Assert.Equal($"<color=#FFEAB1>难度选择：</color> {selected + 1}", selector.Widgets.Label.Value);
         for (var i = 0; i < 9; i++)
         {
             Assert.Equal(i <= selected, selector.Buttons[i].Interactable);
@@ -108,14 +108,14 @@ public class PreparationScreenTests
         var panel = Open(f);
         var row = panel.ResearchTab!.ItemList[0];
 
-        f.Click(row.UpgradeButton);
+        f.Click(row.Widgets.Upgrade.Button);
         Assert.Equal(1, row.Record!.Level);
         Assert.Equal(20, f.Save.Diamonds);
-        Assert.Contains("LV.1", row.NameText.Value);
-        Assert.Equal("当前：+20\r\n下一级：+30", row.DescText.Value);
+        Assert.Contains("LV.1", row.Widgets.Name.Value);
+        Assert.Equal("当前：+20\r\n下一级：+30", row.Widgets.Description.Value);
         Assert.Contains("初始金币:+20\r\n", panel.Widgets.Overview1.Value);
 
-        f.Click(row.UpgradeButton);
+        f.Click(row.Widgets.Upgrade.Button);
         Assert.Equal(1, row.Record.Level);
         Assert.Equal(20, f.Save.Diamonds);
         Assert.True(MessageBox.Instance.GameObject.ActiveSelf);
@@ -131,8 +131,8 @@ public class PreparationScreenTests
         var panel = Open(f);
         var row = panel.ResearchTab!.ItemList.Single(i => i.Definition!.Kind == ResearchType.HouseLimit);
 
-        Assert.False(row.UpgradeButton.GameObject.ActiveSelf);
-        Assert.Equal("当前：+7\r\n下一级：+", row.DescText.Value);
+        Assert.False(row.Widgets.Upgrade.Button.GameObject.ActiveSelf);
+        Assert.Equal("当前：+7\r\n下一级：+", row.Widgets.Description.Value);
         // The research record that was there first leads the overview, with its gift bonus.
         Assert.StartsWith("难度：1\r\n房子最大数量:+9\r\n", panel.Widgets.Overview1.Value);
     }
