@@ -1,5 +1,4 @@
 using GridKeep.Engine.Ads;
-using GridKeep.Engine.Core;
 
 namespace GridKeep.Game.Adverts;
 

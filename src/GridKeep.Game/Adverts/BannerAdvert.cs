@@ -1,8 +1,6 @@
 using System.Collections;
 using GridKeep.Engine.Ads;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
-using GridKeep.Engine.Ui;
 
 namespace GridKeep.Game.Adverts;
 

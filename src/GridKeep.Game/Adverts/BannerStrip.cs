@@ -1,6 +1,4 @@
 using GridKeep.Engine.Ads;
-using GridKeep.Engine.Core;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Adverts;
 

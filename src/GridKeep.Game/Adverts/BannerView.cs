@@ -1,9 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-using GridKeep.Game.Ui;
-
 namespace GridKeep.Game.Adverts;
 
 /// <summary>The banner strip at the top centre of the start screen: an "AD" tag, a line of text and a hide button.</summary>

@@ -1,7 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-
 namespace GridKeep.Game.Adverts;
 
 /// <summary>The banner strip's widgets, as <see cref="BannerView"/> builds them.</summary>

@@ -1,5 +1,4 @@
 using GridKeep.Engine.Ads;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 
 namespace GridKeep.Game.Adverts;

@@ -1,11 +1,8 @@
 using System.Globalization;
 using GridKeep.Engine.Ads;
 using GridKeep.Engine.Bindables;
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
 using GridKeep.Game.Audio;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Adverts;
 

@@ -1,7 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-
 namespace GridKeep.Game.Adverts;
 
 /// <summary>The sponsor card's widgets, as <see cref="SponsorCardView"/> builds them: the full-screen backdrop and the card on it.</summary>

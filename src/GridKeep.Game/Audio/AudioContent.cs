@@ -1,5 +1,4 @@
 using GridKeep.Engine.Audio;
-using GridKeep.Engine.Core;
 
 namespace GridKeep.Game.Audio;
 

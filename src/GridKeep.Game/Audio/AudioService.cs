@@ -1,7 +1,5 @@
 using GridKeep.Engine.Audio;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Preferences;
 
 namespace GridKeep.Game.Audio;

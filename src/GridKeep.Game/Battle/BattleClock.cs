@@ -1,5 +1,4 @@
 using GridKeep.Engine.Bindables;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Platform;
 using GridKeep.Game.Field;
 

@@ -1,6 +1,4 @@
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;

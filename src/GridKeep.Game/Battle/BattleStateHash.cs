@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.IO.Hashing;
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 

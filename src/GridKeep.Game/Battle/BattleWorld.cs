@@ -1,5 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;

@@ -1,13 +1,10 @@
 using GridKeep.Engine.Collision;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Battle;
 

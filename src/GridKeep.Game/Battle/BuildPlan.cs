@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Rules;
 

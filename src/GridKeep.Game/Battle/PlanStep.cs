@@ -1,4 +1,3 @@
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Battle;

@@ -1,15 +1,11 @@
 using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Collision;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Rendering;
-using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Events;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.CameraControl;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Game.CameraControl;
 

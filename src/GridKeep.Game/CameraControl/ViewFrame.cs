@@ -1,6 +1,3 @@
-using GridKeep.Engine.Numerics;
-using GridKeep.Engine.Ui;
-
 namespace GridKeep.Game.CameraControl;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using GridKeep.Engine.Animations;
-using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Game.Content;
 

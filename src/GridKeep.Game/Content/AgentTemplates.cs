@@ -1,8 +1,6 @@
 using GridKeep.Engine.Animations;
 using GridKeep.Engine.Collision;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Navigation;
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content.Models;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Rules;

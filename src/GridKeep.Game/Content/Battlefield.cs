@@ -1,7 +1,5 @@
 using GridKeep.Engine.Collision;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Navigation;
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
 
 namespace GridKeep.Game.Content;

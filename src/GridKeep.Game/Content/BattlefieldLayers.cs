@@ -1,5 +1,3 @@
-using GridKeep.Engine.Core;
-
 namespace GridKeep.Game.Content;
 
 /// <summary>The physics layers of the battlefield, named once at scene build.</summary>

@@ -1,6 +1,4 @@
 using GridKeep.Engine.Collision;
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content.Effects;
 using GridKeep.Game.Content.Models;
 using GridKeep.Game.Rules;

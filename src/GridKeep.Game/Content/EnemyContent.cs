@@ -1,4 +1,3 @@
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Core;
 using GridKeep.Game.Enemies;

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Rendering;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Battle;
@@ -13,7 +12,6 @@ using GridKeep.Game.Guidance;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Screens.Battle;
 using GridKeep.Game.Screens.Meta;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Content;
 

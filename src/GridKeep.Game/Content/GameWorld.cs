@@ -1,4 +1,3 @@
-using GridKeep.Engine.Core;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Core;

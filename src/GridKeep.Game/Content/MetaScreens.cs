@@ -1,7 +1,5 @@
-using GridKeep.Engine.Ui;
 using GridKeep.Game.Field;
 using GridKeep.Game.Screens.Meta;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Content;
 

@@ -1,5 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Rendering;
 using GridKeep.Game.Content.Models;
 using GridKeep.Game.Towers;

@@ -1,6 +1,4 @@
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
 using GridKeep.Game.Content.Effects;
 using GridKeep.Game.Core;

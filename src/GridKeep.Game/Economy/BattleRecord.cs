@@ -1,5 +1,4 @@
 using GridKeep.Engine.Bindables;
-using GridKeep.Engine.Core;
 
 namespace GridKeep.Game.Economy;
 

@@ -1,5 +1,3 @@
-using GridKeep.Engine.Numerics;
-
 namespace GridKeep.Game.Economy;
 
 /// <summary>Colours from byte components or 0xRRGGBB values, and the weighted random index.</summary>

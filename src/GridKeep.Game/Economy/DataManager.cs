@@ -1,10 +1,7 @@
 using GridKeep.Engine.Bindables;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Economy;
 

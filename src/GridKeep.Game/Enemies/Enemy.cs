@@ -1,9 +1,7 @@
 using GridKeep.Engine.Animations;
 using GridKeep.Engine.Collision;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Navigation;
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Field;

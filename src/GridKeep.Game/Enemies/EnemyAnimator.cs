@@ -1,7 +1,5 @@
 using GridKeep.Engine.Animations;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Economy;
 
 namespace GridKeep.Game.Enemies;

@@ -1,7 +1,5 @@
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
 using GridKeep.Engine.Navigation;
-using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Game.Enemies;
 

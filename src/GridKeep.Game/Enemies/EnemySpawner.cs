@@ -1,6 +1,4 @@
 using GridKeep.Engine.Bindables;
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
 using GridKeep.Game.Field;
 using GridKeep.Game.Rules;

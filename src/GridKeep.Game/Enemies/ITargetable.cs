@@ -1,5 +1,3 @@
-using GridKeep.Engine.Numerics;
-
 namespace GridKeep.Game.Enemies;
 
 /// <summary>What a tower or projectile may ask of something it aims at.</summary>

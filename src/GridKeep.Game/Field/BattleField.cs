@@ -1,6 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
-
 namespace GridKeep.Game.Field;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using GridKeep.Engine.Numerics;
-
 namespace GridKeep.Game.Field;
 
 /// <summary>What the agents and towers draw from the battle being played: its clock, random source, serials and modifier.</summary>

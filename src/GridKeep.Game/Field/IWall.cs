@@ -1,6 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
-
 namespace GridKeep.Game.Field;
 
 /// <summary>The wall as the agents see it: what they walk to, when they are in reach of it, and their strike.</summary>

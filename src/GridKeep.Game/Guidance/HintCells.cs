@@ -1,4 +1,3 @@
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;

@@ -1,8 +1,5 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Rendering;
 using GridKeep.Game.Content.Models;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Guidance;
 

@@ -1,8 +1,4 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Screens.Battle;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Guidance;
 

@@ -1,7 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-
 namespace GridKeep.Game.Guidance;
 
 /// <summary>The widgets <see cref="HintView"/> made: the card, its message, and the "Got it" button with its caption.</summary>

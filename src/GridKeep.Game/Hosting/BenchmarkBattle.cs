@@ -1,4 +1,3 @@
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Content;

@@ -1,5 +1,4 @@
 using GridKeep.Engine.Audio;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Economy;

@@ -1,11 +1,8 @@
 using GridKeep.Engine.Audio;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Effects;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
-using GridKeep.Engine.Ui;
 using GridKeep.Game.Content;
 
 namespace GridKeep.Game.Hosting;

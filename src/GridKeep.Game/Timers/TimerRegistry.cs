@@ -1,4 +1,3 @@
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 
 namespace GridKeep.Game.Timers;

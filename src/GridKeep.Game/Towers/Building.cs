@@ -1,8 +1,6 @@
 using System.Numerics;
 using GridKeep.Engine.Collision;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Economy;

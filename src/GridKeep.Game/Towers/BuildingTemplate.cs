@@ -1,4 +1,3 @@
-using GridKeep.Engine.Core;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Towers;

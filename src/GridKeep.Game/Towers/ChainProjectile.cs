@@ -1,7 +1,5 @@
 using GridKeep.Engine.Collision;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
-using GridKeep.Engine.Numerics;
 
 namespace GridKeep.Game.Towers;
 

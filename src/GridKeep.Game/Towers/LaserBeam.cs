@@ -1,7 +1,5 @@
 using GridKeep.Engine.Collision;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
 
 namespace GridKeep.Game.Towers;

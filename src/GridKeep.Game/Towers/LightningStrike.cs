@@ -1,6 +1,4 @@
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Enemies;
 
 namespace GridKeep.Game.Towers;

@@ -1,8 +1,6 @@
 using System.Collections;
 using GridKeep.Engine.Collision;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Audio;
 
 namespace GridKeep.Game.Towers;

@@ -1,7 +1,5 @@
 using System.Numerics;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
 
 namespace GridKeep.Game.Towers;

@@ -1,5 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
 using GridKeep.Game.Field;
 using GridKeep.Game.Rules;

@@ -1,6 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
-
 namespace GridKeep.Game.Towers;
 
 /// <summary>Shows a ring of the selected tower's attack range under it; the ring model has diameter 1.</summary>

@@ -1,6 +1,4 @@
 using System.Globalization;
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Pooling;
 using GridKeep.Engine.Tweening;
 using GridKeep.Game.Enemies;

@@ -1,5 +1,3 @@
-using GridKeep.Engine.Core;
-
 namespace GridKeep.Game.Towers;
 
 /// <summary>Spins its object about its own z axis.</summary>

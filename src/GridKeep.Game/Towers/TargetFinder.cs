@@ -1,11 +1,8 @@
 using GridKeep.Engine.Collision;
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Towers;
 

@@ -1,6 +1,3 @@
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-
 namespace GridKeep.Game.Ui;
 
 /// <summary>A dialog's top bar "up" with its title and its close button, as <see cref="PanelKit.TitleBarParts"/> makes them.</summary>

@@ -1,4 +1,3 @@
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Platform;
 
 namespace GridKeep.Game.Ui;

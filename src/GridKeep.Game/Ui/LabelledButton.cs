@@ -1,6 +1,3 @@
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-
 namespace GridKeep.Game.Ui;
 
 /// <summary>A button and its caption, as <see cref="PanelKit.MainLabelledButton"/> makes them.</summary>

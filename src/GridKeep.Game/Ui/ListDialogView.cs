@@ -1,7 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
-using GridKeep.Engine.Ui;
-
 namespace GridKeep.Game.Ui;
 
 /// <summary>

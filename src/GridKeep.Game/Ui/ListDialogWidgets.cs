@@ -1,5 +1,3 @@
-using GridKeep.Engine.Ui;
-
 namespace GridKeep.Game.Ui;
 
 /// <summary>What <see cref="ListDialogView.Build"/> made: the dimmed root, the top bar, the scroll view and its grid of rows.</summary>

@@ -1,7 +1,4 @@
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
-using GridKeep.Engine.Numerics;
-using GridKeep.Engine.Ui;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Ui;

@@ -1,8 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-
 namespace GridKeep.Game.Ui;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-
 namespace GridKeep.Game.Ui;
 
 /// <summary>The widgets of the message box, as <see cref="MessageBoxView"/> builds them: the tip box and the confirmation box.</summary>

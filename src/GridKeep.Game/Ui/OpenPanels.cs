@@ -1,5 +1,3 @@
-using GridKeep.Engine.Core;
-
 namespace GridKeep.Game.Ui;
 
 /// <summary>

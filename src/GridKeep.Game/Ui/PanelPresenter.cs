@@ -1,8 +1,5 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Tweening;
-using GridKeep.Engine.Ui;
 using GridKeep.Game.Audio;
 
 namespace GridKeep.Game.Ui;

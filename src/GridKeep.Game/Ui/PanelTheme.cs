@@ -1,5 +1,3 @@
-using GridKeep.Engine.Numerics;
-
 namespace GridKeep.Game.Ui;
 
 /// <summary>The look every screen shares: colours, type sizes and the sizes of buttons and panel parts, in canvas units.</summary>

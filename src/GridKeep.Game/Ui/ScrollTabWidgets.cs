@@ -1,5 +1,3 @@
-using GridKeep.Engine.Ui;
-
 namespace GridKeep.Game.Ui;
 
 /// <summary>What <see cref="PanelKit.ScrollTab"/> made: the tab, its scroll view and the grid its items go into.</summary>

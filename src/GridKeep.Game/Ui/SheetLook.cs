@@ -1,5 +1,3 @@
-using GridKeep.Engine.Numerics;
-
 namespace GridKeep.Game.Ui;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-
 namespace GridKeep.Game.Ui;
 
 /// <summary>What <see cref="SlidingSheetView.Build"/> made: the sheet, its title row with the title and close button, and the tab area.</summary>

@@ -1,8 +1,4 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 
 namespace GridKeep.Game.Ui;
 

@@ -1,6 +1,3 @@
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-
 namespace GridKeep.Game.Ui;
 
 /// <summary>The toast's widgets, as <see cref="Toast.Build"/> makes them: its box, the box's fading group and its text.</summary>

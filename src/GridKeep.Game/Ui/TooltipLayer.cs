@@ -1,9 +1,5 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
-using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Events;
-using GridKeep.Engine.Ui.Typography;
 
 namespace GridKeep.Game.Ui;
 

@@ -1,4 +1,3 @@
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content;
 
 namespace GridKeep.Game.Battle.Auto;

@@ -2,7 +2,6 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Rules;
 
 namespace GridKeep.Game.Battle.Replays;

@@ -1,6 +1,4 @@
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Content.Models;
 using GridKeep.Game.Field;
 using GridKeep.Game.Towers;

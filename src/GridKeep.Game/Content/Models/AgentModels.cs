@@ -1,4 +1,3 @@
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Rendering;
 using GridKeep.Game.Rules;
 

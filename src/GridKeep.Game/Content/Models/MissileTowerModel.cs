@@ -1,5 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Rendering;
 
 namespace GridKeep.Game.Content.Models;

@@ -1,6 +1,4 @@
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Effects;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Rendering;
 
 namespace GridKeep.Game.Content.Models;

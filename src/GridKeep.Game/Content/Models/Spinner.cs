@@ -1,6 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
-
 namespace GridKeep.Game.Content.Models;
 
 /// <summary>Turns its object about a local axis at a steady speed (a saw, a coin, a circling plane).</summary>

@@ -1,11 +1,7 @@
 using System.Globalization;
 using GridKeep.Engine.Bindables;
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Rules;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Battle;
 

@@ -1,12 +1,7 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Content.Effects;
 using GridKeep.Game.Enemies;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Battle;
 

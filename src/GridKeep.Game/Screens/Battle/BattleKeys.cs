@@ -1,13 +1,9 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
-using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Events;
 using GridKeep.Game.Battle;
 using GridKeep.Game.CameraControl;
 using GridKeep.Game.Field;
 using GridKeep.Game.Rules;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Battle;
 

@@ -1,5 +1,4 @@
 using GridKeep.Game.Field;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Battle;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using GridKeep.Engine.Bindables;
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Rules;

@@ -1,14 +1,10 @@
 using System.Globalization;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
-using GridKeep.Engine.Numerics;
-using GridKeep.Engine.Ui;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Rules;
 using GridKeep.Game.Towers;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Battle;
 

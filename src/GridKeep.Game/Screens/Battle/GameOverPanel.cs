@@ -1,5 +1,4 @@
 using System.Globalization;
-using GridKeep.Engine.Core;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Challenges;
@@ -7,7 +6,6 @@ using GridKeep.Game.Battle.Replays;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
 using GridKeep.Game.Field;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Battle;
 

@@ -1,7 +1,3 @@
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-using GridKeep.Game.Ui;
-
 namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>

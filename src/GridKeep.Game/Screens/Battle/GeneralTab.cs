@@ -1,6 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Game.Ui;
-
 namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>A tab of the build panel holding a grid of buildings to place or turn a tower base into, in a scroll view.</summary>

@@ -1,6 +1,3 @@
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-
 namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>One of the replay viewer's speed buttons: the speed it picks, the button, and the face and caption that light up while it is the speed.</summary>

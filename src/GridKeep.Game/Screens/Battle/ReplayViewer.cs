@@ -1,9 +1,7 @@
 using GridKeep.Engine.Bindables;
-using GridKeep.Engine.Core;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Battle.Replays;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Battle;
 

@@ -1,7 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-
 namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>

@@ -1,4 +1,3 @@
-using GridKeep.Engine.Numerics;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Rules;
 

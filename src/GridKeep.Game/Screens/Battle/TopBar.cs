@@ -1,13 +1,10 @@
 using System.Globalization;
 using GridKeep.Engine.Bindables;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Tweening;
-using GridKeep.Engine.Ui;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Enemies;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Battle;
 

@@ -1,6 +1,4 @@
-using GridKeep.Engine.Core;
 using GridKeep.Game.Economy;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
 

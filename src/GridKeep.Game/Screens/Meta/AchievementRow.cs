@@ -1,9 +1,7 @@
 using System.Globalization;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Economy;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
 

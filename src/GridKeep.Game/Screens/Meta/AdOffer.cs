@@ -1,6 +1,3 @@
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-
 namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>One floating offer's widgets: the round button, its countdown ring and the text of its "AD" tag.</summary>

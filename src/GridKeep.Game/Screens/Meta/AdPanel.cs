@@ -1,14 +1,10 @@
 using System.Globalization;
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Tweening;
-using GridKeep.Engine.Ui;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Field;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
 

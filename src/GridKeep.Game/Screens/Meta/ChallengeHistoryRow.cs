@@ -1,6 +1,3 @@
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-
 namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>A row of the challenge history: a kept day, its modifier, its best score and the button that watches it.</summary>

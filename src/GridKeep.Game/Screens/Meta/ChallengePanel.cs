@@ -1,5 +1,4 @@
 using System.Globalization;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Audio;
@@ -9,7 +8,6 @@ using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Field;
 using GridKeep.Game.Towers;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
 

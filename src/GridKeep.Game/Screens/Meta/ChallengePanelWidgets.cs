@@ -1,6 +1,3 @@
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-
 namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>The widgets of the daily challenge dialog, as <see cref="ChallengePanelView"/> builds them.</summary>

@@ -1,9 +1,5 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
-using GridKeep.Engine.Ui;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Economy;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
 

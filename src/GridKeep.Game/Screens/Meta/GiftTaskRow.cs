@@ -1,7 +1,6 @@
 using System.Globalization;
 using GridKeep.Game.Adverts;
 using GridKeep.Game.Economy;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
 

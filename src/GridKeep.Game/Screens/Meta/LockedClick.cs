@@ -1,5 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Ui;
 using GridKeep.Engine.Ui.Events;
 
 namespace GridKeep.Game.Screens.Meta;

@@ -1,14 +1,10 @@
 using System.Text;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Diagnostics;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Platform;
-using GridKeep.Engine.Ui;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Rules;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
 

@@ -1,9 +1,7 @@
 using System.Globalization;
-using GridKeep.Engine.Core;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Rules;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
 

@@ -1,6 +1,3 @@
-using GridKeep.Engine.Core;
-using GridKeep.Game.Ui;
-
 namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>The research tab of the preparation panel: a scroll view whose content grid holds the difficulty selector and one row per research kind.</summary>

@@ -1,14 +1,10 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
 using GridKeep.Engine.Preferences;
-using GridKeep.Engine.Ui;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
 using GridKeep.Game.Field;
 using GridKeep.Game.Guidance;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
 

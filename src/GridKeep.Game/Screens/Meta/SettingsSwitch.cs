@@ -1,6 +1,3 @@
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-
 namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>A settings row's label and its switch, whose knob sits at the right end when on.</summary>

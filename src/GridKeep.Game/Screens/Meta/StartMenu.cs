@@ -1,13 +1,9 @@
 using System.Globalization;
 using GridKeep.Engine.Bindables;
-using GridKeep.Engine.Core;
 using GridKeep.Engine.Tweening;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Core;
 using GridKeep.Game.Economy;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
 

@@ -1,9 +1,4 @@
-using GridKeep.Engine.Core;
-using GridKeep.Engine.Numerics;
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
 using GridKeep.Game.Adverts;
-using GridKeep.Game.Ui;
 
 namespace GridKeep.Game.Screens.Meta;
 

@@ -1,6 +1,3 @@
-using GridKeep.Engine.Ui;
-using GridKeep.Engine.Ui.Typography;
-
 namespace GridKeep.Game.Screens.Meta;
 
 /// <summary>The widgets of the start screen's menu bar, as <see cref="StartMenuView"/> builds them.</summary>
