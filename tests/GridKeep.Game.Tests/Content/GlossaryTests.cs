@@ -80,7 +80,7 @@ public sealed partial class GlossaryTests : IDisposable
 
     private static string[] Quoted(string cell) => [.. Code().Matches(cell).Select(m => m.Groups[1].Value)];
 
-    private static string Architecture()
+    internal static string Architecture()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
