@@ -52,7 +52,7 @@ public sealed class BuildPanel : Component
     private readonly SlidingSheet _sheet;
     private float _slidAt = float.NegativeInfinity;
     private Canvas? _canvas;
-    private LanguageType _renderedLanguage;
+    private Localization? _language;
 
     public BuildPanel(BuildPanelView.PanelWidgets widgets, Templates templates, CellSelection selection)
     {
@@ -87,14 +87,23 @@ public sealed class BuildPanel : Component
         Rect.AnchoredPosition = new Vec2(0f, DownHeight * HeightFactor);
     }
 
-    protected override void Start() => Render();
+    protected override void Start()
+    {
+        Render();
+        // The bar's caption follows a language picked in the settings during the battle.
+        _language = Localization.Instance;
+        _language.LanguageChanged += Render;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_language is not null) _language.LanguageChanged -= Render;
+    }
 
     // The upgrade follows the purse while the panel is up (the cards follow it themselves).
     protected override void Update()
     {
         FollowWindow();
-        // The bar's caption follows a language picked in the settings during the battle.
-        if (Localization.Instance.CurrentLanguage != _renderedLanguage) Render();
         var now = Time.RealtimeSinceStartup;
         if (!IsExpanded || now - LastStateRefresh <= StateRefreshSeconds) return;
         LastStateRefresh = now;
@@ -155,7 +164,6 @@ public sealed class BuildPanel : Component
 
     public void Render()
     {
-        _renderedLanguage = Localization.Instance.CurrentLanguage;
         _sheet.RenderTitle("buildPanel.title");
         Widgets.Sheet.CloseButton.GameObject.SetActive(IsExpanded);
         Widgets.BarButton.Interactable = !IsExpanded;

@@ -39,7 +39,7 @@ public sealed class PreparationScreen : Component
     private readonly StringBuilder _secondColumn = new();
 
     // The language the texts were last written in: the settings can switch it while the panel is up.
-    private LanguageType _renderedLanguage;
+    private Localization? _language;
 
     private readonly Templates _templates;
     private readonly SlidingSheet _sheet;
@@ -68,9 +68,20 @@ public sealed class PreparationScreen : Component
         Render();
     }
 
-    protected override void Update()
+    protected override void Start()
     {
-        if (Localization.Instance.CurrentLanguage == _renderedLanguage) return;
+        _language = Localization.Instance;
+        _language.LanguageChanged += RenderLanguage;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_language is not null) _language.LanguageChanged -= RenderLanguage;
+    }
+
+    // A language picked in the settings rewrites the panel, its research rows and its overview.
+    private void RenderLanguage()
+    {
         Render();
         ResearchTab?.RenderTexts();
         RefreshOverview();
@@ -91,7 +102,6 @@ public sealed class PreparationScreen : Component
 
     public void Render()
     {
-        _renderedLanguage = Localization.Instance.CurrentLanguage;
         _sheet.RenderTitle("preparation.title");
         Widgets.Start.Caption.Value = Localization.Translate("preparation.start");
     }
