@@ -349,8 +349,12 @@ public class Building : Component, IWall
         RisingLabel.Show(label, Transform.Position + Vec3.Up, amount, IncomeLabelFadeDelay, IncomeLabelFadeSeconds, IncomeLabelRiseSeconds);
     }
 
+    /// <summary>Raised whenever the building's life is shown anew (struck, repaired, levelled): the detail tab follows the wall's.</summary>
+    public event Action? LifeChanged;
+
     private void ShowLife()
     {
+        LifeChanged?.Invoke();
         if (LifeBar is null) return;
         LifeBar.SetLife(MaxLife > 0f ? Life / MaxLife : 0f, (int)Life);
     }

@@ -28,7 +28,6 @@ public sealed class BuildPanel : Component
     public const float UpHeight = 600f;
     public const float ViewportSeconds = 0.6f;
     public const float FieldOfViewSeconds = 0.7f;
-    public const float StateRefreshSeconds = 0.2f;
     public const float UpFieldOfView = 37.5f;
     public const float DownFieldOfView = 58.5f;
     public static readonly Rect UpViewport = new(0f, 0.3f, 1f, 1f);
@@ -47,7 +46,6 @@ public sealed class BuildPanel : Component
     public GeneralTab? TowerBaseTab;
     public DetailTab? DetailTab;
     public float HeightFactor = 1f;
-    public float LastStateRefresh;
     private readonly Templates _templates;
     private readonly SlidingSheet _sheet;
     private float _slidAt = float.NegativeInfinity;
@@ -100,15 +98,7 @@ public sealed class BuildPanel : Component
         if (_language is not null) _language.LanguageChanged -= Render;
     }
 
-    // The upgrade follows the purse while the panel is up (the cards follow it themselves).
-    protected override void Update()
-    {
-        FollowWindow();
-        var now = Time.RealtimeSinceStartup;
-        if (!IsExpanded || now - LastStateRefresh <= StateRefreshSeconds) return;
-        LastStateRefresh = now;
-        if (DetailTab is { } detail && detail.GameObject.ActiveSelf) detail.RenderState();
-    }
+    protected override void Update() => FollowWindow();
 
     /// <summary>Opens the tab for what stands on <paramref name="cell"/>: build, tower base or details.</summary>
     public void OpenFor(Vec2 cell)

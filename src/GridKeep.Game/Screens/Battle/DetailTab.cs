@@ -1,4 +1,5 @@
 using System.Globalization;
+using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
@@ -10,8 +11,8 @@ namespace GridKeep.Game.Screens.Battle;
 
 /// <summary>
 /// The build panel's tab for a placed building: its name and level, what it does at this level, the upgrade button
-/// with the next level's costs and, for every building but the stronghold, the sell button. An upgrade the purse
-/// cannot pay shows greyed with the missing amounts in red; clicking it still gives the tip.
+/// with the next level's costs and, for every building but the wall, the sell button. An upgrade the purse
+/// cannot pay shows greyed with the missing amounts in red, following the purse; clicking it still gives the tip.
 /// </summary>
 public sealed class DetailTab : Component
 {
@@ -27,6 +28,7 @@ public sealed class DetailTab : Component
     private readonly Image _upgradeFace;
     private readonly Rgba _upgradeColor;
     private BuildPanel? _panel;
+    private bool _followsPurse;
 
     public DetailTab(BuildPanelView.DetailWidgets widgets)
     {
@@ -51,6 +53,21 @@ public sealed class DetailTab : Component
     /// <summary>Shows <paramref name="shown"/> on <paramref name="panel"/>, looking its catalogue entry up by kind when it has none yet.</summary>
     public void Refresh(Building shown, BuildPanel panel)
     {
+        if (!_followsPurse)
+        {
+            _followsPurse = true;
+            var battle = DataManager.Instance.BattleRecord;
+            this.Follow(battle.Money, static (tab, _) => tab.RenderState());
+            this.Follow(battle.Wood, static (tab, _) => tab.RenderState());
+            this.Follow(battle.Population, static (tab, _) => tab.RenderState());
+            this.Follow(battle.PopulationLimit, static (tab, _) => tab.RenderState());
+        }
+        if (!ReferenceEquals(shown, Building))
+        {
+            if (Building is not null) Building.LifeChanged -= ShowWallLife;
+            // The wall's life changes under attack and with its repair: its line follows while it shows.
+            if (shown.BuildingType == BuildingType.Wall) shown.LifeChanged += ShowWallLife;
+        }
         Building = shown;
         _panel = panel;
         Definition = shown.Definition ?? Catalogue.Current.BuildingDefinitionsByType.GetValueOrDefault(shown.BuildingType);
@@ -83,7 +100,7 @@ public sealed class DetailTab : Component
         w.Detail.Value = TargetFinder.GetDetail(kind, Building);
         w.Upgrade.Caption.Value = Localization.Translate("buildPanel.upgrade");
         w.Sell.Caption.Value = Localization.Translate("buildPanel.sell");
-        // The stronghold stands on four cells and the battle is lost without it: it is never for sale.
+        // The wall stands on four cells and the battle is lost without it: it is never for sale.
         w.Sell.Button.GameObject.SetActive(kind != BuildingType.Wall);
         RenderState();
     }
@@ -107,12 +124,22 @@ public sealed class DetailTab : Component
 
     private static string Number(float value) => value.ToString(value >= 100f ? "0" : "0.##", CultureInfo.InvariantCulture);
 
+    protected override void OnDestroy()
+    {
+        if (Building is not null) Building.LifeChanged -= ShowWallLife;
+    }
+
+    // Only while the tab is up: the panel opened again for the wall writes the line afresh.
+    private void ShowWallLife()
+    {
+        if (_panel is not { IsExpanded: true } || !GameObject.ActiveSelf) return;
+        if (Building is { BuildingType: BuildingType.Wall } wall && Component.Exists(wall)) Widgets.Detail.Value = TargetFinder.GetDetail(BuildingType.Wall, wall);
+    }
+
     /// <summary>Greys the upgrade and marks its missing amounts against the purse as it is now.</summary>
     public void RenderState()
     {
         if (Building is null || Definition is null) return;
-        // The wall's life changes under attack: its line follows at every state refresh.
-        if (Building.BuildingType == BuildingType.Wall && Component.Exists(Building)) Widgets.Detail.Value = TargetFinder.GetDetail(BuildingType.Wall, Building);
         var levels = Definition.Levels;
         UpgradeShortage = Building.Level < levels.Count ? Shortage.Of(levels[Building.Level], DataManager.Instance.BattleRecord) : default;
         var shortage = UpgradeShortage;
@@ -135,7 +162,7 @@ public sealed class DetailTab : Component
         if (Building is null || !Component.Exists(Building)) return;
         if (Building.BuildingType == BuildingType.Wall)
         {
-            Log.Warning("The stronghold is not for sale.");
+            Log.Warning("The wall is not for sale.");
             return;
         }
         var (money, wood) = BuildActions.SellValue(Building);

@@ -277,4 +277,24 @@ public class BuildPanelTests
         Assert.Equal(2, wall.Level);
         Assert.Equal("城墙  Lv 2", detail.Widgets.Name.Value);
     }
+
+    [Fact]
+    public void The_walls_life_line_follows_each_strike_and_repair_at_once_while_it_shows()
+    {
+        using var f = Rich();
+        var wall = BattleState.Current.Wall!;
+        f.TapCell(new Vec2(2f, 5f));
+        var detail = f.BuildPanel.DetailTab!;
+        var whole = detail.Widgets.Detail.Value;
+
+        wall.AcceptDamage(100f);
+        var struck = detail.Widgets.Detail.Value;
+        Assert.NotEqual(whole, struck);
+        Assert.Contains(((int)wall.Life).ToString(System.Globalization.CultureInfo.InvariantCulture), struck);
+
+        // Another cell's tab shows: the wall's strikes no longer write into it.
+        f.TapCell(new Vec2(4f, 1f));
+        wall.AcceptDamage(100f);
+        Assert.Equal(struck, detail.Widgets.Detail.Value);
+    }
 }

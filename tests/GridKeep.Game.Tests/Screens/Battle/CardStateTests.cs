@@ -154,7 +154,6 @@ public class CardStateTests
         Assert.NotEqual("", f.ToastText);
 
         f.Battle.Money.Value = 160;
-        f.Game.RunSeconds(BuildPanel.StateRefreshSeconds + 0.05f);
         Assert.False(detail.IsUpgradeGreyed);
         AssertMarks(detail.UpgradeShortage, detail.Widgets.Money.Amount, detail.Widgets.Wood.Amount, detail.Widgets.Population.Amount);
 
