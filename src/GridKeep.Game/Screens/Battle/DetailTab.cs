@@ -1,5 +1,4 @@
 using System.Globalization;
-using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
@@ -56,11 +55,7 @@ public sealed class DetailTab : Component
         if (!_followsPurse)
         {
             _followsPurse = true;
-            var battle = DataManager.Instance.BattleRecord;
-            this.Follow(battle.Money, static (tab, _) => tab.RenderState());
-            this.Follow(battle.Wood, static (tab, _) => tab.RenderState());
-            this.Follow(battle.Population, static (tab, _) => tab.RenderState());
-            this.Follow(battle.PopulationLimit, static (tab, _) => tab.RenderState());
+            Shortage.Follow(this, DataManager.Instance.BattleRecord, static tab => tab.RenderState());
         }
         if (!ReferenceEquals(shown, Building))
         {
@@ -145,9 +140,7 @@ public sealed class DetailTab : Component
         var shortage = UpgradeShortage;
         _upgradeFace.Color = shortage.Any ? _greyedButton : _upgradeColor;
         var w = Widgets;
-        w.Money.Amount.Color = shortage.Money ? Shortage.ShortColor : PanelTheme.BodyText;
-        w.Wood.Amount.Color = shortage.Wood ? Shortage.ShortColor : PanelTheme.BodyText;
-        w.Population.Amount.Color = shortage.Population ? Shortage.ShortColor : PanelTheme.BodyText;
+        shortage.Mark(w.Money.Amount, w.Wood.Amount, w.Population.Amount);
     }
 
     private void OnUpgrade()

@@ -1,5 +1,4 @@
 using System.Globalization;
-using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Ui.Events;
 using GridKeep.Game.Audio;
 using GridKeep.Game.Battle;
@@ -57,11 +56,7 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
         Definition = def;
         _panel = panel;
         Render();
-        var battle = DataManager.Instance.BattleRecord;
-        this.Follow(battle.Money, static (card, _) => card.FollowPurse());
-        this.Follow(battle.Wood, static (card, _) => card.FollowPurse());
-        this.Follow(battle.Population, static (card, _) => card.FollowPurse());
-        this.Follow(battle.PopulationLimit, static (card, _) => card.FollowPurse());
+        Shortage.Follow(this, DataManager.Instance.BattleRecord, static card => card.FollowPurse());
         if (def.Shop == ShopPlace.EmptyCell) Scene.GetSystem<BuildingChanges>().Changed += RenderLimit;
         _language = Localization.Instance;
         _language.LanguageChanged += Render;
@@ -100,9 +95,7 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
     {
         Shortage = shortage;
         var w = Widgets;
-        w.Money.Amount.Color = shortage.Money ? Shortage.ShortColor : PanelTheme.BodyText;
-        w.Wood.Amount.Color = shortage.Wood ? Shortage.ShortColor : PanelTheme.BodyText;
-        w.Population.Amount.Color = shortage.Population ? Shortage.ShortColor : PanelTheme.BodyText;
+        shortage.Mark(w.Money.Amount, w.Wood.Amount, w.Population.Amount);
         RenderGreyed();
     }
 
