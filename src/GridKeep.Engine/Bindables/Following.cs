@@ -14,8 +14,14 @@ public static class Following
     {
         Action<ValueChangedEvent<T>> onChange = change => show(owner, change.NewValue);
         value.BindValueChanged(onChange, runOnceImmediately: true);
+        owner.EndWith(() => value.ValueChanged -= onChange);
+    }
+
+    /// <summary>Runs <paramref name="end"/> when <paramref name="owner"/>'s object is destroyed: the end of a follow of something other than a bindable.</summary>
+    public static void EndWith(this Component owner, Action end)
+    {
         var ends = owner.GameObject.GetComponent<FollowEnds>() ?? owner.GameObject.AddComponent<FollowEnds>();
-        ends.Add(() => value.ValueChanged -= onChange);
+        ends.Add(end);
     }
 
     /// <summary>Ends an object's follows when it is destroyed.</summary>

@@ -11,7 +11,6 @@ public sealed class BannerStrip : Component
     public OfflineAdvertService Service = null!;
 
     // The language service whose changes rewrite the strip's texts.
-    private Localization? _localization;
 
     public BannerStrip(BannerWidgets widgets)
     {
@@ -26,14 +25,9 @@ public sealed class BannerStrip : Component
         // The banner wrapper wires and enables its hide button once a banner has loaded.
         if (BannerAdvert.HasInstance) BannerAdvert.Instance.HideBannerButton = Widgets.HideButton;
         Widgets.Strip.SetActive(false);
-        _localization = Localization.Instance;
-        _localization.LanguageChanged += Render;
+        Localization.Instance.FollowChanges(this, static owner => owner.Render());
     }
 
-    protected override void OnDestroy()
-    {
-        if (_localization is not null) _localization.LanguageChanged -= Render;
-    }
 
     // The service says nothing when it shows or hides the banner, so the strip looks each frame.
     protected override void Update()

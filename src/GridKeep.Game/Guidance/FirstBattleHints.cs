@@ -30,7 +30,6 @@ public sealed class FirstBattleHints : Component
     private bool _wallTapped;
     private bool _lookedAround;
     private Vec2 _pressedAt;
-    private Localization? _language;
 
     /// <summary>How many hints the player has done.</summary>
     public static int Done => PlayerPrefs.GetInt(ProgressKey, 0);
@@ -57,15 +56,10 @@ public sealed class FirstBattleHints : Component
     protected override void Start()
     {
         Widgets.GotIt.OnClick.AddListener(Finish);
-        _language = Localization.Instance;
-        _language.LanguageChanged += ShowTexts;
+        Localization.Instance.FollowChanges(this, static owner => owner.ShowTexts());
         Hide();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_language is not null) _language.LanguageChanged -= ShowTexts;
-    }
 
     protected override void Update()
     {

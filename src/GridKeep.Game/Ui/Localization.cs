@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using GridKeep.Engine.Bindables;
 using GridKeep.Engine.Diagnostics;
 using GridKeep.Engine.Platform;
 using GridKeep.Engine.Preferences;
@@ -21,6 +22,14 @@ public sealed class Localization
     public Dictionary<LanguageType, Dictionary<string, string>> TextsByLanguage;
     /// <summary>Raised after the language shown changes, so every label rewrites itself in it.</summary>
     public event Action? LanguageChanged;
+
+    /// <summary>Runs <paramref name="onChange"/> at every change of language until <paramref name="owner"/>'s object is destroyed.</summary>
+    public void FollowChanges<TOwner>(TOwner owner, Action<TOwner> onChange) where TOwner : Component
+    {
+        Action changed = () => onChange(owner);
+        LanguageChanged += changed;
+        owner.EndWith(() => LanguageChanged -= changed);
+    }
 
     /// <summary>Starts the service and makes it <see cref="Instance"/>; normally the first use does this.</summary>
     public Localization()

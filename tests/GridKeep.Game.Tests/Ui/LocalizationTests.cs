@@ -1,3 +1,4 @@
+using GridKeep.Engine.Core;
 using GridKeep.Engine.Preferences;
 using GridKeep.Game.Ui;
 
@@ -64,6 +65,26 @@ public class LocalizationTests : IDisposable
         Assert.Equal(LanguageType.English, i18n.CurrentLanguage);
         Assert.Equal(0, _game.Store.GetInt("LanguageType", -1));
         Assert.Equal(2, calls);
+    }
+
+    private sealed class Follower : Component
+    {
+        public int Heard;
+    }
+
+    [Fact]
+    public void A_follower_hears_each_change_of_language_until_its_object_is_destroyed()
+    {
+        var i18n = StartWith("zh-CN");
+        var follower = new GameObject("Label").AddComponent<Follower>();
+        i18n.FollowChanges(follower, static f => f.Heard++);
+
+        i18n.Change(LanguageType.English);
+        GameObject.Destroy(follower.GameObject);
+        _game.Scene.RunFrame(1 / 60f);
+        i18n.Change(LanguageType.Chinese);
+
+        Assert.Equal(1, follower.Heard);
     }
 
     [Theory]

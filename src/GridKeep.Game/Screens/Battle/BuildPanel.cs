@@ -50,7 +50,6 @@ public sealed class BuildPanel : Component
     private readonly SlidingSheet _sheet;
     private float _slidAt = float.NegativeInfinity;
     private Canvas? _canvas;
-    private Localization? _language;
 
     public BuildPanel(BuildPanelView.PanelWidgets widgets, Templates templates, CellSelection selection)
     {
@@ -89,14 +88,9 @@ public sealed class BuildPanel : Component
     {
         Render();
         // The bar's caption follows a language picked in the settings during the battle.
-        _language = Localization.Instance;
-        _language.LanguageChanged += Render;
+        Localization.Instance.FollowChanges(this, static owner => owner.Render());
     }
 
-    protected override void OnDestroy()
-    {
-        if (_language is not null) _language.LanguageChanged -= Render;
-    }
 
     protected override void Update() => FollowWindow();
 

@@ -33,7 +33,6 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
     private readonly Rgba _fill;
 
     private BuildPanel? _panel;
-    private Localization? _language;
 
     public GeneralItem(BuildPanelView.CardWidgets widgets)
     {
@@ -58,8 +57,7 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
         Render();
         Shortage.Follow(this, DataManager.Instance.BattleRecord, static card => card.FollowPurse());
         if (def.Shop == ShopPlace.EmptyCell) Scene.GetSystem<BuildingChanges>().Changed += RenderLimit;
-        _language = Localization.Instance;
-        _language.LanguageChanged += Render;
+        Localization.Instance.FollowChanges(this, static owner => owner.Render());
     }
 
     /// <summary>Writes the texts in the language shown, then the card's state against the purse and its group's limit.</summary>
@@ -80,7 +78,6 @@ public sealed class GeneralItem : Component, IPointerEnterHandler, IPointerExitH
     protected override void OnDestroy()
     {
         if (Definition is { Shop: ShopPlace.EmptyCell }) Scene.GetSystem<BuildingChanges>().Changed -= RenderLimit;
-        if (_language is not null) _language.LanguageChanged -= Render;
     }
 
     // The purse changes every income tick: a card rewrites itself only when what it lacks changes.

@@ -36,7 +36,6 @@ public sealed class TopBar : Component
     private int _countedWood;
     private bool _buttonsShown = true;
     private bool _following;
-    private Localization? _language;
 
     public TopBar()
     {
@@ -92,15 +91,10 @@ public sealed class TopBar : Component
             this.Follow(clock.ReachedTenths, static (bar, _) => bar.ShowSpeed());
             this.Follow(clock.IsStood, static (bar, _) => bar.ShowPause());
         }
-        _language = Localization.Instance;
-        _language.LanguageChanged += ShowTexts;
+        Localization.Instance.FollowChanges(this, static owner => owner.ShowTexts());
         ShowTexts();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_language is not null) _language.LanguageChanged -= ShowTexts;
-    }
 
     // Writes every label again, as a change of language needs.
     private void ShowTexts()

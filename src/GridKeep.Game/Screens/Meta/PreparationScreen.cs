@@ -39,7 +39,6 @@ public sealed class PreparationScreen : Component
     private readonly StringBuilder _secondColumn = new();
 
     // The language the texts were last written in: the settings can switch it while the panel is up.
-    private Localization? _language;
 
     private readonly Templates _templates;
     private readonly SlidingSheet _sheet;
@@ -70,14 +69,9 @@ public sealed class PreparationScreen : Component
 
     protected override void Start()
     {
-        _language = Localization.Instance;
-        _language.LanguageChanged += RenderLanguage;
+        Localization.Instance.FollowChanges(this, static owner => owner.RenderLanguage());
     }
 
-    protected override void OnDestroy()
-    {
-        if (_language is not null) _language.LanguageChanged -= RenderLanguage;
-    }
 
     // A language picked in the settings rewrites the panel, its research rows and its overview.
     private void RenderLanguage()

@@ -37,7 +37,6 @@ public sealed class StartMenu : Component
     private bool _started;
 
     // The language service this menu follows: the bar stays on screen while the settings switch the language.
-    private Localization? _localization;
 
     public StartMenu(StartMenuWidgets widgets)
     {
@@ -52,14 +51,9 @@ public sealed class StartMenu : Component
     protected override void Awake()
     {
         Render();
-        _localization = Localization.Instance;
-        _localization.LanguageChanged += Render;
+        Localization.Instance.FollowChanges(this, static owner => owner.Render());
     }
 
-    protected override void OnDestroy()
-    {
-        if (_localization is not null) _localization.LanguageChanged -= Render;
-    }
 
     protected override void Start()
     {
